@@ -1,0 +1,28 @@
+namespace Cinderpath.Config;
+
+/// <summary>A daily pack.</summary>
+public sealed class DailyGiftBean : BaseBean
+{
+    public int PackageLib { get; init; }
+    public int MaxCount { get; init; }
+
+    /// <summary>1 when it is claimed by watching an advertisement.</summary>
+    public int NeedAd { get; init; }
+
+    public int Weight { get; init; }
+
+    [Json<List<RewardItem>>]
+    public string Reward { get; init; } = "";
+
+    public int ExhibitionTime { get; init; }
+
+    [Icon]
+    public string TitleIcon { get; init; } = "";
+
+    /// <summary>The rewards, ordered by item id.</summary>
+    public List<RewardItem> Rewards { get; private set; } = [];
+
+    protected override void OnLoaded() => Rewards = [.. ListOf<RewardItem>(Reward).OrderBy(item => item.id)];
+}
+
+public sealed class DailyGiftContainer : BaseDataContainer<DailyGiftBean>;

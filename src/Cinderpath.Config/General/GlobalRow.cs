@@ -1,0 +1,17 @@
+namespace Cinderpath.Config;
+
+/// <summary>The ids of the global table's rows; its source says what each value means.</summary>
+public static class GlobalRow
+{
+    public const int StrengthenPercentPerLevel = 5;
+    public const int StrengthenStoneItem = 30;
+    public const int FirstWatchGoal = 34;
+    public const int DiamondBoxPriceRatio = 43;
+    public const int StomachSize = 47;
+    public const int CatCooldown = 56;
+    public const int WinGiftsPerDay = 62;
+    public const int LoseGiftsPerDay = 63;
+    public const int ResourceVersion = 67;
+    public const int ReviveDiamonds = 70;
+    public const int FreeResetQuality = 71;
+}

@@ -1,0 +1,14 @@
+namespace Cinderpath.Config;
+
+/// <summary>What three of a material make, keyed by the item id of the material.</summary>
+[RowOf<ItemContainer>]
+public sealed class ItemComposeBean : BaseBean
+{
+    [RowOf<ItemContainer>]
+    public int Result { get; init; }
+
+    /// <summary>Gold for each result.</summary>
+    public int Consume { get; init; }
+}
+
+public sealed class ItemComposeContainer : BaseDataContainer<ItemComposeBean>;

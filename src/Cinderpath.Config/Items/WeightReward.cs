@@ -1,0 +1,22 @@
+namespace Cinderpath.Config;
+
+/// <summary>An entry of a library of rewards.</summary>
+public sealed class WeightRewardBean : BaseBean
+{
+    public int Lib { get; init; }
+    public int Index { get; init; }
+
+    [RowOf<ItemContainer>]
+    public int ItemId { get; init; }
+
+    public int[] Num { get; init; } = [];
+}
+
+public sealed class WeightRewardContainer : BaseDataContainer<WeightRewardBean>
+{
+    private Dictionary<int, List<WeightRewardBean>> libraries = [];
+
+    public List<WeightRewardBean> GetItems(int libid) => libraries.GetValueOrDefault(libid) ?? [];
+
+    protected override void OnLoaded() => libraries = GroupBy(row => row.Lib);
+}

@@ -1,0 +1,66 @@
+namespace Cinderpath.Config;
+
+/// <summary>A chapter of the story.</summary>
+public sealed class ChapterBean : BaseBean
+{
+    [Text]
+    public int NameId { get; init; }
+
+    [RowOf<ChapterContainer>]
+    public int PreChapterId { get; init; }
+
+    public int NeedLevel { get; init; }
+
+    [Text]
+    public int DesId { get; init; }
+
+    [Icon]
+    public string Icon { get; init; } = "";
+
+    /// <summary>The picture on the chapter button of the home screen.</summary>
+    [Icon]
+    public string ChapteMapIcon { get; init; } = "";
+
+    [Json<List<RewardItem>>]
+    public string FirstReward { get; init; } = "";
+
+    /// <summary>Spent on a fight or a sweep.</summary>
+    public int Energy { get; init; }
+
+    public int Exp { get; init; }
+    public int IsOpen { get; init; }
+    public int SpeciaRoleId { get; init; }
+    public int OpenRandBuff { get; init; }
+
+    /// <summary>Not 0 when an advertisement can revive the player.</summary>
+    public int AdRebirth { get; init; }
+
+    /// <summary>Not 0 when diamonds can revive the player.</summary>
+    public int DiomandsRebirth { get; init; }
+
+    public int UnyieldingId { get; init; }
+    public int UnyieldingMax { get; init; }
+    public int RecommendPower { get; init; }
+
+    /// <summary>Above 0 when the chapter offers the inspire buff.</summary>
+    public int InspireId { get; init; }
+
+    public int InspireMax { get; init; }
+
+    /// <summary>The number of cleared levels from which the fast start is offered.</summary>
+    public int AdFastLevelId { get; init; }
+
+    public List<RewardItem> FirstRewardsList { get; private set; } = [];
+
+    protected override void OnLoaded() => FirstRewardsList = ListOf<RewardItem>(FirstReward);
+}
+
+public sealed class ChapterContainer : BaseDataContainer<ChapterBean>
+{
+    public int MaxChapter => dataList.Count;
+
+    /// <summary>The id of the first chapter.</summary>
+    public int StarChapt { get; private set; }
+
+    protected override void OnLoaded() => StarChapt = DataMap.Keys.DefaultIfEmpty().Min();
+}

@@ -1,0 +1,23 @@
+namespace Cinderpath.Config;
+
+/// <summary>An offer of gold, diamonds or energy.</summary>
+public sealed class CurrencyExchangeBean : BaseBean
+{
+    /// <summary>The currency received.</summary>
+    [RowOf<ItemContainer>]
+    public int ExchangeType { get; init; }
+
+    /// <summary>The amount, which for gold is scaled by the rate of the player level.</summary>
+    public int ExchangeBaseNum { get; init; }
+
+    /// <summary>Uses a day, -1 for no limit.</summary>
+    public int ExchangeTimes { get; init; }
+
+    /// <summary>The item paid, 0 for watching an advertisement.</summary>
+    [RowOf<ItemContainer>]
+    public int CostType { get; init; }
+
+    public int CostValue { get; init; }
+}
+
+public sealed class CurrencyExchangeContainer : BaseDataContainer<CurrencyExchangeBean>;

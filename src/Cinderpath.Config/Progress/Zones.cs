@@ -1,0 +1,26 @@
+namespace Cinderpath.Config;
+
+/// <summary>A daily dungeon.</summary>
+public sealed class ZonesBean : BaseBean
+{
+    /// <summary>The key of its battles in <see cref="ZonesBattleContainer"/>.</summary>
+    public int Type { get; init; }
+
+    [Text]
+    public int NameId { get; init; }
+
+    [Text]
+    public int DescriptionId { get; init; }
+
+    /// <summary>Free challenges a day.</summary>
+    public int DailyBattleNum { get; init; }
+
+    /// <summary>Further challenges that advertisements buy.</summary>
+    public int AdBattleNum { get; init; }
+
+    public int CoolDown { get; init; }
+    public int IsOpenCard { get; init; }
+    public int OnceCardNum { get; init; }
+}
+
+public sealed class ZonesContainer : BaseDataContainer<ZonesBean>;

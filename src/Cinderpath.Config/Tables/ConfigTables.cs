@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Cinderpath.Config;
+
+/// <summary>One instance of every table.</summary>
+public sealed class ConfigTables
+{
+    /// <summary>The packed file that holds all tables, for programs that do not read bundles.</summary>
+    public const string FileName = "tables.json";
+
+    private static readonly Type[] TableTypes =
+    [
+        .. typeof(ConfigTables)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(BaseDataContainer)) && !type.IsAbstract)
+            .OrderBy(type => type.Name, StringComparer.Ordinal),
+    ];
+
+    private readonly Dictionary<Type, BaseDataContainer> byType;
+
+    /// <summary>Creates the tables, still empty.</summary>
+    public ConfigTables(TableLog? log = null)
+    {
+        All = [.. TableTypes.Select(type => (BaseDataContainer)Activator.CreateInstance(type)!)];
+        byType = All.ToDictionary(table => table.GetType());
+        foreach (var table in All)
+            table.Log = log ?? TableLog.Strict;
+    }
+
+    public IReadOnlyList<BaseDataContainer> All { get; }
+
+    /// <summary>Reads every table from a directory of packed content.</summary>
+    public static ConfigTables Load(string contentDirectory)
+    {
+        using var packed = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentDirectory, FileName)));
+        var tables = new ConfigTables();
+        foreach (var table in tables.All)
+            table.Load(packed.RootElement.GetProperty(table.Name).GetRawText());
+        return tables;
+    }
+
+    public T Get<T>()
+        where T : BaseDataContainer => (T)Get(typeof(T));
+
+    public BaseDataContainer Get(Type tableType) => byType[tableType];
+}

@@ -1,0 +1,13 @@
+namespace Cinderpath.Config;
+
+/// <summary>A letter from a visitor.</summary>
+public sealed class VisitorMailBean : BaseBean
+{
+    [RowOf<VisitorInforContainer>]
+    public int VisitorInfor { get; init; }
+
+    [RowOf<VisitorMailDialogueContainer>]
+    public int FirstDialogue { get; init; }
+}
+
+public sealed class VisitorMailContainer : BaseDataContainer<VisitorMailBean>;
