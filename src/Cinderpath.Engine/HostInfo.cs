@@ -1,0 +1,38 @@
+namespace Cinderpath.Engine;
+
+/// <summary>What the program around the engine gives it, and what the game asks of that program.</summary>
+public sealed class HostInfo
+{
+    /// <summary>Where the game may write.</summary>
+    public string DataDirectory { get; init; } = "";
+
+    /// <summary>The read-only content that ships with the program.</summary>
+    public string BuiltInDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "BuiltIn");
+
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The calendar. Durations come from <see cref="FrameClock"/>.</summary>
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    public int Seed { get; init; }
+
+    /// <summary>The kinds that content may name.</summary>
+    public KindRegistry Kinds { get; init; } = KindRegistry.Engine;
+
+    /// <summary>Receives every log line, possibly from a worker thread.</summary>
+    public Action<LogSeverity, string> Log { get; init; } =
+        static (severity, text) => Console.Error.WriteLine($"[{severity}] {text}");
+
+    /// <summary>Device pixels to a stage unit; follows the window's size.</summary>
+    public float PixelDensity { get; set; } = 1;
+
+    public string GraphicsDevice { get; set; } = "software";
+
+    public string GraphicsVersion { get; set; } = "raster";
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool RunsInBackground { get; set; }
+
+    public bool KeepsScreenAwake { get; set; }
+}

@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+
+namespace Cinderpath.Engine.Rendering;
+
+/// <summary>Vector art. It is rasterised once for the size it is shown at, and from then on drawn as an image.</summary>
+public sealed class Picture : IBinaryAsset, IDisposable
+{
+    /// <summary>An image is reused for a size up to this much smaller; beyond that it would shimmer.</summary>
+    private const float MostShrink = 1.5f;
+    private const int LargestSide = 4096;
+    private const int BoundsSize = 16;
+
+    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+
+    private readonly List<(float Scale, SKImage Image)> images = [];
+    private SKPicture drawing = null!;
+    private float density;
+
+    public string Name { get; set; } = "";
+
+    /// <summary>The art's extent in its own pixels, y down. The point 0, 0 is its pivot.</summary>
+    public SKRect Bounds { get; private set; }
+
+    public Vector2 Size => new(Bounds.Width, Bounds.Height);
+
+    /// <summary>The packed form: the bounds, then a recording that begins at their top left corner.</summary>
+    public static byte[] Encode(SKRect bounds, SKPicture drawing)
+    {
+        using var recording = drawing.Serialize();
+        return [.. MemoryMarshal.AsBytes([bounds]), .. recording.AsSpan()];
+    }
+
+    public void Decode(byte[] bytes)
+    {
+        Bounds = MemoryMarshal.Read<SKRect>(bytes);
+        drawing =
+            SKPicture.Deserialize(bytes.AsSpan(BoundsSize))
+            ?? throw new InvalidDataException("The picture is damaged.");
+    }
+
+    /// <summary>An image of the whole bounds, sharp when one art pixel covers <paramref name="zoom"/> stage units.</summary>
+    public SKImage Image(float zoom = 1)
+    {
+        if (density != Runtime.Host.PixelDensity)
+        {
+            DropImages();
+            density = Runtime.Host.PixelDensity;
+        }
+        var wanted = Math.Clamp(
+            zoom * density,
+            0.05f,
+            Math.Max(0.05f, LargestSide / Math.Max(Bounds.Width, Bounds.Height))
+        );
+        foreach (var (scale, image) in images)
+        {
+            if (scale >= wanted * 0.9f && scale <= wanted * MostShrink)
+                return image;
+        }
+        images.Add((wanted, Rasterise(wanted)));
+        return images[^1].Image;
+    }
+
+    /// <summary>Draws the art stretched over a rectangle.</summary>
+    public void Draw(SKCanvas canvas, SKRect target, SKPaint? paint = null)
+    {
+        var zoom = Math.Max(target.Width / Bounds.Width, target.Height / Bounds.Height);
+        canvas.DrawImage(Image(zoom), target, Sampling, paint);
+    }
+
+    /// <summary>Frees the images; they are made again when next needed.</summary>
+    public void DropImages()
+    {
+        foreach (var (_, image) in images)
+            image.Dispose();
+        images.Clear();
+    }
+
+    public void Dispose()
+    {
+        DropImages();
+        drawing.Dispose();
+    }
+
+    private SKImage Rasterise(float scale)
+    {
+        var width = Math.Max(1, (int)MathF.Round(Bounds.Width * scale));
+        var height = Math.Max(1, (int)MathF.Round(Bounds.Height * scale));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Scale(width / Bounds.Width, height / Bounds.Height);
+        surface.Canvas.DrawPicture(drawing);
+        return surface.Snapshot();
+    }
+}
