@@ -1,5 +1,6 @@
 global using System.Numerics;
 global using Cinderpath.Config;
+global using Cinderpath.Dev;
 global using Cinderpath.Engine;
 global using Cinderpath.Engine.Animation;
 global using Cinderpath.Engine.Audio;
