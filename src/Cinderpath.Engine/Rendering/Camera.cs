@@ -33,7 +33,8 @@ public sealed class Camera : Component
 
     public Vector2 WorldToStage(Vector3 point) => Vector2.Transform(point.AsVector2(), View);
 
-    public Vector3 StageToWorld(Vector2 point) => ViewportToWorld(new(point.X / Stage.Width, 1 - point.Y / Stage.Height));
+    public Vector3 StageToWorld(Vector2 point) =>
+        ViewportToWorld(new(point.X / Stage.Width, 1 - point.Y / Stage.Height));
 
     /// <summary>The point at depth 0 under a viewport point: (0, 0) is the bottom left corner, (1, 1) the top right.</summary>
     public Vector3 ViewportToWorld(Vector2 point) =>

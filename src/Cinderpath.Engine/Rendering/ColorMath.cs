@@ -4,7 +4,8 @@ namespace Cinderpath.Engine.Rendering;
 public static class ColorMath
 {
     /// <summary>Red, green, blue and opacity, each from 0 to 1.</summary>
-    public static Vector4 ToVector(this SKColor color) => new Vector4(color.Red, color.Green, color.Blue, color.Alpha) / 255;
+    public static Vector4 ToVector(this SKColor color) =>
+        new Vector4(color.Red, color.Green, color.Blue, color.Alpha) / 255;
 
     public static SKColor ToColor(this Vector4 channels)
     {

@@ -59,7 +59,13 @@ internal sealed class DrawList
         if (parts.Count == first)
             return;
 
-        var figure = new Figure(root.Order, root.Owner.Position.Z, first, parts.Count - first, root.Alpha / finish.Alpha);
+        var figure = new Figure(
+            root.Order,
+            root.Owner.Position.Z,
+            first,
+            parts.Count - first,
+            root.Alpha / finish.Alpha
+        );
         PartsOf(figure).Sort(static (a, b) => (a.Order, a.Index).CompareTo((b.Order, b.Index)));
         figures.Add(figure);
     }
@@ -93,7 +99,14 @@ internal sealed class DrawList
             parts.Add(new Part(visual, artToWorld, finish, onStage, order, parts.Count));
     }
 
-    public readonly record struct Part(Visual Visual, Matrix3x2 ArtToWorld, Finish Finish, SKRect OnStage, int Order, int Index);
+    public readonly record struct Part(
+        Visual Visual,
+        Matrix3x2 ArtToWorld,
+        Finish Finish,
+        SKRect OnStage,
+        int Order,
+        int Index
+    );
 
     /// <summary>A group or a lone visual: a run of parts that sorts, and fades by <paramref name="Alpha"/>, as one.</summary>
     public readonly record struct Figure(int Order, float Depth, int First, int Count, float Alpha);

@@ -10,7 +10,9 @@ public sealed class Painter : IDisposable
 
     private static readonly Vector2[] OutlineShifts =
     [
-        .. Enumerable.Range(0, 6).Select(i => OutlineWidth * Vector2.Transform(Vector2.UnitX, Matrix3x2.CreateRotation(i * MathF.Tau / 6))),
+        .. Enumerable
+            .Range(0, 6)
+            .Select(i => OutlineWidth * Vector2.Transform(Vector2.UnitX, Matrix3x2.CreateRotation(i * MathF.Tau / 6))),
     ];
 
     private readonly SKPaint paint = new();
@@ -25,7 +27,8 @@ public sealed class Painter : IDisposable
     private bool outlining;
 
     /// <summary>What the camera sees, in the art space of the visual being drawn.</summary>
-    public SKRect Visible => Matrix3x2.Invert(artToWorld * view, out var back) ? back.Map(DrawList.StageRect) : SKRect.Empty;
+    public SKRect Visible =>
+        Matrix3x2.Invert(artToWorld * view, out var back) ? back.Map(DrawList.StageRect) : SKRect.Empty;
 
     public void Draw(Picture picture) => Draw(picture, Matrix3x2.Identity, SKColors.White);
 
@@ -77,7 +80,8 @@ public sealed class Painter : IDisposable
     /// <summary>The picture's scale, rounded up to half an octave so that one that grows is rasterised only a few times.</summary>
     private static float RasterScale(in Matrix3x2 toWorld)
     {
-        var squared = Math.Max(toWorld.X.LengthSquared(), toWorld.Y.LengthSquared()) * Stage.PixelsPerUnit * Stage.PixelsPerUnit;
+        var squared =
+            Math.Max(toWorld.X.LengthSquared(), toWorld.Y.LengthSquared()) * Stage.PixelsPerUnit * Stage.PixelsPerUnit;
         return Math.Max(SmallestScale, MathF.Pow(2, MathF.Ceiling(MathF.Log2(squared) - 0.2f) / 2));
     }
 

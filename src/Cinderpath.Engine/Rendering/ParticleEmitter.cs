@@ -26,15 +26,17 @@ public sealed partial class ParticleEmitter : Visual
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Pick(Direction)));
             var offset = Area * new Vector2(Dice.Value - 0.5f, Dice.Value - 0.5f);
             var velocity = Vector3.TransformNormal(new Vector3(cos, sin, 0) * Pick(Speed), Owner.WorldMatrix);
-            particles.Add(new Particle
-            {
-                Position = Owner.ToWorld(new(offset, 0)).AsVector2(),
-                Velocity = velocity.AsVector2(),
-                Life = Pick(Life),
-                Size = Pick(Size) * Math.Abs(Owner.WorldScale.Y),
-                Spin = float.DegreesToRadians(Pick(Spin)),
-                Phase = Dice.Value * MathF.Tau,
-            });
+            particles.Add(
+                new Particle
+                {
+                    Position = Owner.ToWorld(new(offset, 0)).AsVector2(),
+                    Velocity = velocity.AsVector2(),
+                    Life = Pick(Life),
+                    Size = Pick(Size) * Math.Abs(Owner.WorldScale.Y),
+                    Spin = float.DegreesToRadians(Pick(Spin)),
+                    Phase = Dice.Value * MathF.Tau,
+                }
+            );
         }
     }
 
@@ -45,7 +47,9 @@ public sealed partial class ParticleEmitter : Visual
             var age = particle.Age / particle.Life;
             var size = particle.Size * float.Lerp(1, EndSize, age) * (Picture is null ? DotRadius : 1);
             var angle = Streak > 0 ? MathF.Atan2(particle.Velocity.Y, particle.Velocity.X) : particle.Angle;
-            var placement = Matrix3x2.CreateScale(size * (1 + Streak * particle.Velocity.Length()), size) * Matrix3x2.CreateRotation(-angle);
+            var placement =
+                Matrix3x2.CreateScale(size * (1 + Streak * particle.Velocity.Length()), size)
+                * Matrix3x2.CreateRotation(-angle);
             placement.Translation = particle.Position * new Vector2(Stage.PixelsPerUnit, -Stage.PixelsPerUnit);
 
             var opacity = Math.Min(1, Math.Min((1 - age) / FadeOut, FadeIn > 0 ? age / FadeIn : 1));

@@ -5,7 +5,10 @@ namespace Cinderpath.Engine.Rendering;
 /// </summary>
 public abstract class Visual : Component
 {
-    protected static readonly Matrix3x2 ArtToUnits = Matrix3x2.CreateScale(1 / Stage.PixelsPerUnit, -1 / Stage.PixelsPerUnit);
+    protected static readonly Matrix3x2 ArtToUnits = Matrix3x2.CreateScale(
+        1 / Stage.PixelsPerUnit,
+        -1 / Stage.PixelsPerUnit
+    );
 
     private (SKColor Color, float Seconds, float Until) blink;
 

@@ -5,24 +5,54 @@ public static class ObjectTweens
 {
     /// <summary>Moves to a world position.</summary>
     public static Tween MoveTo(this SceneObject target, Vector3 position, float seconds) =>
-        Start(target, target.Position, position, seconds, static (s, v) => ((SceneObject)s.Subject!).Position = v.AsVector3());
+        Start(
+            target,
+            target.Position,
+            position,
+            seconds,
+            static (s, v) => ((SceneObject)s.Subject!).Position = v.AsVector3()
+        );
 
     public static Tween MoveLocallyTo(this SceneObject target, Vector3 position, float seconds) =>
-        Start(target, target.LocalPosition, position, seconds, static (s, v) => ((SceneObject)s.Subject!).LocalPosition = v.AsVector3());
+        Start(
+            target,
+            target.LocalPosition,
+            position,
+            seconds,
+            static (s, v) => ((SceneObject)s.Subject!).LocalPosition = v.AsVector3()
+        );
 
     public static Tween ScaleTo(this SceneObject target, Vector3 scale, float seconds) =>
-        Start(target, target.LocalScale, scale, seconds, static (s, v) => ((SceneObject)s.Subject!).LocalScale = v.AsVector3());
+        Start(
+            target,
+            target.LocalScale,
+            scale,
+            seconds,
+            static (s, v) => ((SceneObject)s.Subject!).LocalScale = v.AsVector3()
+        );
 
     /// <summary>Shakes the local position and ends where it began.</summary>
     /// <param name="vibrato">Swings a second.</param>
     /// <param name="randomness">Degrees by which a swing may stray from going straight back.</param>
-    public static Tween Shake(this SceneObject target, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true)
+    public static Tween Shake(
+        this SceneObject target,
+        float seconds,
+        Vector3 strength,
+        int vibrato = 10,
+        float randomness = 90,
+        bool fadeOut = true
+    )
     {
         var swings = Math.Max(2, (int)(vibrato * seconds));
         var path = new ShakePath(strength, swings, randomness, fadeOut, Seed: Dice.Range(0f, 360f));
         return target.MoveLocallyTo(target.LocalPosition, seconds).Along(path);
     }
 
-    private static Tween Start(SceneObject target, Vector3 from, Vector3 to, float seconds, Action<TweenState, Vector4> apply) =>
-        Tween.Start(from.AsVector4(), to.AsVector4(), seconds, target, apply).For(target);
+    private static Tween Start(
+        SceneObject target,
+        Vector3 from,
+        Vector3 to,
+        float seconds,
+        Action<TweenState, Vector4> apply
+    ) => Tween.Start(from.AsVector4(), to.AsVector4(), seconds, target, apply).For(target);
 }

@@ -6,10 +6,22 @@ public readonly partial struct Tween
         Start(new(from), new(to), seconds, set, static (s, v) => ((Action<float>)s.Subject!)(v.X));
 
     public static Tween To(Vector2 from, Vector2 to, float seconds, Action<Vector2> set) =>
-        Start(from.AsVector4(), to.AsVector4(), seconds, set, static (s, v) => ((Action<Vector2>)s.Subject!)(v.AsVector2()));
+        Start(
+            from.AsVector4(),
+            to.AsVector4(),
+            seconds,
+            set,
+            static (s, v) => ((Action<Vector2>)s.Subject!)(v.AsVector2())
+        );
 
     public static Tween To(Vector3 from, Vector3 to, float seconds, Action<Vector3> set) =>
-        Start(from.AsVector4(), to.AsVector4(), seconds, set, static (s, v) => ((Action<Vector3>)s.Subject!)(v.AsVector3()));
+        Start(
+            from.AsVector4(),
+            to.AsVector4(),
+            seconds,
+            set,
+            static (s, v) => ((Action<Vector3>)s.Subject!)(v.AsVector3())
+        );
 
     public static Tween To(Vector4 from, Vector4 to, float seconds, Action<Vector4> set) =>
         Start(from, to, seconds, set, static (s, v) => ((Action<Vector4>)s.Subject!)(v));
@@ -18,7 +30,13 @@ public readonly partial struct Tween
     public static Tween After(float seconds, Action finished) =>
         Start(default, default, seconds, null, static (_, _) => { }).Then(finished);
 
-    internal static Tween Start(Vector4 from, Vector4 to, float seconds, object? subject, Action<TweenState, Vector4> apply)
+    internal static Tween Start(
+        Vector4 from,
+        Vector4 to,
+        float seconds,
+        object? subject,
+        Action<TweenState, Vector4> apply
+    )
     {
         var state = Runtime.Get<TweenRunner>().Take();
         (state.From, state.To, state.Duration, state.Subject, state.Apply) = (from, to, seconds, subject, apply);

@@ -29,7 +29,10 @@ internal sealed class TweenRunner : Module
         for (int i = 0, count = running.Count; i < count; i++)
         {
             if (!running[i].HasEnded)
-                EngineLog.Guard(static t => t.Advance(t.IsUnscaled ? FrameClock.UnscaledDelta : FrameClock.Delta), running[i]);
+                EngineLog.Guard(
+                    static t => t.Advance(t.IsUnscaled ? FrameClock.UnscaledDelta : FrameClock.Delta),
+                    running[i]
+                );
         }
 
         foreach (var state in running)

@@ -45,7 +45,8 @@ internal sealed class TweenState
         finished?.Invoke();
     }
 
-    public void Clear() => (Elapsed, Ease, IsUnscaled, Shake, Target, Subject) = (0, Ease.OutQuad, false, null, null, null);
+    public void Clear() =>
+        (Elapsed, Ease, IsUnscaled, Shake, Target, Subject) = (0, Ease.OutQuad, false, null, null, null);
 
     private Vector4 ValueAt(float progress) =>
         From + (Shake is { } shake ? shake.OffsetAt(progress).AsVector4() : (To - From) * progress);
