@@ -19,7 +19,7 @@ public interface IChecked
 public sealed class ShorthandAttribute : Attribute;
 
 /// <summary>The text, or each text of the list, is the name of an asset of that kind; the linter checks it.</summary>
-[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field)]
+[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field | AttributeTargets.Parameter)]
 public sealed class NamesAssetAttribute(Type kind) : Attribute
 {
     public Type Kind => kind;

@@ -33,7 +33,24 @@ public sealed class Painter : IDisposable
     public void Draw(Picture picture) => Draw(picture, Matrix3x2.Identity, SKColors.White);
 
     /// <summary>Draws a picture moved by <paramref name="placement"/> in art space, with a tint of its own.</summary>
-    public void Draw(Picture picture, in Matrix3x2 placement, SKColor tint, bool additive = false)
+    public void Draw(Picture picture, in Matrix3x2 placement, SKColor tint, bool additive = false) =>
+        Draw(picture, picture.Bounds, placement, tint, additive);
+
+    /// <summary>Draws only the part of a picture between two of its x coordinates.</summary>
+    public void DrawStrip(Picture picture, float left, float right, in Matrix3x2 placement) =>
+        Draw(
+            picture,
+            picture.Bounds with
+            {
+                Left = left,
+                Right = Math.Min(right, picture.Bounds.Right),
+            },
+            placement,
+            SKColors.White,
+            additive: false
+        );
+
+    private void Draw(Picture picture, SKRect part, in Matrix3x2 placement, SKColor tint, bool additive)
     {
         if (!Prepare(tint, additive, out var color))
             return;
@@ -42,12 +59,19 @@ public sealed class Painter : IDisposable
         var toWorld = placement * artToWorld;
         var image = picture.Image(artZoom * RasterScale(toWorld));
         var toDevice = toWorld * worldToDevice;
+        var pixels = image.Width / picture.Bounds.Width;
+        var source = new SKRect(
+            (part.Left - picture.Bounds.Left) * pixels,
+            0,
+            (part.Right - picture.Bounds.Left) * pixels,
+            image.Height
+        );
         if (!outlining)
-            DrawImage(image, picture.Bounds, toDevice, Vector2.Zero);
+            DrawImage(image, source, part, toDevice, Vector2.Zero);
         else
         {
             foreach (var shift in OutlineShifts)
-                DrawImage(image, picture.Bounds, toDevice, shift * density);
+                DrawImage(image, source, part, toDevice, shift * density);
         }
     }
 
@@ -95,10 +119,10 @@ public sealed class Painter : IDisposable
         return color.Alpha > 0 && !(outlining && additive);
     }
 
-    private void DrawImage(SKImage image, SKRect bounds, Matrix3x2 toDevice, Vector2 shift)
+    private void DrawImage(SKImage image, SKRect source, SKRect bounds, Matrix3x2 toDevice, Vector2 shift)
     {
         toDevice.Translation += shift;
         canvas.SetMatrix(toDevice.ToSkia());
-        canvas.DrawImage(image, bounds, Picture.Sampling, paint);
+        canvas.DrawImage(image, source, bounds, Picture.Sampling, paint);
     }
 }

@@ -48,7 +48,10 @@ public abstract class Visual : Component
     /// <summary>Draws its pictures, back to front. It is called twice in a frame when there is an outline.</summary>
     public abstract void Draw(Painter painter);
 
-    protected internal virtual Matrix3x2 ArtToWorld(Camera camera)
+    protected internal virtual Matrix3x2 ArtToWorld(Camera camera) => OwnArtToWorld();
+
+    /// <summary>Where the object itself puts the art, whatever the camera.</summary>
+    protected Matrix3x2 OwnArtToWorld()
     {
         ref readonly var world = ref Owner.WorldMatrix;
         return ArtToUnits * new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);

@@ -1,0 +1,109 @@
+namespace Cinderpath.Engine.Animation;
+
+/// <summary>Draws a cut-out figure as one visual, standing on its object's position. An <see cref="Animator"/> above it poses it.</summary>
+public sealed class Puppet : Visual
+{
+    private const float Margin = 30;
+
+    private Matrix3x2 lastPlace;
+    private bool isCalm = true;
+
+    [Shorthand]
+    public Skin Skin { get; set; } = null!;
+
+    /// <summary>Where the figure's feet are, from its object, in the object's units.</summary>
+    public Vector2 Offset { get; set; }
+
+    public Figure Figure => field ??= new(Skin.Skeleton);
+
+    public override SKRect Bounds
+    {
+        get
+        {
+            var bounds = SKRect.Empty;
+            foreach (var (joint, pictures, _) in Parts)
+            {
+                foreach (var picture in pictures)
+                    bounds.Union(ToArt(Figure[joint]).Map(picture.Bounds));
+            }
+            foreach (var prop in Props)
+                bounds.Union(ToArt(Figure[prop.JointIndex]).Map(prop.Picture.Bounds));
+            foreach (var cloth in Cloths)
+            {
+                foreach (var point in cloth.Points)
+                    bounds.Union(new(point.X - Margin, -point.Y - Margin, point.X + Margin, -point.Y + Margin));
+            }
+            return bounds;
+        }
+    }
+
+    internal List<Prop> Props { get; } = [];
+
+    protected internal override bool FadesAsOne => true;
+
+    private (int Joint, List<Picture> Pictures, SKColor Tint)[] Parts =>
+        field ??= [
+            .. Skin.Skeleton.Order.Select(joint =>
+                (
+                    Figure.Require(joint),
+                    Skin.Parts.GetValueOrDefault(joint) ?? [],
+                    Skin.Tints.GetValueOrDefault(joint, SKColors.White)
+                )
+            ),
+        ];
+
+    private Cloth[] Cloths =>
+        field ??= [.. Skin.Streamers.Values.Select(each => new Cloth(each, Figure.Require(each.Joint)))];
+
+    public override void Draw(Painter painter)
+    {
+        foreach (var cloth in Cloths)
+        {
+            if (!cloth.InFront)
+                cloth.Draw(painter);
+        }
+        foreach (var (joint, pictures, tint) in Parts)
+        {
+            var placement = ToArt(Figure[joint]);
+            foreach (var prop in Props)
+            {
+                if (prop.JointIndex == joint)
+                    painter.Draw(prop.Picture, placement, prop.Tint.WithAlpha((byte)(255 * prop.Alpha)), prop.Additive);
+            }
+            foreach (var picture in pictures)
+                painter.Draw(picture, placement, tint);
+            foreach (var cloth in Cloths)
+            {
+                if (cloth.InFront && cloth.Joint == joint)
+                    cloth.Draw(painter);
+            }
+        }
+    }
+
+    /// <summary>The same placement with y pointing down.</summary>
+    internal static Matrix3x2 ToArt(in Matrix3x2 m) => new(m.M11, -m.M12, -m.M21, m.M22, m.M31, -m.M32);
+
+    /// <summary>Makes the cloth forget where it has been, as after a move that was no movement.</summary>
+    internal void Calm() => isCalm = true;
+
+    /// <summary>Takes up the pose that has been written into the figure.</summary>
+    internal void Settle(float seconds)
+    {
+        Figure.Solve();
+        var place = Matrix3x2.CreateScale(1, -1) * Place();
+        isCalm |= !Matrix3x2.Invert(place, out var back);
+        foreach (var cloth in Cloths)
+        {
+            if (isCalm)
+                cloth.Calm(Figure);
+            else
+                cloth.Advance(Figure, lastPlace * back, seconds);
+        }
+        (lastPlace, isCalm) = (place, false);
+    }
+
+    protected internal override Matrix3x2 ArtToWorld(Camera camera) => Place();
+
+    private Matrix3x2 Place() =>
+        Matrix3x2.CreateTranslation(Offset.X * Stage.PixelsPerUnit, -Offset.Y * Stage.PixelsPerUnit) * OwnArtToWorld();
+}

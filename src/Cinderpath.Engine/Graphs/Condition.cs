@@ -1,0 +1,77 @@
+using System.Text.RegularExpressions;
+
+namespace Cinderpath.Engine.Graphs;
+
+/// <summary>A test of variables, such as "isAttack !isStunning step&lt;4 | forced": blanks mean and, a bar means or.</summary>
+public sealed partial class Condition
+{
+    private readonly Term[][] alternatives;
+
+    /// <exception cref="FormatException">The text is malformed or names a variable that cannot be tested.</exception>
+    public Condition(string text, VariableSet declared) =>
+        alternatives = [
+            .. text.Split('|').Select(all => Array.ConvertAll(Words.Split(all), word => Read(word, declared))),
+        ];
+
+    /// <summary>Whether the condition holds; if so, the triggers that made it hold are used up.</summary>
+    public bool Passes(VariableSet variables)
+    {
+        foreach (var terms in alternatives)
+        {
+            var held = 0;
+            while (held < terms.Length && terms[held].Holds(variables))
+                held++;
+            if (held < terms.Length)
+                continue;
+
+            foreach (var term in terms)
+                if (variables[term.Left] is Variable<bool> { IsTrigger: true } trigger)
+                    trigger.Value = false;
+            return true;
+        }
+        return false;
+    }
+
+    private static Term Read(string word, VariableSet declared)
+    {
+        var match = TermForm().Match(word);
+        if (!match.Success)
+            throw new FormatException($"'{word}' is not a test");
+
+        var left = Testable(match.Groups["left"].Value, declared);
+        var (sign, right) = (match.Groups["sign"].Value, match.Groups["right"].Value);
+        if (sign == "")
+            return new(left, word[0] == '!' ? "=" : "!=", null, 0);
+        return Words.IsNumber(right, out var number)
+            ? new(left, sign, null, number)
+            : new(left, sign, Testable(right, declared), 0);
+    }
+
+    private static int Testable(string name, VariableSet declared)
+    {
+        var index = declared.Require(name);
+        return float.IsNaN(declared[index].Number)
+            ? throw new FormatException($"variable '{name}' is neither a flag nor a number")
+            : index;
+    }
+
+    [GeneratedRegex(@"^(!(?<left>\w+)|(?<left>\w+)((?<sign>!=|<=|>=|=|<|>)(?<right>[\w.-]+))?)$")]
+    private static partial Regex TermForm();
+
+    private readonly record struct Term(int Left, string Sign, int? Right, float Constant)
+    {
+        public bool Holds(VariableSet variables)
+        {
+            var (a, b) = (variables[Left].Number, Right is { } right ? variables[right].Number : Constant);
+            return Sign switch
+            {
+                "=" => a == b,
+                "!=" => a != b,
+                "<" => a < b,
+                "<=" => a <= b,
+                ">" => a > b,
+                _ => a >= b,
+            };
+        }
+    }
+}

@@ -1,0 +1,138 @@
+namespace Cinderpath.Engine.Graphs;
+
+public sealed partial class GraphRunner
+{
+    private const int MostTransitionsAtOnce = 100;
+
+    // The active states from the outermost to the innermost.
+    private readonly List<RunningState> active = [];
+    private readonly Queue<(string Event, GraphAction? Sender)> queue = new();
+    private Dictionary<string, RunningState> states = null!;
+    private string? firstState;
+    private bool busy;
+    private bool leaving;
+
+    /// <param name="sender">An entered action, which may name a state in place of an event.</param>
+    internal void Post(string name, GraphAction? sender)
+    {
+        if (!IsLive)
+            return;
+        queue.Enqueue((name, sender));
+        if (busy)
+            leaving |= TargetOf(name, sender) is not null;
+        else
+            Settle();
+    }
+
+    private void RunActions(Action<GraphAction> phase)
+    {
+        if (active.Count == 0)
+            Settle();
+        busy = true;
+        for (var i = 0; i < active.Count && !leaving; i++)
+        {
+            foreach (var action in active[i].Actions)
+            {
+                if (action.IsRunning && !leaving)
+                    EngineLog.Guard(phase, action);
+            }
+        }
+        Settle();
+    }
+
+    // Takes transitions until none is due.
+    private void Settle()
+    {
+        busy = true;
+        var taken = 0;
+        while (IsLive && NextTarget() is { } target)
+        {
+            if (++taken > MostTransitionsAtOnce)
+            {
+                EngineLog.Error($"Graph {Graph.Name} of {Owner} goes round in circles through state {target}.");
+                queue.Clear();
+                break;
+            }
+            GoTo(states[target]);
+        }
+        busy = leaving = false;
+    }
+
+    private string? NextTarget()
+    {
+        if (active.Count == 0)
+            return firstState ??= CreateActions();
+        while (queue.TryDequeue(out var next))
+        {
+            if (TargetOf(next.Event, next.Sender) is { } target)
+                return target;
+        }
+        foreach (var state in active)
+        {
+            foreach (var (target, condition) in state.When)
+            {
+                if (!IsIn(target) && condition.Passes(Variables))
+                    return target;
+            }
+        }
+        return active[^1].IsFinished ? active[^1].Written.Next : null;
+    }
+
+    private string CreateActions()
+    {
+        foreach (var action in AllActions(states))
+            action.OnCreate();
+        return Graph.States.Keys.First();
+    }
+
+    private string? TargetOf(string name, GraphAction? sender)
+    {
+        for (var i = active.Count - 1; i >= 0; i--)
+        {
+            if (active[i].Written.On.TryGetValue(name, out var target))
+                return target;
+        }
+        return Graph.Any.GetValueOrDefault(name)
+            ?? (sender is { IsEntered: true } && states.ContainsKey(name) ? name : null);
+    }
+
+    private void GoTo(RunningState target)
+    {
+        PreviousStateName = active.Count > 0 ? StateName : null;
+        var shared = GroupOf(target);
+        while (shared is not null && !active.Contains(shared))
+            shared = GroupOf(shared);
+        LeaveDownTo(shared is null ? 0 : active.IndexOf(shared) + 1);
+        leaving = false;
+        Enter(target, isTarget: true);
+    }
+
+    private RunningState? GroupOf(RunningState state) => state.Written.In is { } group ? states[group] : null;
+
+    private void Enter(RunningState state, bool isTarget)
+    {
+        if (GroupOf(state) is { } group && !active.Contains(group))
+            Enter(group, isTarget: false);
+        if (!IsLive)
+            return;
+
+        active.Add(state);
+        foreach (var action in state.Actions)
+        {
+            // A group outlives the transition that is due, so it starts all its actions.
+            if (!IsLive || (leaving && isTarget))
+                break;
+            action.Enter();
+        }
+    }
+
+    private void LeaveDownTo(int depth)
+    {
+        while (active.Count > depth)
+        {
+            var state = active[^1];
+            active.RemoveAt(active.Count - 1);
+            state.Leave();
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Reflection;
+
+namespace Cinderpath.Engine.Graphs;
+
+/// <summary>A call such as "PlaySound swing", resolved once to a public method of one of an object's components.</summary>
+internal sealed class Invocation(Component target, MethodInfo method, object[] arguments)
+{
+    public Type ResultType => method.ReturnType;
+
+    /// <summary>A property counts as a method without arguments.</summary>
+    /// <exception cref="FormatException">No component has the method, or the arguments do not fit it.</exception>
+    public static Invocation Resolve(SceneObject owner, string call)
+    {
+        var (name, tail) = Words.HeadAndTail(call);
+        var words = Words.Split(tail);
+        foreach (var component in owner.Components)
+        {
+            foreach (var method in component.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
+            {
+                if (
+                    (method.Name == name || method.Name == "get_" + name)
+                    && method.GetParameters() is var wanted
+                    && wanted.Length == words.Length
+                )
+                    return new(component, method, [.. words.Zip(wanted, Argument)]);
+            }
+        }
+        throw new FormatException(
+            $"no component of '{owner.Name}' has a method '{name}' of {words.Length} argument(s)"
+        );
+    }
+
+    public object? Run() => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+
+    private static object Argument(string word, ParameterInfo parameter)
+    {
+        // Only the linter has all content at hand.
+        if (
+            Runtime.Get<AssetIndex>().Linter is not null
+            && parameter.GetCustomAttribute<NamesAssetAttribute>() is { } names
+            && AssetIndex.KindOf(word) != names.Kind
+        )
+            throw new FormatException($"there is no {names.Kind.Name} named '{word}'");
+        return Words.Value(word, parameter.ParameterType);
+    }
+}

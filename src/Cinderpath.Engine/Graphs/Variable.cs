@@ -1,0 +1,72 @@
+namespace Cinderpath.Engine.Graphs;
+
+/// <summary>A named, typed value of a behaviour graph or an animator.</summary>
+public abstract class Variable(string name)
+{
+    public string Name => name;
+
+    public abstract Type Type { get; }
+
+    /// <summary>A flag that falls back once a transition has used it.</summary>
+    public bool IsTrigger { get; private init; }
+
+    /// <summary>The value as conditions see it: true is 1.</summary>
+    public float Number =>
+        this switch
+        {
+            Variable<bool> flag => flag.Value ? 1 : 0,
+            Variable<int> whole => whole.Value,
+            Variable<float> real => real.Value,
+            _ => float.NaN,
+        };
+
+    /// <summary>Reads a declaration: a type and perhaps a first value, as in "float 0.2".</summary>
+    /// <exception cref="FormatException">The type is unknown or the value is not of it.</exception>
+    public static Variable Declare(string name, string declaration)
+    {
+        var (type, value) = Words.HeadAndTail(declaration);
+        Variable variable = type switch
+        {
+            "bool" => new Variable<bool>(name),
+            "trigger" => new Variable<bool>(name) { IsTrigger = true },
+            "int" => new Variable<int>(name),
+            "float" => new Variable<float>(name),
+            "string" => new Variable<string>(name) { Value = "" },
+            "vector2" => new Variable<Vector2>(name),
+            "vector3" => new Variable<Vector3>(name),
+            "object" => new Variable<SceneObject?>(name),
+            _ => throw new FormatException($"variable '{name}' has the unknown type '{type}'"),
+        };
+        if (value.Length > 0)
+            variable.Parse(value);
+        return variable;
+    }
+
+    public abstract Variable Copy();
+
+    /// <summary>Takes the value of a variable of the same type; one of another type is ignored.</summary>
+    public abstract void Take(Variable source);
+
+    /// <exception cref="FormatException">The text is not a value of this type.</exception>
+    public void Parse(string text) => Store(Words.Value(text, Type));
+
+    internal abstract void Store(object? value);
+}
+
+/// <inheritdoc/>
+public sealed class Variable<T>(string name) : Variable(name)
+{
+    public T Value { get; set; } = default!;
+
+    public override Type Type => typeof(T);
+
+    public override Variable Copy() => (Variable)MemberwiseClone();
+
+    public override void Take(Variable source)
+    {
+        if (source is Variable<T> same)
+            Value = same.Value;
+    }
+
+    internal override void Store(object? value) => Value = (T)value!;
+}

@@ -1,0 +1,114 @@
+namespace Cinderpath.Tests.Engine;
+
+public sealed class GraphTests : IDisposable
+{
+    private const string Content = """
+        guard:
+          kind: Graph
+          variables: {alarm: bool, count: int 1, total: int}
+          any: {Quit: Off}
+          states:
+            Rest: {in: Duty, do: [Call: Note rest], exit: [Call: Note rested], when: {Chase: alarm count>0 | count=9}}
+            Duty: {do: [Call: Note duty], exit: [Call: Note relieved], on: {Hit: Hurt, Spin: Ping, Roll: Roll}}
+            Chase: {in: Duty, do: [Call: {method: Sum 2 3, store: total}, Set: {graph: Other, values: count=$total}]}
+            Hurt: {in: Duty, do: [Call: Note hurt, Tell: Recover, Call: Note skipped], on: {Recover: Count}}
+            Count: {in: Duty, do: [Counting: {sum: $total, step: 3}, Counting: {step: $count, done: Rest}]}
+            Roll: {do: [Pick: {Rest: 3, Chase: 1, Off: 0}]}
+            Ping: {next: Pong}
+            Pong: {next: Ping}
+            Off: {}
+        Guard:
+          kind: Template
+          MotionDiary:
+          GraphRunner: {name: Main, graph: guard, values: {count: 2}}
+          GraphRunner#2: {name: Other, graph: guard, enabled: false}
+        """;
+
+    private readonly TestEngine engine = new TestEngine().Load(Content);
+    private readonly GraphRunner graph;
+    private readonly MotionDiary diary;
+
+    public GraphTests()
+    {
+        var guard = engine.Create("Guard");
+        (graph, diary) = (GraphRunner.Find(guard, "Main")!, guard.Get<MotionDiary>()!);
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void An_event_sent_by_an_action_cuts_its_state_short_while_the_group_runs_on()
+    {
+        graph.Send("Hit");
+        Assert.Equal("duty rest rested hurt rest", diary.Read());
+        Assert.Equal(3, graph.Find<int>("total")!.Value);
+
+        graph.Send("Chase");
+        Assert.Equal("Rest", graph.StateName);
+        graph.Send("Quit");
+        Assert.Equal("rested relieved", diary.Read());
+    }
+
+    [Fact]
+    public void Conditions_watch_variables_and_values_reach_another_graph()
+    {
+        Assert.False(graph.TrySet("alarm", 1));
+        engine.Step();
+        Assert.True(graph.TrySet("alarm", true));
+        engine.Step();
+
+        Assert.True(graph.IsIn("Chase") && graph.IsIn("Duty"));
+        Assert.Equal(5, GraphRunner.Find(graph.Owner, "Other")!.Find<int>("count")!.Value);
+    }
+
+    [Fact]
+    public void Disabling_leaves_every_state_and_forgets_the_variables()
+    {
+        engine.Step();
+        graph.TrySet("count", 7);
+        graph.Enabled = false;
+        graph.Send("Hit");
+        Assert.Equal("duty rest rested relieved", diary.Read());
+
+        graph.Enabled = true;
+        engine.Step();
+        Assert.Equal(("Rest", 2), (graph.StateName, graph.Find<int>("count")!.Value));
+    }
+
+    [Fact]
+    public void A_pick_follows_its_weights()
+    {
+        var picked = Enumerable
+            .Range(0, 400)
+            .Select(_ =>
+            {
+                graph.Send("Roll");
+                return graph.StateName;
+            })
+            .CountBy(state => state)
+            .ToDictionary();
+
+        Assert.Equal(2, picked.Count);
+        Assert.InRange(picked["Chase"], 70, 130);
+    }
+
+    [Fact]
+    public void An_endless_round_is_reported_instead_of_hanging()
+    {
+        graph.Send("Spin");
+        Assert.Contains("goes round in circles", Assert.Single(engine.TakeErrors()));
+    }
+}
+
+public sealed class Counting : InstantAction
+{
+    public Param<int> sum;
+    public Param<int> step;
+    public GraphEvent done;
+
+    protected override void Run()
+    {
+        sum.Value += step;
+        Send(done);
+    }
+}
