@@ -41,6 +41,6 @@ public sealed class FrameDecoder
         var length = BinaryPrimitives.ReadInt32BigEndian(header);
         return Frame.IsValidLength(length)
             ? length
-            : throw new InvalidDataException($"A frame can't be {length} bytes long.");
+            : throw new InvalidDataException($"Invalid Message size: {length}!");
     }
 }

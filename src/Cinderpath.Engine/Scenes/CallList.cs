@@ -6,7 +6,7 @@ namespace Cinderpath.Engine.Scenes;
 /// An event whose listeners are written in content, each as <c>Object.Method</c> or <c>Object.Method(argument)</c>.
 /// <c>Object:Kind.Method</c> picks one of the object's components; without an object the call goes to the owner.
 /// </summary>
-public sealed partial class CallList : IDataReadable
+public partial class CallList : IDataReadable
 {
     private readonly List<Action> calls = [];
 

@@ -1,0 +1,23 @@
+using Google.Protobuf;
+
+namespace Cinderpath.Game.Framework;
+
+// How a manager talks to the server. Ids follow from the message types.
+public abstract partial class BaseSystemManager
+{
+    /// <summary>Registers the handler of a push, or of the answer to a request that is not exclusive.</summary>
+    protected static void Handle<T>(Callback<T> handler)
+        where T : IMessage => Net.Protocol.RegisterHandler(handler);
+
+    /// <summary>Registers the handler of an answer, and makes its request exclusive until that or one of <paramref name="orAnswers"/> comes.</summary>
+    protected static void HandleExclusive<TRequest, TAnswer>(Callback<TAnswer> handler, params ReadOnlySpan<MessageId> orAnswers)
+        where TRequest : IMessage
+        where TAnswer : IMessage
+    {
+        Handle(handler);
+        NetWorkManager.Instance.RegisterExclusiveMessage(MessageCatalog.IdOf<TRequest>(), [MessageCatalog.IdOf<TAnswer>(), .. orAnswers]);
+    }
+
+    /// <inheritdoc cref="NetWorkManager.SendMessage(MessageId, IMessage)"/>
+    protected static bool Send(IMessage request) => NetWorkManager.Instance.SendMessage(request);
+}

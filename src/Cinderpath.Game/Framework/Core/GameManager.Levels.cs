@@ -1,0 +1,93 @@
+namespace Cinderpath.Game.Framework;
+
+public sealed partial class GameManager
+{
+    /// <summary>Up to this chapter a login leads straight into the battle, past the home level.</summary>
+    private const int LastOpeningChapter = 2;
+    private const int BattleFrameRate = 60;
+    private const int MenuFrameRate = 30;
+    private const float UpdatePanelLingers = 0.1f;
+
+    // The real time of the game start whose loading time is still to be reported.
+    private float? _startTime;
+
+    public string firstLevel { get; set; } = Global.MAIN_LEVEL_NAME;
+
+    /// <summary>The objects to create before the first level.</summary>
+    public List<LoadTemplateConfig> firstLaodTemplates { get; set; } = [];
+
+    private BattleManager Battle => GetManager<BattleManager>();
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!LevelManager.Instance.IsBattleLevel || !Battle.inBattle)
+            return;
+        var fight = BattleLevelManager.Instance;
+        if (!focused)
+            fight.ScenePause(true, true, true);
+        else if (fight.InTransation || fight.CurBattleLogicState != BattleLogicState.LevelFightStart)
+            fight.ScenePause(false, false, true);
+    }
+
+    private void OnGameStart()
+    {
+        _startTime = FrameClock.RealTime;
+        ReportManager.Instance.Report("Login_Start");
+        var nextChapter = GetManager<ChapterManager>().nextData.ChapterID;
+        if (nextChapter > LastOpeningChapter)
+            StartRoutine(LoadFirstLevel());
+        else if (Battle.hasContinueFight)
+            Battle.StartContinueBattle(true);
+        else
+            Battle.StartBattle(BattleType.Mission, nextChapter, 1, 0, false);
+    }
+
+    private IEnumerable<Wait> LoadFirstLevel()
+    {
+        yield return Wait.Frame;
+        var waiting = firstLaodTemplates.Count;
+        foreach (var template in firstLaodTemplates)
+        {
+            ResourceManager.Instance.CreatInstanceAsync(template.name, template.pos, (_, _, _) => waiting--, error =>
+            {
+                LogUtil.LogErrorFormat("Load asset  {0} faild!  {1}", template.name, error);
+                AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ContentLoadFailed));
+                waiting--;
+            });
+        }
+        while (waiting > 0)
+            yield return Wait.Frame;
+        LevelManager.Instance.StartLevel(firstLevel, true);
+    }
+
+    private static void OnLevelLoaded() => Runtime.Host.TargetFrameRate = LevelManager.Instance.IsBattleLevel ? BattleFrameRate : MenuFrameRate;
+
+    private void OnLevelStart()
+    {
+        if (_startTime is { } since)
+            ReportManager.Instance.Report("Game_Start", new() { ["loadingTime"] = $"{FrameClock.RealTime - since}" });
+        _startTime = null;
+
+        var level = LevelManager.Instance.CurLevel;
+        if (level == Global.LOGIN_LEVEL_NAME)
+            TimerEventManager.Instance.Add(UpdatePanelLingers, GameUpdateManager.Instance.CloseUpdatePanel, TimeType.Scaled);
+        else if (level == Global.MAIN_LEVEL_NAME && Battle.hasContinueFight)
+            OfferUnfinishedBattle();
+    }
+
+    private void OfferUnfinishedBattle()
+    {
+        if (Battle.isPreDie)
+        {
+            Battle.StartContinueBattle(false);
+            return;
+        }
+        AlertManager.Instance.OpenYesOrNoPanel(
+            LanguageUtil.GetLanStr(LanID.ContinueBattleQuestion),
+            (yes, _) => Battle.StartContinueBattle(yes),
+            LanguageUtil.GetLanStr(LanID.ContinueBattleYes),
+            LanguageUtil.GetLanStr(LanID.ContinueBattleNo),
+            backCanClick: false
+        );
+    }
+}

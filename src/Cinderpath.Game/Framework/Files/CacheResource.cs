@@ -1,0 +1,40 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>Small texts kept between runs, one length-prefixed file a name.</summary>
+public static class CacheResource
+{
+    public static void CheckCacheDir() => Directory.CreateDirectory(Global.CacheFileDir);
+
+    public static void Save(string name, string? content) => SaveFile(name, SerializeString(content));
+
+    /// <summary>The saved text; empty when the file is missing or damaged.</summary>
+    public static string Load(string name)
+    {
+        var path = CalculationPath(name, true);
+        return File.Exists(path) ? DeserializeData(File.ReadAllBytes(path)) : "";
+    }
+
+    public static void SaveFile(string fileName, byte[] bytes) => FileUtil.Replace(CalculationPath(fileName, true), bytes);
+
+    public static string CalculationPath(string fileName, bool addFileSuffix) =>
+        Global.CacheFileDir + fileName + (addFileSuffix ? Global.CacheFileSuffix : "");
+
+    public static byte[] SerializeString(string? content)
+    {
+        using var stream = new MemoryStream();
+        SerializeUtils.WriteString(stream, content);
+        return stream.ToArray();
+    }
+
+    public static string DeserializeData(byte[] bytes)
+    {
+        try
+        {
+            return SerializeUtils.ReadString(new MemoryStream(bytes));
+        }
+        catch (EndOfStreamException)
+        {
+            return "";
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.IO.Hashing;
+using System.Text;
+
+namespace Cinderpath.Game.Framework;
+
+/// <summary>File helpers of the caches and of the content check.</summary>
+public static class FileUtil
+{
+    /// <summary>The checksum of a file that is missing or too large to sum.</summary>
+    public const string FOO = "-";
+    public const long MAX_SIZE = 50 * 1024 * 1024;
+
+    /// <summary>The saved data file of that name, else the one shipped with the application, else the empty text.</summary>
+    public static string LoadTextFile(string name, string suffix)
+    {
+        string[] candidates = [Global.PersistentDataPath + name + suffix, Path.Combine(Global.StreamingAsssetPath, name + suffix)];
+        return Array.Find(candidates, File.Exists) is { } path ? File.ReadAllText(path) : "";
+    }
+
+    public static void SaveTextFile(string name, string content, string suffix) => WriteFile(name + suffix, Encoding.UTF8.GetBytes(content));
+
+    public static void WriteFile(string fileName, byte[] bytes) => Replace(Global.PersistentDataPath + fileName, bytes);
+
+    /// <summary>Replaces a file so that a crash leaves either the old or the new content.</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> content)
+    {
+        Util.CreateDirectoryIfNecessary(path);
+        // A rename is atomic only within one file system, so the draft sits beside its target.
+        var draft = path + ".new";
+        File.WriteAllBytes(draft, content);
+        File.Move(draft, path, overwrite: true);
+    }
+
+    public static void ClearFolder(string dir, bool deletedir)
+    {
+        if (!Directory.Exists(dir))
+            return;
+        Directory.Delete(dir, recursive: true);
+        if (!deletedir)
+            Directory.CreateDirectory(dir);
+    }
+
+    public static FileStream? OpenFileStream(string path)
+    {
+        try
+        {
+            return File.OpenRead(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogWarningFormat("Failed to open file stream: {0}, error {1}", path, error.Message);
+            return null;
+        }
+    }
+
+    public static List<string> GetAllFiles(string root) =>
+        Directory.Exists(root) ? [.. Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)] : [];
+
+    public static string GetFileSuffix(string name) => name[GetFilePathWithoutSuffix(name).Length..];
+
+    public static string GetFilePathWithoutSuffix(string name) => name.LastIndexOf('.') is >= 0 and var dot ? name[..dot] : name;
+
+    public static bool DeleteFile(string path)
+    {
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogWarningFormat("Failed to deleteFile file {0}: {1}", path, error.Message);
+            return false;
+        }
+    }
+
+    public static void MoveFile(string src, string dst)
+    {
+        if (File.Exists(src))
+            File.Move(src, dst, overwrite: true);
+    }
+
+    public static bool IsExistFile(string? path) => File.Exists(path);
+
+    public static long GetFileBytesSize(string? path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+
+    /// <summary>The file's CRC-32 as unsigned decimal text, or <see cref="FOO"/>.</summary>
+    public static string GenerateFileCRC32(string? path) =>
+        File.Exists(path) && GetFileBytesSize(path) < MAX_SIZE ? Crc32.HashToUInt32(File.ReadAllBytes(path)).ToString() : FOO;
+
+    public static bool IsExternalPath(string? path) => !string.IsNullOrEmpty(path) && path.Contains(Global.PersistentRoot);
+}

@@ -1,0 +1,72 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>Runs all delayed and periodic work. Timers that are due in the same frame fire newest first.</summary>
+public sealed class TimerEventManager : ASingleton<TimerEventManager>
+{
+    /// <summary>As a count of firings: repeat until cancelled.</summary>
+    public const int Endless = 0;
+
+    private const float SameAsDelay = -1;
+
+    private readonly List<TimerEvent> _activeList = [];
+    private int _id;
+
+    public TimerEvent Add(float delay, Callback func, TimeType timeType) => Add(delay, func, 1, timeType);
+
+    public TimerEvent Add(float delay, Callback func, int iterations, TimeType timeType) =>
+        Add(delay, func, iterations, SameAsDelay, timeType);
+
+    public TimerEvent Add(float delay, Callback func, int iterations, float interval, TimeType timeType) =>
+        Add(delay, func, null, iterations, interval, timeType);
+
+    public TimerEvent Add(float delay, Callback func, Callback? funcComplete, int iterations, float interval, TimeType timeType) =>
+        AddTimerEvent(delay, func, null, null, funcComplete, iterations, interval, timeType)!;
+
+    public TimerEvent Add(float delay, Callback<object?> argFunc, object? argument, TimeType timeType) =>
+        Add(delay, argFunc, argument, 1, timeType);
+
+    public TimerEvent Add(float delay, Callback<object?> argFunc, object? argument, int iterations, TimeType timeType) =>
+        Add(delay, argFunc, argument, iterations, SameAsDelay, timeType);
+
+    public TimerEvent Add(float delay, Callback<object?> argFunc, object? argument, int iterations, float interval, TimeType timeType) =>
+        AddTimerEvent(delay, null, argFunc, argument, null, iterations, interval, timeType)!;
+
+    /// <summary>The general form. A count of 0 or less repeats until cancelled; an interval of -1 repeats at the delay.</summary>
+    public TimerEvent? AddTimerEvent(float delay, Callback? func, Callback<object?>? argFunc, object? arguments, Callback? funcComplete, int iterations, float interval, TimeType timeType)
+    {
+        if (func == null && argFunc == null)
+        {
+            EngineLog.Warning("Failed to add timer, callback is null!");
+            return null;
+        }
+        delay = Math.Max(0, delay);
+        interval = interval == SameAsDelay ? delay : Math.Max(0, interval);
+        var timer = new TimerEvent(TimeManager.Instance);
+        timer.Reset(++_id, delay, func, argFunc, arguments, funcComplete, Math.Max(Endless, iterations), interval, timeType);
+        _activeList.Add(timer);
+        return timer;
+    }
+
+    public void Cancel(TimerEvent? timer) => timer?.Cancel();
+
+    /// <summary>Cancels the timer in a field, if it still runs, and empties the field.</summary>
+    public static void Clear(ref TimerEvent? timer)
+    {
+        var held = timer;
+        timer = null;
+        if (held is { IsActive: true })
+            held.Cancel();
+    }
+
+    protected override void OnFrame()
+    {
+        // Walking backwards leaves timers that a callback adds for the next frame.
+        for (var i = _activeList.Count - 1; i >= 0; i--)
+        {
+            var timer = _activeList[i];
+            timer.Execute();
+            if (!timer.IsActive)
+                _activeList.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,134 @@
+namespace Cinderpath.Game.Net;
+
+/// <summary>Brings the player from the login screen into the game, and keeps them there over lost connections.</summary>
+public sealed partial class LoginManager : ASingleton<LoginManager>
+{
+    private const string AccountCache = "LoginCache";
+
+    private string _account = "";
+    private string _pas = "";
+
+    // The last press of the login button was an account login, not a platform login.
+    private bool _editorLogin;
+
+    // The highest state reached.
+    private LoginState _lastState;
+
+    public event Callback<LoginState>? LoginStateChangeEvent;
+
+    /// <summary>The server of the account login.</summary>
+    public string ip { get; set; } = "";
+    public int port { get; set; }
+
+    /// <summary>When off, the account login starts the game without any server.</summary>
+    public bool net { get; set; } = true;
+
+    public LoginState State
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            (PreState, field) = (field, value);
+            if (value > _lastState)
+                _lastState = value;
+            LogUtil.LogFormat("Cur state {0}, Pre state {1}.", value, PreState);
+            LoginStateChangeEvent?.Invoke(value);
+        }
+    }
+
+    public LoginState PreState { get; private set; }
+
+    /// <summary>The account name of the last successful login on this device.</summary>
+    public string cacheAccount { get; private set; } = "";
+    public bool IsNewUser { get; private set; }
+
+    /// <summary>The last login resumed the one before it, so the client kept its state.</summary>
+    public bool IsRapidLogin { get; private set; }
+
+    private static NetWorkManager Network => NetWorkManager.Instance;
+
+    /// <summary>The login button of the account login.</summary>
+    public void Login(string account, string psw)
+    {
+        _editorLogin = true;
+        if (!net)
+        {
+            GameManager.Instance.Login(true);
+        }
+        else if (string.IsNullOrEmpty(account))
+        {
+            AlertManager.Instance.OpenYesPanel(LanguageUtil.GetLanStr(LanID.AccountRequired));
+        }
+        else
+        {
+            (_account, _pas) = (account, psw);
+            BeginLogin(ip, port);
+        }
+    }
+
+    /// <summary>Resumes the login on the current connection.</summary>
+    public void ReGameStart()
+    {
+        SendLogin(resume: true);
+        State = LoginState.Logining;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (ip.Length == 0)
+            (ip, port) = NetSettings.GameServer;
+        cacheAccount = CacheResource.Load(AccountCache);
+        Protocol.RegisterHandler<RespLogin>(OnRespLogin);
+        Protocol.RegisterHandler<RespGameStart>(OnRespGameStart);
+        Protocol.RegisterHandler<RespKickOut>(OnRespKickOut);
+        Network.NetConnectedEvent += OnConnected;
+        Network.NetDropedEvent += OnNetDroped;
+    }
+
+    private void BeginLogin(string host, int hostPort)
+    {
+        Network.StopNetWork(announce: false);
+        Network.ClearFailedToSendMessage();
+        DismissReconnect();
+        (IsRapidLogin, _isHandlingNetDrop) = (false, false);
+        Network.ConnectServer(host, hostPort);
+    }
+
+    private void OnConnected()
+    {
+        // A connection that ended within the frame that reports it has nothing to log in on.
+        if (Network.CurNetState != NetState.Connected)
+            return;
+        _isHandlingNetDrop = false;
+        if (IsReconnecting && IsReconnectAutoLogin)
+        {
+            State = LoginState.Connected;
+            ReGameStart();
+            UIManager.Instance.ClosePanel(PanelType.ReConncetPanel);
+            return;
+        }
+        if (IsReconnecting)
+            FinishReconnect(true);
+        State = LoginState.Connected;
+        SendLogin(resume: false);
+    }
+
+    private void SendLogin(bool resume)
+    {
+        // The server takes any count but 0 as a wish to resume.
+        var msgCount = resume ? Network.ReceivedMessageCount : 0;
+        Network.ReceivedMessageCount = 0;
+        if (_editorLogin)
+        {
+            LogUtil.LogWarningFormat("send login  receivedCount {0}", msgCount);
+            Network.SendMessage(new ReqNormalLogin { Account = _account, Psw = _pas, MsgCount = msgCount });
+        }
+        else
+        {
+            SendExtranetLogin(resume, msgCount);
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using Google.Protobuf;
+
+namespace Cinderpath.Game.Net;
+
+public sealed partial class NetWorkManager
+{
+    private readonly Action<LogSeverity, string> _workerLog = LogUtil.ForWorker();
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private readonly AwaitedAnswers _awaited = new(Runtime.Get<PendingWork>());
+
+    // What the workers have left for the next frame. The list's lock guards both.
+    private readonly List<BaseNetMessage> _protocolList = [];
+    private readonly List<NetState> _pendingStates = [];
+
+    private readonly List<NetState> _takenStates = [];
+    private readonly Queue<BaseNetMessage> _tempProtocolList = new();
+    private int _receivedMsgCount;
+
+    /// <summary>Frames received since the last login request, heartbeat answers included.</summary>
+    public int ReceivedMessageCount
+    {
+        get => Volatile.Read(ref _receivedMsgCount);
+        set => Volatile.Write(ref _receivedMsgCount, value);
+    }
+
+    /// <summary>Messages or changes of state have arrived that further frames will hand to the game.</summary>
+    public bool HasUnread
+    {
+        get
+        {
+            lock (_protocolList)
+                return _protocolList.Count + _pendingStates.Count + _tempProtocolList.Count + _netStateStack.Count > 0;
+        }
+    }
+
+    /// <summary>Hands queued messages to their handlers: all, or a frame's share.</summary>
+    public void ProcessProtocol(bool processAll)
+    {
+        var share = processAll ? int.MaxValue : NetDefine.PROCESS_NUM_PERFRAME;
+        while (share-- > 0 && _tempProtocolList.TryDequeue(out var envelope))
+        {
+            if (Protocol.GetMsgHandle(envelope.Id) is not { } handle)
+                LogUtil.LogErrorFormat("Message {0} not Handle!", envelope.Id);
+            else if (Parse(handle.Parser, envelope.Data.Span) is not { } message)
+                LogUtil.LogErrorFormat("Message {0} Parse faild!!", envelope.Id);
+            else
+                EngineLog.Guard(handle.CallBack.Invoke, message);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        // Answers come first, so that one which arrived just before a drop is not reported as lost.
+        lock (_protocolList)
+        {
+            foreach (var envelope in _protocolList)
+            {
+                _tempProtocolList.Enqueue(envelope);
+                _lockSystem.UnLockExclusive(envelope.Id);
+            }
+            _protocolList.Clear();
+            _takenStates.AddRange(_pendingStates);
+            _pendingStates.Clear();
+        }
+        foreach (var state in _takenStates)
+            HandleNetState(state);
+        _takenStates.Clear();
+
+        while (_netStateStack.TryPop(out var state))
+            (state == NetState.Connected ? NetConnectedEvent : NetDropedEvent)?.Invoke();
+        ProcessProtocol(false);
+    }
+
+    private void ReceiveProtocol(byte[] bytes)
+    {
+        Interlocked.Increment(ref _receivedMsgCount);
+        if (Parse(BaseNetMessage.Parser, bytes) is not BaseNetMessage envelope)
+        {
+            _workerLog(LogSeverity.Error, "Parser message error!");
+            return;
+        }
+        if (envelope.Id == MessageId.RespHeartBeat)
+            return;
+        lock (_protocolList)
+            _protocolList.Add(envelope);
+        _awaited.Received(envelope);
+    }
+
+    private void OnNetStateChanged(NetState state)
+    {
+        if (Environment.CurrentManagedThreadId == _mainThread)
+        {
+            HandleNetState(state);
+        }
+        else
+        {
+            lock (_protocolList)
+                _pendingStates.Add(state);
+        }
+        _awaited.StateChanged(state);
+    }
+
+    private void DiscardInbox()
+    {
+        lock (_protocolList)
+        {
+            _protocolList.Clear();
+            _pendingStates.Clear();
+        }
+    }
+
+    internal static IMessage? Parse(MessageParser parser, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return parser.ParseFrom(bytes);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Cinderpath.Game.Battle;
+
+public enum BattleLogicState { None, BattleStart, PreLevelFightStart, LevelFightStart, PreLevelFinish, LevelFightFinish, BattleFinished, BattleAllFinished }

@@ -1,0 +1,11 @@
+namespace Cinderpath.Game.Systems;
+
+public sealed class ChapterManager : BaseSystemManager
+{
+    public ChapterData nextData { get; } = new();
+}
+
+public sealed class ChapterData
+{
+    public int ChapterID => 3;
+}

@@ -1,0 +1,6 @@
+namespace Cinderpath.Game.Battle;
+
+public sealed class LevelLoader : ASingleton<LevelLoader>
+{
+    public bool InLoading => false;
+}
