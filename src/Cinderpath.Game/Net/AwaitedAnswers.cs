@@ -21,7 +21,10 @@ internal sealed class AwaitedAnswers(PendingWork work)
     public void Received(BaseNetMessage envelope)
     {
         // A full login goes on, through every system's initial state, until the game start.
-        if (envelope.Id == MessageId.RespLogin && NetWorkManager.Parse(RespLogin.Parser, envelope.Data.Span) is RespLogin { ReInit: true })
+        if (
+            envelope.Id == MessageId.RespLogin
+            && NetWorkManager.Parse(RespLogin.Parser, envelope.Data.Span) is RespLogin { ReInit: true }
+        )
             Await(MessageId.RespGameStart);
         lock (_waits)
         {

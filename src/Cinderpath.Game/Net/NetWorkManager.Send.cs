@@ -12,7 +12,8 @@ public sealed partial class NetWorkManager
     public bool IsLocked => _lockSystem.IsLocked;
 
     /// <summary>Makes a request exclusive: from its sending until one of the answers, no other request goes out.</summary>
-    public void RegisterExclusiveMessage(MessageId req, params ReadOnlySpan<MessageId> resps) => _lockSystem.RegisterExclusiveMsg(req, resps);
+    public void RegisterExclusiveMessage(MessageId req, params ReadOnlySpan<MessageId> resps) =>
+        _lockSystem.RegisterExclusiveMsg(req, resps);
 
     /// <summary>Sends a request under the id of its type.</summary>
     public bool SendMessage(IMessage msg) => SendMessage(MessageCatalog.IdOf(msg), msg);

@@ -74,7 +74,8 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
     {
         base.OnCreate();
         _lockSystem = new NetWorkLockSystem(ExclusiveOutTime, ExclusiveMessageTimeOut);
-        _baseMsg.ResVersion = ConfigManager.Instance.GetContainer<GlobalContainer>().GetDataBean(resVersionKey)?.Value ?? 0;
+        _baseMsg.ResVersion =
+            ConfigManager.Instance.GetContainer<GlobalContainer>().GetDataBean(resVersionKey)?.Value ?? 0;
         _iConnecter = new TcpConnect();
         _iConnecter.ReceiveMsgEvent += ReceiveProtocol;
         _iConnecter.NetStateChangedEvent += OnNetStateChanged;
@@ -112,7 +113,12 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
         if (state == NetState.Connected)
         {
             _isNetDroped = false;
-            _heartTimer = TimerEventManager.Instance.Add(HeartBeatFrequency, () => SendMessage(_heartBeatMsg), TimerEventManager.Endless, TimeType.Unscaled);
+            _heartTimer = TimerEventManager.Instance.Add(
+                HeartBeatFrequency,
+                () => SendMessage(_heartBeatMsg),
+                TimerEventManager.Endless,
+                TimeType.Unscaled
+            );
             _netStateStack.Push(state);
             return;
         }
@@ -131,11 +137,15 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
     private void ExclusiveMessageTimeOut(MessageId request)
     {
         var timedOut = _connectionNumber;
-        TimerEventManager.Instance.Add(StopAfterTimeOut, () =>
-        {
-            if (timedOut == _connectionNumber)
-                StopNetWork();
-        }, TimeType.Scaled);
+        TimerEventManager.Instance.Add(
+            StopAfterTimeOut,
+            () =>
+            {
+                if (timedOut == _connectionNumber)
+                    StopNetWork();
+            },
+            TimeType.Scaled
+        );
         ExclusiveMessageTimeOutEvent?.Invoke(request);
     }
 }

@@ -1,3 +1,13 @@
 namespace Cinderpath.Game.Battle;
 
-public enum BattleLogicState { None, BattleStart, PreLevelFightStart, LevelFightStart, PreLevelFinish, LevelFightFinish, BattleFinished, BattleAllFinished }
+public enum BattleLogicState
+{
+    None,
+    BattleStart,
+    PreLevelFightStart,
+    LevelFightStart,
+    PreLevelFinish,
+    LevelFightFinish,
+    BattleFinished,
+    BattleAllFinished,
+}

@@ -1,3 +1,7 @@
 namespace Cinderpath.Game.Battle;
 
-public enum ControllMode { Gesture, Manual }
+public enum ControllMode
+{
+    Gesture,
+    Manual,
+}

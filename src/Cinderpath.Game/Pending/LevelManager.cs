@@ -12,7 +12,10 @@ public sealed class LevelManager : ASingleton<LevelManager>
     public bool IsBattleLevel => CurLevel == Global.BATTLE_LEVEL_NAME;
     public bool IsMainLevel => CurLevel == Global.MAIN_LEVEL_NAME;
     public float AsyncLoadingPct => 1;
+
     public bool StartLevel(string levelName, bool autoActive) => false;
+
     public void PauseLevelStart() { }
+
     public void ResumeLevelStart() { }
 }

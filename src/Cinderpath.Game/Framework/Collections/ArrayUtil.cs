@@ -12,7 +12,12 @@ public static class ArrayUtil
     {
         if (source == null || startIndex < 0 || length < 0 || startIndex + length > source.Length)
         {
-            LogUtil.LogErrorFormat("参数不在有效范围内>数组长度:{0},起始下标:{1},长度:{2}", source?.Length ?? 0, startIndex, length);
+            LogUtil.LogErrorFormat(
+                "参数不在有效范围内>数组长度:{0},起始下标:{1},长度:{2}",
+                source?.Length ?? 0,
+                startIndex,
+                length
+            );
             return [];
         }
         var taken = source[startIndex..(startIndex + length)];

@@ -27,7 +27,8 @@ public abstract class QueuePool<T>
 }
 
 /// <summary>A pool of short-lived records; <paramref name="initCall"/> runs on each one that it makes.</summary>
-public sealed class SimplePool<T>(int count = 0, Callback<T>? initCall = null) : QueuePool<T>(() => Create(initCall), count)
+public sealed class SimplePool<T>(int count = 0, Callback<T>? initCall = null)
+    : QueuePool<T>(() => Create(initCall), count)
     where T : IPool, new()
 {
     private static T Create(Callback<T>? init)

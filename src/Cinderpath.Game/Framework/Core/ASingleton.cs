@@ -39,7 +39,10 @@ public abstract class ASingleton<T> : Component
         if (found.Count <= 1)
             return found.FirstOrDefault() ?? new SceneObject(typeof(T).FullName!).Add<T>();
 
-        LogUtil.LogErrorFormat("[Singleton] Something went really wrong - there should never be more than 1 singleton: {0}! Reopenning the scene might fix it.", typeof(T).Name);
+        LogUtil.LogErrorFormat(
+            "[Singleton] Something went really wrong - there should never be more than 1 singleton: {0}! Reopenning the scene might fix it.",
+            typeof(T).Name
+        );
         found.ForEach(each => LogUtil.LogError(each.Owner.Name));
         return null;
     }

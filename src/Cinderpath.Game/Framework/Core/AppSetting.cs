@@ -14,7 +14,8 @@ public sealed class AppSetting : ASingleton<AppSetting>
     }
 
     /// <summary>The resource list's file name, fixed for the run at its first use.</summary>
-    public static string CurResGifName => Runtime.Get<VersionState>().ListName ??= string.Format(Global.GameVersionFull, GameVersion.ResVersion);
+    public static string CurResGifName =>
+        Runtime.Get<VersionState>().ListName ??= string.Format(Global.GameVersionFull, GameVersion.ResVersion);
 
     /// <summary>The content server's base address.</summary>
     public static string UpdateUrl => GameVersion.UpdateUrl ?? "";

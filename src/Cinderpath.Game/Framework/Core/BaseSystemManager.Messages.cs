@@ -10,12 +10,18 @@ public abstract partial class BaseSystemManager
         where T : IMessage => Net.Protocol.RegisterHandler(handler);
 
     /// <summary>Registers the handler of an answer, and makes its request exclusive until that or one of <paramref name="orAnswers"/> comes.</summary>
-    protected static void HandleExclusive<TRequest, TAnswer>(Callback<TAnswer> handler, params ReadOnlySpan<MessageId> orAnswers)
+    protected static void HandleExclusive<TRequest, TAnswer>(
+        Callback<TAnswer> handler,
+        params ReadOnlySpan<MessageId> orAnswers
+    )
         where TRequest : IMessage
         where TAnswer : IMessage
     {
         Handle(handler);
-        NetWorkManager.Instance.RegisterExclusiveMessage(MessageCatalog.IdOf<TRequest>(), [MessageCatalog.IdOf<TAnswer>(), .. orAnswers]);
+        NetWorkManager.Instance.RegisterExclusiveMessage(
+            MessageCatalog.IdOf<TRequest>(),
+            [MessageCatalog.IdOf<TAnswer>(), .. orAnswers]
+        );
     }
 
     /// <inheritdoc cref="NetWorkManager.SendMessage(MessageId, IMessage)"/>

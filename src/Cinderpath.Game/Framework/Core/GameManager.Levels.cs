@@ -48,19 +48,25 @@ public sealed partial class GameManager
         var waiting = firstLaodTemplates.Count;
         foreach (var template in firstLaodTemplates)
         {
-            ResourceManager.Instance.CreatInstanceAsync(template.name, template.pos, (_, _, _) => waiting--, error =>
-            {
-                LogUtil.LogErrorFormat("Load asset  {0} faild!  {1}", template.name, error);
-                AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ContentLoadFailed));
-                waiting--;
-            });
+            ResourceManager.Instance.CreatInstanceAsync(
+                template.name,
+                template.pos,
+                (_, _, _) => waiting--,
+                error =>
+                {
+                    LogUtil.LogErrorFormat("Load asset  {0} faild!  {1}", template.name, error);
+                    AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ContentLoadFailed));
+                    waiting--;
+                }
+            );
         }
         while (waiting > 0)
             yield return Wait.Frame;
         LevelManager.Instance.StartLevel(firstLevel, true);
     }
 
-    private static void OnLevelLoaded() => Runtime.Host.TargetFrameRate = LevelManager.Instance.IsBattleLevel ? BattleFrameRate : MenuFrameRate;
+    private static void OnLevelLoaded() =>
+        Runtime.Host.TargetFrameRate = LevelManager.Instance.IsBattleLevel ? BattleFrameRate : MenuFrameRate;
 
     private void OnLevelStart()
     {
@@ -70,7 +76,11 @@ public sealed partial class GameManager
 
         var level = LevelManager.Instance.CurLevel;
         if (level == Global.LOGIN_LEVEL_NAME)
-            TimerEventManager.Instance.Add(UpdatePanelLingers, GameUpdateManager.Instance.CloseUpdatePanel, TimeType.Scaled);
+            TimerEventManager.Instance.Add(
+                UpdatePanelLingers,
+                GameUpdateManager.Instance.CloseUpdatePanel,
+                TimeType.Scaled
+            );
         else if (level == Global.MAIN_LEVEL_NAME && Battle.hasContinueFight)
             OfferUnfinishedBattle();
     }

@@ -6,15 +6,35 @@ public sealed partial class GameManager : ASingleton<GameManager>
     /// <summary>The order in which every moment reaches the managers. One that is not named comes last.</summary>
     private static readonly string[] Order =
     [
-        "AdManager", "GuideManager", "BagManager", "BattleManager", "ChapterManager", "ClimbTowerManager", "DailyPackManager",
-        "DailyTaskAndAchievesManager", "FiveElementsManager", "GMManager", "GrowthManager", "MailManager", "MedalManager",
-        "PlayerManager", "PokedexManager", "PushGiftManager", "SignManager", "SystemUnlockManager", "TreasureBoxManager",
-        "VisitorManager", "WacthAdvManager", "ZonesManager", "SettingManager",
+        "AdManager",
+        "GuideManager",
+        "BagManager",
+        "BattleManager",
+        "ChapterManager",
+        "ClimbTowerManager",
+        "DailyPackManager",
+        "DailyTaskAndAchievesManager",
+        "FiveElementsManager",
+        "GMManager",
+        "GrowthManager",
+        "MailManager",
+        "MedalManager",
+        "PlayerManager",
+        "PokedexManager",
+        "PushGiftManager",
+        "SignManager",
+        "SystemUnlockManager",
+        "TreasureBoxManager",
+        "VisitorManager",
+        "WacthAdvManager",
+        "ZonesManager",
+        "SettingManager",
     ];
 
     private static readonly Type[] ManagerTypes =
     [
-        .. typeof(BaseSystemManager).Assembly.GetTypes()
+        .. typeof(BaseSystemManager)
+            .Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(BaseSystemManager)) && !type.IsAbstract)
             .OrderBy(type => (uint)Array.IndexOf(Order, type.Name)),
     ];

@@ -38,7 +38,15 @@ public static partial class Global
 
     /// <summary>Hit sounds by weapon type × 100 + hit strength × 10 + armour material.</summary>
     public static readonly FrozenDictionary<int, string> HurtSound = (
-        from blow in new (int Key, string Name)[] { (110, "swordsmall"), (120, "swordmedum"), (130, "swordlarge"), (210, "handsmall"), (220, "handsmedum"), (230, "handslarge") }
+        from blow in new (int Key, string Name)[]
+        {
+            (110, "swordsmall"),
+            (120, "swordmedum"),
+            (130, "swordlarge"),
+            (210, "handsmall"),
+            (220, "handsmedum"),
+            (230, "handslarge"),
+        }
         from material in new[] { "body", "metal", "wood", "rock" }.Index()
         select KeyValuePair.Create(blow.Key + material.Index, $"{blow.Name}_{material.Item}")
     ).ToFrozenDictionary();

@@ -43,12 +43,14 @@ public static class LogUtil
 
     public static void LogError(object? message) => EngineLog.Error($"{message}");
 
-    public static void LogErrorFormat(string format, params ReadOnlySpan<object?> args) => EngineLog.Error(Fill(format, args));
+    public static void LogErrorFormat(string format, params ReadOnlySpan<object?> args) =>
+        EngineLog.Error(Fill(format, args));
 
     /// <summary>An info line that prints in every build.</summary>
     public static void DebugLog(object? message) => EngineLog.Info($"{message}");
 
-    public static void DebugLogFormat(string format, params ReadOnlySpan<object?> args) => EngineLog.Info(Fill(format, args));
+    public static void DebugLogFormat(string format, params ReadOnlySpan<object?> args) =>
+        EngineLog.Info(Fill(format, args));
 
     public static void LogToActionEvent(string text)
     {

@@ -29,5 +29,7 @@ public static class ShaderPrecision
 
     /// <summary>The first run of digits in the text, if it has one.</summary>
     public static int? FirstNumber(string text) =>
-        int.TryParse(text.SkipWhile(c => !char.IsAsciiDigit(c)).TakeWhile(char.IsAsciiDigit).ToArray(), out var number) ? number : null;
+        int.TryParse(text.SkipWhile(c => !char.IsAsciiDigit(c)).TakeWhile(char.IsAsciiDigit).ToArray(), out var number)
+            ? number
+            : null;
 }

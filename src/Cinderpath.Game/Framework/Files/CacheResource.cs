@@ -14,7 +14,8 @@ public static class CacheResource
         return File.Exists(path) ? DeserializeData(File.ReadAllBytes(path)) : "";
     }
 
-    public static void SaveFile(string fileName, byte[] bytes) => FileUtil.Replace(CalculationPath(fileName, true), bytes);
+    public static void SaveFile(string fileName, byte[] bytes) =>
+        FileUtil.Replace(CalculationPath(fileName, true), bytes);
 
     public static string CalculationPath(string fileName, bool addFileSuffix) =>
         Global.CacheFileDir + fileName + (addFileSuffix ? Global.CacheFileSuffix : "");

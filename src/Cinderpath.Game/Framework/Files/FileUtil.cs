@@ -13,11 +13,16 @@ public static class FileUtil
     /// <summary>The saved data file of that name, else the one shipped with the application, else the empty text.</summary>
     public static string LoadTextFile(string name, string suffix)
     {
-        string[] candidates = [Global.PersistentDataPath + name + suffix, Path.Combine(Global.StreamingAsssetPath, name + suffix)];
+        string[] candidates =
+        [
+            Global.PersistentDataPath + name + suffix,
+            Path.Combine(Global.StreamingAsssetPath, name + suffix),
+        ];
         return Array.Find(candidates, File.Exists) is { } path ? File.ReadAllText(path) : "";
     }
 
-    public static void SaveTextFile(string name, string content, string suffix) => WriteFile(name + suffix, Encoding.UTF8.GetBytes(content));
+    public static void SaveTextFile(string name, string content, string suffix) =>
+        WriteFile(name + suffix, Encoding.UTF8.GetBytes(content));
 
     public static void WriteFile(string fileName, byte[] bytes) => Replace(Global.PersistentDataPath + fileName, bytes);
 
@@ -58,7 +63,8 @@ public static class FileUtil
 
     public static string GetFileSuffix(string name) => name[GetFilePathWithoutSuffix(name).Length..];
 
-    public static string GetFilePathWithoutSuffix(string name) => name.LastIndexOf('.') is >= 0 and var dot ? name[..dot] : name;
+    public static string GetFilePathWithoutSuffix(string name) =>
+        name.LastIndexOf('.') is >= 0 and var dot ? name[..dot] : name;
 
     public static bool DeleteFile(string path)
     {
@@ -88,7 +94,10 @@ public static class FileUtil
 
     /// <summary>The file's CRC-32 as unsigned decimal text, or <see cref="FOO"/>.</summary>
     public static string GenerateFileCRC32(string? path) =>
-        File.Exists(path) && GetFileBytesSize(path) < MAX_SIZE ? Crc32.HashToUInt32(File.ReadAllBytes(path)).ToString() : FOO;
+        File.Exists(path) && GetFileBytesSize(path) < MAX_SIZE
+            ? Crc32.HashToUInt32(File.ReadAllBytes(path)).ToString()
+            : FOO;
 
-    public static bool IsExternalPath(string? path) => !string.IsNullOrEmpty(path) && path.Contains(Global.PersistentRoot);
+    public static bool IsExternalPath(string? path) =>
+        !string.IsNullOrEmpty(path) && path.Contains(Global.PersistentRoot);
 }

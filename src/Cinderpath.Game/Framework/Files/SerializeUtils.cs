@@ -26,7 +26,8 @@ public static class SerializeUtils
         stream.Write(block);
     }
 
-    public static void WriteString(Stream stream, string? text) => WriteBytes(stream, Encoding.UTF8.GetBytes(text ?? ""));
+    public static void WriteString(Stream stream, string? text) =>
+        WriteBytes(stream, Encoding.UTF8.GetBytes(text ?? ""));
 
     public static byte ReadByte(Stream stream) => Read<byte>(stream);
 

@@ -33,7 +33,8 @@ public static class LanguageUtil
 
     public static void ClearCache() => State.Table = null;
 
-    private static string Fill(string text, ReadOnlySpan<object?> args) => args.IsEmpty ? text : string.Format(text, args);
+    private static string Fill(string text, ReadOnlySpan<object?> args) =>
+        args.IsEmpty ? text : string.Format(text, args);
 
     private sealed class Cache
     {

@@ -5,7 +5,19 @@ public static class NumberUtil
 {
     private static readonly (int Value, string Symbol)[] Numerals =
     [
-        (1000, "M"), (900, "CM"), (500, "D"), (400, "CD"), (100, "C"), (90, "XC"), (50, "L"), (40, "XL"), (10, "X"), (9, "IX"), (5, "V"), (4, "IV"), (1, "I"),
+        (1000, "M"),
+        (900, "CM"),
+        (500, "D"),
+        (400, "CD"),
+        (100, "C"),
+        (90, "XC"),
+        (50, "L"),
+        (40, "XL"),
+        (10, "X"),
+        (9, "IX"),
+        (5, "V"),
+        (4, "IV"),
+        (1, "I"),
     ];
 
     /// <summary>9999, 12.34K, 1.5M.</summary>
@@ -44,7 +56,8 @@ public static class NumberUtil
 
     public static int romanToInt(string s)
     {
-        int sum = 0, previous = 0;
+        int sum = 0,
+            previous = 0;
         foreach (var letter in s)
         {
             var value = Array.Find(Numerals, numeral => numeral.Symbol == letter.ToString()).Value;

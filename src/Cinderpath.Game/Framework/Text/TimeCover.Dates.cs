@@ -29,7 +29,10 @@ public static partial class TimeCover
     public static string TimeToString8(long unixTime)
     {
         var time = DateTimeOffset.FromUnixTimeSeconds(unixTime);
-        return TimeToString9(unixTime) + Unit(LanID.UnitHours, time.Hour) + Unit(LanID.UnitMinutes, time.Minute) + Unit(LanID.UnitSeconds, time.Second);
+        return TimeToString9(unixTime)
+            + Unit(LanID.UnitHours, time.Hour)
+            + Unit(LanID.UnitMinutes, time.Minute)
+            + Unit(LanID.UnitSeconds, time.Second);
     }
 
     /// <summary>The date in words.</summary>
@@ -40,7 +43,8 @@ public static partial class TimeCover
     }
 
     /// <summary>2026-3-7.</summary>
-    public static string TimeToString10(long unixTime) => DateTimeOffset.FromUnixTimeSeconds(unixTime).ToString("yyyy-M-d");
+    public static string TimeToString10(long unixTime) =>
+        DateTimeOffset.FromUnixTimeSeconds(unixTime).ToString("yyyy-M-d");
 
     /// <summary>The last second of the day that holds the given time.</summary>
     public static long GetDayLastTime(long unixTime) => unixTime - unixTime % ONE_DAY + ONE_DAY - 1;

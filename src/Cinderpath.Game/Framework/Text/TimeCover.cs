@@ -45,7 +45,8 @@ public static partial class TimeCover
     }
 
     /// <summary>1H0M, or 59M.</summary>
-    public static string TimeToString7(int seconds) => (seconds >= ONE_HOUR ? $"{seconds / ONE_HOUR}H" : "") + $"{Minutes(seconds)}M";
+    public static string TimeToString7(int seconds) =>
+        (seconds >= ONE_HOUR ? $"{seconds / ONE_HOUR}H" : "") + $"{Minutes(seconds)}M";
 
     /// <summary>Hours and minutes, each only if any, and seconds in words.</summary>
     public static string TimeToString11(float seconds)
@@ -59,10 +60,13 @@ public static partial class TimeCover
 
     /// <summary>Days, hours and minutes, always all three.</summary>
     public static string FormatPassedTime2(int seconds) =>
-        Unit(LanID.UnitDays, seconds / ONE_DAY) + Unit(LanID.UnitHours, seconds % ONE_DAY / ONE_HOUR) + Unit(LanID.UnitMinutes, Minutes(seconds));
+        Unit(LanID.UnitDays, seconds / ONE_DAY)
+        + Unit(LanID.UnitHours, seconds % ONE_DAY / ONE_HOUR)
+        + Unit(LanID.UnitMinutes, Minutes(seconds));
 
     /// <summary>A time of day on the twelve-hour clock.</summary>
-    public static string TimeToString(int hour, int minute) => $"{(hour > 12 ? hour - 12 : hour):d2}:{minute:d2} {(hour >= 12 ? "PM" : "AM")}";
+    public static string TimeToString(int hour, int minute) =>
+        $"{(hour > 12 ? hour - 12 : hour):d2}:{minute:d2} {(hour >= 12 ? "PM" : "AM")}";
 
     public static string GetTimeStr(int n) => n <= 9 ? $"0{n}" : $"{n}";
 
@@ -79,7 +83,9 @@ public static partial class TimeCover
         (s >= ONE_DAY ? Unit(LanID.UnitDays, s / ONE_DAY) : "") + open + Clock(s % ONE_DAY) + close;
 
     private static string InWords(int s, bool withMinutes) =>
-        (s >= ONE_HOUR ? Unit(LanID.UnitHours, s / ONE_HOUR) : "") + (withMinutes ? Unit(LanID.UnitMinutes, Minutes(s)) : "") + Unit(LanID.UnitSeconds, s % ONE_MINUTE);
+        (s >= ONE_HOUR ? Unit(LanID.UnitHours, s / ONE_HOUR) : "")
+        + (withMinutes ? Unit(LanID.UnitMinutes, Minutes(s)) : "")
+        + Unit(LanID.UnitSeconds, s % ONE_MINUTE);
 
     private static string Unit(int text, object amount) => LanguageUtil.GetLanFormatStr(text, amount);
 }

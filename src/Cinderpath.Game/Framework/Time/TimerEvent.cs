@@ -32,7 +32,17 @@ public sealed class TimerEvent(TimeManager clock)
 
     private float Now => _timeType == TimeType.Scaled ? clock.ScaleTotalTime : clock.UnScaleTotalTime;
 
-    public void Reset(int id, float delay, Callback? func, Callback<object?>? argFunc, object? arguments, Callback? funcComplete, int iterations, float interval, TimeType timeType)
+    public void Reset(
+        int id,
+        float delay,
+        Callback? func,
+        Callback<object?>? argFunc,
+        object? arguments,
+        Callback? funcComplete,
+        int iterations,
+        float interval,
+        TimeType timeType
+    )
     {
         (Id, Func, ArgFunc, Arguments, _funcComplete) = (id, func, argFunc, arguments, funcComplete);
         (Iterations, Interval, _timeType) = (iterations, interval, timeType);

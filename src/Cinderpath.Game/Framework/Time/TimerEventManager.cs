@@ -19,20 +19,46 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
     public TimerEvent Add(float delay, Callback func, int iterations, float interval, TimeType timeType) =>
         Add(delay, func, null, iterations, interval, timeType);
 
-    public TimerEvent Add(float delay, Callback func, Callback? funcComplete, int iterations, float interval, TimeType timeType) =>
-        AddTimerEvent(delay, func, null, null, funcComplete, iterations, interval, timeType)!;
+    public TimerEvent Add(
+        float delay,
+        Callback func,
+        Callback? funcComplete,
+        int iterations,
+        float interval,
+        TimeType timeType
+    ) => AddTimerEvent(delay, func, null, null, funcComplete, iterations, interval, timeType)!;
 
     public TimerEvent Add(float delay, Callback<object?> argFunc, object? argument, TimeType timeType) =>
         Add(delay, argFunc, argument, 1, timeType);
 
-    public TimerEvent Add(float delay, Callback<object?> argFunc, object? argument, int iterations, TimeType timeType) =>
-        Add(delay, argFunc, argument, iterations, SameAsDelay, timeType);
+    public TimerEvent Add(
+        float delay,
+        Callback<object?> argFunc,
+        object? argument,
+        int iterations,
+        TimeType timeType
+    ) => Add(delay, argFunc, argument, iterations, SameAsDelay, timeType);
 
-    public TimerEvent Add(float delay, Callback<object?> argFunc, object? argument, int iterations, float interval, TimeType timeType) =>
-        AddTimerEvent(delay, null, argFunc, argument, null, iterations, interval, timeType)!;
+    public TimerEvent Add(
+        float delay,
+        Callback<object?> argFunc,
+        object? argument,
+        int iterations,
+        float interval,
+        TimeType timeType
+    ) => AddTimerEvent(delay, null, argFunc, argument, null, iterations, interval, timeType)!;
 
     /// <summary>The general form. A count of 0 or less repeats until cancelled; an interval of -1 repeats at the delay.</summary>
-    public TimerEvent? AddTimerEvent(float delay, Callback? func, Callback<object?>? argFunc, object? arguments, Callback? funcComplete, int iterations, float interval, TimeType timeType)
+    public TimerEvent? AddTimerEvent(
+        float delay,
+        Callback? func,
+        Callback<object?>? argFunc,
+        object? arguments,
+        Callback? funcComplete,
+        int iterations,
+        float interval,
+        TimeType timeType
+    )
     {
         if (func == null && argFunc == null)
         {
@@ -42,7 +68,17 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
         delay = Math.Max(0, delay);
         interval = interval == SameAsDelay ? delay : Math.Max(0, interval);
         var timer = new TimerEvent(TimeManager.Instance);
-        timer.Reset(++_id, delay, func, argFunc, arguments, funcComplete, Math.Max(Endless, iterations), interval, timeType);
+        timer.Reset(
+            ++_id,
+            delay,
+            func,
+            argFunc,
+            arguments,
+            funcComplete,
+            Math.Max(Endless, iterations),
+            interval,
+            timeType
+        );
         _activeList.Add(timer);
         return timer;
     }

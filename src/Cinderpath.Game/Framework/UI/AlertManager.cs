@@ -40,15 +40,48 @@ public sealed class AlertManager : ASingleton<AlertManager>
     /// <summary>The confirming button of two: 0 plain, 1 with the advert icon, 2 with the free-advert icon.</summary>
     public int TypeIndex { get; private set; }
 
-    public void OpenYesOrNoPanel(string tips, Callback<bool, bool>? callback, string? btnYesText = null, string? btnNoText = null, bool backCanClick = true, bool isShowTips = false, int typeindex = 0) =>
-        OpenAlertPanel(AlertType.YesOrNoMessage, callback, tips, btnYesText, btnNoText, backCanClick, isShowTips, typeindex);
+    public void OpenYesOrNoPanel(
+        string tips,
+        Callback<bool, bool>? callback,
+        string? btnYesText = null,
+        string? btnNoText = null,
+        bool backCanClick = true,
+        bool isShowTips = false,
+        int typeindex = 0
+    ) =>
+        OpenAlertPanel(
+            AlertType.YesOrNoMessage,
+            callback,
+            tips,
+            btnYesText,
+            btnNoText,
+            backCanClick,
+            isShowTips,
+            typeindex
+        );
 
-    public void OpenYesPanel(string tips, Callback<bool, bool>? callback = null, string? btnYesText = null, bool backClick = true, bool isShowTips = false, int typeindex = 0) =>
-        OpenAlertPanel(AlertType.YesMessage, callback, tips, btnYesText, null, backClick, isShowTips, typeindex);
+    public void OpenYesPanel(
+        string tips,
+        Callback<bool, bool>? callback = null,
+        string? btnYesText = null,
+        bool backClick = true,
+        bool isShowTips = false,
+        int typeindex = 0
+    ) => OpenAlertPanel(AlertType.YesMessage, callback, tips, btnYesText, null, backClick, isShowTips, typeindex);
 
-    public void OpenSimpleTips(string tips, string? btnText = null) => OpenAlertPanel(AlertType.SimpleMessage, null, tips, btnText, null, true, false, 0);
+    public void OpenSimpleTips(string tips, string? btnText = null) =>
+        OpenAlertPanel(AlertType.SimpleMessage, null, tips, btnText, null, true, false, 0);
 
-    public void OpenAlertPanel(AlertType type, Callback<bool, bool>? callback, string tips, string? btnYesText, string? btnNoText, bool cancelAsNo, bool isShowTips, int typeindex)
+    public void OpenAlertPanel(
+        AlertType type,
+        Callback<bool, bool>? callback,
+        string tips,
+        string? btnYesText,
+        string? btnNoText,
+        bool cancelAsNo,
+        bool isShowTips,
+        int typeindex
+    )
     {
         // The alert before this one reports to its own receiver first, also if it has not been shown yet.
         UIManager.Instance.Dismiss(PanelType.AlertPanel);

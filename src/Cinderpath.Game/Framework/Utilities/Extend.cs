@@ -6,7 +6,8 @@ public static partial class Extend
     public static bool Between(this int value, int min, int max) => min <= value && value <= max;
 
     /// <summary>Whether the value lies between the two ends, whichever is the greater.</summary>
-    public static bool Between(this float value, float a, float b) => Math.Min(a, b) <= value && value <= Math.Max(a, b);
+    public static bool Between(this float value, float a, float b) =>
+        Math.Min(a, b) <= value && value <= Math.Max(a, b);
 
     /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/>, this accepts crossed bounds.</summary>
     public static float Clamp(this float value, float min, float max) => value.SetClamp(min, max);
@@ -26,7 +27,8 @@ public static partial class Extend
     public static bool IsBetween<T>(this T t, T lower, T upper, bool includeLower = false, bool includeUpper = false)
         where T : IComparable<T>
     {
-        int low = t.CompareTo(lower), high = t.CompareTo(upper);
+        int low = t.CompareTo(lower),
+            high = t.CompareTo(upper);
         return (includeLower && low == 0) || (includeUpper && high == 0) || (low > 0 && high < 0);
     }
 }

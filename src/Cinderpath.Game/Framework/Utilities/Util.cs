@@ -47,7 +47,8 @@ public static class Util
         }
     }
 
-    public static SceneObject? FindChildWithTag(string tag, SceneObject parent) => parent.Children.FirstOrDefault(child => child.Tag == tag);
+    public static SceneObject? FindChildWithTag(string tag, SceneObject parent) =>
+        parent.Children.FirstOrDefault(child => child.Tag == tag);
 
     /// <summary>Refills the list with the component of each direct child that has one.</summary>
     public static void FindComponentInChildren<T>(SceneObject parent, List<T> list)

@@ -39,7 +39,9 @@ public abstract class BaseConnect : IConnect
         if (!IsConnected)
             EngineLog.Warning("Send message  failed, tcp not connected!");
         else if (size >= NetDefine.MAX_SEND_BUFFER_LENGTH)
-            EngineLog.Warning($"Message size {size} exceed the MAX_SEND_BUFFER_LENGTH {NetDefine.MAX_SEND_BUFFER_LENGTH}!");
+            EngineLog.Warning(
+                $"Message size {size} exceed the MAX_SEND_BUFFER_LENGTH {NetDefine.MAX_SEND_BUFFER_LENGTH}!"
+            );
         else
             _link?.Outbox.Writer.TryWrite(data);
     }
@@ -76,11 +78,14 @@ public abstract class BaseConnect : IConnect
             if (IsLive(link))
                 SetState(NetState.Connected);
         }
-        RunOnWorker(link, async () =>
-        {
-            await foreach (var body in link.Outbox.Reader.ReadAllAsync(link.Ended))
-                await send(body);
-        });
+        RunOnWorker(
+            link,
+            async () =>
+            {
+                await foreach (var body in link.Outbox.Reader.ReadAllAsync(link.Ended))
+                    await send(body);
+            }
+        );
     }
 
     protected void Deliver(Link link, byte[] body)

@@ -46,11 +46,15 @@ public sealed class TcpConnect : BaseConnect
         };
         link.Ended.ThrowIfCancellationRequested();
         _socket = socket;
-        await Establish(link, socket.ConnectAsync(address, port, link.Ended).AsTask(), async body =>
-        {
-            if (await socket.SendAsync(Frame.Encode(body), link.Ended) == 0)
-                throw new IOException("Failed to send msg.");
-        });
+        await Establish(
+            link,
+            socket.ConnectAsync(address, port, link.Ended).AsTask(),
+            async body =>
+            {
+                if (await socket.SendAsync(Frame.Encode(body), link.Ended) == 0)
+                    throw new IOException("Failed to send msg.");
+            }
+        );
 
         var decoder = new FrameDecoder();
         var buffer = new byte[NetDefine.MAX_REVEIVE_BUFFER_LENGTH];

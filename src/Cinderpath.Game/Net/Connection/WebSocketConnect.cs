@@ -36,8 +36,17 @@ public sealed class WebSocketConnect : BaseConnect
     private async Task Serve(Link link, string address)
     {
         using var socket = new ClientWebSocket();
-        await Establish(link, socket.ConnectAsync(new Uri(address), link.Ended), body =>
-            socket.SendAsync(body.AsMemory(), WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None));
+        await Establish(
+            link,
+            socket.ConnectAsync(new Uri(address), link.Ended),
+            body =>
+                socket.SendAsync(
+                    body.AsMemory(),
+                    WebSocketMessageType.Binary,
+                    endOfMessage: true,
+                    CancellationToken.None
+                )
+        );
         try
         {
             // Cancelling a read would abort the socket before it has said goodbye, so only the wait is cancelled.

@@ -23,7 +23,8 @@ public sealed partial class LoginManager
     /// <summary>The running reconnect resumes the login instead of making a full one.</summary>
     public bool IsReconnectAutoLogin { get; private set; }
     public bool IsReconnecting => _reconnectCount > 0;
-    public bool IsAutoReconnectEnabled => !_isAutoReconnectDisabled && (_lastState > LoginState.Connected || _isLoginReconnect);
+    public bool IsAutoReconnectEnabled =>
+        !_isAutoReconnectDisabled && (_lastState > LoginState.Connected || _isLoginReconnect);
     public bool IsAutoReconnect => IsAutoReconnectEnabled && _reconnectCount <= MAX_RECONNECT_COUNT;
     public bool IsReconnectLogin => false;
 
@@ -81,7 +82,11 @@ public sealed partial class LoginManager
         var sinceLastAttempt = TimeManager.Instance.UnScaleTotalTime - _lastReconnectTime;
         _reconnectCount++;
         // Real time: the reconnect screen covers the pause menu, so a paused game could never be resumed.
-        _reconnectCallBack = TimerEventManager.Instance.Add(RECONNECT_RETRY_DELAY - sinceLastAttempt, AttemptReconnect, TimeType.Unscaled);
+        _reconnectCallBack = TimerEventManager.Instance.Add(
+            RECONNECT_RETRY_DELAY - sinceLastAttempt,
+            AttemptReconnect,
+            TimeType.Unscaled
+        );
         LogUtil.LogFormat("Net droped! Auto reconnect: {0},  Time: {1}", true, FrameClock.RealTime);
         ReConnectEvent?.Invoke();
     }
@@ -89,7 +94,13 @@ public sealed partial class LoginManager
     private void AttemptReconnect()
     {
         IsReconnectAutoLogin |= _reconnectCount == 1 && _lastState > LoginState.Connected;
-        LogUtil.LogFormat("@@@Start reconnect: last state: {0}, is auto login: {1}, reconnect count {2}, Time: {3}", _lastState, IsReconnectAutoLogin, _reconnectCount, FrameClock.RealTime);
+        LogUtil.LogFormat(
+            "@@@Start reconnect: last state: {0}, is auto login: {1}, reconnect count {2}, Time: {3}",
+            _lastState,
+            IsReconnectAutoLogin,
+            _reconnectCount,
+            FrameClock.RealTime
+        );
         _lastReconnectTime = TimeManager.Instance.UnScaleTotalTime;
         Connect();
     }

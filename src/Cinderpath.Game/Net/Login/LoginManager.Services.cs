@@ -15,28 +15,38 @@ public sealed partial class LoginManager
     public string Notice { get; private set; } = "";
 
     public void GetServers(string? url) =>
-        AskService<ServerRespJson>(url, nameof(GetServers), "responses {0} deserialize null!", answer =>
-        {
-            if (answer.code != 0)
+        AskService<ServerRespJson>(
+            url,
+            nameof(GetServers),
+            "responses {0} deserialize null!",
+            answer =>
             {
-                LogUtil.LogErrorFormat("GetServers responses by code {0}  msg {1}", answer.code, answer.msg);
-                return;
+                if (answer.code != 0)
+                {
+                    LogUtil.LogErrorFormat("GetServers responses by code {0}  msg {1}", answer.code, answer.msg);
+                    return;
+                }
+                Servers = answer.data ?? [];
+                ServersReadyEvent?.Invoke();
             }
-            Servers = answer.data ?? [];
-            ServersReadyEvent?.Invoke();
-        });
+        );
 
     public void GetNotic(string? url) =>
-        AskService<NoticeRespJson>(url, nameof(GetNotic), "GetNotic responses {0} deserialize null!", answer =>
-        {
-            if (answer.code != 0 || answer.data == null)
+        AskService<NoticeRespJson>(
+            url,
+            nameof(GetNotic),
+            "GetNotic responses {0} deserialize null!",
+            answer =>
             {
-                LogUtil.LogErrorFormat("responses by code {0}  msg {1}", answer.code, answer.msg);
-                return;
+                if (answer.code != 0 || answer.data == null)
+                {
+                    LogUtil.LogErrorFormat("responses by code {0}  msg {1}", answer.code, answer.msg);
+                    return;
+                }
+                Notice = answer.data.content ?? "";
+                NoticeChangeEvent?.Invoke(Notice);
             }
-            Notice = answer.data.content ?? "";
-            NoticeChangeEvent?.Invoke(Notice);
-        });
+        );
 
     private static void AskService<T>(string? url, string name, string unreadable, Callback<T> onAnswer)
         where T : class
@@ -46,14 +56,18 @@ public sealed partial class LoginManager
         // The random code keeps caches on the way from answering.
         var address = $"{url}?&code={RandomUtil.Range(1000, 10000)}";
         LogUtil.LogFormat("send {0} ", address);
-        DownloadManager.Instance.Get(address, response =>
-        {
-            if (response.code != (int)System.Net.HttpStatusCode.OK)
-                LogUtil.LogWarningFormat("{0} faild {1}!", name, response.message);
-            else if (Util.TryDeserializeObject<T>(response.text) is { } answer)
-                onAnswer(answer);
-            else
-                LogUtil.LogErrorFormat(unreadable, response.text);
-        }, ServiceTimeOut);
+        DownloadManager.Instance.Get(
+            address,
+            response =>
+            {
+                if (response.code != (int)System.Net.HttpStatusCode.OK)
+                    LogUtil.LogWarningFormat("{0} faild {1}!", name, response.message);
+                else if (Util.TryDeserializeObject<T>(response.text) is { } answer)
+                    onAnswer(answer);
+                else
+                    LogUtil.LogErrorFormat(unreadable, response.text);
+            },
+            ServiceTimeOut
+        );
     }
 }

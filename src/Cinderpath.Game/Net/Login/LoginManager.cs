@@ -124,7 +124,14 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
         if (_editorLogin)
         {
             LogUtil.LogWarningFormat("send login  receivedCount {0}", msgCount);
-            Network.SendMessage(new ReqNormalLogin { Account = _account, Psw = _pas, MsgCount = msgCount });
+            Network.SendMessage(
+                new ReqNormalLogin
+                {
+                    Account = _account,
+                    Psw = _pas,
+                    MsgCount = msgCount,
+                }
+            );
         }
         else
         {

@@ -20,7 +20,15 @@ public sealed partial class AdManager
         ReqAdPlayFinished(false);
         if (_current is { OrderId: not NoOrder, Slot: var slot })
         {
-            ReportManager.Instance.Report("Ad_Pull_Faild", new() { ["videoId"] = $"{slot.index}", ["errorCode"] = $"{errCode}", ["adunitId"] = CurChannelAd(slot) });
+            ReportManager.Instance.Report(
+                "Ad_Pull_Faild",
+                new()
+                {
+                    ["videoId"] = $"{slot.index}",
+                    ["errorCode"] = $"{errCode}",
+                    ["adunitId"] = CurChannelAd(slot),
+                }
+            );
         }
         else
         {

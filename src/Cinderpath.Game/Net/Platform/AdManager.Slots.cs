@@ -12,7 +12,16 @@ public sealed partial class AdManager
     {
         _configDic.Clear();
         foreach (var entry in list.Adconfigs)
-            _configDic[entry.Index] = new AdConfig(entry.Index, entry.JuheAdConfig, entry.DyAdConfig, entry.WeChatAdConfig, entry.Four399AdConfig) { limit = entry.Interval };
+            _configDic[entry.Index] = new AdConfig(
+                entry.Index,
+                entry.JuheAdConfig,
+                entry.DyAdConfig,
+                entry.WeChatAdConfig,
+                entry.Four399AdConfig
+            )
+            {
+                limit = entry.Interval,
+            };
         _countdown ??= TimerEventManager.Instance.Add(1, CountDown, TimerEventManager.Endless, TimeType.Unscaled);
     }
 
@@ -35,7 +44,11 @@ public sealed partial class AdManager
 
     private static void Report(string eventName, AdConfig slot, string? errorCode = null)
     {
-        var members = new Dictionary<string, string> { ["videoId"] = $"{slot.index}", ["adunitId"] = CurChannelAd(slot) };
+        var members = new Dictionary<string, string>
+        {
+            ["videoId"] = $"{slot.index}",
+            ["adunitId"] = CurChannelAd(slot),
+        };
         if (errorCode != null)
             members["errorCode"] = errorCode;
         ReportManager.Instance.Report(eventName, members);

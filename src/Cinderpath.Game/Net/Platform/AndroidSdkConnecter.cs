@@ -64,7 +64,8 @@ public sealed class AndroidSdkConnecter(IAndroidHost? host) : SdkConnecter
     {
         try
         {
-            using var hostClass = host?.FindClass(HostClass) ?? throw new PlatformNotSupportedException("There is no Android host.");
+            using var hostClass =
+                host?.FindClass(HostClass) ?? throw new PlatformNotSupportedException("There is no Android host.");
             using var instance = host.CallStatic(hostClass, "getInstance");
             if (instance == null)
                 LogUtil.LogWarning("getInstance is null!");

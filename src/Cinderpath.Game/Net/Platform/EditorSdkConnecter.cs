@@ -7,12 +7,19 @@ public sealed class EditorSdkConnecter : PcSdkConnecter
     private const float PhoneCodeDelay = 1;
 
     public override void Init() =>
-        After(AnswerDelay, () => PlatformUtil.OnInitSuccess(new DeviceInfo("内网包", "6.0", "安卓", nameof(ChannelType.navri), NetSettings.VersionUrl)));
+        After(
+            AnswerDelay,
+            () =>
+                PlatformUtil.OnInitSuccess(
+                    new DeviceInfo("内网包", "6.0", "安卓", nameof(ChannelType.navri), NetSettings.VersionUrl)
+                )
+        );
 
     public override void LoginIn(Callback<string?, string?> success, Callback<string?> faild) =>
         After(AnswerDelay, () => PlatformUtil.OnLoginSuccess(new UserLoginData { token = NetSettings.TestToken }));
 
     public override void LogOut(string reason) => After(LogOutDelay, PlatformUtil.OnLogOut);
 
-    public override void GetPhoneCode(string phone) => After(PhoneCodeDelay, () => PlatformUtil.OnGetPhoneCodeResult(""));
+    public override void GetPhoneCode(string phone) =>
+        After(PhoneCodeDelay, () => PlatformUtil.OnGetPhoneCodeResult(""));
 }

@@ -1,7 +1,13 @@
 namespace Cinderpath.Game.Net;
 
 /// <summary>What the platform reports at start-up: the device, the channel and where the version service is.</summary>
-public sealed record DeviceInfo(string? Machine, string? AndroiIdVersion, string? PlatForm, string? Channel, string? VersionUrl);
+public sealed record DeviceInfo(
+    string? Machine,
+    string? AndroiIdVersion,
+    string? PlatForm,
+    string? Channel,
+    string? VersionUrl
+);
 
 /// <summary>The platform's login. A class, not a record, so that printing it reveals nothing.</summary>
 public sealed class UserLoginData

@@ -54,12 +54,14 @@ public static partial class PlatformUtil
 
     /// <summary>Sends the player to the new application package of this channel.</summary>
     public static void NeedDownLoadApk() =>
-        Connecter.DownLoadNewApk(Device?.Channel switch
-        {
-            nameof(ChannelType.taptap) => AppSetting.GameVersion.NewTapAppUrl,
-            nameof(ChannelType.haoyoukuaibo) => AppSetting.GameVersion.NewHYAppUrl,
-            _ => AppSetting.GameVersion.NewAppUrl,
-        });
+        Connecter.DownLoadNewApk(
+            Device?.Channel switch
+            {
+                nameof(ChannelType.taptap) => AppSetting.GameVersion.NewTapAppUrl,
+                nameof(ChannelType.haoyoukuaibo) => AppSetting.GameVersion.NewHYAppUrl,
+                _ => AppSetting.GameVersion.NewAppUrl,
+            }
+        );
 
     public static void GetPhoneCode(string phone) => Connecter.GetPhoneCode(phone);
 

@@ -57,14 +57,25 @@ public sealed class ReportManager : ASingleton<ReportManager>
             ["eventName"] = report.eventName,
             ["ext"] = Util.SerializeObject(report.ext),
         };
-        DownloadManager.Instance.Post(_postUrl!, form, static response =>
-        {
-            if (response.code == (int)System.Net.HttpStatusCode.OK)
-                LogUtil.LogFormat("上报成功! {0}-{1}", response.code, response.message);
-            else
-                LogUtil.LogErrorFormat("report err {0}-{1}", response.code, response.message);
-        }, TimeOut);
+        DownloadManager.Instance.Post(
+            _postUrl!,
+            form,
+            static response =>
+            {
+                if (response.code == (int)System.Net.HttpStatusCode.OK)
+                    LogUtil.LogFormat("上报成功! {0}-{1}", response.code, response.message);
+                else
+                    LogUtil.LogErrorFormat("report err {0}-{1}", response.code, response.message);
+            },
+            TimeOut
+        );
     }
 
-    private sealed record ReportData(string? uid, string? channel, string eventName, string version, Dictionary<string, string> ext);
+    private sealed record ReportData(
+        string? uid,
+        string? channel,
+        string eventName,
+        string version,
+        Dictionary<string, string> ext
+    );
 }

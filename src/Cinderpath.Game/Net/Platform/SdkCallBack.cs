@@ -10,7 +10,8 @@ public sealed class SdkCallBack : Component
 
     public void OnInitSuccess(string? msg) => Read<DeviceInfo>(msg, msg, "deviceInfo", PlatformUtil.OnInitSuccess);
 
-    public void OnLoginSuccess(string? msg) => Read<UserLoginData>(msg, Withheld, "userLoginData", PlatformUtil.OnLoginSuccess);
+    public void OnLoginSuccess(string? msg) =>
+        Read<UserLoginData>(msg, Withheld, "userLoginData", PlatformUtil.OnLoginSuccess);
 
     public void OnLoginFaild(string? msg)
     {
@@ -25,13 +26,18 @@ public sealed class SdkCallBack : Component
     }
 
     public void OnShowAdEnd(string? msg) =>
-        Read<ShowAdResult>(msg, msg, "result", result =>
-        {
-            if (result.code == 0)
-                PlatformUtil.OnShowAdSuccess(result.playEnd);
-            else
-                PlatformUtil.OnShowAdFaild(result.code, result.err);
-        });
+        Read<ShowAdResult>(
+            msg,
+            msg,
+            "result",
+            result =>
+            {
+                if (result.code == 0)
+                    PlatformUtil.OnShowAdSuccess(result.playEnd);
+                else
+                    PlatformUtil.OnShowAdFaild(result.code, result.err);
+            }
+        );
 
     public void OnLogOut(string? msg)
     {
@@ -50,7 +56,13 @@ public sealed class SdkCallBack : Component
     private static void Note(string? shown, [CallerMemberName] string answer = "") =>
         LogUtil.LogFormat("{0} {1} time {2}", answer, shown, FrameClock.RealTime);
 
-    private static void Read<T>(string? json, string? shown, string recordName, Callback<T> forward, [CallerMemberName] string answer = "")
+    private static void Read<T>(
+        string? json,
+        string? shown,
+        string recordName,
+        Callback<T> forward,
+        [CallerMemberName] string answer = ""
+    )
         where T : class
     {
         Note(shown, answer);
@@ -59,6 +71,11 @@ public sealed class SdkCallBack : Component
         else if (Util.TryDeserializeObject<T>(json) is { } record)
             forward(record);
         else
-            LogUtil.LogFormat("sdkCallback {0} msg {1} DeserializeObject error : {2} is null", answer, shown, recordName);
+            LogUtil.LogFormat(
+                "sdkCallback {0} msg {1} DeserializeObject error : {2} is null",
+                answer,
+                shown,
+                recordName
+            );
     }
 }

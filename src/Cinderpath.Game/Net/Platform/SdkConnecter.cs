@@ -29,7 +29,8 @@ public abstract class SdkConnecter
 
     public virtual void BindPhone(string phone, string code) { }
 
-    protected static void After(float delay, Callback answer) => TimerEventManager.Instance.Add(delay, answer, TimeType.Scaled);
+    protected static void After(float delay, Callback answer) =>
+        TimerEventManager.Instance.Add(delay, answer, TimeType.Scaled);
 }
 
 /// <summary>On iOS the host calls the receiver by itself.</summary>
@@ -41,5 +42,6 @@ public sealed class DYSdkNativeConnecter : SdkConnecter;
 /// <summary>A PC has no adverts, so each counts as watched.</summary>
 public class PcSdkConnecter : SdkConnecter
 {
-    public override void ShowAd(string? adId, Callback<bool> finish, Callback<int, string?> error) => After(AnswerDelay, () => finish(true));
+    public override void ShowAd(string? adId, Callback<bool> finish, Callback<int, string?> error) =>
+        After(AnswerDelay, () => finish(true));
 }
