@@ -1,6 +1,11 @@
+using System.CommandLine;
+
 namespace Cinderpath.Dev;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static Task<int> Main(string[] args) =>
+        new RootCommand("Tools for working on Cinderpath.") { ServeCommand.Create() }
+            .Parse(args)
+            .InvokeAsync();
 }

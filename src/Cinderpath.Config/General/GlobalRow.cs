@@ -14,4 +14,11 @@ public static class GlobalRow
     public const int ResourceVersion = 67;
     public const int ReviveDiamonds = 70;
     public const int FreeResetQuality = 71;
+    public const int BaseAttack = 101;
+    public const int AttackPerLevel = 102;
+    public const int BaseHp = 103;
+    public const int HpPerLevel = 104;
+    public const int BaseCritRatio = 105;
+    public const int BaseMaxEnergy = 106;
+    public const int EnergySeconds = 107;
 }

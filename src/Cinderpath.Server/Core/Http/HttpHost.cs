@@ -1,0 +1,62 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Cinderpath.Server;
+
+/// <summary>The web server behind the services that a client uses beside its game connection.</summary>
+internal sealed class HttpHost : IDisposable
+{
+    private const int MaxRequestBytes = 64 << 10;
+
+    private readonly WebApplication app;
+
+    public HttpHost(LocalServer server)
+    {
+        var options = server.Options;
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, GuestLifetime>();
+        builder
+            .WebHost.UseKestrelCore()
+            .ConfigureKestrel(web =>
+            {
+                web.Limits.MaxRequestBodySize = MaxRequestBytes;
+                web.Listen(options.Address, options.HttpPort);
+            });
+        app = builder.Build();
+
+        LoginServices.Map(app, server);
+        new AnalyticsSink(options).Map(app);
+
+        try
+        {
+            Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
+        }
+        catch (IOException error)
+        {
+            ((IDisposable)app).Dispose();
+            throw new ServerStartException($"Can't listen on port {options.HttpPort}: {error.Message}", error);
+        }
+        Address = new Uri(app.Urls.First());
+    }
+
+    public Uri Address { get; }
+
+    public void Dispose() =>
+        Task.Run(async () =>
+            {
+                await app.StopAsync(new CancellationToken(canceled: true));
+                await app.DisposeAsync();
+            })
+            .GetAwaiter()
+            .GetResult();
+
+    /// <summary>Leaves Ctrl+C and the other signals to the program that the server runs in.</summary>
+    private sealed class GuestLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

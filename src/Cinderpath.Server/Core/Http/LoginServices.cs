@@ -1,0 +1,41 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Cinderpath.Server;
+
+/// <summary>The server list and the notice of the login screen.</summary>
+internal static class LoginServices
+{
+    private const int NoticeText = 600000001;
+
+    public static void Map(IEndpointRouteBuilder routes, LocalServer server)
+    {
+        routes.MapGet(
+            HttpPaths.Servers,
+            context =>
+            {
+                // The name by which the client reached us here works for the game's port too.
+                var only = new
+                {
+                    host = context.Request.Host.Host.Trim('[', ']'),
+                    port = server.Port,
+                    protocol = "tcp",
+                };
+                return Succeed(context, new[] { only });
+            }
+        );
+        var notice = server.Tables.Get<LanguageContainer>()[NoticeText].CN.Replace(@"\n", "\n");
+        routes.MapGet(HttpPaths.Notice, context => Succeed(context, new { content = notice }));
+    }
+
+    private static Task Succeed<T>(HttpContext context, T data) =>
+        context.Response.WriteAsJsonAsync(
+            new
+            {
+                code = 0,
+                msg = "",
+                data,
+            }
+        );
+}

@@ -1,0 +1,116 @@
+using Cinderpath.Protocol;
+using KickReason = Message.RespKickOut.Types.Result;
+
+namespace Cinderpath.Server;
+
+/// <summary>Knows who is logged in on which connection, and lets nothing else reach the rules.</summary>
+internal sealed class Lobby(Realm realm, Accounts accounts)
+{
+    private readonly Dictionary<long, Presence> present = [];
+
+    public void Receive(Peer peer, BaseNetMessage envelope)
+    {
+        switch (Envelope.Unwrap(envelope))
+        {
+            case ReqHeartBeatMessage:
+                var beat = Envelope.Wrap(new RespHeartBeatMessage());
+                if (peer.Presence is { } alive)
+                    alive.Send(beat);
+                else
+                    peer.Send(beat);
+                break;
+            case ReqNormalLogin or ReqExtranetLogin when envelope.ResVersion < realm.ResourceVersion:
+                Kick(peer, KickReason.ResVeraionFaild);
+                break;
+            case ReqNormalLogin login:
+                LogIn(peer, accounts.ByPassword(login.Account, login.Psw), login.MsgCount);
+                break;
+            case ReqExtranetLogin login:
+                LogIn(peer, accounts.ByToken(login.Token), login.MsgCount);
+                break;
+            case var request when peer.Presence is { } presence && Answers.IsRequest(envelope.Id):
+                presence.Send([.. realm.CatchUp(presence.Account), .. realm.Serve(presence.Account, request)]);
+                break;
+            default:
+                peer.Close();
+                break;
+        }
+    }
+
+    public void Tick()
+    {
+        foreach (var presence in present.Values.Where(presence => presence.Peer.IsOpen))
+            presence.Send(realm.CatchUp(presence.Account));
+    }
+
+    public void CreateAccount(string name, string password) =>
+        _ = accounts.ByPassword(name, password) ?? throw new ArgumentException($"Can't create the account {name}.");
+
+    public void Arrange(string name, Action<Player> change)
+    {
+        var account = Named(name);
+        var presence = present.GetValueOrDefault(account.Id);
+        var due = realm.CatchUp(account);
+        presence?.Send(due);
+        var pushes = realm.Change(account, change);
+        presence?.Send(pushes);
+    }
+
+    public Player Peek(string name) => realm.Peek(Named(name));
+
+    private Account Named(string name) =>
+        accounts.Find(name) ?? throw new ArgumentException($"There is no account {name}.");
+
+    private void LogIn(Peer peer, Admission? admission, int received)
+    {
+        if (admission is not var (account, isNew))
+        {
+            RefuseLogin(peer);
+            return;
+        }
+
+        var earlier = present.GetValueOrDefault(account.Id);
+        if (earlier?.MissedAfter(received) is { } missed)
+        {
+            // Missed answers go first: a client that has seen them does not repeat its request on the login answer.
+            Seat(peer, account).Send([.. missed, Envelope.Wrap(new RespLogin()), .. realm.CatchUp(account)]);
+        }
+        else if (realm.Enter(account) is { } state)
+        {
+            var answer = new RespLogin { IsNew = isNew, ReInit = true };
+            Seat(peer, account).Send([Envelope.Wrap(answer), .. state, Envelope.Wrap(new RespGameStart())]);
+        }
+        else
+        {
+            RefuseLogin(peer);
+        }
+    }
+
+    private Presence Seat(Peer peer, Account account)
+    {
+        Unseat(peer);
+        if (present.TryGetValue(account.Id, out var earlier))
+            Kick(earlier.Peer, KickReason.OtherLogin);
+        return present[account.Id] = peer.Presence = new Presence(account, peer);
+    }
+
+    private void Unseat(Peer peer)
+    {
+        if (peer.Presence is { } presence)
+            present.Remove(presence.Account.Id);
+        peer.Presence = null;
+    }
+
+    // Refused and kicked clients close the connection themselves; closing it here would raise a second alert there.
+    private void RefuseLogin(Peer peer)
+    {
+        Unseat(peer);
+        peer.Send(Envelope.Wrap(new RespLogin { Result = RespLogin.Types.Result.Faild }));
+    }
+
+    private void Kick(Peer peer, KickReason reason)
+    {
+        Unseat(peer);
+        peer.Send(Envelope.Wrap(new RespKickOut { Result = reason }));
+    }
+}

@@ -1,0 +1,37 @@
+namespace Cinderpath.Server;
+
+/// <summary>A login. It outlives its connection, and keeps the latest envelopes for a client that comes back.</summary>
+internal sealed class Presence(Account account, Peer peer)
+{
+    private const int KeptEnvelopes = 128;
+
+    private readonly Queue<BaseNetMessage> latest = [];
+    private int sent;
+
+    public Account Account => account;
+    public Peer Peer => peer;
+
+    public void Send(params List<BaseNetMessage> envelopes)
+    {
+        foreach (var envelope in envelopes)
+        {
+            sent++;
+            latest.Enqueue(envelope);
+            if (latest.Count > KeptEnvelopes)
+                latest.Dequeue();
+        }
+        peer.Send(envelopes);
+    }
+
+    /// <summary>What a client that has received so many envelopes still lacks, or null if it must start afresh.</summary>
+    public List<BaseNetMessage>? MissedAfter(int received)
+    {
+        if (received <= 0 || received > sent || sent - received > latest.Count)
+            return null;
+        var missed = latest.TakeLast(sent - received).ToList();
+        if (missed.Any(envelope => envelope.Id == MessageId.RespGameStart))
+            return null;
+        missed.RemoveAll(envelope => envelope.Id is MessageId.RespHeartBeat or MessageId.RespLogin);
+        return missed;
+    }
+}

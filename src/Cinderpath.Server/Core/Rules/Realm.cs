@@ -1,0 +1,105 @@
+using Cinderpath.Protocol;
+
+namespace Cinderpath.Server;
+
+/// <summary>Runs rules on a player, each time as one transaction, and returns the envelopes that tell of it.</summary>
+internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerStore store, Random random)
+{
+    public ServerOptions Options => options;
+    public Random Random => random;
+    public RuleBook Book { get; } = new(tables, options.ExtraRules);
+    public int ResourceVersion => tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+
+    /// <summary>Brings a player up to the present.</summary>
+    public List<BaseNetMessage> CatchUp(Account account) =>
+        Guarded("Catching up", () => Change(account, player => player.CatchUp())) ?? [];
+
+    /// <summary>Every system's state for a full login, or null if the player can't be loaded.</summary>
+    public List<BaseNetMessage>? Enter(Account account) =>
+        Guarded(
+            "Logging in",
+            () =>
+            {
+                // What happened meanwhile is part of the state, so its pushes are dropped.
+                Change(
+                    account,
+                    player =>
+                    {
+                        player.CatchUp();
+                        player.Publish(new LoggedIn());
+                    }
+                );
+                return Change(account, player => Book.All.ForEach(rules => rules.SendState(player)));
+            }
+        );
+
+    public List<BaseNetMessage> Serve(Account account, IMessage request) =>
+        Guarded(request.Descriptor.Name, () => Answer(account, request))
+        ?? Wrap(Answers.Refusing(request, new Refusal("服务器出错了，请稍后再试")));
+
+    public List<BaseNetMessage> Change(Account account, Action<Player> change)
+    {
+        var player = Open(account);
+        change(player);
+        return Commit(player, answer: null);
+    }
+
+    public Player Peek(Account account)
+    {
+        var player = Open(account);
+        player.CatchUp();
+        return player;
+    }
+
+    private Player Open(Account account) => new(this, account, new RecordSet(store, account));
+
+    private List<BaseNetMessage> Answer(Account account, IMessage request)
+    {
+        try
+        {
+            var player = Open(account);
+            var answer = Book.Serve(player, request);
+            return answer is not null && Answers.IsFailure(answer) ? Wrap(answer) : Commit(player, answer);
+        }
+        catch (Refusal refusal)
+        {
+            return Wrap(Answers.Refusing(request, refusal));
+        }
+    }
+
+    private List<BaseNetMessage> Commit(Player player, IMessage? answer)
+    {
+        if (!player.Records.HasChanges)
+            return Wrap([.. player.TakePushes(), answer, .. player.PushesAfter]);
+
+        Book.All.ForEach(rules => rules.Settle(player));
+        var pushes = player.TakePushes();
+        Book.All.ForEach(rules => rules.PushChanges(player));
+
+        // Wrapped first, so that a change of which the client can't be told is not stored either.
+        var envelopes = Wrap([.. player.TakePushes(), .. pushes, answer, .. player.PushesAfter]);
+        player.Records.Save();
+        return envelopes;
+    }
+
+    private static List<BaseNetMessage> Wrap(params IMessage?[] messages)
+    {
+        var envelopes = messages.OfType<IMessage>().Select(message => Envelope.Wrap(message)).ToList();
+        return envelopes.Find(envelope => envelope.CalculateSize() > Frame.MaxPayload) is { } oversized
+            ? throw new InvalidOperationException($"{oversized.Id} does not fit into a frame.")
+            : envelopes;
+    }
+
+    private List<BaseNetMessage>? Guarded(string what, Func<List<BaseNetMessage>> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception error)
+        {
+            options.OnError($"{what} failed: {error}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace Cinderpath.Server;
+
+/// <summary>All rules of a server, and what they have registered.</summary>
+internal sealed class RuleBook
+{
+    private static readonly Type[] OwnRules =
+    [
+        .. typeof(Rules).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Rules)) && !type.IsAbstract),
+    ];
+
+    private readonly Dictionary<Type, Func<Player, IMessage, IMessage?>> handlers = [];
+    private readonly Dictionary<Type, Delegate?> listeners = [];
+
+    public RuleBook(ConfigTables tables, IEnumerable<Rules> extra)
+    {
+        Tables = tables;
+        All =
+        [
+            .. OwnRules
+                .Select(type => (Rules)Activator.CreateInstance(type)!)
+                .Concat(extra)
+                .OrderBy(rules => rules.Order)
+                .ThenBy(rules => rules.GetType().Name, StringComparer.Ordinal),
+        ];
+        All.ForEach(rules => rules.Join(this));
+    }
+
+    public ConfigTables Tables { get; }
+    public List<Rules> All { get; }
+    public SortedDictionary<string, GmCommand> Commands { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public void AddHandler<TRequest>(Func<Player, TRequest, IMessage?> handler) =>
+        handlers.Add(typeof(TRequest), (player, request) => handler(player, (TRequest)request));
+
+    public void AddListener<TEvent>(Action<Player, TEvent> listener) =>
+        listeners[typeof(TEvent)] = Delegate.Combine(listeners.GetValueOrDefault(typeof(TEvent)), listener);
+
+    public void AddCommand(GmCommand command) => Commands.Add(command.Name, command);
+
+    public IMessage? Serve(Player player, IMessage request) =>
+        handlers.TryGetValue(request.GetType(), out var handler)
+            ? handler(player, request)
+            : throw new Refusal(Refusal.NotServed);
+
+    public void Publish<TEvent>(Player player, TEvent happening) =>
+        (listeners.GetValueOrDefault(typeof(TEvent)) as Action<Player, TEvent>)?.Invoke(player, happening);
+}

@@ -1,0 +1,94 @@
+using Microsoft.Data.Sqlite;
+
+namespace Cinderpath.Server;
+
+internal sealed partial class PlayerStore
+{
+    private const string FileName = "server.db";
+    private const string LockName = "server.lock";
+    private const long Version = 1;
+
+    private static readonly string Schema = $"""
+        BEGIN;
+        CREATE TABLE account (
+            id INTEGER PRIMARY KEY,
+            name TEXT NOT NULL,
+            on_platform INTEGER NOT NULL,
+            salt BLOB,
+            iterations INTEGER,
+            hash BLOB,
+            UNIQUE (name, on_platform)
+        ) STRICT;
+        CREATE TABLE record (
+            account INTEGER NOT NULL REFERENCES account,
+            name TEXT NOT NULL,
+            json TEXT NOT NULL,
+            PRIMARY KEY (account, name)
+        ) STRICT;
+        PRAGMA user_version = {Version};
+        COMMIT;
+        """;
+
+    /// <summary>Opens or creates the database of a directory, and keeps other servers out of it.</summary>
+    public static PlayerStore Open(string directory)
+    {
+        var path = Path.Combine(directory, FileName);
+        var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+        var directoryLock = LockDirectory(directory);
+        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock);
+        try
+        {
+            store.Prepare();
+            return store;
+        }
+        catch (Exception error) when (error is SqliteException or InvalidDataException)
+        {
+            store.Dispose();
+            throw new ServerStartException(
+                $"The save {path} can't be used and was left as it is: {error.Message}",
+                error
+            );
+        }
+    }
+
+    private static FileStream LockDirectory(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            return File.Open(
+                Path.Combine(directory, LockName),
+                FileMode.OpenOrCreate,
+                FileAccess.Write,
+                FileShare.None
+            );
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new ServerStartException($"{directory} is in use by another server, or can't be written to.", error);
+        }
+    }
+
+    // Nothing is written until the file is known to be sound and ours.
+    private void Prepare()
+    {
+        database.Open();
+        if (Run("PRAGMA quick_check") is not "ok")
+            throw new InvalidDataException("it is damaged.");
+
+        var version = (long)Run("PRAGMA user_version")!;
+        var isEmpty = version == 0 && Run("SELECT count(*) FROM sqlite_schema") is 0L;
+        if (version > Version)
+            throw new InvalidDataException("it was written by a newer version of the game.");
+        if (version != Version && !isEmpty)
+            throw new InvalidDataException("it is not one of this game.");
+
+        // A killed process loses nothing this way; a power cut may lose the last requests, but never half of one.
+        Run("PRAGMA journal_mode = WAL");
+        Run("PRAGMA synchronous = NORMAL");
+        if (!isEmpty)
+            return;
+        using var create = Command(Schema);
+        create.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,3 @@
+global using Cinderpath.Config;
+global using Google.Protobuf;
+global using Message;

@@ -1,0 +1,114 @@
+using System.Net;
+using System.Security.Cryptography;
+
+namespace Cinderpath.Server;
+
+/// <summary>The game server with its HTTP services. It does one thing at a time, so rules need no locks.</summary>
+public sealed class LocalServer : IDisposable
+{
+    private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(1);
+
+    private readonly Lock gate = new();
+    private readonly Stack<IDisposable> resources = [];
+    private readonly Lobby lobby;
+    private readonly Listener listener;
+    private readonly ITimer ticker;
+    private bool stopped;
+
+    private LocalServer(ServerOptions options)
+    {
+        Options = options;
+        Tables = options.Tables ?? ConfigTables.Load(options.ContentDirectory);
+        try
+        {
+            var store = Own(PlayerStore.Open(options.DataDirectory));
+            var random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
+            var realm = new Realm(options, Tables, store, random);
+            lobby = new Lobby(realm, new Accounts(store, options));
+            listener = Own(new Listener(options, gate, lobby.Receive));
+            HttpAddress = Own(new HttpHost(this)).Address;
+
+            // Armed anew after each tick: a periodic timer would fire for every second that a test clock jumps.
+            ticker = Own(
+                options.Time.CreateTimer(_ => Tick(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan)
+            );
+            Tick();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public ServerOptions Options { get; }
+    public ConfigTables Tables { get; }
+    public IPEndPoint EndPoint => listener.EndPoint;
+    public int Port => EndPoint.Port;
+
+    /// <summary>The root of the HTTP services; see <see cref="HttpPaths"/>.</summary>
+    public Uri HttpAddress { get; }
+
+    /// <exception cref="ServerStartException">A port or the data directory is taken, or the database is unusable.</exception>
+    public static LocalServer Start(ServerOptions options) => new(options);
+
+    /// <summary>Creates an account as its first login would, so that it can be arranged beforehand.</summary>
+    public void CreateAccount(string name, string password) => Locked(() => lobby.CreateAccount(name, password));
+
+    /// <summary>Changes a player as a request would: the result is stored, and pushed to the client if there is one.</summary>
+    public void Arrange(string account, Action<Player> change) => Locked(() => lobby.Arrange(account, change));
+
+    /// <summary>Looks at a player. Nothing that <paramref name="read"/> changes is kept.</summary>
+    public T Read<T>(string account, Func<Player, T> read)
+    {
+        lock (gate)
+            return read(lobby.Peek(account));
+    }
+
+    /// <summary>
+    /// Answers, on this thread, every request that has reached the server. Returns the frame counts of the newest
+    /// open connection: once its client's counts agree, nothing is under way.
+    /// </summary>
+    public Traffic Drain()
+    {
+        lock (gate)
+            return listener.Drain();
+    }
+
+    /// <summary>Closes every connection as a failing network would; their logins can be resumed.</summary>
+    public void CutConnections() => Locked(listener.CutConnections);
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopped = true;
+            while (resources.TryPop(out var resource))
+                resource.Dispose();
+        }
+    }
+
+    private void Tick()
+    {
+        lock (gate)
+        {
+            if (stopped)
+                return;
+            lobby.Tick();
+            ticker.Change(TickInterval, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private void Locked(Action action)
+    {
+        lock (gate)
+            action();
+    }
+
+    private T Own<T>(T resource)
+        where T : IDisposable
+    {
+        resources.Push(resource);
+        return resource;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Net;
+
+namespace Cinderpath.Server;
+
+/// <summary>Everything that a <see cref="LocalServer"/> takes from its surroundings.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Where the database and the analytics log are kept.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The packed content: tables, bundles and the resource list.</summary>
+    public required string ContentDirectory { get; init; }
+
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The game's port; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The port of the HTTP services; 0 takes a free one.</summary>
+    public int HttpPort { get; init; }
+
+    /// <summary>The clock. Days change at midnight in its time zone.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes every roll repeatable.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Allows GM commands.</summary>
+    public bool TestBuild { get; init; }
+
+    /// <summary>The cost of hashing a new account's password. Only tests have a reason to lower it.</summary>
+    public int PasswordIterations { get; init; } = 210_000;
+
+    /// <summary>Asks a platform whose token this is, null for nobody's. Without it token logins are refused.</summary>
+    public Func<string, string?>? VerifyPlatformToken { get; init; }
+
+    /// <summary>Tables to use in place of those in <see cref="ContentDirectory"/>.</summary>
+    public ConfigTables? Tables { get; init; }
+
+    /// <summary>Rules to run beside the server's own.</summary>
+    public IReadOnlyList<Rules> ExtraRules { get; init; } = [];
+
+    /// <summary>Hears of the server's own faults, on any thread. A client's mistakes are not among them.</summary>
+    public Action<string> OnError { get; init; } = Console.Error.WriteLine;
+}

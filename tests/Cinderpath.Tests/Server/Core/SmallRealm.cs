@@ -1,0 +1,81 @@
+namespace Cinderpath.Tests.Server;
+
+/// <summary>A server with a few rows added to the real tables, and rules that run whatever a test hands them.</summary>
+internal sealed class SmallRealm : Rules, IDisposable
+{
+    public const int Pebble = 990001;
+    public const int Sword = 990002;
+    private const int Pond = 990;
+
+    private Action<Player> work = _ => { };
+
+    public SmallRealm()
+    {
+        var tables = ConfigTables.Load(Path.Combine(AppContext.BaseDirectory, "BuiltIn"));
+        Add(tables.Get<ItemContainer>(), new() { Id = Pebble, Type = 2 }, new() { Id = Sword, Type = 3 });
+        Add(
+            tables.Get<EquipContainer>(),
+            new EquipBean
+            {
+                Id = Sword,
+                Type = (int)EquipPartType.Weapon,
+                MainAttriPond = Pond,
+                SecAttriPond = Pond,
+                SecAttriNum = 6,
+            }
+        );
+        Add(tables.Get<StrengthenContainer>(), new StrengthenBean { Id = Pond * 1000, Attack = 200 });
+        Add(
+            tables.Get<SubAttributeContainer>(),
+            new SubAttributeBean
+            {
+                Id = Pond * 1000,
+                Pond = Pond,
+                Attribute = "hp",
+                Quality = 5,
+                Min = 20_000,
+                Max = 30_000,
+                Weight = 1,
+            }
+        );
+        tables
+            .Get<AdvertContainer>()
+            .Load([
+                new AdvertBean
+                {
+                    Id = (int)AdvertSlot.SignIn,
+                    CoolDown = 60,
+                    DailyLimit = 2,
+                },
+                new AdvertBean { Id = (int)AdvertSlot.Revive },
+            ]);
+
+        Host = new TestServer(options => options with { Tables = tables, ExtraRules = [this] });
+        Client = Host.LogIn();
+    }
+
+    public TestServer Host { get; }
+    public TestClient Client { get; }
+
+    /// <summary>Has the server do something as the handler of a request; true unless that was refused.</summary>
+    public bool Request(Action<Player> handler)
+    {
+        work = handler;
+        return Client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "work" }).Result
+            == RespGmMessage.Types.Result.Success;
+    }
+
+    public override void StartDay(Player player) => player.State<Diary>().Days++;
+
+    public void Dispose() => Host.Dispose();
+
+    protected override void Register() => Command("work", (player, _) => work(player));
+
+    private static void Add<TRow>(BaseDataContainer<TRow> table, params TRow[] rows)
+        where TRow : BaseBean => table.Load([.. table.dataList, .. rows]);
+
+    public sealed class Diary
+    {
+        public int Days { get; set; }
+    }
+}

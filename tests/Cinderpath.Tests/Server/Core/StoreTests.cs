@@ -1,0 +1,84 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Cinderpath.Tests.Server;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly TestServer server = new();
+
+    private string Database => Path.Combine(server.Server.Options.DataDirectory, "server.db");
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void An_answered_request_survives_a_restart_for_its_own_account_and_the_password_is_not_stored()
+    {
+        var client = server.LogIn();
+        var gold = client.Single<InitPlayerMessage>().Gold;
+        client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
+
+        server.Restart(() => Assert.DoesNotContain(TestServer.Password, File.ReadAllText(Database, Encoding.Latin1)));
+
+        Assert.Equal(gold + 77, server.LogIn().Single<InitPlayerMessage>().Gold);
+        Assert.Equal(gold, server.LogIn("cinder").Single<InitPlayerMessage>().Gold);
+    }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("cut short")]
+    [InlineData("PRAGMA user_version = 99")]
+    [InlineData("PRAGMA user_version = 0")]
+    public void A_damaged_newer_or_foreign_database_is_left_as_it_is(string damage)
+    {
+        server.LogIn();
+        server.Server.Dispose();
+        if (damage == "text")
+            File.WriteAllText(Database, "This is not a database, but somebody may want it back.");
+        else if (damage == "cut short")
+            File.WriteAllBytes(Database, File.ReadAllBytes(Database)[..5000]);
+        else
+            Execute(damage);
+        var bytes = File.ReadAllBytes(Database);
+
+        Assert.Contains(Database, Assert.Throws<ServerStartException>(() => server.Restart()).Message);
+        Assert.Equal(bytes, File.ReadAllBytes(Database));
+    }
+
+    [Fact]
+    public void A_damaged_record_fails_the_login_and_is_not_replaced()
+    {
+        server.LogIn();
+        server.Restart(() => Execute("UPDATE record SET json = '{' WHERE name = 'WalletState'"));
+
+        var answer = server.Connect().LogIn(TestServer.Account, TestServer.Password);
+
+        Assert.Equal(RespLogin.Types.Result.Faild, answer.Result);
+        Assert.True(server.Errors.TryDequeue(out _));
+        Assert.Equal("{", Execute("SELECT json FROM record WHERE name = 'WalletState'"));
+    }
+
+    [Fact]
+    public void A_second_server_gets_neither_the_data_directory_nor_the_ports()
+    {
+        var options = server.Server.Options;
+        using var elsewhere = new TempDirectory();
+        var apart = options with { DataDirectory = elsewhere.Path };
+
+        Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+        Assert.Throws<ServerStartException>(() => LocalServer.Start(apart with { Port = server.Server.Port }));
+        Assert.Throws<ServerStartException>(() =>
+            LocalServer.Start(apart with { HttpPort = server.Server.HttpAddress.Port })
+        );
+        LocalServer.Start(apart).Dispose();
+        server.LogIn();
+    }
+
+    private object? Execute(string sql)
+    {
+        using var database = new SqliteConnection($"Data Source={Database};Pooling=false");
+        database.Open();
+        using var command = new SqliteCommand(sql, database);
+        return command.ExecuteScalar();
+    }
+}

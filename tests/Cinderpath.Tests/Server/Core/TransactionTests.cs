@@ -1,0 +1,118 @@
+using Cinderpath.Protocol;
+using Google.Protobuf;
+using static Cinderpath.Tests.Server.SmallRealm;
+
+namespace Cinderpath.Tests.Server;
+
+public sealed class TransactionTests : IDisposable
+{
+    private readonly SmallRealm realm = new();
+
+    public void Dispose() => realm.Dispose();
+
+    [Fact]
+    public void Changes_go_out_first_then_pushes_the_answer_and_what_follows_it()
+    {
+        realm.Request(player =>
+        {
+            player.PushAfter(new RespClearAllFoodsMessage());
+            player.Push(new RespAddPlayerFoodMessage());
+            player.Bag.Wear(player.Bag.Find(player.Grant(Sword, 1)[0].Uuid)!);
+            player.Grant(ItemIds.Gold, 5);
+        });
+
+        int[] expected = [350, 250, 301, 224, 3002, 227];
+        Assert.Equal(expected, realm.Client.LatestIds.Where(expected.Contains));
+    }
+
+    [Theory]
+    [InlineData("refusal", false)]
+    [InlineData("short", false)]
+    [InlineData("negative price", false)]
+    [InlineData("unknown item", false)]
+    [InlineData("crash", true)]
+    [InlineData("oversized push", true)]
+    public void A_request_that_fails_is_answered_and_leaves_nothing_behind(string failure, bool isFault)
+    {
+        var gold = realm.Host.Read(player => player.Gold);
+
+        var succeeded = realm.Request(player =>
+        {
+            player.Grant([new(ItemIds.Gold, 5), new(Pebble, 2)]);
+            player.Push(new RespAddPlayerFoodMessage());
+            Action fail = failure switch
+            {
+                "refusal" => () => throw new Refusal("No."),
+                "short" => () => player.Spend(Pebble, 3),
+                "negative price" => () => player.Spend(ItemIds.Gold, -1),
+                "unknown item" => () => player.Grant(-7, 1),
+                "crash" => () => throw new InvalidOperationException(),
+                _ => () => player.Push(new RespGmMessage { Msg = new string('x', Frame.MaxPayload) }),
+            };
+            fail();
+        });
+
+        Assert.False(succeeded);
+        Assert.Equal([3002], realm.Client.LatestIds);
+        Assert.Equal(isFault, realm.Host.Errors.TryDequeue(out _));
+        Assert.Equal(
+            (gold, 0, 0),
+            realm.Host.Read(player => (player.Gold, player.CountOf(Pebble), player.Total(Feat.ItemGained, Pebble)))
+        );
+    }
+
+    [Fact]
+    public void Every_request_that_has_an_answer_gets_one_even_when_empty()
+    {
+        int[] unanswered = [0, 1, 51, 302, 390, 1015, 1021];
+        foreach (var id in Enum.GetValues<MessageId>().Where(id => $"{id}".StartsWith("Req")))
+        {
+            if (unanswered.Contains((int)id))
+                continue;
+            realm.Client.Send(MessageCatalog.ParserOf(id)!.ParseFrom(ByteString.Empty));
+            realm.Client.Collect();
+            int[] answers = (int)id switch
+            {
+                1005 => [1004],
+                1007 => [1008, 1014],
+                var number => [number + 1],
+            };
+            Assert.True(realm.Client.LatestIds.Any(answers.Contains), $"{id} was not answered.");
+        }
+    }
+
+    [Fact]
+    public void A_day_starts_once_at_midnight_once_after_an_absence_and_not_for_a_clock_set_back()
+    {
+        var clock = realm.Host.Clock;
+        realm.Request(player => player.Count(Feat.CatPetted, 3));
+        clock.Advance(TimeSpan.FromHours(12) - TimeSpan.FromSeconds(1));
+        Assert.Equal((1, 3, 3), Look());
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal((2, 0, 3), Look());
+
+        realm.Host.Restart(() => clock.Advance(TimeSpan.FromDays(9)));
+        realm.Host.LogIn();
+        clock.AdjustTime(clock.GetUtcNow().AddDays(-1));
+        realm.Host.LogIn();
+        Assert.Equal((3, 0, 3), Look());
+
+        (int, int, int) Look() =>
+            realm.Host.Read(player =>
+                (player.State<Diary>().Days, player.Today(Feat.CatPetted), player.Total(Feat.CatPetted))
+            );
+    }
+
+    [Fact]
+    public void GM_commands_need_a_test_build()
+    {
+        realm.Client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "nextday" });
+        Assert.Equal(2, realm.Host.Read(player => player.State<Diary>().Days));
+        Assert.Contains("item ID", realm.Client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item x" }).Msg);
+
+        using var release = new TestServer(options => options with { TestBuild = false });
+        var answer = release.LogIn().Ask<RespGmMessage>(new ReqGmMessage { Cmd = "level 9" });
+        Assert.Equal((RespGmMessage.Types.Result.Faild, 1), (answer.Result, release.Read(player => player.Level)));
+    }
+}

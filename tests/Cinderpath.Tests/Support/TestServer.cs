@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Cinderpath.Tests;
+
+/// <summary>A real server on loopback, with its own data and a clock that the test moves. A fault of its own fails the test.</summary>
+public sealed class TestServer : IDisposable
+{
+    public const string Account = "ash";
+    public const string Password = "ember";
+
+    private readonly TempDirectory data = new();
+    private readonly List<TestClient> clients = [];
+
+    public TestServer(Func<ServerOptions, ServerOptions>? adjust = null)
+    {
+        var options = new ServerOptions
+        {
+            DataDirectory = data.Path,
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "BuiltIn"),
+            Time = Clock,
+            Seed = 1,
+            TestBuild = true,
+            PasswordIterations = 1,
+            OnError = Errors.Enqueue,
+        };
+        Server = LocalServer.Start(adjust?.Invoke(options) ?? options);
+    }
+
+    public LocalServer Server { get; private set; }
+
+    /// <summary>Starts at noon. Advancing it runs the server's timers at once.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>A test that expects a fault takes it from here.</summary>
+    public ConcurrentQueue<string> Errors { get; } = [];
+
+    public T Table<T>()
+        where T : BaseDataContainer => Server.Tables.Get<T>();
+
+    public TestClient Connect()
+    {
+        var client = new TestClient(Server.EndPoint, Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion));
+        clients.Add(client);
+        return client;
+    }
+
+    /// <summary>A logged-in client; its <see cref="TestClient.Latest"/> messages are those of the login.</summary>
+    public TestClient LogIn(string account = Account)
+    {
+        var client = Connect();
+        Assert.Equal(RespLogin.Types.Result.Success, client.LogIn(account, Password).Result);
+        return client;
+    }
+
+    public void Arrange(Action<Player> change) => Server.Arrange(Account, change);
+
+    public T Read<T>(Func<Player, T> read) => Server.Read(Account, read);
+
+    public void Restart(Action? whileStopped = null)
+    {
+        Server.Dispose();
+        whileStopped?.Invoke();
+        Server = LocalServer.Start(Server.Options);
+    }
+
+    public void Dispose()
+    {
+        clients.ForEach(client => client.Dispose());
+        Server.Dispose();
+        data.Dispose();
+        Assert.True(Errors.IsEmpty, string.Join('\n', Errors));
+    }
+}

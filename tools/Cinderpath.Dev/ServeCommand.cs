@@ -1,0 +1,68 @@
+using System.CommandLine;
+using System.Net;
+using Cinderpath.Server;
+
+namespace Cinderpath.Dev;
+
+/// <summary>Runs the server without a game, until it is interrupted.</summary>
+internal static class ServeCommand
+{
+    public static Command Create()
+    {
+        var dataDirectory = new Option<string>("--data-dir") { Description = "Where saves are kept.", Required = true };
+        var port = new Option<int>("--port") { Description = "The game's port; a free one by default." };
+        var httpPort = new Option<int>("--http-port") { Description = "The HTTP port; a free one by default." };
+        var address = new Option<string>("--address")
+        {
+            Description = "The IP address to listen on.",
+            DefaultValueFactory = _ => IPAddress.Loopback.ToString(),
+        };
+        var testBuild = new Option<bool>("--test-build") { Description = "Allow GM commands." };
+        address.Validators.Add(given =>
+        {
+            if (!IPAddress.TryParse(given.GetValueOrDefault<string>(), out _))
+                given.AddError("--address takes an IP address.");
+        });
+
+        var command = new Command("serve", "Run the server on its own.")
+        {
+            dataDirectory,
+            port,
+            httpPort,
+            address,
+            testBuild,
+        };
+        command.SetAction(
+            (given, interrupted) =>
+                Serve(
+                    new ServerOptions
+                    {
+                        DataDirectory = given.GetRequiredValue(dataDirectory),
+                        ContentDirectory = Path.Combine(AppContext.BaseDirectory, "BuiltIn"),
+                        Address = IPAddress.Parse(given.GetRequiredValue(address)),
+                        Port = given.GetValue(port),
+                        HttpPort = given.GetValue(httpPort),
+                        TestBuild = given.GetValue(testBuild),
+                    },
+                    interrupted
+                )
+        );
+        return command;
+    }
+
+    private static async Task<int> Serve(ServerOptions options, CancellationToken interrupted)
+    {
+        try
+        {
+            using var server = LocalServer.Start(options);
+            Console.WriteLine($"Serving the game on {server.EndPoint} and HTTP on {server.HttpAddress}");
+            await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            return 0;
+        }
+        catch (ServerStartException error)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
+    }
+}
