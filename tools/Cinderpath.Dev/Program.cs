@@ -4,8 +4,17 @@ namespace Cinderpath.Dev;
 
 internal static class Program
 {
-    private static Task<int> Main(string[] args) =>
-        new RootCommand("Tools for working on Cinderpath.") { ServeCommand.Create() }
-            .Parse(args)
-            .InvokeAsync();
+    private static int Main(string[] args)
+    {
+        var look = new Command("look", "Writes pieces of content to files, to be looked at or listened to.");
+        var root = new RootCommand("The developers' tools.") { look };
+        foreach (
+            var type in new KindRegistry(typeof(Program).Assembly).AllOf(typeof(IDevCommand)).OrderBy(type => type.Name)
+        )
+        {
+            var tool = (IDevCommand)Activator.CreateInstance(type)!;
+            (tool is ILookCommand ? look : root).Add(tool.Create());
+        }
+        return root.Parse(args).Invoke();
+    }
 }

@@ -13,4 +13,12 @@ public sealed class SoundClip : IBinaryAsset
     public float Seconds => (float)Coded.Length * Adpcm.SamplesPerByte / SampleRate;
 
     public void Decode(byte[] bytes) => Coded = bytes;
+
+    /// <summary>The whole clip, decoded.</summary>
+    public short[] ToSamples()
+    {
+        var samples = new short[Coded.Length * Adpcm.SamplesPerByte];
+        new Adpcm().Decode(Coded.Span, samples);
+        return samples;
+    }
 }

@@ -5,9 +5,9 @@ using Cinderpath.Server;
 namespace Cinderpath.Dev;
 
 /// <summary>Runs the server without a game, until it is interrupted.</summary>
-internal static class ServeCommand
+public sealed class ServeCommand : IDevCommand
 {
-    public static Command Create()
+    public Command Create()
     {
         var dataDirectory = new Option<string>("--data-dir") { Description = "Where saves are kept.", Required = true };
         var port = new Option<int>("--port") { Description = "The game's port; a free one by default." };
@@ -24,7 +24,7 @@ internal static class ServeCommand
                 given.AddError("--address takes an IP address.");
         });
 
-        var command = new Command("serve", "Run the server on its own.")
+        var command = new Command("serve", "Runs the server on its own.")
         {
             dataDirectory,
             port,

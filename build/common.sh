@@ -1,0 +1,91 @@
+# What ./play, ./test and ./dev share: checking the machine, and building.
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+has_program() { command -v "$1" >/dev/null; }
+has_library() { [[ $(PATH=$PATH:/sbin:/usr/sbin ldconfig -p 2>/dev/null) == *"$1"* ]]; }
+has_chinese_font() { [[ -n $(fc-list :lang=zh-cn 2>/dev/null) ]]; }
+has_gl_driver() { has_library libGLX_mesa.so || has_library libGLX_nvidia.so; }
+
+# What is missing: the Debian packages, and the same in plain words.
+packages=()
+missing=()
+
+# want DESCRIPTION PACKAGES CHECK...
+want() {
+  [[ $(uname) != Linux ]] || "${@:3}" || {
+    missing+=("$1")
+    read -ra names <<<"$2"
+    packages+=("${names[@]}")
+  }
+}
+
+want_text() {
+  want "fontconfig" "fontconfig libfontconfig1" has_library libfontconfig.so.1
+  want "a Chinese font" "fontconfig fonts-noto-cjk" has_chinese_font
+}
+
+want_window() {
+  want_text
+  want "OpenGL" "libgl1" has_library libGL.so.1
+  want "an OpenGL driver" "libglx-mesa0 libgl1-mesa-dri" has_gl_driver
+  want "libXext" "libxext6" has_library libXext.so.6
+  want "libXrandr" "libxrandr2" has_library libXrandr.so.2
+}
+
+want_virtual_display() {
+  want "Xvfb" "xvfb" has_program Xvfb
+  want "xdotool" "xdotool" has_program xdotool
+}
+
+# Installs what is wanted where it can, and otherwise names it; the programs say what they cannot do without.
+provide() {
+  ((${#missing[@]})) || return 0
+  local list as_root=()
+  printf -v list '%s, ' "${missing[@]}"
+  echo "Missing on this machine: ${list%, }." >&2
+  ((EUID == 0)) || as_root=(sudo)
+  if has_program apt-get && { ((EUID == 0)) || has_program sudo; }; then
+    echo "Installing ${packages[*]}" >&2
+    "${as_root[@]}" apt-get update -qq >&2 || true
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${packages[@]}" >/dev/null && return
+  fi
+  echo "Please install that with your package manager (on Debian: ${packages[*]})." >&2
+}
+
+require_dotnet() {
+  has_program dotnet || {
+    echo "The .NET 10 SDK is missing: https://dotnet.microsoft.com/download" >&2
+    exit 1
+  }
+}
+
+# build PROJECT: silent unless it fails.
+build() {
+  local output
+  output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1) || {
+    awk '!seen[$0]++' <<<"$output" >&2
+    return 1
+  }
+}
+
+# built NAME: the path of a project's assembly.
+built() { echo "$root/artifacts/bin/$1/release/$1.dll"; }
+
+# launch FOLDER/NAME ARGUMENTS...: builds the project if a source has changed since its last launch, and becomes it.
+launch() {
+  local name=${1##*/}
+  local stamp=$root/artifacts/$name.built
+  require_dotnet
+  # Folders are compared too, since removing a file shows only there.
+  if [[ ! -f $stamp || ! -f $(built "$name") ||
+    -n $(find "$root"/{src,tools,content,build,Directory.*} -newer "$stamp" -print -quit) ]]; then
+    echo "Building..." >&2
+    mkdir -p "$root/artifacts"
+    touch "$stamp.new"
+    build "$1" || exit 1
+    mv "$stamp.new" "$stamp"
+  fi
+  exec dotnet "$(built "$name")" "${@:2}"
+}

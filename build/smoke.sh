@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# smoke.sh GAME.dll: starts the game on a virtual display, and checks that it reaches the login screen, draws it,
+# survives a click, typing, a resize and being hidden, and closes in good order without logging an error.
+set -u
+work=$(mktemp -d)
+log=$work/data/game.log
+display_pid="" game_pid=""
+trap 'kill -KILL $game_pid 2>/dev/null; kill $display_pid 2>/dev/null; wait 2>/dev/null; rm -rf "$work"' EXIT
+
+fail() {
+  echo "Smoke run: $1"
+  tail -n 40 "$log" 2>/dev/null
+  exit 1
+}
+
+# await WHAT CHECK...
+await() {
+  local deadline=$((SECONDS + 90))
+  until "${@:2}"; do
+    [[ -z $game_pid ]] || running || fail "the game ended before $1"
+    ((SECONDS < deadline)) || fail "gave up waiting until $1"
+    sleep 0.2
+  done
+}
+
+running() { kill -0 "$game_pid" 2>/dev/null; }
+ended() { ! running; }
+# A black or flat screen compresses to almost nothing.
+drawn() { (($(gzip -1 <"$work/Xvfb_screen0" | wc -c) > 80000)); }
+blank() { ! drawn; }
+
+Xvfb -displayfd 3 -screen 0 1600x900x24 -fbdir "$work" -nolisten tcp 3>"$work/display" 2>/dev/null &
+display_pid=$!
+await "the display is up" test -s "$work/display"
+export DISPLAY=":$(<"$work/display")" SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy
+
+dotnet "$1" --data-dir "$work/data" &
+game_pid=$!
+await "it shows the login level" grep -qs "Showing level Login" "$log"
+await "it draws" drawn
+
+window=$(xdotool search --pid "$game_pid" | tail -n 1)
+xdotool mousemove --window "$window" 20 20 click 1 type "hello" || fail "the window takes no input"
+xdotool windowunmap --sync "$window"
+await "the window is hidden" blank
+xdotool windowsize "$window" 1000 800 windowmap --sync "$window"
+await "it draws again" drawn
+
+kill -TERM "$game_pid"
+await "it closes" ended
+wait "$game_pid" || fail "the game ended with code $?"
+game_pid=""
+grep -q "\[Info\] Closed" "$log" || fail "the game did not close in good order"
+! grep -q "\[Error\]" "$log" || fail "errors were logged"

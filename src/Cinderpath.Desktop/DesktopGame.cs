@@ -1,0 +1,80 @@
+using Cinderpath.Engine.Audio;
+using Cinderpath.Game.Framework;
+
+namespace Cinderpath.Desktop;
+
+/// <summary>One run of the game in a window, from the first check of the machine to the exit code.</summary>
+public static class DesktopGame
+{
+    private const int Failed = 1;
+
+    public static int Run(PlayOptions options)
+    {
+        try
+        {
+            using var log = new GameLog(options.DataDirectory, TimeProvider.System);
+            return PlayOrReport(options, log);
+        }
+        catch (CannotStartException problem)
+        {
+            Console.Error.WriteLine($"Cinderpath cannot start. {problem.Message}");
+            return Failed;
+        }
+    }
+
+    private static int PlayOrReport(PlayOptions options, GameLog log)
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, onAnotherThread) => Report(onAnotherThread.ExceptionObject);
+        try
+        {
+            Play(options, log);
+            log.Write(LogSeverity.Info, "Closed");
+            return 0;
+        }
+        catch (Exception exception) when (exception is not CannotStartException)
+        {
+            Report(exception);
+            return Failed;
+        }
+
+        void Report(object exception) =>
+            CrashReport.Write(options.DataDirectory, DateTimeOffset.Now, exception, log.Recent, Console.Error);
+    }
+
+    private static void Play(PlayOptions options, GameLog log)
+    {
+        RequireFont();
+        using var stop = new StopSignal();
+        using var window = new GameWindow();
+        using var speakers = Speakers.Open();
+        log.Write(
+            LogSeverity.Info,
+            $"{window.GraphicsDevice}, OpenGL {window.GraphicsVersion}, {(speakers is null ? "no sound device" : "sound on")}"
+        );
+
+        // Declared last, so that the quit callbacks still have the server, the window and the speakers.
+        using var runtime = new Runtime(
+            new HostInfo
+            {
+                DataDirectory = Path.Combine(options.DataDirectory, "client") + Path.DirectorySeparatorChar,
+                Seed = Random.Shared.Next(),
+                Kinds = GameKinds.Registry,
+                Log = log.Write,
+                PixelDensity = window.Letterbox.Scale,
+                GraphicsDevice = window.GraphicsDevice,
+                GraphicsVersion = window.GraphicsVersion,
+                RunsInBackground = true,
+            }
+        );
+        runtime.Service<SoundOutput>().Device = speakers;
+        new FrameLoop(window, speakers, runtime).Run(stop);
+    }
+
+    private static void RequireFont()
+    {
+        if (SKFontManager.Default.MatchCharacter(null, ["zh-CN"], '烬') is null)
+            throw new CannotStartException(
+                "There is no Chinese font. Install one, such as Noto Sans CJK (fonts-noto-cjk on Debian)."
+            );
+    }
+}

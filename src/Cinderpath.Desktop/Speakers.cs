@@ -1,0 +1,50 @@
+using Cinderpath.Engine.Audio;
+
+namespace Cinderpath.Desktop;
+
+/// <summary>The machine's sound device. Each source has a stream of its own, and the system mixes them.</summary>
+public sealed class Speakers : ISoundDevice, IDisposable
+{
+    private readonly SDL_AudioDeviceID device;
+    private readonly Dictionary<SoundSource, SoundStream> streams = [];
+
+    private Speakers(SDL_AudioDeviceID device) => this.device = device;
+
+    /// <summary>Null where there is no device.</summary>
+    public static unsafe Speakers? Open() =>
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
+        && SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is var device and not 0
+            ? new Speakers(device)
+            : null;
+
+    public void Play(SoundSource source, SoundClip clip)
+    {
+        if (!streams.TryGetValue(source, out var stream))
+            streams[source] = stream = new SoundStream(device);
+        stream.SetVolume(source.Volume);
+        stream.Start(clip, source.Loop);
+    }
+
+    public void Stop(SoundSource source) => streams.GetValueOrDefault(source)?.Stop();
+
+    public void VolumeChanged(SoundSource source) => streams.GetValueOrDefault(source)?.SetVolume(source.Volume);
+
+    /// <summary>Keeps every stream ahead of what is heard; called each frame.</summary>
+    public void Feed()
+    {
+        foreach (var (source, stream) in streams)
+        {
+            if (!source.IsDestroyed)
+                stream.Feed();
+            else if (streams.Remove(source))
+                stream.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var stream in streams.Values)
+            stream.Dispose();
+        SDL_CloseAudioDevice(device);
+    }
+}
