@@ -11,6 +11,9 @@ public sealed record ServerOptions
     /// <summary>The packed content: tables, bundles and the resource list.</summary>
     public required string ContentDirectory { get; init; }
 
+    /// <summary>The version of the application that clients must have.</summary>
+    public int AppVersion { get; init; } = 1;
+
     public IPAddress Address { get; init; } = IPAddress.Loopback;
 
     /// <summary>The game's port; 0 takes a free one.</summary>

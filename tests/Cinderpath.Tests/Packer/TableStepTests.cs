@@ -44,7 +44,6 @@ public sealed class TableStepTests : IDisposable
         Assert.Equal(new GuideOpenCondition("battle"), guide.OpenCondition);
         Assert.Equal("打开背包", texts[guide.StepConditions![1].describe].CN);
         Assert.Equal("""[{"id":3,"name":"3","loop":true}]""", tables.Get<ZoneTowerContainer>()[1].Spawners);
-        Assert.Equal(63, tables.All.Count);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public static partial class Global
 
     /// <summary>The read-only directory shipped with the application.</summary>
     public static string StreamingAsssetPath => Path.TrimEndingDirectorySeparator(Runtime.Host.BuiltInDirectory);
-    public static string InnerAssetBundleRoot => StreamingAsssetPath + "/AssetBundles/";
+    public static string InnerAssetBundleRoot => StreamingAsssetPath + "/";
 
     private static string Ensured(string directory)
     {

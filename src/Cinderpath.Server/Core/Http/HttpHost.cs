@@ -26,6 +26,7 @@ internal sealed class HttpHost : IDisposable
             });
         app = builder.Build();
 
+        new UpdateServices(options).Map(app);
         LoginServices.Map(app, server);
         new AnalyticsSink(options).Map(app);
 

@@ -22,20 +22,10 @@ internal static class LoginServices
                     port = server.Port,
                     protocol = "tcp",
                 };
-                return Succeed(context, new[] { only });
+                return context.Succeed(new[] { only });
             }
         );
         var notice = server.Tables.Get<LanguageContainer>()[NoticeText].CN.Replace(@"\n", "\n");
-        routes.MapGet(HttpPaths.Notice, context => Succeed(context, new { content = notice }));
+        routes.MapGet(HttpPaths.Notice, context => context.Succeed(new { content = notice }));
     }
-
-    private static Task Succeed<T>(HttpContext context, T data) =>
-        context.Response.WriteAsJsonAsync(
-            new
-            {
-                code = 0,
-                msg = "",
-                data,
-            }
-        );
 }

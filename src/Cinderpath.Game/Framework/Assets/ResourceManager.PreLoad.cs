@@ -1,0 +1,32 @@
+namespace Cinderpath.Game.Framework;
+
+public sealed partial class ResourceManager
+{
+    private int waiteCount;
+
+    /// <summary>Loads what start-up needs before the tables, and then lets it go on, whatever the outcome.</summary>
+    public void PreLoad()
+    {
+        PreLoad<ActorResourceConfigs>(Global.ACTOR_RESOURCES_CONFIG, ActorResourceManager.Instance.OnActorConfigLoaded);
+    }
+
+    private void PreLoad<T>(string name, Callback<T> receiver) where T : class
+    {
+        waiteCount++;
+        LoadAssetAsync<T>(
+            name,
+            asset =>
+            {
+                SubWaiteCount();
+                receiver(asset.Get<T>()!);
+            },
+            error =>
+            {
+                SubWaiteCount();
+                LogUtil.LogErrorFormat("{0} load faild!!!", error);
+            });
+        GameInitialize.Instance.InitWaite = waiteCount > 0;
+    }
+
+    private void SubWaiteCount() => GameInitialize.Instance.InitWaite = --waiteCount > 0;
+}

@@ -1,0 +1,80 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>The one door to content: finds an asset by its name, loads it once and keeps it while it is used.</summary>
+public sealed partial class ResourceManager : ASingleton<ResourceManager>
+{
+    private readonly Dictionary<string, ResConfig> config = [];
+    private readonly Dictionary<string, Asset> assetCache = [];
+    private readonly ResConfig defaultConfig = new();
+    private IResourceLoader resourceLoader = null!;
+
+    public bool InitFinished { get; private set; }
+
+    /// <summary>The manifest or the resource-name table cannot be read, so <see cref="InitFinished"/> will never hold.</summary>
+    public bool InitFailed { get; private set; }
+
+    public ResConfig GetResourceConfig(string name) => config.GetValueOrDefault(name, defaultConfig);
+
+    public Asset? LoadAsset<T>(string name) where T : class
+    {
+        if (assetCache.TryGetValue(name, out var asset))
+            return asset;
+        if (!config.TryGetValue(name, out var row))
+        {
+            LogUtil.LogError(UnknownName(name));
+            return null;
+        }
+        return resourceLoader.LoadResource<T>(row) is { } loaded ? Cache(loaded) : null;
+    }
+
+    public void ResleaseAsset(Asset asset)
+    {
+        if (!assetCache.TryGetValue(asset.resName, out var cached))
+            LogUtil.LogWarningFormat("asset {0} not found in cache!", asset.resName);
+        (cached ?? asset).Release();
+    }
+
+    public void UnloadAllUnUsedAssets()
+    {
+        var unused = assetCache.Values.Where(asset => asset.UnUsed).ToList();
+        LogUtil.LogFormat("回收资源 个数: {0}", unused.Count);
+        foreach (var asset in unused)
+        {
+            asset.UnLoad();
+            assetCache.Remove(asset.resName);
+            LogUtil.LogFormat("回收 Asset {0}", asset.resName);
+        }
+        AssetIndex.DropImages();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        resourceLoader = new RuntimeResourceLoader();
+        resourceLoader.Init(OnResourceLoadeInitFinished);
+    }
+
+    private static string UnknownName(string name) => $"Res {name} config is null!";
+
+    private Asset Cache(Asset asset) => assetCache.TryAdd(asset.resName, asset) ? asset : assetCache[asset.resName];
+
+    private void OnResourceLoadeInitFinished(AllResConfigs? table)
+    {
+        InitFailed = table is null;
+        if (table is null)
+            return;
+        foreach (var row in table.AllConfigs)
+        {
+            if (!config.TryAdd(row.Name, row))
+                LogUtil.LogErrorFormat("add resconfig {0} err  {1}", row.Name, "the name is repeated");
+        }
+        Runtime.Get<AssetIndex>().OpenBundleOf = OpenBundleOf;
+        InitFinished = true;
+    }
+
+    // A picture or a sound that a table or the code names is in no bundle's list of dependencies.
+    private void OpenBundleOf(string name)
+    {
+        if (config.TryGetValue(name, out var row))
+            AssetBundleManager.Instance.LoadAssetBundle(row.AbName);
+    }
+}

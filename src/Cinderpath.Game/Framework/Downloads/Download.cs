@@ -1,0 +1,67 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>A file being fetched, with its retries. Its state changes on the main thread only.</summary>
+public sealed class Download(DownloadInfo info, int maxRetryTimes)
+{
+    private const float SecondsBetweenAttempts = 1;
+
+    private FileTransfer? transfer;
+    private int retryTimes;
+    private float? retryAt;
+
+    /// <summary>Raised when the download ends; after a failure, again each time that the queue has retried it.</summary>
+    public event Callback<Download>? completed;
+
+    public DownloadInfo info { get; } = info;
+    public DownloadStatus status { get; private set; } = DownloadStatus.Wait;
+    public string error { get; private set; } = "";
+
+    public long downloadedBytes => transfer?.Received ?? 0;
+    public bool isDone => status is DownloadStatus.Success or DownloadStatus.Failed or DownloadStatus.Canceled;
+
+    public void Start()
+    {
+        if (status != DownloadStatus.Wait)
+            return;
+        LogUtil.LogFormat("Start download {0}", info.url);
+        (status, retryAt, transfer) = (DownloadStatus.Progressing, null, new FileTransfer(info));
+    }
+
+    public void Pause() => Stop(DownloadStatus.Wait, "");
+
+    public void UnPause() => Start();
+
+    public void Cancel() => Stop(DownloadStatus.Canceled, "User Cancel.");
+
+    internal void Reset() => (status, retryTimes) = (DownloadStatus.Wait, 0);
+
+    internal void Advance()
+    {
+        if (FrameClock.RealTime >= retryAt)
+            Start();
+        if (status != DownloadStatus.Progressing || transfer is not { Outcome.IsCompleted: true })
+            return;
+        error = transfer.Outcome.Result;
+        if (error == "" || retryTimes >= maxRetryTimes)
+        {
+            status = error == "" ? DownloadStatus.Success : DownloadStatus.Failed;
+            return;
+        }
+        LogUtil.LogWarningFormat("Failed to download {0} with error {1}, auto retry {2}", info.url, error, retryTimes++);
+        (status, retryAt) = (DownloadStatus.Wait, FrameClock.RealTime + SecondsBetweenAttempts);
+    }
+
+    internal void Complete()
+    {
+        foreach (var callback in Delegate.EnumerateInvocationList(completed))
+            EngineLog.Guard(callback.Invoke, this);
+    }
+
+    private void Stop(DownloadStatus state, string reason)
+    {
+        if (isDone)
+            return;
+        transfer?.Cancel();
+        (status, error, retryAt) = (state, reason, null);
+    }
+}

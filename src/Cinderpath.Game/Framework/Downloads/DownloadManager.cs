@@ -1,0 +1,98 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>Downloads files, a few at a time, and makes the client's small HTTP requests.</summary>
+public sealed partial class DownloadManager : ASingleton<DownloadManager>
+{
+    private readonly Queue<Download> prepared = [];
+    private readonly List<Download> progressing = [];
+    private readonly List<Download> errors = [];
+    private readonly Dictionary<string, Download> cache = [];
+
+    public int maxDownloads { get; set; } = 4;
+    public int maxRetryTimes { get; set; } = 3;
+    public bool retryEnabled { get; set; } = true;
+
+    public bool Working => progressing.Count > 0;
+
+    public static string GetDownloadDataPath(string file) => Global.PersistentResPath + file;
+
+    public static string GetDownloadURL(string file) => AppSetting.UpdateUrl + file;
+
+    public Download DownloadAsync(IResource resource, Callback<Download>? completed) =>
+        DownloadAsync(GetDownloadURL(resource.ResourceFileName), GetDownloadDataPath(resource.ResourceFileName), completed, resource.Size, resource.CRC);
+
+    /// <summary>Queues a download, or joins the one of that address that has not ended yet.</summary>
+    public Download DownloadAsync(string url, string savePath, Callback<Download>? completed, long size = 0, string? crc = null)
+    {
+        if (cache.TryGetValue(url, out var download))
+            LogUtil.LogWarningFormat("Download url {0} already exist.", url);
+        else
+            prepared.Enqueue(download = cache[url] = new Download(new DownloadInfo(url, savePath, size, crc), retryEnabled ? maxRetryTimes : 0));
+        // A caller who asks again is still answered only once.
+        download.completed -= completed;
+        download.completed += completed;
+        return download;
+    }
+
+    /// <summary>Cancels everything; the callers hear of it in the next frame.</summary>
+    public void ClearAllDownloads()
+    {
+        RequeueErrors();
+        foreach (var download in cache.Values)
+            download.Cancel();
+        cache.Clear();
+        while (prepared.TryDequeue(out var download))
+            progressing.Add(download);
+    }
+
+    protected override void OnFrame()
+    {
+        while (progressing.Count < Math.Max(1, maxDownloads) && prepared.TryDequeue(out var next))
+        {
+            progressing.Add(next);
+            next.Start();
+        }
+        // What failed gets another turn only when everything else has had its own.
+        if (!Working)
+            RequeueErrors();
+        for (var i = 0; i < progressing.Count; i++)
+        {
+            var download = progressing[i];
+            download.Advance();
+            if (!download.isDone)
+                continue;
+            progressing.RemoveAt(i--);
+            Reap(download);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        ClearAllDownloads();
+        base.OnDestroy();
+    }
+
+    private void RequeueErrors()
+    {
+        foreach (var download in errors)
+        {
+            download.Reset();
+            prepared.Enqueue(download);
+        }
+        errors.Clear();
+    }
+
+    private void Reap(Download download)
+    {
+        var url = download.info.url;
+        if (download.status == DownloadStatus.Failed)
+            LogUtil.LogErrorFormat("Unable to download {0} with error {1}", url, download.error);
+        else
+            LogUtil.LogFormat(download.status == DownloadStatus.Success ? "Success to download {0}" : "Canceled to download {0}", url);
+        if (download.status == DownloadStatus.Failed && retryEnabled)
+            errors.Add(download);
+        else if (cache.GetValueOrDefault(url) == download)
+            cache.Remove(url);
+        download.Complete();
+    }
+}

@@ -1,0 +1,77 @@
+using System.IO.Hashing;
+using System.Net;
+
+namespace Cinderpath.Game.Framework;
+
+/// <summary>One attempt to fetch a file, on a worker thread. Only a whole and verified file replaces the one on disk.</summary>
+internal sealed class FileTransfer
+{
+    private const int ReadBufferSize = 4096;
+    private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(30);
+
+    private readonly DownloadInfo info;
+    private readonly CancellationTokenSource cancel = new();
+    private long received;
+
+    public FileTransfer(DownloadInfo info)
+    {
+        this.info = info;
+        Outcome = Http.InBackground(Run);
+    }
+
+    /// <summary>Ends with the error, or with the empty text.</summary>
+    public Task<string> Outcome { get; }
+
+    public long Received => Interlocked.Read(ref received);
+
+    public void Cancel() => cancel.Cancel();
+
+    private async Task<string> Run()
+    {
+        try
+        {
+            Util.CreateDirectoryIfNecessary(info.savePath);
+            // A cancelled attempt may still be winding down, so each has a draft of its own.
+            var draft = $"{info.savePath}.{Guid.NewGuid():N}.part";
+            try
+            {
+                var error = Verify(await Receive(draft));
+                if (error == "")
+                    File.Move(draft, info.savePath, overwrite: true);
+                return error;
+            }
+            finally
+            {
+                File.Delete(draft);
+            }
+        }
+        catch (Exception failure)
+        {
+            return failure.Message;
+        }
+    }
+
+    private async Task<string> Receive(string draft)
+    {
+        cancel.CancelAfter(LongestSilence);
+        using var request = new HttpRequestMessage(HttpMethod.Get, info.url) { Version = HttpVersion.Version10 };
+        using var response = await Http.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+        await using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(cancel.Token);
+        await using var file = File.Create(draft);
+        var (buffer, crc) = (new byte[ReadBufferSize], new Crc32());
+        // One read beyond the expected size is enough to know that the file is the wrong one.
+        while ((info.size == 0 || Received <= info.size) && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count)
+        {
+            cancel.CancelAfter(LongestSilence);
+            file.Write(buffer, 0, count);
+            crc.Append(buffer.AsSpan(0, count));
+            Interlocked.Add(ref received, count);
+        }
+        return crc.GetCurrentHashAsUInt32().ToString();
+    }
+
+    private string Verify(string crc) =>
+        info.size > 0 && Received != info.size ? $"Download lenght {Received} mismatch to {info.size}"
+        : !string.IsNullOrEmpty(info.crc) && crc != info.crc ? $"Download CRC {crc} mismatch to {info.crc}"
+        : "";
+}

@@ -1,0 +1,87 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>The hashes of the animator names that every character uses.</summary>
+public readonly record struct ActorAnimatorHash(int idleStateHash, int skillAttackParamHash, int skillAttackP2ParamHash, int attackIdParamHash);
+
+/// <summary>Fills the pools of a battle's characters and effects beforehand, and hands out instances by name.</summary>
+public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
+{
+    private const int FirstMonsterId = 200_000_000;
+
+    private readonly Dictionary<string, string> baseNameCache = [];
+    private Dictionary<string, ActorResourceConfig> families = [];
+    private int waiteCount;
+    private int batch;
+
+    public ActorAnimatorHash AnimatorHash { get; } =
+        new(Animator.Hash(Global.ANIMATOR_STATE_STAND), Animator.Hash(Global.ANIMATOR_SKILL_ATTACK_PARAM), Animator.Hash(Global.ANIMATOR_SKILL_ATTACK_P2_PARAM), Animator.Hash(Global.ANIMATOR_ATTACK_ID_PARAM));
+
+    public bool ActorPreLoadFinished => waiteCount <= 0;
+
+    public static bool IsCharactor(int id) => id < FirstMonsterId;
+
+    public static string GetActorBaseName(string name) => name.Split('-', 2)[0];
+
+    public void OnActorConfigLoaded(ActorResourceConfigs configs) => families = configs.configLis.ToDictionary(family => family.PoolName);
+
+    public ActorResourceConfig? GetActor(string name) => families.GetValueOrDefault(GetPoolName(name));
+
+    public string GetPoolName(string templateName) =>
+        baseNameCache.TryGetValue(templateName, out var known) ? known : baseNameCache[templateName] = GetActorBaseName(templateName);
+
+    /// <summary>Starts a new batch of preloads; those still on their way no longer count.</summary>
+    public void ClearWaiteCount() => (waiteCount, batch) = (0, batch + 1);
+
+    /// <summary>Loads the family of <paramref name="name"/> and makes <paramref name="count"/> instances of each member.</summary>
+    public void PreSpawn(string name, int count)
+    {
+        if (Require(name) is not { } family)
+            return;
+        var asked = batch;
+        waiteCount += family.Count;
+        foreach (var template in family.Templates)
+            ResourceManager.Instance.LoadAssetAsync<Template>(template, Loaded, Failed);
+
+        void Loaded(Asset asset)
+        {
+            CountDown();
+            CreatTemplatePool(asset, family.PoolName, count);
+        }
+
+        void Failed(string error)
+        {
+            CountDown();
+            LogUtil.LogWarning(error);
+        }
+
+        void CountDown() => waiteCount -= asked == batch ? 1 : 0;
+    }
+
+    public void DestroyActor(string name)
+    {
+        if (Require(name) is { } family)
+            ResourceManager.Instance.DestroySpawnPool(family.PoolName);
+    }
+
+    public SceneObject? Spawn(string templateName, Vector3 position, SceneObject? parent = null) => Spawn(templateName, position, Quaternion.Identity, parent);
+
+    public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        ResourceManager.Instance.GetSpawnPool(GetPoolName(templateName)).Spawn(templateName, position, rotation, parent);
+
+    private static void CreatTemplatePool(Asset asset, string poolName, int count)
+    {
+        var pool = ResourceManager.Instance.GetSpawnPool(poolName);
+        if (pool.GetTemplatePool(asset.resName) is { } known)
+            known.PreloadAmount = count;
+        else
+            pool.CreateTemplatePool(new TemplatePool(asset) { PreloadAmount = count });
+    }
+
+    private ActorResourceConfig? Require(string name)
+    {
+        var family = GetActor(name);
+        if (family is null)
+            LogUtil.LogErrorFormat("actor {0} config not found!", name);
+        return family;
+    }
+}

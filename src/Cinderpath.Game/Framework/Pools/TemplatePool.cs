@@ -1,0 +1,99 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>The instances of one template: those handed out, and those that wait to be used again.</summary>
+public sealed class TemplatePool(Template template)
+{
+    private readonly List<SceneObject> spawned = [];
+    private readonly List<SceneObject> despawned = [];
+
+    /// <summary>Holds a reference on the asset for as long as the pool lives.</summary>
+    public TemplatePool(Asset asset) : this(asset.Get<Template>() ?? throw new ArgumentException($"{asset.resName} is no template.")) => this.asset = asset;
+
+    public Template template { get; } = template;
+    public Asset? asset { get; private set; }
+    public SpawnPool spawnPool { get; private set; } = null!;
+
+    public int totalCount => spawned.Count + despawned.Count;
+
+    /// <summary>How many instances are made in advance. It can only grow.</summary>
+    public int PreloadAmount
+    {
+        get;
+        set
+        {
+            field = Math.Max(field, value);
+            PreloadInstances();
+        }
+    } = 1;
+
+    internal void Join(SpawnPool pool)
+    {
+        spawnPool = pool;
+        PreloadInstances();
+    }
+
+    internal bool HasSpawned(SceneObject instance) => spawned.Contains(instance);
+
+    internal bool HasDespawned(SceneObject instance) => despawned.Contains(instance);
+
+    internal SceneObject SpawnInstance(Vector3 position, Quaternion rotation)
+    {
+        while (despawned is [.., var instance])
+        {
+            despawned.RemoveAt(despawned.Count - 1);
+            if (instance.IsDestroyed)
+            {
+                LogUtil.LogErrorFormat("{0} was destroyed while it waited in its pool; do not delete despawned instances directly", instance.Name);
+                continue;
+            }
+            spawned.Add(instance);
+            SpawnRegistry.Instance.CancelReparent(instance);
+            (instance.Position, instance.Rotation) = (position, rotation);
+            instance.Show();
+            return instance;
+        }
+        return SpawnNew(position, rotation);
+    }
+
+    internal void DespawnInstance(SceneObject instance, bool notify)
+    {
+        spawned.Remove(instance);
+        despawned.Add(instance);
+        if (notify)
+            instance.Send("OnDespawned", this);
+        instance.Hide();
+    }
+
+    internal void DestroyInstances()
+    {
+        foreach (var instance in spawned.Concat(despawned).ToList())
+            instance.DestroyNow();
+        spawned.Clear();
+        despawned.Clear();
+    }
+
+    internal void ReleaseAsset()
+    {
+        asset?.Release();
+        asset = null;
+    }
+
+    private void PreloadInstances()
+    {
+        while (spawnPool is not null && totalCount < PreloadAmount)
+            DespawnInstance(SpawnNew(Vector3.Zero, Quaternion.Identity), notify: false);
+    }
+
+    private SceneObject SpawnNew(Vector3 position, Quaternion rotation)
+    {
+        var instance = template.Create(position, rotation, spawnPool.group);
+        instance.Name += $"{totalCount + 1:000}";
+        spawned.Add(instance);
+        if (!instance.Active)
+        {
+            LogUtil.LogWarningFormat("The template {0} is not active", template.Name);
+            instance.Show();
+        }
+        return instance;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Cinderpath.Game.Framework;
+
+public sealed partial class GameUpdateManager
+{
+    private readonly List<string> screenBundles = [];
+    private bool updatePanelOpened;
+
+    public void CloseUpdatePanel() { }
+
+    private bool PrepareToolkit() => true;
+
+    private void OpenUpdatePanel() => updatePanelOpened = true;
+}

@@ -1,0 +1,55 @@
+namespace Cinderpath.Game.Framework;
+
+public sealed partial class ResourcesUpdateManager
+{
+    private const float MEGA_BYTES = 1024 * 1024;
+
+    private float needUpdateAllSize;
+    private Callback<float>? processCall;
+    private Callback<bool, string>? downloadFinishedCall;
+
+    private long MissingBytes => updateFileList.Sum(resource => resource.Size);
+
+    /// <summary>The size of what must be downloaded, in MiB.</summary>
+    public float CheckNeedUpdateSize()
+    {
+        LogUtil.LogDebugFormat("needUpdateSize {0} M", MissingBytes / MEGA_BYTES);
+        return MissingBytes / MEGA_BYTES;
+    }
+
+    /// <summary>
+    /// Downloads all that is missing. <paramref name="finishCall"/> hears of each file that fails, which the
+    /// downloader goes on trying, and at last that all have arrived.
+    /// </summary>
+    public void StartUpdateNeedResourceFile(Callback<float> progress, Callback<bool, string> finishCall)
+    {
+        (processCall, downloadFinishedCall, needUpdateAllSize) = (progress, finishCall, MissingBytes);
+        if (updateFileList.Count == 0)
+            finishCall(true, "");
+        foreach (var resource in updateFileList)
+        {
+            LogUtil.LogFormat("startDownLoad file {0}", DownloadManager.GetDownloadURL(resource.ResourceFileName));
+            DownloadManager.Instance.DownloadAsync(resource, OnDownloaded);
+        }
+    }
+
+    private void OnDownloaded(Download download)
+    {
+        if (updateFileList.Find(wanted => wanted.ResourceFileName == download.info.fileName) is not { } resource)
+            return;
+        if (download.status != DownloadStatus.Success)
+        {
+            LogUtil.LogErrorFormat("failded download resource file: {0} -- {1}", resource.ResourceFileName, download.error);
+            downloadFinishedCall?.Invoke(false, download.error);
+            return;
+        }
+        updateFileList.Remove(resource);
+        AddResourceFileName(resource, Global.PersistentResPath);
+        processCall?.Invoke(1 - MissingBytes / needUpdateAllSize);
+        LogUtil.LogWarningFormat("waitecount {0}", updateFileList.Count);
+        if (updateFileList.Count > 0)
+            return;
+        LogUtil.Log("update finished!");
+        downloadFinishedCall?.Invoke(true, "success");
+    }
+}

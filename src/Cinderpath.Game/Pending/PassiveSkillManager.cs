@@ -1,0 +1,6 @@
+namespace Cinderpath.Game.Battle;
+
+public sealed class PassiveSkillManager : ASingleton<PassiveSkillManager>
+{
+    public void LoadTemplateAsync() { }
+}
