@@ -16,21 +16,44 @@ public sealed class CatalogStep : IPackStep
 
     public void Describe(PackContext context)
     {
-        Add(context, Global.ACTOR_RESOURCES_CONFIG, AllResConfigs.BundleName, new ActorResourceConfigs { configLis = [.. Families(context)] });
-        Add(context, Global.ALLRES_CONFIG_FILE, AllResConfigs.BundleName, new AllResConfigs { AllConfigs = [.. context.Assets.Select(RowOf)] });
-        var dependencies = context.Bundles.ToDictionary(bundle => bundle.Name, bundle => bundle.Dependencies.Select(each => each.Name).ToList());
-        Add(context, nameof(AssetBundleManifest), Global.DEPENDENCY, new AssetBundleManifest { Dependencies = dependencies });
+        Add(
+            context,
+            Global.ACTOR_RESOURCES_CONFIG,
+            AllResConfigs.BundleName,
+            new ActorResourceConfigs { configLis = [.. Families(context)] }
+        );
+        Add(
+            context,
+            Global.ALLRES_CONFIG_FILE,
+            AllResConfigs.BundleName,
+            new AllResConfigs { AllConfigs = [.. context.Assets.Select(RowOf)] }
+        );
+        var dependencies = context.Bundles.ToDictionary(
+            bundle => bundle.Name,
+            bundle => bundle.Dependencies.Select(each => each.Name).ToList()
+        );
+        Add(
+            context,
+            nameof(AssetBundleManifest),
+            Global.DEPENDENCY,
+            new AssetBundleManifest { Dependencies = dependencies }
+        );
     }
 
     public void Finish(PackContext context)
     {
         var resources = context.Bundles.Select(bundle => ResourceOf(bundle.Name, bundle.Bytes)).ToList();
-        var builtIn = Encoding.UTF8.GetBytes(string.Concat(resources.Select(each => $"{each.ResourceName}|{each.Size}|{each.CRC}\n")));
+        var builtIn = Encoding.UTF8.GetBytes(
+            string.Concat(resources.Select(each => $"{each.ResourceName}|{each.Size}|{each.CRC}\n"))
+        );
         context.Add(Global.ASSETS_RES_FILE, typeof(Blob), Global.ASSETS_RES_FILE, builtIn, Made);
 
         // The version follows from the content, so every change is a new version and nobody has to count.
         var version = Crc32.HashToUInt32(builtIn) & int.MaxValue;
-        context.LooseFiles[string.Format(Global.GameVersionFull, version)] = ResourceList.Write(version.ToString(), resources);
+        context.LooseFiles[string.Format(Global.GameVersionFull, version)] = ResourceList.Write(
+            version.ToString(),
+            resources
+        );
     }
 
     public static ResourceImpl ResourceOf(string name, byte[] file)
@@ -40,10 +63,17 @@ public sealed class CatalogStep : IPackStep
     }
 
     private static ResConfig RowOf(PackedAsset asset) =>
-        new() { Name = asset.Name, AbName = asset.Bundle, Suffix = Path.GetExtension(asset.Source.File), Path = asset.Source.File };
+        new()
+        {
+            Name = asset.Name,
+            AbName = asset.Bundle,
+            Suffix = Path.GetExtension(asset.Source.File),
+            Path = asset.Source.File,
+        };
 
     private static IEnumerable<ActorResourceConfig> Families(PackContext context) =>
-        context.Assets.Where(asset => asset.Kind == typeof(Template))
+        context
+            .Assets.Where(asset => asset.Kind == typeof(Template))
             .GroupBy(asset => ActorResourceManager.GetActorBaseName(asset.Name), asset => asset.Name)
             .Select(family => new ActorResourceConfig
             {
@@ -60,8 +90,17 @@ public sealed class CatalogStep : IPackStep
         value switch
         {
             string text => DataNode.Scalar(text, Made),
-            IDictionary map => DataNode.Map(map.Keys.Cast<string>().Select(key => KeyValuePair.Create(key, NodeOf(map[key]!))), Made),
+            IDictionary map => DataNode.Map(
+                map.Keys.Cast<string>().Select(key => KeyValuePair.Create(key, NodeOf(map[key]!))),
+                Made
+            ),
             IList list => DataNode.List(list.Cast<object>().Select(NodeOf), Made),
-            _ => NodeOf(value.GetType().GetProperties().Where(each => each.CanWrite).ToDictionary(each => each.Name, each => each.GetValue(value))),
+            _ => NodeOf(
+                value
+                    .GetType()
+                    .GetProperties()
+                    .Where(each => each.CanWrite)
+                    .ToDictionary(each => each.Name, each => each.GetValue(value))
+            ),
         };
 }

@@ -22,7 +22,8 @@ public sealed class Asset(string name, Bundle? bundle, object? asset)
     public bool UnUsed => reference.unused;
 
     /// <summary>Takes a reference, and gives the object if it is a <typeparamref name="T"/>.</summary>
-    public T? Get<T>() where T : class
+    public T? Get<T>()
+        where T : class
     {
         reference.Retain();
         if (asset is null)

@@ -86,10 +86,14 @@ public sealed partial class AssetBundleManager
         public Callback<string, Bundle?>? OnFinishedCall { get; set; }
         public bool Start { get; set; }
 
-        public Bundle? FailedDependency => dependsBundls.Find(static bundle => bundle.status == LoadableStatus.FailedToLoad);
+        public Bundle? FailedDependency =>
+            dependsBundls.Find(static bundle => bundle.status == LoadableStatus.FailedToLoad);
 
         public void Report() =>
-            OnFinishedCall?.Invoke((FailedDependency ?? MainAssetBundle)?.error ?? $"bundle {mainBundleName} not found!", MainAssetBundle);
+            OnFinishedCall?.Invoke(
+                (FailedDependency ?? MainAssetBundle)?.error ?? $"bundle {mainBundleName} not found!",
+                MainAssetBundle
+            );
 
         public void Recycle()
         {

@@ -1,6 +1,14 @@
 namespace Cinderpath.Game.Framework;
 
-public enum LoadableStatus { Wait, Loading, DependentLoading, SuccessToLoad, FailedToLoad, Unloaded, }
+public enum LoadableStatus
+{
+    Wait,
+    Loading,
+    DependentLoading,
+    SuccessToLoad,
+    FailedToLoad,
+    Unloaded,
+}
 
 /// <summary>A bundle on its way to being open. Once open it stays so for the whole run.</summary>
 public abstract class Bundle(ResourceFileInfo source)

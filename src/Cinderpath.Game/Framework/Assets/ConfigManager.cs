@@ -10,7 +10,8 @@ public sealed class ConfigManager : ASingleton<ConfigManager>
     public bool IsLoaded { get; private set; }
 
     /// <summary>The table of that class: the same object for the whole run, empty until the tables are loaded.</summary>
-    public T GetContainer<T>() where T : BaseDataContainer => tables.Get<T>();
+    public T GetContainer<T>()
+        where T : BaseDataContainer => tables.Get<T>();
 
     public void LoadAllConfigs()
     {

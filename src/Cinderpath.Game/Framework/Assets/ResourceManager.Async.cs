@@ -5,7 +5,8 @@ public sealed partial class ResourceManager
     private readonly Dictionary<string, List<Request>> loading = [];
 
     /// <summary>Runs exactly one of the callbacks: at once for a cached or an unknown name, else in a later frame.</summary>
-    public void LoadAssetAsync<T>(string name, Callback<Asset>? loadSuccess, Callback<string>? loadFaild = null) where T : class
+    public void LoadAssetAsync<T>(string name, Callback<Asset>? loadSuccess, Callback<string>? loadFaild = null)
+        where T : class
     {
         var request = new Request(loadSuccess, loadFaild);
         if (assetCache.TryGetValue(name, out var cached))
@@ -16,7 +17,11 @@ public sealed partial class ResourceManager
         else if (config.TryGetValue(name, out var row))
         {
             loading[name] = [request];
-            resourceLoader.LoadResourceAsync<T>(row, asset => Answer(name, Cache(asset), static each => each.Success), error => Answer(name, error, static each => each.Faild));
+            resourceLoader.LoadResourceAsync<T>(
+                row,
+                asset => Answer(name, Cache(asset), static each => each.Success),
+                error => Answer(name, error, static each => each.Faild)
+            );
         }
         else
         {
@@ -26,7 +31,13 @@ public sealed partial class ResourceManager
     }
 
     /// <summary>Loads a template and makes one object from it.</summary>
-    public void CreatInstanceAsync(string name, Vector3 position, Callback<Asset, SceneObject, object?>? success, Callback<string>? faild = null, object? param = null)
+    public void CreatInstanceAsync(
+        string name,
+        Vector3 position,
+        Callback<Asset, SceneObject, object?>? success,
+        Callback<string>? faild = null,
+        object? param = null
+    )
     {
         LogUtil.LogDebugFormat("start creatInstance {0}", name);
         LoadAssetAsync<IAsset>(name, Create, faild);

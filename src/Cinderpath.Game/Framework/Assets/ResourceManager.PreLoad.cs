@@ -10,7 +10,8 @@ public sealed partial class ResourceManager
         PreLoad<ActorResourceConfigs>(Global.ACTOR_RESOURCES_CONFIG, ActorResourceManager.Instance.OnActorConfigLoaded);
     }
 
-    private void PreLoad<T>(string name, Callback<T> receiver) where T : class
+    private void PreLoad<T>(string name, Callback<T> receiver)
+        where T : class
     {
         waiteCount++;
         LoadAssetAsync<T>(
@@ -24,7 +25,8 @@ public sealed partial class ResourceManager
             {
                 SubWaiteCount();
                 LogUtil.LogErrorFormat("{0} load faild!!!", error);
-            });
+            }
+        );
         GameInitialize.Instance.InitWaite = waiteCount > 0;
     }
 

@@ -15,7 +15,8 @@ public sealed partial class ResourceManager : ASingleton<ResourceManager>
 
     public ResConfig GetResourceConfig(string name) => config.GetValueOrDefault(name, defaultConfig);
 
-    public Asset? LoadAsset<T>(string name) where T : class
+    public Asset? LoadAsset<T>(string name)
+        where T : class
     {
         if (assetCache.TryGetValue(name, out var asset))
             return asset;

@@ -47,7 +47,12 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes)
             status = error == "" ? DownloadStatus.Success : DownloadStatus.Failed;
             return;
         }
-        LogUtil.LogWarningFormat("Failed to download {0} with error {1}, auto retry {2}", info.url, error, retryTimes++);
+        LogUtil.LogWarningFormat(
+            "Failed to download {0} with error {1}, auto retry {2}",
+            info.url,
+            error,
+            retryTimes++
+        );
         (status, retryAt) = (DownloadStatus.Wait, FrameClock.RealTime + SecondsBetweenAttempts);
     }
 

@@ -4,7 +4,12 @@ using System.Text;
 namespace Cinderpath.Game.Framework;
 
 /// <summary>The answer to an HTTP request. The code is 0 when none arrived, and the message is empty on success.</summary>
-public sealed record HttpHelperResponses(long code, string message, IReadOnlyDictionary<string, string> headers, byte[] bytes)
+public sealed record HttpHelperResponses(
+    long code,
+    string message,
+    IReadOnlyDictionary<string, string> headers,
+    byte[] bytes
+)
 {
     public string text => Encoding.UTF8.GetString(bytes);
 }
@@ -12,15 +17,27 @@ public sealed record HttpHelperResponses(long code, string message, IReadOnlyDic
 public sealed partial class DownloadManager
 {
     /// <summary>Time-outs are in seconds; callbacks run on the main thread.</summary>
-    public void Get(string url, Callback<HttpHelperResponses>? callback, int timeout) => StartRoutine(Request(url, null, callback, timeout));
+    public void Get(string url, Callback<HttpHelperResponses>? callback, int timeout) =>
+        StartRoutine(Request(url, null, callback, timeout));
 
-    public void Post(string url, IEnumerable<KeyValuePair<string, string>> form, Callback<HttpHelperResponses>? callback, int timeout) =>
-        StartRoutine(Request(url, new FormUrlEncodedContent(form), callback, timeout));
+    public void Post(
+        string url,
+        IEnumerable<KeyValuePair<string, string>> form,
+        Callback<HttpHelperResponses>? callback,
+        int timeout
+    ) => StartRoutine(Request(url, new FormUrlEncodedContent(form), callback, timeout));
 
     public void Post(string url, string json, Callback<HttpHelperResponses>? callback, int timeout) =>
-        StartRoutine(Request(url, new StringContent(json, new MediaTypeHeaderValue("application/json")), callback, timeout));
+        StartRoutine(
+            Request(url, new StringContent(json, new MediaTypeHeaderValue("application/json")), callback, timeout)
+        );
 
-    private static IEnumerable<Wait> Request(string url, HttpContent? body, Callback<HttpHelperResponses>? callback, int timeout)
+    private static IEnumerable<Wait> Request(
+        string url,
+        HttpContent? body,
+        Callback<HttpHelperResponses>? callback,
+        int timeout
+    )
     {
         if (body is not null)
             yield return Wait.Frame;
@@ -31,20 +48,34 @@ public sealed partial class DownloadManager
 
     private static async Task<HttpHelperResponses> Exchange(string url, HttpContent? body, int timeout)
     {
-        using var limit = new CancellationTokenSource(timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan);
+        using var limit = new CancellationTokenSource(
+            timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan
+        );
         try
         {
-            using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url) { Content = body };
+            using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url)
+            {
+                Content = body,
+            };
             if (body is null)
                 request.Headers.TryAddWithoutValidation("Authorization", "");
             using var response = await Http.Send(request, HttpCompletionOption.ResponseContentRead, limit.Token);
-            var headers = response.Headers.Concat(response.Content.Headers).ToDictionary(header => header.Key, header => string.Join(", ", header.Value));
-            var message = response.IsSuccessStatusCode ? "" : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
+            var headers = response
+                .Headers.Concat(response.Content.Headers)
+                .ToDictionary(header => header.Key, header => string.Join(", ", header.Value));
+            var message = response.IsSuccessStatusCode
+                ? ""
+                : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
             return new((int)response.StatusCode, message, headers, await response.Content.ReadAsByteArrayAsync());
         }
         catch (Exception failure)
         {
-            return new(0, limit.IsCancellationRequested ? "Request timeout" : failure.Message, new Dictionary<string, string>(), []);
+            return new(
+                0,
+                limit.IsCancellationRequested ? "Request timeout" : failure.Message,
+                new Dictionary<string, string>(),
+                []
+            );
         }
     }
 }

@@ -19,15 +19,30 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
     public static string GetDownloadURL(string file) => AppSetting.UpdateUrl + file;
 
     public Download DownloadAsync(IResource resource, Callback<Download>? completed) =>
-        DownloadAsync(GetDownloadURL(resource.ResourceFileName), GetDownloadDataPath(resource.ResourceFileName), completed, resource.Size, resource.CRC);
+        DownloadAsync(
+            GetDownloadURL(resource.ResourceFileName),
+            GetDownloadDataPath(resource.ResourceFileName),
+            completed,
+            resource.Size,
+            resource.CRC
+        );
 
     /// <summary>Queues a download, or joins the one of that address that has not ended yet.</summary>
-    public Download DownloadAsync(string url, string savePath, Callback<Download>? completed, long size = 0, string? crc = null)
+    public Download DownloadAsync(
+        string url,
+        string savePath,
+        Callback<Download>? completed,
+        long size = 0,
+        string? crc = null
+    )
     {
         if (cache.TryGetValue(url, out var download))
             LogUtil.LogWarningFormat("Download url {0} already exist.", url);
         else
-            prepared.Enqueue(download = cache[url] = new Download(new DownloadInfo(url, savePath, size, crc), retryEnabled ? maxRetryTimes : 0));
+            prepared.Enqueue(
+                download = cache[url] =
+                    new Download(new DownloadInfo(url, savePath, size, crc), retryEnabled ? maxRetryTimes : 0)
+            );
         // A caller who asks again is still answered only once.
         download.completed -= completed;
         download.completed += completed;
@@ -88,7 +103,10 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
         if (download.status == DownloadStatus.Failed)
             LogUtil.LogErrorFormat("Unable to download {0} with error {1}", url, download.error);
         else
-            LogUtil.LogFormat(download.status == DownloadStatus.Success ? "Success to download {0}" : "Canceled to download {0}", url);
+            LogUtil.LogFormat(
+                download.status == DownloadStatus.Success ? "Success to download {0}" : "Canceled to download {0}",
+                url
+            );
         if (download.status == DownloadStatus.Failed && retryEnabled)
             errors.Add(download);
         else if (cache.GetValueOrDefault(url) == download)

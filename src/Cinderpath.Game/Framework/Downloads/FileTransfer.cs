@@ -60,7 +60,9 @@ internal sealed class FileTransfer
         await using var file = File.Create(draft);
         var (buffer, crc) = (new byte[ReadBufferSize], new Crc32());
         // One read beyond the expected size is enough to know that the file is the wrong one.
-        while ((info.size == 0 || Received <= info.size) && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count)
+        while (
+            (info.size == 0 || Received <= info.size) && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count
+        )
         {
             cancel.CancelAfter(LongestSilence);
             file.Write(buffer, 0, count);

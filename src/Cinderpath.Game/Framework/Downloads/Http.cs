@@ -6,10 +6,21 @@ internal static class Http
     private static readonly HttpClient Remote = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     // A proxy from the environment cannot reach a server on this machine.
-    private static readonly HttpClient Local = new(new SocketsHttpHandler { UseProxy = false }) { Timeout = Timeout.InfiniteTimeSpan };
+    private static readonly HttpClient Local = new(new SocketsHttpHandler { UseProxy = false })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
-    public static Task<HttpResponseMessage> Send(HttpRequestMessage request, HttpCompletionOption until, CancellationToken cancel) =>
-        (request.RequestUri is { IsAbsoluteUri: true, IsLoopback: true } ? Local : Remote).SendAsync(request, until, cancel);
+    public static Task<HttpResponseMessage> Send(
+        HttpRequestMessage request,
+        HttpCompletionOption until,
+        CancellationToken cancel
+    ) =>
+        (request.RequestUri is { IsAbsoluteUri: true, IsLoopback: true } ? Local : Remote).SendAsync(
+            request,
+            until,
+            cancel
+        );
 
     /// <summary>Runs a transfer on a worker thread, as work that a host with a stepped clock waits for.</summary>
     public static Task<T> InBackground<T>(Func<Task<T>> transfer)

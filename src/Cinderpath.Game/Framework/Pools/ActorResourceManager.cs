@@ -1,7 +1,12 @@
 namespace Cinderpath.Game.Framework;
 
 /// <summary>The hashes of the animator names that every character uses.</summary>
-public readonly record struct ActorAnimatorHash(int idleStateHash, int skillAttackParamHash, int skillAttackP2ParamHash, int attackIdParamHash);
+public readonly record struct ActorAnimatorHash(
+    int idleStateHash,
+    int skillAttackParamHash,
+    int skillAttackP2ParamHash,
+    int attackIdParamHash
+);
 
 /// <summary>Fills the pools of a battle's characters and effects beforehand, and hands out instances by name.</summary>
 public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
@@ -14,7 +19,12 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
     private int batch;
 
     public ActorAnimatorHash AnimatorHash { get; } =
-        new(Animator.Hash(Global.ANIMATOR_STATE_STAND), Animator.Hash(Global.ANIMATOR_SKILL_ATTACK_PARAM), Animator.Hash(Global.ANIMATOR_SKILL_ATTACK_P2_PARAM), Animator.Hash(Global.ANIMATOR_ATTACK_ID_PARAM));
+        new(
+            Animator.Hash(Global.ANIMATOR_STATE_STAND),
+            Animator.Hash(Global.ANIMATOR_SKILL_ATTACK_PARAM),
+            Animator.Hash(Global.ANIMATOR_SKILL_ATTACK_P2_PARAM),
+            Animator.Hash(Global.ANIMATOR_ATTACK_ID_PARAM)
+        );
 
     public bool ActorPreLoadFinished => waiteCount <= 0;
 
@@ -22,12 +32,15 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
 
     public static string GetActorBaseName(string name) => name.Split('-', 2)[0];
 
-    public void OnActorConfigLoaded(ActorResourceConfigs configs) => families = configs.configLis.ToDictionary(family => family.PoolName);
+    public void OnActorConfigLoaded(ActorResourceConfigs configs) =>
+        families = configs.configLis.ToDictionary(family => family.PoolName);
 
     public ActorResourceConfig? GetActor(string name) => families.GetValueOrDefault(GetPoolName(name));
 
     public string GetPoolName(string templateName) =>
-        baseNameCache.TryGetValue(templateName, out var known) ? known : baseNameCache[templateName] = GetActorBaseName(templateName);
+        baseNameCache.TryGetValue(templateName, out var known)
+            ? known
+            : baseNameCache[templateName] = GetActorBaseName(templateName);
 
     /// <summary>Starts a new batch of preloads; those still on their way no longer count.</summary>
     public void ClearWaiteCount() => (waiteCount, batch) = (0, batch + 1);
@@ -63,10 +76,13 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
             ResourceManager.Instance.DestroySpawnPool(family.PoolName);
     }
 
-    public SceneObject? Spawn(string templateName, Vector3 position, SceneObject? parent = null) => Spawn(templateName, position, Quaternion.Identity, parent);
+    public SceneObject? Spawn(string templateName, Vector3 position, SceneObject? parent = null) =>
+        Spawn(templateName, position, Quaternion.Identity, parent);
 
     public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
-        ResourceManager.Instance.GetSpawnPool(GetPoolName(templateName)).Spawn(templateName, position, rotation, parent);
+        ResourceManager
+            .Instance.GetSpawnPool(GetPoolName(templateName))
+            .Spawn(templateName, position, rotation, parent);
 
     private static void CreatTemplatePool(Asset asset, string poolName, int count)
     {

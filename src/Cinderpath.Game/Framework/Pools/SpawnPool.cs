@@ -34,7 +34,12 @@ public sealed partial class SpawnPool : Component
     {
         if (GetTemplatePool(templateName) is not { } pool)
         {
-            LogUtil.LogErrorFormat("SpawnPool {0} has no template {1}, only: {2}", poolName, templateName, string.Join(", ", templatePools.Keys));
+            LogUtil.LogErrorFormat(
+                "SpawnPool {0} has no template {1}, only: {2}",
+                poolName,
+                templateName,
+                string.Join(", ", templatePools.Keys)
+            );
             return null;
         }
         var instance = pool.SpawnInstance(position, rotation);

@@ -6,7 +6,8 @@ public sealed class SpawnPoolsDict
     private readonly Dictionary<string, SpawnPool> pools = [];
 
     /// <summary>Makes a pool, which registers itself.</summary>
-    public static SpawnPool Create(string poolName) => new SceneObject(poolName + "Pool").Add(new SpawnPool { poolName = poolName });
+    public static SpawnPool Create(string poolName) =>
+        new SceneObject(poolName + "Pool").Add(new SpawnPool { poolName = poolName });
 
     public SpawnPool? Find(string poolName) => pools.GetValueOrDefault(poolName);
 

@@ -7,7 +7,9 @@ public sealed class TemplatePool(Template template)
     private readonly List<SceneObject> despawned = [];
 
     /// <summary>Holds a reference on the asset for as long as the pool lives.</summary>
-    public TemplatePool(Asset asset) : this(asset.Get<Template>() ?? throw new ArgumentException($"{asset.resName} is no template.")) => this.asset = asset;
+    public TemplatePool(Asset asset)
+        : this(asset.Get<Template>() ?? throw new ArgumentException($"{asset.resName} is no template.")) =>
+        this.asset = asset;
 
     public Template template { get; } = template;
     public Asset? asset { get; private set; }
@@ -43,7 +45,10 @@ public sealed class TemplatePool(Template template)
             despawned.RemoveAt(despawned.Count - 1);
             if (instance.IsDestroyed)
             {
-                LogUtil.LogErrorFormat("{0} was destroyed while it waited in its pool; do not delete despawned instances directly", instance.Name);
+                LogUtil.LogErrorFormat(
+                    "{0} was destroyed while it waited in its pool; do not delete despawned instances directly",
+                    instance.Name
+                );
                 continue;
             }
             spawned.Add(instance);

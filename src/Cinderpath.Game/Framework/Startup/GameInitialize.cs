@@ -96,7 +96,12 @@ public sealed class GameInitialize : ASingleton<GameInitialize>
     private void Create(string template, Vector3 position)
     {
         objectsToCreate++;
-        ResourceManager.Instance.CreatInstanceAsync(template, position, (_, _, _) => objectsToCreate--, error => StartupFailure.Report($"{template}: {error}"));
+        ResourceManager.Instance.CreatInstanceAsync(
+            template,
+            position,
+            (_, _, _) => objectsToCreate--,
+            error => StartupFailure.Report($"{template}: {error}")
+        );
     }
 
     private void OnLoginStateChanged(LoginState state)

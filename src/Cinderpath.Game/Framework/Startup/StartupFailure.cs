@@ -30,7 +30,10 @@ public sealed class StartupFailure : Module
 
     public override void OnInput()
     {
-        if (reason is not null && Runtime.Get<InputQueue>().Events.ToArray().Any(input => input.Kind == InputKind.PointerUp))
+        if (
+            reason is not null
+            && Runtime.Get<InputQueue>().Events.ToArray().Any(input => input.Kind == InputKind.PointerUp)
+        )
             Runtime.RequestQuit();
     }
 
@@ -41,8 +44,20 @@ public sealed class StartupFailure : Module
         using var font = new SKFont(SKFontManager.Default.MatchCharacter('游') ?? SKTypeface.Default, TextSize);
         using var paint = new SKPaint { Color = Ink, IsAntialias = true };
         canvas.DrawColor(Ground);
-        string[] lines = ["游戏资源缺失或已损坏，无法启动。", reason, "点击任意位置退出。若重新启动后仍然如此，请重新安装。"];
+        string[] lines =
+        [
+            "游戏资源缺失或已损坏，无法启动。",
+            reason,
+            "点击任意位置退出。若重新启动后仍然如此，请重新安装。",
+        ];
         foreach (var (index, line) in lines.Index())
-            canvas.DrawText(line, Stage.Width / 2f, Stage.Height / 2f + (index - 1) * LineHeight, SKTextAlign.Center, font, paint);
+            canvas.DrawText(
+                line,
+                Stage.Width / 2f,
+                Stage.Height / 2f + (index - 1) * LineHeight,
+                SKTextAlign.Center,
+                font,
+                paint
+            );
     }
 }

@@ -59,14 +59,23 @@ public sealed partial class GameUpdateManager
         CurState = UpdateState.DownloadResGif;
         curResGifName = string.Format(Global.GameVersionFull, AppSetting.GameVersion.ResVersion);
         LogUtil.LogFormat("down load gif {1} to path {0}", Global.PersistentResPath, curResGifName);
-        DownloadManager.Instance.DownloadAsync(DownloadManager.GetDownloadURL(curResGifName), DownloadManager.GetDownloadDataPath(curResGifName), OnResGifDownloaded);
+        DownloadManager.Instance.DownloadAsync(
+            DownloadManager.GetDownloadURL(curResGifName),
+            DownloadManager.GetDownloadDataPath(curResGifName),
+            OnResGifDownloaded
+        );
     }
 
     private void OnResGifDownloaded(Download download)
     {
         var arrived = download.status == DownloadStatus.Success;
         if (!arrived)
-            LogUtil.LogErrorFormat("DonwLoad {0}{1}  faild! error : {2}", AppSetting.UpdateUrl, curResGifName, download.error);
+            LogUtil.LogErrorFormat(
+                "DonwLoad {0}{1}  faild! error : {2}",
+                AppSetting.UpdateUrl,
+                curResGifName,
+                download.error
+            );
         CurStateResult = arrived ? UpdateResult.Successed : UpdateResult.Faild;
         if (arrived)
             StartRoutine(Compare());

@@ -38,7 +38,10 @@ public static partial class ResourceList
             throw new InvalidDataException($"path {path} is too short for a resource list");
         if (BinaryPrimitives.ReadInt32LittleEndian(file) is > 0 and < FirstAcceptedType and var type)
             throw new InvalidDataException($"path {path} 解析失败! type {type}  type <= 0 || type >= 0x0000ffff");
-        LogUtil.LogFormat("Server resource list version: {0}", Encoding.UTF8.GetString(file, sizeof(int), VersionLength).TrimEnd('\0'));
+        LogUtil.LogFormat(
+            "Server resource list version: {0}",
+            Encoding.UTF8.GetString(file, sizeof(int), VersionLength).TrimEnd('\0')
+        );
 
         var resources = new List<IResource>();
         foreach (var (index, line) in Inflate(file, path).Split('\n').Index())
@@ -55,8 +58,12 @@ public static partial class ResourceList
     {
         var entry = new ResourceImpl(name, version, long.TryParse(size, out var bytes) ? bytes : 0, crc);
         if (!PlainFileName().IsMatch(entry.ResourceFileName))
-            throw new InvalidDataException($"The resource list names the file '{entry.ResourceFileName}', which is refused");
-        return entry.Size > 0 ? entry : throw new InvalidDataException($"The resource list gives {name} the size '{size}'");
+            throw new InvalidDataException(
+                $"The resource list names the file '{entry.ResourceFileName}', which is refused"
+            );
+        return entry.Size > 0
+            ? entry
+            : throw new InvalidDataException($"The resource list gives {name} the size '{size}'");
     }
 
     private static string Inflate(byte[] file, string path)

@@ -13,7 +13,10 @@ public sealed partial class ResourcesUpdateManager
         serverResourceList = [];
         try
         {
-            serverResourceList = [.. ResourceList.Read(File.ReadAllBytes(path), path).DistinctBy(resource => resource.ResourceName)];
+            serverResourceList =
+            [
+                .. ResourceList.Read(File.ReadAllBytes(path), path).DistinctBy(resource => resource.ResourceName),
+            ];
         }
         catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -36,7 +39,10 @@ public sealed partial class ResourcesUpdateManager
             var isCache = name.EndsWith(CACHE_SUFFIX);
             if (name == listFileName)
                 continue;
-            if (listed[isCache ? name[..^CACHE_SUFFIX.Length] : name].FirstOrDefault() is not { } resource || !IsIntact(path, resource))
+            if (
+                listed[isCache ? name[..^CACHE_SUFFIX.Length] : name].FirstOrDefault() is not { } resource
+                || !IsIntact(path, resource)
+            )
                 FileUtil.DeleteFile(path);
             else if (isCache)
                 FileUtil.MoveFile(path, root + resource.ResourceFileName);
@@ -53,7 +59,10 @@ public sealed partial class ResourcesUpdateManager
         {
             if (File.Exists(root + resource.ResourceFileName))
                 AddResourceFileName(resource, root);
-            else if (assetsFileDict.TryGetValue(resource.ResourceName, out var builtIn) && builtIn.CompareTo(resource) == 0)
+            else if (
+                assetsFileDict.TryGetValue(resource.ResourceName, out var builtIn)
+                && builtIn.CompareTo(resource) == 0
+            )
                 AddResourceFileName(builtIn, Global.InnerAssetBundleRoot);
             else
             {

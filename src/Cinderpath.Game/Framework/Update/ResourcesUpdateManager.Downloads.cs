@@ -39,7 +39,11 @@ public sealed partial class ResourcesUpdateManager
             return;
         if (download.status != DownloadStatus.Success)
         {
-            LogUtil.LogErrorFormat("failded download resource file: {0} -- {1}", resource.ResourceFileName, download.error);
+            LogUtil.LogErrorFormat(
+                "failded download resource file: {0} -- {1}",
+                resource.ResourceFileName,
+                download.error
+            );
             downloadFinishedCall?.Invoke(false, download.error);
             return;
         }

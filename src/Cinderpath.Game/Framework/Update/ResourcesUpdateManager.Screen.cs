@@ -27,11 +27,19 @@ public sealed partial class ResourcesUpdateManager
 
     /// <summary>The bundles that the update screen's package builds on, such as the style kit.</summary>
     public static IReadOnlyList<string> BuiltInDependenciesOf(string bundleName) =>
-        AssetBundleManifest.TakeFrom(BundleFile.Open(Global.InnerAssetBundleRoot + Global.DEPENDENCY))?.DependenciesOf(bundleName) ?? [];
+        AssetBundleManifest
+            .TakeFrom(BundleFile.Open(Global.InnerAssetBundleRoot + Global.DEPENDENCY))
+            ?.DependenciesOf(bundleName)
+        ?? [];
 
     public void SaveUpdateUiBundleCache(IEnumerable<string> bundleNames)
     {
-        var map = bundleNames.Distinct().ToDictionary(name => name, name => GetResABPath(name) is var path && FileUtil.IsExternalPath(path) ? path : "");
+        var map = bundleNames
+            .Distinct()
+            .ToDictionary(
+                name => name,
+                name => GetResABPath(name) is var path && FileUtil.IsExternalPath(path) ? path : ""
+            );
         FileUtil.SaveTextFile(Global.UPDATE_PANEL_FILE, Util.SerializeObject(map), Global.TEXT_SUFFIX);
     }
 

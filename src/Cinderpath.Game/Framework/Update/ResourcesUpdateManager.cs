@@ -22,7 +22,10 @@ public sealed partial class ResourcesUpdateManager : ASingleton<ResourcesUpdateM
         using var bundle = BundleFile.Open(Global.InnerAssetBundleRoot + fileName);
         if (bundle?.Load<Blob>(fileName) is not { } list)
         {
-            LogUtil.LogWarningFormat(bundle is null ? "not exist asset bundle file: {0}" : "not exist text file: {0}", fileName);
+            LogUtil.LogWarningFormat(
+                bundle is null ? "not exist asset bundle file: {0}" : "not exist text file: {0}",
+                fileName
+            );
             return;
         }
         foreach (var line in list.Text.Split('\n'))
@@ -42,7 +45,10 @@ public sealed partial class ResourcesUpdateManager : ASingleton<ResourcesUpdateM
 
     private void AddResourceFileName(IResource resource, string place)
     {
-        var entry = resourceDict[resource.ResourceName] = new ResourceFileInfo(resource, place + resource.ResourceFileName);
+        var entry = resourceDict[resource.ResourceName] = new ResourceFileInfo(
+            resource,
+            place + resource.ResourceFileName
+        );
         LogUtil.LogDebugFormat("Add external resource: {0}: path: {1}", resource.ResourceName, entry.filePath);
     }
 

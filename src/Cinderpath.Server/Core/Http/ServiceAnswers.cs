@@ -7,5 +7,13 @@ namespace Cinderpath.Server;
 internal static class ServiceAnswers
 {
     public static Task Succeed<T>(this HttpContext context, T data) =>
-        context.Response.WriteAsJsonAsync(new { code = 0, msg = "", data }, JsonSerializerOptions.Default);
+        context.Response.WriteAsJsonAsync(
+            new
+            {
+                code = 0,
+                msg = "",
+                data,
+            },
+            JsonSerializerOptions.Default
+        );
 }

@@ -10,7 +10,8 @@ internal sealed partial class UpdateServices(ServerOptions options)
 {
     private const int NoContent = -1;
 
-    private FileInfo[] Files => new DirectoryInfo(options.ContentDirectory) is { Exists: true } content ? content.GetFiles() : [];
+    private FileInfo[] Files =>
+        new DirectoryInfo(options.ContentDirectory) is { Exists: true } content ? content.GetFiles() : [];
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -21,17 +22,22 @@ internal sealed partial class UpdateServices(ServerOptions options)
     private Task SendVersion(HttpContext context)
     {
         var root = $"{context.Request.Scheme}://{context.Request.Host}";
-        var newestList = Files.OrderBy(file => file.LastWriteTimeUtc).Select(file => ResourceListName().Match(file.Name)).LastOrDefault(match => match.Success);
-        return context.Succeed(new
-        {
-            ResVersion = newestList is null ? NoContent : int.Parse(newestList.Groups[1].Value),
-            options.AppVersion,
-            IsTest = options.TestBuild ? 1 : 0,
-            UpdateUrl = root + HttpPaths.Content,
-            NoticUrl = root + HttpPaths.Notice,
-            ServerUrl = root + HttpPaths.Servers,
-            ReportUrl = root + HttpPaths.Report,
-        });
+        var newestList = Files
+            .OrderBy(file => file.LastWriteTimeUtc)
+            .Select(file => ResourceListName().Match(file.Name))
+            .LastOrDefault(match => match.Success);
+        return context.Succeed(
+            new
+            {
+                ResVersion = newestList is null ? NoContent : int.Parse(newestList.Groups[1].Value),
+                options.AppVersion,
+                IsTest = options.TestBuild ? 1 : 0,
+                UpdateUrl = root + HttpPaths.Content,
+                NoticUrl = root + HttpPaths.Notice,
+                ServerUrl = root + HttpPaths.Servers,
+                ReportUrl = root + HttpPaths.Report,
+            }
+        );
     }
 
     private Task SendFile(HttpContext context)
@@ -40,7 +46,10 @@ internal sealed partial class UpdateServices(ServerOptions options)
         var name = VersionSuffix().Replace((string)context.GetRouteValue("file")!, "");
         // The name only picks from the listing, and never becomes a path.
         var found = Array.Find(Files, file => file.Name == name);
-        (context.Response.StatusCode, context.Response.ContentLength) = (found is null ? StatusCodes.Status404NotFound : StatusCodes.Status200OK, found?.Length);
+        (context.Response.StatusCode, context.Response.ContentLength) = (
+            found is null ? StatusCodes.Status404NotFound : StatusCodes.Status200OK,
+            found?.Length
+        );
         return found is null ? Task.CompletedTask : context.Response.SendFileAsync(found.FullName);
     }
 
