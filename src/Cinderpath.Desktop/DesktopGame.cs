@@ -1,5 +1,6 @@
 using Cinderpath.Engine.Audio;
 using Cinderpath.Game.Framework;
+using Cinderpath.Server;
 
 namespace Cinderpath.Desktop;
 
@@ -15,7 +16,7 @@ public static class DesktopGame
             using var log = new GameLog(options.DataDirectory, TimeProvider.System);
             return PlayOrReport(options, log);
         }
-        catch (CannotStartException problem)
+        catch (Exception problem) when (IsNoCrash(problem))
         {
             Console.Error.WriteLine($"Cinderpath cannot start. {problem.Message}");
             return Failed;
@@ -27,11 +28,11 @@ public static class DesktopGame
         AppDomain.CurrentDomain.UnhandledException += (_, onAnotherThread) => Report(onAnotherThread.ExceptionObject);
         try
         {
-            Play(options, log);
+            var started = Play(options, log);
             log.Write(LogSeverity.Info, "Closed");
-            return 0;
+            return started ? 0 : Failed;
         }
-        catch (Exception exception) when (exception is not CannotStartException)
+        catch (Exception exception) when (!IsNoCrash(exception))
         {
             Report(exception);
             return Failed;
@@ -41,7 +42,10 @@ public static class DesktopGame
             CrashReport.Write(options.DataDirectory, DateTimeOffset.Now, exception, log.Recent, Console.Error);
     }
 
-    private static void Play(PlayOptions options, GameLog log)
+    private static bool IsNoCrash(Exception exception) => exception is CannotStartException or ServerStartException;
+
+    /// <summary>False when the game gave up for lack of content.</summary>
+    private static bool Play(PlayOptions options, GameLog log)
     {
         RequireFont();
         using var stop = new StopSignal();
@@ -52,22 +56,25 @@ public static class DesktopGame
             $"{window.GraphicsDevice}, OpenGL {window.GraphicsVersion}, {(speakers is null ? "no sound device" : "sound on")}"
         );
 
+        using var server = options.StartLocalServer(text => log.Write(LogSeverity.Error, text));
+
         // Declared last, so that the quit callbacks still have the server, the window and the speakers.
-        using var runtime = new Runtime(
+        using var runtime = GameClient.Start(
             new HostInfo
             {
                 DataDirectory = Path.Combine(options.DataDirectory, "client") + Path.DirectorySeparatorChar,
+                Settings = options.ClientSettings(server),
                 Seed = Random.Shared.Next(),
                 Kinds = GameKinds.Registry,
                 Log = log.Write,
                 PixelDensity = window.Letterbox.Scale,
                 GraphicsDevice = window.GraphicsDevice,
                 GraphicsVersion = window.GraphicsVersion,
-                RunsInBackground = true,
             }
         );
         runtime.Service<SoundOutput>().Device = speakers;
         new FrameLoop(window, speakers, runtime).Run(stop);
+        return StartupFailure.Reason is null;
     }
 
     private static void RequireFont()

@@ -1,3 +1,6 @@
+using Cinderpath.Game.Net;
+using Cinderpath.Server;
+
 namespace Cinderpath.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
@@ -11,4 +14,34 @@ public sealed record PlayOptions(string DataDirectory, string? Server, string? V
 
     public static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
+
+    /// <summary>Null when both the game server and the version service are somebody else's.</summary>
+    public LocalServer? StartLocalServer(Action<string> onError) =>
+        Server is not null && VersionUrl is not null
+            ? null
+            : LocalServer.Start(
+                new ServerOptions
+                {
+                    // When it is only the version service, the saves stay free for a server that runs on its own.
+                    DataDirectory = Server is null ? DataDirectory : Path.Combine(DataDirectory, "services"),
+                    ContentDirectory = new HostInfo().BuiltInDirectory,
+                    TestBuild = TestBuild,
+                    OnError = onError,
+                }
+            );
+
+    /// <summary>Where the client finds its services: what the player named, and the local server for the rest.</summary>
+    public Dictionary<string, string> ClientSettings(LocalServer? local)
+    {
+        var services = VersionUrl is null ? local!.HttpAddress : new Uri(VersionUrl);
+        var settings = new Dictionary<string, string>
+        {
+            [NetSettings.GameServerKey] = Server ?? local!.EndPoint.ToString(),
+            [NetSettings.ServiceHostKey] = services.GetLeftPart(UriPartial.Authority),
+        };
+        // An address without a path means the usual one on that host.
+        if (services.PathAndQuery != "/")
+            settings[NetSettings.VersionUrlKey] = services.AbsoluteUri;
+        return settings;
+    }
 }

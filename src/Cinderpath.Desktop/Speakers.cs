@@ -7,6 +7,7 @@ public sealed class Speakers : ISoundDevice, IDisposable
 {
     private readonly SDL_AudioDeviceID device;
     private readonly Dictionary<SoundSource, SoundStream> streams = [];
+    private readonly HashSet<SoundClip> startedThisFrame = [];
 
     private Speakers(SDL_AudioDeviceID device) => this.device = device;
 
@@ -22,7 +23,11 @@ public sealed class Speakers : ISoundDevice, IDisposable
         if (!streams.TryGetValue(source, out var stream))
             streams[source] = stream = new SoundStream(device);
         stream.SetVolume(source.Volume);
-        stream.Start(clip, source.Loop);
+        // One swing that hits a crowd starts the same clip many times; in step, the copies would add up and distort.
+        if (source.Loop || startedThisFrame.Add(clip))
+            stream.Start(clip, source.Loop);
+        else
+            stream.Stop();
     }
 
     public void Stop(SoundSource source) => streams.GetValueOrDefault(source)?.Stop();
@@ -32,6 +37,7 @@ public sealed class Speakers : ISoundDevice, IDisposable
     /// <summary>Keeps every stream ahead of what is heard; called each frame.</summary>
     public void Feed()
     {
+        startedThisFrame.Clear();
         foreach (var (source, stream) in streams)
         {
             if (!source.IsDestroyed)

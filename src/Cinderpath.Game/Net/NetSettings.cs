@@ -9,10 +9,13 @@ public static class NetSettings
     /// <summary>The host and port of the account login, such as 127.0.0.1:9000.</summary>
     public const string GameServerKey = "game-server";
 
+    /// <summary>The whole address of the version service, where it is not with the other services.</summary>
+    public const string VersionUrlKey = "version-url";
+
     /// <summary>The token that the test connecter logs in with.</summary>
     public const string TestTokenKey = "test-token";
 
-    public static string VersionUrl => ServiceHost + "/version/info/Dravix";
+    public static string VersionUrl => Read(VersionUrlKey, ServiceHost + "/version/info/Dravix");
     public static string ReportUrl => ServiceHost + "/report/burying";
     public static string TestToken => Read(TestTokenKey, "123");
 

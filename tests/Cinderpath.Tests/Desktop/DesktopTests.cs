@@ -1,0 +1,59 @@
+using Cinderpath.Desktop;
+using SkiaSharp;
+
+namespace Cinderpath.Tests;
+
+public sealed class DesktopTests
+{
+    [Theory]
+    [InlineData(1334, 750, 1, 0, 0)]
+    [InlineData(2000, 750, 1, 333, 0)]
+    [InlineData(2668, 2000, 2, 0, 125)]
+    public void The_pointer_finds_the_stage_in_any_window(
+        int width,
+        int height,
+        float pixelsPerPoint,
+        float left,
+        float top
+    )
+    {
+        var box = Letterbox.Fit(new SKSizeI(width, height), pixelsPerPoint);
+        Assert.Equal(Vector2.Zero, box.ToStage(new(left, top)));
+        Assert.Equal(new Vector2(667, 375), box.ToStage(new Vector2(width, height) / 2 / pixelsPerPoint));
+        Assert.Equal(new Vector2(left, top), box.ToWindow(Vector2.Zero));
+    }
+
+    [Theory]
+    [InlineData("localhost:7700", true)]
+    [InlineData("10.0.0.2:1", true)]
+    [InlineData("localhost", false)]
+    [InlineData(":7700", false)]
+    [InlineData("host:70000", false)]
+    public void A_server_is_a_host_and_a_port(string text, bool valid) =>
+        Assert.Equal(valid, PlayOptions.IsHostAndPort(text));
+
+    [Theory]
+    [InlineData("http://updates:81", "http://updates:81/version/info/Dravix")]
+    [InlineData("https://updates/v?game=1", "https://updates/v?game=1")]
+    public void The_addresses_given_reach_the_client_and_need_no_local_server(string given, string asked)
+    {
+        var options = new PlayOptions("unused", "realm:7700", given, TestBuild: false);
+        Assert.Null(options.StartLocalServer(Assert.Fail));
+        using var runtime = new Runtime(new HostInfo { Settings = options.ClientSettings(null) });
+        Assert.Equal((("realm", 7700), asked), (NetSettings.GameServer, NetSettings.VersionUrl));
+    }
+
+    [Fact]
+    public void A_crash_leaves_a_dated_report_and_says_where_or_else_prints_it()
+    {
+        using var data = new TempDirectory();
+        var (now, terminal) = (new DateTimeOffset(2030, 4, 5, 6, 7, 8, TimeSpan.Zero), new StringWriter());
+        CrashReport.Write(data.Path, now, new InvalidOperationException("boom"), ["last words"], terminal);
+        var path = Path.Combine(data.Path, "crashes", "crash-2030-04-05-060708.txt");
+        Assert.Contains(path, terminal.ToString());
+        Assert.Matches("(?s)boom.*last words", File.ReadAllText(path));
+
+        CrashReport.Write(data.Write("a-file", ""), now, new InvalidOperationException("bang"), [], terminal);
+        Assert.Contains("bang", terminal.ToString());
+    }
+}

@@ -1,0 +1,179 @@
+using SkiaSharp;
+
+namespace Cinderpath.Tests;
+
+public sealed class DrawingTests : IDisposable
+{
+    private static readonly SKColor Red = SKColors.Red,
+        Blue = SKColors.Blue,
+        Black = SKColors.Black,
+        White = SKColors.White;
+
+    private readonly TestEngine engine = new();
+    private readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height));
+    private readonly Camera camera = new SceneObject("camera").Add(new Camera { Size = 5 });
+    private readonly Picture square = WhiteSquare();
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        square.Dispose();
+        surface.Dispose();
+    }
+
+    [Fact]
+    public void The_camera_converts_between_world_and_stage()
+    {
+        camera.Owner.Position = new(10, 2, -10);
+        Assert.Equal(new Vector2(667 + 75, 375 - 150), camera.WorldToStage(new(11, 4, 3)));
+        Assert.Equal(0, Vector3.Distance(new(11, 4, 0), camera.StageToWorld(new(667 + 75, 375 - 150))), 1e-4f);
+    }
+
+    [Fact]
+    public void Order_comes_before_depth_and_the_nearer_covers_the_farther()
+    {
+        Square(Red, z: -1);
+        var far = Square(Blue, z: 5);
+        Assert.Equal(Red, Shot(0));
+        far.Order = 1;
+        Assert.Equal(Blue, Shot(0));
+        far.Owner.Active = false;
+        Assert.Equal(Red, Shot(0));
+    }
+
+    [Fact]
+    public void A_group_sorts_as_one_and_keeps_its_parts_order_when_turned_left()
+    {
+        var rig = new SceneObject("rig") { LocalAngles = new(0, 180, 0) }.Add<SpriteGroup>();
+        Square(Red, x: 2, z: -3, parent: rig.Owner).Order = 9;
+        Square(Blue, x: 2, z: 3, parent: rig.Owner);
+        Assert.Equal((Red, Black), (Shot(-2), Shot(2)));
+        Square(White, x: -2, z: -0.1f);
+        Assert.Equal(White, Shot(-2));
+    }
+
+    [Fact]
+    public void A_group_has_one_outline_one_flash_and_fades_without_its_joints_showing()
+    {
+        var rig = new SceneObject("rig").Add(new SpriteGroup { Outline = Blue });
+        Square(Red, parent: rig.Owner);
+        Square(Red, x: 0.5f, parent: rig.Owner);
+        Assert.Equal((Blue, Red, Blue), (Shot(-0.52f), Shot(-0.02f), Shot(1.02f)));
+
+        rig.Blink(White, 0.2f);
+        Assert.Equal(White, Shot(0));
+        engine.Run(0.2f);
+        Assert.Equal(Red, Shot(0));
+
+        (rig.Outline, rig.Alpha) = (default, 0.5f);
+        Assert.Equal(127, Shot(-0.25f).Red, 2.0);
+        Assert.Equal(Shot(-0.25f), Shot(0.25f));
+    }
+
+    [Fact]
+    public void Additive_art_adds_to_what_lies_behind()
+    {
+        Square(Red, z: 1);
+        Square(Blue).Additive = true;
+        Assert.Equal(SKColors.Magenta, Shot(0));
+    }
+
+    [Fact]
+    public void A_tiled_layer_fills_the_view_without_seams_and_follows_by_its_parallax()
+    {
+        var layer = new SceneObject("layer").Add(new TiledSprite { Picture = square, Parallax = new(0.5f, 0) });
+        camera.Owner.Position = new(-1000.37f, 0, 0);
+        engine.Runtime.Draw(surface.Canvas);
+        using (var pixels = surface.PeekPixels())
+            Assert.All(Enumerable.Range(0, Stage.Width), x => Assert.Equal(White, pixels.GetPixelColor(x, 375)));
+
+        (layer.Gap, camera.Owner.Position) = (3, new(2, 0, 0));
+        Assert.Equal((Black, White, White), (Shot(0), Shot(1), Shot(5)));
+    }
+
+    [Fact]
+    public void The_blur_leaves_a_trail_and_starts_afresh_each_time()
+    {
+        var (blur, runner) = (camera.Owner.Add(new FrameBlur { Persistence = 0.5f }), Square(White));
+        Assert.Equal(White, Shot(0));
+        runner.Owner.Position = new(3, 0, 0);
+        Assert.Equal(127, Shot(0).Red, 2.0);
+        blur.Enabled = false;
+        blur.Enabled = true;
+        Assert.Equal(Black, Shot(0));
+    }
+
+    [Fact]
+    public void A_burst_starts_where_its_object_was_put_flies_the_way_it_faces_and_dies()
+    {
+        var sparks = new SceneObject("sparks").Add(
+            new ParticleEmitter
+            {
+                Burst = 3,
+                Life = new(1),
+                Speed = new(4),
+                Direction = default,
+            }
+        );
+        (sparks.Owner.Position, sparks.Owner.LocalAngles) = (new(5, 0, 0), new(0, 180, 0));
+        engine.Run(0.48f);
+        Assert.Equal(White, Shot(3));
+        engine.Run(0.6f);
+        Assert.Equal(0, sparks.Count);
+    }
+
+    [Fact]
+    public void A_busy_frame_allocates_nothing()
+    {
+        new SceneObject("layer").Add(new TiledSprite { Picture = square, Drift = 1 });
+        new SceneObject("embers").Add(new ParticleEmitter { Rate = 20, EndTint = Red });
+        for (var i = 0; i < 20; i++)
+        {
+            var rig = new SceneObject("rig").Add(
+                new SpriteGroup
+                {
+                    Outline = Blue,
+                    Alpha = 0.5f,
+                    Order = -i,
+                }
+            );
+            Square(Red, x: i, parent: rig.Owner).Order = 1;
+            Square(Blue, x: i, parent: rig.Owner);
+        }
+
+        Assert.Equal(0, Enumerable.Range(0, 4).Select(_ => AllocatedByAShake()).Min());
+    }
+
+    private static Picture WhiteSquare()
+    {
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(SKRect.Create(100, 100)).DrawColor(White);
+        using var drawing = recorder.EndRecording();
+        var picture = new Picture();
+        picture.Decode(Picture.Encode(new SKRect(-50, -50, 50, 50), drawing));
+        return picture;
+    }
+
+    private long AllocatedByAShake()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        camera.Owner.Shake(0.1f, Vector3.One);
+        for (var i = 0; i < 10; i++)
+            engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private Sprite Square(SKColor color, float x = 0, float z = 0, SceneObject? parent = null) =>
+        new SceneObject("square", parent) { LocalPosition = new(x, 0, z) }.Add(
+            new Sprite { Picture = square, Tint = color }
+        );
+
+    /// <summary>Runs a frame, and gives the colour at a point of the world's x axis.</summary>
+    private SKColor Shot(float x)
+    {
+        engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
+        var point = camera.WorldToStage(new(x, 0, 0));
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelColor((int)point.X, (int)point.Y);
+    }
+}
