@@ -1,0 +1,147 @@
+namespace Cinderpath.Engine.UI;
+
+/// <summary>Turns the mouse into touches, clicks and scrolling. A touch stays with the widgets on which it began.</summary>
+internal sealed class PointerRouter(UiStage stage)
+{
+    private const float ScrollSlop = 10;
+    private const float ClickSlop = 20;
+
+    /// <summary>The widget that was pressed, then those that hold it.</summary>
+    private readonly List<Widget> _touched = [];
+    private Vector2 _pressedAt;
+    private Vector2 _position;
+    private Scroller? _dragged;
+    private Button? _pressed;
+    private Button? _hovered;
+    private bool _mayClick;
+    private bool _hasMovedThisFrame;
+    private bool _owesMove;
+
+    public void BeginFrame() => _hasMovedThisFrame = false;
+
+    public void Receive(InputEvent input)
+    {
+        switch (input.Kind)
+        {
+            case InputKind.PointerDown:
+                Press(input.Position);
+                break;
+            case InputKind.PointerMove:
+                Move(input.Position);
+                break;
+            case InputKind.PointerUp:
+                Release(input.Position);
+                break;
+            case InputKind.Wheel:
+                var widget = stage.WidgetAt(input.Position);
+                while (widget is not null && (widget as Container)?.Scrolling?.Wheel(input.Amount) != true)
+                    widget = widget.Parent;
+                break;
+        }
+    }
+
+    public void EndFrame()
+    {
+        DeliverMove();
+        // A button that has been covered or hidden under a resting pointer must not stay lit.
+        if (_hovered is not null)
+            Hover();
+    }
+
+    private static Button? ButtonAround(Widget? widget) =>
+        widget is null ? null : widget as Button ?? ButtonAround(widget.Parent);
+
+    private static bool IsEnabled(Widget? widget) => widget is null || (widget.Enabled && IsEnabled(widget.Parent));
+
+    private void Press(Vector2 point)
+    {
+        // The release of an earlier press may have been lost outside the window.
+        _mayClick = false;
+        Release(_position);
+
+        var target = stage.WidgetAt(point);
+        (_pressedAt, _position, _mayClick) = (point, point, IsEnabled(target));
+        stage.Focus = _mayClick ? target as TextInput : null;
+        for (var widget = target; widget is not null; widget = widget.Parent)
+            _touched.Add(widget);
+        _pressed = _mayClick ? ButtonAround(target) : null;
+        _pressed?.IsPressed = true;
+        Tell(static widget => widget.TouchBegan);
+    }
+
+    private void Move(Vector2 point)
+    {
+        _position = point;
+        if (_touched.Count == 0)
+        {
+            Hover();
+            return;
+        }
+        _owesMove = true;
+        var travel = Vector2.Distance(point, _pressedAt);
+        if (_dragged is null && travel > ScrollSlop)
+            _dragged = ScrollerToDrag();
+        _dragged?.Drag(point);
+        if (_dragged is not null || travel > ClickSlop)
+        {
+            _mayClick = false;
+            _pressed?.IsPressed = false;
+        }
+    }
+
+    private void Release(Vector2 point)
+    {
+        if (_touched.Count == 0)
+            return;
+        DeliverMove();
+        var target = _touched[0];
+        _position = point;
+        _pressed?.IsPressed = false;
+        _dragged?.EndDrag();
+        Tell(static widget => widget.TouchEnded);
+        _touched.Clear();
+        (_dragged, _owesMove) = (null, false);
+
+        if (!_mayClick || Vector2.Distance(point, _pressedAt) > ClickSlop || !target.IsDisplayed || !IsEnabled(target))
+            return;
+        if (_pressed is { Silent: false })
+            stage.ButtonTapped.Raise(_pressed);
+        target.Bubble(point);
+    }
+
+    private void DeliverMove()
+    {
+        if (!_owesMove || _hasMovedThisFrame)
+            return;
+        (_owesMove, _hasMovedThisFrame) = (false, true);
+        Tell(static widget => widget.TouchMoved);
+    }
+
+    private void Hover()
+    {
+        _hovered?.IsHovered = false;
+        _hovered = ButtonAround(stage.WidgetAt(_position));
+        _hovered?.IsHovered = true;
+    }
+
+    private Scroller? ScrollerToDrag()
+    {
+        foreach (var widget in _touched)
+        {
+            if (widget is Slider)
+                break;
+            if (widget is Container { Scrolling: { } scroller } && scroller.TryBeginDrag(_pressedAt, _position))
+                return scroller;
+        }
+        return null;
+    }
+
+    private void Tell(Func<Widget, UiSignal<UiEvent>> signalOf)
+    {
+        foreach (var widget in _touched)
+        {
+            if (IsEnabled(widget))
+                signalOf(widget).Raise(new(widget, _position));
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Cinderpath.Engine.UI;
+
+/// <summary>How a text is set.</summary>
+/// <param name="LineHeight">The distance between lines, as a multiple of the size.</param>
+public readonly record struct TextLook(
+    float Size,
+    SKColor Color,
+    bool Bold = false,
+    SKColor Outline = default,
+    float OutlineWidth = 2,
+    Alignment Align = Alignment.Start,
+    float LineHeight = 1.4f
+);

@@ -1,0 +1,61 @@
+namespace Cinderpath.Engine.UI;
+
+// Finding things as a player would, for whatever drives the game from outside.
+public sealed partial class UiStage
+{
+    private const int ProbesPerSide = 9;
+
+    /// <summary>Every displayed widget, the topmost first.</summary>
+    public IEnumerable<Widget> Displayed => DisplayedIn(Root);
+
+    /// <summary>
+    /// The displayed widgets that a path matches, the topmost first. Each step of "window/list/2/claim" is a name at
+    /// any depth below the step before, or the index of an item of a list.
+    /// </summary>
+    public IEnumerable<Widget> FindDisplayed(string path) =>
+        path.Split('/')
+            .Aggregate((IEnumerable<Widget>)[Root], (found, step) => found.SelectMany(each => Matches(each, step)))
+            .Distinct();
+
+    /// <summary>A point at which a click reaches the widget, or nothing when it is covered or scrolled out of view.</summary>
+    public Vector2? ReachablePoint(Widget widget) =>
+        Enumerable
+            .Range(0, ProbesPerSide * ProbesPerSide)
+            .Select(i => new Vector2(i % ProbesPerSide + 0.5f, i / ProbesPerSide + 0.5f) / ProbesPerSide)
+            .OrderBy(share => Vector2.Distance(share, new(0.5f)))
+            .Select(share => widget.ToStage(share * widget.Size))
+            .Where(point => Root.Bounds.Contains(point.X, point.Y) && Reaches(point, widget))
+            .Cast<Vector2?>()
+            .FirstOrDefault();
+
+    /// <summary>Scrolls everything that holds the widget until it is in view.</summary>
+    public static void BringIntoView(Widget widget)
+    {
+        for (var holder = widget.Parent; holder is not null; holder = holder.Parent)
+            holder.Scrolling?.Reveal(widget);
+    }
+
+    /// <summary>Whether a touch there goes to the widget, or to a button around it, and not to another button.</summary>
+    private bool Reaches(Vector2 point, Widget widget)
+    {
+        var hit = WidgetAt(point);
+        if (hit is Button && widget.IsWithin(hit))
+            return true;
+        while (hit is not null && hit != widget && hit is not Button { Clicked.HasListeners: true })
+            hit = hit.Parent;
+        return hit == widget;
+    }
+
+    private static IEnumerable<Widget> Matches(Widget within, string step) =>
+        within is ListView list && int.TryParse(step, out var index)
+            ? list.CellAt(index) is { IsShown: true } cell
+                ? [cell]
+                : []
+            : DisplayedIn(within).Where(widget => widget.Name == step);
+
+    private static IEnumerable<Widget> DisplayedIn(Widget widget) =>
+        ((widget as Container)?.Children ?? [])
+            .Reverse()
+            .Where(child => child.IsShown)
+            .SelectMany(child => DisplayedIn(child).Prepend(child));
+}

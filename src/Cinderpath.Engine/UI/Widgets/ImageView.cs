@@ -1,0 +1,74 @@
+namespace Cinderpath.Engine.UI;
+
+/// <summary>How a picture goes into a box of another shape.</summary>
+public enum PictureFit
+{
+    Contain,
+    Cover,
+    Stretch,
+}
+
+/// <summary>Shows a picture, fixed by the layout or loaded by address from code.</summary>
+public sealed class ImageView : FilledWidget
+{
+    private string? _address;
+
+    public ImageView() => WidthExtent = HeightExtent = new(Sizing.Auto);
+
+    /// <summary>A picture's "ui://" address or its bare name; nothing or an empty text shows no picture.</summary>
+    public override string? Icon
+    {
+        get => _address;
+        set
+        {
+            if (_address == value)
+                return;
+            Picture = UiAddress.PictureAt(value);
+            _address = value;
+        }
+    }
+
+    public Picture? Picture
+    {
+        get;
+        set
+        {
+            (field, _address) = (value, null);
+            Refit();
+        }
+    }
+
+    public PictureFit Fit { get; set; }
+    public bool Mirrored { get; set; }
+
+    /// <summary>Multiplies the picture's colours; white leaves them as they are.</summary>
+    public SKColor Color { get; set; } = SKColors.White;
+
+    private protected override void Refit()
+    {
+        var natural = Picture?.Size ?? Vector2.Zero;
+        // With one side given, the other keeps the picture's proportions.
+        if (Picture is not null && SizingAlong(0) != SizingAlong(1))
+            natural *= SizingAlong(0) == Sizing.Auto ? Height / natural.Y : Width / natural.X;
+        if (Hug(natural))
+            Parent?.Arrange();
+    }
+
+    private protected override void DrawWhole(UiPainter painter)
+    {
+        if (Picture is null)
+            return;
+        var ratio = Size / Picture.Size;
+        var size = Fit switch
+        {
+            PictureFit.Contain => Picture.Size * Math.Min(ratio.X, ratio.Y),
+            PictureFit.Cover => Picture.Size * Math.Max(ratio.X, ratio.Y),
+            _ => Size,
+        };
+        if (Fit == PictureFit.Cover)
+            painter.Canvas.ClipRect(Bounds);
+        if (Mirrored)
+            painter.Canvas.Scale(-1, 1, Width / 2, 0);
+        painter.DrawPicture(Picture, SKRect.Create((Width - size.X) / 2, (Height - size.Y) / 2, size.X, size.Y), Color);
+    }
+}

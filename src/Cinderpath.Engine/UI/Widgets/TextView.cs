@@ -1,0 +1,89 @@
+namespace Cinderpath.Engine.UI;
+
+/// <summary>A text. Without a size it is as large as its content; with one it wraps, then shrinks, to stay inside.</summary>
+public class TextView : Widget
+{
+    private const float SmallestShare = 0.6f;
+
+    private string _text = "";
+    private TextLook _look = new(20, SKColors.White);
+
+    public TextView() => WidthExtent = HeightExtent = new(Sizing.Auto);
+
+    /// <summary>May hold <c>[color=gold]…[/color]</c> and <c>[img]address[/img]</c>.</summary>
+    public override string Text
+    {
+        get => _text;
+        set => Change(ref _text, value ?? "");
+    }
+
+    public TextLook Look
+    {
+        get => _look;
+        set => Change(ref _look, value);
+    }
+
+    public SKColor Color
+    {
+        get => _look.Color;
+        set => (_look, Layout.Look) = (_look with { Color = value }, Layout.Look with { Color = value });
+    }
+
+    public Alignment VerticalAlign { get; set; } = Alignment.Center;
+
+    /// <summary>The width at which a text without a width of its own wraps.</summary>
+    public float MaxWidth
+    {
+        get;
+        set => Change(ref field, value);
+    } = float.PositiveInfinity;
+
+    /// <summary>When false, brackets are shown as they are: for texts that a player wrote.</summary>
+    public bool HasMarkup
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
+
+    /// <summary>The size of the text itself, up to date as soon as the text is set.</summary>
+    public Vector2 TextSize => Layout.Size;
+
+    private protected TextLayout Layout { get; } = new();
+
+    private protected Vector2 TextCorner =>
+        Padding.Before + (Size - Padding.Total - Layout.Size) * new Vector2(_look.Align.Share(), VerticalAlign.Share());
+
+    private protected override void Refit()
+    {
+        var room = Size - Padding.Total;
+        var width = SizingAlong(0) == Sizing.Auto ? MaxWidth : room.X;
+        // A text that fills has no width until it is in its parent.
+        if (width <= 0)
+            width = float.PositiveInfinity;
+        Layout.Set(_text, _look, width, HasMarkup);
+        if (SizingAlong(1) != Sizing.Auto)
+            Shrink(width, room.Y);
+        if (Hug(Layout.Size + Padding.Total))
+            Parent?.Arrange();
+    }
+
+    private protected override void Draw(UiPainter painter) => Layout.Draw(painter, TextCorner);
+
+    private void Shrink(float width, float height)
+    {
+        // The leading above the first line and below the last may stick out.
+        bool Overflows() => Layout.LineCount > 1 && Layout.Size.Y - Layout.Look.Size * (_look.LineHeight - 1) > height;
+
+        var smallest = MathF.Ceiling(_look.Size * SmallestShare);
+        for (var size = _look.Size - 1; size >= smallest && Overflows(); size--)
+            Layout.Wrap(_look with { Size = size }, width);
+    }
+
+    private protected void Change<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        Refit();
+    }
+}

@@ -1,0 +1,77 @@
+namespace Cinderpath.Engine.UI;
+
+public abstract partial class Widget
+{
+    private PlateArt? _backgroundArt;
+
+    public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>Clockwise, in degrees.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>The point that scale and rotation leave in place, as a share of the size.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f);
+
+    /// <summary>A shift from the laid-out position, which is what transitions move.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>A plate drawn behind the content.</summary>
+    public PlateLook? Background { get; set; }
+
+    /// <summary>A movement that goes on for as long as the widget is displayed.</summary>
+    public LoopEffect Effect { get; set; }
+
+    /// <summary>Seconds for one round of <see cref="Effect"/>.</summary>
+    public float EffectPeriod { get; set; } = 1.2f;
+
+    /// <summary>The box around the widget, in stage units.</summary>
+    public SKRect StageRect => StageMatrix.ToSkia().MapRect(Bounds);
+
+    internal SKRect Bounds => new(0, 0, Width, Height);
+
+    private protected virtual Shade OwnShade => Greyed || !Enabled ? Shade.Grey : Shade.None;
+
+    /// <summary>A scale that is drawn but does not change what the pointer hits.</summary>
+    private protected virtual float Squeeze => 1;
+
+    private Matrix3x2 StageMatrix =>
+        Parent is null
+            ? Pose(LoopPose.Still)
+            : Pose(LoopPose.Still) * Matrix3x2.CreateTranslation(-Parent.ScrollOffset) * Parent.StageMatrix;
+
+    public Vector2 ToStage(Vector2 local) => Vector2.Transform(local, StageMatrix);
+
+    public Vector2 FromStage(Vector2 point) => Undo(StageMatrix, point);
+
+    internal void Render(UiPainter painter)
+    {
+        if (!IsShown || Alpha <= 0)
+            return;
+        var loop = LoopPose.Of(Effect, painter.Time / EffectPeriod);
+        var (alpha, shade) = (painter.Alpha, painter.Shade);
+        painter.Alpha *= Math.Min(Alpha, 1) * loop.Alpha;
+        painter.Shade = OwnShade > shade ? OwnShade : shade;
+        painter.Canvas.Save();
+        painter.Canvas.Concat(Pose(loop with { Scale = loop.Scale * Squeeze }).ToSkia());
+        if (Background is { } look)
+            (_backgroundArt ??= new()).Draw(painter, look, Size);
+        Draw(painter);
+        painter.Canvas.Restore();
+        (painter.Alpha, painter.Shade) = (alpha, shade);
+    }
+
+    private protected abstract void Draw(UiPainter painter);
+
+    private static Vector2 Undo(Matrix3x2 matrix, Vector2 point) =>
+        Matrix3x2.Invert(matrix, out var inverse) ? Vector2.Transform(point, inverse) : new(float.NaN);
+
+    private Matrix3x2 Pose(LoopPose loop)
+    {
+        var pivot = Pivot * Size;
+        var matrix = Matrix3x2.CreateScale(Scale * loop.Scale, pivot);
+        if (Rotation + loop.Rotation is not 0 and var degrees)
+            matrix *= Matrix3x2.CreateRotation(float.DegreesToRadians(degrees), pivot);
+        matrix.Translation += Position + Offset + new Vector2(0, loop.Lift);
+        return matrix;
+    }
+}
