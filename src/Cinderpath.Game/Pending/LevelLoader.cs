@@ -1,6 +1,0 @@
-namespace Cinderpath.Game.Battle;
-
-public sealed class LevelLoader : ASingleton<LevelLoader>
-{
-    public bool InLoading => false;
-}
