@@ -41,7 +41,7 @@ public sealed unsafe class GameWindow : IDisposable
         );
         glContext = Handle is null ? null : SDL_GL_CreateContext(Handle);
         gpu =
-            (glContext is null ? null : GRContext.CreateGl(GRGlInterface.Create(name => SDL_GL_GetProcAddress(name))))
+            (glContext is null ? null : GRContext.CreateGl(GRGlInterface.Create(FindGlFunction)))
             ?? throw new CannotStartException(
                 $"OpenGL is not available. Install your graphics driver, or Mesa. ({SDL_GetError()})"
             );
@@ -109,6 +109,10 @@ public sealed unsafe class GameWindow : IDisposable
         var fitting = Letterbox.Fit(new SKSizeI(room.w, room.h), 1).Scale;
         return scale <= fitting ? scale : fitting * LargestShareOfScreen;
     }
+
+    // GLX hands out an address for any name at all, and a call to a made-up EGL function kills the process.
+    private static nint FindGlFunction(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
 
     private static string GlString(uint name) =>
         new(((delegate* unmanaged<uint, sbyte*>)SDL_GL_GetProcAddress("glGetString"))(name));

@@ -12,11 +12,17 @@ public sealed class Speakers : ISoundDevice, IDisposable
     private Speakers(SDL_AudioDeviceID device) => this.device = device;
 
     /// <summary>Null where there is no device.</summary>
-    public static unsafe Speakers? Open() =>
-        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
-        && SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is var device and not 0
+    public static unsafe Speakers? Open()
+    {
+        // Without a sound card only a sound server can help; ALSA would fill the terminal with complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+        return
+            SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
+            && SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is var device and not 0
             ? new Speakers(device)
             : null;
+    }
 
     public void Play(SoundSource source, SoundClip clip)
     {
