@@ -79,7 +79,7 @@ public static class DesktopGame
 
     private static void RequireFont()
     {
-        if (SKFontManager.Default.MatchCharacter(null, ["zh-CN"], '烬') is null)
+        if (!Engine.UI.Fonts.HasChineseFont)
             throw new CannotStartException(
                 "There is no Chinese font. Install one, such as Noto Sans CJK (fonts-noto-cjk on Debian)."
             );

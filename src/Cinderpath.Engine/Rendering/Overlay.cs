@@ -1,39 +1,47 @@
+using Cinderpath.Engine.UI;
+
 namespace Cinderpath.Engine.Rendering;
 
 /// <summary>Diagnostic text over everything else.</summary>
-public sealed class Overlay : Module, IDisposable
+public sealed class Overlay : Module
 {
-    private readonly List<(string Text, SKRect Area, float Size, SKColor Color)> labels = [];
-    private readonly SKFont font = new(SKTypeface.Default);
-    private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly List<Label> labels = [];
+    private int shown;
 
     public override int Order => ModuleOrder.Overlay;
 
-    /// <summary>Shows a text for this frame only, from the top left of an area of the stage, wrapped at blanks.</summary>
+    /// <summary>Shows a text for this frame only, from the top left of an area of the stage, wrapped to its width.</summary>
     public static void Text(string text, SKRect area, float size, SKColor color) =>
-        Runtime.Get<Overlay>().labels.Add((text, area, size, color));
+        Runtime.Get<Overlay>().NextLabel().Set(text, area, new TextLook(size, color));
 
-    public override void OnInput() => labels.Clear();
+    public override void OnInput() => shown = 0;
 
     public override void OnDraw(SKCanvas canvas)
     {
-        foreach (var (text, area, size, color) in labels)
-        {
-            (font.Size, paint.Color) = (size, color);
-            var pen = new SKPoint(area.Left, area.Top + size);
-            foreach (var word in text.Split(' '))
-            {
-                if (pen.X > area.Left && pen.X + font.MeasureText(word) > area.Right)
-                    pen = new SKPoint(area.Left, pen.Y + font.Spacing);
-                canvas.DrawText(word, pen, SKTextAlign.Left, font, paint);
-                pen.X += font.MeasureText(word) + font.MeasureText(" ");
-            }
-        }
+        for (var i = 0; i < shown; i++)
+            labels[i].Draw(canvas);
     }
 
-    public void Dispose()
+    private Label NextLabel()
     {
-        font.Dispose();
-        paint.Dispose();
+        if (shown == labels.Count)
+            labels.Add(new());
+        return labels[shown++];
+    }
+
+    /// <summary>Keeps its layout from frame to frame, since most texts are the same as in the last.</summary>
+    private sealed class Label
+    {
+        private readonly TextLayout layout = new();
+        private (string Text, SKRect Area, TextLook Look) content;
+
+        public void Set(string text, SKRect area, TextLook look)
+        {
+            if (content != (text, area, look))
+                layout.Set(text, look, area.Width, hasMarkup: false);
+            content = (text, area, look);
+        }
+
+        public void Draw(SKCanvas canvas) => layout.Draw(canvas, new(content.Area.Left, content.Area.Top));
     }
 }

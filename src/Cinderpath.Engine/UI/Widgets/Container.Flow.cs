@@ -12,7 +12,7 @@ public partial class Container
             if (!IsInFlow(child))
                 continue;
             count++;
-            if (child.SizingAlong(along) == Sizing.Fill)
+            if (SharesSpareRoom(child, along))
             {
                 fillers++;
                 continue;
@@ -33,7 +33,7 @@ public partial class Container
         {
             if (!IsInFlow(child))
                 continue;
-            if (child.SizingAlong(along) == Sizing.Fill)
+            if (SharesSpareRoom(child, along))
                 child.Stretch(room.WithElement(along, spare / fillers));
             var outer = child.Size + child.Margin.Total;
             next[across] = (room[across] - outer[across]) * CrossShare;
@@ -45,6 +45,10 @@ public partial class Container
         }
         return content + Padding.Total;
     }
+
+    // A list's cell that fills is a whole page instead.
+    private bool SharesSpareRoom(Widget child, int along) =>
+        child.SizingAlong(along) == Sizing.Fill && this is not ListView;
 
     private Vector2 ArrangeGrid()
     {

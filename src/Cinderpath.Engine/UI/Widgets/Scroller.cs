@@ -71,8 +71,14 @@ public sealed partial class Scroller
     public void ScrollToPage(int page, bool animate = false) => ScrollTo(page * PageLength, animate);
 
     /// <summary>Scrolls until a widget of the content, at any depth, is wholly in view or at the start of the view.</summary>
-    public void Reveal(Widget widget, bool animate = false, bool toStart = false) =>
-        Reveal(_owner.FromStage(widget.ToStage(Vector2.Zero)) + Offset, widget.Size, animate, toStart);
+    public void Reveal(Widget widget, bool animate = false, bool toStart = false)
+    {
+        // From laid-out places, which hold even while a window is still popping in.
+        var corner = widget.Position;
+        for (var holder = widget.Parent; holder is not null && holder != _owner; holder = holder.Parent)
+            corner += holder.Position - holder.ScrollOffset;
+        Reveal(corner, widget.Size, animate, toStart);
+    }
 
     internal void Reveal(Vector2 corner, Vector2 size, bool animate, bool toStart)
     {

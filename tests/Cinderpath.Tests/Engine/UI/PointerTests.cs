@@ -1,0 +1,93 @@
+using static Cinderpath.Tests.Engine.UI.TestScreen;
+
+namespace Cinderpath.Tests.Engine.UI;
+
+public sealed class PointerTests : IDisposable
+{
+    private readonly List<string> heard = [];
+    private readonly TestScreen screen = new(
+        """
+        View:
+          size: screen
+          children:
+            area: { is: plate }
+            card: { is: button, rect: [100, 100, 200, 100], children: { claim: { is: button, size: 50 } } }
+            slider: { is: slider, rect: [0, 600, 200, 40], min: 1, max: 5, wholeNumbers: true, children: { bar: { is: plate } } }
+            mask: { is: plate, color: "000000", hole: gap, visible: false }
+            gap: { is: plate, rect: [250, 100, 50, 50] }
+        """
+    );
+
+    public PointerTests()
+    {
+        foreach (var name in (string[])["area", "card", "claim"])
+            screen.View.Get(name).Clicked.Add(() => heard.Add(name));
+        screen.Stage.ButtonTapped.Add(() => heard.Add("sound"));
+    }
+
+    public void Dispose() => screen.Dispose();
+
+    [Theory]
+    [InlineData("plain", "sound claim card")]
+    [InlineData("greyed", "sound claim card")]
+    [InlineData("keeps clicks", "sound claim")]
+    [InlineData("disabled", "")]
+    [InlineData("untouchable", "sound card")]
+    [InlineData("shrunk", "sound card")]
+    public void A_click_travels_outwards_from_what_it_hits(string state, string expected)
+    {
+        var claim = screen.View.Get("claim");
+        (claim.Greyed, claim.KeepsClicks) = (state == "greyed", state == "keeps clicks");
+        (claim.Enabled, claim.Touchable) = (state != "disabled", state != "untouchable");
+        claim.Scale = new(state == "shrunk" ? 0.5f : 1);
+        screen.Click(105, 105);
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void A_touch_stays_with_its_widget_moves_once_a_frame_and_is_no_click_after_a_drag()
+    {
+        var area = screen.View.Get("area");
+        area.TouchBegan.Add(() => heard.Add("began"));
+        area.TouchMoved.Add(touch => heard.Add($"moved {touch.Position.X}"));
+        area.TouchEnded.Add(() => heard.Add("ended"));
+        screen.Send(Down(50, 120), Move(80, 120), new(InputKind.Wheel), Move(120, 120));
+        screen.Send(Move(50, 120), Up(50, 120));
+        Assert.Equal(["began", "moved 120", "moved 50", "ended"], heard);
+    }
+
+    [Fact]
+    public void A_mask_lets_clicks_through_its_hole_only()
+    {
+        screen.View.Get("mask").Visible = true;
+        Assert.Null(screen.Stage.ReachablePoint(screen.View.Get("claim")));
+        screen.Click(105, 105);
+        screen.Click("card");
+        Assert.Equal(["sound", "card"], heard);
+    }
+
+    [Fact]
+    public void Listeners_are_added_once_and_can_be_replaced_while_they_run()
+    {
+        var area = screen.View.Get("area");
+        void Replace() => area.Clicked.Set(() => heard.Add("new"));
+        void Count() => heard.Add("counted");
+        area.Clicked.Add(Replace);
+        area.Clicked.Add(Count);
+        area.Clicked.Add(Count);
+        area.Click();
+        area.Click();
+        Assert.Equal(["area", "counted", "new"], heard);
+    }
+
+    [Fact]
+    public void A_slider_reports_what_the_player_chose_but_not_what_the_code_set()
+    {
+        var slider = screen.View.Get<Slider>("slider");
+        slider.Changed.Add(value => heard.Add($"{value}"));
+        slider.Value = 2;
+        screen.Drag(new(110, 620), new(900, 100));
+        Assert.Equal(["3", "5"], heard);
+        Assert.Equal(1, slider.Get<Plate>("bar").FillAmount);
+    }
+}

@@ -1,0 +1,68 @@
+using SkiaSharp;
+
+namespace Cinderpath.Tests.Engine.UI;
+
+public class TextTests
+{
+    [Theory]
+    [InlineData("一二三四五", 100, 1)]
+    [InlineData("一二三四五六", 100, 2)]
+    [InlineData("一二三四五。", 80, 2)]
+    [InlineData("一二三四（五", 80, 2)]
+    [InlineData("一二三四12345", 80, 2)]
+    [InlineData("一\n\n二", 20, 3)]
+    [InlineData("[color=#ff0000]一二[/color]三", 60, 1)]
+    public void Chinese_wraps_anywhere_but_keeps_punctuation_and_numbers_with_their_text(
+        string text,
+        float width,
+        int lines
+    )
+    {
+        using var engine = new TestEngine();
+        var layout = new TextLayout();
+        layout.Set(text, new(20, SKColors.White), width: 100);
+        Assert.Equal((width, lines), (layout.Size.X, layout.LineCount));
+    }
+
+    [Fact]
+    public void A_text_in_a_box_shrinks_to_fit_and_grows_back()
+    {
+        using var screen = new TestScreen("View: { children: { it: { is: text, size: [90, 30] } } }");
+        var it = screen.View.Get<TextView>("it");
+        it.Text = "一二三四五六";
+        Assert.Equal(new(90, 21), it.TextSize);
+        it.Text = "一二";
+        Assert.Equal(new(40, 28), it.TextSize);
+    }
+
+    [Fact]
+    public void An_input_takes_composed_and_pasted_text_at_its_caret_while_it_has_the_focus()
+    {
+        using var screen = new TestScreen("View: { children: { it: { is: input, size: [300, 40], maxLength: 6 } } }");
+        var it = screen.View.Get<TextInput>("it");
+        static InputEvent Text(string text) => new(InputKind.Text, Text: text);
+        static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
+
+        screen.Send(Text("lost"));
+        screen.Click("it");
+        screen.Send(Text("a😀"), Press(Key.Backspace), new(InputKind.Composition, Text: "jin"), Press(Key.Backspace));
+        Assert.Equal("a", it.Text);
+        Assert.NotNull(Runtime.Get<InputQueue>().TextEntry);
+        screen.Send(Text("烬"), Press(Key.Left), Text("[b\n]cdef"));
+        Assert.Equal("a[b]c烬", it.Text);
+
+        screen.View.Visible = false;
+        screen.Engine.Step();
+        Assert.Null(Runtime.Get<InputQueue>().TextEntry);
+    }
+
+    [Fact]
+    public void A_password_looks_the_same_whatever_its_letters()
+    {
+        using var screen = new TestScreen("View: { children: { it: { is: input, password: true, text: iii } } }");
+        var it = screen.View.Get<TextInput>("it");
+        var size = it.TextSize;
+        it.Text = "WWW";
+        Assert.Equal(size, it.TextSize);
+    }
+}
