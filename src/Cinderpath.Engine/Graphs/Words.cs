@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Cinderpath.Engine.Graphs;
 
 /// <summary>Reads the one-line forms of graphs and clips. Faults are <see cref="FormatException"/>s, worded for the author.</summary>
-internal static class Words
+public static class Words
 {
     private const StringSplitOptions Tidy = StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries;
 
@@ -65,6 +65,8 @@ internal static class Words
             return new Vector2(Array.ConvertAll(parts, Number));
         if (type == typeof(Vector3) && parts.Length == 3)
             return new Vector3(Array.ConvertAll(parts, Number));
+        if (!type.IsPrimitive && type.GetMethod("Parse", [typeof(string)]) is { IsStatic: true } parse)
+            return parse.Invoke(null, System.Reflection.BindingFlags.DoNotWrapExceptions, null, [text], null)!;
         throw new FormatException($"'{text}' is not a {type.Name}");
     }
 }

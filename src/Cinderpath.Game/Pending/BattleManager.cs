@@ -4,6 +4,7 @@ public sealed class BattleManager : BaseSystemManager
 {
     public bool hasContinueFight { get; set; }
     public bool isPreDie { get; set; }
+    public List<int>? TrrigeredSkillIds { get; set; }
     public bool inBattle { get; set; }
 
     public void StartContinueBattle(bool resume) { }

@@ -1,0 +1,81 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Finds the opponents that a character can reach, and switches its AI graphs.</summary>
+public sealed partial class ActorAIState : Component
+{
+    public float trackInterval = 0.2f;
+
+    private ActorState? _basicState;
+    private TimerEvent? _timer;
+    private SceneObject? _pinnedNode;
+    private ActorState? _pinTarget;
+
+    /// <summary>After every search.</summary>
+    public event Callback? InteractStateUpdateEvent;
+
+    /// <summary>Whether the last search found an opponent in reach.</summary>
+    public bool IsInteract { get; private set; }
+    public ActorState? Target { get; private set; }
+
+    public void BindActor(ActorState actor, ActorAIType aiType)
+    {
+        _basicState = actor;
+        _aiType = ActorAIType.Invalid;
+        if (Owner.ActiveInScene)
+            StartTicking();
+        AIType = aiType == ActorAIType.Invalid ? InitAiType : aiType;
+    }
+
+    public void UnBindActor()
+    {
+        _basicState = null;
+        ClearTime();
+    }
+
+    public void ClearTime() => TimerEventManager.Clear(ref _timer);
+
+    /// <summary>Keeps a node on the target from search to search.</summary>
+    public void ChangeNodeToTarget(SceneObject node, ActorState? target)
+    {
+        if (target is null)
+        {
+            LogUtil.LogWarningFormat("ChangeMissileNodeToTarget but target_ is null {0}", Owner.Name);
+            return;
+        }
+        (_pinnedNode, _pinTarget) = (node, target);
+        Pin();
+    }
+
+    public void StopChangeNodeToTarget() => (_pinnedNode, _pinTarget) = (null, null);
+
+    protected override void OnCreate()
+    {
+        _basicFsm = GraphRunner.Find(Owner, Global.AUTO_ATTACK_FSM);
+        _normalFsm = GraphRunner.Find(Owner, Global.AUTO_ATTACK_NORMAL_FSM);
+        _raycastHit = new CastHit[maxRaycastHitCount];
+    }
+
+    protected override void OnEnable()
+    {
+        if (_basicState is not null && !LevelManager.Instance.IsMainLevel)
+            StartTicking();
+    }
+
+    protected override void OnDisable()
+    {
+        ClearTime();
+        ForgetFindings();
+    }
+
+    private void StartTicking()
+    {
+        Callback tick = _basicState?.Camp == Camp.Player ? PlayerTick : EnemyTick;
+        _timer ??= TimerEventManager.Instance.Add(0, tick, TimerEventManager.Endless, trackInterval, TimeType.Scaled);
+    }
+
+    private void Pin()
+    {
+        if (_pinTarget is not null)
+            _pinnedNode?.Position = _pinTarget.CacheTransform.Position;
+    }
+}

@@ -1,0 +1,104 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>A fighter's attack state: its attack attributes with their modifiers, its skills and its buffs.</summary>
+public sealed partial class ActorAttackState : AttackBase
+{
+    private const int ThrowForce = 1500;
+    private const int ThrowDirection = 89;
+
+    private readonly BattleLevelManager _level = BattleLevelManager.Instance;
+
+    public ActorAttackState(ActorState actor)
+        : base(actor) => actor.DyingEvent += OnDying;
+
+    public ActorAttackAttributes Attributes { get; } = new();
+    public ActorAttackAttributes? ParentAttributes { get; private set; }
+
+    public override ActorState GetActor() => Actor;
+
+    public void SetAttributes(ActorAttackAttributes source)
+    {
+        Attributes.CopyPowerAndGrants(source);
+        Attributes.Dodge = source.Dodge;
+        Attributes.AttackInterval = source.AttackInterval;
+        StandUpInvincibleTime = Attributes.StandUpInvincibleTime = source.StandUpInvincibleTime;
+    }
+
+    public void SetParentAttributes(ActorAttackAttributes source) =>
+        (ParentAttributes ??= new()).CopyPowerAndGrants(source);
+
+    public void ResetAttributes(ActorAttackAttributes source)
+    {
+        Attributes.CopyPower(source);
+        Attributes.AttackInterval = source.AttackInterval;
+    }
+
+    public override void Init(Camp camp)
+    {
+        base.Init(camp);
+        _enablePassiveSkill = false;
+        // Buffs take their modifiers back as they end, so they go before the modifiers are zeroed.
+        ClearBuff(isDying: false);
+        ClearPassiveSkill();
+        AddCritDamagePct = AdditionalFinalDamagePct = AdditionalAtk = AdditionalAbilityCrit = 0;
+        _activeSkill = null;
+        _curSkillPhase = 0;
+        InitSkills();
+        InitPassiveSkills();
+    }
+
+    public override void LogicUpdate(float dealtime)
+    {
+        if (_level.CurBattleLogicState != BattleLogicState.LevelFightStart)
+            return;
+        TickBuffs(dealtime);
+        foreach (var skill in SkillList)
+            skill.Tick(Actor.Mana, Actor.MpCostRatio);
+    }
+
+    public override bool OnHurt(
+        AttackBase attacker,
+        bool isAttackForward,
+        AttackBlock attackBlock,
+        Vector3 hitPosition,
+        Vector3 hurtPosition
+    )
+    {
+        if (attackBlock.isTrigger)
+            return Actor.CanBeReachedBy(attackBlock);
+        return Actor.OnHurt(attacker, attackBlock) != OnHurtResult.False
+            && base.OnHurt(attacker, isAttackForward, attackBlock, hitPosition, hurtPosition);
+    }
+
+    public override bool OnGrab(SceneObject? parent)
+    {
+        if (Actor.CanGrabMethed?.Invoke() == false || !base.OnGrab(parent))
+            return false;
+        // Counted like any other hold, so that a buff's hold and a grab cannot end each other.
+        Actor.StateProxy.SetHold(true);
+        Actor.Entity.rootPhy?.InGrab(parent);
+        return true;
+    }
+
+    public override void OffGrab(bool fly)
+    {
+        if (!InGrab)
+            return;
+        base.OffGrab(fly);
+        Actor.StateProxy.SetHold(false);
+        // The body may have gone back to its pool, and on to another actor, since the grab began.
+        if (Actor.Entity.Actor != Actor)
+            return;
+        Actor.Entity.rootPhy?.OffGrab();
+        if (fly)
+            Actor.Entity.Fly(ThrowForce, ThrowDirection);
+    }
+
+    public void OnDying(ActorState actor)
+    {
+        ClearGrab(fly: true);
+        ClearPassiveSkill();
+        ClearBuff(isDying: true);
+        ClearSkillCD();
+    }
+}

@@ -1,0 +1,116 @@
+namespace Cinderpath.Game.Battle;
+
+// A drag runs and a flick dashes. Distances are stage units, times real seconds.
+public sealed partial class ActorContoller
+{
+    private const int ActiveSkillSlot = 1;
+
+    /// <summary>A flick this close to an axis is taken as along it.</summary>
+    private const float DashDeadZone = 0.1f;
+
+    /// <summary>The stage's y points down, the world's up.</summary>
+    private static readonly Vector2 fixDir = new(1, -1);
+
+    /// <summary>A drag runs once it has been held this long and has come this far.</summary>
+    public float minTouchDelay = 0.1f;
+    public float minTouchDistance = 20;
+
+    /// <summary>A touch is a flick when it ends this soon and has come this far.</summary>
+    public float maxTouchDelay = 0.2f;
+    public float minDashDistance = 40;
+
+    /// <summary>A jerk this long within a drag dashes too.</summary>
+    public float runMinDashDistance = 60;
+
+    private Vector2 _startPos;
+    private Vector2 _lastPos;
+    private float _touchStartTime;
+    private bool _isRunnig;
+
+    private float TouchAge => FrameClock.RealTime - _touchStartTime;
+
+    public void BindInput()
+    {
+        Unsubscribe();
+        if (ControllMode != ControllMode.Gesture || _entity is not { IsPlayerControlled: true })
+            return;
+        var input = InputManager.Instance;
+        input.TouchBeginEvent += OnTouchBegin;
+        input.TouchMoveEvent += OnTouchMove;
+        input.TouchEndEvent += OnTouchEnd;
+        input.ScreenClickEvent += OnScreenClick;
+        input.TouchSkillBtnEvent += OnSkillButton;
+    }
+
+    public void UnBindInput()
+    {
+        Unsubscribe();
+        // The release that would end the run is no longer heard.
+        EndGestureRun();
+        OpenOperator();
+    }
+
+    private static Vector2 WorldDirection(Vector2 drag) => GameMath.Direction(drag) * fixDir;
+
+    private void Unsubscribe()
+    {
+        if (InputManager.RawInstance is not { } input)
+            return;
+        input.TouchBeginEvent -= OnTouchBegin;
+        input.TouchMoveEvent -= OnTouchMove;
+        input.TouchEndEvent -= OnTouchEnd;
+        input.ScreenClickEvent -= OnScreenClick;
+        input.TouchSkillBtnEvent -= OnSkillButton;
+    }
+
+    private void OnSkillButton() => CastSkillBySlot(ActiveSkillSlot, Orientation.None);
+
+    private void OnTouchBegin(Vector2 point)
+    {
+        _startPos = _lastPos = point;
+        _touchStartTime = FrameClock.RealTime;
+    }
+
+    private void OnTouchMove(Vector2 point)
+    {
+        var step = point - _lastPos;
+        _lastPos = point;
+        if (IsForbidRun || (!_isRunnig && TouchAge < minTouchDelay))
+            return;
+        if (!IsForbidDash && step.Length() > runMinDashDistance && Actor?.CanDash(false) == true)
+        {
+            Flick(step);
+            PostponeAutoClick();
+        }
+        else if (Vector2.Distance(point, _startPos) > minTouchDistance)
+        {
+            _isRunnig = true;
+            OrderRun(WorldDirection(point - _startPos));
+        }
+    }
+
+    private void OnTouchEnd(Vector2 point)
+    {
+        EndGestureRun();
+        if (IsForbidDash)
+            return;
+        if (TouchAge <= maxTouchDelay && Vector2.Distance(point, _startPos) >= minDashDistance)
+            Flick(point - _startPos);
+        PostponeAutoClick();
+    }
+
+    private void EndGestureRun()
+    {
+        if (_isRunnig)
+            RunEvent?.Invoke(Vector2.Zero);
+        _isRunnig = false;
+    }
+
+    private void Flick(Vector2 drag)
+    {
+        var dir = WorldDirection(drag);
+        Dash(new(Snap(dir.X), Snap(dir.Y)));
+
+        static float Snap(float part) => Math.Abs(part) <= DashDeadZone ? 0 : part;
+    }
+}

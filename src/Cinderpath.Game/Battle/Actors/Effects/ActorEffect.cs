@@ -1,0 +1,82 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Keeps an effect's animation in step with the battle: slow in a hit-stop, still in a time stop.</summary>
+public sealed class ActorEffect : Component
+{
+    /// <summary>Ends the effect with the animation that played it.</summary>
+    public bool disableOnActorAnimatorStateChange;
+
+    /// <summary>The root of its visuals, which is nudged in front of the actor.</summary>
+    public SceneObject? fxRoot;
+
+    private Animator? _animator;
+    private VisualSwitch? _visuals;
+    private bool _isTimeStoped;
+    private bool _isGlobalTimeStoped;
+
+    public ActorState? Actor { get; private set; }
+
+    public void BindActor(ActorState? actor)
+    {
+        if (Actor == actor)
+            return;
+        BattleLevelManager.RawInstance?.TimeStopEvent -= OnGlobalTimeStop;
+        Actor?.AnimatorStateChangedEvent -= OnActorAnimatorStateChanged;
+        Actor = actor;
+        _isGlobalTimeStoped = false;
+        if (actor is null)
+            return;
+        BattleLevelManager.Instance.TimeStopEvent += OnGlobalTimeStop;
+        if (disableOnActorAnimatorStateChange)
+            actor.AnimatorStateChangedEvent += OnActorAnimatorStateChanged;
+        OnGlobalTimeStop(BattleLevelManager.Instance.ActorTimeStop);
+    }
+
+    public void OnGlobalTimeStop(bool stopped)
+    {
+        _isGlobalTimeStoped = stopped && Actor is { Special.IgnoreGlobalTimeStop: false };
+        UpdateAnimatorSpeed();
+    }
+
+    public void UpdateAnimatorSpeed() =>
+        _animator?.Speed =
+            _isGlobalTimeStoped || _isTimeStoped
+                ? ActorSpecialState.GLOBAL_TIME_STOP_ANIMATION_SPEED
+                : TimeManager.Instance.LogicTimeScale;
+
+    public void ChangeAllRenderVisable(bool visible) => _visuals?.Show(visible);
+
+    public void PlaySound([NamesAsset(typeof(SoundClip))] string name) =>
+        AudioSourceManager.Instance.PlayEffectVoice(name, false);
+
+    protected override void OnCreate()
+    {
+        _animator = Owner.GetInChildren<Animator>();
+        _visuals = new(Owner);
+    }
+
+    protected override void OnEnable()
+    {
+        TimeManager.Instance.LogicTimeScaleChangeEvent += OnLogicTimeScaled;
+        TimeManager.Instance.TimeStopEvent += OnTimeStop;
+        OnTimeStop(false);
+        ChangeAllRenderVisable(true);
+    }
+
+    protected override void OnDisable()
+    {
+        BindActor(null);
+        TimeManager.RawInstance?.LogicTimeScaleChangeEvent -= OnLogicTimeScaled;
+        TimeManager.RawInstance?.TimeStopEvent -= OnTimeStop;
+    }
+
+    private void OnLogicTimeScaled(float scale) => UpdateAnimatorSpeed();
+
+    private void OnActorAnimatorStateChanged(int hash) => Owner.Active = false;
+
+    private void OnTimeStop(bool stopped)
+    {
+        _isTimeStoped = stopped;
+        UpdateAnimatorSpeed();
+    }
+}

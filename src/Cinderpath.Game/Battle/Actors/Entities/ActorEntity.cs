@@ -1,0 +1,154 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>The scene side of a character: its actor drives it, and its animations and graphs drive the actor back.</summary>
+public partial class ActorEntity : EntityBase
+{
+    /// <summary>Where the small health bar and overhead effects hang.</summary>
+    public SceneObject? topPoint;
+    public SceneObject? weaponPoint;
+
+    /// <summary>By default the child named "Foot".</summary>
+    public SceneObject? footShadow;
+
+    /// <summary>What a hit on this character sounds like.</summary>
+    public ArmorMaterial armorMaterial;
+
+    public event Callback? EntityStandUpEvent;
+    public event Callback<bool>? EntityInvicibleEvent;
+    public event Callback? EntityDeadEvent;
+    public event Callback<AttackBase, HitType, HurtType, float>? EntityHitEvent;
+    public event Callback? EntityHurtEvent;
+    public event Callback? EntityGrabOtherEvent;
+    public event Callback<bool>? EntityActorPause;
+    public event Callback<bool>? EntityActorScencePause;
+
+    public ActorDirection Direction => field ??= Owner.GetOrAdd<ActorDirection>();
+    public ActorAIState AIState => field ??= Owner.GetOrAdd<ActorAIState>();
+    public ActorEffectCompent? ActorEffectCompent { get; private set; }
+    public ActorAttachPoint? AttachPoint { get; private set; }
+    public ActorContoller? Controller { get; private set; }
+    public GraphRunner? BaseFsm { get; private set; }
+
+    /// <summary>The name of the template that this character was spawned from.</summary>
+    public string CurEntityName { get; set; } = "";
+    public string CurEntityGhostName => $"{CurEntityName}-Ghost";
+
+    /// <summary>Where and how the character enters the level.</summary>
+    public Vector2 AssemblyPoint { get; set; }
+    public ActorAppearanceType AppearanceType { get; set; }
+
+    public float DashDistance => Actor?.DashDistance ?? 0;
+    public bool IsOnTheFloor => actorPhy?.IsOnFloor ?? true;
+    public SceneObject? GrabPoint => ActorEffectCompent?.GrabTransform;
+
+    /// <summary>Whether the bound actor takes the player's input.</summary>
+    public bool IsPlayerControlled => Actor is { Camp: Camp.Player, MiscType: not ActorMiscType.Ghost };
+
+    protected override void OnAwake()
+    {
+        ActorEffectCompent = Owner.Get<ActorEffectCompent>();
+        AttachPoint = Owner.Get<ActorAttachPoint>();
+        Controller = Owner.Get<ActorContoller>();
+        BaseFsm = GraphRunner.Find(Owner, Global.ACTOR_BASE_FSM);
+        footShadow ??= Owner.Find("Foot");
+        rootMotion ??= Util.FindChildWithTag(Tags.RootMotion_Node_TAG, Owner);
+        Direction.FacingChangedEvent += OnFaceingChanged;
+        RememberLook();
+    }
+
+    protected override void OnBindActor()
+    {
+        var actor = Actor!;
+        ActorEffectCompent?.BindActor(actor);
+        AIState.BindActor(actor, ActorAIType.Invalid);
+        _isAwaitingIdle = false;
+        PlayerController()?.BindInput();
+
+        actor.InvincibleEvent += RelayInvincible;
+        actor.StandUpEvent += RelayStandUp;
+        actor.Special.ActorPauseEvent += RelayPause;
+        actor.Special.ScenePauseEvent += OnScenePause;
+        actor.Attack.HurtEvent += RelayHurt;
+        actor.Attack.HitEvent += OnHit;
+        actor.Attack.GrabOtherEvent += RelayGrab;
+        actor.Attack.CastSkillEvent += OnCastSkill;
+        actor.Attack.CastSkillFinishedEvent += OnCastSkillFinished;
+    }
+
+    protected override void OnUnBindActor()
+    {
+        var actor = Actor!;
+        ActorEffectCompent?.UnBindActor();
+        AIState.UnBindActor();
+        _isAwaitingIdle = false;
+        PlayerController()?.UnBindInput();
+
+        actor.InvincibleEvent -= RelayInvincible;
+        actor.StandUpEvent -= RelayStandUp;
+        actor.Special.ActorPauseEvent -= RelayPause;
+        actor.Special.ScenePauseEvent -= OnScenePause;
+        actor.Attack.HurtEvent -= RelayHurt;
+        actor.Attack.HitEvent -= OnHit;
+        actor.Attack.GrabOtherEvent -= RelayGrab;
+        actor.Attack.CastSkillEvent -= OnCastSkill;
+        actor.Attack.CastSkillFinishedEvent -= OnCastSkillFinished;
+
+        // The body goes back to its pool, where it must not keep striking for its last owner.
+        if (actor.Entity == this)
+            actor.AttackHandler?.UnBindAttackCollisions();
+    }
+
+    protected override void OnEnabled()
+    {
+        Actor?.BindEntity(this);
+        Actor?.OnEntityEnable();
+        Attack?.OnEntityEnable();
+    }
+
+    protected override void OnDisabled()
+    {
+        Actor?.OnEntityDisable();
+        Attack?.OnEntityDisable();
+        CurWeaponConfig = null;
+        UnBindMiniHpBar();
+        EndStateMarks();
+        RestoreLook();
+    }
+
+    protected override void OnLogicUpdate(float deltaTime)
+    {
+        if (Actor is not { Special.IsLogicStopped: false } actor || TimeManager.Instance.IsPaused)
+            return;
+        actor.LogicUpdate(deltaTime);
+        actor.Attack.LogicUpdate(deltaTime);
+        ChaseMainPlayer(deltaTime);
+    }
+
+    private ActorContoller? PlayerController()
+    {
+        if (!IsPlayerControlled)
+            return null;
+        if (Controller is null)
+            LogUtil.LogError("Player must add actorController compoent!");
+        return Controller;
+    }
+
+    private void OnScenePause(bool pause)
+    {
+        if (pause)
+            UpdateAnimationSpeed(0);
+        else
+            Actor?.Special.UpdteAnimatorSpeed();
+        EntityActorScencePause?.Invoke(pause);
+    }
+
+    private void RelayInvincible(bool invincible) => EntityInvicibleEvent?.Invoke(invincible);
+
+    private void RelayStandUp() => EntityStandUpEvent?.Invoke();
+
+    private void RelayPause(bool pause) => EntityActorPause?.Invoke(pause);
+
+    private void RelayHurt() => EntityHurtEvent?.Invoke();
+
+    private void RelayGrab() => EntityGrabOtherEvent?.Invoke();
+}

@@ -1,0 +1,132 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>The root component of everything that fights: it ties a scene object to an actor and ticks its logic.</summary>
+public abstract partial class EntityBase : Component
+{
+    public const float TICK_INTERVAL = 0.05f;
+
+    protected const string SpriteName = "Sprite";
+
+    /// <summary>Of two objects at the same depth, the one further right is drawn in front.</summary>
+    private const float DepthBias = 0.01f;
+
+    /// <summary>The ground body; by default the one on this object.</summary>
+    public Physical2DEx? rootPhy;
+
+    /// <summary>The height body; by default the ground body's child body.</summary>
+    public Physical2DEx? actorPhy;
+
+    private TimerEvent? _timer;
+    private float _lastTickTime;
+
+    public event Callback<bool>? BindActorEvent;
+
+    public ActorState? Actor { get; private set; }
+    public AttackBase? Attack { get; private set; }
+    public SceneObject CacheTransform => Owner;
+    public Vector2 GroundPosition => Owner.Position.AsVector2();
+
+    public SceneObject? MissileNode { get; private set; }
+    public SceneObject? SearchNode { get; private set; }
+    public SceneObject? actorSprite { get; protected set; }
+    public SceneObject? hurtCollider { get; private set; }
+    public List<AttackCollisionDetector> attackColliders { get; } = [];
+
+    public Animator? EntityAnimation { get; private set; }
+    public virtual int WeaponSecondType => 0;
+    public virtual bool IsActive => false;
+
+    protected List<Visual> renders { get; } = [];
+
+    /// <summary>The z that sorts something standing at this point of the ground.</summary>
+    public static float DepthAt(Vector2 point) => point.Y - DepthBias * point.X + DepthBias;
+
+    public void SetPos(Vector2 point) => Owner.Position = new(point, DepthAt(point));
+
+    public void SetPos(float x, float y) => SetPos(new Vector2(x, y));
+
+    public void BindActor(ActorState actor) => BindActor(actor, actor.Attack);
+
+    public void BindActor(ActorState actor, AttackBase attack)
+    {
+        UnBindActor();
+        (Actor, Attack) = (actor, attack);
+        foreach (var area in attackColliders)
+            area.Layer = attack.AttackLayer;
+        hurtCollider?.Layer = attack.HurtLayer;
+        if (actorSprite?.Get<Visual>() is { } body && !renders.Contains(body))
+            renders.Add(body);
+        OnBindActor();
+        if (Owner.ActiveInScene)
+            OnEnable();
+        else
+            OnDisable();
+        BindActorEvent?.Invoke(true);
+    }
+
+    public void UnBindActor()
+    {
+        if (Actor is null)
+            return;
+        ClearTimer();
+        OnUnBindActor();
+        (Actor, Attack) = (null, null);
+        renders.Clear();
+    }
+
+    public void TimeStop(bool stop)
+    {
+        rootPhy?.isKinematic = stop;
+        actorPhy?.isKinematic = stop;
+        OnTimeStop(stop);
+    }
+
+    public void ClearTimer() => TimerEventManager.Clear(ref _timer);
+
+    protected override void OnCreate()
+    {
+        rootPhy ??= Owner.Get<Physical2DEx>();
+        actorPhy ??= rootPhy?.childer;
+        actorSprite = actorPhy?.Owner.Find(SpriteName);
+        EntityAnimation = Owner.Get<Animator>();
+        Util.FindComponentInChildren(Owner, attackColliders);
+        hurtCollider = Util.FindChildWithTag(Tags.Hurt_Collider, Owner);
+        MissileNode = Util.FindChildWithTag(Tags.Missile_Node_TAG, Owner);
+        SearchNode = Util.FindChildWithTag(Tags.Search_Node_TAG, Owner);
+        OnAwake();
+    }
+
+    protected override void OnEnable()
+    {
+        if (Actor is null)
+            return;
+        OnEnabled();
+        ClearTimer();
+        _timer = TimerEventManager.Instance.Add(
+            0,
+            LogicUpdate,
+            TimerEventManager.Endless,
+            TICK_INTERVAL,
+            TimeType.Scaled
+        );
+        _lastTickTime = TimeManager.Instance.ScaleTotalTime;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Actor is not { } actor)
+            return;
+        OnDisabled();
+        if (actor.Camp == Camp.Enemy || actor.MiscType == ActorMiscType.Ghost)
+            BattleLevelManager.RawInstance?.RemoveActor(actor);
+        UnBindActor();
+    }
+
+    private void LogicUpdate()
+    {
+        var now = TimeManager.Instance.ScaleTotalTime;
+        var deltaTime = now - _lastTickTime;
+        _lastTickTime = now;
+        OnLogicUpdate(deltaTime);
+    }
+}

@@ -1,0 +1,85 @@
+namespace Cinderpath.Game.Battle;
+
+// How long a missile lasts, and how its animator ends it.
+public sealed partial class MissileEntity
+{
+    private const string DestroyParameter = "destroy";
+    private const float DestroyPlayed = 0.95f;
+
+    private static readonly int DestroyState = Animator.Hash("Base Layer.Destroy");
+
+    private VisualSwitch _visuals = null!;
+    private TimerEvent? _tickTimer;
+    private float _spawnTime;
+    private bool _destroying;
+    private int _curStateNameHash;
+
+    public void OnTimeStopChanged(bool stop) => UpdateAnimationSpeed(stop ? 0 : 1);
+
+    protected override void OnEnabled()
+    {
+        _tickTimer = TimerEventManager.Instance.Add(
+            0,
+            Tick,
+            TimerEventManager.Endless,
+            MISSILE_TICK_INTERVAL,
+            TimeType.Scaled
+        );
+        TimeManager.Instance.TimeStopEvent += OnTimeStopChanged;
+        Owner.AllInChildren(found: renders);
+    }
+
+    protected override void OnDisabled()
+    {
+        DisableAttack();
+        Handler.ClearAttack();
+        BindVisible(null);
+    }
+
+    protected override void OnUnBindActor()
+    {
+        TimerEventManager.Clear(ref _tickTimer);
+        TimeManager.RawInstance?.TimeStopEvent -= OnTimeStopChanged;
+    }
+
+    protected override void OnAnimatorMoved()
+    {
+        ClearExpiredAttackProperty();
+        if (_curStateNameHash == DestroyState && EntityAnimation?.NormalizedTime > DestroyPlayed)
+            Owner.Active = false;
+    }
+
+    private void BeginLife()
+    {
+        _destroying = false;
+        _spawnTime = TimeManager.Instance.ScaleTotalTime;
+        EntityAnimation?.Set(DestroyParameter, false);
+        // The state left over from the last shot must not pass for a change, which would let the block hit twice.
+        _curStateNameHash = EntityAnimation?.StateHash ?? 0;
+    }
+
+    private void Tick()
+    {
+        var fighting = BattleLevelManager.Instance.CurBattleLogicState == BattleLogicState.LevelFightStart;
+        var lasting = (_active || atomic) && TimeManager.Instance.ScaleTotalTime - _spawnTime < liveTime;
+        if (_destroying || (fighting && lasting))
+            return;
+        DisableAttack();
+        _destroying = true;
+        if (EntityAnimation is { } animator)
+            animator.Set(DestroyParameter, true);
+        else
+            Owner.Active = false;
+    }
+
+    /// <summary>Each animator state starts with the default block alone.</summary>
+    private void ClearExpiredAttackProperty()
+    {
+        if (EntityAnimation is null || EntityAnimation.StateHash == _curStateNameHash)
+            return;
+        _curStateNameHash = EntityAnimation.StateHash;
+        Handler.ClearAttack();
+        if (_active)
+            AddDefaultAttack();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Cinderpath.Game.Battle;
+
+public enum AttributeFindType
+{
+    ATK,
+    HPABS,
+    HPPCT,
+}

@@ -1,0 +1,8 @@
+namespace Cinderpath.Game.Battle;
+
+public sealed class BattleMiniHpBar : IPool
+{
+    public void BindActor(ActorState actor, SceneObject followPoint) { }
+
+    public void Recycle() { }
+}

@@ -1,6 +1,0 @@
-namespace Cinderpath.Game.Battle;
-
-public sealed class BuffManager : ASingleton<BuffManager>
-{
-    public void LoadTemplateAsync() { }
-}

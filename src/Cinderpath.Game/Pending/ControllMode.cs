@@ -1,7 +1,0 @@
-namespace Cinderpath.Game.Battle;
-
-public enum ControllMode
-{
-    Gesture,
-    Manual,
-}

@@ -1,6 +1,0 @@
-namespace Cinderpath.Game.Battle;
-
-public sealed class PassiveSkillManager : ASingleton<PassiveSkillManager>
-{
-    public void LoadTemplateAsync() { }
-}
