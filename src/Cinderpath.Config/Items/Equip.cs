@@ -30,6 +30,8 @@ public sealed class EquipBean : BaseBean
     [Asset]
     public string ResourcesName { get; init; } = "";
 
+    /// <summary>The picture of the weapon in the hand of the hero of the bag screen.</summary>
+    [Icon]
     public string ShowUi { get; init; } = "";
 
     /// <summary>The set, 0 for none.</summary>

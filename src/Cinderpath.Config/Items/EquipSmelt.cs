@@ -11,7 +11,13 @@ public sealed class EquipSmeltBean : BaseBean
     public int EquipType3 { get; init; }
 
     public int DiamondCost { get; init; }
+
+    [Json<List<SmeltOutcome>>]
     public string SmeltRandomReward { get; init; } = "";
+
+    public List<SmeltOutcome> Outcomes { get; private set; } = [];
+
+    protected override void OnLoaded() => Outcomes = DeserializeObject<List<SmeltOutcome>>(SmeltRandomReward) ?? [];
 }
 
 public sealed class EquipSmeltContainer : BaseDataContainer<EquipSmeltBean>

@@ -9,6 +9,8 @@ public sealed class GiftBoxBean : BaseBean
 
     /// <summary>The library of <see cref="WeightRewardContainer"/> on offer.</summary>
     public int ItemLib { get; init; }
+
+    public bool IsChoice => GiftType == 3;
 }
 
 public sealed class GiftBoxContainer : BaseDataContainer<GiftBoxBean>;

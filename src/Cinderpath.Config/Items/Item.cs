@@ -38,6 +38,10 @@ public sealed class ItemBean : BaseBean
     public int IsUse { get; init; }
 
     public ItemType Kind => (ItemType)Type;
+
+    public bool IsTooEarlyAt(int level) => UseLevel is [var lowest, _] && level < lowest;
+
+    public bool IsTooLateAt(int level) => UseLevel is [_, var highest] && level > highest;
 }
 
 public sealed class ItemContainer : BaseDataContainer<ItemBean>
