@@ -1,6 +1,6 @@
 namespace Cinderpath.Game.Battle;
 
-public sealed class BattleMiniHpBar : IPool
+public sealed class BattleMiniHpBar : Container, IPool
 {
     public void BindActor(ActorState actor, SceneObject followPoint) { }
 

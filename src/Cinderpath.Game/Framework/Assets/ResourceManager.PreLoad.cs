@@ -7,6 +7,7 @@ public sealed partial class ResourceManager
     /// <summary>Loads what start-up needs before the tables, and then lets it go on, whatever the outcome.</summary>
     public void PreLoad()
     {
+        PreLoad<PanelConfigs>(Global.PANEL_CONFIG_FILE, UIManager.Instance.OnPanleConfigLoaded);
         PreLoad<ActorResourceConfigs>(Global.ACTOR_RESOURCES_CONFIG, ActorResourceManager.Instance.OnActorConfigLoaded);
     }
 

@@ -7,7 +7,11 @@ public sealed partial class GameUpdateManager
 
     public void CloseUpdatePanel() { }
 
-    private bool PrepareToolkit() => true;
+    private bool PrepareToolkit()
+    {
+        UIComponentExtend.SetUIPackageItemExtension();
+        return true;
+    }
 
     private void OpenUpdatePanel() => updatePanelOpened = true;
 }

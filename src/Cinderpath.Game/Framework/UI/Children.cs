@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Cinderpath.Game.Framework;
+
+/// <summary>
+/// Marks a field that holds a child widget, a controller or a transition of the layout. Without a path the field's
+/// name is used, less a leading underscore. A field of a nullable type may stay empty.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ChildAttribute(string? path = null) : Attribute
+{
+    public string? Path => path;
+}
+
+/// <summary>Fills the <see cref="ChildAttribute"/> fields of screens and widgets from their layouts.</summary>
+public static class Children
+{
+    private const BindingFlags OwnFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Type, Slot[]> SlotsByClass = new();
+
+    /// <summary>For a widget's <c>OnBuilt</c>: fills its fields, or logs what is missing and answers false.</summary>
+    public static bool BindChildren(this Container widget) => Bind(widget, widget, null);
+
+    /// <summary>Fills the fields of <paramref name="target"/> and then runs <paramref name="setUp"/>, logging any failure.</summary>
+    public static bool Bind(object target, Container layout, Action? setUp)
+    {
+        try
+        {
+            foreach (var (field, path, isOptional) in SlotsByClass.GetOrAdd(target.GetType(), SlotsOf))
+            {
+                var child = Find(layout, path, field.FieldType);
+                if (field.FieldType.IsInstanceOfType(child))
+                    field.SetValue(target, child);
+                else if (!isOptional)
+                    throw new InvalidOperationException($"{layout.Address} has no {field.FieldType.Name} \"{path}\".");
+            }
+            setUp?.Invoke();
+            return true;
+        }
+        catch (Exception error)
+        {
+            LogUtil.LogErrorFormat("{0} bind is null! {1}", target.GetType().Name, error);
+            return false;
+        }
+    }
+
+    private static object? Find(Container layout, string path, Type kind)
+    {
+        if (kind == typeof(Controller))
+            return layout.FindController(path);
+        return kind == typeof(UiTransition) ? layout.FindTransition(path) : layout.Find(path);
+    }
+
+    private static Slot[] SlotsOf(Type type) =>
+        [
+            .. type.BaseType is { } parent ? SlotsOf(parent) : [],
+            .. from field in type.GetFields(OwnFields)
+            let child = field.GetCustomAttribute<ChildAttribute>()
+            where child != null
+            let isOptional = new NullabilityInfoContext().Create(field).ReadState == NullabilityState.Nullable
+            select new Slot(field, child.Path ?? field.Name.TrimStart('_'), isOptional),
+        ];
+
+    private readonly record struct Slot(FieldInfo Field, string Path, bool IsOptional);
+}

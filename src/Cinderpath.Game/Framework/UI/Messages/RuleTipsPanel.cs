@@ -1,0 +1,16 @@
+namespace Cinderpath.Game.Framework;
+
+/// <summary>Shows the rules text whose id it is opened with; a click anywhere closes it.</summary>
+public sealed class RuleTipsPanel : BasePanel
+{
+    [Child("text_Tips")]
+    private readonly TextView _rules = null!;
+
+    protected override void OnCreatPanel() => CloseOn("TipsPanelBg");
+
+    protected override void OnOpenPanel(object? param)
+    {
+        if (param is int textId)
+            _rules.Text = LanguageUtil.GetLanFormatStr(textId);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Reflection;
+
+namespace Cinderpath.Game.Framework;
+
+/// <summary>Makes this class the one that the component at a "ui://" address is built as.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false, AllowMultiple = true)]
+public sealed class WidgetAttribute(string address) : Attribute
+{
+    public string Address => address;
+}
+
+/// <summary>The table of widget classes by component address, gathered from their <see cref="WidgetAttribute"/>s.</summary>
+public static class UIComponentExtend
+{
+    public static IReadOnlyDictionary<string, Type> Bindings { get; } =
+        (
+            from type in typeof(UIComponentExtend).Assembly.GetTypes()
+            from widget in type.GetCustomAttributes<WidgetAttribute>()
+            select (widget.Address, type)
+        ).ToDictionary();
+
+    public static void SetUIPackageItemExtension()
+    {
+        foreach (var (address, type) in Bindings)
+            Runtime.Get<UiPackages>().Bind(address, () => (Container)Activator.CreateInstance(type)!);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Cinderpath.Game.Net;
+
+/// <summary>Covers the game while the connection is being made again.</summary>
+public sealed class ReConnetPanel : BasePanel;

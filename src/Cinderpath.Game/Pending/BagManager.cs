@@ -1,0 +1,6 @@
+namespace Cinderpath.Game.Systems;
+
+public sealed class BagManager : BaseSystemManager
+{
+    public ItemData? GetItemDate(int itemid, int num) => null;
+}

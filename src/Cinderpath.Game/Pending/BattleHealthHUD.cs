@@ -1,0 +1,3 @@
+namespace Cinderpath.Game.Battle;
+
+public sealed class BattleHealthHUD : Container;

@@ -1,0 +1,6 @@
+namespace Cinderpath.Game.Systems;
+
+public sealed class ItemData
+{
+    public bool IsEquip => false;
+}

@@ -1,0 +1,8 @@
+namespace Cinderpath.Game.Framework;
+
+public sealed partial class UIManager
+{
+    private void CheckBattlePlotPanels() { }
+
+    private void OnLevelPlotStarted() { }
+}
