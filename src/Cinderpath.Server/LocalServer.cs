@@ -75,6 +75,9 @@ public sealed class LocalServer : IDisposable
             return listener.Drain();
     }
 
+    /// <summary>Runs <paramref name="action"/> while no request is served, so that answers fall between a client's frames.</summary>
+    public void WhilePaused(Action action) => Locked(action);
+
     /// <summary>Closes every connection as a failing network would; their logins can be resumed.</summary>
     public void CutConnections() => Locked(listener.CutConnections);
 

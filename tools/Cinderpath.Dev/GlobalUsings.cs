@@ -16,4 +16,5 @@ global using Cinderpath.Game.Battle;
 global using Cinderpath.Game.Framework;
 global using Cinderpath.Game.Net;
 global using Cinderpath.Game.Systems;
+global using Cinderpath.Server;
 global using Message;

@@ -23,6 +23,9 @@ public sealed partial class NetWorkManager
         set => Volatile.Write(ref _receivedMsgCount, value);
     }
 
+    /// <summary>Frames of the present connection that are in the inbox or already handled.</summary>
+    public int FramesReceived => _iConnecter.ReceivedMessageCount;
+
     /// <summary>Messages or changes of state have arrived that further frames will hand to the game.</summary>
     public bool HasUnread
     {

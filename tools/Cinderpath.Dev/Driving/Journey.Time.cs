@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
+namespace Cinderpath.Dev;
+
+public sealed partial class Journey
+{
+    public const float FrameTime = 1f / 60;
+
+    /// <summary>How long, in the game's seconds, anything is waited for unless the caller says otherwise.</summary>
+    private const float Patience = 15;
+
+    /// <summary>In real time; only a fault takes this long, however busy the machine is.</summary>
+    private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(30);
+
+    /// <summary>Turned off, frames go on although a request is unanswered, which lets time-outs happen.</summary>
+    public bool WaitsForAnswers { get; set; } = true;
+
+    public Journey Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Client.MakeCurrent();
+            if (WaitsForAnswers)
+                LetAnswersArrive();
+            Server.WhilePaused(() =>
+            {
+                Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+                Client.Step(FrameTime);
+            });
+            CheckErrors();
+        }
+        return this;
+    }
+
+    public Journey Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    public Journey WaitUntil(
+        Func<bool> condition,
+        float seconds = Patience,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        Client.MakeCurrent();
+        for (var waited = 0f; !condition(); waited += FrameTime)
+        {
+            if (waited > seconds)
+                throw Failure($"Waited {seconds} s in vain for: {what}");
+            Step();
+        }
+        return this;
+    }
+
+    /// <summary>Waits until the screen is open and its opening animation is over.</summary>
+    public Journey WaitFor(PanelType panel, float seconds = Patience) =>
+        WaitUntil(() => IsOpen(panel), seconds, $"{panel} to open");
+
+    public Journey WaitForClose(PanelType panel) => WaitUntil(() => !IsOpen(panel), what: $"{panel} to close");
+
+    /// <summary>Steps until every request is answered and every message handled.</summary>
+    public Journey Settle()
+    {
+        do
+        {
+            Step();
+            if (WaitsForAnswers)
+                LetAnswersArrive();
+        } while (NetWorkManager.RawInstance?.HasUnread == true);
+        return this;
+    }
+
+    /// <summary>Moves the calendar on without playing, and lets the server's pushes arrive.</summary>
+    public Journey Skip(TimeSpan time)
+    {
+        Clock.Advance(time);
+        return Settle();
+    }
+
+    /// <summary>Cuts the connection as a failing network would, and waits until the client has noticed.</summary>
+    public Journey CutConnection()
+    {
+        Settle().Server.CutConnections();
+        Await(() => NetWorkManager.Instance.HasUnread, "the client to notice the cut");
+        return Step();
+    }
+
+    private void LetAnswersArrive() =>
+        Await(
+            () =>
+                Runtime.Get<PendingWork>().IsIdle
+                && Server.Drain().Sent
+                    <= (
+                        NetWorkManager.RawInstance is { CurNetState: NetState.Connected } network
+                            ? network.FramesReceived
+                            : int.MaxValue
+                    ),
+            "an answer of the server"
+        );
+
+    private void Await(Func<bool> arrived, string what)
+    {
+        var started = Stopwatch.GetTimestamp();
+        for (var spin = new SpinWait(); !arrived(); spin.SpinOnce())
+        {
+            if (Stopwatch.GetElapsedTime(started) > LongestSilence)
+                throw Failure($"Waited {LongestSilence.TotalSeconds} s of real time for {what}.");
+        }
+    }
+}

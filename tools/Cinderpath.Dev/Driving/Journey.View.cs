@@ -1,0 +1,42 @@
+namespace Cinderpath.Dev;
+
+public sealed partial class Journey
+{
+    public UiStage Ui => Client.Service<UiStage>();
+
+    public IEnumerable<PanelType> OpenPanels => Enum.GetValues<PanelType>().Where(IsOpen);
+
+    /// <summary>Every displayed text, the topmost first.</summary>
+    public IEnumerable<string> Texts =>
+        Ui.Displayed.OfType<TextView>().Select(view => view.Text).Where(text => text != "");
+
+    public bool IsOpen(PanelType panel) => UIManager.RawInstance?.IsPanelOpend(panel) == true;
+
+    /// <summary>Whether some displayed text contains this one.</summary>
+    public bool Sees(string text) => Texts.Any(shown => shown.Contains(text));
+
+    public Journey WaitForText(string text) => WaitUntil(() => Sees(text), what: $"the text {text}");
+
+    public bool Shows(string path) => Ui.FindDisplayed(path).Any();
+
+    /// <summary>The topmost displayed widget at a path.</summary>
+    public T Find<T>(string path)
+        where T : Widget =>
+        Ui.FindDisplayed(path).OfType<T>().FirstOrDefault() ?? throw Failure($"No {typeof(T).Name} shows at {path}.");
+
+    public string TextOf(string path) => Find<Widget>(path).Text;
+
+    public T Manager<T>()
+        where T : BaseSystemManager
+    {
+        Client.MakeCurrent();
+        return GameManager.Instance.GetManager<T>()!;
+    }
+
+    /// <summary>Writes what the window would show as a PNG file.</summary>
+    public Journey Screenshot(string path)
+    {
+        Snapshot.Write(path, Stage.Width, Stage.Height, Client.Draw);
+        return this;
+    }
+}

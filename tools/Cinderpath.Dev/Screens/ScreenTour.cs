@@ -1,0 +1,28 @@
+namespace Cinderpath.Dev;
+
+/// <summary>A walk through one system's screens in a lived-in state. Every subclass is part of ./dev screens.</summary>
+public abstract class ScreenTour
+{
+    /// <summary>Long enough for a screen's opening effects to end.</summary>
+    private const float SettlingTime = 0.6f;
+
+    private string directory = "";
+
+    public static IEnumerable<Type> All => new KindRegistry(typeof(ScreenTour).Assembly).AllOf(typeof(ScreenTour));
+
+    public static void Run(Type tour, string directory)
+    {
+        var walker = (ScreenTour)Activator.CreateInstance(tour)!;
+        walker.directory = directory;
+        walker.Walk();
+    }
+
+    protected abstract void Walk();
+
+    /// <summary>Waits for the screen and writes "Panel.png", or "Panel-variant.png" for a tab or pop-up of it.</summary>
+    protected void Shoot(Journey game, PanelType panel, string? variant = null) =>
+        Shoot(game.WaitFor(panel).Run(SettlingTime), variant is null ? $"{panel}" : $"{panel}-{variant}");
+
+    /// <summary>Writes the present frame.</summary>
+    protected void Shoot(Journey game, string name) => game.Screenshot(Path.Combine(directory, name + ".png"));
+}
