@@ -12,6 +12,7 @@ public sealed class GameLog : IDisposable
 
     private readonly Queue<string> recent = [];
     private readonly TimeProvider clock;
+    private readonly FileStream claim;
     private TextWriter file;
     private int written;
 
@@ -21,11 +22,20 @@ public sealed class GameLog : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
+            // Claimed first, so that starting the game twice does not wipe the log of the one that runs.
+            claim = File.Open(
+                Path.Combine(directory, "game.lock"),
+                FileMode.OpenOrCreate,
+                FileAccess.Write,
+                FileShare.None
+            );
             file = new StreamWriter(Path.Combine(directory, FileName)) { AutoFlush = true };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CannotStartException($"The data directory {directory} cannot be written: {exception.Message}");
+            throw new CannotStartException(
+                $"It is already running, or {directory} cannot be written: {exception.Message}"
+            );
         }
     }
 
@@ -60,6 +70,7 @@ public sealed class GameLog : IDisposable
         lock (recent)
         {
             file.Dispose();
+            claim.Dispose();
             // A worker thread may still have a last word.
             file = TextWriter.Null;
         }

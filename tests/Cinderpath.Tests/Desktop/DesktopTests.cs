@@ -44,6 +44,18 @@ public sealed class DesktopTests
     }
 
     [Fact]
+    public void A_second_game_on_one_data_directory_is_refused_and_leaves_the_log_alone()
+    {
+        using var data = new TempDirectory();
+        using (var first = new GameLog(data.Path, TimeProvider.System))
+        {
+            first.Write(LogSeverity.Info, "still here");
+            Assert.Throws<CannotStartException>(() => new GameLog(data.Path, TimeProvider.System));
+        }
+        Assert.Contains("still here", File.ReadAllText(Path.Combine(data.Path, GameLog.FileName)));
+    }
+
+    [Fact]
     public void A_crash_leaves_a_dated_report_and_says_where_or_else_prints_it()
     {
         using var data = new TempDirectory();
