@@ -21,4 +21,11 @@ public static class GlobalRow
     public const int BaseCritRatio = 105;
     public const int BaseMaxEnergy = 106;
     public const int EnergySeconds = 107;
+
+    public const int ManaPerHit = 171;
+    public const int ManaPerHurt = 172;
+    public const int BankaiPerHit = 173;
+    public const int BankaiPerHurt = 174;
+    public const int SharesPerDay = 175;
+    public const int ShareDiamonds = 176;
 }

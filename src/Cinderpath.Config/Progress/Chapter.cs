@@ -30,7 +30,12 @@ public sealed class ChapterBean : BaseBean
     public int Exp { get; init; }
     public int IsOpen { get; init; }
     public int SpeciaRoleId { get; init; }
+
+    /// <summary>The cards picked before each level.</summary>
     public int OpenRandBuff { get; init; }
+
+    /// <summary>Scales the enemies' health and attack, in 1/10000; 0 leaves them as they are.</summary>
+    public int EnemyFactor { get; init; }
 
     /// <summary>Not 0 when an advertisement can revive the player.</summary>
     public int AdRebirth { get; init; }

@@ -30,7 +30,7 @@ public sealed class RandomBuffGroup
         var index = infos.FindIndex(info => info.pro >= draw);
         return index < 0 ? -1 : infos[index].configId;
     }
-}
 
 /// <summary>A row of a group, with the sum of the weights up to and including it.</summary>
 public readonly record struct RandomBuffInfo(int configId, int pro);
+}

@@ -1,0 +1,88 @@
+namespace Cinderpath.Server;
+
+internal sealed partial class BattleRules
+{
+    /// <summary>No stage holds more enemies, and kills are worth gold.</summary>
+    private const int MostKills = 500;
+
+    private static IMessage FinishStage(Player player, ReqLevelClearnMessage report)
+    {
+        if (RepeatedEnding(player, report.BattleKey) is { } ending)
+            return ending;
+        var run = Running(player, report.BattleKey);
+        var mode = BattleMode.Of(player, run);
+
+        // A report names no stage, so only its content tells one that is sent again after a reconnect.
+        var content = report.ToByteArray();
+        if (content.SequenceEqual(run.LastReport))
+            return new RespLevelClearnMessage { NextLevelId = mode.NextLevelId };
+        run.LastReport = content;
+
+        var stage = new StageFought(run, report.Win, Math.Clamp(report.KillCount, 0, MostKills), report.AllBoss.Count(boss => boss.LeftHp == 0));
+        player.Count(Feat.EnemyKilled, stage.Kills);
+        player.Count(Feat.BossKilled, stage.BossKills);
+        mode.Reward(stage);
+        player.Publish(stage);
+        if (!report.Win || !mode.TryAdvance())
+            return End(player, run, report.Win);
+
+        CarryOver(run, report);
+        new CardDealer(player, run).OpenStage();
+        player.Push(Fighters.Enemies(player, mode));
+        player.Push(Gathered(run));
+        PushOffer(player, run);
+        return new RespLevelClearnMessage { NextLevelId = mode.NextLevelId };
+    }
+
+    private static RespEndBattleMessage GiveUp(Player player, ReqEndBattleMessage request)
+    {
+        // With no battle running, the client is already where it asks to be; the local test battle ends this way.
+        if (player.Battle is null)
+            return RepeatedEnding(player, request.BattleKey) ?? new();
+        return End(player, Running(player, request.BattleKey), won: false);
+    }
+
+    private static RespEndBattleMessage End(Player player, BattleRun run, bool won)
+    {
+        var state = State(player);
+        state.Run = null;
+        BattleMode.Of(player, run).End();
+        player.Count(won ? Feat.BattleWon : Feat.BattleLost, subject: (int)run.Type);
+        player.Publish(new BattleEnded(run, won));
+
+        var goldBonus = player.Totals().GoldBonus;
+        var loot = run.Loot.Select(reward => reward.id == ItemIds.Gold ? reward with { num = RoleTotals.Raised(reward.num, goldBonus) } : reward);
+        var ending = new RespEndBattleMessage { Win = won, FirstClearn = run.IsFirstClear, OtherRewardInfo = { player.Grant(loot) } };
+        (state.EndedKey, state.Ending) = (run.Key, ending.ToByteArray());
+        return ending;
+    }
+
+    private static BattleRun Running(Player player, string key) =>
+        player.Battle is { } run && run.Key == key ? run : throw new Refusal("That battle is not running.");
+
+    private static RespEndBattleMessage? RepeatedEnding(Player player, string key) =>
+        key != "" && key == State(player).EndedKey ? RespEndBattleMessage.Parser.ParseFrom(State(player).Ending) : null;
+
+    /// <summary>Keeps what a continued battle starts from.</summary>
+    private static void CarryOver(BattleRun run, ReqLevelClearnMessage report)
+    {
+        var hero = report.Player ?? new() { LeftHp = run.HealthLeft };
+        run.HealthLeft = Math.Clamp(hero.LeftHp, 1, RoleTotals.Whole);
+        run.SpentSkills = [.. run.SpentSkills.Union(report.TriggeredSkillIds)];
+        run.SpentBuffs = [.. run.SpentBuffs.Union(report.TriggeredBuffIds)];
+
+        var history = SyncBattleHistoyRecordMessage.Parser.ParseFrom(run.History);
+        history.TotalDamage += hero.TotalDamage;
+        history.NormalDamage += hero.TotalNormalDamage;
+        history.SkillDamage += hero.TotalSkillDamage;
+        history.BankaiDamage += hero.TotalBankaiDamage;
+        history.TotalHurt += hero.TotalInjury;
+        history.TotalHpRecovery += hero.TotalRecovery;
+        history.SkillCastCount += hero.SkillInfo.Sum(skill => skill.Count);
+        history.BankaiCount += hero.BankaiCount;
+        history.HurtCount += hero.HurtCount;
+        history.ResurrectionCount += hero.ResurrectionCount;
+        history.CostTime += report.BattleTime;
+        run.History = history.ToByteArray();
+    }
+}
