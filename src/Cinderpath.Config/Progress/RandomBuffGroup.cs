@@ -31,6 +31,6 @@ public sealed class RandomBuffGroup
         return index < 0 ? -1 : infos[index].configId;
     }
 
-/// <summary>A row of a group, with the sum of the weights up to and including it.</summary>
-public readonly record struct RandomBuffInfo(int configId, int pro);
+    /// <summary>A row of a group, with the sum of the weights up to and including it.</summary>
+    public readonly record struct RandomBuffInfo(int configId, int pro);
 }

@@ -2,6 +2,8 @@ namespace Cinderpath.Game.Systems;
 
 public sealed class ChapterManager : BaseSystemManager
 {
+    public ChapterBuffInfo? UnyieldingBuffInfo => null;
+    public ChapterBuffInfo? InsprieBuffInfo => null;
     public ChapterData nextData { get; } = new();
 }
 

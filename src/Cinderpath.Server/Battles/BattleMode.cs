@@ -55,7 +55,8 @@ internal abstract class BattleMode(Player player, BattleRun run)
 
     public virtual void End() { }
 
-    protected static T Required<T>(T? row) where T : class => row ?? throw new Refusal("No such battle.");
+    protected static T Required<T>(T? row)
+        where T : class => row ?? throw new Refusal("No such battle.");
 
     protected BattleLevelBean Setting(int id) => Required(Player.Table<BattleLevelContainer>().GetDataBean(id));
 }

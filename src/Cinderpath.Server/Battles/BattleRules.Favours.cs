@@ -25,7 +25,10 @@ internal sealed partial class BattleRules
 
     private RespClientShareSucessMessage Share(Player player, ReqClientShareSucessMessage request)
     {
-        Refusal.Unless(++State(player).SharesToday <= Global(GlobalRow.SharesPerDay), RespClientShareSucessMessage.Types.Result.CountLimit);
+        Refusal.Unless(
+            ++State(player).SharesToday <= Global(GlobalRow.SharesPerDay),
+            RespClientShareSucessMessage.Types.Result.CountLimit
+        );
         return new() { RewardInfo = { player.Grant(ItemIds.Diamond, Global(GlobalRow.ShareDiamonds)) } };
     }
 }

@@ -18,7 +18,12 @@ internal sealed partial class BattleRules
             return new RespLevelClearnMessage { NextLevelId = mode.NextLevelId };
         run.LastReport = content;
 
-        var stage = new StageFought(run, report.Win, Math.Clamp(report.KillCount, 0, MostKills), report.AllBoss.Count(boss => boss.LeftHp == 0));
+        var stage = new StageFought(
+            run,
+            report.Win,
+            Math.Clamp(report.KillCount, 0, MostKills),
+            report.AllBoss.Count(boss => boss.LeftHp == 0)
+        );
         player.Count(Feat.EnemyKilled, stage.Kills);
         player.Count(Feat.BossKilled, stage.BossKills);
         mode.Reward(stage);
@@ -51,8 +56,15 @@ internal sealed partial class BattleRules
         player.Publish(new BattleEnded(run, won));
 
         var goldBonus = player.Totals().GoldBonus;
-        var loot = run.Loot.Select(reward => reward.id == ItemIds.Gold ? reward with { num = RoleTotals.Raised(reward.num, goldBonus) } : reward);
-        var ending = new RespEndBattleMessage { Win = won, FirstClearn = run.IsFirstClear, OtherRewardInfo = { player.Grant(loot) } };
+        var loot = run.Loot.Select(reward =>
+            reward.id == ItemIds.Gold ? reward with { num = RoleTotals.Raised(reward.num, goldBonus) } : reward
+        );
+        var ending = new RespEndBattleMessage
+        {
+            Win = won,
+            FirstClearn = run.IsFirstClear,
+            OtherRewardInfo = { player.Grant(loot) },
+        };
         (state.EndedKey, state.Ending) = (run.Key, ending.ToByteArray());
         return ending;
     }

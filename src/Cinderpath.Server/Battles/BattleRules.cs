@@ -22,14 +22,28 @@ internal sealed partial class BattleRules : Rules<BattleState>
     public override void SendState(Player player) =>
         player.Push(
             player.Battle is { } run
-                ? new InitBattleInfoMessage { Has = 1, BattleKey = run.Key, Type = run.Type, ExpandId = run.Id, ExpandId1 = run.Stage, IsPreDie = run.IsHeroDown }
+                ? new InitBattleInfoMessage
+                {
+                    Has = 1,
+                    BattleKey = run.Key,
+                    Type = run.Type,
+                    ExpandId = run.Id,
+                    ExpandId1 = run.Stage,
+                    IsPreDie = run.IsHeroDown,
+                }
                 : new InitBattleInfoMessage()
         );
 
     private RespStartBattleMessage Start(Player player, ReqStartBattleMessage request)
     {
         Refusal.Unless(player.Battle is null, StartResult.OtherBattle);
-        var run = new BattleRun { Key = player.NewUuid(), Type = request.Type, Id = request.ExpandId, Stage = request.ExpandId1 };
+        var run = new BattleRun
+        {
+            Key = player.NewUuid(),
+            Type = request.Type,
+            Id = request.ExpandId,
+            Stage = request.ExpandId1,
+        };
         var mode = BattleMode.Of(player, run);
         mode.Admit(request.ExpandId2);
         State(player).Run = run;
@@ -42,7 +56,10 @@ internal sealed partial class BattleRules : Rules<BattleState>
     private RespStartBattleMessage Continue(Player player, ReqStartContinuBattleMessage request)
     {
         var run = player.Battle;
-        Refusal.Unless(run is not null && (run.Type, run.Id) == (request.Type, request.ExpandId), "No such battle is unfinished.");
+        Refusal.Unless(
+            run is not null && (run.Type, run.Id) == (request.Type, request.ExpandId),
+            "No such battle is unfinished."
+        );
         (run.IsHeroDown, run.LastReport) = (false, []);
         return Enter(player, run, isContinued: true);
     }
@@ -76,7 +93,12 @@ internal sealed partial class BattleRules : Rules<BattleState>
     }
 
     internal static SyncBattleLevelAccumulatedRewardsMessage Gathered(BattleRun run) =>
-        new() { Gold = run.LootOf(ItemIds.Gold), Diamond = run.LootOf(ItemIds.Diamond), TowerIntegral = run.TowerPoints };
+        new()
+        {
+            Gold = run.LootOf(ItemIds.Gold),
+            Diamond = run.LootOf(ItemIds.Diamond),
+            TowerIntegral = run.TowerPoints,
+        };
 
     private static void PushOffer(Player player, BattleRun run)
     {

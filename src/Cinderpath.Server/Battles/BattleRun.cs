@@ -49,7 +49,13 @@ public sealed record Card(int Id, int Level, bool IsSold = false)
     /// <summary>Its row among the random buffs.</summary>
     internal int RowId => Id * 10 + Level;
 
-    public RandomBuffInfo ToInfo() => new() { Id = Id, Level = Level, Sold = IsSold };
+    public RandomBuffInfo ToInfo() =>
+        new()
+        {
+            Id = Id,
+            Level = Level,
+            Sold = IsSold,
+        };
 }
 
 /// <summary>A player's battles.</summary>

@@ -24,7 +24,9 @@ internal sealed class CardDealer(Player player, BattleRun run)
     /// <summary>Replaces the offer; it is empty when nothing can be picked or bought.</summary>
     public void Deal()
     {
-        var size = IsShop ? (run.TowerPoints > 0 || run.Offer.Count > 0 ? ShopSlots : 0) : (run.PicksLeft > 0 ? CardsOffered : 0);
+        var size = IsShop
+            ? (run.TowerPoints > 0 || run.Offer.Count > 0 ? ShopSlots : 0)
+            : (run.PicksLeft > 0 ? CardsOffered : 0);
         var pool = Pool();
         run.Offer = [];
         while (run.Offer.Count < size && player.Random.PickByWeight(pool, entry => entry.Weight) is { } drawn)
@@ -37,11 +39,14 @@ internal sealed class CardDealer(Player player, BattleRun run)
     private List<Candidate> Pool()
     {
         var (cards, buffs) = (player.Table<CardEffectContainer>(), player.Table<BattleRandomBuffContainer>());
-        var locked = player.Table<ChapterContainer>().dataList
-            .Where(chapter => chapter.Id > player.Total(Feat.Chapter))
+        var locked = player
+            .Table<ChapterContainer>()
+            .dataList.Where(chapter => chapter.Id > player.Total(Feat.Chapter))
             .SelectMany(chapter => cards.GetChapterUnlockCards(chapter.Id) ?? [])
             .ToHashSet();
-        var amendments = player.Table<CardEffectAmendContainer>().dataList.FindAll(row => row.ZonesType == mode.CardAmendments);
+        var amendments = player
+            .Table<CardEffectAmendContainer>()
+            .dataList.FindAll(row => row.ZonesType == mode.CardAmendments);
         var (rareBonus, weaponKind) = (player.Totals().RareCardBonus, Fighters.Weapon(player)?.SecondType);
 
         List<Candidate> pool = [];
@@ -52,7 +57,12 @@ internal sealed class CardDealer(Player player, BattleRun run)
             if (card.Level > (amended?.MaxLevel ?? row.MaxLevel) || !buffs.HasDataBean(card.RowId))
                 continue;
             var weight = RoleTotals.Raised(amended?.Weight ?? row.Weight, row.Quality >= RareQuality ? rareBonus : 0);
-            pool.Add(new(card, row.WeaponSubtype == 0 || row.WeaponSubtype == weaponKind ? weight : weight / OtherWeaponRarity));
+            pool.Add(
+                new(
+                    card,
+                    row.WeaponSubtype == 0 || row.WeaponSubtype == weaponKind ? weight : weight / OtherWeaponRarity
+                )
+            );
         }
         return pool;
     }

@@ -11,12 +11,15 @@ internal sealed class CardRules : Rules
         Accept<ReqCloseTowerShopMessage>((player, _) => CloseShop(Offering(player)));
     }
 
-    public static RespRefreshExtractSkillMessage OfferOf(BattleRun run) => new() { Buffs = { run.Offer.Select(card => card.ToInfo()) } };
+    public static RespRefreshExtractSkillMessage OfferOf(BattleRun run) =>
+        new() { Buffs = { run.Offer.Select(card => card.ToInfo()) } };
 
     private RespCheckedExtractBuffMessage Pick(Player player, ReqCheckedExtractBuffMessage request)
     {
         var run = Offering(player);
-        var card = run.Offer.Find(card => card.Id == request.BuffId && !card.IsSold) ?? throw new Refusal("That card is not on offer.");
+        var card =
+            run.Offer.Find(card => card.Id == request.BuffId && !card.IsSold)
+            ?? throw new Refusal("That card is not on offer.");
         run.Cards.RemoveAll(held => held.Id == card.Id);
         run.Cards.Add(card);
         run.LastReport = [];
@@ -35,7 +38,10 @@ internal sealed class CardRules : Rules
     private static RespRefreshExtractSkillMessage Refresh(Player player, ReqRefreshExtractBuffMessage request)
     {
         var run = Offering(player);
-        player.UseAdvert(request.AdOrderId, run.Type == BattleType.ClimbingTower ? AdvertSlot.TowerShopRefresh : AdvertSlot.CardRefresh);
+        player.UseAdvert(
+            request.AdOrderId,
+            run.Type == BattleType.ClimbingTower ? AdvertSlot.TowerShopRefresh : AdvertSlot.CardRefresh
+        );
         new CardDealer(player, run).Deal();
         return OfferOf(run);
     }

@@ -6,7 +6,8 @@ internal static class Fighters
     private const int HeroCharacter = 1;
     private const int GaugeSize = 1000;
 
-    public static EquipBean? Weapon(Player player) => player.Bag.WornAt(EquipPartType.Weapon) is { } worn ? player.Bag.EquipOf(worn) : null;
+    public static EquipBean? Weapon(Player player) =>
+        player.Bag.WornAt(EquipPartType.Weapon) is { } worn ? player.Bag.EquipOf(worn) : null;
 
     public static int Factor(BattleMode mode) => mode.EnemyFactor > 0 ? mode.EnemyFactor : RoleTotals.Whole;
 
@@ -14,7 +15,11 @@ internal static class Fighters
     {
         var (totals, weapon, numbers) = (player.Totals(), Weapon(player), player.Table<GlobalContainer>());
         player.Publish(new HeroArming(run, totals));
-        var skills = totals.ActiveSkills.Select(skill => skill.SkillId).Prepend(weapon?.EquipProfound ?? 0).Where(id => id > 0).Distinct();
+        var skills = totals
+            .ActiveSkills.Select(skill => skill.SkillId)
+            .Prepend(weapon?.EquipProfound ?? 0)
+            .Where(id => id > 0)
+            .Distinct();
         return new()
         {
             CharacterId = HeroCharacter,
@@ -40,14 +45,25 @@ internal static class Fighters
             EnergyHurtRecover = numbers.ValueOf(GlobalRow.BankaiPerHurt),
             AddAttribute = new() { MpAdd = totals[AttributeType.RageRatio] },
             // The client takes an enhancement of 0 for a whole one, which would double the skill.
-            ActiveSkills = { skills.Select(id => new SkillInfo { SkillId = id, EnHance = Math.Max(1, totals[AttributeType.SkillPower]) }) },
+            ActiveSkills =
+            {
+                skills.Select(id => new SkillInfo
+                {
+                    SkillId = id,
+                    EnHance = Math.Max(1, totals[AttributeType.SkillPower]),
+                }),
+            },
             PassiveSkills = { totals.PassiveSkills },
             Buffs = { totals.Buffs },
         };
     }
 
     public static RespEnemyAttributeMessage Enemies(Player player, BattleMode mode) =>
-        new() { Enemys = { mode.Monsters.Select(id => Enemy(player.Table<MonsterConfigContainer>()[id])) }, Factor = Factor(mode) };
+        new()
+        {
+            Enemys = { mode.Monsters.Select(id => Enemy(player.Table<MonsterConfigContainer>()[id])) },
+            Factor = Factor(mode),
+        };
 
     private static CharacterAttribute Enemy(MonsterConfigBean row) =>
         new()
@@ -63,6 +79,9 @@ internal static class Fighters
             MaxFloatingValue = row.MaxFloatValue,
             StandUpInvincible = row.StandUpInvincible,
             ActiveSkills = { row.SkillList.Select(id => new SkillInfo { SkillId = id }) },
-            PassiveSkills = { row.PassiveSkillList.Select(id => new PassiveSkillInfo { SkillId = id, SkillLevel = 1 }) },
+            PassiveSkills =
+            {
+                row.PassiveSkillList.Select(id => new PassiveSkillInfo { SkillId = id, SkillLevel = 1 }),
+            },
         };
 }

@@ -21,10 +21,16 @@ internal sealed class MissionMode(Player player, BattleRun run) : BattleMode(pla
     public override void Admit(int adOrderId)
     {
         Refusal.Unless(Run.Stage >= 1 && Run.Stage <= LevelCount, "No such level.");
-        Refusal.Unless(Run.Id <= Player.Total(Feat.Chapter) + 1 && Player.Level >= Chapter.NeedLevel, StartResult.Locked);
+        Refusal.Unless(
+            Run.Id <= Player.Total(Feat.Chapter) + 1 && Player.Level >= Chapter.NeedLevel,
+            StartResult.Locked
+        );
         if (Run.Stage > 1)
         {
-            Refusal.Unless(LevelConfigId == Player.Total(Feat.ChapterLevel) + 1 && Run.Stage > Chapter.AdFastLevelId, StartResult.Locked);
+            Refusal.Unless(
+                LevelConfigId == Player.Total(Feat.ChapterLevel) + 1 && Run.Stage > Chapter.AdFastLevelId,
+                StartResult.Locked
+            );
             Player.UseAdvert(adOrderId, AdvertSlot.ChapterShortcut);
             Run.PicksLeft = PicksPerStage * (Run.Stage - 1);
         }

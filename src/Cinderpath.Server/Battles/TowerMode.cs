@@ -16,7 +16,9 @@ internal sealed class TowerMode(Player player, BattleRun run) : BattleMode(playe
     {
         base.Admit(adOrderId);
         Run.Stage = Floor.LevelId;
-        Run.TowerPoints = Floors.dataList.Where(below => below.FloorIndex < Floor.FloorIndex).Sum(below => below.TowerPoints);
+        Run.TowerPoints = Floors
+            .dataList.Where(below => below.FloorIndex < Floor.FloorIndex)
+            .Sum(below => below.TowerPoints);
         if (Player.State<BattleState>().LastTowerCards.Count > 0)
             Run.InheritCost = Run.TowerPoints;
     }

@@ -9,7 +9,9 @@ internal sealed class ZoneMode(Player player, BattleRun run) : BattleMode(player
     public override int? CardAmendments => Row.Type;
 
     public override int PicksPerStage =>
-        Player.Table<ZonesContainer>().dataList.Find(zone => zone.Type == Row.Type) is { IsOpenCard: not 0 } zone ? zone.OnceCardNum : 0;
+        Player.Table<ZonesContainer>().dataList.Find(zone => zone.Type == Row.Type) is { IsOpenCard: not 0 } zone
+            ? zone.OnceCardNum
+            : 0;
 
     private ZonesBattleBean Row => Required(RowOf(Run.Stage));
 
@@ -18,7 +20,11 @@ internal sealed class ZoneMode(Player player, BattleRun run) : BattleMode(player
 
     public override bool TryAdvance()
     {
-        if (Run.Type != BattleType.ZoneEquipment || RowOf(Run.Stage + 1) is not { } next || (next.Type, next.DifficultId) != (Row.Type, Row.DifficultId))
+        if (
+            Run.Type != BattleType.ZoneEquipment
+            || RowOf(Run.Stage + 1) is not { } next
+            || (next.Type, next.DifficultId) != (Row.Type, Row.DifficultId)
+        )
             return false;
         Run.Stage++;
         return true;

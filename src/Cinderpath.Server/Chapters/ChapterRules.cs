@@ -6,7 +6,13 @@ internal sealed partial class ChapterRules : Rules
     protected override void Register() => On<Progressed>(OnProgress);
 
     public override void SendState(Player player) =>
-        player.Push(new InitChapterInfoMessage { ClearLvId = player.Total(Feat.ChapterLevel), InBattle = player.Battle is not null });
+        player.Push(
+            new InitChapterInfoMessage
+            {
+                ClearLvId = player.Total(Feat.ChapterLevel),
+                InBattle = player.Battle is not null,
+            }
+        );
 
     private static void OnProgress(Player player, Progressed progress)
     {

@@ -20,7 +20,7 @@ public sealed partial class GameManager
 
     protected override void OnFocus(bool focused)
     {
-        if (!LevelManager.Instance.IsBattleLevel || !Battle.inBattle)
+        if (!LevelManager.Instance.IsBattleLevel || !Battle.InBattle)
             return;
         var fight = BattleLevelManager.Instance;
         if (!focused)
@@ -36,7 +36,7 @@ public sealed partial class GameManager
         var nextChapter = GetManager<ChapterManager>().nextData.ChapterID;
         if (nextChapter > LastOpeningChapter)
             StartRoutine(LoadFirstLevel());
-        else if (Battle.hasContinueFight)
+        else if (Battle.HasContinueFight)
             Battle.StartContinueBattle(true);
         else
             Battle.StartBattle(BattleType.Mission, nextChapter, 1, 0, false);
@@ -81,13 +81,13 @@ public sealed partial class GameManager
                 GameUpdateManager.Instance.CloseUpdatePanel,
                 TimeType.Scaled
             );
-        else if (level == Global.MAIN_LEVEL_NAME && Battle.hasContinueFight)
+        else if (level == Global.MAIN_LEVEL_NAME && Battle.HasContinueFight)
             OfferUnfinishedBattle();
     }
 
     private void OfferUnfinishedBattle()
     {
-        if (Battle.isPreDie)
+        if (Battle.PlayerIsPreDie)
         {
             Battle.StartContinueBattle(false);
             return;

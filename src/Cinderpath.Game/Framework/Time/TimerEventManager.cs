@@ -85,6 +85,13 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
 
     public void Cancel(TimerEvent? timer) => timer?.Cancel();
 
+    /// <summary>Replaces the timer in a field by one that fires once.</summary>
+    public static void Restart(ref TimerEvent? timer, float delay, Callback func, TimeType timeType = TimeType.Scaled)
+    {
+        Clear(ref timer);
+        timer = Instance.Add(delay, func, timeType);
+    }
+
     /// <summary>Cancels the timer in a field, if it still runs, and empties the field.</summary>
     public static void Clear(ref TimerEvent? timer)
     {

@@ -8,11 +8,15 @@ public sealed class CombatLayers
     public const string EnemyAttack = "EnemyAttackCollider";
     public const string EnemyHurt = "EnemyHurtCollider";
 
+    /// <summary>Drops and scripted areas, which notice only the player's side.</summary>
+    public const string PlayerSensor = "PlayerSensor";
+
     public CombatLayers()
     {
         var world = Runtime.Get<TriggerWorld>();
         world.Connect(PlayerAttack, EnemyHurt);
         world.Connect(EnemyAttack, PlayerHurt);
+        world.Connect(PlayerSensor, PlayerHurt);
     }
 
     /// <summary>A camp's own two layers, and the hurt layer of its opponents.</summary>

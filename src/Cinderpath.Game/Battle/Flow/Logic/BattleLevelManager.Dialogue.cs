@@ -1,0 +1,66 @@
+namespace Cinderpath.Game.Battle;
+
+public sealed partial class BattleLevelManager
+{
+    private BattleDialogueGroupBean? _curDialog;
+    private int _curIndex;
+    private Callback? _dialogFinished;
+
+    /// <summary>True when a dialogue starts or moves on a line, false when it ends.</summary>
+    public event Callback<bool>? CurDialogInfoChangeEvent;
+
+    public BattleDialogueBean? CurDialogBean
+    {
+        get
+        {
+            if (_curDialog is not null && _curIndex < _curDialog.ListID.Length)
+                return ConfigManager
+                    .Instance.GetContainer<BattleDialogueContainer>()
+                    .GetDataBean(_curDialog.ListID[_curIndex], false);
+            LogUtil.LogWarning(
+                _curDialog is null
+                    ? "CurDialogGroup is null!"
+                    : $"curDialog list {_curDialog.ListID.Length} cur index {_curIndex}"
+            );
+            return null;
+        }
+    }
+
+    /// <summary>Starts a dialogue, unless another is running or there is no such group.</summary>
+    public bool ShowDialogGourp(int id, Callback? onFinished = null)
+    {
+        if (_curDialog is not null)
+        {
+            LogUtil.LogWarning($"当前有对白正在进行中....{_curDialog.Id}");
+            return false;
+        }
+        _curDialog = ConfigManager.Instance.GetContainer<BattleDialogueGroupContainer>().GetDataBean(id, false);
+        if (_curDialog is null)
+        {
+            LogUtil.LogWarning($"dialog group id {id} config not found!");
+            return false;
+        }
+        (_curIndex, _dialogFinished) = (0, onFinished);
+        CurDialogInfoChangeEvent?.Invoke(true);
+        return true;
+    }
+
+    /// <summary>Moves on to the next line, or ends the dialogue after its last.</summary>
+    public void HasContinueDialog()
+    {
+        if (++_curIndex < _curDialog?.ListID.Length)
+        {
+            CurDialogInfoChangeEvent?.Invoke(true);
+            return;
+        }
+        var finished = _dialogFinished;
+        ForgetDialog();
+        CurDialogInfoChangeEvent?.Invoke(false);
+        finished?.Invoke();
+    }
+
+    public MonsterConfigBean? GetMonsterConfig(int id) =>
+        ConfigManager.Instance.GetContainer<MonsterConfigContainer>().GetDataBean(id, false);
+
+    private void ForgetDialog() => (_curDialog, _curIndex, _dialogFinished) = (null, 0, null);
+}

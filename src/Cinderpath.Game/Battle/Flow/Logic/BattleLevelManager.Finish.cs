@@ -1,0 +1,121 @@
+namespace Cinderpath.Game.Battle;
+
+public sealed partial class BattleLevelManager
+{
+    private bool _netConfirm;
+    private bool _scalConfirm;
+    private int _endPauses;
+    private int _storyPauses;
+
+    /// <summary>The ended battle waits for the blueprint's closing sequence; carries whether it was won.</summary>
+    public event Callback<bool>? BattleEndPauseEvent;
+
+    /// <summary>The ended battle waits for a story panel; carries whether it was won.</summary>
+    public event Callback<bool>? BattleEndPause1Event;
+
+    public bool CurLevelWin { get; private set; }
+
+    /// <summary>The server has answered the finished stage.</summary>
+    public bool NetConfirm
+    {
+        get => _netConfirm;
+        set => Confirm(ref _netConfirm, value, nameof(NetConfirm));
+    }
+
+    /// <summary>The slow motion at the stage's end is over.</summary>
+    public bool ScalConfirm
+    {
+        get => _scalConfirm;
+        set => Confirm(ref _scalConfirm, value, nameof(ScalConfirm));
+    }
+
+    /// <summary>Ends the stage's fight and reports it to the server.</summary>
+    public void BattleLevelFightEnd(bool win)
+    {
+        if (!IsBattleStart)
+        {
+            LogUtil.LogError("battle Not Start!!!");
+            return;
+        }
+        CurLevelWin = win;
+        // Before the state changes, so that the last enemies still drop and count.
+        if (win && Battle.CurBattleType == BattleType.Mission)
+            KillAllEnemy();
+        CurBattleLogicState = BattleLogicState.PreLevelFinish;
+        ReportStatistics(win);
+    }
+
+    public void CheckAllConfirm()
+    {
+        if (!_scalConfirm || !_netConfirm)
+            return;
+        CurBattleLogicState = BattleLogicState.LevelFightFinish;
+        if (Battle.InBattle)
+            return;
+        if (_endPauses > 0)
+        {
+            BattleEndPauseEvent?.Invoke(Battle.EndInfo.Win);
+            return;
+        }
+        CurBattleLogicState = BattleLogicState.BattleFinished;
+        if (_storyPauses > 0)
+            BattleEndPause1Event?.Invoke(Battle.EndInfo.Win);
+        else
+            AllBattlePauseEnd();
+    }
+
+    public void PauseBattleEnd() => _endPauses++;
+
+    public void ResumeBattleEnd()
+    {
+        if (--_endPauses == 0)
+            CheckAllConfirm();
+    }
+
+    public void PauseBattle1End() => _storyPauses++;
+
+    public void ResumeBattle1End()
+    {
+        if (--_storyPauses == 0)
+            AllBattlePauseEnd();
+    }
+
+    public void AllBattlePauseEnd() => CurBattleLogicState = BattleLogicState.BattleAllFinished;
+
+    public void EndLevel()
+    {
+        if (CurBattleLogicState != BattleLogicState.BattleFinished)
+        {
+            LogUtil.LogWarning("Level not finished yet!");
+            return;
+        }
+        ActorTimeStop = false;
+        _timeStopStartTime = _timeStopTime = 0;
+        KillAllActor();
+    }
+
+    private void Confirm(ref bool confirmation, bool value, string name)
+    {
+        confirmation = value;
+        if (value)
+            LogUtil.LogWarning($"{name} success!!");
+        CheckAllConfirm();
+    }
+
+    private void OnBattleStartChanged(bool started)
+    {
+        if (started)
+            _netConfirm = _scalConfirm = false;
+        else if (Battle.CurBattleType == BattleType.Visitor)
+            ShowDialogGourp(Battle.GetVisitorBattleEndDialogId(), OnBattleOver);
+        else
+            OnBattleOver();
+    }
+
+    private void OnBattleOver()
+    {
+        _netConfirm = true;
+        if (_scalConfirm)
+            CurBattleLogicState = BattleLogicState.BattleFinished;
+    }
+}

@@ -1,0 +1,39 @@
+using SkiaSharp;
+
+namespace Cinderpath.Game.Battle;
+
+// The pools of the widgets that float over the actors. They are made for the first battle and serve all later ones.
+public sealed partial class BattleLevelManager
+{
+    private const int PooledWidgets = 10;
+
+    private SimpleUIPool<BattleHealthHUD>? _hudPool;
+    private Callback<BattleHealthHUD> _returnHud = null!;
+
+    public SimpleUIPool<BattleMiniHpBar>? MiniHpBar { get; private set; }
+
+    /// <summary>The outline of an actor that cannot be interrupted.</summary>
+    public SKColor outLineMate { get; set; } = SKColors.Gold;
+
+    public void ShowMissHUD(Vector3 position) => _hudPool?.Get().ShowMiss(position, _returnHud);
+
+    public void ShowHealthHUD(float num, ActorState.HpChangeMiscType miscType, Vector3 position) =>
+        _hudPool?.Get().Show(num, miscType, position, _returnHud);
+
+    public void ShowHurtSoundEffect(string text, Vector3 position) => _hudPool?.Get().Show(text, position, _returnHud);
+
+    private void CreateHudPools()
+    {
+        if (!LevelManager.Instance.IsBattleLevel || _hudPool is not null)
+            return;
+        _hudPool = new(UIManager.Instance.CreatBattleHealthHUDCompent, PooledWidgets);
+        _returnHud = _hudPool.Put;
+        MiniHpBar = new(UIManager.Instance.CreatBattleMiniHpBarCompent, PooledWidgets);
+    }
+
+    private void GiveMiniHpBar(ActorState actor)
+    {
+        if (MiniHpBar is not null)
+            actor.ActorEntity?.BindMiniHpBar(MiniHpBar.Get());
+    }
+}

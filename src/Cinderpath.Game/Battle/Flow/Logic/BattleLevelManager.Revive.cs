@@ -1,0 +1,90 @@
+using ReviveKind = Message.ReqBattleRevivedMessage.Types.Type;
+
+namespace Cinderpath.Game.Battle;
+
+/// <summary>What the revive offer should do.</summary>
+public enum BattleAdReviveType
+{
+    OPEN,
+    CLOSE,
+
+    /// <summary>Go on counting down after a refused request.</summary>
+    CONTINUE,
+}
+
+public sealed partial class BattleLevelManager
+{
+    public event Callback<BattleAdReviveType>? ShowAdReviveEvent;
+
+    /// <summary>This battle's revive by advert is spent.</summary>
+    public bool adRevived { get; set; }
+
+    /// <summary>This battle's revive for diamonds is spent.</summary>
+    public bool diomandsRevived { get; set; }
+
+    /// <summary>The main player's death is held for a revive offer.</summary>
+    public bool CurBattleCanAdRevive => !(adRevived && diomandsRevived) && RunningChapter is { AdRebirth: not 0 };
+
+    public bool CanAdRevive => !adRevived && RunningChapter is { AdRebirth: not 0 };
+    public bool CanDiomandsRevive => !diomandsRevived && RunningChapter is { DiomandsRebirth: not 0 };
+
+    private ChapterBean? RunningChapter =>
+        Battle is { InBattle: true, CurBattleType: BattleType.Mission }
+            ? ConfigManager.Instance.GetContainer<ChapterContainer>().GetDataBean(Battle.CurBattleChapterId, false)
+            : null;
+
+    /// <summary>The main player's health has run out.</summary>
+    public void OnMainpalyerAdRevive()
+    {
+        if (!CurBattleCanAdRevive)
+        {
+            MainPlayer?.SetStopUpdate(false);
+            return;
+        }
+        ActorPause(true, true);
+        NetWorkManager.Instance.SendMessage(new ReqPlayerPreDieMessage());
+        ShowAdReviveEvent?.Invoke(BattleAdReviveType.OPEN);
+    }
+
+    public void AdRevived(bool isAd, int orderId)
+    {
+        if (MainPlayer is null)
+        {
+            LogUtil.LogError("adRevived but mainplayer is null!");
+            return;
+        }
+        var request = new ReqBattleRevivedMessage
+        {
+            Type = isAd ? ReviveKind.Ad : ReviveKind.Diomands,
+            AdOrderId = orderId,
+        };
+        NetWorkManager.Instance.SendMessage(request);
+    }
+
+    /// <summary>The offer has lapsed: the player dies, and gets no other in this battle.</summary>
+    public void OnCancelAdRevived()
+    {
+        adRevived = diomandsRevived = true;
+        MainPlayer?.SetStopUpdate(false);
+        CloseReviveOffer();
+    }
+
+    private void OnBattleRevied(bool success, bool byAdvert)
+    {
+        if (!success)
+        {
+            ShowAdReviveEvent?.Invoke(BattleAdReviveType.CONTINUE);
+            return;
+        }
+        adRevived |= byAdvert;
+        diomandsRevived |= !byAdvert;
+        MainPlayer?.Revived();
+        CloseReviveOffer();
+    }
+
+    private void CloseReviveOffer()
+    {
+        ShowAdReviveEvent?.Invoke(BattleAdReviveType.CLOSE);
+        ActorPause(false, false);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Fires whenever the player performs one action during the fight.</summary>
+public sealed class PlayerActionTrigger : Component
+{
+    private ActorContoller? _controller;
+
+    public PlayerActionType actionType { get; set; }
+    public EventDelegateEvent onPlayerActionEvent { get; set; } = new();
+
+    public void Active()
+    {
+        if (_controller is not null)
+            return;
+        if (BattleLevelManager.Instance.MainPlayer is not { } player)
+        {
+            LogUtil.LogWarning("No main player in level!");
+            return;
+        }
+        _controller = player.Controller;
+        _controller?.ActionEvent += OnPlayerAction;
+    }
+
+    public void DesActiv()
+    {
+        _controller?.ActionEvent -= OnPlayerAction;
+        _controller = null;
+    }
+
+    protected override void OnDestroy() => DesActiv();
+
+    private void OnPlayerAction(PlayerActionType action)
+    {
+        if (Owner.ActiveInScene && action == actionType && BattleLevelManager.Instance.IsFighting)
+            onPlayerActionEvent.Raise();
+    }
+}

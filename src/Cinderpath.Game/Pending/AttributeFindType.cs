@@ -1,8 +1,0 @@
-namespace Cinderpath.Game.Battle;
-
-public enum AttributeFindType
-{
-    ATK,
-    HPABS,
-    HPPCT,
-}
