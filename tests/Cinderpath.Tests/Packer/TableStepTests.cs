@@ -8,8 +8,8 @@ public sealed class TableStepTests : IDisposable
 
     public TableStepTests()
     {
-        Write("content/texts/a.csv", "Id,Name,CN\n7,Coin,金币");
-        Write("content/tables/Item/a.csv", "Id,NameId\n100,@Coin\n101,7");
+        root.Write("content/texts/a.csv", "Id,Name,CN\n7,Coin,金币");
+        root.Write("content/tables/Item/a.csv", "Id,NameId\n100,@Coin\n101,7");
     }
 
     private string Output => Path.Combine(root.Path, "out");
@@ -19,14 +19,14 @@ public sealed class TableStepTests : IDisposable
     [Fact]
     public void Sources_merge_and_their_short_forms_reach_the_server_as_rows()
     {
-        Write("content/tables/Item/b.csv", "# a \"comment\nUseLevel,Id,NameId\n\n1 30, 5 ,\"火, 石\"");
-        Write("content/tables/Sign.csv", "Id,Reward\n1,101:20 100:500\n2");
-        Write("content/tables/CardEffect.csv", "Id,UnlockCondition\n8,other:1 chapterFinish:3");
-        Write(
+        root.Write("content/tables/Item/b.csv", "# a \"comment\nUseLevel,Id,NameId\n\n1 30, 5 ,\"火, 石\"");
+        root.Write("content/tables/Sign.csv", "Id,Reward\n1,101:20 100:500\n2");
+        root.Write("content/tables/CardEffect.csv", "Id,UnlockCondition\n8,other:1 chapterFinish:3");
+        root.Write(
             "content/tables/Guide.csv",
             "Id,Condition,Step\n1,battle,\"[{step: 1, delay: 50},\n {step: 2, describe: 打开背包}]\""
         );
-        Write("content/tables/ZoneTower.csv", "Id,Spawners\n1,\"[{id: 3, name: '3', loop: true}]\"");
+        root.Write("content/tables/ZoneTower.csv", "Id,Spawners\n1,\"[{id: 3, name: '3', loop: true}]\"");
 
         Assert.Empty(ContentPacker.Pack(root.Path, Output));
 
@@ -65,18 +65,11 @@ public sealed class TableStepTests : IDisposable
     [InlineData("src/Cinderpath.Game/A.cs", "GetLanStr(7);\nGetLanStr(8, 1);", 2, "no text 8")]
     public void A_mistake_fails_the_build_with_file_and_line(string file, string text, int line, string reason)
     {
-        Write(file, text);
+        root.Write(file, text);
 
         var error = Assert.Single(ContentPacker.Pack(root.Path, Output));
 
         Assert.Equal(new SourceLine(file, line), error.At);
         Assert.Contains(reason, error.Reason);
-    }
-
-    private void Write(string file, string text)
-    {
-        var path = Path.Combine(root.Path, file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 }

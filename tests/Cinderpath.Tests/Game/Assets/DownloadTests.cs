@@ -1,0 +1,104 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Cinderpath.Tests;
+
+public sealed class DownloadTests : IDisposable
+{
+    private const string Whole = "HTTP/1.0 200 OK\r\nContent-Length: 5\r\n\r\nhello";
+    private const string HelloCrc = "907060870";
+
+    private readonly TestEngine engine = new();
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly List<DownloadStatus> reports = [];
+    private volatile string answer = Whole;
+    private int requests;
+
+    public DownloadTests()
+    {
+        listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    private static string Target => Global.PersistentResPath + "file";
+
+    public void Dispose()
+    {
+        listener.Dispose();
+        engine.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Whole, 5, true)]
+    [InlineData("HTTP/1.0 200 OK\r\n\r\nhello", 5, true)]
+    [InlineData("HTTP/1.0 200 OK\r\n\r\nhello", 0, true)]
+    [InlineData("HTTP/1.0 200 OK\r\n\r\nhell", 5, false)]
+    [InlineData("HTTP/1.0 200 OK\r\n\r\nhello!", 5, false)]
+    [InlineData("HTTP/1.0 200 OK\r\n\r\njello", 5, false)]
+    [InlineData("HTTP/1.0 200 OK\r\nContent-Length: 9\r\n\r\nhello", 0, false)]
+    [InlineData("HTTP/1.0 404 Not Found\r\n\r\nhello", 5, false)]
+    public void Only_a_whole_and_correct_file_replaces_the_old_one(string response, int size, bool succeeds)
+    {
+        answer = response;
+        File.WriteAllText(Target, "old");
+
+        Fetch(size);
+        Pump.Until(() => reports.Count > 0);
+
+        Assert.Equal([succeeds ? DownloadStatus.Success : DownloadStatus.Failed], reports);
+        Assert.Equal(succeeds ? "hello" : "old", File.ReadAllText(Assert.Single(Directory.GetFiles(Global.PersistentResPath))));
+        Assert.Equal(succeeds ? 1 : 4, requests);
+        Assert.Equal(succeeds ? 0 : 1, engine.TakeErrors().Count);
+    }
+
+    [Fact]
+    public void Every_caller_is_answered_whether_it_joins_comes_late_or_waits_for_a_retry()
+    {
+        answer = "";
+        Assert.Same(Fetch(), Fetch());
+        Pump.Until(() => reports.Count == 2);
+        Assert.Single(engine.TakeErrors());
+
+        answer = Whole;
+        Pump.Until(() => reports.Count == 4);
+        Fetch();
+        Pump.Until(() => reports.Count == 5);
+        Fetch().Cancel();
+        Pump.Until(() => reports.Count == 6);
+
+        Assert.Equal("Failed Failed Success Success Success Canceled", string.Join(' ', reports));
+    }
+
+    [Fact]
+    public void No_more_than_the_allowed_number_run_at_once()
+    {
+        DownloadManager.Instance.maxDownloads = 2;
+        var downloads = Enumerable.Range(0, 5).Select(index => Fetch(name: $"{index}")).ToList();
+
+        Pump.Until(() =>
+        {
+            Assert.InRange(downloads.Count(each => each.status == DownloadStatus.Progressing), 0, 2);
+            return reports.Count == 5;
+        });
+    }
+
+    private Download Fetch(int size = 5, string name = "")
+    {
+        // The captured local makes each call a caller of its own.
+        var heard = reports;
+        return DownloadManager.Instance.DownloadAsync($"http://{listener.LocalEndpoint}/{name}", Target + name, download => heard.Add(download.status), size, HelloCrc);
+    }
+
+    private async Task Serve()
+    {
+        while (true)
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var reader = new StreamReader(client.GetStream());
+            while (await reader.ReadLineAsync() is { Length: > 0 }) { }
+            Interlocked.Increment(ref requests);
+            await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(answer));
+        }
+    }
+}

@@ -1,0 +1,178 @@
+namespace Cinderpath.Tests;
+
+public sealed class HotUpdateTests : IDisposable
+{
+    private readonly UpdateRig rig = new();
+
+    private static int Tip => ConfigManager.Instance.GetContainer<HelpTipsContainer>().dataList.Single().Id;
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void Current_content_starts_the_game_without_a_download()
+    {
+        var states = new List<UpdateState>();
+        rig.Start();
+        UpdateRig.Update.CurStateChangeEvent += states.Add;
+
+        rig.RunToGame();
+
+        Assert.Equal([UpdateState.None, UpdateState.InitLocalAssets, UpdateState.GetGameVersion, UpdateState.DownloadResGif, UpdateState.CheckUpdateRes, UpdateState.UpdateFinished], states);
+        Assert.Empty(UpdateRig.Downloaded);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_changed_bundle_is_fetched_once_used_and_replaced_by_the_next()
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        Assert.Equal(41, Tip);
+        var first = Assert.Single(UpdateRig.Downloaded);
+
+        // A whole copy under the cache name is taken in place of a download.
+        var served = File.ReadAllBytes(first);
+        File.Move(first, first + ".tmp");
+        File.Delete(Path.Combine(rig.Served, "tables"));
+        rig.Start().RunToGame();
+        Assert.Equal(41, Tip);
+
+        // A copy of the right size but the wrong content is fetched again.
+        File.WriteAllBytes(Path.Combine(rig.Served, "tables"), served);
+        File.WriteAllBytes(first, new byte[served.Length]);
+        rig.Start().RunToGame();
+        Assert.Equal(41, Tip);
+
+        rig.PublishTip(42);
+        rig.Start().RunToGame();
+        Assert.Equal(42, Tip);
+        Assert.NotEqual(first, Assert.Single(UpdateRig.Downloaded));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void Without_the_full_update_a_bundle_is_fetched_on_first_use()
+    {
+        rig.PublishTip(41);
+        rig.Start();
+        UpdateRig.Update.fullupdate = false;
+        rig.Until(() => UpdateRig.Update.CurState == UpdateState.UpdateFinished);
+        Assert.Empty(UpdateRig.Downloaded);
+
+        Bundle? opened = null;
+        AssetBundleManager.Instance.LoadAssetBundleAsync("tables", (_, bundle) => opened = bundle);
+        rig.Until(() => opened is not null);
+
+        Assert.Contains("41", opened!.assetBundle!.Load<Blob>("HelpTips_Res")!.Text);
+        Assert.Equal(Assert.Single(UpdateRig.Downloaded), ResourcesUpdateManager.Instance.GetResABPath("tables"));
+    }
+
+    [Theory]
+    [InlineData("cut", "breaks off")]
+    [InlineData("empty", "too short")]
+    [InlineData("type", "解析失败")]
+    [InlineData("../escaped", "refused")]
+    [InlineData("/tmp/escaped", "refused")]
+    public void An_unusable_list_loses_no_file_and_can_be_retried(string damage, string error)
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        var good = File.ReadAllBytes(rig.ListFile);
+        File.WriteAllBytes(rig.ListFile, damage switch
+        {
+            "cut" => good[..^20],
+            "empty" => [],
+            "type" => [1, .. good[1..]],
+            _ => ResourceList.Write("1", [new ResourceImpl(damage, "1", 5, "5")]),
+        });
+
+        rig.Start().RunToFailure();
+
+        Assert.Contains(rig.Errors, line => line.Contains(error));
+        Assert.Single(UpdateRig.Downloaded);
+        File.WriteAllBytes(rig.ListFile, good);
+        Confirm("更新失败:6");
+        rig.RunToGame();
+        Assert.Equal(41, Tip);
+    }
+
+    [Theory]
+    [InlineData(0, "Download CRC")]
+    [InlineData(-10, "Download lenght")]
+    public void A_bad_file_is_not_kept_and_the_update_goes_on_once_the_server_has_a_good_one(int lengthError, string error)
+    {
+        rig.PublishTip(41);
+        var served = Path.Combine(rig.Served, "tables");
+        var good = File.ReadAllBytes(served);
+        File.WriteAllBytes(served, new byte[good.Length + lengthError]);
+
+        rig.Start().RunToFailure();
+
+        Assert.Contains(rig.Errors, line => line.Contains(error));
+        Assert.Empty(UpdateRig.Downloaded);
+        File.WriteAllBytes(served, good);
+        Confirm("更新失败:7");
+        rig.RunToGame();
+        Assert.Equal(41, Tip);
+    }
+
+    [Fact]
+    public void A_service_without_content_is_asked_again()
+    {
+        var list = rig.ListFile;
+        File.Move(list, list + ".away");
+        rig.Start().RunToFailure();
+
+        File.Move(list + ".away", list);
+        Confirm("获取渠道配置信息失败!");
+
+        rig.RunToGame();
+    }
+
+    [Fact]
+    public void A_dead_service_offers_the_retry_each_time()
+    {
+        rig.ServiceHost = "http://127.0.0.1:1";
+        rig.Start();
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            rig.RunToFailure();
+            Confirm("获取渠道配置信息失败!");
+            Assert.Equal(UpdateResult.None, UpdateRig.Update.CurStateResult);
+        }
+    }
+
+    [Fact]
+    public void Another_application_version_ends_the_update()
+    {
+        using var newer = new UpdateRig(options => options with { AppVersion = 2 });
+
+        newer.Start().RunToFailure();
+        Confirm("需要重新下载更新游戏");
+
+        Assert.Equal(UpdateState.NeedFullApk, UpdateRig.Update.CurState);
+        Assert.Empty(Directory.GetFiles(Global.PersistentResPath));
+    }
+
+    [Theory]
+    [InlineData("startup")]
+    [InlineData("r.g.f.hysxt")]
+    [InlineData("r.f.update")]
+    [InlineData("dependency")]
+    [InlineData("tables")]
+    [InlineData("managers")]
+    public void A_damaged_installation_says_so_and_quits_at_a_click(string bundle)
+    {
+        File.WriteAllText(Path.Combine(rig.Installed, bundle), "damaged");
+
+        rig.Start().Until(() => StartupFailure.Reason is not null);
+
+        Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerUp));
+        rig.Until(() => Runtime.Current.QuitRequested);
+    }
+
+    private static void Confirm(string alert)
+    {
+        if (UpdateRig.Update.CurState is UpdateState.GetGameVersion or UpdateState.CheckUpdateRes) UpdateRig.Update.ReGetGameVersion();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Cinderpath.Packer;
+
+namespace Cinderpath.Tests;
+
+/// <summary>A whole client and a real server, each with a copy of the content that a test can change or damage.</summary>
+public sealed class UpdateRig : IDisposable
+{
+    private readonly TempDirectory root = new();
+    private readonly TestServer server;
+    private Runtime? client;
+
+    public UpdateRig(Func<ServerOptions, ServerOptions>? adjust = null)
+    {
+        foreach (var copy in new[] { Served, Installed })
+        {
+            Directory.CreateDirectory(copy);
+            foreach (var file in Directory.GetFiles(new HostInfo().BuiltInDirectory))
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+        server = new TestServer(options => (adjust?.Invoke(options) ?? options) with { ContentDirectory = Served });
+        ServiceHost = server.Server.HttpAddress.ToString();
+    }
+
+    public string Served => Path.Combine(root.Path, "served");
+    public string Installed => Path.Combine(root.Path, "installed");
+    public string ServiceHost { get; set; }
+    public string ListFile => Directory.GetFiles(Served, "*.gif").Single();
+    public ConcurrentQueue<string> Errors { get; } = [];
+
+    public static GameUpdateManager Update => GameUpdateManager.Instance;
+
+    /// <summary>The bundles on the device that came from the server.</summary>
+    public static string[] Downloaded => [.. Directory.GetFiles(Global.PersistentResPath).Where(path => !path.EndsWith(".gif"))];
+
+    public List<IResource> Listed =>
+        [.. Directory.GetFiles(Served).Where(path => path != ListFile).Select(path => CatalogStep.ResourceOf(Path.GetFileName(path), File.ReadAllBytes(path))).Where(each => each.ResourceName is not (ConfigTables.FileName or Global.ASSETS_RES_FILE))];
+
+    /// <summary>Publishes content in which the only help tip has the given id.</summary>
+    public void PublishTip(int id)
+    {
+        using (var bundle = System.IO.Compression.ZipFile.Open(Path.Combine(Served, "tables"), System.IO.Compression.ZipArchiveMode.Update))
+        {
+            bundle.GetEntry("Blob/HelpTips_Res")!.Delete();
+            using var rows = bundle.CreateEntry("Blob/HelpTips_Res").Open();
+            rows.Write(Encoding.UTF8.GetBytes($$"""[{"Id":{{id}}}]"""));
+        }
+        File.WriteAllBytes(ListFile, ResourceList.Write($"{id}", Listed));
+    }
+
+    /// <summary>Starts the client, or starts it again on the same device.</summary>
+    public UpdateRig Start()
+    {
+        client?.Dispose();
+        client = GameClient.Start(new HostInfo
+        {
+            Kinds = GameKinds.Registry,
+            BuiltInDirectory = Installed,
+            DataDirectory = Path.Combine(root.Path, "data"),
+            Settings = new Dictionary<string, string> { [NetSettings.ServiceHostKey] = ServiceHost },
+            Log = (severity, text) =>
+            {
+                if (severity == LogSeverity.Error)
+                    Errors.Enqueue(text);
+            },
+        });
+        return this;
+    }
+
+    public void RunToGame() => Until(() => GameInitialize.Instance.GameInited);
+
+    public void RunToFailure() => Until(() => Update.CurStateResult == UpdateResult.Faild);
+
+    public void Until(Func<bool> condition) => Pump.Until(condition, () => string.Join('\n', Errors));
+
+    public void Dispose()
+    {
+        client?.Dispose();
+        server.Dispose();
+        root.Dispose();
+    }
+}
