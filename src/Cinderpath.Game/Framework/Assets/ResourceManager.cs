@@ -48,8 +48,13 @@ public sealed partial class ResourceManager : ASingleton<ResourceManager>
         AssetIndex.DropImages();
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => StartRoutine(Init());
+
+    private IEnumerable<Wait> Init()
     {
+        // Whoever asks for this service during the update must not make it settle on the old content.
+        while (!ResourcesUpdateManager.Instance.IsSettled)
+            yield return Wait.Frame;
         resourceLoader = new RuntimeResourceLoader();
         resourceLoader.Init(OnResourceLoadeInitFinished);
     }

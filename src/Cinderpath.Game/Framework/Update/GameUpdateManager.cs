@@ -75,6 +75,7 @@ public sealed partial class GameUpdateManager : ASingleton<GameUpdateManager>
 
     private void UpdateFinished()
     {
+        Resources.IsSettled = true;
         CurState = UpdateState.UpdateFinished;
         DownloadProcessChangeEvent?.Invoke(ProgressAfterDownloads);
         if (update)

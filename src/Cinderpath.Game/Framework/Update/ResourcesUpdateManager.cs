@@ -6,6 +6,9 @@ public sealed partial class ResourcesUpdateManager : ASingleton<ResourcesUpdateM
     private readonly Dictionary<string, ResourceFileInfo> resourceDict = [];
     private readonly Dictionary<string, IResource> assetsFileDict = [];
 
+    /// <summary>The update has ended, so bundles may be opened.</summary>
+    public bool IsSettled { get; internal set; }
+
     public ResourceFileInfo? GetResABInfo(string name) => resourceDict.GetValueOrDefault(name);
 
     public string GetResABPath(string name) => Require(name)?.filePath ?? "";
@@ -41,6 +44,7 @@ public sealed partial class ResourcesUpdateManager : ASingleton<ResourcesUpdateM
         InitAssetsFileList(Global.ASSETS_RES_FILE);
         foreach (var resource in assetsFileDict.Values)
             AddResourceFileName(resource, Global.InnerAssetBundleRoot);
+        IsSettled = true;
     }
 
     private void AddResourceFileName(IResource resource, string place)
