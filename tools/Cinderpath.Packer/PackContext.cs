@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Cinderpath.Game.Framework;
 
 namespace Cinderpath.Packer;
 
@@ -27,6 +28,7 @@ public sealed class PackContext(string root)
         file.Split('/') switch
         {
             [_, ("art" or "sound") and var top, var group, _, ..] => $"{top}.{group}",
+            [_, "font", ..] => GameUpdateManager.FontBundle,
             [_, var top, _, ..] => top,
             _ => "misc",
         };

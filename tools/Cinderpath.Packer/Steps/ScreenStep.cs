@@ -1,14 +1,11 @@
 using Cinderpath.Engine.UI;
+using Cinderpath.Game.Framework;
 
 namespace Cinderpath.Packer;
 
 /// <summary>Packs each folder of content/screens as one package in a bundle of its own.</summary>
 public sealed class ScreenStep : IPackStep
 {
-    /// <summary>The update screen shows before anything can be looked up, so its bundle has a fixed name.</summary>
-    private const string UpdatePackage = "update";
-    private const string UpdateBundle = "ui";
-
     public void Collect(PackContext context)
     {
         foreach (var files in context.TakeFiles("screens", "*.yaml").GroupBy(file => file.Split('/')[2]))
@@ -24,7 +21,11 @@ public sealed class ScreenStep : IPackStep
             var package = components
                 .Where(component => !component.Key.StartsWith('_'))
                 .Select(component => KeyValuePair.Create(component.Key, derivation.Resolve(component.Value)));
-            var bundle = files.Key == UpdatePackage ? UpdateBundle : $"screens.{files.Key.ToLowerInvariant()}";
+            // The update screen shows before anything can be looked up, so its bundle has a fixed name.
+            var bundle =
+                files.Key == GameUpdateManager.ScreenPackage
+                    ? GameUpdateManager.ScreenBundle
+                    : $"screens.{files.Key.ToLowerInvariant()}";
             context.Add(files.Key, typeof(UiPackage), bundle, DataNode.Map(package, new(files.First(), 1)));
         }
     }

@@ -54,7 +54,8 @@ public sealed partial class AssetBundleManager : ASingleton<AssetBundleManager>
             yield return Wait.Frame;
             bundle.Update();
         }
-        manifest = AssetBundleManifest.TakeFrom(bundle?.assetBundle);
+        manifest = bundle?.assetBundle?.Load<AssetBundleManifest>(nameof(AssetBundleManifest));
+        bundle?.assetBundle?.Close(keepAssets: true);
         if (!Isinit)
             LogUtil.LogErrorFormat("load bundle {0} faild", Global.DEPENDENCY);
         initFinish();

@@ -8,12 +8,4 @@ public sealed class AssetBundleManifest : IAsset
     public Dictionary<string, List<string>> Dependencies { get; set; } = [];
 
     public IReadOnlyList<string> DependenciesOf(string bundleName) => Dependencies.GetValueOrDefault(bundleName) ?? [];
-
-    /// <summary>Takes the manifest out of its bundle, and closes that.</summary>
-    public static AssetBundleManifest? TakeFrom(BundleFile? file)
-    {
-        var manifest = file?.Load<AssetBundleManifest>(nameof(AssetBundleManifest));
-        file?.Close(keepAssets: true);
-        return manifest;
-    }
 }

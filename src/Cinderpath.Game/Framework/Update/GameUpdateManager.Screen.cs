@@ -2,16 +2,65 @@ namespace Cinderpath.Game.Framework;
 
 public sealed partial class GameUpdateManager
 {
-    private readonly List<string> screenBundles = [];
-    private bool updatePanelOpened;
+    public const string FontBundle = "r.g.f.hysxt";
+    public const string ScreenBundle = "r.f.update";
+    public const string ScreenPackage = "update";
+    private const string FontName = "HYSXT";
 
-    public void CloseUpdatePanel() { }
+    /// <summary>The bundles that were opened for the update screen, in that order.</summary>
+    private readonly List<string> screenBundles = [];
+    private BasePanel? updatePanel;
+
+    public void CloseUpdatePanel()
+    {
+        updatePanel?.ClosePanel();
+        updatePanel = null;
+    }
 
     private bool PrepareToolkit()
     {
         UIComponentExtend.SetUIPackageItemExtension();
+        if (OpenForScreen(FontBundle)?.Load<FontFace>(FontName) is not { } face)
+        {
+            LogUtil.LogError("Load font  bundle faild");
+            StartupFailure.Report(FontBundle);
+            return false;
+        }
+        Runtime.Get<Fonts>().Register(FontName, face);
+        Runtime.Get<Fonts>().DefaultName = FontName;
         return true;
     }
 
-    private void OpenUpdatePanel() => updatePanelOpened = true;
+    private void OpenUpdatePanel()
+    {
+        if (OpenForScreen(ScreenBundle) is { } bundle)
+        {
+            FindKitOnDemand();
+            Runtime.Get<UiPackages>().Add(bundle);
+        }
+        UIManager.Instance.OpenUpdatePanel(panel =>
+        {
+            if (panel is { IsOpen: true })
+                updatePanel = panel;
+            else
+                StartupFailure.Report(ScreenBundle);
+        });
+    }
+
+    // The screen is built from the style kit, and the resource manager that would find its parts starts later.
+    private void FindKitOnDemand()
+    {
+        var table = OpenForScreen(AllResConfigs.BundleName)?.Load<AllResConfigs>(Global.ALLRES_CONFIG_FILE);
+        Runtime.Get<AssetIndex>().OpenBundleOf = name =>
+        {
+            if (table?.AllConfigs.Find(row => row.Name == name) is { } row)
+                OpenForScreen(row.AbName);
+        };
+    }
+
+    private BundleFile? OpenForScreen(string bundleName)
+    {
+        screenBundles.Add(bundleName);
+        return Resources.LoadSomeBundle(bundleName);
+    }
 }

@@ -64,7 +64,7 @@ public sealed partial class GameUpdateManager : ASingleton<GameUpdateManager>
         if (!PrepareToolkit())
             yield break;
         OpenUpdatePanel();
-        while (!updatePanelOpened)
+        while (updatePanel is null)
             yield return Wait.Frame;
         yield return Wait.EndOfFrame;
         CurState = UpdateState.InitLocalAssets;

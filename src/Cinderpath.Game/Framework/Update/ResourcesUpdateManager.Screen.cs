@@ -25,13 +25,6 @@ public sealed partial class ResourcesUpdateManager
         return null;
     }
 
-    /// <summary>The bundles that the update screen's package builds on, such as the style kit.</summary>
-    public static IReadOnlyList<string> BuiltInDependenciesOf(string bundleName) =>
-        AssetBundleManifest
-            .TakeFrom(BundleFile.Open(Global.InnerAssetBundleRoot + Global.DEPENDENCY))
-            ?.DependenciesOf(bundleName)
-        ?? [];
-
     public void SaveUpdateUiBundleCache(IEnumerable<string> bundleNames)
     {
         var map = bundleNames

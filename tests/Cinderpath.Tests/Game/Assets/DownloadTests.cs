@@ -47,7 +47,10 @@ public sealed class DownloadTests : IDisposable
         Pump.Until(() => reports.Count > 0);
 
         Assert.Equal([succeeds ? DownloadStatus.Success : DownloadStatus.Failed], reports);
-        Assert.Equal(succeeds ? "hello" : "old", File.ReadAllText(Assert.Single(Directory.GetFiles(Global.PersistentResPath))));
+        Assert.Equal(
+            succeeds ? "hello" : "old",
+            File.ReadAllText(Assert.Single(Directory.GetFiles(Global.PersistentResPath)))
+        );
         Assert.Equal(succeeds ? 1 : 4, requests);
         Assert.Equal(succeeds ? 0 : 1, engine.TakeErrors().Count);
     }
@@ -87,7 +90,13 @@ public sealed class DownloadTests : IDisposable
     {
         // The captured local makes each call a caller of its own.
         var heard = reports;
-        return DownloadManager.Instance.DownloadAsync($"http://{listener.LocalEndpoint}/{name}", Target + name, download => heard.Add(download.status), size, HelloCrc);
+        return DownloadManager.Instance.DownloadAsync(
+            $"http://{listener.LocalEndpoint}/{name}",
+            Target + name,
+            download => heard.Add(download.status),
+            size,
+            HelloCrc
+        );
     }
 
     private async Task Serve()

@@ -9,15 +9,28 @@ public sealed class HotUpdateTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void Current_content_starts_the_game_without_a_download()
+    public void Current_content_leads_to_the_login_level_without_a_download()
     {
         var states = new List<UpdateState>();
         rig.Start();
         UpdateRig.Update.CurStateChangeEvent += states.Add;
 
         rig.RunToGame();
+        rig.Until(() =>
+            Scene.LevelName == Global.LOGIN_LEVEL_NAME && !Runtime.Get<UiStage>().FindDisplayed("UpdateView").Any()
+        );
 
-        Assert.Equal([UpdateState.None, UpdateState.InitLocalAssets, UpdateState.GetGameVersion, UpdateState.DownloadResGif, UpdateState.CheckUpdateRes, UpdateState.UpdateFinished], states);
+        Assert.Equal(
+            [
+                UpdateState.None,
+                UpdateState.InitLocalAssets,
+                UpdateState.GetGameVersion,
+                UpdateState.DownloadResGif,
+                UpdateState.CheckUpdateRes,
+                UpdateState.UpdateFinished,
+            ],
+            states
+        );
         Assert.Empty(UpdateRig.Downloaded);
         Assert.Empty(rig.Errors);
     }
@@ -78,13 +91,16 @@ public sealed class HotUpdateTests : IDisposable
         rig.PublishTip(41);
         rig.Start().RunToGame();
         var good = File.ReadAllBytes(rig.ListFile);
-        File.WriteAllBytes(rig.ListFile, damage switch
-        {
-            "cut" => good[..^20],
-            "empty" => [],
-            "type" => [1, .. good[1..]],
-            _ => ResourceList.Write("1", [new ResourceImpl(damage, "1", 5, "5")]),
-        });
+        File.WriteAllBytes(
+            rig.ListFile,
+            damage switch
+            {
+                "cut" => good[..^20],
+                "empty" => [],
+                "type" => [1, .. good[1..]],
+                _ => ResourceList.Write("1", [new ResourceImpl(damage, "1", 5, "5")]),
+            }
+        );
 
         rig.Start().RunToFailure();
 
@@ -99,7 +115,10 @@ public sealed class HotUpdateTests : IDisposable
     [Theory]
     [InlineData(0, "Download CRC")]
     [InlineData(-10, "Download lenght")]
-    public void A_bad_file_is_not_kept_and_the_update_goes_on_once_the_server_has_a_good_one(int lengthError, string error)
+    public void A_bad_file_is_not_kept_and_the_update_goes_on_once_the_server_has_a_good_one(
+        int lengthError,
+        string error
+    )
     {
         rig.PublishTip(41);
         var served = Path.Combine(rig.Served, "tables");
@@ -138,7 +157,6 @@ public sealed class HotUpdateTests : IDisposable
         {
             rig.RunToFailure();
             Confirm("获取渠道配置信息失败!");
-            Assert.Equal(UpdateResult.None, UpdateRig.Update.CurStateResult);
         }
     }
 
@@ -156,8 +174,8 @@ public sealed class HotUpdateTests : IDisposable
 
     [Theory]
     [InlineData("startup")]
-    [InlineData("r.g.f.hysxt")]
-    [InlineData("r.f.update")]
+    [InlineData(GameUpdateManager.FontBundle)]
+    [InlineData(GameUpdateManager.ScreenBundle)]
     [InlineData("dependency")]
     [InlineData("tables")]
     [InlineData("managers")]
@@ -171,8 +189,16 @@ public sealed class HotUpdateTests : IDisposable
         rig.Until(() => Runtime.Current.QuitRequested);
     }
 
+    /// <summary>Checks the text of the alert and clicks it away.</summary>
     private static void Confirm(string alert)
     {
-        if (UpdateRig.Update.CurState is UpdateState.GetGameVersion or UpdateState.CheckUpdateRes) UpdateRig.Update.ReGetGameVersion();
+        var stage = Runtime.Get<UiStage>();
+        Runtime.Current.Step(TestEngine.FrameTime);
+        Assert.Equal(alert, stage.FindDisplayed("n4/n2").Single().Text);
+        var ok = stage.ReachablePoint(stage.FindDisplayed("n4/n5").Single())!.Value;
+        Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerDown, ok));
+        Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerUp, ok));
+        Runtime.Current.Step(TestEngine.FrameTime);
+        Assert.Empty(stage.FindDisplayed("n4/n5"));
     }
 }

@@ -2,7 +2,7 @@ namespace Cinderpath.Tests;
 
 public sealed class ResourceManagerTests : IDisposable
 {
-    private const string Sound = "sound_ui_click";
+    private const string Sound = "bgm_boss";
 
     private readonly TestEngine engine = new();
 
@@ -43,11 +43,10 @@ public sealed class ResourceManagerTests : IDisposable
     public void A_bundle_whose_dependency_is_unreadable_reports_instead_of_waiting()
     {
         var bundles = AssetBundleManager.Instance;
-        var needed = bundles.GetBundleAllDependencies("r.f.update")[^1];
-        ResourcesUpdateManager.Instance.SetResABPath(needed, "nowhere");
+        ResourcesUpdateManager.Instance.SetResABPath("art.update", "nowhere");
         string? error = null;
 
-        bundles.LoadAssetBundleAsync("r.f.update", (reason, _) => error = reason);
+        bundles.LoadAssetBundleAsync(GameUpdateManager.ScreenBundle, (reason, _) => error = reason);
         Pump.Until(() => error is not null);
 
         Assert.Equal("assetBundle == null", error);

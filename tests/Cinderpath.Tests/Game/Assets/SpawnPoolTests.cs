@@ -113,9 +113,12 @@ public sealed class SpawnPoolTests : IDisposable
     private static SpawnPool PoolOf(string name, int preload = 1)
     {
         var pool = ResourceManager.Instance.GetSpawnPool(name);
-        pool.CreateTemplatePool(new TemplatePool(new Asset(name, null, AssetIndex.Find<Template>(name))) { PreloadAmount = preload });
+        pool.CreateTemplatePool(
+            new TemplatePool(new Asset(name, null, AssetIndex.Find<Template>(name))) { PreloadAmount = preload }
+        );
         return pool;
     }
 
-    private static SceneObject Spawn(string name, SceneObject? parent = null) => ActorResourceManager.Instance.Spawn(name, Vector3.Zero, parent)!;
+    private static SceneObject Spawn(string name, SceneObject? parent = null) =>
+        ActorResourceManager.Instance.Spawn(name, Vector3.Zero, parent)!;
 }

@@ -32,15 +32,27 @@ public sealed class UpdateRig : IDisposable
     public static GameUpdateManager Update => GameUpdateManager.Instance;
 
     /// <summary>The bundles on the device that came from the server.</summary>
-    public static string[] Downloaded => [.. Directory.GetFiles(Global.PersistentResPath).Where(path => !path.EndsWith(".gif"))];
+    public static string[] Downloaded =>
+        [.. Directory.GetFiles(Global.PersistentResPath).Where(path => !path.EndsWith(".gif"))];
 
     public List<IResource> Listed =>
-        [.. Directory.GetFiles(Served).Where(path => path != ListFile).Select(path => CatalogStep.ResourceOf(Path.GetFileName(path), File.ReadAllBytes(path))).Where(each => each.ResourceName is not (ConfigTables.FileName or Global.ASSETS_RES_FILE))];
+        [
+            .. Directory
+                .GetFiles(Served)
+                .Where(path => path != ListFile)
+                .Select(path => CatalogStep.ResourceOf(Path.GetFileName(path), File.ReadAllBytes(path)))
+                .Where(each => each.ResourceName is not (ConfigTables.FileName or Global.ASSETS_RES_FILE)),
+        ];
 
     /// <summary>Publishes content in which the only help tip has the given id.</summary>
     public void PublishTip(int id)
     {
-        using (var bundle = System.IO.Compression.ZipFile.Open(Path.Combine(Served, "tables"), System.IO.Compression.ZipArchiveMode.Update))
+        using (
+            var bundle = System.IO.Compression.ZipFile.Open(
+                Path.Combine(Served, "tables"),
+                System.IO.Compression.ZipArchiveMode.Update
+            )
+        )
         {
             bundle.GetEntry("Blob/HelpTips_Res")!.Delete();
             using var rows = bundle.CreateEntry("Blob/HelpTips_Res").Open();
@@ -53,18 +65,20 @@ public sealed class UpdateRig : IDisposable
     public UpdateRig Start()
     {
         client?.Dispose();
-        client = GameClient.Start(new HostInfo
-        {
-            Kinds = GameKinds.Registry,
-            BuiltInDirectory = Installed,
-            DataDirectory = Path.Combine(root.Path, "data"),
-            Settings = new Dictionary<string, string> { [NetSettings.ServiceHostKey] = ServiceHost },
-            Log = (severity, text) =>
+        client = GameClient.Start(
+            new HostInfo
             {
-                if (severity == LogSeverity.Error)
-                    Errors.Enqueue(text);
-            },
-        });
+                Kinds = GameKinds.Registry,
+                BuiltInDirectory = Installed,
+                DataDirectory = Path.Combine(root.Path, "data"),
+                Settings = new Dictionary<string, string> { [NetSettings.ServiceHostKey] = ServiceHost },
+                Log = (severity, text) =>
+                {
+                    if (severity == LogSeverity.Error)
+                        Errors.Enqueue(text);
+                },
+            }
+        );
         return this;
     }
 
