@@ -41,6 +41,10 @@ public sealed partial class Journey : IDisposable
     /// <summary>Everything that was logged, at any level.</summary>
     public IReadOnlyCollection<string> Log => log;
 
+    /// <summary>Starts server and client, and waits for the update screen.</summary>
+    public static Journey AtUpdate(Func<ServerOptions, ServerOptions>? server = null) =>
+        new Journey(seed: 1, server).StartClient(PanelType.GameUpdatePanel);
+
     /// <summary>Starts server and client, and waits for the login screen.</summary>
     public static Journey AtLogin(int seed = 1, Func<ServerOptions, ServerOptions>? server = null) =>
         new Journey(seed, server).StartClient();
@@ -81,7 +85,7 @@ public sealed partial class Journey : IDisposable
         return new($"{what}\nOpen: {string.Join(", ", OpenPanels)}\nTexts: {texts}");
     }
 
-    private Journey StartClient()
+    private Journey StartClient(PanelType upTo = PanelType.LoginPanel)
     {
         Client = GameClient.Start(
             new HostInfo
@@ -98,7 +102,7 @@ public sealed partial class Journey : IDisposable
                 },
             }
         );
-        return WaitFor(PanelType.LoginPanel);
+        return WaitFor(upTo);
     }
 
     private void Record(LogSeverity severity, string text)
