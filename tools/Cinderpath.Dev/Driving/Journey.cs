@@ -42,12 +42,15 @@ public sealed partial class Journey : IDisposable
     public IReadOnlyCollection<string> Log => log;
 
     /// <summary>Starts server and client, and waits for the update screen.</summary>
-    public static Journey AtUpdate(Func<ServerOptions, ServerOptions>? server = null) =>
-        new Journey(seed: 1, server).StartClient(PanelType.GameUpdatePanel);
+    public static Journey AtUpdate(Func<ServerOptions, ServerOptions>? server = null)
+    {
+        var game = new Journey(seed: 1, server).StartClient();
+        return game.WaitUntil(() => game.Shows("UpdateView"));
+    }
 
     /// <summary>Starts server and client, and waits for the login screen.</summary>
     public static Journey AtLogin(int seed = 1, Func<ServerOptions, ServerOptions>? server = null) =>
-        new Journey(seed, server).StartClient();
+        new Journey(seed, server).StartClient().WaitFor(PanelType.LoginPanel);
 
     /// <summary>Lets errors that contain this text pass from now on.</summary>
     public Journey Expect(string error)
@@ -62,7 +65,7 @@ public sealed partial class Journey : IDisposable
         Client.Dispose();
         Server.Dispose();
         Server = LocalServer.Start(Server.Options);
-        return StartClient();
+        return StartClient().WaitFor(PanelType.LoginPanel);
     }
 
     public void Dispose()
@@ -85,7 +88,7 @@ public sealed partial class Journey : IDisposable
         return new($"{what}\nOpen: {string.Join(", ", OpenPanels)}\nTexts: {texts}");
     }
 
-    private Journey StartClient(PanelType upTo = PanelType.LoginPanel)
+    private Journey StartClient()
     {
         Client = GameClient.Start(
             new HostInfo
@@ -102,7 +105,7 @@ public sealed partial class Journey : IDisposable
                 },
             }
         );
-        return WaitFor(upTo);
+        return this;
     }
 
     private void Record(LogSeverity severity, string text)

@@ -9,7 +9,7 @@ public sealed class UpdateTour : ScreenTour
             Shoot(game.WaitForText("更新完成").Step(2), nameof(PanelType.GameUpdatePanel));
 
         using var outdated = Journey.AtUpdate(options => options with { AppVersion = 2 }).Expect("cannot start");
-        Shoot(outdated, PanelType.GameUpdatePanel, "alert");
+        Shoot(outdated.WaitForText("需要重新下载"), $"{PanelType.GameUpdatePanel}-alert");
         StartupFailure.Report("tables");
         Shoot(outdated, nameof(StartupFailure));
     }

@@ -8,17 +8,27 @@ public sealed class ActorResourceTests
     public void Templates_that_share_a_prefix_are_preloaded_and_destroyed_as_one_family()
     {
         using var root = new TempDirectory();
-        root.Write("content/misc/all.yaml", """
+        root.Write(
+            "content/misc/all.yaml",
+            """
             PanelConfigs: { kind: PanelConfigs }
             Wolf: { kind: Template }
             Wolf-Enemy: { kind: Template }
             Wolf-Howl-2: { kind: Template }
             Buff-Burn: { kind: Template }
-            """);
+            """
+        );
         var packed = Path.Combine(root.Path, "packed");
         Assert.Empty(ContentPacker.Pack(root.Path, packed));
         var log = new List<string>();
-        using var runtime = GameClient.StartContentOnly(new HostInfo { Kinds = GameKinds.Registry, BuiltInDirectory = packed, Log = (_, text) => log.Add(text) });
+        using var runtime = GameClient.StartContentOnly(
+            new HostInfo
+            {
+                Kinds = GameKinds.Registry,
+                BuiltInDirectory = packed,
+                Log = (_, text) => log.Add(text),
+            }
+        );
         var actors = ActorResourceManager.Instance;
 
         // What an abandoned batch still loads must not count for the next one.
