@@ -49,7 +49,7 @@ public sealed partial class ActorAttackState : AttackBase
 
     public override void LogicUpdate(float dealtime)
     {
-        if (_level.CurBattleLogicState != BattleLogicState.LevelFightStart)
+        if (!_level.IsFighting)
             return;
         TickBuffs(dealtime);
         foreach (var skill in SkillList)

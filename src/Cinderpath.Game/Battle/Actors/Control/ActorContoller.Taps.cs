@@ -29,7 +29,7 @@ public sealed partial class ActorContoller
     {
         if (!_autoClick || _isRunnig || _entity is not { IsPlayerControlled: true })
             return;
-        if (BattleLevelManager.Instance.CurBattleLogicState != BattleLogicState.LevelFightStart)
+        if (!BattleLevelManager.Instance.IsFighting)
             return;
         if (FrameClock.RealTime - _lastAutoClickTime < LeastAutoClickGap || !_entity.AIState.CheckIsInteract())
             return;

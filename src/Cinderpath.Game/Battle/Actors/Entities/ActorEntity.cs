@@ -109,7 +109,8 @@ public partial class ActorEntity : EntityBase
     {
         Actor?.OnEntityDisable();
         Attack?.OnEntityDisable();
-        CurWeaponConfig = null;
+        // The weapon goes back to its own pool, and from there into other hands.
+        BindWeapon(null, null);
         UnBindMiniHpBar();
         EndStateMarks();
         RestoreLook();

@@ -60,7 +60,7 @@ public sealed partial class MissileEntity
 
     private void Tick()
     {
-        var fighting = BattleLevelManager.Instance.CurBattleLogicState == BattleLogicState.LevelFightStart;
+        var fighting = BattleLevelManager.Instance.IsFighting;
         var lasting = (_active || atomic) && TimeManager.Instance.ScaleTotalTime - _spawnTime < liveTime;
         if (_destroying || (fighting && lasting))
             return;

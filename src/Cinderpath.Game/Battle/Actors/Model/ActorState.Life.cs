@@ -62,7 +62,7 @@ public sealed partial class ActorState
             return;
         if (Health == 0 && IsAlive && FaceDeath())
             return;
-        if (_level.CurBattleLogicState != BattleLogicState.LevelFightStart || _isDying)
+        if (!_level.IsFighting || _isDying)
             return;
         if (_isInvincible && !_level.ActorTimeStop)
             InvincibleTime -= dt;
