@@ -84,7 +84,8 @@ public sealed partial class GameSceneManager
     private void SetViewSize(float size)
     {
         MainCamera!.Size = size;
-        MainCamera.Owner.LocalPosition = MainCamera.Owner.LocalPosition with { Y = size - FightViewSize };
+        if (MainCamera.Owner.Parent is { } mount && mount != _rig)
+            mount.LocalPosition = new(0, size - FightViewSize, 0);
     }
 
     private Vector3 ClampedView(SceneObject target) =>
