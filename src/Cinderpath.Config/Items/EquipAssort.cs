@@ -23,6 +23,12 @@ public sealed class EquipAssortBean : BaseBean
 
     public List<SuitAssortInfo>? AssortInfos { get; private set; }
 
+    /// <summary>The passive skills that the set has, each with the number of pieces that it takes.</summary>
+    public IEnumerable<(int Pieces, int Skill)> Bonuses =>
+        new (int Pieces, int Skill)[] { (1, OneAssort), (2, TwoAssort), (3, ThreeAssort) }.Where(bonus =>
+            bonus.Skill > 0
+        );
+
     protected override void OnLoaded() => AssortInfos = DeserializeObject<List<SuitAssortInfo>>(Assort);
 }
 

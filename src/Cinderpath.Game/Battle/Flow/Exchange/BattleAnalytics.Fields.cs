@@ -24,7 +24,7 @@ internal sealed partial class BattleAnalytics
         _noted["insprieLv"] = chapters.InsprieBuffInfo?.Level ?? 0;
         _noted["weaponId"] = bag.GetWearEquipByPart(EquipPartType.Weapon)?.ItemId ?? 0;
         _noted["bigMedalId"] = Manager<MedalManager>().nowWearGedal;
-        _noted["foodIdArray"] = string.Join('_', bag.foods.Select(food => food.Id));
+        _noted["foodIdArray"] = string.Join('_', bag.Foods.Select(food => food.Id));
     }
 
     public void NoteOffer() => _noted["cardIdArray"] = Offer;

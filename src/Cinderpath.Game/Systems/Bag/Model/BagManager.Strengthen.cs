@@ -1,0 +1,63 @@
+using Result = Message.RespStrengEquipMessage.Types.Result;
+
+namespace Cinderpath.Game.Systems;
+
+public sealed partial class BagManager
+{
+    /// <summary>A piece has risen a level; the lists are already rebuilt.</summary>
+    public event Callback<string>? EquipStrengLvChangeEvent;
+
+    /// <summary>The row whose value is the item id of the strengthening stone.</summary>
+    public GlobalBean NeedItemGlobaCfg => Table<GlobalContainer>()[GlobalRow.StrengthenStoneItem];
+
+    /// <summary>The gold that reaching a level costs.</summary>
+    public int GetStrengNeedMoney(int lv, int equiptype) =>
+        Table<EquipStrengthenContainer>().GetDataBean(lv)?.GetNeedMoneyByType((EquipPartType)equiptype) ?? 0;
+
+    /// <summary>The stones that reaching a level costs.</summary>
+    public int GetStrengNeedItemNum(int lv, int equiptype) =>
+        Table<EquipStrengthenContainer>().GetDataBean(lv)?.GetNeedItemNumByType((EquipPartType)equiptype) ?? 0;
+
+    public bool IsCanStreng(ItemData data) => data.IsEquip && ForeseeStrengthening(data) == Result.Success;
+
+    /// <summary>As <see cref="IsCanStreng"/>, and tells the player what stands in the way.</summary>
+    public bool ChackIsCanStreng(ItemData data) =>
+        data.IsEquip ? Accepts(ForeseeStrengthening(data)) : BagNotice.Alert(LanID.OnlyEquipmentStrengthens);
+
+    public void OnReqStrengEquipMessage(string uuid) => Send(new ReqStrengEquipMessage { Uuid = uuid });
+
+    private static bool Accepts(Result result) =>
+        result switch
+        {
+            Result.Less => BagNotice.Tip(LanID.NotEnoughGold),
+            Result.NotItem => BagNotice.Tip(LanID.NotEnoughStones),
+            Result.Full => BagNotice.Alert(LanID.StrengthenAtLimit),
+            Result.NullEquip => BagNotice.Alert(LanID.EquipmentGone),
+            _ => result == Result.Success,
+        };
+
+    private Result ForeseeStrengthening(ItemData piece)
+    {
+        var price = Table<EquipStrengthenContainer>().GetDataBean(piece.StrengLv + 1);
+        if (piece.StrengLv >= piece.MaxStrengLv || price is null)
+            return Result.Full;
+        if (Gold < price.GetNeedMoneyByType(piece.Part))
+            return Result.Less;
+        var stones = GetItemNumById(NeedItemGlobaCfg.Value);
+        return stones < price.GetNeedItemNumByType(piece.Part) ? Result.NotItem : Result.Success;
+    }
+
+    private void OnRespStrengEquipMessage(RespStrengEquipMessage answer)
+    {
+        LogAnswer("强化返回消息");
+        if (answer.Result == Result.Faild)
+            LogUtil.LogErrorFormat("强化其他错误{0}", answer.ErrorLog);
+        if (!Accepts(answer.Result))
+            return;
+        UpdateEquipStrengLv(answer.Uuid, answer.StrengNum);
+        EquipStrengLvChangeEvent?.Invoke(answer.Uuid);
+        AudioSourceManager.Instance.PlayEffectVoice("sound_ui_equipLvUp");
+        if (GetDataByDic(answer.Uuid) is { } piece)
+            ReportManager.Instance.Report("Strength_Equip", PieceKeys(piece, answer.StrengNum - 1).WithProgressKeys());
+    }
+}
