@@ -42,6 +42,8 @@ public sealed class ItemBean : BaseBean
     public bool IsTooEarlyAt(int level) => UseLevel is [var lowest, _] && level < lowest;
 
     public bool IsTooLateAt(int level) => UseLevel is [_, var highest] && level > highest;
+
+    public bool IsUsableAt(int level) => !IsTooEarlyAt(level) && !IsTooLateAt(level);
 }
 
 public sealed class ItemContainer : BaseDataContainer<ItemBean>

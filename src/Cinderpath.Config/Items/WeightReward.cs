@@ -10,6 +10,9 @@ public sealed class WeightRewardBean : BaseBean
     public int ItemId { get; init; }
 
     public int[] Num { get; init; } = [];
+
+    /// <summary>How many are given.</summary>
+    public int Count => Num is [var given, ..] ? given : 1;
 }
 
 public sealed class WeightRewardContainer : BaseDataContainer<WeightRewardBean>
