@@ -18,6 +18,13 @@ public sealed partial class GameManager
 
     private BattleManager Battle => GetManager<BattleManager>();
 
+    /// <summary>A login that was to lead straight into a battle goes home instead of staying on the loading screen.</summary>
+    public void OnBattleRefused()
+    {
+        if (LevelManager.Instance.CurLevel == Global.LOGIN_LEVEL_NAME)
+            StartRoutine(LoadFirstLevel());
+    }
+
     protected override void OnFocus(bool focused)
     {
         if (!LevelManager.Instance.IsBattleLevel || !Battle.InBattle)

@@ -47,6 +47,9 @@ public sealed partial class GameManager : ASingleton<GameManager>
     /// <summary>Seconds of game time that may pass between two hits of one combo.</summary>
     public float maxComboHitInterval { get; set; } = 2;
 
+    /// <summary>Every manager, in the order in which they are told.</summary>
+    public IEnumerable<BaseSystemManager> Managers => _managers.Values;
+
     public T GetManager<T>()
         where T : BaseSystemManager => (T)_managers.GetValueOrDefault(typeof(T))!;
 
@@ -89,7 +92,7 @@ public sealed partial class GameManager : ASingleton<GameManager>
 
     private void TellAll(Action<BaseSystemManager> moment)
     {
-        foreach (var manager in _managers.Values)
+        foreach (var manager in Managers)
             EngineLog.Guard(moment, manager);
     }
 }

@@ -8,6 +8,9 @@ namespace Cinderpath.Game.Net;
 /// </summary>
 public abstract class BaseConnect : IConnect
 {
+    /// <summary>Milliseconds allowed for making the connection.</summary>
+    private const int TCP_CONNECT_TIMEOUT = 5000;
+
     private readonly Lock _gate = new();
     private Link? _link;
     private volatile NetState _curNetState;
@@ -21,9 +24,6 @@ public abstract class BaseConnect : IConnect
 
     /// <summary>Bodies delivered since the last <see cref="StartConnect"/>.</summary>
     public int ReceivedMessageCount => Volatile.Read(ref _receivedMsgCount);
-
-    /// <summary>The time allowed for making the connection.</summary>
-    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     protected Action<LogSeverity, string> Log { get; } = LogUtil.ForWorker();
 
@@ -67,7 +67,7 @@ public abstract class BaseConnect : IConnect
     {
         try
         {
-            await connecting.WaitAsync(ConnectTimeout);
+            await connecting.WaitAsync(TimeSpan.FromMilliseconds(TCP_CONNECT_TIMEOUT));
         }
         catch (TimeoutException)
         {

@@ -83,7 +83,7 @@ public sealed partial class AdManager : BaseSystemManager
         {
             showing.OrderId = answer.OrderId;
             if (answer.Coupon)
-                TimerEventManager.Instance.Add(CouponDelay, () => OnAdShowFinished(true), TimeType.Unscaled);
+                TimerEventManager.Instance.Add(CouponDelay, () => OnAdShowFinished(true), TimeType.Scaled);
             else
                 PlatformUtil.ShowAd(CurChannelAd(showing.Slot), OnAdShowFinished, OnShowAdErrored);
         }

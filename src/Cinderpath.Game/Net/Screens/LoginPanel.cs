@@ -39,6 +39,7 @@ public sealed class LoginPanel : BasePanel
     protected override void OnCreatPanel()
     {
         _loginBtn.Clicked.Add(Login);
+        _password.Submitted.Add(Login);
         _noticeBtn.Clicked.Add(ShowNotice);
         _changeAccountBtn.Clicked.Add(() => LogOutOfPlatform(""));
         _notice.SetCloseFun(() => _showNoticeWindow.IsOn = false);
@@ -67,6 +68,8 @@ public sealed class LoginPanel : BasePanel
 
     private void Login()
     {
+        if (!_loginBtn.Enabled)
+            return;
         if (Manager.IsSdk)
             Manager.LoginBtnClickLogin();
         else

@@ -121,6 +121,7 @@ public sealed partial class BattleManager
                 NetWorkManager.Instance.StopNetWork();
             else if (answer.Result == StartResult.LessEnergy)
                 AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NotEnoughEnergy));
+            GameManager.Instance.OnBattleRefused();
             return;
         }
         if (!IsTower)
