@@ -22,6 +22,7 @@ public sealed class TestEngine : IDisposable
                 DataDirectory = directory.Path + "/",
                 Log = (severity, text) =>
                 {
+                    Log.Enqueue(text);
                     if (severity == LogSeverity.Error)
                         errors.Enqueue(text);
                 },
@@ -29,6 +30,9 @@ public sealed class TestEngine : IDisposable
         );
 
     public Runtime Runtime { get; }
+
+    /// <summary>Everything that was logged, at any level.</summary>
+    public ConcurrentQueue<string> Log { get; } = [];
 
     public void Step(int frames = 1, float seconds = FrameTime)
     {

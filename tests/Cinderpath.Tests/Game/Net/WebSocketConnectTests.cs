@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.WebSockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+
+namespace Cinderpath.Tests;
+
+public sealed class WebSocketConnectTests : IDisposable
+{
+    private const byte AskForText = 1;
+    private const byte AskForTooMuch = 2;
+    private const byte AskForClose = 3;
+
+    private readonly TestEngine engine = new();
+    private readonly WebApplication server;
+    private readonly WebSocketConnect connection;
+    private readonly ConcurrentQueue<byte[]> bodies = [];
+
+    public WebSocketConnectTests()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.Listen(IPAddress.Loopback, 0));
+        server = builder.Build();
+        server.UseWebSockets().Run(async context => await Serve(await context.WebSockets.AcceptWebSocketAsync()));
+        Task.Run(() => server.StartAsync()).Wait();
+
+        connection = new WebSocketConnect();
+        connection.ReceiveMsgEvent += bodies.Enqueue;
+        connection.SetIpAddress(ScriptedServer.Host, new Uri(server.Urls.Single()).Port);
+        Connect();
+    }
+
+    public void Dispose()
+    {
+        connection.CloseConnect();
+        ((IDisposable)server).Dispose();
+        engine.Dispose();
+    }
+
+    [Fact]
+    public void Binary_messages_are_delivered_whole_also_after_starting_again_and_texts_are_not()
+    {
+        Connect();
+        connection.SendMessage([AskForText]);
+        connection.SendMessage([9, 8, 7]);
+        ScriptedServer.Await(() => !bodies.IsEmpty);
+        Assert.Equal([9, 8, 7], Assert.Single(bodies));
+        Assert.Equal(["receive message by str hello"], engine.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(AskForTooMuch, NetState.Droped)]
+    [InlineData(AskForClose, NetState.Disconnected)]
+    public void An_oversized_message_drops_the_connection_and_a_close_ends_it(byte request, NetState state)
+    {
+        connection.SendMessage([request]);
+        ScriptedServer.Await(() => !connection.IsConnected);
+        Assert.Equal(state, connection.CurNetState);
+        Assert.Empty(bodies);
+    }
+
+    private void Connect()
+    {
+        connection.StartConnect();
+        ScriptedServer.Await(() => connection.IsConnected);
+    }
+
+    /// <summary>Does what the first byte asks for, or else echoes the message in two fragments.</summary>
+    private static async Task Serve(WebSocket socket)
+    {
+        var buffer = new byte[16];
+        while (await socket.ReceiveAsync(buffer, default) is { MessageType: WebSocketMessageType.Binary } message)
+        {
+            switch (buffer[0])
+            {
+                case AskForText:
+                    await socket.SendAsync("hello"u8.ToArray(), WebSocketMessageType.Text, true, default);
+                    break;
+                case AskForTooMuch:
+                    await socket.SendAsync(new byte[102400], WebSocketMessageType.Binary, true, default);
+                    break;
+                case AskForClose:
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+                    break;
+                default:
+                    await socket.SendAsync(buffer[..1], WebSocketMessageType.Binary, false, default);
+                    await socket.SendAsync(buffer[1..message.Count], WebSocketMessageType.Binary, true, default);
+                    break;
+            }
+        }
+    }
+}

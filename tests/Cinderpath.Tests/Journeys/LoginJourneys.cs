@@ -1,0 +1,119 @@
+namespace Cinderpath.Tests;
+
+public sealed class LoginJourneys
+{
+    private const string Disconnected = "您已经断开链接,请重新登录!";
+
+    private static LoginManager Login => LoginManager.Instance;
+
+    [Fact]
+    public void A_new_name_makes_an_account_whose_wrong_password_is_refused_and_can_be_retried()
+    {
+        using var game = Journey.AtLogin(server: options => options with { TestBuild = true });
+        game.Click("loginBtn").WaitForText("请先输入账号").Click("singleYesBtn").LogIn("newcomer");
+        Assert.True(Login.IsNewUser);
+
+        game.RestartToLogin();
+        Assert.Equal("newcomer", game.TextOf("account"));
+        game.Type("psw", "not-it").Click("loginBtn").WaitForText("登录失败!请重新登录.").Click("singleYesBtn").Run(3);
+        Assert.Equal([PanelType.LoginPanel], game.OpenPanels);
+
+        game.LogIn();
+        Assert.Equal((LoginState.GameStart, false), (Login.State, Login.IsNewUser));
+        Assert.DoesNotContain(game.Log, line => line.Contains("not-it") || line.Contains(Journey.Password));
+    }
+
+    [Fact]
+    public void A_cut_connection_resumes_the_login_and_leaves_nothing_on_the_screen()
+    {
+        using var game = Journey.LoggedIn();
+        var starts = 0;
+        GameManager.Instance.GameStartEvent += () => starts++;
+        for (var cut = 0; cut < 4; cut++)
+        {
+            game.CutConnection()
+                .WaitUntil(() => Login is { State: LoginState.LoginSuccess, IsReconnecting: false })
+                .Run(0.5f);
+            Assert.True(Login.IsRapidLogin);
+        }
+        game.Run(3);
+        Assert.Equal((0, NetState.Connected), (starts, NetWorkManager.Instance.CurNetState));
+        Assert.False(game.IsOpen(PanelType.ReConncetPanel) || game.Sees(Disconnected));
+    }
+
+    [Fact]
+    public void A_server_that_stays_away_is_given_up_and_the_player_can_log_in_again()
+    {
+        using var game = Journey.LoggedIn();
+        var (port, attempts) = (Login.port, 0);
+        Login.port = ClosedPort();
+        Login.ReConnectEvent += () => attempts++;
+        game.CutConnection().WaitFor(PanelType.ReConncetPanel).WaitForText(Disconnected);
+        Assert.Equal(3, attempts);
+        Assert.False(game.IsOpen(PanelType.ReConncetPanel));
+
+        // A login that cannot connect says so too.
+        game.Click("singleYesBtn").WaitFor(PanelType.LoginPanel).Click("loginBtn").WaitForText(Disconnected);
+        Login.port = port;
+        game.Click("singleYesBtn").Run(1).LogIn();
+        Assert.Equal(LoginState.GameStart, Login.State);
+    }
+
+    [Fact]
+    public void A_second_login_kicks_the_first_out_which_says_why()
+    {
+        using var game = Journey.LoggedIn();
+        using var rival = new TestClient(game.Server.EndPoint, resVersion: int.MaxValue);
+        rival.LogIn(game.Account, Journey.Password);
+        game.WaitForText("账号在异地登录,请保证账号安全!").Click("singleYesBtn").WaitFor(PanelType.LoginPanel).Run(1);
+        Assert.Equal([PanelType.LoginPanel], game.OpenPanels);
+    }
+
+    [Fact]
+    public void A_hang_up_that_comes_with_a_kick_neither_reconnects_nor_hides_the_reason()
+    {
+        using var server = new ScriptedServer();
+        using var game = server.Admit(Journey.AtLogin());
+        server.Say(new RespKickOut { Result = RespKickOut.Types.Result.ServerFix });
+        server.Cut();
+        ScriptedServer.Await(() => NetWorkManager.Instance.CurNetState == NetState.Droped);
+        Assert.True(game.Run(3).Sees("服务器开始维护!"));
+        Assert.Equal(NetState.Droped, NetWorkManager.Instance.CurNetState);
+    }
+
+    [Fact]
+    public void A_newcomer_without_the_energy_for_the_opening_battle_arrives_at_home()
+    {
+        using var game = Journey.LoggedIn(player =>
+            player.Spend(ItemIds.Energy, player.Energy, RespStartBattleMessage.Types.Result.LessEnergy)
+        );
+        Assert.True(LevelManager.Instance.IsMainLevel);
+    }
+
+    [Fact]
+    public void A_resume_that_is_refused_ends_at_the_login_screen()
+    {
+        using var server = new ScriptedServer();
+        using var game = server.Admit(Journey.AtLogin());
+        server.Cut();
+        server.AcceptLogin(game, msgCount: 1);
+        server.Say(new RespLogin { Result = RespLogin.Types.Result.Faild });
+        game.WaitForText(Disconnected).Click("singleYesBtn").WaitUntil(() => Login.State == LoginState.None);
+    }
+
+    [Fact]
+    public void A_version_that_is_too_old_quits()
+    {
+        using var server = new ScriptedServer();
+        using var game = server.Admit(Journey.AtLogin());
+        server.Say(new RespKickOut { Result = RespKickOut.Types.Result.ResVeraionFaild });
+        game.WaitForText("您的版本过低").Click("singleYesBtn");
+        Assert.True(game.Client.QuitRequested);
+    }
+
+    private static int ClosedPort()
+    {
+        using var gone = new ScriptedServer();
+        return gone.Port;
+    }
+}
