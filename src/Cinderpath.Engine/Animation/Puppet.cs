@@ -14,6 +14,9 @@ public sealed class Puppet : Visual
     /// <summary>Where the figure's feet are, from its object, in the object's units.</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>Scales the figure about its feet.</summary>
+    public float Size { get; set; } = 1;
+
     public Figure Figure => field ??= new(Skin.Skeleton);
 
     public override SKRect Bounds
@@ -105,5 +108,5 @@ public sealed class Puppet : Visual
     protected internal override Matrix3x2 ArtToWorld(Camera camera) => Place();
 
     private Matrix3x2 Place() =>
-        Matrix3x2.CreateTranslation(Offset.X * Stage.PixelsPerUnit, -Offset.Y * Stage.PixelsPerUnit) * OwnArtToWorld();
+        Matrix3x2.CreateScale(Size) * Matrix3x2.CreateTranslation(Offset.X * Stage.PixelsPerUnit, -Offset.Y * Stage.PixelsPerUnit) * OwnArtToWorld();
 }

@@ -6,7 +6,7 @@ namespace Cinderpath.Engine.Graphs.Actions;
 public sealed class Play : GraphAction
 {
     [Shorthand]
-    public string state = "";
+    public Param<string> state;
 
     /// <summary>The share of the clip to wait for.</summary>
     public float until = 1;
@@ -17,13 +17,13 @@ public sealed class Play : GraphAction
 
     protected internal override void Check()
     {
-        if (!Animator.Animations.States.ContainsKey(state))
-            throw new FormatException($"'{Animator.Animations.Name}' has no state '{state}'");
+        if (state.Value is [_, ..] name && !Animator.Animations.States.ContainsKey(name))
+            throw new FormatException($"'{Animator.Animations.Name}' has no state '{name}'");
     }
 
     protected override void OnEnter()
     {
-        Animator.Play(state);
+        Animator.Play(state.Value);
         started = Animator.StateHash;
     }
 
