@@ -108,5 +108,7 @@ public sealed class Puppet : Visual
     protected internal override Matrix3x2 ArtToWorld(Camera camera) => Place();
 
     private Matrix3x2 Place() =>
-        Matrix3x2.CreateScale(Size) * Matrix3x2.CreateTranslation(Offset.X * Stage.PixelsPerUnit, -Offset.Y * Stage.PixelsPerUnit) * OwnArtToWorld();
+        Matrix3x2.CreateScale(Size)
+        * Matrix3x2.CreateTranslation(Offset.X * Stage.PixelsPerUnit, -Offset.Y * Stage.PixelsPerUnit)
+        * OwnArtToWorld();
 }

@@ -44,13 +44,13 @@ internal static class Fighters
             EnergyHitRecover = numbers.ValueOf(GlobalRow.BankaiPerHit),
             EnergyHurtRecover = numbers.ValueOf(GlobalRow.BankaiPerHurt),
             AddAttribute = new() { MpAdd = totals[AttributeType.RageRatio] },
-            // The client takes an enhancement of 0 for a whole one, which would double the skill.
+            // The enhancement is the skill's whole damage factor, not a bonus on top of it.
             ActiveSkills =
             {
                 skills.Select(id => new SkillInfo
                 {
                     SkillId = id,
-                    EnHance = Math.Max(1, totals[AttributeType.SkillPower]),
+                    EnHance = RoleTotals.Whole + totals[AttributeType.SkillPower],
                 }),
             },
             PassiveSkills = { totals.PassiveSkills },

@@ -13,15 +13,35 @@ public sealed class LookFightCommand : ILookCommand
     private static readonly Vector2 View = new(16, 9);
 
     private readonly Argument<FileInfo> file = new("file");
-    private readonly Argument<int[]> monsters = new("monsters") { Description = "Rows of MonsterConfig.", Arity = ArgumentArity.OneOrMore };
-    private readonly Option<int> weapon = new("--weapon") { Description = "A row of Equip.", DefaultValueFactory = _ => FirstSword };
+    private readonly Argument<int[]> monsters = new("monsters")
+    {
+        Description = "Rows of MonsterConfig.",
+        Arity = ArgumentArity.OneOrMore,
+    };
+    private readonly Option<int> weapon = new("--weapon")
+    {
+        Description = "A row of Equip.",
+        DefaultValueFactory = _ => FirstSword,
+    };
     private readonly Option<float> from = new("--from") { Description = "Seconds before the first frame." };
-    private readonly Option<float> step = new("--step") { Description = "Seconds between frames.", DefaultValueFactory = _ => 0.2f };
+    private readonly Option<float> step = new("--step")
+    {
+        Description = "Seconds between frames.",
+        DefaultValueFactory = _ => 0.2f,
+    };
     private readonly Option<bool> passive = new("--passive") { Description = "The hero only stands there." };
 
     public Command Create()
     {
-        var command = new Command("fight", "Draws a fight frame by frame.") { file, monsters, weapon, from, step, passive };
+        var command = new Command("fight", "Draws a fight frame by frame.")
+        {
+            file,
+            monsters,
+            weapon,
+            from,
+            step,
+            passive,
+        };
         command.SetAction(Run);
         return command;
     }
@@ -47,7 +67,10 @@ public sealed class LookFightCommand : ILookCommand
                 {
                     dojo.Run(given.GetValue(step));
                     var time = given.GetValue(from) + frame * given.GetValue(step);
-                    strip.Shoot(new(hero.GroundPosition.X + 1, 2.6f), $"{time:0.00}  {hero.ActorEntity!.BaseFsm!.StateName}  {hero.Health:0}");
+                    strip.Shoot(
+                        new(hero.GroundPosition.X + 1, 2.6f),
+                        $"{time:0.00}  {hero.ActorEntity!.BaseFsm!.StateName}  {hero.Health:0}"
+                    );
                 }
             }
         );

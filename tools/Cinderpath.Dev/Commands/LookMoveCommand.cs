@@ -9,15 +9,31 @@ public sealed class LookMoveCommand : ILookCommand
 
     private readonly Argument<string> template = new("template");
     private readonly Argument<FileInfo> file = new("file");
-    private readonly Argument<string[]> states = new("states") { Description = "Parts of state names; all when none is given." };
+    private readonly Argument<string[]> states = new("states")
+    {
+        Description = "Parts of state names; all when none is given.",
+    };
     private readonly Option<int> weapon = new("--weapon") { Description = "A row of Equip to put in his hand." };
     private readonly Option<int> columns = new("--columns") { DefaultValueFactory = _ => 8 };
     private readonly Option<int> rows = new("--rows") { Description = "Rows a move.", DefaultValueFactory = _ => 1 };
-    private readonly Option<float> width = new("--width") { Description = "World units a frame.", DefaultValueFactory = _ => 8.5f };
+    private readonly Option<float> width = new("--width")
+    {
+        Description = "World units a frame.",
+        DefaultValueFactory = _ => 8.5f,
+    };
 
     public Command Create()
     {
-        var command = new Command("move", "Draws a frame strip of each move of a fighter.") { template, file, states, weapon, columns, rows, width };
+        var command = new Command("move", "Draws a frame strip of each move of a fighter.")
+        {
+            template,
+            file,
+            states,
+            weapon,
+            columns,
+            rows,
+            width,
+        };
         command.SetAction(Run);
         return command;
     }
@@ -28,10 +44,16 @@ public sealed class LookMoveCommand : ILookCommand
         var (across, wanted) = (given.GetValue(columns), given.GetValue(states) ?? []);
         var frames = across * given.GetValue(rows);
         using var dojo = new Dojo(pixelDensity: FilmStrip.Zoom(view, across));
-        var body = dojo.Hero(given.GetRequiredValue(template), given.GetValue(weapon), ai: ActorAIType.Disabled).ActorEntity!;
+        var body = dojo.Hero(
+            given.GetRequiredValue(template),
+            given.GetValue(weapon),
+            ai: ActorAIType.Disabled
+        ).ActorEntity!;
         body.BaseFsm?.Enabled = false;
         var animator = body.EntityAnimation!;
-        var moves = animator.Animations.States.Keys.Where(name => wanted.Length == 0 || wanted.Any(name.Contains)).ToList();
+        var moves = animator
+            .Animations.States.Keys.Where(name => wanted.Length == 0 || wanted.Any(name.Contains))
+            .ToList();
         if (moves.Count == 0)
             return 1;
 
@@ -53,7 +75,10 @@ public sealed class LookMoveCommand : ILookCommand
                     for (var frame = 1; frame <= frames; frame++)
                     {
                         dojo.Run(step);
-                        strip.Shoot(body.GroundPosition + view * new Vector2(0.1f, 0.4f), $"{move.Split('.')[^1]} {frame * step:0.00}");
+                        strip.Shoot(
+                            body.GroundPosition + view * new Vector2(0.1f, 0.4f),
+                            $"{move.Split('.')[^1]} {frame * step:0.00}"
+                        );
                     }
                 }
             }

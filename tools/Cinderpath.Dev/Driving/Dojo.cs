@@ -30,9 +30,16 @@ public sealed class Dojo : IDisposable
                 },
             }
         );
-        Camera = new SceneObject("Camera").Add(new Camera { Size = FightViewSize, Background = SKColor.Parse("c8846f") });
+        Camera = new SceneObject("Camera").Add(
+            new Camera { Size = FightViewSize, Background = SKColor.Parse("c8846f") }
+        );
         Load(Global.BATTLE_PUBLIC_RESOURCE);
-        GameSceneManager.Instance.EnableSceneBound(new(-17, 17), Vector2.Zero, new(-1.8f, 1.8f), GameSceneManager.Unbounded);
+        GameSceneManager.Instance.EnableSceneBound(
+            new(-17, 17),
+            Vector2.Zero,
+            new(-1.8f, 1.8f),
+            GameSceneManager.Unbounded
+        );
         BattleLevelManager.Instance.CurBattleLogicState = BattleLogicState.BattleStart;
         BattleLevelManager.Instance.CurBattleLogicState = BattleLogicState.LevelFightStart;
         Complaints.Clear();
@@ -55,7 +62,16 @@ public sealed class Dojo : IDisposable
         PlayerBody.Arm(body, weapon);
 
         var actor = new ActorState(body);
-        actor.SetAttributes(new() { initialHealth = HeroHealth, maxHealth = HeroHealth, maxMana = HeroMana, mana = HeroMana, mpHurtRecover = 0 });
+        actor.SetAttributes(
+            new()
+            {
+                initialHealth = HeroHealth,
+                maxHealth = HeroHealth,
+                maxMana = HeroMana,
+                mana = HeroMana,
+                mpHurtRecover = 0,
+            }
+        );
         actor.Init(ActorMiscType.Player);
         actor.Attack.SetAttributes(new() { Atk = HeroAttack });
         actor.Attack.Init(Camp.Player);
@@ -69,7 +85,11 @@ public sealed class Dojo : IDisposable
     public ActorState Monster(int id, Vector2 at, ActorAIType ai = ActorAIType.Basic)
     {
         var body = Body(ConfigManager.Instance.GetContainer<MonsterConfigContainer>()[id].Resource, at, ai);
-        return Enter(body, SpawnerUtil.CreatNewActor(body, Camp.Enemy, ActorType.Monster, id, ActorMiscType.None, at.X <= 0), at);
+        return Enter(
+            body,
+            SpawnerUtil.CreatNewActor(body, Camp.Enemy, ActorType.Monster, id, ActorMiscType.None, at.X <= 0),
+            at
+        );
     }
 
     public void Run(float seconds)

@@ -18,7 +18,10 @@ public abstract class AnimationEndAction : WatchAction
 
     protected sealed override void Run()
     {
-        var progress = Owner.Get<Animator>() is { } animator && HashOf(animator) == Animator.Hash(name) ? animator.NormalizedTime : 0;
+        var progress =
+            Owner.Get<Animator>() is { } animator && HashOf(animator) == Animator.Hash(name)
+                ? animator.NormalizedTime
+                : 0;
         Note(progress);
         isFinished.Value = progress > Share;
         if (!isFinished)

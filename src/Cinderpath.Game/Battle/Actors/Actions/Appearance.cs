@@ -44,5 +44,6 @@ public sealed class PlayEffectAction : InstantAction
     public string effect = "";
     public bool isFollowed;
 
-    protected override void Run() => ActorResourceManager.Instance.Spawn(effect, Owner.Position, Owner.Rotation, isFollowed ? Owner : null);
+    protected override void Run() =>
+        ActorResourceManager.Instance.Spawn(effect, Owner.Position, Owner.Rotation, isFollowed ? Owner : null);
 }

@@ -38,7 +38,9 @@ public sealed class PlaySkillPhase : FighterStep
     protected override void Run()
     {
         if (Actor.Attack.CurActiveSkill is { } skill)
-            Entity.EntityAnimation?.Play(SkillAnimationConfig.GetSkillAnimatorState(skill.AnimatorSlot, Actor.Attack.CurSkillPhase));
+            Entity.EntityAnimation?.Play(
+                SkillAnimationConfig.GetSkillAnimatorState(skill.AnimatorSlot, Actor.Attack.CurSkillPhase)
+            );
     }
 }
 
@@ -91,7 +93,11 @@ public sealed class CanCastSkill : FighterStep
 
     protected override void Run()
     {
-        if (skillSlot.Value is >= 1 and <= LastSlot && RandomUtil.Range() < lessThan && Actor.Attack.CanCastSkillBySlot(skillSlot, false))
+        if (
+            skillSlot.Value is >= 1 and <= LastSlot
+            && RandomUtil.Range() < lessThan
+            && Actor.Attack.CanCastSkillBySlot(skillSlot, false)
+        )
             Send(sendEvent);
     }
 }
@@ -154,5 +160,6 @@ public sealed class SetTeleportSkillName : InstantAction
     public Param<int> teleportInt;
     public Param<string> animationName;
 
-    protected override void Run() => animationName.Value = teleportInt == GetSufferState.Aloft ? "floatTeleport" : "fallDownTeleport";
+    protected override void Run() =>
+        animationName.Value = teleportInt == GetSufferState.Aloft ? "floatTeleport" : "fallDownTeleport";
 }

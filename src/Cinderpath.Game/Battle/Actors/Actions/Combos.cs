@@ -5,7 +5,10 @@ internal static class ComboSteps
 {
     public const int Last = 6;
 
-    private static readonly string[] Paths = [.. Enumerable.Range(1, Last).Select(step => $"Base Layer.Attack.attack{step}")];
+    private static readonly string[] Paths =
+    [
+        .. Enumerable.Range(1, Last).Select(step => $"Base Layer.Attack.attack{step}"),
+    ];
     private static readonly int[] Hashes = Array.ConvertAll(Paths, Animator.Hash);
 
     public static string? PathOf(int step) => Paths.ElementAtOrDefault(step - 1);

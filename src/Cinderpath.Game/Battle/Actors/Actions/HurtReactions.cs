@@ -14,7 +14,15 @@ public sealed class OnHurtAction : FighterAction
 
     private void OnHurt()
     {
-        if (Actor is not { Attack.AttackBlock: { isBubble: true } block, LastInjury: > 0, IsSuperArmor: false, LastHurtType: not HurtType.Missing })
+        if (
+            Actor
+            is not {
+                Attack.AttackBlock: { isBubble: true } block,
+                LastInjury: > 0,
+                IsSuperArmor: false,
+                LastHurtType: not HurtType.Missing
+            }
+        )
             return;
         isFloating.Value = block.isFloatingHit || Actor.LastHurtType == HurtType.FallDownHit;
         Send(onHurtEvent);
@@ -98,7 +106,8 @@ public sealed class UpdateStiffState : FighterAction
         OnFrame();
     }
 
-    protected override void OnFrame() => _isRecover.Value = Now - startTime >= (Actor.Attack.AttackBlock?.stiffnessTime ?? 0);
+    protected override void OnFrame() =>
+        _isRecover.Value = Now - startTime >= (Actor.Attack.AttackBlock?.stiffnessTime ?? 0);
 }
 
 /// <summary>Branches on whether the last hit taken was critical, and by chance.</summary>
@@ -108,7 +117,8 @@ public sealed class GetActorLastHurtTypeAction : FighterStep
     public GraphEvent OtherEvent;
     public Param<float> specialPct;
 
-    protected override void Run() => Send(Actor.LastHurtType == HurtType.Crit && RandomUtil.Range() < specialPct ? CriteEvent : OtherEvent);
+    protected override void Run() =>
+        Send(Actor.LastHurtType == HurtType.Crit && RandomUtil.Range() < specialPct ? CriteEvent : OtherEvent);
 }
 
 /// <summary>Turns the fighter against the last hit, so that he is always thrown backward.</summary>

@@ -14,7 +14,9 @@ public sealed class DashAction : FighterAction
     private Vector2 start;
 
     protected override string Missing =>
-        Owner.Get<ActorEntity>() is null ? "ActorEntity components not bound properly!" : "Actor components not bound properly!";
+        Owner.Get<ActorEntity>() is null
+            ? "ActorEntity components not bound properly!"
+            : "Actor components not bound properly!";
 
     protected override void Begin()
     {
@@ -137,7 +139,8 @@ public sealed class Set2DVelocityAction : GraphAction
             Apply();
     }
 
-    private void Apply() => Owner.Get<Physical2DEx>()?.velocity = velocity.Value * new Vector2(velocityRight ? 1 : -1, 1);
+    private void Apply() =>
+        Owner.Get<Physical2DEx>()?.velocity = velocity.Value * new Vector2(velocityRight ? 1 : -1, 1);
 }
 
 /// <summary>Stops the object's body, or only its movement along x.</summary>
@@ -163,7 +166,8 @@ public sealed class CalculationSupportVelocity : InstantAction
     protected override void Run()
     {
         var (gap, fall) = (Vector2.Abs(targetPos.Value - startPos), enterVelocity.Value.Y);
-        var time = (MathF.Sqrt(fall * fall + 2 * Physical2DEx.gravity * gap.Y) - MathF.Abs(fall)) / Physical2DEx.gravity;
+        var time =
+            (MathF.Sqrt(fall * fall + 2 * Physical2DEx.gravity * gap.Y) - MathF.Abs(fall)) / Physical2DEx.gravity;
         resultVelocity.Value = new(time > 0 ? gap.X / time : 0, fall);
     }
 }

@@ -40,7 +40,8 @@ public sealed class SetObjectPos : ObjectAction
     public Param<Vector3> position;
     public bool onlyY;
 
-    protected override void Run() => Subject.Position = onlyY ? Subject.Position with { Y = position.Value.Y } : position;
+    protected override void Run() =>
+        Subject.Position = onlyY ? Subject.Position with { Y = position.Value.Y } : position;
 }
 
 /// <summary>Keeps the object at a place while the state lasts, and then puts it back.</summary>

@@ -22,7 +22,8 @@ public sealed class RandomTargetAction : InstantAction
     public Param<float> distance;
     public Param<Vector2> result;
 
-    protected override void Run() => result.Value = target + GameMath.RandomInUnitCircle() * RandomUtil.Range(minDistance.Value, distance.Value);
+    protected override void Run() =>
+        result.Value = target + GameMath.RandomInUnitCircle() * RandomUtil.Range(minDistance.Value, distance.Value);
 }
 
 /// <summary>Tests whether a point lies in a box ahead of the fighter.</summary>
@@ -68,7 +69,8 @@ public sealed class GetEnterSceneInfo : FighterStep
     public Param<Vector2> target;
     public Param<int> appearanceType;
 
-    protected override void Run() => (target.Value, appearanceType.Value) = (Entity.AssemblyPoint, (int)Entity.AppearanceType);
+    protected override void Run() =>
+        (target.Value, appearanceType.Value) = (Entity.AssemblyPoint, (int)Entity.AppearanceType);
 }
 
 /// <summary>Writes a way for another graph to go, turned toward the middle when the object is near a side of the scene.</summary>

@@ -75,7 +75,8 @@ public sealed class PlayerControlAction : GraphAction
             return;
         isRun.Value = true;
         oldPos.Value = entity!.GroundPosition;
-        moveTarget.Value = way == Vector2.Zero ? ActorContoller.STOP_RUN_V2 : oldPos + way * ActorContoller.DEFAULT_RUN_DISTANCE;
+        moveTarget.Value =
+            way == Vector2.Zero ? ActorContoller.STOP_RUN_V2 : oldPos + way * ActorContoller.DEFAULT_RUN_DISTANCE;
     }
 
     private void OnDash(Vector2 way)
@@ -100,5 +101,6 @@ public sealed class PlayerControlAction : GraphAction
             OrderSkill(id, orientation);
     }
 
-    private void OrderSkill(int id, Orientation orientation) => (skillId.Value, direction.Value) = (id, SignOf(orientation));
+    private void OrderSkill(int id, Orientation orientation) =>
+        (skillId.Value, direction.Value) = (id, SignOf(orientation));
 }

@@ -89,7 +89,8 @@ public sealed class IsActorInBaseState : FighterWatch
     public Param<bool> isCheckPreState;
     public Param<bool> isInState;
 
-    protected override void Run() => isInState.Value = (isCheckPreState ? Actor.PreState : Actor.CurState) == targetState;
+    protected override void Run() =>
+        isInState.Value = (isCheckPreState ? Actor.PreState : Actor.CurState) == targetState;
 }
 
 /// <summary>Branches on the posture or the base state; with a time-out it keeps looking for that long.</summary>

@@ -21,7 +21,11 @@ public sealed class GetSpecialStateAction : FighterAction
     {
         if (special != Actor.Special)
             Follow(Actor.Special);
-        (isHold.Value, isFreezed.Value, isStunning.Value) = (Actor.Special.IsHold, Actor.Special.IsFreezed, Actor.Special.IsStun);
+        (isHold.Value, isFreezed.Value, isStunning.Value) = (
+            Actor.Special.IsHold,
+            Actor.Special.IsFreezed,
+            Actor.Special.IsStun
+        );
         slowTime.Value = Actor.Special.Speed;
         if (!everyFrame)
             Finish();

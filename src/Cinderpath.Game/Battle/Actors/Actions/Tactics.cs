@@ -49,7 +49,8 @@ public sealed class WatchFoe : FighterAction
             if (other is { IsAlive: true, MiscType: not ActorMiscType.Ghost } && gap < least)
                 (nearest, least) = (other, gap);
         }
-        hasFoe.Value = nearest is not null && BattleLevelManager.Instance.CurBattleLogicState == BattleLogicState.LevelFightStart;
+        hasFoe.Value =
+            nearest is not null && BattleLevelManager.Instance.CurBattleLogicState == BattleLogicState.LevelFightStart;
         if (nearest is null)
             return;
         foe.Value = nearest.GroundPosition;

@@ -13,7 +13,10 @@ public sealed class SearchLastHitActor : FighterStep
         hasSuffer.Value = false;
         if (Actor.Attack is not { HasSufferer: true, Sufferer.Actor: { IsAlive: true } foe })
             return;
-        if (Now - Actor.Attack.SuffererHitTime <= hitInterval && MathF.Abs(foe.GroundPosition.X - Position.X) <= searchDistance)
+        if (
+            Now - Actor.Attack.SuffererHitTime <= hitInterval
+            && MathF.Abs(foe.GroundPosition.X - Position.X) <= searchDistance
+        )
             (hasSuffer.Value, target.Value) = (true, foe.GroundPosition);
     }
 }
@@ -105,7 +108,10 @@ public sealed class GetMainTargetPosition : FighterWatch
     {
         absDistance.Value = NobodyThere;
         if (BattleLevelManager.Instance.GetEnemyActorList(Actor.Camp).Find(static foe => foe.IsAlive) is { } first)
-            (targetPos.Value, absDistance.Value) = (first.GroundPosition, Vector2.Distance(first.GroundPosition, Position));
+            (targetPos.Value, absDistance.Value) = (
+                first.GroundPosition,
+                Vector2.Distance(first.GroundPosition, Position)
+            );
     }
 }
 

@@ -21,7 +21,8 @@ public sealed class UpdateSkillPhaseState : FighterAction
         phase.condition switch
         {
             SkillPhaseFinishCondition.IsHit or SkillPhaseFinishCondition.IsHitAndAnimatorIsEnd => IsHit,
-            SkillPhaseFinishCondition.IsHitExcludeSubHit or SkillPhaseFinishCondition.IsHitExcludeSubHitAndAnimatorIsEnd => seen.Hit,
+            SkillPhaseFinishCondition.IsHitExcludeSubHit
+            or SkillPhaseFinishCondition.IsHitExcludeSubHitAndAnimatorIsEnd => seen.Hit,
             SkillPhaseFinishCondition.IsGrab or SkillPhaseFinishCondition.IsGrabAndAnimatorIsEnd => seen.Grab,
             SkillPhaseFinishCondition.IsHurt => seen.Hurt,
             _ => true,
@@ -64,7 +65,11 @@ public sealed class UpdateSkillPhaseState : FighterAction
             Conclude(goOn: true);
         if (phase.condition == SkillPhaseFinishCondition.TimeOut)
             return;
-        if (Entity.EntityAnimation is { } animator && animator.StateHash == awaitedState && animator.NormalizedTime > percent)
+        if (
+            Entity.EntityAnimation is { } animator
+            && animator.StateHash == awaitedState
+            && animator.NormalizedTime > percent
+        )
             Conclude(phase.condition == SkillPhaseFinishCondition.IsGrab ? isEnterNextPhase : !EndsEarly && IsMet);
     }
 
