@@ -1,0 +1,116 @@
+using System.Runtime.CompilerServices;
+
+namespace Cinderpath.Dev;
+
+// Plays a battle by pointer as a plain player would: reads what is said, takes the first card, runs up and strikes.
+public sealed partial class Journey
+{
+    private const float LongestFight = 240;
+    private const int FramesBetweenTaps = 6;
+
+    /// <summary>A spot of the touch area that no button covers.</summary>
+    private static readonly Vector2 Thumb = new(400, 480);
+    private static readonly Vector2 StrikingRange = new(3, 0.8f);
+
+    public BattleManager Battle => Manager<BattleManager>();
+
+    public BattleLevelManager Field => Client.Service<BattleLevelManager>();
+
+    public ActorState Hero => Field.MainPlayer ?? throw Failure("No hero is on the field.");
+
+    /// <summary>A player who has cleared all before a chapter, at the start of its first fight.</summary>
+    public static Journey InChapter(int chapter, Action<Player>? arrange = null, int seed = 1)
+    {
+        var game = LoggedIn(
+            player =>
+            {
+                player.Reach(
+                    Feat.ChapterLevel,
+                    player.Table<ChapterLevelContainer>().GetCheckPointList(chapter - 1)?[^1].Id ?? 0
+                );
+                player.Reach(Feat.Chapter, chapter - 1);
+                player.SetLevel(Math.Max(1, player.Table<ChapterContainer>()[chapter].NeedLevel));
+                arrange?.Invoke(player);
+            },
+            seed
+        );
+        if (!game.Battle.InBattle)
+            game.Battle.StartBattle(BattleType.Mission, chapter, 1, 0, false);
+        return game.ReachFight();
+    }
+
+    /// <summary>Goes through story, cards and dialogue until there is an enemy to fight.</summary>
+    public Journey ReachFight() =>
+        PlayUntil(() => Field is { IsFighting: true, IsActorPaused: false, EnemyList.Count: > 0 });
+
+    /// <summary>Plays until the stage is decided, and fails unless it is won.</summary>
+    public Journey WinStage()
+    {
+        ReachFight().PlayUntil(() => !Field.IsFighting);
+        return Field.CurLevelWin ? Settle() : throw Failure("The stage was lost.");
+    }
+
+    /// <summary>Plays every stage, up to the moment when the result may show.</summary>
+    public Journey WinBattle()
+    {
+        while (Battle.InBattle)
+            WinStage();
+        return ReachResult();
+    }
+
+    public Journey ReachResult() => PlayUntil(() => Field.CurBattleLogicState == BattleLogicState.BattleAllFinished);
+
+    /// <summary>Closes the result, and the unlocked cards before it, and waits for home.</summary>
+    public Journey LeaveResult()
+    {
+        if (Shows("battleSkillUnlockWindow"))
+            Click("battleSkillUnlockWindow/btn_confirm");
+        return Click("battleEndWindow/bg_ClickClose")
+            .WaitUntil(() => LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true });
+    }
+
+    public Journey PlayUntil(Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "")
+    {
+        Client.MakeCurrent();
+        for (var deadline = FrameClock.RealTime + LongestFight; !done(); )
+        {
+            if (FrameClock.RealTime > deadline)
+                throw Failure($"Played {LongestFight} s in vain for: {what} (state {Field.CurBattleLogicState})");
+            if (Prompt() is { } point)
+                Tap(point).Step(FramesBetweenTaps);
+            else if (Field is { IsFighting: true, IsActorPaused: false } && NearestEnemy() is { } enemy)
+                Engage(enemy);
+            else
+                Step();
+        }
+        return this;
+    }
+
+    /// <summary>Where to tap to get past whatever holds the battle up.</summary>
+    private Vector2? Prompt() =>
+        Field.InTransation ? Thumb
+        : Shows("battleDialogueWindow") ? Reach(Ui.FindDisplayed("btn_Continue"))
+        : Shows("towerStoreWindow") ? Reach(Ui.FindDisplayed("btn_end"))
+        : Battle.HasRandomSkill
+            ? Reach(Ui.FindDisplayed("skillSelectionWindow/btn_passiveSkill1").Take(1)) ?? ConfirmOtherWeapon()
+        : null;
+
+    private Vector2? ConfirmOtherWeapon()
+    {
+        if (IsOpen(PanelType.AlertPanel) && Sees("重选"))
+            ClickText("继续");
+        return null;
+    }
+
+    private ActorState? NearestEnemy() =>
+        Field.MainPlayer is { IsAlive: true } hero ? Field.GetActorByClosest(hero, float.MaxValue) : null;
+
+    private void Engage(ActorState enemy)
+    {
+        var way = enemy.GroundPosition - Hero.GroundPosition;
+        if (Math.Abs(way.X) > StrikingRange.X || Math.Abs(way.Y) > StrikingRange.Y || way.X > 0 != Hero.IsFacingRight)
+            Drag(Thumb, Thumb + Vector2.Normalize(way with { Y = -way.Y }) * 36, seconds: 0.15f, hold: 0.1f);
+        else
+            Tap(Thumb).Step(FramesBetweenTaps);
+    }
+}
