@@ -14,7 +14,14 @@ public sealed partial class Journey
 
     public BattleManager Battle => Manager<BattleManager>();
 
-    public BattleLevelManager Field => Client.Service<BattleLevelManager>();
+    public BattleLevelManager Field
+    {
+        get
+        {
+            Client.MakeCurrent();
+            return BattleLevelManager.Instance;
+        }
+    }
 
     public ActorState Hero => Field.MainPlayer ?? throw Failure("No hero is on the field.");
 

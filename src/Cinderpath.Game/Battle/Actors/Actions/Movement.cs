@@ -97,6 +97,8 @@ public sealed class MoveAction : FighterAction
             body.MovePosition(new(way, 0));
         else
             body.SetMovePosition(goal);
+        // Leave to cross the bounds holds for one run.
+        body.Invaildboundary = false;
         ResetOperator();
     }
 

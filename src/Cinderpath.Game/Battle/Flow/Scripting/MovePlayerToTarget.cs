@@ -21,8 +21,10 @@ public sealed class MovePlayerToTarget : Component
         }
         var point = (target ?? Owner).Position.AsVector2();
         player.Dirction?.IsFacingRight = faceRight;
-        player.SetPos(point with { X = point.X - RunUp });
+        var (start, bound) = (point with { X = point.X - RunUp }, GameSceneManager.Instance.SceneBoundX);
+        player.SetPos(start);
         GameSceneManager.Instance.CutTo(player);
-        player.ActorEntity?.RunToTarget(point, true);
+        // The player may take the run over, so it gets leave to cross the walls only where it needs it.
+        player.ActorEntity?.RunToTarget(point, invaildBound: start.X < bound.X || point.X > bound.Y);
     }
 }
