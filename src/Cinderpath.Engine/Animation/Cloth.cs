@@ -3,8 +3,8 @@ namespace Cinderpath.Engine.Animation;
 /// <summary>One figure's streamer in motion: a chain of links, each dragged by the one before and drawn back into the wind.</summary>
 internal sealed class Cloth(Streamer streamer, int joint)
 {
-    private const int Links = 12;
-    private const float RipplesAlong = 1.1f;
+    private const int Links = 16;
+    private const float RipplesAlong = 0.9f;
 
     // Short steps make it trail alike at every frame rate.
     private const float LongestStep = 1f / 240;

@@ -8,6 +8,9 @@ public sealed class Figure
 
     public const int ValuesPerJoint = 5;
 
+    // A cut-out that turns round would vanish edge-on, so it skips the thinnest part of the turn.
+    private const float Thinnest = 0.55f;
+
     private readonly string[] names;
     private readonly Bone[] bones;
 
@@ -103,7 +106,8 @@ public sealed class Figure
     {
         var values = Values(joint);
         var at = bones[joint].At + new Vector2(values[1], values[2]);
-        return Matrix3x2.CreateScale(values[3], values[4]) * Placed(float.DegreesToRadians(values[0]), at);
+        var width = joint == 0 ? MathF.CopySign(MathF.Max(MathF.Abs(values[3]), Thinnest), values[3]) : values[3];
+        return Matrix3x2.CreateScale(width, values[4]) * Placed(float.DegreesToRadians(values[0]), at);
     }
 
     // Bends the two bones above a hand or foot so that it lands on its goal, or as near as the limb is long.

@@ -49,7 +49,7 @@ public sealed class Streamer
     public float Rate { get; set; } = 1.4f;
 
     /// <summary>How quickly it returns to rest; the lower, the longer it traces the path its wearer took.</summary>
-    public float Stiffness { get; set; } = 60;
+    public float Stiffness { get; set; } = 80;
 
     /// <summary>Drawn over its joint's pictures, not behind the whole figure.</summary>
     public bool InFront { get; set; }

@@ -72,7 +72,8 @@ public sealed class Dojo : IDisposable
                 mpHurtRecover = 0,
             }
         );
-        actor.Init(ActorMiscType.Player);
+        // Any body can stand in for a look at its moves; one that takes no input counts as a ghost.
+        actor.Init(body.Controller is null ? ActorMiscType.Ghost : ActorMiscType.Player);
         actor.Attack.SetAttributes(new() { Atk = HeroAttack });
         actor.Attack.Init(Camp.Player);
         if (weapon is not null)
