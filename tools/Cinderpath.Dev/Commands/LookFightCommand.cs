@@ -8,7 +8,6 @@ public sealed class LookFightCommand : ILookCommand
     private const int Columns = 5;
     private const int Rows = 6;
     private const int FirstSword = 1001000;
-    private const int SwordFamily = 1;
 
     private static readonly Vector2 View = new(16, 9);
 
@@ -49,9 +48,8 @@ public sealed class LookFightCommand : ILookCommand
     private int Run(ParseResult given)
     {
         using var dojo = new Dojo(pixelDensity: FilmStrip.Zoom(View, Columns));
-        var row = ConfigManager.Instance.GetContainer<EquipContainer>()[given.GetValue(weapon)];
         var ai = given.GetValue(passive) ? ActorAIType.Disabled : ActorAIType.Normal;
-        var hero = dojo.Hero(row.SecondType == SwordFamily ? "HeroSword" : "HeroGlaive", row.Id, ai: ai);
+        var hero = dojo.Hero(given.GetValue(weapon), ai);
         foreach (var (index, id) in given.GetRequiredValue(monsters).Index())
             dojo.Monster(id, new((index % 3 == 2 ? -1 : 1) * (5 + index * 0.7f), index % 2));
         dojo.Run(given.GetValue(from));

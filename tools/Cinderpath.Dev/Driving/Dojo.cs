@@ -8,6 +8,8 @@ public sealed class Dojo : IDisposable
     public const float FrameTime = 1f / 60;
 
     private const float FightViewSize = 7;
+    private const int HeroRows = 1010001;
+    private const int RowsPerFamily = 1000;
     private const int HeroHealth = 1200;
     private const int HeroAttack = 80;
     private const int HeroMana = 1000;
@@ -51,6 +53,14 @@ public sealed class Dojo : IDisposable
 
     /// <summary>The warnings and errors logged since the fight began.</summary>
     public List<string> Complaints { get; } = [];
+
+    /// <summary>The player in the body that goes with a weapon, a row of Equip.</summary>
+    public ActorState Hero(int weaponId, ActorAIType ai = ActorAIType.Basic)
+    {
+        var family = ConfigManager.Instance.GetContainer<EquipContainer>()[weaponId].SecondType;
+        var row = ConfigManager.Instance.GetContainer<CharacterConfigContainer>()[HeroRows + family * RowsPerFamily];
+        return Hero(row.Resource, weaponId, ai: ai);
+    }
 
     /// <summary>The player in a template's body, with a full mana bar and the skill of his weapon (a row of Equip) ready.</summary>
     public ActorState Hero(string template, int weaponId = 0, Vector2 at = default, ActorAIType ai = ActorAIType.Basic)
