@@ -5,6 +5,7 @@ public sealed class ChapterManager : BaseSystemManager
     public ChapterBuffInfo? UnyieldingBuffInfo => null;
     public ChapterBuffInfo? InsprieBuffInfo => null;
     public ChapterData nextData { get; } = new();
+    public List<int>? UnlockCards => null;
     public int MaxClearedChapterLevelId => 0;
 }
 

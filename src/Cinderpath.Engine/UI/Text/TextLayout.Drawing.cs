@@ -7,9 +7,13 @@ public sealed partial class TextLayout
     // Chinese characters have their middle this far above the baseline.
     private const float MiddleToBaseline = 0.37f;
 
-    private readonly List<(SKTextBlob Blob, SKColor? Color)> _runs = [];
+    private readonly List<(SKTextBlob Blob, Vector2 At, SKColor? Color)> _runs = [];
     private readonly List<(Picture Picture, SKRect Box)> _pictures = [];
     private bool _isShaped;
+    private bool _ownsRuns;
+
+    /// <summary>Draws glyph by glyph from blobs that the font keeps: dearer to draw, but free to change.</summary>
+    internal bool IsFleeting { get; set; }
 
     /// <summary>Draws the text with its top left corner at a point of any canvas.</summary>
     public void Draw(SKCanvas canvas, Vector2 corner) => Draw(Runtime.Get<UiPainter>().Begin(canvas), corner);
@@ -21,11 +25,11 @@ public sealed partial class TextLayout
         if (Look.Outline.Alpha > 0)
         {
             var pen = painter.Pen(Look.Outline, Look.OutlineWidth * 2);
-            foreach (var (blob, _) in _runs)
-                painter.Canvas.DrawText(blob, corner.X, corner.Y, pen);
+            foreach (var (blob, at, _) in _runs)
+                painter.Canvas.DrawText(blob, corner.X + at.X, corner.Y + at.Y, pen);
         }
-        foreach (var (blob, color) in _runs)
-            painter.Canvas.DrawText(blob, corner.X, corner.Y, painter.Brush(color ?? Look.Color));
+        foreach (var (blob, at, color) in _runs)
+            painter.Canvas.DrawText(blob, corner.X + at.X, corner.Y + at.Y, painter.Brush(color ?? Look.Color));
         foreach (var (picture, box) in _pictures)
             painter.DrawPicture(
                 picture,
@@ -36,7 +40,7 @@ public sealed partial class TextLayout
 
     private void Shape(Scratch scratch)
     {
-        _isShaped = true;
+        (_isShaped, _ownsRuns) = (true, !IsFleeting);
         SKColor? color = null;
         for (var line = 0; line < _lines.Count; line++)
         {
@@ -50,6 +54,11 @@ public sealed partial class TextLayout
                     var size = new Vector2(TextMarkup.WidthOf(picture), TextMarkup.PictureHeight) * Look.Size;
                     var left = x + (atom.Width * Look.Size - size.X) / 2;
                     _pictures.Add((picture, SKRect.Create(left, middle - size.Y / 2, size.X, size.Y)));
+                }
+                else if (IsFleeting)
+                {
+                    var at = new Vector2(x, middle + MiddleToBaseline * Look.Size);
+                    _runs.Add((_face!.BlobOf(atom.Glyph, Look.Size), at, atom.Color));
                 }
                 else
                 {
@@ -75,15 +84,18 @@ public sealed partial class TextLayout
             CollectionsMarshal.AsSpan(scratch.Positions)
         );
         if (scratch.Builder.Build() is { } blob)
-            _runs.Add((blob, color));
+            _runs.Add((blob, Vector2.Zero, color));
         scratch.Glyphs.Clear();
         scratch.Positions.Clear();
     }
 
     private void Forget()
     {
-        foreach (var (blob, _) in _runs)
-            blob.Dispose();
+        if (_ownsRuns)
+        {
+            foreach (var (blob, _, _) in _runs)
+                blob.Dispose();
+        }
         _runs.Clear();
         _pictures.Clear();
         _isShaped = false;

@@ -19,7 +19,7 @@ public sealed partial class TextLayout
     public TextLook Look { get; internal set; }
 
     /// <summary>Lays a text out, wrapping it at <paramref name="width"/>.</summary>
-    public void Set(string text, TextLook look, float width = float.PositiveInfinity, bool hasMarkup = true)
+    public void Set(ReadOnlySpan<char> text, TextLook look, float width = float.PositiveInfinity, bool hasMarkup = true)
     {
         _face = Runtime.Get<Fonts>().Of(look.Bold);
         TextMarkup.Read(text, hasMarkup, _face, _atoms);

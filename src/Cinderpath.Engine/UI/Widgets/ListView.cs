@@ -53,6 +53,13 @@ public sealed partial class ListView : Container
     public T AddCell<T>()
         where T : Widget => (T)Add(TakeCell());
 
+    /// <summary>Returns one cell to the pool.</summary>
+    public void Recycle(Widget cell)
+    {
+        Remove(cell);
+        _pool.Push(cell);
+    }
+
     /// <summary>Returns every cell to the pool.</summary>
     public void Clear() => Fill(0);
 
@@ -116,12 +123,6 @@ public sealed partial class ListView : Container
         _pool.TryPop(out var cell)
             ? cell
             : Item?.Build() ?? throw new InvalidOperationException($"The layout of {Path} names no item.");
-
-    private void Recycle(Widget cell)
-    {
-        Remove(cell);
-        _pool.Push(cell);
-    }
 
     private void Render(int index, Widget cell)
     {

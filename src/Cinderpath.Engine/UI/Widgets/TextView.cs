@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Cinderpath.Engine.UI;
 
 /// <summary>A text. Without a size it is as large as its content; with one it wraps, then shrinks, to stay inside.</summary>
@@ -5,7 +8,10 @@ public class TextView : Widget
 {
     private const float SmallestShare = 0.6f;
 
-    private string _text = "";
+    private readonly List<char> _written = [];
+
+    // Nothing while the text is the one in _written.
+    private string? _text = "";
     private TextLook _look = new(20, SKColors.White);
 
     public TextView() => WidthExtent = HeightExtent = new(Sizing.Auto);
@@ -13,8 +19,12 @@ public class TextView : Widget
     /// <summary>May hold <c>[color=gold]…[/color]</c> and <c>[img]address[/img]</c>.</summary>
     public override string Text
     {
-        get => _text;
-        set => Change(ref _text, value ?? "");
+        get => _text ?? new string(Characters);
+        set
+        {
+            Layout.IsFleeting = false;
+            Change(ref _text, value ?? "");
+        }
     }
 
     public TextLook Look
@@ -53,6 +63,21 @@ public class TextView : Widget
     private protected Vector2 TextCorner =>
         Padding.Before + (Size - Padding.Total - Layout.Size) * new Vector2(_look.Align.Share(), VerticalAlign.Share());
 
+    private ReadOnlySpan<char> Characters => _text is null ? CollectionsMarshal.AsSpan(_written) : _text;
+
+    /// <summary>Sets a short text that changes all the time, such as a counter, without allocating.</summary>
+    public void Write(ref DefaultInterpolatedStringHandler text)
+    {
+        if (!Characters.SequenceEqual(text.Text))
+        {
+            _written.Clear();
+            _written.AddRange(text.Text);
+            (_text, Layout.IsFleeting) = (null, true);
+            Refit();
+        }
+        text.Clear();
+    }
+
     private protected override void Refit()
     {
         var room = Size - Padding.Total;
@@ -60,7 +85,7 @@ public class TextView : Widget
         // A text that fills has no width until it is in its parent.
         if (width <= 0)
             width = float.PositiveInfinity;
-        Layout.Set(_text, _look, width, HasMarkup);
+        Layout.Set(Characters, _look, width, HasMarkup);
         if (SizingAlong(1) != Sizing.Auto)
             Shrink(width, room.Y);
         if (Hug(Layout.Size + Padding.Total))

@@ -1,0 +1,29 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>The hero's health, mana and stamina.</summary>
+[Widget("ui://battle/roleInfor")]
+public sealed class PlayerHpBar : BaseHpBar
+{
+    [Child("mana/bar")] private readonly FilledWidget _mana = null!;
+
+    private StaminaGauge _stamina = null!;
+
+    protected override void OnBuilt()
+    {
+        base.OnBuilt();
+        _stamina = new(Get<FilledWidget>("stamina/bar"), GetController("stamina/dealtime"));
+        Get("blood/title").Visible = true;
+    }
+
+    protected override void OnBindActor(ActorState actor)
+    {
+        _stamina.Bind(actor);
+        ShowLevel(GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Level));
+        if (ConfigManager.Instance.GetContainer<CharacterConfigContainer>().GetDataBean(actor.Id, false) is { } row)
+            nameField.Text = LanguageUtil.GetLanStr(row.NameId);
+    }
+
+    protected override void OnUnbindActor(ActorState actor) => _stamina.Bind(null);
+
+    protected override void OnFrame() => _mana.FillAmount = Actor is null ? 0 : Actor.Mana / Actor.MaxMana;
+}

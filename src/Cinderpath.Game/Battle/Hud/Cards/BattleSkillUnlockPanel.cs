@@ -1,0 +1,26 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>The cards that a chapter's first clear has unlocked.</summary>
+[Widget("ui://battle/battleSkillUnlockWindow")]
+public sealed class BattleSkillUnlockPanel : Container
+{
+    [Child("list_UnlockSkill")] private readonly ListView _cards = null!;
+
+    private Callback? _onClose;
+
+    private static ChapterManager Chapters => GameManager.Instance.GetManager<ChapterManager>();
+
+    public void Init(Callback closeCall)
+    {
+        _cards.Count = Chapters.UnlockCards?.Count ?? 0;
+        _onClose = closeCall;
+    }
+
+    protected override void OnBuilt()
+    {
+        if (!this.BindChildren())
+            return;
+        _cards.RenderWith<BattleRandomSkillCheckBtn>((index, card) => card.Init(Chapters.UnlockCards![index]));
+        Get("btn_confirm").Clicked.Add(() => _onClose?.Invoke());
+    }
+}

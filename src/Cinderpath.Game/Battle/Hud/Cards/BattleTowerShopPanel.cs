@@ -1,0 +1,38 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>The tower's shop, where points buy cards before each floor.</summary>
+[Widget("ui://battle/towerStoreWindow")]
+public sealed class BattleTowerShopPanel() : CardOfferPanel(cardCount: 6, refreshAdvert: 900)
+{
+    [Child("inheritSkill")] private readonly Controller _cannotInherit = null!;
+    [Child("label_nowPoint")] private readonly BattleCurrencyLabelEx _points = null!;
+    [Child] private readonly Widget _inheritCost = null!;
+
+    public override void Refresh()
+    {
+        var shop = BattleLevelManager.Instance.towerShopController;
+        UpdateTowerPoint(BattleManager.Current.CurAccumulatedTowerPoint);
+        _cannotInherit.IsOn = !shop.CanExtend;
+        _inheritCost.Text = $"{shop.ExtendCost}";
+        if (!LayOut(shop.GoodsNum))
+            return;
+        foreach (var (card, goods) in Cards.Zip(shop.ShopSkills.Where(slot => slot.config is not null)))
+            card.Init(goods);
+        refreshType.Page = Hud.AdvertButtonPage;
+    }
+
+    public override void RandomSkillChecked(PassiveSkillConfig checkedSkill)
+    {
+        foreach (var card in Cards.Where(card => card.Id == checkedSkill.id))
+            card.Sold();
+    }
+
+    public void UpdateTowerPoint(int points) => _points.Init(points, BattleCounter.TowerPoints);
+
+    protected override void OnBuilt()
+    {
+        base.OnBuilt();
+        Get("btn_end").Clicked.Add(() => BattleManager.Current.CloseTowerShop());
+        Get("btn_inheritSkill").Clicked.Add(() => BattleManager.Current.ExtendTowerLastSkills());
+    }
+}

@@ -1,0 +1,59 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Casts the weapon's skill, and fills with the mana for it.</summary>
+[Widget("ui://battle/EquipProfoundBtn")]
+public sealed class ActiveSkillBtn : Button
+{
+    private const int Slot = 1;
+
+    [Child] private readonly ImageView _icon = null!;
+    [Child] private readonly ImageView _shadow = null!;
+    [Child] private readonly ImageView _ring = null!;
+    [Child] private readonly Controller _energyFull = null!;
+
+    private ActorState? _actor;
+
+    /// <summary>A button without a skill stays hidden.</summary>
+    public void SetButtonVisible(bool visible) => Visible = visible && _actor?.Attack.GetSkillInstanceBySlot(Slot) is not null;
+
+    public void BindPlayer(ActorState? player)
+    {
+        UnBindActor();
+        if (player?.Attack.GetSkillInstanceBySlot(Slot) is not { } skill)
+            return;
+        if (ConfigManager.Instance.GetContainer<SkillConfigContainer>().GetDataBean(skill.Id, false) is not { } row)
+        {
+            LogUtil.LogError($"skill {skill.Id} config not found!");
+            return;
+        }
+        _actor = player;
+        Title = LanguageUtil.GetLanStr(row.NameId);
+        _icon.Icon = _shadow.Icon = row.Icon;
+        player.ManaChangedEvent += OnManaChanged;
+        player.BanKaiStateChangedEvent += OnBanKaiStateChanged;
+        OnManaChanged(player.Mana);
+        Visible = true;
+    }
+
+    public void UnBindActor()
+    {
+        _actor?.ManaChangedEvent -= OnManaChanged;
+        _actor?.BanKaiStateChangedEvent -= OnBanKaiStateChanged;
+        (_actor, Visible) = (null, false);
+    }
+
+    protected override void OnBuilt()
+    {
+        if (this.BindChildren())
+            Clicked.Add(() => InputManager.Instance.CastActiveSkill());
+        Visible = false;
+    }
+
+    private void OnManaChanged(float mana)
+    {
+        _icon.FillAmount = _ring.FillAmount = _actor!.Mana / _actor.MaxMana;
+        _energyFull.IsOn = _icon.FillAmount >= 1;
+    }
+
+    private void OnBanKaiStateChanged(bool transformed) => SetButtonVisible(true);
+}

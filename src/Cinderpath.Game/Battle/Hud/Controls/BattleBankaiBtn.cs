@@ -1,0 +1,57 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Starts the transformation. It shows the energy gathered, or the seconds left while transformed.</summary>
+[Widget("ui://battle/BankaiBtn")]
+public sealed class BattleBankaiBtn : Button
+{
+    [Child] private readonly ImageView _slider = null!;
+    [Child] private readonly TextView _title = null!;
+    [Child] private readonly Controller _energyFull = null!;
+
+    private ActorState? _actor;
+
+    public void BindPlayer(ActorState? player)
+    {
+        UnBindActor();
+        if (player is null || !BattleLevelManager.Instance.CanBankai)
+            return;
+        _actor = player;
+        player.EnergyChangedEvent += OnEnergyChanged;
+        player.BanKaiStateChangedEvent += OnBanKaiStateChanged;
+        OnEnergyChanged(player.Energy);
+        Visible = true;
+    }
+
+    public void UnBindActor()
+    {
+        _actor?.EnergyChangedEvent -= OnEnergyChanged;
+        _actor?.BanKaiStateChangedEvent -= OnBanKaiStateChanged;
+        (_actor, Visible) = (null, false);
+    }
+
+    protected override void OnBuilt()
+    {
+        this.BindChildren();
+        Clicked.Add(() => BattleLevelManager.Instance.PlayerBankai());
+        Visible = false;
+    }
+
+    private void OnEnergyChanged(float energy)
+    {
+        _slider.FillAmount = energy / _actor!.MaxEnergy;
+        Caption(_actor.InBanKai, _slider.FillAmount);
+    }
+
+    private void OnBanKaiStateChanged(bool transformed) => Caption(transformed, 0);
+
+    private void Caption(bool transformed, float share)
+    {
+        _energyFull.IsOn = !transformed && share >= 1;
+        if (transformed)
+            _title.Write($"{_actor!.BanKaiLeftTime:F1}");
+        else if (_energyFull.IsOn)
+            _title.Text = "变身";
+        else
+            _title.Write($"{share:P1}");
+    }
+}

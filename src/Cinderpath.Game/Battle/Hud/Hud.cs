@@ -1,0 +1,23 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>What the widgets of the battle screen share.</summary>
+internal static class Hud
+{
+    /// <summary>The opacity of a widget that stays in place and updated while nobody can see it.</summary>
+    public const float Unseen = 0.004f;
+
+    private const int AdvertPage = 1;
+    private const int FreeAdvertPage = 2;
+
+    public static bool AdvertsAreFree => GameManager.Instance.GetManager<WacthAdvManager>().AdvFreeBuff;
+
+    /// <summary>The page of an advert button's controller "Type".</summary>
+    public static int AdvertButtonPage => AdvertsAreFree ? FreeAdvertPage : AdvertPage;
+
+    /// <summary>Game time in seconds.</summary>
+    public static float Now => TimeManager.Instance.ScaleTotalTime;
+
+    /// <summary>Shows "health/maximum", rounded up so that nobody lives on 0.</summary>
+    public static void WriteShare(this TextView label, float value, float max) =>
+        label.Write($"{(int)MathF.Ceiling(value)}/{(int)MathF.Ceiling(max)}");
+}

@@ -1,0 +1,104 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>The offer to rise again, for an advert or for diamonds, while a countdown runs.</summary>
+[Widget("ui://battle/BackLifeView")]
+public sealed class BattleAdRevivePanel : Container
+{
+    private const int ReviveAdvert = 1900;
+
+    [Child("ad_Btn")] private readonly Button _byAdvert = null!;
+    [Child("cancel_Btn")] private readonly Button _byDiamonds = null!;
+    [Child("endtime_Lb")] private readonly TextView _timeLabel = null!;
+    [Child("diomands")] private readonly TextView _priceLabel = null!;
+    [Child("RevivedTyle")] private readonly Controller _ways = null!;
+    [Child] private readonly UiTransition _tick = null!;
+
+    private TimerEvent? _timer;
+    private int _timeLeft;
+    private int _price;
+
+    private enum Ways
+    {
+        Both,
+        AdvertOnly,
+        DiamondsOnly,
+    }
+
+    private static BattleLevelManager Fight => BattleLevelManager.Instance;
+
+    /// <summary>Starts the offer; a negative price leaves only the advert.</summary>
+    public void Init(int seconds, int diamonds, bool canAd)
+    {
+        _timeLeft = seconds;
+        _ways.Page = (int)(diamonds < 0 ? Ways.AdvertOnly : canAd ? Ways.Both : Ways.DiamondsOnly);
+        if (diamonds >= 0)
+            _priceLabel.Text = $"{_price = diamonds}";
+        RestAdvBtnState();
+        _byAdvert.Enabled = Fight.CanAdRevive;
+        _byDiamonds.Enabled = Fight.CanDiomandsRevive;
+        ContinueTime();
+    }
+
+    /// <summary>Counts on from where the countdown stopped, or ends the offer if no time is left.</summary>
+    public void ContinueTime()
+    {
+        ClearTimer();
+        _timeLabel.Text = $"{_timeLeft}";
+        if (_timeLeft <= 0)
+        {
+            Fight.OnCancelAdRevived();
+            return;
+        }
+        _tick.Play();
+        TimerEventManager.Restart(ref _timer, 1, Tick);
+    }
+
+    public void RestAdvBtnState() => _byAdvert.GetController("Type").Page = Hud.AdvertButtonPage;
+
+    public void ClearTimer() => TimerEventManager.Clear(ref _timer);
+
+    protected override void OnBuilt()
+    {
+        if (!this.BindChildren())
+            return;
+        _byAdvert.Clicked.Add(WatchAdvert);
+        _byDiamonds.Clicked.Add(PayDiamonds);
+    }
+
+    private void Tick()
+    {
+        _timeLeft--;
+        ContinueTime();
+    }
+
+    private void WatchAdvert()
+    {
+        ClearTimer();
+        GameManager.Instance.GetManager<AdManager>().ShowAdId(ReviveAdvert, OnAdvertFinished, OnAdvertFailed);
+    }
+
+    private void OnAdvertFinished(int orderId, bool watchedToEnd)
+    {
+        if (watchedToEnd)
+            Fight.AdRevived(true, orderId);
+        else
+            ContinueTime();
+    }
+
+    private void OnAdvertFailed(string reason)
+    {
+        AlertManager.Instance.OpenYesPanel(reason);
+        ContinueTime();
+    }
+
+    private void PayDiamonds()
+    {
+        if (GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Diamond) < _price)
+        {
+            AlertManager.Instance.OpenYesPanel("钻石不足!");
+            return;
+        }
+        ClearTimer();
+        Fight.AdRevived(false, 0);
+    }
+}

@@ -1,0 +1,77 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Victory or defeat, the time taken and the rewards. A tap leads home.</summary>
+[Widget("ui://battle/battleEndWindow")]
+public sealed class BattleResultPanel : Container
+{
+    /// <summary>Keeps the last taps of the fight from closing the window unseen.</summary>
+    private const float LeastSeconds = 1;
+
+    [Child("text_totalBattleTime")] private readonly TextView _elapsedTime = null!;
+    [Child("text_battleTime")] private readonly TextView _clearedLevel = null!;
+    [Child("list_firstPassReward")] private readonly ListView _rewards = null!;
+    [Child("isChapter")] private readonly Controller _kind = null!;
+    [Child("endType")] private readonly Controller _isRepeat = null!;
+    [Child("isVictory")] private readonly Controller _isDefeat = null!;
+    [Child] private readonly Controller _hasRewards = null!;
+    [Child] private readonly UiTransition _noDamage = null!;
+
+    private Callback? _onStatistics;
+    private float _openTime;
+
+    private enum Kind
+    {
+        Chapter,
+        ChapterFirstClear,
+        Other,
+    }
+
+    private static BattleManager Battle => BattleManager.Current;
+    private static HistoryRecord Record => BattleStatisticsManager.Instance.BattleHistroyRecord;
+
+    public void Init(Callback onStatistics) => _onStatistics = onStatistics;
+
+    public void RefreshPanel()
+    {
+        var info = Battle.EndInfo;
+        _elapsedTime.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500105166, TimeCover.TimeToString(Record.TotalBattleTime));
+        (_isRepeat.IsOn, _isDefeat.IsOn) = (!info.FirstClearn, !info.Win);
+        _rewards.Count = info.Rewards.Count;
+        _hasRewards.IsOn = info.Rewards.Count > 0;
+        var kind = Battle.CurBattleType != BattleType.Mission ? Kind.Other : info.FirstClearn ? Kind.ChapterFirstClear : Kind.Chapter;
+        _kind.Page = (int)kind;
+        if (kind == Kind.ChapterFirstClear)
+            _clearedLevel.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500105167, Battle.CurBattleChapterId, Battle.CurBattleLevelId);
+        Get("tag_noDamage").Alpha = Hud.Unseen;
+        _openTime = Hud.Now;
+    }
+
+    /// <summary>Stamps the window if the player was never hurt.</summary>
+    public void ShowBattleEvaluation()
+    {
+        if (Record.TotalHurtCount <= 0)
+            _noDamage.Play();
+    }
+
+    protected override void OnBuilt()
+    {
+        if (!this.BindChildren())
+            return;
+        Get("closeButton").Clicked.Add(Leave);
+        Get("bg_ClickClose").Clicked.Add(Leave);
+        Get("btn_battleStatistics").Clicked.Add(() => _onStatistics?.Invoke());
+        _rewards.RenderWith<ItemButton>(RenderReward);
+    }
+
+    private static void RenderReward(int index, ItemButton cell)
+    {
+        cell.SetItem(Battle.EndInfo.Rewards[index], isShowWear: false);
+        cell.OpenTipsOnClick();
+    }
+
+    private void Leave()
+    {
+        if (Hud.Now - _openTime >= LeastSeconds)
+            Battle.EndBattle(true);
+    }
+}

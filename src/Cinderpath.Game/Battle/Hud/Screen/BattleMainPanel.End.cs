@@ -1,0 +1,48 @@
+namespace Cinderpath.Game.Battle;
+
+// The end of the battle: unlocked cards, then the result, and from there the statistics.
+public sealed partial class BattleMainPanel
+{
+    private const int StoryChapter = 1;
+
+    [Child("battleSkillUnlockWindow")] private readonly BattleSkillUnlockPanel _unlockPanel = null!;
+    [Child("battleEndWindow")] private readonly BattleResultPanel _resultPanel = null!;
+    [Child("battleStatisticsWindow")] private readonly BattleStatisticsPanel _statisticsPanel = null!;
+    [Child("battleSkillUnlock")] private readonly Controller _showsUnlock = null!;
+    [Child("battleEnd")] private readonly Controller _showsResult = null!;
+    [Child("showBattleStatistics")] private readonly Controller _showsStatistics = null!;
+
+    private void OnBattleEnd()
+    {
+        _showsChoice.IsOn = false;
+        var isFirstClear = Battle is { CurBattleType: BattleType.Mission, EndInfo: { Win: true, FirstClearn: true } };
+        // The story goes straight on from the first victory.
+        if (isFirstClear && Battle.CurBattleChapterId == StoryChapter)
+        {
+            Battle.EndBattle(true);
+            return;
+        }
+        AudioSourceManager.Instance.PlayEffectVoice(Battle.EndInfo.Win ? "Public-BattleWin" : "Public-BattleLose", false);
+        if (isFirstClear && GameManager.Instance.GetManager<ChapterManager>().UnlockCards is { Count: > 0 })
+        {
+            _unlockPanel.Init(ShowResult);
+            _showsUnlock.IsOn = true;
+        }
+        else
+            ShowResult();
+    }
+
+    private void ShowResult()
+    {
+        _resultPanel.RefreshPanel();
+        (_showsUnlock.IsOn, _showsResult.IsOn) = (false, true);
+        if (Battle.EndInfo.Win)
+            _resultPanel.ShowBattleEvaluation();
+    }
+
+    private void ShowBattleStatisticsPanel()
+    {
+        _statisticsPanel.ShowRecord(BattleStatisticsManager.Instance.BattleHistroyRecord);
+        _showsStatistics.IsOn = true;
+    }
+}
