@@ -5,10 +5,17 @@ namespace Cinderpath.Game.Battle;
 /// <summary>An actor's name, level, head and health at the edge of the screen. It is shown while it is bound.</summary>
 public abstract class BaseHpBar : Container
 {
-    [Child("name")] protected readonly TextView nameField = null!;
-    [Child("head/icon")] protected readonly ImageView headIcon = null!;
-    [Child("blood")] protected readonly HpBarBloodSlider bloodSlider = null!;
-    [Child] private readonly TextView? _level = null;
+    [Child("name")]
+    protected readonly TextView nameField = null!;
+
+    [Child("head/icon")]
+    protected readonly ImageView headIcon = null!;
+
+    [Child("blood")]
+    protected readonly HpBarBloodSlider bloodSlider = null!;
+
+    [Child]
+    private readonly TextView? _level = null;
 
     public ActorState? Actor { get; private set; }
 

@@ -9,10 +9,17 @@ public sealed class BattleHealthHUD : Container, IPool
     private const float Lift = 50;
     private const float Jitter = 2;
 
-    [Child("title")] private readonly TextView _number = null!;
-    [Child] private readonly Controller _fontColor = null!;
-    [Child("showDodgeRatio")] private readonly Controller _isMiss = null!;
-    [Child] private readonly UiTransition _showFont = null!;
+    [Child("title")]
+    private readonly TextView _number = null!;
+
+    [Child]
+    private readonly Controller _fontColor = null!;
+
+    [Child("showDodgeRatio")]
+    private readonly Controller _isMiss = null!;
+
+    [Child]
+    private readonly UiTransition _showFont = null!;
 
     private Action _finish = null!;
     private Callback<BattleHealthHUD>? _onComplete;
@@ -44,7 +51,8 @@ public sealed class BattleHealthHUD : Container, IPool
         Float(Look.Plain, false, position, onComplete);
     }
 
-    public void ShowMiss(Vector3 position, Callback<BattleHealthHUD> onComplete) => Float(Look.Plain, true, position, onComplete);
+    public void ShowMiss(Vector3 position, Callback<BattleHealthHUD> onComplete) =>
+        Float(Look.Plain, true, position, onComplete);
 
     public void SetPos(Vector3 position)
     {

@@ -6,8 +6,11 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/ModelTopPanel")]
 public sealed class BattleMiniHpBar : Container, IPool
 {
-    [Child("Type")] private readonly Controller _isEnemy = null!;
-    [Child("bloodbar")] private readonly FilledWidget _health = null!;
+    [Child("Type")]
+    private readonly Controller _isEnemy = null!;
+
+    [Child("bloodbar")]
+    private readonly FilledWidget _health = null!;
 
     private StaminaGauge _stamina = null!;
     private ActorState? _actor;
@@ -66,7 +69,8 @@ public sealed class BattleMiniHpBar : Container, IPool
 
     private static void OnActorDying(ActorState actor) => actor.ActorEntity?.UnBindMiniHpBar();
 
-    private void OnHealthChanged(float asked, float change, HpChangeMiscType type, RestraintType restraint) => ShowHealth();
+    private void OnHealthChanged(float asked, float change, HpChangeMiscType type, RestraintType restraint) =>
+        ShowHealth();
 
     private void ShowHealth() => _health.FillAmount = _actor?.CurHpPct ?? 0;
 

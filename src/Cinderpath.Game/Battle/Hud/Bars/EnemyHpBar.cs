@@ -23,7 +23,8 @@ public class EnemyHpBar : BaseHpBar
 [Widget("ui://battle/bossInfor")]
 public sealed class FinalBossHpBar : EnemyHpBar
 {
-    [Child("blood")] private readonly FinalBossBloodSlider _slider = null!;
+    [Child("blood")]
+    private readonly FinalBossBloodSlider _slider = null!;
 
     public void StartShowing() => _slider.StartShowing();
 }

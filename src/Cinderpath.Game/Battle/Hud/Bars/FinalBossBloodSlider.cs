@@ -20,9 +20,14 @@ public sealed class FinalBossBloodSlider : HpBarBloodSlider
     /// <summary>From the last layer to the first.</summary>
     private static readonly string[] HPSprites = [Red, Green, Blue, Yellow, Green, Blue, Yellow, Green];
 
-    [Child("whiteBar")] private readonly FilledWidget _white = null!;
-    [Child("nextBloodColor")] private readonly ImageView _next = null!;
-    [Child("bloodNum")] private readonly TextView _count = null!;
+    [Child("whiteBar")]
+    private readonly FilledWidget _white = null!;
+
+    [Child("nextBloodColor")]
+    private readonly ImageView _next = null!;
+
+    [Child("bloodNum")]
+    private readonly TextView _count = null!;
 
     private float _health;
     private float _maxHealth;

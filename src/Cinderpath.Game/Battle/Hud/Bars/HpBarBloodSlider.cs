@@ -6,8 +6,11 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/bloodSlider")]
 public class HpBarBloodSlider : Container
 {
-    [Child("bar")] protected readonly FilledWidget hpBar = null!;
-    [Child("title")] protected readonly TextView hpLabel = null!;
+    [Child("bar")]
+    protected readonly FilledWidget hpBar = null!;
+
+    [Child("title")]
+    protected readonly TextView hpLabel = null!;
 
     protected ActorState? actor { get; private set; }
 

@@ -4,7 +4,8 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/roleInfor")]
 public sealed class PlayerHpBar : BaseHpBar
 {
-    [Child("mana/bar")] private readonly FilledWidget _mana = null!;
+    [Child("mana/bar")]
+    private readonly FilledWidget _mana = null!;
 
     private StaminaGauge _stamina = null!;
 

@@ -7,8 +7,11 @@ public class BattlePassiveSkillBaseBtn : Button
     protected const int NoLevel = -1;
     private const int LevelsPerCard = 10;
 
-    [Child] protected readonly TextView level = null!;
-    [Child("skillQquality")] private readonly Controller _quality = null!;
+    [Child]
+    protected readonly TextView level = null!;
+
+    [Child("skillQquality")]
+    private readonly Controller _quality = null!;
 
     /// <summary>The level shown, or <see cref="NoLevel"/>.</summary>
     protected int ShownLevel { get; set; }

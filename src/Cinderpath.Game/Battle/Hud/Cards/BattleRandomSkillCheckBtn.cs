@@ -7,15 +7,32 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
     private const string Indent = "          ";
     private const int AnyWeapon = 0;
 
-    [Child("dec")] private readonly TextView _description = null!;
-    [Child("towerCost")] private readonly BattleCurrencyLabel _price = null!;
-    [Child("Type")] private readonly Controller _isGoods = null!;
-    [Child("buyState")] private readonly Controller _isSold = null!;
-    [Child("type")] private readonly Controller _weaponKind = null!;
-    [Child("TurnBack")] private readonly UiTransition _turnBack = null!;
-    [Child("TurnFront")] private readonly UiTransition _turnFront = null!;
-    [Child("ChoiceThis")] private readonly UiTransition _chosen = null!;
-    [Child("ChoiceOther")] private readonly UiTransition _passedOver = null!;
+    [Child("dec")]
+    private readonly TextView _description = null!;
+
+    [Child("towerCost")]
+    private readonly BattleCurrencyLabel _price = null!;
+
+    [Child("Type")]
+    private readonly Controller _isGoods = null!;
+
+    [Child("buyState")]
+    private readonly Controller _isSold = null!;
+
+    [Child("type")]
+    private readonly Controller _weaponKind = null!;
+
+    [Child("TurnBack")]
+    private readonly UiTransition _turnBack = null!;
+
+    [Child("TurnFront")]
+    private readonly UiTransition _turnFront = null!;
+
+    [Child("ChoiceThis")]
+    private readonly UiTransition _chosen = null!;
+
+    [Child("ChoiceOther")]
+    private readonly UiTransition _passedOver = null!;
 
     private RandomBuffInfo? _info;
     private BattleTowerShopController.ShopSkillInfo? _shopInfo;
@@ -70,11 +87,21 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
             return;
         }
         var fight = BattleLevelManager.Instance;
-        if (Config.Type == AnyWeapon || Config.Type == fight.MainPlayer?.Entity.WeaponSecondType || fight.NotShowWeaponTypeNotSame)
+        if (
+            Config.Type == AnyWeapon
+            || Config.Type == fight.MainPlayer?.Entity.WeaponSecondType
+            || fight.NotShowWeaponTypeNotSame
+        )
             Take();
         else
             AlertManager.Instance.OpenYesOrNoPanel(
-                LanguageUtil.GetLanFormatStr(LanID.ID_500105205), OnWeaponWarningAnswered, "继续", "重选", backCanClick: false, isShowTips: true);
+                LanguageUtil.GetLanFormatStr(LanID.ID_500105205),
+                OnWeaponWarningAnswered,
+                "继续",
+                "重选",
+                backCanClick: false,
+                isShowTips: true
+            );
     }
 
     private void Deal(RandomBuffInfo? info, BattleTowerShopController.ShopSkillInfo? goods)

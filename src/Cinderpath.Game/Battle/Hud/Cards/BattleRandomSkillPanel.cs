@@ -4,7 +4,8 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/skillSelectionWindow")]
 public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refreshAdvert: 800)
 {
-    [Child("list_nowSkill")] private readonly ListView _collected = null!;
+    [Child("list_nowSkill")]
+    private readonly ListView _collected = null!;
 
     private int _waitCount;
 
@@ -37,7 +38,9 @@ public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refr
     protected override void OnBuilt()
     {
         base.OnBuilt();
-        _collected.RenderWith<BattlePassiveSkillBaseBtn>((index, cell) => cell.Init(BattleManager.Current.CurAccumulatedBuffs[index]));
+        _collected.RenderWith<BattlePassiveSkillBaseBtn>(
+            (index, cell) => cell.Init(BattleManager.Current.CurAccumulatedBuffs[index])
+        );
     }
 
     private void OnPlayeEffectFinished()

@@ -4,7 +4,8 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/battleSkillUnlockWindow")]
 public sealed class BattleSkillUnlockPanel : Container
 {
-    [Child("list_UnlockSkill")] private readonly ListView _cards = null!;
+    [Child("list_UnlockSkill")]
+    private readonly ListView _cards = null!;
 
     private Callback? _onClose;
 

@@ -4,9 +4,14 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/towerStoreWindow")]
 public sealed class BattleTowerShopPanel() : CardOfferPanel(cardCount: 6, refreshAdvert: 900)
 {
-    [Child("inheritSkill")] private readonly Controller _cannotInherit = null!;
-    [Child("label_nowPoint")] private readonly BattleCurrencyLabelEx _points = null!;
-    [Child] private readonly Widget _inheritCost = null!;
+    [Child("inheritSkill")]
+    private readonly Controller _cannotInherit = null!;
+
+    [Child("label_nowPoint")]
+    private readonly BattleCurrencyLabelEx _points = null!;
+
+    [Child]
+    private readonly Widget _inheritCost = null!;
 
     public override void Refresh()
     {

@@ -3,8 +3,11 @@ namespace Cinderpath.Game.Battle;
 /// <summary>A window that lays out a few cards and, for an advert, deals new ones.</summary>
 public abstract class CardOfferPanel(int cardCount, int refreshAdvert) : Container
 {
-    [Child("btn_refresh/Type")] protected readonly Controller refreshType = null!;
-    [Child] private readonly Controller _skillNum = null!;
+    [Child("btn_refresh/Type")]
+    protected readonly Controller refreshType = null!;
+
+    [Child]
+    private readonly Controller _skillNum = null!;
 
     protected BattleRandomSkillCheckBtn[] Cards { get; private set; } = [];
 
@@ -16,7 +19,12 @@ public abstract class CardOfferPanel(int cardCount, int refreshAdvert) : Contain
     protected override void OnBuilt()
     {
         this.BindChildren();
-        Cards = [.. Enumerable.Range(1, cardCount).Select(number => Get<BattleRandomSkillCheckBtn>($"btn_passiveSkill{number}"))];
+        Cards =
+        [
+            .. Enumerable
+                .Range(1, cardCount)
+                .Select(number => Get<BattleRandomSkillCheckBtn>($"btn_passiveSkill{number}")),
+        ];
         Get("btn_refresh").Clicked.Add(() => BattleManager.Current.RefreshAllRandomSkills(refreshAdvert));
     }
 

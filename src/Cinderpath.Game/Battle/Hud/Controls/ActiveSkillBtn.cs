@@ -6,15 +6,23 @@ public sealed class ActiveSkillBtn : Button
 {
     private const int Slot = 1;
 
-    [Child] private readonly ImageView _icon = null!;
-    [Child] private readonly ImageView _shadow = null!;
-    [Child] private readonly ImageView _ring = null!;
-    [Child] private readonly Controller _energyFull = null!;
+    [Child]
+    private readonly ImageView _icon = null!;
+
+    [Child]
+    private readonly ImageView _shadow = null!;
+
+    [Child]
+    private readonly ImageView _ring = null!;
+
+    [Child]
+    private readonly Controller _energyFull = null!;
 
     private ActorState? _actor;
 
     /// <summary>A button without a skill stays hidden.</summary>
-    public void SetButtonVisible(bool visible) => Visible = visible && _actor?.Attack.GetSkillInstanceBySlot(Slot) is not null;
+    public void SetButtonVisible(bool visible) =>
+        Visible = visible && _actor?.Attack.GetSkillInstanceBySlot(Slot) is not null;
 
     public void BindPlayer(ActorState? player)
     {

@@ -4,9 +4,14 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/BankaiBtn")]
 public sealed class BattleBankaiBtn : Button
 {
-    [Child] private readonly ImageView _slider = null!;
-    [Child] private readonly TextView _title = null!;
-    [Child] private readonly Controller _energyFull = null!;
+    [Child]
+    private readonly ImageView _slider = null!;
+
+    [Child]
+    private readonly TextView _title = null!;
+
+    [Child]
+    private readonly Controller _energyFull = null!;
 
     private ActorState? _actor;
 

@@ -6,9 +6,14 @@ public sealed class BattleCastSkillPanel : Container
 {
     private const string UsualBody = "cutin_hero";
 
-    [Child("ActiveSkillName")] private readonly ImageView _nameIcon = null!;
-    [Child("roleHalfBody")] private readonly ImageView _bodyIcon = null!;
-    [Child("CallSkillEffect")] private readonly UiTransition _effect = null!;
+    [Child("ActiveSkillName")]
+    private readonly ImageView _nameIcon = null!;
+
+    [Child("roleHalfBody")]
+    private readonly ImageView _bodyIcon = null!;
+
+    [Child("CallSkillEffect")]
+    private readonly UiTransition _effect = null!;
 
     /// <summary>Plays the cut-in and then calls <paramref name="finish"/>, at once for a skill without a row.</summary>
     public void Show(string body, int skillId, Action finish)

@@ -8,7 +8,8 @@ public sealed class JoyStick : Container
     private const float RestingShare = 0.2f;
     private const float LeastShare = 0.3f;
 
-    [Child] private readonly Widget _thumb = null!;
+    [Child]
+    private readonly Widget _thumb = null!;
 
     private ActorContoller? _controller;
     private Vector2? _startPos;

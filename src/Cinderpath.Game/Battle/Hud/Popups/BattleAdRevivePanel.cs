@@ -6,12 +6,23 @@ public sealed class BattleAdRevivePanel : Container
 {
     private const int ReviveAdvert = 1900;
 
-    [Child("ad_Btn")] private readonly Button _byAdvert = null!;
-    [Child("cancel_Btn")] private readonly Button _byDiamonds = null!;
-    [Child("endtime_Lb")] private readonly TextView _timeLabel = null!;
-    [Child("diomands")] private readonly TextView _priceLabel = null!;
-    [Child("RevivedTyle")] private readonly Controller _ways = null!;
-    [Child] private readonly UiTransition _tick = null!;
+    [Child("ad_Btn")]
+    private readonly Button _byAdvert = null!;
+
+    [Child("cancel_Btn")]
+    private readonly Button _byDiamonds = null!;
+
+    [Child("endtime_Lb")]
+    private readonly TextView _timeLabel = null!;
+
+    [Child("diomands")]
+    private readonly TextView _priceLabel = null!;
+
+    [Child("RevivedTyle")]
+    private readonly Controller _ways = null!;
+
+    [Child]
+    private readonly UiTransition _tick = null!;
 
     private TimerEvent? _timer;
     private int _timeLeft;
@@ -30,7 +41,11 @@ public sealed class BattleAdRevivePanel : Container
     public void Init(int seconds, int diamonds, bool canAd)
     {
         _timeLeft = seconds;
-        _ways.Page = (int)(diamonds < 0 ? Ways.AdvertOnly : canAd ? Ways.Both : Ways.DiamondsOnly);
+        _ways.Page = (int)(
+            diamonds < 0 ? Ways.AdvertOnly
+            : canAd ? Ways.Both
+            : Ways.DiamondsOnly
+        );
         if (diamonds >= 0)
             _priceLabel.Text = $"{_price = diamonds}";
         RestAdvBtnState();

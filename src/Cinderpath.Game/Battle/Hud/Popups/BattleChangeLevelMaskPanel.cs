@@ -4,8 +4,11 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/battleCutthroughWindow")]
 public sealed class BattleChangeLevelMaskPanel : Container
 {
-    [Child("BlackInto")] private readonly UiTransition _fadeIn = null!;
-    [Child("BlackOut")] private readonly UiTransition _fadeOut = null!;
+    [Child("BlackInto")]
+    private readonly UiTransition _fadeIn = null!;
+
+    [Child("BlackOut")]
+    private readonly UiTransition _fadeOut = null!;
 
     public void ShowMask(string text)
     {

@@ -7,9 +7,14 @@ public sealed class BattleDialoguePanel : Container
     /// <summary>Keeps the taps of a fight from skipping a line unread.</summary>
     private const float LeastSeconds = 0.5f;
 
-    [Child("position")] private readonly Controller _isRight = null!;
-    [Child("text_dialogue")] private readonly TextView _content = null!;
-    [Child] private readonly UiTransition _nextLine = null!;
+    [Child("position")]
+    private readonly Controller _isRight = null!;
+
+    [Child("text_dialogue")]
+    private readonly TextView _content = null!;
+
+    [Child]
+    private readonly UiTransition _nextLine = null!;
 
     private float _openTime;
 

@@ -4,11 +4,20 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/battlePauseWindow")]
 public sealed class BattlePausePanel : Container
 {
-    [Child("text_battleTime")] private readonly TextView _time = null!;
-    [Child("btn_gold")] private readonly Widget _gold = null!;
-    [Child("btn_diamonds")] private readonly Widget _diamonds = null!;
-    [Child("list_gotskill")] private readonly ListView _cards = null!;
-    [Child] private readonly Controller _hasCards = null!;
+    [Child("text_battleTime")]
+    private readonly TextView _time = null!;
+
+    [Child("btn_gold")]
+    private readonly Widget _gold = null!;
+
+    [Child("btn_diamonds")]
+    private readonly Widget _diamonds = null!;
+
+    [Child("list_gotskill")]
+    private readonly ListView _cards = null!;
+
+    [Child]
+    private readonly Controller _hasCards = null!;
 
     public void Open()
     {
@@ -25,7 +34,9 @@ public sealed class BattlePausePanel : Container
     {
         if (!this.BindChildren())
             return;
-        _cards.RenderWith<BattlePassiveSkillButton>((index, card) => card.Init(BattleManager.Current.CurAccumulatedBuffs[index]));
+        _cards.RenderWith<BattlePassiveSkillButton>(
+            (index, card) => card.Init(BattleManager.Current.CurAccumulatedBuffs[index])
+        );
         Get("btn_quit").Clicked.Add(AskToQuit);
         Get("btn_continue").Clicked.Add(Resume);
         Get("closeButton").Clicked.Add(Resume);
@@ -35,7 +46,12 @@ public sealed class BattlePausePanel : Container
 
     private static void AskToQuit() =>
         AlertManager.Instance.OpenYesOrNoPanel(
-            LanguageUtil.GetLanFormatStr(LanID.ID_500105156), OnQuitAnswered, "退出", LanguageUtil.GetLanStr(LanID.ID_500000001), backCanClick: false);
+            LanguageUtil.GetLanFormatStr(LanID.ID_500105156),
+            OnQuitAnswered,
+            "退出",
+            LanguageUtil.GetLanStr(LanID.ID_500000001),
+            backCanClick: false
+        );
 
     private static void OnQuitAnswered(bool quit, bool ticked)
     {

@@ -4,14 +4,29 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/BattleDetailCom")]
 public sealed class BattleDetailCom : Container
 {
-    [Child("Atk")] private readonly TextView _attack = null!;
-    [Child("Hp")] private readonly TextView _health = null!;
-    [Child("Mana")] private readonly TextView _mana = null!;
-    [Child("Cri")] private readonly TextView _crit = null!;
-    [Child("Dodge")] private readonly TextView _dodge = null!;
-    [Child("CritDamage")] private readonly TextView _critDamage = null!;
-    [Child("FinalDamage")] private readonly TextView _finalDamage = null!;
-    [Child("FinalMitigation")] private readonly TextView _finalMitigation = null!;
+    [Child("Atk")]
+    private readonly TextView _attack = null!;
+
+    [Child("Hp")]
+    private readonly TextView _health = null!;
+
+    [Child("Mana")]
+    private readonly TextView _mana = null!;
+
+    [Child("Cri")]
+    private readonly TextView _crit = null!;
+
+    [Child("Dodge")]
+    private readonly TextView _dodge = null!;
+
+    [Child("CritDamage")]
+    private readonly TextView _critDamage = null!;
+
+    [Child("FinalDamage")]
+    private readonly TextView _finalDamage = null!;
+
+    [Child("FinalMitigation")]
+    private readonly TextView _finalMitigation = null!;
 
     private ActorState? _actor;
 

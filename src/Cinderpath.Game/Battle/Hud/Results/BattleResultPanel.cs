@@ -7,14 +7,29 @@ public sealed class BattleResultPanel : Container
     /// <summary>Keeps the last taps of the fight from closing the window unseen.</summary>
     private const float LeastSeconds = 1;
 
-    [Child("text_totalBattleTime")] private readonly TextView _elapsedTime = null!;
-    [Child("text_battleTime")] private readonly TextView _clearedLevel = null!;
-    [Child("list_firstPassReward")] private readonly ListView _rewards = null!;
-    [Child("isChapter")] private readonly Controller _kind = null!;
-    [Child("endType")] private readonly Controller _isRepeat = null!;
-    [Child("isVictory")] private readonly Controller _isDefeat = null!;
-    [Child] private readonly Controller _hasRewards = null!;
-    [Child] private readonly UiTransition _noDamage = null!;
+    [Child("text_totalBattleTime")]
+    private readonly TextView _elapsedTime = null!;
+
+    [Child("text_battleTime")]
+    private readonly TextView _clearedLevel = null!;
+
+    [Child("list_firstPassReward")]
+    private readonly ListView _rewards = null!;
+
+    [Child("isChapter")]
+    private readonly Controller _kind = null!;
+
+    [Child("endType")]
+    private readonly Controller _isRepeat = null!;
+
+    [Child("isVictory")]
+    private readonly Controller _isDefeat = null!;
+
+    [Child]
+    private readonly Controller _hasRewards = null!;
+
+    [Child]
+    private readonly UiTransition _noDamage = null!;
 
     private Callback? _onStatistics;
     private float _openTime;
@@ -34,14 +49,24 @@ public sealed class BattleResultPanel : Container
     public void RefreshPanel()
     {
         var info = Battle.EndInfo;
-        _elapsedTime.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500105166, TimeCover.TimeToString(Record.TotalBattleTime));
+        _elapsedTime.Text = LanguageUtil.GetLanFormatStr(
+            LanID.ID_500105166,
+            TimeCover.TimeToString(Record.TotalBattleTime)
+        );
         (_isRepeat.IsOn, _isDefeat.IsOn) = (!info.FirstClearn, !info.Win);
         _rewards.Count = info.Rewards.Count;
         _hasRewards.IsOn = info.Rewards.Count > 0;
-        var kind = Battle.CurBattleType != BattleType.Mission ? Kind.Other : info.FirstClearn ? Kind.ChapterFirstClear : Kind.Chapter;
+        var kind =
+            Battle.CurBattleType != BattleType.Mission ? Kind.Other
+            : info.FirstClearn ? Kind.ChapterFirstClear
+            : Kind.Chapter;
         _kind.Page = (int)kind;
         if (kind == Kind.ChapterFirstClear)
-            _clearedLevel.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500105167, Battle.CurBattleChapterId, Battle.CurBattleLevelId);
+            _clearedLevel.Text = LanguageUtil.GetLanFormatStr(
+                LanID.ID_500105167,
+                Battle.CurBattleChapterId,
+                Battle.CurBattleLevelId
+            );
         Get("tag_noDamage").Alpha = Hud.Unseen;
         _openTime = Hud.Now;
     }

@@ -7,7 +7,8 @@ public class SingleStatisticsCom : Container
     private const float LongestPlain = 100_000;
     private const double TenThousand = 10_000;
 
-    [Child] private readonly TextView _value = null!;
+    [Child]
+    private readonly TextView _value = null!;
 
     public static string FormatValue(float value) =>
         value < LongestPlain ? $"{(int)value}" : $"{Math.Round(value / TenThousand, 1):F1}万";
@@ -29,7 +30,9 @@ public class SingleStatisticsCom : Container
 [Widget("ui://battle/battleStatisticsProgress")]
 public sealed class SingleStatisticsBarCom : SingleStatisticsCom
 {
-    [Child] private readonly FilledWidget _bar = null!;
+    [Child]
+    private readonly FilledWidget _bar = null!;
 
-    protected override void OnSetStatistics(float curvalue, float maxValue) => _bar.FillAmount = maxValue > 0 ? curvalue / maxValue : 0;
+    protected override void OnSetStatistics(float curvalue, float maxValue) =>
+        _bar.FillAmount = maxValue > 0 ? curvalue / maxValue : 0;
 }

@@ -3,17 +3,38 @@ namespace Cinderpath.Game.Battle;
 // What follows the main player and the bosses.
 public sealed partial class BattleMainPanel
 {
-    [Child("Operationtips")] private readonly TextView _tip = null!;
-    [Child("OperationtipsAni")] private readonly UiTransition _tipAni = null!;
-    [Child("AttackedWarning")] private readonly UiTransition _hurtFlash = null!;
-    [Child] private readonly BattleBankaiBtn _bankaiBtn = null!;
-    [Child("list_buff")] private readonly ListView _buffIcons = null!;
-    [Child("battleDetail")] private readonly BattleDetailCom _detail = null!;
-    [Child("roleInfor")] private readonly PlayerHpBar _playerBar = null!;
-    [Child("monsterInfor")] private readonly EnemyHpBar _eliteBar = null!;
-    [Child("bossInfor")] private readonly FinalBossHpBar _bossBar = null!;
-    [Child("battleCallSkillWindow")] private readonly BattleCastSkillPanel _cutIn = null!;
-    [Child("battleCallSkill")] private readonly Controller _showsCutIn = null!;
+    [Child("Operationtips")]
+    private readonly TextView _tip = null!;
+
+    [Child("OperationtipsAni")]
+    private readonly UiTransition _tipAni = null!;
+
+    [Child("AttackedWarning")]
+    private readonly UiTransition _hurtFlash = null!;
+
+    [Child]
+    private readonly BattleBankaiBtn _bankaiBtn = null!;
+
+    [Child("list_buff")]
+    private readonly ListView _buffIcons = null!;
+
+    [Child("battleDetail")]
+    private readonly BattleDetailCom _detail = null!;
+
+    [Child("roleInfor")]
+    private readonly PlayerHpBar _playerBar = null!;
+
+    [Child("monsterInfor")]
+    private readonly EnemyHpBar _eliteBar = null!;
+
+    [Child("bossInfor")]
+    private readonly FinalBossHpBar _bossBar = null!;
+
+    [Child("battleCallSkillWindow")]
+    private readonly BattleCastSkillPanel _cutIn = null!;
+
+    [Child("battleCallSkill")]
+    private readonly Controller _showsCutIn = null!;
 
     private ActorState? _player;
 
@@ -23,7 +44,9 @@ public sealed partial class BattleMainPanel
         OnClick("roleInfor/head", () => _detail.Visible = !_detail.Visible);
         Fight.PlayerSpawnEvent += WhileOpen<ActorState>(BindPlayer);
         // A transformation gives the player a new body, and with it a new controller.
-        Fight.PlayerChangeEntityEvent += WhileOpen<ActorState>(player => _joyStick.BindActor(Fight.IsFighting ? player : null));
+        Fight.PlayerChangeEntityEvent += WhileOpen<ActorState>(player =>
+            _joyStick.BindActor(Fight.IsFighting ? player : null)
+        );
         Fight.BossAppearEvent += WhileOpen<ActorState, bool>((_, _) => BindBosses());
         Fight.EnemyDyingEvent += WhileOpen<ActorState>(_ => BindBosses());
     }

@@ -5,13 +5,26 @@ public sealed partial class BattleMainPanel
 {
     private const int MaterialZoneBosses = 5;
 
-    [Child("BattleType")] private readonly Controller _battleType = null!;
-    [Child("text_chapterLevel")] private readonly TextView _levelTitle = null!;
-    [Child("label_Levelgold")] private readonly BattleCurrencyLabelEx _loot = null!;
-    [Child("label_battleTime")] private readonly BattleCurrencyLabelEx _countdown = null!;
-    [Child("label_killMoster")] private readonly BattleCurrencyLabelEx _kills = null!;
-    [Child("image_towerFirstReward")] private readonly Widget _firstRewardsLabel = null!;
-    [Child("list__towerFirstReward")] private readonly ListView _firstRewards = null!;
+    [Child("BattleType")]
+    private readonly Controller _battleType = null!;
+
+    [Child("text_chapterLevel")]
+    private readonly TextView _levelTitle = null!;
+
+    [Child("label_Levelgold")]
+    private readonly BattleCurrencyLabelEx _loot = null!;
+
+    [Child("label_battleTime")]
+    private readonly BattleCurrencyLabelEx _countdown = null!;
+
+    [Child("label_killMoster")]
+    private readonly BattleCurrencyLabelEx _kills = null!;
+
+    [Child("image_towerFirstReward")]
+    private readonly Widget _firstRewardsLabel = null!;
+
+    [Child("list__towerFirstReward")]
+    private readonly ListView _firstRewards = null!;
 
     private int _needKillCount;
     private int _shownSeconds;
@@ -52,9 +65,10 @@ public sealed partial class BattleMainPanel
     private void ShowLevelTitle()
     {
         _levelTitle.Visible = true;
-        _levelTitle.Text = Battle.CurBattleType == BattleType.Mission
-            ? LanguageUtil.GetLanFormatStr(LanID.ID_500105163, Battle.CurBattleChapterId, Battle.CurBattleLevelId)
-            : LanguageUtil.GetLanFormatStr(LanID.ID_500105164, Battle.CurBattleLevelId);
+        _levelTitle.Text =
+            Battle.CurBattleType == BattleType.Mission
+                ? LanguageUtil.GetLanFormatStr(LanID.ID_500105163, Battle.CurBattleChapterId, Battle.CurBattleLevelId)
+                : LanguageUtil.GetLanFormatStr(LanID.ID_500105164, Battle.CurBattleLevelId);
         if (!Battle.IsTower)
             return;
         if (Battle.CurBattleLevelConfig is not ZoneTowerBean floor)
@@ -76,9 +90,10 @@ public sealed partial class BattleMainPanel
 
     private void ShowKillTarget()
     {
-        _needKillCount = Battle.CurBattleType == BattleType.ZoneMaterial
-            ? MaterialZoneBosses
-            : LevelFinishManager.Instance.CurCondition?.requiredKillCount ?? 0;
+        _needKillCount =
+            Battle.CurBattleType == BattleType.ZoneMaterial
+                ? MaterialZoneBosses
+                : LevelFinishManager.Instance.CurCondition?.requiredKillCount ?? 0;
         ShowKills(0);
     }
 

@@ -5,12 +5,23 @@ public sealed partial class BattleMainPanel
 {
     private const int StoryChapter = 1;
 
-    [Child("battleSkillUnlockWindow")] private readonly BattleSkillUnlockPanel _unlockPanel = null!;
-    [Child("battleEndWindow")] private readonly BattleResultPanel _resultPanel = null!;
-    [Child("battleStatisticsWindow")] private readonly BattleStatisticsPanel _statisticsPanel = null!;
-    [Child("battleSkillUnlock")] private readonly Controller _showsUnlock = null!;
-    [Child("battleEnd")] private readonly Controller _showsResult = null!;
-    [Child("showBattleStatistics")] private readonly Controller _showsStatistics = null!;
+    [Child("battleSkillUnlockWindow")]
+    private readonly BattleSkillUnlockPanel _unlockPanel = null!;
+
+    [Child("battleEndWindow")]
+    private readonly BattleResultPanel _resultPanel = null!;
+
+    [Child("battleStatisticsWindow")]
+    private readonly BattleStatisticsPanel _statisticsPanel = null!;
+
+    [Child("battleSkillUnlock")]
+    private readonly Controller _showsUnlock = null!;
+
+    [Child("battleEnd")]
+    private readonly Controller _showsResult = null!;
+
+    [Child("showBattleStatistics")]
+    private readonly Controller _showsStatistics = null!;
 
     private void OnBattleEnd()
     {
@@ -22,7 +33,10 @@ public sealed partial class BattleMainPanel
             Battle.EndBattle(true);
             return;
         }
-        AudioSourceManager.Instance.PlayEffectVoice(Battle.EndInfo.Win ? "Public-BattleWin" : "Public-BattleLose", false);
+        AudioSourceManager.Instance.PlayEffectVoice(
+            Battle.EndInfo.Win ? "Public-BattleWin" : "Public-BattleLose",
+            false
+        );
         if (isFirstClear && GameManager.Instance.GetManager<ChapterManager>().UnlockCards is { Count: > 0 })
         {
             _unlockPanel.Init(ShowResult);

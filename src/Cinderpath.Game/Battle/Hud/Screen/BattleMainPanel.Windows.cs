@@ -5,26 +5,52 @@ public sealed partial class BattleMainPanel
 {
     private const int ReviveSeconds = 10;
 
-    [Child("skillSelectionWindow")] private readonly BattleRandomSkillPanel _choicePanel = null!;
-    [Child("towerStoreWindow")] private readonly BattleTowerShopPanel _shopPanel = null!;
-    [Child("battlePauseWindow")] private readonly BattlePausePanel _pausePanel = null!;
-    [Child("battleDialogueWindow")] private readonly BattleDialoguePanel _dialoguePanel = null!;
-    [Child("battleBackLifeWindow")] private readonly BattleAdRevivePanel _revivePanel = null!;
-    [Child("battleCutthroughWindow")] private readonly BattleChangeLevelMaskPanel _maskPanel = null!;
-    [Child("showSkillSelection")] private readonly Controller _showsChoice = null!;
-    [Child("towerstore")] private readonly Controller _showsShop = null!;
-    [Child("battlePause")] private readonly Controller _showsPause = null!;
-    [Child("battleDialogue")] private readonly Controller _showsDialogue = null!;
-    [Child("backLifeCtr")] private readonly Controller _showsRevive = null!;
-    [Child("showBattleCutthrough")] private readonly Controller _showsMask = null!;
+    [Child("skillSelectionWindow")]
+    private readonly BattleRandomSkillPanel _choicePanel = null!;
 
-    private (CardOfferPanel Panel, Controller Shown) Offer => Battle.IsTower ? (_shopPanel, _showsShop) : (_choicePanel, _showsChoice);
+    [Child("towerStoreWindow")]
+    private readonly BattleTowerShopPanel _shopPanel = null!;
+
+    [Child("battlePauseWindow")]
+    private readonly BattlePausePanel _pausePanel = null!;
+
+    [Child("battleDialogueWindow")]
+    private readonly BattleDialoguePanel _dialoguePanel = null!;
+
+    [Child("battleBackLifeWindow")]
+    private readonly BattleAdRevivePanel _revivePanel = null!;
+
+    [Child("battleCutthroughWindow")]
+    private readonly BattleChangeLevelMaskPanel _maskPanel = null!;
+
+    [Child("showSkillSelection")]
+    private readonly Controller _showsChoice = null!;
+
+    [Child("towerstore")]
+    private readonly Controller _showsShop = null!;
+
+    [Child("battlePause")]
+    private readonly Controller _showsPause = null!;
+
+    [Child("battleDialogue")]
+    private readonly Controller _showsDialogue = null!;
+
+    [Child("backLifeCtr")]
+    private readonly Controller _showsRevive = null!;
+
+    [Child("showBattleCutthrough")]
+    private readonly Controller _showsMask = null!;
+
+    private (CardOfferPanel Panel, Controller Shown) Offer =>
+        Battle.IsTower ? (_shopPanel, _showsShop) : (_choicePanel, _showsChoice);
 
     private void FollowWindows()
     {
         Fight.ShowRandomSkillEvent += WhileOpen(ShowOffer);
         Battle.BattleRandomSkillsChangeEvent += WhileOpen(OnOfferChanged);
-        Battle.PlayerCheckedBattleRandomBuffEvent += WhileOpen<PassiveSkillConfig>(card => Offer.Panel.RandomSkillChecked(card));
+        Battle.PlayerCheckedBattleRandomBuffEvent += WhileOpen<PassiveSkillConfig>(card =>
+            Offer.Panel.RandomSkillChecked(card)
+        );
         Battle.TowerShopCloseEvent += WhileOpen(() => _showsShop.IsOn = false);
         Battle.TowerPointChangeEvent += WhileOpen<int>(_shopPanel.UpdateTowerPoint);
         Fight.ScenePauseEvent += WhileOpen<bool, bool>(OnScenePaused);
@@ -91,7 +117,9 @@ public sealed partial class BattleMainPanel
         switch (step)
         {
             case BattleAdReviveType.OPEN when !_showsRevive.IsOn:
-                var price = ConfigManager.Instance.GetContainer<GlobalContainer>().GetDataBean(GlobalRow.ReviveDiamonds, false);
+                var price = ConfigManager
+                    .Instance.GetContainer<GlobalContainer>()
+                    .GetDataBean(GlobalRow.ReviveDiamonds, false);
                 _revivePanel.Init(ReviveSeconds, price?.Value ?? -1, true);
                 _showsRevive.IsOn = true;
                 break;

@@ -6,20 +6,38 @@ public sealed partial class BattleMainPanel : BasePanel
     /// <summary>The first chapters are the tutorial, which cannot be paused or left.</summary>
     private const int LastForcedChapter = 2;
 
-    [Child("EquipProfoundBtn")] private readonly ActiveSkillBtn _skillBtn = null!;
-    [Child("btn_battleStop")] private readonly Button _pauseBtn = null!;
-    [Child("btn_HurtShake")] private readonly Button _hurtShake = null!;
-    [Child("btn_AutoClick")] private readonly Button _autoClick = null!;
-    [Child("comboTimes")] private readonly BattleComboCompent _combo = null!;
-    [Child("JoyStick")] private readonly JoyStick _joyStick = null!;
-    [Child("keepOn")] private readonly Widget _arrow = null!;
-    [Child("KeepOnAni")] private readonly UiTransition _arrowAni = null!;
-    [Child] private readonly Widget _touch = null!;
+    [Child("EquipProfoundBtn")]
+    private readonly ActiveSkillBtn _skillBtn = null!;
+
+    [Child("btn_battleStop")]
+    private readonly Button _pauseBtn = null!;
+
+    [Child("btn_HurtShake")]
+    private readonly Button _hurtShake = null!;
+
+    [Child("btn_AutoClick")]
+    private readonly Button _autoClick = null!;
+
+    [Child("comboTimes")]
+    private readonly BattleComboCompent _combo = null!;
+
+    [Child("JoyStick")]
+    private readonly JoyStick _joyStick = null!;
+
+    [Child("keepOn")]
+    private readonly Widget _arrow = null!;
+
+    [Child("KeepOnAni")]
+    private readonly UiTransition _arrowAni = null!;
+
+    [Child]
+    private readonly Widget _touch = null!;
 
     private static BattleLevelManager Fight => BattleLevelManager.Instance;
     private static BattleManager Battle => BattleManager.Current;
 
-    private static bool CanPause => Battle.CurBattleType != BattleType.Mission || Battle.CurBattleChapterId > LastForcedChapter;
+    private static bool CanPause =>
+        Battle.CurBattleType != BattleType.Mission || Battle.CurBattleChapterId > LastForcedChapter;
 
     /// <summary>The point of the world under the pause button.</summary>
     public Vector3 GetTargetPos() => Camera.Main?.StageToWorld(_pauseBtn.ToStage(Vector2.Zero)) ?? default;

@@ -4,9 +4,14 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/ComboTimes")]
 public sealed class BattleComboCompent : Container
 {
-    [Child] private readonly UiTransition _animation = null!;
-    [Child] private readonly TextView _title = null!;
-    [Child("ComboHitBar")] private readonly FilledWidget _timeLeft = null!;
+    [Child]
+    private readonly UiTransition _animation = null!;
+
+    [Child]
+    private readonly TextView _title = null!;
+
+    [Child("ComboHitBar")]
+    private readonly FilledWidget _timeLeft = null!;
 
     private float _lastHitTime;
 
@@ -23,7 +28,8 @@ public sealed class BattleComboCompent : Container
     protected override void OnBuilt() => this.BindChildren();
 
     protected override void OnFrame() =>
-        _timeLeft.FillAmount = 1 - (TimeManager.Instance.UnScaleTotalTime - _lastHitTime) / GameManager.Instance.maxComboHitInterval;
+        _timeLeft.FillAmount =
+            1 - (TimeManager.Instance.UnScaleTotalTime - _lastHitTime) / GameManager.Instance.maxComboHitInterval;
 
     private void OnComboChanged(int hits)
     {

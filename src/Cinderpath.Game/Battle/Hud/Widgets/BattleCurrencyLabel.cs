@@ -16,8 +16,11 @@ public class BattleCurrencyLabel : Container
 {
     private const int StepPerFrame = 10;
 
-    [Child] protected readonly Controller type = null!;
-    [Child] private readonly TextView _title = null!;
+    [Child]
+    protected readonly Controller type = null!;
+
+    [Child]
+    private readonly TextView _title = null!;
 
     protected int CurValue { get; private set; }
     protected int TargetValue { get; private set; }

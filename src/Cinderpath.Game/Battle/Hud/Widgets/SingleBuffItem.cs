@@ -6,9 +6,14 @@ public sealed class SingleBuffItem : Container
 {
     private const BuffFlag AnyLook = BuffFlag.IntervalShow | BuffFlag.TriggerShow | BuffFlag.Normal;
 
-    [Child("cd")] private readonly FilledWidget _progress = null!;
-    [Child] private readonly Controller _state = null!;
-    [Child("text_layers")] private readonly TextView _level = null!;
+    [Child("cd")]
+    private readonly FilledWidget _progress = null!;
+
+    [Child]
+    private readonly Controller _state = null!;
+
+    [Child("text_layers")]
+    private readonly TextView _level = null!;
 
     private Buff? _buff;
     private ListView? _list;
