@@ -11,6 +11,9 @@ public abstract partial class Buff
     /// <summary>The carrier. It is there from <see cref="OnInit"/> to the end of <see cref="OnDisable"/>.</summary>
     public ActorAttackState Target => _target ?? throw new InvalidOperationException($"Buff {Id} has no carrier.");
 
+    /// <summary>Between <see cref="OnEnable"/> and <see cref="OnDisable"/>; an inert buff is enabled but not acting.</summary>
+    protected bool IsActing { get; private set; }
+
     public void Enable(int level, ActorAttackState? caster, ActorAttackState target)
     {
         if (IsEnabled || !AcceptLevel(level))
@@ -19,7 +22,7 @@ public abstract partial class Buff
         Caster = caster;
         _target = target;
         Init();
-        OnEnable();
+        Act(!_isInert);
     }
 
     public void Reset(int level, ActorAttackState? caster, int overCount)
@@ -30,7 +33,10 @@ public abstract partial class Buff
         if (IsOverlapped)
             OverlayCount = overCount;
         Init();
-        OnReset();
+        if (IsActing && !_isInert)
+            OnReset();
+        else
+            Act(!_isInert);
         ResetEvent?.Invoke();
     }
 
@@ -40,7 +46,7 @@ public abstract partial class Buff
             return;
         IsEnabled = _isTriggered = false;
         DisableType = actorDie ? BuffDisableType.ActorDie : BuffDisableType.TimeOut;
-        OnDisable();
+        Act(false);
         DurationLeft = 0;
         Caster = _target = null;
         DisableEvent?.Invoke();
@@ -56,7 +62,8 @@ public abstract partial class Buff
         {
             // Taken off first: the effect may add the buff again, which starts a whole new interval.
             ElapsedTime -= UpdateInterval;
-            OnTick(UpdateInterval);
+            if (IsActing)
+                OnTick(UpdateInterval);
         }
         if (DurationLeft > 0 && (DurationLeft -= delta) <= 0)
             Target.RemoveBuff(Id);
@@ -106,7 +113,19 @@ public abstract partial class Buff
         DurationLeft = CurDuration;
         if (Duration?.Length < Level)
             LogUtil.LogWarningFormat("Buff {0}, No duration for level {1}", Id, Level);
+        _isInert = false;
         OnInit();
         InitLeftTime(DurationLeft);
+    }
+
+    private void Act(bool acting)
+    {
+        if (IsActing == acting)
+            return;
+        IsActing = acting;
+        if (acting)
+            OnEnable();
+        else
+            OnDisable();
     }
 }

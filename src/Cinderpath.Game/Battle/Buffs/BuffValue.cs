@@ -8,4 +8,10 @@ public sealed class BuffValue
     public int maxOverlayCount { get; set; }
 
     public float AmountAt(int stacks) => baseValue + increment * (stacks - 1);
+
+    /// <summary>Counts one more stack while there is room, and answers the amount.</summary>
+    public float Stack(ref int stacks) => AmountAt(stacks < maxOverlayCount ? ++stacks : stacks);
+
+    public string Describe(int textId, float duration) =>
+        LanguageUtil.GetLanStr(textId, Math.Abs(baseValue), Math.Abs(increment), duration, maxOverlayCount);
 }

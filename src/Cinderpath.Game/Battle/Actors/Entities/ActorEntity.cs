@@ -31,7 +31,7 @@ public partial class ActorEntity : EntityBase
 
     /// <summary>The name of the template that this character was spawned from.</summary>
     public string CurEntityName { get; set; } = "";
-    public string CurEntityGhostName => $"{CurEntityName}-Ghost";
+    public string CurEntityGhostName => CurEntityName + ActorGhostEntity.Suffix;
 
     /// <summary>Where and how the character enters the level.</summary>
     public Vector2 AssemblyPoint { get; set; }

@@ -13,7 +13,7 @@ public delegate bool CanGrab();
 public delegate bool NormalAttackExtendExtraTenacityDamage(int weaponSecondType, int attackId);
 
 /// <summary>The buffs that come with the before-death buff of this id.</summary>
-public delegate BuffConfig[]? BeforDieExtendBuff(int id);
+public delegate BuffConfig[]? GetBeforDieExtendBuff(int id);
 
 /// <summary>True makes the actor's attack miss.</summary>
 public delegate bool CanAttackHit();

@@ -56,6 +56,10 @@ public sealed partial class ActorState
         GainEnergy(Attributes.energyHitRecover);
     }
 
+    /// <summary>What the attacker's final bonus and this actor's mitigation leave of a blow.</summary>
+    public float DamageShareFrom(AttackBase attacker) =>
+        Math.Max(attacker.FinalDamagePct(CurHpPct) + 1 - FinalMitigationPct, LeastDamageShare);
+
     internal bool CanBeReachedBy(AttackBlock block) => IsAlive && !IsInvincible && (block.isFallDownHit || !IsFallDown);
 
     private void TakeHit(AttackBase attacker, AttackBlock block)
@@ -64,7 +68,7 @@ public sealed partial class ActorState
         if (critical)
             LastHurtType = HurtType.Crit;
         var factor = critical ? attacker.CritDamagePct + CRIT_DAMAGE_FACTOR : attacker.NormalAttackDamagePct;
-        var share = Math.Max(attacker.FinalDamagePct(CurHpPct) + 1 - FinalMitigationPct, LeastDamageShare);
+        var share = DamageShareFrom(attacker);
 
         ReduceTenacity(block.extraTenacityDamage);
         if (block.hasOtherExtendTenacity && attacker.Actor.HasExtendExtraTenacityDamage())

@@ -16,7 +16,7 @@ public sealed partial class ActorState
     public event Callback<ActorState>? DyingEvent;
     public event Callback<ActorState>? DeadEvent;
 
-    public BeforDieExtendBuff? GetBeforDieExtendBuffMethed { get; set; }
+    public GetBeforDieExtendBuff? GetBeforDieExtendBuffMethed { get; set; }
 
     public bool IsDead => !_isAlive;
 

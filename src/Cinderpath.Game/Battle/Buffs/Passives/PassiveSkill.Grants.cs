@@ -21,7 +21,8 @@ public abstract partial class PassiveSkill
         {
             case AffectTarget.Self or AffectTarget.Teammates or AffectTarget.AllEnemies:
                 TimerEventManager.Clear(ref _delayAddTimer);
-                FindTarget().ForEach(RemoveBuff);
+                foreach (var receiver in FindTarget())
+                    receiver.Withdraw(BuffsOf(Level) ?? []);
                 break;
             case AffectTarget.Sufferer or AffectTarget.Attacker:
                 LogUtil.LogWarning("Can't remove buff when target is Sufferer or Attacker!");
@@ -32,36 +33,13 @@ public abstract partial class PassiveSkill
         }
     }
 
-    protected void AddBuff(ActorAttackState? receiver)
-    {
-        if (receiver is null)
-            return;
-        // Read once: a buff can be the death of the owner, which ends this skill.
-        var owner = _attack;
-        foreach (var buff in BuffsOf(Level) ?? [])
-        {
-            if (IsAwaysAdd || receiver.FindBuff(buff.id) is null)
-                receiver.AddBuff(buff.id, buff.level, owner);
-            else
-                LogUtil.LogFormat(
-                    "Buff {0} is already exist ignore add {1}.",
-                    buff.id,
-                    TimeManager.Instance.UnScaleTotalTime
-                );
-        }
-    }
-
-    protected void RemoveBuff(ActorAttackState receiver)
-    {
-        foreach (var buff in BuffsOf(Level) ?? [])
-            receiver.RemoveBuff(buff.id);
-    }
-
     private void Grant()
     {
         _delayAddTimer = null;
         IsTriggered = true;
+        // Read once: a buff can be the death of the owner, which ends this skill.
+        var owner = Attack;
         foreach (var receiver in FindTarget())
-            AddBuff(receiver);
+            receiver.Offer(BuffsOf(Level) ?? [], owner, IsAwaysAdd);
     }
 }

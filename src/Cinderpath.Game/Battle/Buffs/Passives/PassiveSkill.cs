@@ -99,6 +99,8 @@ public abstract partial class PassiveSkill : IDeepCloneable<PassiveSkill>
 
     protected virtual void OnDisable() { }
 
+    protected string DescribeBuffs(int level) => LanguageUtil.GetLanStr(DescId, GetBuffDesc(level));
+
     /// <summary>The buffs of a level; nothing, with a warning, when there is no such level.</summary>
     protected BuffConfig[]? BuffsOf(int level)
     {

@@ -20,13 +20,14 @@ public static class PlayerBody
         return body;
     }
 
-    public static void Arm(ActorEntity body, EquipBean? weapon)
+    /// <param name="variant">The ending of the weapon template's name, such as a ghost's.</param>
+    public static void Arm(ActorEntity body, EquipBean? weapon, string variant = "")
     {
         if (weapon is null || weapon.ResourcesName == "")
             return;
         var holder = weapon.SecondType == Unarmed ? null : body.weaponPoint;
         var made = ActorResourceManager.Instance.Spawn(
-            weapon.ResourcesName,
+            weapon.ResourcesName + variant,
             Vector3.Zero,
             holder ?? body.actorPhy?.Owner
         );

@@ -1,0 +1,4 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Only an icon, a look and a duration.</summary>
+public sealed class UnUseBuff : Buff;

@@ -1,0 +1,18 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Adds buffs once, if the carrier holds a kind of weapon. They keep their own lives.</summary>
+public sealed class CheckWeaponAddBuff : Buff
+{
+    private BuffConfig[] _curBuffs = [];
+
+    public int WeaponType { get; set; }
+    public BuffConfig[][] BuffList { get; set; } = [];
+
+    protected override void OnInit() => _curBuffs = At(BuffList, EntryOrFirst(BuffList));
+
+    protected override void OnEnable()
+    {
+        if (Wields(WeaponType))
+            Target.Offer(_curBuffs, Target, isAlwaysAdd: false);
+    }
+}
