@@ -20,13 +20,24 @@ public sealed class TemplateTextStep : IPackStep
         AllowDuplicateProperties = false,
     };
 
+    private readonly List<(object Template, SourceLine At)> templates = [];
+
     public void Collect(PackContext context)
     {
         Join<PassiveSkill>(context, "buffs/passives", Global.PASSIVE_SKILL_TEMPLATE, skill => skill.Id);
         Join<Buff>(context, "buffs", Global.BUFF_TEMPLATE, buff => buff.Id);
     }
 
-    private static void Join<T>(PackContext context, string folder, string assetName, Func<T, int> idOf)
+    public void Lint(PackContext context)
+    {
+        var linter = new TemplateLinter(
+            context,
+            [.. templates.Select(each => each.Template).OfType<Buff>().Select(buff => buff.Id)]
+        );
+        templates.ForEach(each => linter.Check(each.Template, each.At));
+    }
+
+    private void Join<T>(PackContext context, string folder, string assetName, Func<T, int> idOf)
     {
         var all = new JsonObject();
         foreach (var file in context.TakeFiles(folder, "*.json"))
@@ -37,7 +48,7 @@ public sealed class TemplateTextStep : IPackStep
                 var at = new SourceLine(file, 1 + text.AsSpan(0, Math.Max(0, text.IndexOf($"\"{key}\""))).Count('\n'));
                 if (!all.TryAdd(key, template?.DeepClone()))
                     context.Error(at, $"the id {key} is already taken");
-                else if (FaultOf(key, template, idOf) is { } fault)
+                else if (Read(key, template, idOf, at) is { } fault)
                     context.Error(at, fault);
             }
         }
@@ -64,13 +75,15 @@ public sealed class TemplateTextStep : IPackStep
         }
     }
 
-    private static string? FaultOf<T>(string key, JsonNode? template, Func<T, int> idOf)
+    /// <summary>Keeps the template for the lint, and answers what is wrong with its form.</summary>
+    private string? Read<T>(string key, JsonNode? template, Func<T, int> idOf, SourceLine at)
     {
         try
         {
             var (id, read) = TemplateText
                 .Read<T>(new JsonObject { [key] = template?.DeepClone() }.ToJsonString(), refuseUnknownKeys: true)
                 .Single();
+            templates.Add((read!, at));
             return idOf(read) == id ? null : $"the template under {key} has the Id {idOf(read)}";
         }
         catch (JsonException error)

@@ -15,7 +15,11 @@ public abstract partial class Buff : IDeepCloneable<Buff>
     public event Callback<int>? CountChangedEvent;
 
     public int Id { get; set; }
+
+    [Text]
     public int NameId { get; set; }
+
+    [Text]
     public int DescId { get; set; }
     public int FxId { get; set; }
     public BuffFlag Flag { get; set; }

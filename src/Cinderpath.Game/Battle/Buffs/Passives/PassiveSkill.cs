@@ -15,7 +15,11 @@ public abstract partial class PassiveSkill : IDeepCloneable<PassiveSkill>
     }
 
     public int Id { get; set; }
+
+    [Text]
     public int NameId { get; set; }
+
+    [Text]
     public int DescId { get; set; }
     public AffectTarget TargetType { get; set; }
 

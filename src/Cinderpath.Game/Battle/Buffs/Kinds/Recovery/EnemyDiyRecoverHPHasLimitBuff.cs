@@ -5,7 +5,7 @@ public sealed class EnemyDiyRecoverHPHasLimitBuff : EnemyDeathBuff
 {
     private float _amount;
 
-    public AttributeType AttributeType { get; set; }
+    public Recovery.AttributeType AttributeType { get; set; }
     public float[] ImmediatelyValue { get; set; } = [];
     public int[] ImmediateMax { get; set; } = [];
 

@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Battle;
 /// <summary>Heals or hurts by a share of a value of the caster, which is read when the buff is added.</summary>
 public abstract class HealthOverTimeBuff : RecoverOverTimeBuff
 {
-    public AttributeType AttributeType { get; set; }
+    public Recovery.AttributeType AttributeType { get; set; }
 
     protected float TickAmount { get; private set; }
     protected float ImmediateAmount { get; set; }

@@ -7,7 +7,7 @@ public sealed class HpRecoverEXBuff : HealthOverTimeBuff
 
     /// <summary>1 heals the caster at the carrier's death.</summary>
     public int DieRecover { get; set; }
-    public AttributeType RecoverType { get; set; }
+    public Recovery.AttributeType RecoverType { get; set; }
     public float[] RecoverValue { get; set; } = [];
 
     protected override void OnInit()
@@ -27,7 +27,7 @@ public sealed class HpRecoverEXBuff : HealthOverTimeBuff
             LogUtil.Log("释放者已经死亡!");
             return;
         }
-        var basis = RecoverType == AttributeType.MAXHEALTH ? caster.MaxHealth : Source.Atk;
+        var basis = RecoverType == Recovery.AttributeType.MAXHEALTH ? caster.MaxHealth : Source.Atk;
         caster.Recover(caster.Enhance(basis * _curDieRecoverValue), Source);
     }
 }

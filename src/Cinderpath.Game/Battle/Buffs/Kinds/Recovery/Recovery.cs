@@ -1,19 +1,19 @@
 namespace Cinderpath.Game.Battle;
 
-/// <summary>The caster's value that an amount of health is a share of.</summary>
-public enum AttributeType
-{
-    ATK,
-    MAXHEALTH,
-
-    /// <summary>The injury that its last hit dealt.</summary>
-    LASTHIT,
-    LASTATTACK,
-}
-
 /// <summary>How buffs turn their factors into health.</summary>
-internal static class Recovery
+public static class Recovery
 {
+    /// <summary>The caster's value that an amount of health is a share of.</summary>
+    public enum AttributeType
+    {
+        ATK,
+        MAXHEALTH,
+
+        /// <summary>The injury that its last hit dealt.</summary>
+        LASTHIT,
+        LASTATTACK,
+    }
+
     public static float ValueOf(this ActorAttackState caster, AttributeType type) =>
         type switch
         {
