@@ -13,8 +13,12 @@ internal sealed class WorldDrawer : Module, IDisposable
 
     public override void OnDraw(SKCanvas canvas)
     {
-        if (Camera.Main is not { } camera)
-            return;
+        if (Camera.Main is { } camera)
+            Draw(canvas, camera);
+    }
+
+    public void Draw(SKCanvas canvas, Camera camera)
+    {
         list.Gather(camera);
         if (camera.Owner.Get<FrameBlur>() is { IsLive: true } blur)
         {

@@ -78,10 +78,32 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal([0.2f, -3], Cast(-1));
     }
 
+    [Fact]
+    public void What_moves_in_fixed_steps_is_shown_moving_evenly_at_another_frame_rate()
+    {
+        var body = new SceneObject("body") { Rotation = Turn.Left };
+        var art = new SceneObject("art", body);
+        body.Add(new StepSmoother { Parts = [art] });
+        body.Add<Drifter>();
+        engine.Step(5, 1f / 144);
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var before = art.Position.X;
+            engine.Step(1, 1f / 144);
+            Assert.Equal(1f / 144, art.Position.X - before, 1e-4f);
+        }
+    }
+
     private static SceneObject Box(string layer, float x) =>
         new SceneObject(layer) { Layer = layer, Position = new(x, 0, 0) }
             .Add<BoxTrigger>()
             .Owner;
+
+    private sealed class Drifter : Component
+    {
+        protected override void OnFixedStep() => Owner.Position += Vector3.UnitX * FrameClock.FixedStep;
+    }
 
     private sealed class Ear : Component, ITriggerListener
     {

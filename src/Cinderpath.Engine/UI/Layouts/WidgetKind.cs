@@ -15,6 +15,7 @@ internal sealed record WidgetKind(Type Class, Func<Widget> Create, Sizing Sizing
         ["text"] = Of<TextView>(),
         ["input"] = Of<TextInput>(),
         ["image"] = Of<ImageView>(),
+        ["camera"] = Of<CameraView>(),
         ["plate"] = Of<Plate>(Sizing.Fill),
         // A plain group covers its parent, so its children keep the parent's coordinates and anchors.
         ["group"] = Group(UI.Flow.None, Sizing.Fill),

@@ -49,6 +49,7 @@ public enum PanelType
     PowerUpPanel = 915,
     BattleGuidePanel = 916,
     BuffTipsPanel = 917,
+    WeaponPreviewPanel = 918,
     GameUpdatePanel = 999,
     GMPanel = 9999,
     Plot1 = 50001,

@@ -1,0 +1,17 @@
+namespace Cinderpath.Engine.UI;
+
+/// <summary>A window on the world: the middle of what a camera sees, at the size the whole stage would show it.</summary>
+public sealed class CameraView : Widget
+{
+    /// <summary>Usually a disabled one, which never becomes the main camera.</summary>
+    public Camera? Camera { get; set; }
+
+    private protected override void Draw(UiPainter painter)
+    {
+        if (Camera is not { IsDestroyed: false })
+            return;
+        painter.Canvas.ClipRect(Bounds);
+        painter.Canvas.Translate((Width - Stage.Width) / 2, (Height - Stage.Height) / 2);
+        Runtime.Get<WorldDrawer>().Draw(painter.Canvas, Camera);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>Shows the skill of the weapon whose id it is opened with.</summary>
+public sealed class WeaponPreviewPanel : BasePanel
+{
+    private const string StageTemplate = "WeaponPreviewStage";
+
+    [Child] private readonly Container _window = null!;
+    [Child] private readonly CameraView _view = null!;
+    [Child] private readonly ImageView _skillIcon = null!;
+    [Child] private readonly TextView _skillText = null!;
+
+    protected override void OnCreatPanel() => CloseOn("dimmer", "window/closeBtn");
+
+    protected override void OnOpenPanel(object? param)
+    {
+        var tables = ConfigManager.Instance;
+        var weapon = tables.GetContainer<EquipContainer>()[(int)param!];
+        var skill = tables.GetContainer<SkillConfigContainer>()[weapon.EquipProfound];
+        _window.Text = LanguageUtil.GetLanStr(skill.NameId);
+        (_skillIcon.Icon, _skillText.Text) = (skill.Icon, LanguageUtil.GetLanStr(skill.DesId));
+
+        var stage = AssetIndex.Find<Template>(StageTemplate)!.Create();
+        _view.Camera = stage.GetInChildren<Camera>();
+        stage.Get<WeaponShowcase>()!.Show(weapon.Id);
+        AtClose(stage.DestroyNow);
+    }
+}
