@@ -13,7 +13,8 @@ public sealed class StepSmoother : Component
     [Shorthand]
     public List<SceneObject> Parts { get; set; } = [];
 
-    protected override void OnCreate() => tracks = [.. Parts.Select(part => (part.LocalPosition, Vector2.Zero, Vector2.Zero))];
+    protected override void OnCreate() =>
+        tracks = [.. Parts.Select(part => (part.LocalPosition, Vector2.Zero, Vector2.Zero))];
 
     protected override void OnDisable()
     {
@@ -41,7 +42,8 @@ public sealed class StepSmoother : Component
         for (var i = 0; i < tracks.Length; i++)
         {
             var lag = new Vector3(tracks[i].Stride * (1 - FrameClock.FixedStepFraction), 0);
-            Parts[i].LocalPosition = tracks[i].Home - Vector3.Transform(lag, Quaternion.Conjugate(Parts[i].Parent!.Rotation));
+            Parts[i].LocalPosition =
+                tracks[i].Home - Vector3.Transform(lag, Quaternion.Conjugate(Parts[i].Parent!.Rotation));
         }
     }
 }

@@ -10,7 +10,10 @@ public sealed class HeroTour : ScreenTour
         foreach (var enemy in game.Field.EnemyList)
             enemy.ChangeMaxAndCurHp(enemy.MaxHealth * 4);
 
-        Shoot(game.PlayUntil(() => hero is { CurAttackIndex: 1, ActorEntity.IsHitSomeOne: true }).Run(0.08f), "hero-strike");
+        Shoot(
+            game.PlayUntil(() => hero is { CurAttackIndex: 1, ActorEntity.IsHitSomeOne: true }).Run(0.08f),
+            "hero-strike"
+        );
         Shoot(game.PlayUntil(() => game.Field.EnemyList.Exists(enemy => enemy.IsFloating)).Run(0.2f), "hero-launch");
 
         hero.Mana = hero.MaxMana;
@@ -23,6 +26,9 @@ public sealed class HeroTour : ScreenTour
         (hero.Energy, game.Field.CanBankai) = (hero.MaxEnergy, true);
         game.Field.PlayerBankai();
         Shoot(game.Run(0.45f), "hero-transforming");
-        Shoot(game.PlayUntil(() => hero is { CurAttackIndex: 2, ActorEntity.IsHitSomeOne: true }).Run(0.1f), "hero-transformed");
+        Shoot(
+            game.PlayUntil(() => hero is { CurAttackIndex: 2, ActorEntity.IsHitSomeOne: true }).Run(0.1f),
+            "hero-transformed"
+        );
     }
 }

@@ -5,10 +5,17 @@ public sealed class WeaponPreviewPanel : BasePanel
 {
     private const string StageTemplate = "WeaponPreviewStage";
 
-    [Child] private readonly Container _window = null!;
-    [Child] private readonly CameraView _view = null!;
-    [Child] private readonly ImageView _skillIcon = null!;
-    [Child] private readonly TextView _skillText = null!;
+    [Child]
+    private readonly Container _window = null!;
+
+    [Child]
+    private readonly CameraView _view = null!;
+
+    [Child]
+    private readonly ImageView _skillIcon = null!;
+
+    [Child]
+    private readonly TextView _skillText = null!;
 
     protected override void OnCreatPanel() => CloseOn("dimmer", "window/closeBtn");
 

@@ -16,7 +16,8 @@ public sealed class WeaponShowcase : Component
             ActorResourceManager.Instance.PreSpawn(Global.BATTLE_PUBLIC_RESOURCE, 1);
     }
 
-    protected override void OnCreate() => Preview.ShownEvent += character => StartRoutine(Perform(character.Get<ActorEntity>()!));
+    protected override void OnCreate() =>
+        Preview.ShownEvent += character => StartRoutine(Perform(character.Get<ActorEntity>()!));
 
     protected override void OnDisable()
     {
@@ -46,7 +47,11 @@ public sealed class WeaponShowcase : Component
             {
                 // No missile lives outside a fight, so a phase that fires one names a clip that only shows it.
                 var config = skill.GetPhaseConfig(phase);
-                animator.Play(config.animation is "" ? SkillAnimationConfig.GetSkillAnimatorState(skill.clipId, phase) : config.animation);
+                animator.Play(
+                    config.animation is ""
+                        ? SkillAnimationConfig.GetSkillAnimatorState(skill.clipId, phase)
+                        : config.animation
+                );
                 yield return Wait.Seconds(config.conditionParm1 > 0 ? config.conditionParm1 : animator.Duration);
             }
             performer.WeaponAnimator?.Set(Global.ANIMATOR_SKILL_ATTACK_PARAM, false);
