@@ -20,6 +20,8 @@ public sealed class DharmakayaBean : BaseBean
     [Text]
     public int Language3 { get; init; }
 
+    /// <summary>The passive skill that it grants.</summary>
+    [RowOf<PassiveSkillContainer>]
     public int Attr { get; init; }
     public int Cost { get; init; }
 }

@@ -9,7 +9,13 @@ public sealed class GrowthGoalBean : BaseBean
     [Json<List<RewardItem>>]
     public string Reward { get; init; } = "";
 
+    /// <summary>1 when an advert brings the reward a second time.</summary>
     public int IsVideoDouble { get; init; }
+
+    /// <summary>The name of the server's feat that counts as progress, its subject (0 for any) and the total to reach.</summary>
+    public string Feat { get; init; } = "";
+    public int Subject { get; init; }
+    public int Target { get; init; }
 
     public List<RewardItem> RewardsList { get; private set; } = [];
 

@@ -17,6 +17,9 @@ public sealed class MedalPageBean : BaseBean
     [Json<MedalUnlockData>]
     public string MedalUnlock { get; init; } = "";
 
+    [RowOf<MedalSkillContainer>]
+    public int[] Skills { get; init; } = [];
+
     [Icon]
     public string Icon { get; init; } = "";
 

@@ -37,6 +37,8 @@ public sealed class ZoneTowerBean : BaseBean
     public List<RewardItem> FirstRewardList { get; private set; } = [];
     public List<RewardItem> DailyRewardList { get; private set; } = [];
 
+    public bool EndsBlock => FloorIndex % ZoneTowerContainer.FloorsPerBlock == 0;
+
     protected override void OnLoaded()
     {
         FirstRewardList = ListOf<RewardItem>(FirstReward);
@@ -46,7 +48,12 @@ public sealed class ZoneTowerBean : BaseBean
 
 public sealed class ZoneTowerContainer : BaseDataContainer<ZoneTowerBean>
 {
+    public const int FloorsPerBlock = 5;
+
     private Dictionary<int, ZoneTowerBean> floors = [];
+
+    /// <summary>A run starts on the first floor of the block that holds the next floor to clear.</summary>
+    public static int StartAfter(int cleared) => Math.Max(cleared, 0) / FloorsPerBlock * FloorsPerBlock + 1;
 
     public ZoneTowerBean? GetZoneTowerCfgByLayers(int layer) => floors.GetValueOrDefault(layer);
 

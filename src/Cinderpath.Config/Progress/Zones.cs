@@ -3,6 +3,10 @@ namespace Cinderpath.Config;
 /// <summary>A daily dungeon.</summary>
 public sealed class ZonesBean : BaseBean
 {
+    public const int Gold = 100;
+    public const int Material = 200;
+    public const int Equipment = 300;
+
     /// <summary>The key of its battles in <see cref="ZonesBattleContainer"/>.</summary>
     public int Type { get; init; }
 

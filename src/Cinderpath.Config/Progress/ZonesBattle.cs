@@ -15,12 +15,19 @@ public sealed class ZonesBattleBean : BaseBean
     /// <summary>In milliseconds.</summary>
     public int BattleTimeLimit { get; init; }
 
+    /// <summary>The kills that a sweep stands for.</summary>
     public int SkillMonsterNum { get; init; }
 
     /// <summary>The worth of one gold drop.</summary>
     public int Goldvalue { get; init; }
 
+    /// <summary>What a win or a sweep always brings. Like the draws, it is read from the first level.</summary>
+    [Json<List<RewardItem>>]
+    public string Reward { get; init; } = "";
+
+    /// <summary>The library of <see cref="WeightRewardContainer"/> from which more is drawn, and how often.</summary>
     public int RewardLib { get; init; }
+    public int RewardDraws { get; init; }
 
     [RowOf<ItemContainer>]
     public int[] ShowRewards { get; init; } = [];
@@ -36,6 +43,10 @@ public sealed class ZonesBattleBean : BaseBean
     public int Predecessors { get; init; }
     public int RoleLevel { get; init; }
     public int RolePower { get; init; }
+
+    public List<RewardItem> RewardsList { get; private set; } = [];
+
+    protected override void OnLoaded() => RewardsList = ListOf<RewardItem>(Reward);
 }
 
 public sealed class ZonesBattleContainer : BaseDataContainer<ZonesBattleBean>
@@ -47,6 +58,9 @@ public sealed class ZonesBattleContainer : BaseDataContainer<ZonesBattleBean>
 
     public ZonesBattleBean? GetZonesBattleCfg(int type, int difflv, int lvid) =>
         dataList.Find(row => row.Type == type && row.DifficultId == difflv && row.LevelId == lvid);
+
+    /// <summary>The row on which the battle of a difficulty starts.</summary>
+    public ZonesBattleBean? FirstLevelOf(int type, int difficulty) => GetZonesBattleCfg(type, difficulty, 1);
 
     public RandomBuffGroup? GetBuffGroup(int groupId) => allGroup.GetValueOrDefault(groupId);
 

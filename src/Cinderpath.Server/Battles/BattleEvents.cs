@@ -17,6 +17,17 @@ public sealed partial class Player
     /// <summary>The battle that is under way, if any.</summary>
     public BattleRun? Battle => State<BattleState>().Run;
 
+    /// <summary>Grants what a battle has brought, its gold raised by the player's bonus.</summary>
+    public List<ItemInfo> GrantLoot(IEnumerable<RewardItem> loot)
+    {
+        var bonus = Totals().GoldBonus;
+        return Grant(
+            loot.Select(reward =>
+                reward.id == ItemIds.Gold ? reward with { num = RoleTotals.Raised(reward.num, bonus) } : reward
+            )
+        );
+    }
+
     /// <summary>Lets the player start one zone, tower or visitor battle. The system that does so checks and charges.</summary>
     /// <param name="id">The ZonesBattle, ZoneTower or BattleLevel row that the client will name.</param>
     public void AdmitToBattle(BattleType type, int id) => State<BattleState>().Ticket = new(type, id);

@@ -55,15 +55,11 @@ internal sealed partial class BattleRules
         player.Count(won ? Feat.BattleWon : Feat.BattleLost, subject: (int)run.Type);
         player.Publish(new BattleEnded(run, won));
 
-        var goldBonus = player.Totals().GoldBonus;
-        var loot = run.Loot.Select(reward =>
-            reward.id == ItemIds.Gold ? reward with { num = RoleTotals.Raised(reward.num, goldBonus) } : reward
-        );
         var ending = new RespEndBattleMessage
         {
             Win = won,
             FirstClearn = run.IsFirstClear,
-            OtherRewardInfo = { player.Grant(loot) },
+            OtherRewardInfo = { player.GrantLoot(run.Loot) },
         };
         (state.EndedKey, state.Ending) = (run.Key, ending.ToByteArray());
         return ending;

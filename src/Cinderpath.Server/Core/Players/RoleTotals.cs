@@ -73,6 +73,13 @@ public sealed class RoleTotals(ConfigTables tables)
         ExtraPower += skill.PowerFactor;
     }
 
+    /// <summary>Adds the numbers of a passive skill's row, and takes the template of the same id into battle.</summary>
+    public void Learn(int passiveSkill)
+    {
+        Add(tables.Get<PassiveSkillContainer>()[passiveSkill]);
+        PassiveSkills.Add(new() { SkillId = passiveSkill, SkillLevel = 1 });
+    }
+
     /// <summary>The totals as the role file shows them: attack and health with their ratios worked in.</summary>
     internal IEnumerable<AttributeInfo> ToInfos() =>
         Enum.GetValues<AttributeType>()

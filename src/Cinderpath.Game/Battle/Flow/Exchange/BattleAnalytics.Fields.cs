@@ -23,7 +23,7 @@ internal sealed partial class BattleAnalytics
         _noted["unyieldingLevel"] = chapters.UnyieldingBuffInfo?.Level ?? 0;
         _noted["insprieLv"] = chapters.InsprieBuffInfo?.Level ?? 0;
         _noted["weaponId"] = bag.GetWearEquipByPart(EquipPartType.Weapon)?.ItemId ?? 0;
-        _noted["bigMedalId"] = Manager<MedalManager>().nowWearGedal;
+        _noted["bigMedalId"] = Manager<MedalManager>().NowWearGedalId;
         _noted["foodIdArray"] = string.Join('_', bag.Foods.Select(food => food.Id));
     }
 
@@ -51,7 +51,7 @@ internal sealed partial class BattleAnalytics
                 : null,
             "battleTime" => (int)Statistics.TotalElapsedTime,
             "currentZoneGold" => battle.CurAccumulatedTowerPoint,
-            "towerZoneLayer" => Tower.maxLayers,
+            "towerZoneLayer" => Tower.MaxLayers,
             Floor => (battle.CurBattleLevelConfig as ZoneTowerBean)?.FloorIndex,
             "newCardIdArray" => Offer,
             _ => _noted.GetValueOrDefault(key),

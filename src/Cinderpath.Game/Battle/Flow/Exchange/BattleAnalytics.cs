@@ -22,7 +22,7 @@ internal sealed partial class BattleAnalytics(BattleManager battle)
         else if (Mode == BattleType.Mission)
             Send("Enter_Chapter", $"chapterNum roundNum {BuffedPlayer}");
         else if (battle.IsTower)
-            Send("TowerZone_Enter", $"{Player} {Floor} towerZoneLayer", (Floor, Tower.nowLayer));
+            Send("TowerZone_Enter", $"{Player} {Floor} towerZoneLayer", (Floor, Tower.NowLayer));
         else
             SendZone("Enter", "");
     }
@@ -39,7 +39,7 @@ internal sealed partial class BattleAnalytics(BattleManager battle)
     {
         if (battle.IsTower)
         {
-            if (battle.CurBattleLevelConfig is ZoneTowerBean row && row.FloorIndex < Tower.maxLayers)
+            if (battle.CurBattleLevelConfig is ZoneTowerBean row && row.FloorIndex < Tower.MaxLayers)
                 Send("TowerZone_GetFirstReward", $"{Floor} towerZoneLayer level power");
             Send("TowerZone_Floor_Suc", TowerFloor);
         }

@@ -106,9 +106,6 @@ public sealed partial class BattleManager : BaseSystemManager
     /// <summary>Tells analytics that a stage has become active.</summary>
     public void BattleEnterLevelBuryingData() => _analytics.StageEntered();
 
-    private static T Table<T>()
-        where T : BaseDataContainer, new() => ConfigManager.Instance.GetContainer<T>();
-
     private void OnLevelPlayerSpawned()
     {
         if (InBattle)

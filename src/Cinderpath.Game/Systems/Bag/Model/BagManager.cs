@@ -54,9 +54,6 @@ public sealed partial class BagManager : BaseSystemManager
 
     public void OnItemTipsCloseed() => ItemTipsCloseEvent?.Invoke();
 
-    private static T Table<T>()
-        where T : BaseDataContainer, new() => ConfigManager.Instance.GetContainer<T>();
-
     private static void LogAnswer(string label) => LogUtil.LogFormat("Bagmanager Msg:{0}", label);
 
     private void OnExclusiveMessageTimeOuted(MessageId request)

@@ -1,0 +1,29 @@
+namespace Cinderpath.Game.Framework;
+
+public abstract partial class BaseSystemManager
+{
+    /// <summary>Shows a slot's advert and gives its order id to <paramref name="watched"/>, or tells the player why not.</summary>
+    /// <param name="failureLog">The warning for an advert that can't be shown; {0} is the reason.</param>
+    protected static void ShowAdvert(
+        int slot,
+        Callback<int> watched,
+        string failureLog,
+        int unfinishedTip = LanID.AdvertNotFinished
+    ) =>
+        GetManager<AdManager>()
+            .ShowAdId(
+                slot,
+                (orderId, finished) =>
+                {
+                    if (finished)
+                        watched(orderId);
+                    else
+                        AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(unfinishedTip));
+                },
+                reason =>
+                {
+                    AlertManager.Instance.OpenYesPanel(reason);
+                    LogUtil.LogWarningFormat(failureLog, reason);
+                }
+            );
+}
