@@ -71,6 +71,18 @@ public sealed class FightTests
         Assert.Equal((1, ActorBaseState.Stun), (second.ActorEntity!.ActorRender!.Alpha, second.CurState));
     }
 
+    [Fact]
+    public void A_fighter_taken_off_the_field_goes_at_once_whatever_he_was_about_to_do()
+    {
+        using var bout = new Bout();
+        var post = bout.Post(5);
+
+        post.ActorEntity!.BaseFsm!.TrySet("isAttack", true);
+        post.Dead();
+
+        bout.Until(() => !post.CacheTransform.Active, seconds: 0.05f);
+    }
+
     [Theory]
     [InlineData("HeroSword-Ghost")]
     [InlineData("HeroGlaive-Ghost")]

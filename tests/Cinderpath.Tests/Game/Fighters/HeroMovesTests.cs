@@ -18,6 +18,19 @@ public sealed class HeroMovesTests
     }
 
     [Fact]
+    public void A_scripted_run_is_not_stopped_by_the_release_of_a_drag()
+    {
+        using var bout = new Bout();
+        bout.Slide(new(-60, 0), frames: 12);
+
+        bout.Hero.Entity.RunToTarget(new(20, 1), invaildBound: true);
+        bout.Point(InputKind.PointerUp, new(-60, 0));
+        bout.Until(() => bout.Hero.CurState == ActorBaseState.Idle);
+
+        Assert.True(Vector2.Distance(new(20, 1), bout.Hero.GroundPosition) < 0.01f);
+    }
+
+    [Fact]
     public void A_flick_dashes_unhurt_for_stamina_and_is_refused_without()
     {
         using var bout = new Bout();

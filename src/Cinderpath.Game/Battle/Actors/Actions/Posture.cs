@@ -63,12 +63,13 @@ public sealed class SetDeadAction : FighterStep
     protected override void Run() => Actor.Dead();
 }
 
-/// <summary>Tells whether the fighter is dying.</summary>
+/// <summary>Tells whether the fighter is dying, or already taken off the field.</summary>
 public sealed class GetDeadState : FighterWatch
 {
     public Param<bool> isDying;
+    public Param<bool> isDead;
 
-    protected override void Run() => isDying.Value = Actor.IsDying;
+    protected override void Run() => (isDying.Value, isDead.Value) = (Actor.IsDying, Actor.IsDead);
 }
 
 /// <summary>Reports what the fighter is doing to the actor model.</summary>
