@@ -7,6 +7,7 @@ public sealed class ChapterManager : BaseSystemManager
     public ChapterData nextData { get; } = new();
     public List<int>? UnlockCards => null;
     public int MaxClearedChapterLevelId => 0;
+    public bool IsChapterFirstClear => false;
 }
 
 public sealed class ChapterData

@@ -37,6 +37,13 @@ public sealed class UiTransition
         Runtime.Get<TransitionPlayer>().Add(this);
     }
 
+    /// <summary>Puts every widget in the pose from which its first step starts, without playing.</summary>
+    public void Cue()
+    {
+        for (var i = _steps.Length - 1; i >= 0; i--)
+            _steps[i].Step.Pose(_steps[i].Target, 0);
+    }
+
     /// <summary>Stops a playing transition, by default showing its end and without calling its callback.</summary>
     public void Stop(bool atEnd = true, bool complete = false)
     {
@@ -84,9 +91,7 @@ public sealed class UiTransition
 
     private void Rewind()
     {
-        // Backwards, so that a widget waits in the pose from which its first step starts.
-        for (var i = _steps.Length - 1; i >= 0; i--)
-            _steps[i].Step.Pose(_steps[i].Target, 0);
+        Cue();
         _time = float.NegativeInfinity;
         MoveTo(0);
     }

@@ -4,8 +4,6 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/battleCallSkillWindow")]
 public sealed class BattleCastSkillPanel : Container
 {
-    private const string UsualBody = "cutin_hero";
-
     [Child("ActiveSkillName")]
     private readonly ImageView _nameIcon = null!;
 
@@ -26,7 +24,7 @@ public sealed class BattleCastSkillPanel : Container
         // A skill without lettering of its own has its name set in type.
         _nameIcon.Picture = UiAddress.FindPicture($"ui://battle/ActiveSkillName_{row.BaseId}");
         Title = _nameIcon.Picture is null ? LanguageUtil.GetLanStr(row.NameId) : "";
-        _bodyIcon.Icon = row.Body.Length > 0 ? row.Body : UsualBody;
+        _bodyIcon.Icon = row.Body;
         _effect.Play(finish);
     }
 

@@ -1,8 +1,0 @@
-namespace Cinderpath.Game.Framework;
-
-public sealed partial class UIManager
-{
-    private void CheckBattlePlotPanels() { }
-
-    private void OnLevelPlotStarted() { }
-}
