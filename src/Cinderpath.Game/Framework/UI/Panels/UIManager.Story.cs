@@ -37,7 +37,8 @@ public sealed partial class UIManager
             return false;
         var (battle, chapters) = (BattleManager.Current, GameManager.Instance.GetManager<ChapterManager>());
         return isAfterBattle
-            ? battle.EndInfo.Win && chapters is { MaxClearedChapterLevelId: FirstChapterLevel, IsChapterFirstClear: true }
+            ? battle.EndInfo.Win
+                && chapters is { MaxClearedChapterLevelId: FirstChapterLevel, IsChapterFirstClear: true }
             : battle.CurBattleType == BattleType.Mission && chapters.MaxClearedChapterLevelId < FirstChapterLevel;
     }
 

@@ -6,7 +6,8 @@ public abstract class BasePlotPanel : BasePanel
     private const float PauseBetweenFrames = 0.7f;
     private const string Music = "bgm_story";
 
-    [Child] private readonly Container _baseView = null!;
+    [Child]
+    private readonly Container _baseView = null!;
 
     private UiTransition[] _frames = [];
     private int _index;

@@ -9,7 +9,8 @@ public sealed class PlotOnePanel : BasePlotPanel
 /// <summary>The wanderer finds the last ember.</summary>
 public sealed class PlotTwoPanel : BasePlotPanel
 {
-    protected override string[] InitTransitions() => ["lattice1", "lattice2", "lattice3", "lattice4", "lattice5", "lattice6"];
+    protected override string[] InitTransitions() =>
+        ["lattice1", "lattice2", "lattice3", "lattice4", "lattice5", "lattice6"];
 }
 
 /// <summary>The ferry is free again.</summary>
