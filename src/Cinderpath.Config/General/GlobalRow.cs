@@ -21,6 +21,9 @@ public static class GlobalRow
     public const int BaseCritRatio = 105;
     public const int BaseMaxEnergy = 106;
     public const int EnergySeconds = 107;
+    public const int UnyieldingMinutes = 121;
+    public const int InspireMinutes = 122;
+    public const int InspirePercent = 123;
     public const int StartingWeapon = 301;
     public const int StartingClothes = 302;
     public const int PurifyPoolSize = 303;

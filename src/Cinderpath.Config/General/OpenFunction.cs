@@ -16,12 +16,17 @@ public sealed class OpenFunctionBean : BaseBean
     /// <summary>1 when the opening is announced.</summary>
     public int ShowOpen { get; init; }
 
-    /// <summary>What opens it, checked by the server.</summary>
+    /// <summary>The feats that open it and how far each must have come, checked by the server. Empty: open from the start.</summary>
     [Json<Dictionary<string, int>>]
     public string Condition { get; init; } = "";
 
     [Icon]
     public string Icon { get; init; } = "";
+
+    public SystemType System => (SystemType)SystemType;
+    public Dictionary<string, int> Needs { get; private set; } = [];
+
+    protected override void OnLoaded() => Needs = DeserializeObject<Dictionary<string, int>>(Condition) ?? [];
 }
 
 public sealed class OpenFunctionContainer : BaseDataContainer<OpenFunctionBean>

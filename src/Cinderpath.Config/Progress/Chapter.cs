@@ -3,6 +3,9 @@ namespace Cinderpath.Config;
 /// <summary>A chapter of the story.</summary>
 public sealed class ChapterBean : BaseBean
 {
+    /// <summary>What each level of the unyielding buff adds to attack and health.</summary>
+    public const int UnyieldingPercentPerLevel = 3;
+
     [Text]
     public int NameId { get; init; }
 
@@ -43,7 +46,10 @@ public sealed class ChapterBean : BaseBean
     /// <summary>Not 0 when diamonds can revive the player.</summary>
     public int DiomandsRebirth { get; init; }
 
+    /// <summary>Above 0 when defeats in the chapter give the unyielding buff.</summary>
     public int UnyieldingId { get; init; }
+
+    /// <summary>The highest level of that buff.</summary>
     public int UnyieldingMax { get; init; }
     public int RecommendPower { get; init; }
 

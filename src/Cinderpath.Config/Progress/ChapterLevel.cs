@@ -3,6 +3,8 @@ namespace Cinderpath.Config;
 /// <summary>A level of a chapter, keyed by chapter id × 100 + level number.</summary>
 public sealed class ChapterLevelBean : LevelBean
 {
+    public const int IdsPerChapter = 100;
+
     [RowOf<ChapterContainer>]
     public int ChapterId { get; init; }
 

@@ -18,6 +18,8 @@ public sealed class CurrencyExchangeBean : BaseBean
     public int CostType { get; init; }
 
     public int CostValue { get; init; }
+
+    public bool IsLimited => ExchangeTimes != -1;
 }
 
 public sealed class CurrencyExchangeContainer : BaseDataContainer<CurrencyExchangeBean>;

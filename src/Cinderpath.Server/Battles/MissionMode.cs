@@ -5,10 +5,8 @@ namespace Cinderpath.Server;
 /// <summary>A chapter, fought level by level.</summary>
 internal sealed class MissionMode(Player player, BattleRun run) : BattleMode(player, run)
 {
-    private const int LevelsPerChapter = 100;
-
     public override bool CanContinue => true;
-    public override int LevelConfigId => Run.Id * LevelsPerChapter + Run.Stage;
+    public override int LevelConfigId => Run.Id * ChapterLevelBean.IdsPerChapter + Run.Stage;
     public override int[] Monsters => Level.Monsters;
     public override int EnemyFactor => Chapter.EnemyFactor;
     public override int PicksPerStage => Chapter.OpenRandBuff;

@@ -12,12 +12,15 @@ public sealed partial class Journey
         Action<Player>? arrange = null,
         int seed = 1,
         Func<ServerOptions, ServerOptions>? server = null
-    )
+    ) => AtLogin(seed, server).LogInAsNew(arrange);
+
+    /// <summary>Creates the account on the server, lets <paramref name="arrange"/> change it, and logs in.</summary>
+    public Journey LogInAsNew(Action<Player>? arrange, string? account = null)
     {
-        var game = AtLogin(seed, server);
-        game.Server.CreateAccount(game.Account, Password);
-        game.Server.Arrange(game.Account, arrange ?? (_ => { }));
-        return game.LogIn();
+        Account = account ?? Account;
+        Server.CreateAccount(Account, Password);
+        Server.Arrange(Account, arrange ?? (_ => { }));
+        return LogIn();
     }
 
     /// <summary>Logs in at the login screen and waits until the level that follows has started.</summary>

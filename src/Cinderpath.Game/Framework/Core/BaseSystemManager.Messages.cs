@@ -22,6 +22,11 @@ public abstract partial class BaseSystemManager
             MessageCatalog.IdOf<TRequest>(),
             [MessageCatalog.IdOf<TAnswer>(), .. orAnswers]
         );
+        NetWorkManager.Instance.ExclusiveMessageTimeOutEvent += request =>
+        {
+            if (request == MessageCatalog.IdOf<TRequest>())
+                LogUtil.LogWarning($"{MessageCatalog.IdOf<TAnswer>()} timeOut!");
+        };
     }
 
     /// <inheritdoc cref="NetWorkManager.SendMessage(MessageId, IMessage)"/>

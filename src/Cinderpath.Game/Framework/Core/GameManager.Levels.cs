@@ -40,7 +40,7 @@ public sealed partial class GameManager
     {
         _startTime = FrameClock.RealTime;
         ReportManager.Instance.Report("Login_Start");
-        var nextChapter = GetManager<ChapterManager>().nextData.ChapterID;
+        var nextChapter = GetManager<ChapterManager>().NextChapterData!.ChapterID;
         if (nextChapter > LastOpeningChapter)
             StartRoutine(LoadFirstLevel());
         else if (Battle.HasContinueFight)

@@ -44,12 +44,9 @@ public sealed class MainScenesUIManager : ASingleton<MainScenesUIManager>
 
     public void OpenTargetSystem(SystemType system, object? param = null)
     {
-        var unlocks = GameManager.Instance.GetManager<SystemUnlockManager>();
-        if (!unlocks.IsSystemUnlock(system))
-        {
-            AlertManager.Instance.OpenYesPanel(unlocks.GetLockTips(system));
-        }
-        else if (!_systemMainPanelConfig.TryGetValue(system, out var config))
+        if (!GameManager.Instance.GetManager<SystemUnlockManager>().CheckUnlocked(system))
+            return;
+        if (!_systemMainPanelConfig.TryGetValue(system, out var config))
         {
             AlertManager.Instance.OpenYesPanel($"system {system} default panle config not exists!");
         }

@@ -4,8 +4,6 @@ namespace Cinderpath.Game.Battle;
 
 public sealed partial class BattleManager
 {
-    private const int LevelsPerChapter = 100;
-
     private int _winGroupId;
     private int _loseGroupId;
 
@@ -82,7 +80,7 @@ public sealed partial class BattleManager
 
     private int LevelRowId() =>
         CurBattleType == BattleType.Mission
-            ? CurBattleChapterId * LevelsPerChapter + CurBattleLevelId
+            ? CurBattleChapterId * ChapterLevelBean.IdsPerChapter + CurBattleLevelId
             : CurBattleChapterId;
 
     private static int? FirstStage(BattleType type, int id, int levelNumber, bool isContinue)

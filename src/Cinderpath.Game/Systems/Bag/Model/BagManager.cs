@@ -58,9 +58,6 @@ public sealed partial class BagManager : BaseSystemManager
 
     private void OnExclusiveMessageTimeOuted(MessageId request)
     {
-        if (request is < MessageId.ReqStrengEquipment or > MessageId.ReqClearPlayerFoods)
-            return;
-        LogUtil.LogWarning($"{request + 1} timeOut!");
         if (request is MessageId.ReqSyntheticEquip or MessageId.ReqOneBondEquip)
             NothingComposedEvent?.Invoke();
     }

@@ -1,0 +1,61 @@
+namespace Cinderpath.Game.Systems;
+
+// The daily pack, the cat that sits in its place, and the pushed gifts.
+public sealed partial class MainPanel
+{
+    [Child("btn_dailyGift/state")] private readonly Controller _showsCat = null!;
+    [Child("btn_dailyGift/showHelpTips")] private readonly Controller _showsAdvice = null!;
+    [Child("btn_dailyGift/text_HelpTips")] private readonly TextView _advice = null!;
+    [Child("list_PushGift")] private readonly ListView _pushedGifts = null!;
+
+    private static PushGiftManager Gifts => Manager<PushGiftManager>();
+
+    private static void OpenGift(object gift, int giftType, Dictionary<string, string> report)
+    {
+        report["giftType"] = $"{giftType}";
+        ReportManager.Instance.Report("Click_Taotie", report);
+        Open(PanelType.DailyPackPanel, gift);
+    }
+
+    private void SetUpGifts()
+    {
+        _pushedGifts.RenderWith<PushGiftItem>((index, cell) => cell.SetData(Gifts.Datas[index]));
+        _pushedGifts.ItemClicked.Add(click =>
+        {
+            var gift = Gifts.Datas[click.Index];
+            OpenGift(gift, gift.cfg.Type, Standing("taotieRewardTodayGetTimes", gift.receiveNum));
+        });
+        Gifts.PushGiftInfoRefreshEvent += WhileOpen(ShowPushedGifts);
+        Gifts.PushGiftInfoChageEvent += WhileOpen(ShowPushedGifts);
+        Gifts.TimeTickEvent += WhileOpen(() =>
+        {
+            foreach (var cell in _pushedGifts.Children.OfType<PushGiftItem>())
+                cell.RestTime();
+        });
+        Manager<PlayerManager>().CatCdEndEvent += WhileOpen(() => _showsAdvice.IsOn = false);
+    }
+
+    private void ShowPushedGifts() => _pushedGifts.Count = Gifts.Datas.Count;
+
+    private void ShowPackOrCat(bool isOpen, bool hasPack)
+    {
+        _showsCat.IsOn = isOpen && !hasPack;
+        if (hasPack)
+            _showsAdvice.IsOn = false;
+    }
+
+    private void OpenPackOrPetCat()
+    {
+        var (pack, player) = (Manager<DailyPackManager>(), Manager<PlayerManager>());
+        if (pack.DailyPackState == 1)
+        {
+            OpenGift(pack.DailyPackId, giftType: 0, Standing());
+        }
+        else if (player.IsCanClickCatBtn())
+        {
+            _advice.Text = LanguageUtil.GetLanFormatStr(player.GetShowHelpId());
+            _showsAdvice.IsOn = true;
+            player.OnReqOnButtonClickMessage(ClickType.Cat);
+        }
+    }
+}

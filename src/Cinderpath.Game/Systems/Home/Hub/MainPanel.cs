@@ -1,0 +1,82 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The home screen: the ways into the daily and social systems, each with its lock and red dot.</summary>
+public sealed partial class MainPanel : BasePanel
+{
+    /// <summary>The one distribution channel whose players can bind a phone number.</summary>
+    private const string BindingChannel = "navri";
+
+    private readonly Dictionary<SystemType, Button> _entries = [];
+
+    private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
+
+    /// <summary>A button that the guide points at.</summary>
+    public Button? GetGbtn(string name) =>
+        name switch
+        {
+            "btn_Calendar" => _entries[SystemType.Sign],
+            "zoneBtn" => _entries[SystemType.Zones],
+            "climbTowerBtn" => _entries[SystemType.ClimbTower],
+            "btn_GrowthGoal" => _entries[SystemType.Growth],
+            _ => null,
+        };
+
+    protected override void OnCreatPanel()
+    {
+        foreach (var (system, name) in HomeDots.Entries)
+        {
+            _entries[system] = panelObj.Get<Button>(name);
+            OnClick(name, () => Enter(system));
+        }
+        OnClick("btn_Visitor", () => UIManager.Instance.OpenPanel(PanelType.VisitorPanel));
+        OnClick("btn_freeAdv", () => UIManager.Instance.OpenPanel(PanelType.BuffTipsPanel, BuffType.FREEADV_BUFF));
+        OnClick("btn_bindAcc", () => UIManager.Instance.OpenPanel(PanelType.BindPhonePanel));
+        panelObj.Get("btn_bindAcc").Visible = PlatformUtil.Device?.Channel == BindingChannel;
+
+        HomeDots.Watch(WhileOpen<SystemType>(ShowEntry));
+        Unlocks.SystemUnlockStateChangEvent += WhileOpen<SystemType, bool>((system, _) => ShowEntry(system));
+        Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(ShowFreeAdverts);
+        SetUpGifts();
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        foreach (var system in _entries.Keys)
+        {
+            if (Unlocks.IsNeedLock(system))
+                ShowEntry(system);
+            else
+                Unlocks.UpdateSystemUnLockState(system, true);
+        }
+        ShowPushedGifts();
+        Unlocks.ShowNextFunction();
+        _showsAdvice.IsOn = false;
+    }
+
+    private static T Manager<T>()
+        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
+
+    private void ShowEntry(SystemType system)
+    {
+        if (!_entries.TryGetValue(system, out var button))
+            return;
+        var (isOpen, isLit) = (Unlocks.IsSystemUnlock(system), HomeDots.IsLit(system));
+        button.GetController("open").IsOn = !isOpen;
+        button.GetController("reddot").IsOn = isLit;
+        switch (system)
+        {
+            case SystemType.VisitorEmail:
+                ShowVisitor(isOpen, hasLetter: isLit);
+                break;
+            case SystemType.DailyPack:
+                ShowPackOrCat(isOpen, hasPack: isLit);
+                break;
+            case SystemType.Growth:
+                ShowGoal(isOpen);
+                break;
+            case SystemType.WacthAdv:
+                ShowFreeAdverts();
+                break;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Text.Json;
+
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The music and sound volumes, from 0 to 1, as they are kept on the device.</summary>
+public sealed record SettingData(float musicisValue = 0, float soundisValue = 0)
+{
+    public static readonly SettingData Default = new(1, 1);
+
+    /// <summary>Anything unreadable counts as a first run.</summary>
+    public static SettingData Parse(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SettingData>(json) ?? Default;
+        }
+        catch (JsonException)
+        {
+            return Default;
+        }
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this);
+}

@@ -1,0 +1,68 @@
+namespace Cinderpath.Game.Systems;
+
+public sealed partial class TopUpLockPanel
+{
+    [Child("btn_Home")] private readonly SystemButton _home = null!;
+    [Child("btn_CharacterSkills")] private readonly SystemButton _skills = null!;
+    [Child("btn_Chapter")] private readonly SystemButton _chapter = null!;
+    [Child("btn_Treasure")] private readonly SystemButton _treasure = null!;
+    [Child("btn_Pack")] private readonly SystemButton _bag = null!;
+
+    /// <summary>A system button that the guide points at.</summary>
+    public SystemButton? GetSystemBtn(string name) =>
+        name switch
+        {
+            "homeBtn" => _home,
+            "skillBtn" => _skills,
+            "chapterBtn" => _chapter,
+            "treasureBtn" => _treasure,
+            "bagBtn" => _bag,
+            _ => null,
+        };
+
+    /// <summary>Whether anything waits for the player on the home screen.</summary>
+    public bool IsHaveTipsByHome() =>
+        HomeDots.Entries.Any(entry => HomeDots.IsLit(entry.System)) || Manager<PushGiftManager>().Datas.Count > 0;
+
+    private void SetUpSystemButtons()
+    {
+        _home.InitSystem(SystemType.None);
+        _skills.InitSystem(SystemType.Medal);
+        _chapter.InitSystem(SystemType.Chapter);
+        _treasure.InitSystem(SystemType.Treasure);
+        _bag.InitSystem(SystemType.Bag);
+
+        HomeDots.Watch(WhileOpen<SystemType>(_ => ShowHomeDot()));
+        Manager<PushGiftManager>().PushGiftInfoRefreshEvent += WhileOpen(ShowHomeDot);
+        Manager<PushGiftManager>().PushGiftInfoChageEvent += WhileOpen(ShowHomeDot);
+
+        Manager<PokedexManager>().PokedexInfoChangeEvent += WhileOpen(ShowBagDot);
+        Manager<PokedexManager>().ReceivePokedexRewardsEvent += WhileOpen(ShowBagDot);
+
+        Manager<BagManager>().ItemAddEvent += WhileOpen(ShowBagDot);
+        Manager<BagManager>().ItemChangeEvent += WhileOpen(ShowBagDot);
+
+        Manager<TreasureBoxManager>().RefreshBoxEvent += WhileOpen(ShowTreasureDot);
+    }
+
+    private void ShowSystemButtons()
+    {
+        _home.SetState(true);
+        foreach (var button in new[] { _home, _skills, _chapter, _treasure, _bag })
+        {
+            button.Flush();
+            AtClose(button.UnSubEvent);
+        }
+        if (Manager<ChapterManager>().NextChapterData is { } next)
+            _chapter.SetSystemBtnIco(next.ChapterConfig.ChapteMapIcon);
+        ShowBagDot();
+        ShowHomeDot();
+        ShowTreasureDot();
+    }
+
+    private void ShowHomeDot() => _home.SetTipState(IsHaveTipsByHome());
+
+    private void ShowBagDot() => _bag.SetTipState(Manager<PokedexManager>().IsHaveRewards() || Manager<BagManager>().IsHaveGift);
+
+    private void ShowTreasureDot() => _treasure.SetTipState(Manager<TreasureBoxManager>().IsHaveCanReceiveBlindBox());
+}

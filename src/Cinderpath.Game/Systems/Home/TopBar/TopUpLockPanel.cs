@@ -1,0 +1,83 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The bar that stays over every screen of the home level: the player, the currencies and the five main systems.</summary>
+public sealed partial class TopUpLockPanel : BasePanel
+{
+    [Child("text_roleName")] private readonly TextView _name = null!;
+    [Child("text_Power")] private readonly TextView _power = null!;
+    [Child("text_roleLevel")] private readonly TextView _level = null!;
+    [Child("expbar")] private readonly ProgressBar _experience = null!;
+    [Child("btn_gold")] private readonly PublicCurrBtn _gold = null!;
+    [Child("btn_diamonds")] private readonly PublicCurrBtn _diamonds = null!;
+    [Child("btn_physienergy")] private readonly PublicCurrBtn _energy = null!;
+    [Child("GMButton")] private readonly Button? _gm = null;
+
+    /// <summary>Over a system's own screen the bar draws back into that screen's header.</summary>
+    [Child] private readonly Controller _compact = null!;
+
+    private static PlayerManager Player => Manager<PlayerManager>();
+
+    /// <summary>A currency button that the guide points at.</summary>
+    public Button? GetGbtn(string name) =>
+        name switch
+        {
+            "goldBtn" => _gold,
+            "diamondBtn" => _diamonds,
+            "strengthBtn" => _energy,
+            _ => null,
+        };
+
+    protected override void OnCreatPanel()
+    {
+        _gold.SetType(CurrencyType.Gold);
+        _diamonds.SetType(CurrencyType.Diamond);
+        _energy.SetType(CurrencyType.Energy);
+        OnClick("btn_roleHead", () => UIManager.Instance.OpenPanel(PanelType.SettingPanel));
+        _gm?.Visible = AppSetting.GameVersion.IsTest == 1;
+        _gm?.Clicked.Add(() => UIManager.Instance.OpenPanel(PanelType.GMPanel));
+
+        Player.PlayerAttChangeEvent += WhileOpen(ShowPower);
+        Player.PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>(
+            (type, _) =>
+            {
+                if (type is CurrencyType.Level or CurrencyType.Exp)
+                    ShowLevel();
+            }
+        );
+        UIManager.Instance.PanelStartOpenEvent += WhileOpen<PanelType>(MakeRoomFor);
+        SetUpSystemButtons();
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        _name.Text = LanguageUtil.GetLanStr(LanID.HeroName);
+        _compact.IsOn = false;
+        foreach (var purse in new[] { _gold, _diamonds, _energy })
+        {
+            purse.InitEvent();
+            purse.RestShow();
+            AtClose(purse.RemoveEvent);
+        }
+        ShowPower();
+        ShowLevel();
+        ShowSystemButtons();
+    }
+
+    private static T Manager<T>()
+        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
+
+    private void MakeRoomFor(PanelType screen)
+    {
+        if (UIManager.Instance.GetPanel(screen)?.Config.group == PanelGroup.FullScreen)
+            _compact.IsOn = screen != PanelType.MainPanel;
+    }
+
+    private void ShowPower() => _power.Text = $"{Player.Power}";
+
+    private void ShowLevel()
+    {
+        _level.Text = $"{Player.GetPlayerCurr(CurrencyType.Level)}";
+        _experience.Max = Player.CurLevelMaxExp;
+        _experience.Value = Player.GetPlayerCurr(CurrencyType.Exp);
+    }
+}

@@ -1,0 +1,94 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The player's way through the chapters, all of which follows from the highest cleared level.</summary>
+public sealed partial class ChapterManager : BaseSystemManager
+{
+    private readonly Dictionary<int, ChapterData> _chapterDic = [];
+
+    /// <summary>The highest cleared level has changed to this one.</summary>
+    public event Callback<int>? ChapterMaxClearnLevelChangeEvent;
+
+    /// <summary>Chapter × 100 + level; 0 before any is cleared.</summary>
+    public int MaxClearedChapterLevelId { get; private set; }
+
+    /// <summary>The first chapter that is not cleared, or the last of all.</summary>
+    public ChapterData? NextChapterData { get; private set; }
+    public int MaxChapterId => Chapters.MaxChapter;
+    public bool PrologueIsClearn => NextChapterData?.ChapterID > 1;
+
+    /// <summary>The server held an unfinished battle at login.</summary>
+    public bool IsInBattle { get; private set; }
+
+    /// <summary>The chapter that the chapter screen shows; 0 leaves it to the screen.</summary>
+    public int NowShowChapterId { get; set; }
+
+    /// <summary>The battle that was started last has led on to a new chapter.</summary>
+    public bool IsChapterFirstClear { get; set; }
+
+    /// <summary>The cards unlocked by the chapter that was last cleared for the first time.</summary>
+    public List<int>? UnlockCards { get; private set; }
+
+    private static ChapterContainer Chapters => ConfigManager.Instance.GetContainer<ChapterContainer>();
+
+    public override void Init()
+    {
+        var levels = ConfigManager.Instance.GetContainer<ChapterLevelContainer>();
+        foreach (var row in Chapters.dataList)
+            _chapterDic[row.Id] = new(this, row, levels.GetCheckPointList(row.Id) ?? []);
+        SetProgress(0);
+        Handle<SyncChapterInfoMessage>(OnProgress);
+        Handle<InitChapterInfoMessage>(OnChapters);
+        HandleExclusive<ReqSweepMessage, RespSweepMessage>(OnSweepAnswered);
+        InitBuffs();
+        GetManager<BattleManager>().BattleStartEvent += started => IsChapterFirstClear &= !started;
+    }
+
+    public override void LoginIn(bool reInit)
+    {
+        if (!reInit)
+            return;
+        (MaxClearedChapterLevelId, IsInBattle, UnyieldingBuffInfo, InsprieBuffInfo) = (0, false, null, null);
+        foreach (var chapter in _chapterDic.Values)
+            chapter.RestData(0, 0);
+        RemoveTimer();
+    }
+
+    public override void LoginOut() => (NowShowChapterId, IsChapterFirstClear, UnlockCards) = (0, false, null);
+
+    public ChapterData? GetChapterData(int chapterId) => _chapterDic.GetValueOrDefault(chapterId);
+
+    private void SetProgress(int clearedLevelId)
+    {
+        MaxClearedChapterLevelId = clearedLevelId;
+        var (chapterId, level) = Math.DivRem(clearedLevelId, ChapterLevelBean.IdsPerChapter);
+        foreach (var chapter in _chapterDic.Values)
+            chapter.RestData(chapterId, level);
+        var reached = GetChapterData(clearedLevelId == 0 ? Chapters.StarChapt : chapterId);
+        NextChapterData = reached is { IsClearnce: true } && chapterId < MaxChapterId ? GetChapterData(chapterId + 1) : reached;
+    }
+
+    private void OnChapters(InitChapterInfoMessage state)
+    {
+        (IsInBattle, UnyieldingBuffInfo, InsprieBuffInfo) = (state.InBattle, Held(state.UnyieldingInfo), Held(state.InsprieInfo));
+        SetProgress(state.ClearLvId);
+    }
+
+    private void OnProgress(SyncChapterInfoMessage progress)
+    {
+        if (progress.ClearLvId == MaxClearedChapterLevelId)
+        {
+            LogUtil.LogWarningFormat("local maxClearedLevelId {0} msg ClearLvId {1} 相等!!!", MaxClearedChapterLevelId, progress.ClearLvId);
+            return;
+        }
+        var before = NextChapterData?.ChapterID ?? 0;
+        SetProgress(progress.ClearLvId);
+        var next = NextChapterData?.ChapterID ?? 0;
+        IsChapterFirstClear = next > before;
+        if (IsChapterFirstClear)
+        {
+            UnlockCards = ConfigManager.Instance.GetContainer<CardEffectContainer>().GetChapterUnlockCards(before);
+            NowShowChapterId = next;
+        }
+        ChapterMaxClearnLevelChangeEvent?.Invoke(progress.ClearLvId);
+    }
+}
