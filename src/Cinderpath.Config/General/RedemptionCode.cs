@@ -19,5 +19,6 @@ public sealed class RedemptionCodeBean : BaseBean
 public sealed class RedemptionCodeContainer : BaseDataContainer<RedemptionCodeBean>
 {
     /// <summary>Letter case and blanks around the code don't matter.</summary>
-    public RedemptionCodeBean? Find(string typed) => dataList.Find(row => row.Code.Equals(typed.Trim(), StringComparison.OrdinalIgnoreCase));
+    public RedemptionCodeBean? Find(string typed) =>
+        dataList.Find(row => row.Code.Equals(typed.Trim(), StringComparison.OrdinalIgnoreCase));
 }

@@ -2,9 +2,21 @@ namespace Cinderpath.Game.Systems;
 
 public sealed class MailManager : BaseSystemManager
 {
-    public event Callback? ReceiveEmailRewardsEvent { add { } remove { } }
-    public event Callback? ReadMailEvent { add { } remove { } }
-    public event Callback? MailInfoChangeEvent { add { } remove { } }
+    public event Callback? ReceiveEmailRewardsEvent
+    {
+        add { }
+        remove { }
+    }
+    public event Callback? ReadMailEvent
+    {
+        add { }
+        remove { }
+    }
+    public event Callback? MailInfoChangeEvent
+    {
+        add { }
+        remove { }
+    }
 
     public bool IsHaveUnReadMail() => false;
 }

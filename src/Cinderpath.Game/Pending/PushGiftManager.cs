@@ -2,9 +2,21 @@ namespace Cinderpath.Game.Systems;
 
 public sealed class PushGiftManager : BaseSystemManager
 {
-    public event Callback? PushGiftInfoRefreshEvent { add { } remove { } }
-    public event Callback? PushGiftInfoChageEvent { add { } remove { } }
-    public event Callback? TimeTickEvent { add { } remove { } }
+    public event Callback? PushGiftInfoRefreshEvent
+    {
+        add { }
+        remove { }
+    }
+    public event Callback? PushGiftInfoChageEvent
+    {
+        add { }
+        remove { }
+    }
+    public event Callback? TimeTickEvent
+    {
+        add { }
+        remove { }
+    }
 
     public List<PushGiftData> Datas { get; } = [];
 }

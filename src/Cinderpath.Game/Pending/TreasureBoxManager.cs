@@ -2,12 +2,24 @@ namespace Cinderpath.Game.Systems;
 
 public sealed class TreasureBoxManager : BaseSystemManager
 {
-    public event Callback? RefreshBoxEvent { add { } remove { } }
+    public event Callback? RefreshBoxEvent
+    {
+        add { }
+        remove { }
+    }
 
     public bool IsHaveCanReceiveBlindBox() => false;
 }
 
-public enum TreasureBoxType { Diamond = 1, Streng, TimeBox, EquipBox, PlayBox, Gold }
+public enum TreasureBoxType
+{
+    Diamond = 1,
+    Streng,
+    TimeBox,
+    EquipBox,
+    PlayBox,
+    Gold,
+}
 
 public sealed class TreasureBoxPanel : BasePanel
 {

@@ -2,9 +2,21 @@ namespace Cinderpath.Game.Systems;
 
 public sealed class WacthAdvManager : BaseSystemManager
 {
-    public event Callback? WacthInfoChangeEvent { add { } remove { } }
-    public event Callback? WacthLvRewardsEvent { add { } remove { } }
-    public event Callback? WacthAdvNumChangeEvent { add { } remove { } }
+    public event Callback? WacthInfoChangeEvent
+    {
+        add { }
+        remove { }
+    }
+    public event Callback? WacthLvRewardsEvent
+    {
+        add { }
+        remove { }
+    }
+    public event Callback? WacthAdvNumChangeEvent
+    {
+        add { }
+        remove { }
+    }
 
     public bool AdvFreeBuff => false;
     public int WatchAdvNum => 0;

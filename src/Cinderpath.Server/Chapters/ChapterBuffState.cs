@@ -12,5 +12,11 @@ public sealed record ChapterBuff(int ChapterId, int Level, DateTimeOffset EndsAt
 {
     internal bool IsOver(Player player) => EndsAt <= player.Now || ChapterId <= player.Total(Feat.Chapter);
 
-    internal ChapterBuffInfo ToInfo(Player player) => new() { ChapterId = ChapterId, Level = Level, TimeLimit = player.SecondsUntil(EndsAt) };
+    internal ChapterBuffInfo ToInfo(Player player) =>
+        new()
+        {
+            ChapterId = ChapterId,
+            Level = Level,
+            TimeLimit = player.SecondsUntil(EndsAt),
+        };
 }

@@ -40,15 +40,26 @@ internal sealed partial class ChapterRules
 
     private RespInspireMessage Inspire(Player player, ReqInspireMessage request)
     {
-        Refusal.Unless(Uncleared(player, request.ChapterId) is { InspireId: > 0 } && State(player).Inspire is null, "Inspire is not on offer.");
+        Refusal.Unless(
+            Uncleared(player, request.ChapterId) is { InspireId: > 0 } && State(player).Inspire is null,
+            "Inspire is not on offer."
+        );
         player.UseAdvert(request.AdOrderId, AdvertSlot.Inspire);
-        State(player).Inspire = new(request.ChapterId, Level: 1, player.Now.AddMinutes(Global(GlobalRow.InspireMinutes)));
+        State(player).Inspire = new(
+            request.ChapterId,
+            Level: 1,
+            player.Now.AddMinutes(Global(GlobalRow.InspireMinutes))
+        );
         return new();
     }
 
     private void Harden(Player player, BattleEnded end)
     {
-        if (end.Won || end.Run.Type != BattleType.Mission || Uncleared(player, end.Run.Id) is not { UnyieldingId: > 0 } chapter)
+        if (
+            end.Won
+            || end.Run.Type != BattleType.Mission
+            || Uncleared(player, end.Run.Id) is not { UnyieldingId: > 0 } chapter
+        )
             return;
         var level = Math.Min((State(player).Unyielding?.Level ?? 0) + 1, chapter.UnyieldingMax);
         State(player).Unyielding = new(chapter.Id, level, player.Now.AddMinutes(Global(GlobalRow.UnyieldingMinutes)));

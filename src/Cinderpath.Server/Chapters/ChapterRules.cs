@@ -8,7 +8,10 @@ internal sealed partial class ChapterRules : Rules<ChapterBuffState>
         On<Progressed>(OnProgress);
         Handle<ReqSweepMessage>(Sweep);
         RegisterBuffs();
-        Command("clear CHAPTER [LEVEL]", (player, args) => player.ClearUpTo(args.Int(0), args.Count > 1 ? args.Int(1) : null));
+        Command(
+            "clear CHAPTER [LEVEL]",
+            (player, args) => player.ClearUpTo(args.Int(0), args.Count > 1 ? args.Int(1) : null)
+        );
     }
 
     public override void SendState(Player player) =>

@@ -15,11 +15,20 @@ internal sealed class ExchangeRules : Rules
         player.Push(
             new RespInitExchangeInfosMessage
             {
-                Infos = { Table<CurrencyExchangeContainer>().dataList.Select(offer => new ExchangeInfo { ExchangeID = offer.Id, ExchangeNum = UsesToday(player, offer) }) },
+                Infos =
+                {
+                    Table<CurrencyExchangeContainer>()
+                        .dataList.Select(offer => new ExchangeInfo
+                        {
+                            ExchangeID = offer.Id,
+                            ExchangeNum = UsesToday(player, offer),
+                        }),
+                },
             }
         );
 
-    private static int UsesToday(Player player, CurrencyExchangeBean offer) => offer.IsLimited ? player.Today(Feat.Exchanged, offer.Id) : 0;
+    private static int UsesToday(Player player, CurrencyExchangeBean offer) =>
+        offer.IsLimited ? player.Today(Feat.Exchanged, offer.Id) : 0;
 
     private static AdvertSlot SlotOf(CurrencyExchangeBean offer) =>
         offer.ExchangeType switch
@@ -31,7 +40,8 @@ internal sealed class ExchangeRules : Rules
 
     private RespExchangeMessage Exchange(Player player, ReqExchangeMessage request)
     {
-        var offer = Table<CurrencyExchangeContainer>().GetDataBean(request.ExchangeID) ?? throw new Refusal("没有这项兑换");
+        var offer =
+            Table<CurrencyExchangeContainer>().GetDataBean(request.ExchangeID) ?? throw new Refusal("没有这项兑换");
         Refusal.Unless(!offer.IsLimited || UsesToday(player, offer) < offer.ExchangeTimes, ExchangeResult.NotEnough);
         if (offer.CostType == PaidByAdvert)
             player.UseAdvert(request.AdvID, SlotOf(offer));
@@ -39,7 +49,14 @@ internal sealed class ExchangeRules : Rules
             player.Spend(offer.CostType, offer.CostValue, ExchangeResult.Less);
         player.Count(Feat.Exchanged, subject: offer.Id);
 
-        var rate = offer.ExchangeType == ItemIds.Gold ? Table<LevelExchangePctContainer>().GetCfgByLv(player.Level).GoldExChangePct : RoleTotals.Whole;
-        return new() { ExchangeID = offer.Id, Items = { player.Grant(offer.ExchangeType, (long)offer.ExchangeBaseNum * rate / RoleTotals.Whole) } };
+        var rate =
+            offer.ExchangeType == ItemIds.Gold
+                ? Table<LevelExchangePctContainer>().GetCfgByLv(player.Level).GoldExChangePct
+                : RoleTotals.Whole;
+        return new()
+        {
+            ExchangeID = offer.Id,
+            Items = { player.Grant(offer.ExchangeType, (long)offer.ExchangeBaseNum * rate / RoleTotals.Whole) },
+        };
     }
 }

@@ -16,7 +16,10 @@ internal sealed class RedemptionRules : Rules<RedemptionState>
     {
         var code = Table<RedemptionCodeContainer>().Find(request.Code) ?? throw new Refusal(CodeResult.Invalid);
         Refusal.Unless(State(player).Redeemed.Add(code.Id), CodeResult.Redeemed);
-        Refusal.Unless(code.LastDay == 0 || player.Day <= DateOnly.ParseExact($"{code.LastDay}", "yyyyMMdd").DayNumber, CodeResult.Overdue);
+        Refusal.Unless(
+            code.LastDay == 0 || player.Day <= DateOnly.ParseExact($"{code.LastDay}", "yyyyMMdd").DayNumber,
+            CodeResult.Overdue
+        );
         return new() { Items = { player.Grant(code.RewardsList) } };
     }
 }

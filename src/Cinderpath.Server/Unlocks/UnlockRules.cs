@@ -33,7 +33,8 @@ public sealed partial class Player
 {
     /// <summary>A system that no OpenFunction row names is always open.</summary>
     public bool IsUnlocked(SystemType system) =>
-        Table<OpenFunctionContainer>().GetFunctionCfgBySystemType((int)system) is not { } row || State<UnlockState>().Open.Contains(row.Id);
+        Table<OpenFunctionContainer>().GetFunctionCfgBySystemType((int)system) is not { } row
+        || State<UnlockState>().Open.Contains(row.Id);
 
     /// <summary>Opens every function, for testers.</summary>
     public void UnlockEverything() => Unlock(Table<OpenFunctionContainer>().dataList.Select(row => row.Id));

@@ -27,6 +27,8 @@ public sealed partial class Journey
     public Journey LogIn(string? account = null)
     {
         Account = account ?? Account;
+        Client.MakeCurrent();
+        GameInitialize.Instance.openGuide = ShowsGuides;
         Type("account", Account).Type("psw", Password).Click("loginBtn");
         return WaitUntil(() => LevelManager.Instance.CurLevel != "Login" && !IsOpen(PanelType.LoadingPanel));
     }

@@ -5,7 +5,8 @@ public sealed partial class Journey
     /// <summary>A login leads straight into these, so home is reached only when they are cleared.</summary>
     public const int OpeningChapters = 2;
 
-    private bool skipsGuides;
+    /// <summary>Whether the tutorial runs after the logins that follow.</summary>
+    public bool ShowsGuides { get; set; } = true;
 
     /// <summary>A new account on the home screen, with no guide and no pop-up in the way.</summary>
     /// <param name="arrange">Changes the player on the server before the login.</param>
@@ -19,10 +20,11 @@ public sealed partial class Journey
         bool guides = false,
         int seed = 1,
         Func<ServerOptions, ServerOptions>? server = null
-    ) =>
-        new Journey(seed, server) { skipsGuides = !guides }
-            .StartClient()
-            .LogInAsNew(player =>
+    )
+    {
+        var game = AtLogin(seed, server);
+        game.ShowsGuides = guides;
+        return game.LogInAsNew(player =>
             {
                 player.ClearUpTo(cleared);
                 if (unlockAll)
@@ -30,6 +32,7 @@ public sealed partial class Journey
                 arrange?.Invoke(player);
             })
             .WaitFor(PanelType.MainPanel);
+    }
 
     /// <summary>Taps the reward pop-up away, once it has come.</summary>
     public Journey TakeRewards() => TapAway(PanelType.RewardsPanel, "choseButton");

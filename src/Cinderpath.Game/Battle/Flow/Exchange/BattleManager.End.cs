@@ -84,7 +84,8 @@ public sealed partial class BattleManager
         var old = CurBattleLevelId;
         LogUtil.Log($"levelId changed by old {old} --  new {next}");
         if (
-            Table<ChapterLevelContainer>().GetDataBean(CurBattleChapterId * ChapterLevelBean.IdsPerChapter + next, false)
+            Table<ChapterLevelContainer>()
+                .GetDataBean(CurBattleChapterId * ChapterLevelBean.IdsPerChapter + next, false)
             is not { } row
         )
         {

@@ -3,10 +3,17 @@ namespace Cinderpath.Game.Systems;
 // The daily pack, the cat that sits in its place, and the pushed gifts.
 public sealed partial class MainPanel
 {
-    [Child("btn_dailyGift/state")] private readonly Controller _showsCat = null!;
-    [Child("btn_dailyGift/showHelpTips")] private readonly Controller _showsAdvice = null!;
-    [Child("btn_dailyGift/text_HelpTips")] private readonly TextView _advice = null!;
-    [Child("list_PushGift")] private readonly ListView _pushedGifts = null!;
+    [Child("btn_dailyGift/state")]
+    private readonly Controller _showsCat = null!;
+
+    [Child("btn_dailyGift/showHelpTips")]
+    private readonly Controller _showsAdvice = null!;
+
+    [Child("btn_dailyGift/text_HelpTips")]
+    private readonly TextView _advice = null!;
+
+    [Child("list_PushGift")]
+    private readonly ListView _pushedGifts = null!;
 
     private static PushGiftManager Gifts => Manager<PushGiftManager>();
 

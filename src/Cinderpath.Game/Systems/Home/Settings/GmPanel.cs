@@ -3,9 +3,14 @@ namespace Cinderpath.Game.Systems;
 /// <summary>A test build's command line, with a button for each ready-made command.</summary>
 public sealed class GmPanel : BasePanel
 {
-    [Child("text_Input")] private readonly TextInput _line = null!;
-    [Child("list_commands")] private readonly ListView _presets = null!;
-    [Child] private readonly TextView _usage = null!;
+    [Child("text_Input")]
+    private readonly TextInput _line = null!;
+
+    [Child("list_commands")]
+    private readonly ListView _presets = null!;
+
+    [Child]
+    private readonly TextView _usage = null!;
 
     private static GMManager Gm => GameManager.Instance.GetManager<GMManager>();
 

@@ -4,10 +4,17 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://setting/RedeemCodeWindow")]
 public sealed class RedemptionCodePanel : Container
 {
-    [Child("keyin_RedeemCode")] private readonly TextInput _code = null!;
-    [Child("btn_cancel")] private readonly Button _clear = null!;
-    [Child("btn_confirm")] private readonly Button _confirm = null!;
-    [Child] private readonly Button _closeButton = null!;
+    [Child("keyin_RedeemCode")]
+    private readonly TextInput _code = null!;
+
+    [Child("btn_cancel")]
+    private readonly Button _clear = null!;
+
+    [Child("btn_confirm")]
+    private readonly Button _confirm = null!;
+
+    [Child]
+    private readonly Button _closeButton = null!;
 
     private Callback? _close;
 

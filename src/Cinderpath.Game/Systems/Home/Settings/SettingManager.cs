@@ -48,7 +48,7 @@ public sealed class SettingManager : BaseSystemManager
         };
         if (refusal is { } text)
         {
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(text));
+            ShowTip(text);
         }
         else if (answer.Result == CodeResult.Faild)
         {

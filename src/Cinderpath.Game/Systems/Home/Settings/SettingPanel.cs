@@ -6,14 +6,29 @@ public sealed class SettingPanel : BasePanel
     private const string ClientVersion = "0.0.0.0001";
     private const float FullVolume = 100;
 
-    [Child("text_roleLevel")] private readonly TextView _level = null!;
-    [Child("text_roleName")] private readonly TextView _name = null!;
-    [Child("text_Identification")] private readonly TextView _number = null!;
-    [Child("text_VersionNumber")] private readonly TextView _version = null!;
-    [Child("silder_misic")] private readonly Slider _music = null!;
-    [Child("silder_sound")] private readonly Slider _sound = null!;
-    [Child("RedeemCodeWindow")] private readonly RedemptionCodePanel _codeWindow = null!;
-    [Child] private readonly Controller _showRedeemCode = null!;
+    [Child("text_roleLevel")]
+    private readonly TextView _level = null!;
+
+    [Child("text_roleName")]
+    private readonly TextView _name = null!;
+
+    [Child("text_Identification")]
+    private readonly TextView _number = null!;
+
+    [Child("text_VersionNumber")]
+    private readonly TextView _version = null!;
+
+    [Child("silder_misic")]
+    private readonly Slider _music = null!;
+
+    [Child("silder_sound")]
+    private readonly Slider _sound = null!;
+
+    [Child("RedeemCodeWindow")]
+    private readonly RedemptionCodePanel _codeWindow = null!;
+
+    [Child]
+    private readonly Controller _showRedeemCode = null!;
 
     private static SettingManager Settings => GameManager.Instance.GetManager<SettingManager>();
 
@@ -25,7 +40,10 @@ public sealed class SettingPanel : BasePanel
         CloseOn("closeButton", "dimmer");
         OnClick("btn_changeAccount", OfferLogout);
         OnClick("link_userAgreement", () => UIManager.Instance.OpenPanel(PanelType.Agreement, AgreementType.Agreement));
-        OnClick("link_PrivacyPolicy", () => UIManager.Instance.OpenPanel(PanelType.Agreement, AgreementType.PrivacyPolicy));
+        OnClick(
+            "link_PrivacyPolicy",
+            () => UIManager.Instance.OpenPanel(PanelType.Agreement, AgreementType.PrivacyPolicy)
+        );
         OnClick(
             "btn_RedeemCode",
             () =>

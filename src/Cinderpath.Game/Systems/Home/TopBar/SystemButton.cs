@@ -4,10 +4,17 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://_globalCompent/SystemButton")]
 public sealed class SystemButton : Button
 {
-    [Child] private readonly ImageView _chapteMapIcon = null!;
-    [Child] private readonly Controller _reddotShow = null!;
-    [Child] private readonly Controller _choice = null!;
-    [Child("open")] private readonly Controller _isLocked = null!;
+    [Child]
+    private readonly ImageView _chapteMapIcon = null!;
+
+    [Child]
+    private readonly Controller _reddotShow = null!;
+
+    [Child]
+    private readonly Controller _choice = null!;
+
+    [Child("open")]
+    private readonly Controller _isLocked = null!;
 
     private MainScenesUIManager? _systems;
 

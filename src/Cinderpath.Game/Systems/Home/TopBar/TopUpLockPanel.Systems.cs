@@ -2,11 +2,20 @@ namespace Cinderpath.Game.Systems;
 
 public sealed partial class TopUpLockPanel
 {
-    [Child("btn_Home")] private readonly SystemButton _home = null!;
-    [Child("btn_CharacterSkills")] private readonly SystemButton _skills = null!;
-    [Child("btn_Chapter")] private readonly SystemButton _chapter = null!;
-    [Child("btn_Treasure")] private readonly SystemButton _treasure = null!;
-    [Child("btn_Pack")] private readonly SystemButton _bag = null!;
+    [Child("btn_Home")]
+    private readonly SystemButton _home = null!;
+
+    [Child("btn_CharacterSkills")]
+    private readonly SystemButton _skills = null!;
+
+    [Child("btn_Chapter")]
+    private readonly SystemButton _chapter = null!;
+
+    [Child("btn_Treasure")]
+    private readonly SystemButton _treasure = null!;
+
+    [Child("btn_Pack")]
+    private readonly SystemButton _bag = null!;
 
     /// <summary>A system button that the guide points at.</summary>
     public SystemButton? GetSystemBtn(string name) =>
@@ -62,7 +71,8 @@ public sealed partial class TopUpLockPanel
 
     private void ShowHomeDot() => _home.SetTipState(IsHaveTipsByHome());
 
-    private void ShowBagDot() => _bag.SetTipState(Manager<PokedexManager>().IsHaveRewards() || Manager<BagManager>().IsHaveGift);
+    private void ShowBagDot() =>
+        _bag.SetTipState(Manager<PokedexManager>().IsHaveRewards() || Manager<BagManager>().IsHaveGift);
 
     private void ShowTreasureDot() => _treasure.SetTipState(Manager<TreasureBoxManager>().IsHaveCanReceiveBlindBox());
 }

@@ -3,17 +3,33 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The bar that stays over every screen of the home level: the player, the currencies and the five main systems.</summary>
 public sealed partial class TopUpLockPanel : BasePanel
 {
-    [Child("text_roleName")] private readonly TextView _name = null!;
-    [Child("text_Power")] private readonly TextView _power = null!;
-    [Child("text_roleLevel")] private readonly TextView _level = null!;
-    [Child("expbar")] private readonly ProgressBar _experience = null!;
-    [Child("btn_gold")] private readonly PublicCurrBtn _gold = null!;
-    [Child("btn_diamonds")] private readonly PublicCurrBtn _diamonds = null!;
-    [Child("btn_physienergy")] private readonly PublicCurrBtn _energy = null!;
-    [Child("GMButton")] private readonly Button? _gm = null;
+    [Child("text_roleName")]
+    private readonly TextView _name = null!;
+
+    [Child("text_Power")]
+    private readonly TextView _power = null!;
+
+    [Child("text_roleLevel")]
+    private readonly TextView _level = null!;
+
+    [Child("expbar")]
+    private readonly ProgressBar _experience = null!;
+
+    [Child("btn_gold")]
+    private readonly PublicCurrBtn _gold = null!;
+
+    [Child("btn_diamonds")]
+    private readonly PublicCurrBtn _diamonds = null!;
+
+    [Child("btn_physienergy")]
+    private readonly PublicCurrBtn _energy = null!;
+
+    [Child("GMButton")]
+    private readonly Button? _gm = null;
 
     /// <summary>Over a system's own screen the bar draws back into that screen's header.</summary>
-    [Child] private readonly Controller _compact = null!;
+    [Child]
+    private readonly Controller _compact = null!;
 
     private static PlayerManager Player => Manager<PlayerManager>();
 

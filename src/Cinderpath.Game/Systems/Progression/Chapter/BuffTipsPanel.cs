@@ -11,10 +11,17 @@ public enum BuffType
 /// <summary>Explains the buff that it is opened with, and offers the inspire buff for an advert.</summary>
 public sealed class BuffTipsPanel : BasePanel
 {
-    [Child] private readonly Controller _type = null!;
-    [Child("guwuCtr")] private readonly Controller _isInspired = null!;
-    [Child("activationBtn/Type")] private readonly Controller _price = null!;
-    [Child] private readonly TextView _content = null!;
+    [Child]
+    private readonly Controller _type = null!;
+
+    [Child("guwuCtr")]
+    private readonly Controller _isInspired = null!;
+
+    [Child("activationBtn/Type")]
+    private readonly Controller _price = null!;
+
+    [Child]
+    private readonly TextView _content = null!;
 
     private static ChapterManager Chapters => GameManager.Instance.GetManager<ChapterManager>();
     private static WacthAdvManager Adverts => GameManager.Instance.GetManager<WacthAdvManager>();
@@ -42,7 +49,9 @@ public sealed class BuffTipsPanel : BasePanel
 
     private static string FreeAdvertsText()
     {
-        var progress = Adverts.GetWatchCfg(Adverts.WatchLevel) is { } row ? $"{Adverts.WatchAdvNum}/{row.NeedWatchNum}" : "0/9999";
+        var progress = Adverts.GetWatchCfg(Adverts.WatchLevel) is { } row
+            ? $"{Adverts.WatchAdvNum}/{row.NeedWatchNum}"
+            : "0/9999";
         return LanguageUtil.GetLanFormatStr(LanID.FreeAdvertsTips, progress);
     }
 
@@ -53,7 +62,9 @@ public sealed class BuffTipsPanel : BasePanel
         _content.Text = (BuffType)_type.Page switch
         {
             BuffType.BUQU_BUFF => UnyieldingText(),
-            BuffType.GUWU_BUFF => LanguageUtil.GetLanFormatStr(_isInspired.IsOn ? LanID.InspiredTips : LanID.InspireOffer),
+            BuffType.GUWU_BUFF => LanguageUtil.GetLanFormatStr(
+                _isInspired.IsOn ? LanID.InspiredTips : LanID.InspireOffer
+            ),
             _ => FreeAdvertsText(),
         };
     }

@@ -2,14 +2,29 @@ namespace Cinderpath.Game.Systems;
 
 public sealed partial class ChapterItem
 {
-    [Child("buffCtr")] private readonly Controller _showsUnyielding = null!;
-    [Child("buffIco")] private readonly ImageView _unyieldingIcon = null!;
-    [Child("buffLv_lb")] private readonly TextView _unyieldingLevel = null!;
-    [Child("buffEndTime_lb")] private readonly TextView _unyieldingTime = null!;
-    [Child("guwuBuffShow")] private readonly Controller _showsInspire = null!;
-    [Child("guwuBuff")] private readonly Controller _isInspired = null!;
-    [Child("inspireIco")] private readonly ImageView _inspireIcon = null!;
-    [Child("endtimeLb")] private readonly TextView _inspireTime = null!;
+    [Child("buffCtr")]
+    private readonly Controller _showsUnyielding = null!;
+
+    [Child("buffIco")]
+    private readonly ImageView _unyieldingIcon = null!;
+
+    [Child("buffLv_lb")]
+    private readonly TextView _unyieldingLevel = null!;
+
+    [Child("buffEndTime_lb")]
+    private readonly TextView _unyieldingTime = null!;
+
+    [Child("guwuBuffShow")]
+    private readonly Controller _showsInspire = null!;
+
+    [Child("guwuBuff")]
+    private readonly Controller _isInspired = null!;
+
+    [Child("inspireIco")]
+    private readonly ImageView _inspireIcon = null!;
+
+    [Child("endtimeLb")]
+    private readonly TextView _inspireTime = null!;
 
     private Callback<BuffType>? _showTipsEvent;
 
@@ -35,7 +50,8 @@ public sealed partial class ChapterItem
 
     private void ShowBuffs()
     {
-        var isOnOffer = Chapters.InsprieBuffInfo == null && chapterData is { IsCurrent: true, ChapterConfig.InspireId: > 0 };
+        var isOnOffer =
+            Chapters.InsprieBuffInfo == null && chapterData is { IsCurrent: true, ChapterConfig.InspireId: > 0 };
         _isInspired.IsOn = Own(Chapters.InsprieBuffInfo) != null;
         _showsInspire.IsOn = isOnOffer || _isInspired.IsOn;
         _inspireIcon.Greyed = !_isInspired.IsOn;

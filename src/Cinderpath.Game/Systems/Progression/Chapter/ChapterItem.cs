@@ -4,17 +4,38 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://chapter/cell_ChapterMap")]
 public sealed partial class ChapterItem : Container
 {
-    [Child] private readonly Controller _lock = null!;
-    [Child("mopUp")] private readonly Controller _canSweep = null!;
-    [Child("powerCtr")] private readonly Controller _showsPower = null!;
-    [Child("powerLb")] private readonly TextView _power = null!;
-    [Child("text_chapterprogress")] private readonly TextView _progress = null!;
-    [Child("text_lockCondition")] private readonly TextView _lockCondition = null!;
-    [Child] private readonly TextView _story = null!;
-    [Child("loader_ChapterMap")] private readonly ImageView _picture = null!;
-    [Child("label_Consume")] private readonly Container _cost = null!;
-    [Child("btn_battle")] private readonly Button _battle = null!;
-    [Child("btn_mopUp")] private readonly Button _sweep = null!;
+    [Child]
+    private readonly Controller _lock = null!;
+
+    [Child("mopUp")]
+    private readonly Controller _canSweep = null!;
+
+    [Child("powerCtr")]
+    private readonly Controller _showsPower = null!;
+
+    [Child("powerLb")]
+    private readonly TextView _power = null!;
+
+    [Child("text_chapterprogress")]
+    private readonly TextView _progress = null!;
+
+    [Child("text_lockCondition")]
+    private readonly TextView _lockCondition = null!;
+
+    [Child]
+    private readonly TextView _story = null!;
+
+    [Child("loader_ChapterMap")]
+    private readonly ImageView _picture = null!;
+
+    [Child("label_Consume")]
+    private readonly Container _cost = null!;
+
+    [Child("btn_battle")]
+    private readonly Button _battle = null!;
+
+    [Child("btn_mopUp")]
+    private readonly Button _sweep = null!;
 
     private enum LockPage
     {

@@ -29,9 +29,14 @@ public sealed partial class ChapterManager
 
     /// <summary>Shows the advert that pays for the next chapter's inspire buff.</summary>
     public void OnShowAdv() =>
-        ShowAdvert(ADV_ID, orderId => OnReqInspireMessage(NextChapterData!.ChapterID, orderId), "申请鼓舞失败原因：{0}");
+        ShowAdvert(
+            ADV_ID,
+            orderId => OnReqInspireMessage(NextChapterData!.ChapterID, orderId),
+            "申请鼓舞失败原因：{0}"
+        );
 
-    public void OnReqInspireMessage(int chapterId, int advId) => Send(new ReqInspireMessage { ChapterId = chapterId, AdOrderId = advId });
+    public void OnReqInspireMessage(int chapterId, int advId) =>
+        Send(new ReqInspireMessage { ChapterId = chapterId, AdOrderId = advId });
 
     private static ChapterBuffInfo? Held(ChapterBuffInfo? buff) => buff is { ChapterId: > 0 } ? buff : null;
 

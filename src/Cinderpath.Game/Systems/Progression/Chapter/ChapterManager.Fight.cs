@@ -36,7 +36,7 @@ public sealed partial class ChapterManager
     {
         if (GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Energy) >= chapter.ChapterConfig.Energy)
             return true;
-        AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NotEnoughEnergy));
+        ShowTip(LanID.NotEnoughEnergy);
         return false;
     }
 

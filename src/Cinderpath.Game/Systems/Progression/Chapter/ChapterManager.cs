@@ -28,11 +28,11 @@ public sealed partial class ChapterManager : BaseSystemManager
     /// <summary>The cards unlocked by the chapter that was last cleared for the first time.</summary>
     public List<int>? UnlockCards { get; private set; }
 
-    private static ChapterContainer Chapters => ConfigManager.Instance.GetContainer<ChapterContainer>();
+    private static ChapterContainer Chapters => Table<ChapterContainer>();
 
     public override void Init()
     {
-        var levels = ConfigManager.Instance.GetContainer<ChapterLevelContainer>();
+        var levels = Table<ChapterLevelContainer>();
         foreach (var row in Chapters.dataList)
             _chapterDic[row.Id] = new(this, row, levels.GetCheckPointList(row.Id) ?? []);
         SetProgress(0);
@@ -64,12 +64,17 @@ public sealed partial class ChapterManager : BaseSystemManager
         foreach (var chapter in _chapterDic.Values)
             chapter.RestData(chapterId, level);
         var reached = GetChapterData(clearedLevelId == 0 ? Chapters.StarChapt : chapterId);
-        NextChapterData = reached is { IsClearnce: true } && chapterId < MaxChapterId ? GetChapterData(chapterId + 1) : reached;
+        NextChapterData =
+            reached is { IsClearnce: true } && chapterId < MaxChapterId ? GetChapterData(chapterId + 1) : reached;
     }
 
     private void OnChapters(InitChapterInfoMessage state)
     {
-        (IsInBattle, UnyieldingBuffInfo, InsprieBuffInfo) = (state.InBattle, Held(state.UnyieldingInfo), Held(state.InsprieInfo));
+        (IsInBattle, UnyieldingBuffInfo, InsprieBuffInfo) = (
+            state.InBattle,
+            Held(state.UnyieldingInfo),
+            Held(state.InsprieInfo)
+        );
         SetProgress(state.ClearLvId);
     }
 
@@ -77,7 +82,11 @@ public sealed partial class ChapterManager : BaseSystemManager
     {
         if (progress.ClearLvId == MaxClearedChapterLevelId)
         {
-            LogUtil.LogWarningFormat("local maxClearedLevelId {0} msg ClearLvId {1} 相等!!!", MaxClearedChapterLevelId, progress.ClearLvId);
+            LogUtil.LogWarningFormat(
+                "local maxClearedLevelId {0} msg ClearLvId {1} 相等!!!",
+                MaxClearedChapterLevelId,
+                progress.ClearLvId
+            );
             return;
         }
         var before = NextChapterData?.ChapterID ?? 0;
@@ -86,7 +95,7 @@ public sealed partial class ChapterManager : BaseSystemManager
         IsChapterFirstClear = next > before;
         if (IsChapterFirstClear)
         {
-            UnlockCards = ConfigManager.Instance.GetContainer<CardEffectContainer>().GetChapterUnlockCards(before);
+            UnlockCards = Table<CardEffectContainer>().GetChapterUnlockCards(before);
             NowShowChapterId = next;
         }
         ChapterMaxClearnLevelChangeEvent?.Invoke(progress.ClearLvId);

@@ -4,7 +4,8 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://_globalCompent/ChapterButton")]
 public sealed class ChapterOrHomeButton : Button
 {
-    [Child("home")] private readonly Controller _leadsHome = null!;
+    [Child("home")]
+    private readonly Controller _leadsHome = null!;
 
     private MainScenesUIManager? _systems;
 

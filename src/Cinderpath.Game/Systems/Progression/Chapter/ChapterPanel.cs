@@ -3,15 +3,27 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The row of chapter cards, one to a page, with the name and rewards of the one in view.</summary>
 public sealed class ChapterPanel : BasePanel
 {
-    [Child("list_chapterMap")] private readonly ListView _cards = null!;
-    [Child("list_chapterReward")] private readonly ListView _rewardCells = null!;
-    [Child("btn_Pageturn_left")] private readonly Button _left = null!;
-    [Child("btn_Pageturn_right")] private readonly Button _right = null!;
-    [Child("text_chapterSerialNum")] private readonly TextView _name = null!;
-    [Child("firstPass")] private readonly Controller _isCleared = null!;
-    [Child("MopUpAni")] private readonly UiTransition _sweepFlash = null!;
+    [Child("list_chapterMap")]
+    private readonly ListView _cards = null!;
 
-    private List<RewardItem> _rewards = [];
+    [Child("list_chapterReward")]
+    private readonly ListView _rewardCells = null!;
+
+    [Child("btn_Pageturn_left")]
+    private readonly Button _left = null!;
+
+    [Child("btn_Pageturn_right")]
+    private readonly Button _right = null!;
+
+    [Child("text_chapterSerialNum")]
+    private readonly TextView _name = null!;
+
+    [Child("firstPass")]
+    private readonly Controller _isCleared = null!;
+
+    [Child("MopUpAni")]
+    private readonly UiTransition _sweepFlash = null!;
+
     private int _nowShowChapter;
 
     private static ChapterManager Chapters => GameManager.Instance.GetManager<ChapterManager>();
@@ -38,8 +50,6 @@ public sealed class ChapterPanel : BasePanel
         Pages.Draggable = Pages.WheelEnabled = false;
         Pages.Ended.Add(ShowChapterInView);
         _cards.RenderWith<ChapterItem>((index, card) => card.SetData(Chapters.GetChapterData(index + 1), OpenBuffTips));
-        _rewardCells.RenderWith<ItemButton>((index, cell) => cell.SetItem(_rewards[index].id, _rewards[index].num, isShowWear: false));
-        _rewardCells.ItemClicked.Add(click => TipsManager.Instance.OpenTipsPanel(_rewards[click.Index]));
         _left.Clicked.Add(() => Turn(-1));
         _right.Clicked.Add(() => Turn(1));
 
@@ -63,7 +73,8 @@ public sealed class ChapterPanel : BasePanel
     private void InitMapList()
     {
         _cards.Count = Chapters.MaxChapterId + 1;
-        var shown = Chapters.NowShowChapterId != 0 ? Chapters.NowShowChapterId : Chapters.NextChapterData?.ChapterID ?? 1;
+        var shown =
+            Chapters.NowShowChapterId != 0 ? Chapters.NowShowChapterId : Chapters.NextChapterData?.ChapterID ?? 1;
         Pages.ScrollToPage(shown - 1);
         ShowChapterInView();
     }
@@ -84,8 +95,11 @@ public sealed class ChapterPanel : BasePanel
         var chapter = Chapters.GetChapterData(_nowShowChapter);
         _name.Text = chapter == null ? "敬请期待" : LanguageUtil.GetLanStr(chapter.ChapterConfig.NameId);
         _isCleared.IsOn = chapter is { IsClearnce: true };
-        _rewards = chapter is { IsClearnce: true } ? Chapters.GetClearanceRewards(chapter) : chapter?.ChapterConfig.FirstRewardsList ?? [];
-        _rewardCells.Count = _rewards.Count;
+        _rewardCells.ShowRewards(
+            chapter is { IsClearnce: true }
+                ? Chapters.GetClearanceRewards(chapter)
+                : chapter?.ChapterConfig.FirstRewardsList ?? []
+        );
         GetChapterItem(_nowShowChapter)?.ShowTimesLeft();
     }
 }

@@ -9,14 +9,14 @@ public sealed partial class PlayerManager
 
     /// <summary>The cat's rest in whole seconds.</summary>
     private static int Wait_Time =>
-        (int)TimeSpan.FromMilliseconds(ConfigManager.Instance.GetContainer<GlobalContainer>().ValueOf(GlobalRow.CatCooldown)).TotalSeconds;
+        (int)TimeSpan.FromMilliseconds(Table<GlobalContainer>().ValueOf(GlobalRow.CatCooldown)).TotalSeconds;
 
     public bool IsCanClickCatBtn() => _catCD_Time <= 0;
 
     /// <summary>The text id of a random piece of advice.</summary>
     public int GetShowHelpId()
     {
-        var tips = ConfigManager.Instance.GetContainer<HelpTipsContainer>().dataList;
+        var tips = Table<HelpTipsContainer>().dataList;
         return tips[RandomUtil.Range(0, tips.Count)].DescriptionId;
     }
 

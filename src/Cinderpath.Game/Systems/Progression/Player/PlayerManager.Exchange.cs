@@ -21,9 +21,11 @@ public sealed partial class PlayerManager
 
     /// <summary>What a gold offer's base amount is multiplied by at the player's level.</summary>
     public float GetExchagePct() =>
-        ConfigManager.Instance.GetContainer<LevelExchangePctContainer>().GetCfgByLv(GetPlayerCurr(CurrencyType.Level)).GoldExChangePct * Global.IntToFloat;
+        Table<LevelExchangePctContainer>().GetCfgByLv(GetPlayerCurr(CurrencyType.Level)).GoldExChangePct
+        * Global.IntToFloat;
 
-    public void OnReqExchangeMessage(int id, int advid) => Send(new ReqExchangeMessage { ExchangeID = id, AdvID = advid });
+    public void OnReqExchangeMessage(int id, int advid) =>
+        Send(new ReqExchangeMessage { ExchangeID = id, AdvID = advid });
 
     /// <summary>Pays for an offer by watching the advert of slot <paramref name="advid"/>.</summary>
     public void OnShowAdv(int advid, int exchangeid) =>
@@ -51,12 +53,16 @@ public sealed partial class PlayerManager
     }
 
     private void OnOffers(RespInitExchangeInfosMessage offers) =>
-        _exchangeList =
-        [
+        _exchangeList = [
             .. from info in offers.Infos
-            let row = ConfigManager.Instance.GetContainer<CurrencyExchangeContainer>().GetDataBean(info.ExchangeID)
+            let row = Table<CurrencyExchangeContainer>().GetDataBean(info.ExchangeID)
             where row != null
-            select new ExchangeData { exchangeId = info.ExchangeID, exchangeCfg = row, exchangeNum = info.ExchangeNum },
+            select new ExchangeData
+            {
+                exchangeId = info.ExchangeID,
+                exchangeCfg = row,
+                exchangeNum = info.ExchangeNum,
+            },
         ];
 
     private void OnExchangeAnswered(RespExchangeMessage answer)
@@ -67,10 +73,10 @@ public sealed partial class PlayerManager
                 OnExchanged(answer);
                 break;
             case ExchangeResult.NotEnough:
-                AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NoExchangesLeft));
+                ShowTip(LanID.NoExchangesLeft);
                 break;
             case ExchangeResult.Less:
-                AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.CannotAffordExchange));
+                ShowTip(LanID.CannotAffordExchange);
                 break;
             case ExchangeResult.Faild:
                 AlertManager.Instance.OpenYesPanel(answer.ErrorLog);

@@ -18,7 +18,7 @@ public sealed partial class PlayerManager : BaseSystemManager
 
     /// <summary>The experience that the next level takes; at the top level, more than anyone can have.</summary>
     public int CurLevelMaxExp =>
-        ConfigManager.Instance.GetContainer<RoleLevelContainer>().GetDataBean(GetPlayerCurr(CurrencyType.Level) + 1)?.Exp ?? int.MaxValue;
+        Table<RoleLevelContainer>().GetDataBean(GetPlayerCurr(CurrencyType.Level) + 1)?.Exp ?? int.MaxValue;
 
     public override void Init()
     {

@@ -3,10 +3,17 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Slides in, counts from the old power to the new, and slides out by itself.</summary>
 public sealed class PowerUpPanel : BasePanel
 {
-    [Child("text_Power")] private readonly TextView _power = null!;
-    [Child] private readonly Controller _falls = null!;
-    [Child("getin")] private readonly UiTransition _moveIn = null!;
-    [Child("getout")] private readonly UiTransition _moveOut = null!;
+    [Child("text_Power")]
+    private readonly TextView _power = null!;
+
+    [Child]
+    private readonly Controller _falls = null!;
+
+    [Child("getin")]
+    private readonly UiTransition _moveIn = null!;
+
+    [Child("getout")]
+    private readonly UiTransition _moveOut = null!;
 
     private ShowPowerNumData _data = new(0, 0);
     private bool _isCounting;

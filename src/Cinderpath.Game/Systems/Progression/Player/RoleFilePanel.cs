@@ -21,9 +21,14 @@ public sealed class RoleFilePanel : BasePanel
         ("text_extraSkillPowerFactor", AttributeType.SkillPower),
     ];
 
-    [Child("text_roleName")] private readonly TextView _name = null!;
-    [Child("text_roleLevel")] private readonly TextView _level = null!;
-    [Child("text_rolePower")] private readonly TextView _power = null!;
+    [Child("text_roleName")]
+    private readonly TextView _name = null!;
+
+    [Child("text_roleLevel")]
+    private readonly TextView _level = null!;
+
+    [Child("text_rolePower")]
+    private readonly TextView _power = null!;
 
     private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
 

@@ -3,9 +3,14 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Announces newly opened systems, one for each tap.</summary>
 public sealed class OpenFunctionPanel : BasePanel
 {
-    [Child] private readonly ImageView _icon = null!;
-    [Child] private readonly TextView _title = null!;
-    [Child("Ani")] private readonly UiTransition _entrance = null!;
+    [Child]
+    private readonly ImageView _icon = null!;
+
+    [Child]
+    private readonly TextView _title = null!;
+
+    [Child("Ani")]
+    private readonly UiTransition _entrance = null!;
 
     private static SystemUnlockManager Unlocks => GameManager.Instance.GetManager<SystemUnlockManager>();
 

@@ -7,7 +7,7 @@ public sealed partial class SystemUnlockManager : BaseSystemManager
 
     public event Callback<SystemType, bool>? SystemUnlockStateChangEvent;
 
-    private static OpenFunctionContainer Functions => ConfigManager.Instance.GetContainer<OpenFunctionContainer>();
+    private static OpenFunctionContainer Functions => Table<OpenFunctionContainer>();
 
     public override void Init()
     {
@@ -37,7 +37,9 @@ public sealed partial class SystemUnlockManager : BaseSystemManager
     public OpenFunctionBean? GetFunctionCfgByType(SystemType type) => Functions.GetFunctionCfgBySystemType((int)type);
 
     public string GetLockTips(SystemType type) =>
-        GetFunctionCfgByType(type) is { UnlockTips: > 0 } row ? LanguageUtil.GetLanStr(row.UnlockTips) : "系统还未开放!";
+        GetFunctionCfgByType(type) is { UnlockTips: > 0 } row
+            ? LanguageUtil.GetLanStr(row.UnlockTips)
+            : "系统还未开放!";
 
     public void UpdateSystemUnLockState(SystemType system, bool unlock)
     {
@@ -66,7 +68,9 @@ public sealed partial class SystemUnlockManager : BaseSystemManager
     {
         LogUtil.LogFormat("收到已开启的功能ID，数量：{0}", open.FunctionIds.Count);
         _openSystems.Clear();
-        _openSystems.UnionWith(open.FunctionIds.Select(FindFunction).OfType<OpenFunctionBean>().Select(row => row.System));
+        _openSystems.UnionWith(
+            open.FunctionIds.Select(FindFunction).OfType<OpenFunctionBean>().Select(row => row.System)
+        );
     }
 
     private void OnFunctionOpened(RespChangeOpenFunctionMessage opened)
