@@ -14,7 +14,10 @@ internal sealed class AwaitedAnswers(PendingWork work)
             Await(MessageId.RespLogin);
         else if (exclusiveAnswers != null)
             Await(exclusiveAnswers);
-        else if (request != MessageId.ReqHeartBeat && AnswerTo(request) is { } answer)
+        else if (
+            request is not (MessageId.ReqHeartBeat or MessageId.ReqOnButtonClick)
+            && AnswerTo(request) is { } answer
+        )
             Await(answer);
     }
 

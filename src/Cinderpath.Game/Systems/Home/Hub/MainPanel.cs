@@ -3,9 +3,6 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The home screen: the ways into the daily and social systems, each with its lock and red dot.</summary>
 public sealed partial class MainPanel : BasePanel
 {
-    /// <summary>The one distribution channel whose players can bind a phone number.</summary>
-    private const string BindingChannel = "navri";
-
     private readonly Dictionary<SystemType, Button> _entries = [];
 
     private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
@@ -31,7 +28,7 @@ public sealed partial class MainPanel : BasePanel
         OnClick("btn_Visitor", () => UIManager.Instance.OpenPanel(PanelType.VisitorPanel));
         OnClick("btn_freeAdv", () => UIManager.Instance.OpenPanel(PanelType.BuffTipsPanel, BuffType.FREEADV_BUFF));
         OnClick("btn_bindAcc", () => UIManager.Instance.OpenPanel(PanelType.BindPhonePanel));
-        panelObj.Get("btn_bindAcc").Visible = PlatformUtil.Device?.Channel == BindingChannel;
+        panelObj.Get("btn_bindAcc").Visible = PlatformUtil.Device?.Channel == nameof(ChannelType.navri);
 
         HomeDots.Watch(WhileOpen<SystemType>(ShowEntry));
         Unlocks.SystemUnlockStateChangEvent += WhileOpen<SystemType, bool>((system, _) => ShowEntry(system));

@@ -5,8 +5,8 @@ public sealed partial class ChapterItem
     [Child("buffCtr")]
     private readonly Controller _showsUnyielding = null!;
 
-    [Child("buffIco")]
-    private readonly ImageView _unyieldingIcon = null!;
+    [Child("buffgroup")]
+    private readonly Widget _unyieldingBadge = null!;
 
     [Child("buffLv_lb")]
     private readonly TextView _unyieldingLevel = null!;
@@ -19,6 +19,9 @@ public sealed partial class ChapterItem
 
     [Child("guwuBuff")]
     private readonly Controller _isInspired = null!;
+
+    [Child("guwuGroup")]
+    private readonly Widget _inspireBadge = null!;
 
     [Child("inspireIco")]
     private readonly ImageView _inspireIcon = null!;
@@ -40,8 +43,8 @@ public sealed partial class ChapterItem
 
     private void ListenToBuffIcons()
     {
-        _unyieldingIcon.Clicked.Add(() => _showTipsEvent?.Invoke(BuffType.BUQU_BUFF));
-        _inspireIcon.Clicked.Add(() =>
+        _unyieldingBadge.Clicked.Add(() => _showTipsEvent?.Invoke(BuffType.BUQU_BUFF));
+        _inspireBadge.Clicked.Add(() =>
         {
             if (chapterData is { IsCurrent: true })
                 _showTipsEvent?.Invoke(BuffType.GUWU_BUFF);
