@@ -36,6 +36,8 @@ public sealed class PassiveSkillBean : BaseBean
     public int PowerFactor { get; init; }
     public int SweepingReward { get; init; }
     public int RareSkillPor { get; init; }
+
+    public bool IsValue => SkillType == 1;
 }
 
 public sealed class PassiveSkillContainer : BaseDataContainer<PassiveSkillBean>;

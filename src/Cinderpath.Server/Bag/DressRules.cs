@@ -25,7 +25,7 @@ internal sealed class DressRules : Rules
         foreach (var (pieces, skill) in Table<EquipAssortContainer>()[group.Min()].Bonuses)
         {
             if (group.Count() >= pieces)
-                totals.Add(Table<PassiveSkillContainer>()[skill]);
+                totals.AddBonus(Table<PassiveSkillContainer>()[skill]);
         }
     }
 

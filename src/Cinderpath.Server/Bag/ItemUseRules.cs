@@ -31,7 +31,7 @@ internal sealed class ItemUseRules : Rules<StomachState>
     public override void Contribute(Player player, RoleTotals totals)
     {
         foreach (var food in State(player).Foods)
-            totals.Add(Table<PassiveSkillContainer>()[Table<ItemContainer>()[food].Argument]);
+            totals.AddBonus(Table<PassiveSkillContainer>()[Table<ItemContainer>()[food].Argument]);
     }
 
     private static void EmptyStomach(Player player)

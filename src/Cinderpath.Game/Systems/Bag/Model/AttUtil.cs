@@ -9,7 +9,6 @@ public static class AttUtil
     private const string Coarse = "###0.#";
     private const float Hundredth = 0.01f;
     private const int LevelsPerLibrary = 1000;
-    private const int SkillWithValue = 1;
 
     private static AttributeContainer Attributes => ConfigManager.Instance.GetContainer<AttributeContainer>();
 
@@ -52,7 +51,7 @@ public static class AttUtil
     public static string GetSkillBuffToString(PassiveSkillBean cfg) =>
         cfg switch
         {
-            { SkillType: not SkillWithValue } => "0",
+            { IsValue: false } => "0",
             { HpAbs: > 0 } => $"{cfg.HpAbs}",
             { HpRatio: > 0 } => Percent(cfg.HpRatio),
             { AtkAbs: > 0 } => $"{cfg.AtkAbs}",

@@ -1,0 +1,136 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>One of the player's own pieces, and what can be done with it.</summary>
+[Widget("ui://pack/EquipTipsWindow")]
+public sealed partial class BagEquipTips : Container
+{
+    private const string FreeResetIcon = "ui://zhre4fitpjsy2fo";
+    private const string PrivilegedResetIcon = "ui://zhre4fitxq4c2f7";
+    private const string AdvertResetIcon = "ui://zhre4fitmfc52z";
+
+    [Child]
+    private readonly Button _closeButton = null!;
+
+    [Child("btn_TakeUp")]
+    private readonly Button _wearBtn = null!;
+
+    [Child("btn_packUpgrade")]
+    private readonly Button _strengthenBtn = null!;
+
+    [Child("btn_ResetLevel")]
+    private readonly Button _resetBtn = null!;
+
+    [Child("label_UpgradeCost")]
+    private readonly Container _goldCost = null!;
+
+    [Child("item_UpgradeCost")]
+    private readonly CostCell _stoneCost = null!;
+
+    [Child("cornerMark_waer")]
+    private readonly Widget _wornMark = null!;
+
+    // 0 and 1 are for an unworn piece, 2 and 3 for a worn one; the odd pages for one at its limit.
+    [Child("EquipState")]
+    private readonly Controller _state = null!;
+
+    private ItemData _data = null!;
+    private bool _isWorn;
+    private Callback? _backFun;
+
+    /// <summary>What pays for a reset; the values are the styles of the alert's confirming button.</summary>
+    private enum ResetPrice
+    {
+        Nothing,
+        Advert,
+        Privilege,
+    }
+
+    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+
+    private ResetPrice PriceOfReset =>
+        Bag.IsFreeClearStrengLv(_data.Quality) ? ResetPrice.Nothing
+        : GameManager.Instance.GetManager<WacthAdvManager>().AdvFreeBuff ? ResetPrice.Privilege
+        : ResetPrice.Advert;
+
+    public void SetBackFun(Callback fun) => _backFun = fun;
+
+    /// <param name="weardata">The worn piece to compare with.</param>
+    public void Show(ItemData data, SourceType sourcetype, ItemData? weardata)
+    {
+        (_data, _isWorn) = (data, sourcetype == SourceType.Equip);
+        this.ShowHeading(data);
+        _wearBtn.Title = LanguageUtil.GetLanStr(_isWorn ? LanID.TakeOff : LanID.PutOn);
+        _wornMark.Visible = _isWorn && Bag.IsCanUseByLv(data.ItemCfg, tips: false);
+        _resetBtn.Visible = data.StrengLv > 0;
+        _resetBtn.Icon = PriceOfReset switch
+        {
+            ResetPrice.Nothing => FreeResetIcon,
+            ResetPrice.Privilege => PrivilegedResetIcon,
+            _ => AdvertResetIcon,
+        };
+        var isAtLimit = data.StrengLv >= data.MaxStrengLv;
+        _state.Page = (_isWorn ? 2 : 0) + (isAtLimit ? 1 : 0);
+        if (!isAtLimit)
+            ShowCosts();
+        ShowAttributes(sourcetype == SourceType.Bag ? weardata : null);
+    }
+
+    protected override void OnBuilt()
+    {
+        if (!this.BindChildren())
+            return;
+        _wearBtn.Clicked.Add(WearOrTakeOff);
+        _strengthenBtn.Clicked.Add(Strengthen);
+        _resetBtn.Clicked.Add(AskToReset);
+        _closeButton.Clicked.Add(() =>
+        {
+            _backFun?.Invoke();
+            _lastShown = null;
+        });
+    }
+
+    private void ShowCosts()
+    {
+        var (level, part, stone) = (_data.StrengLv + 1, (int)_data.Part, Bag.NeedItemGlobaCfg.Value);
+        var gold = Bag.GetStrengNeedMoney(level, part);
+        _goldCost.ShowPrice(gold);
+        _goldCost.Title = NumberUtil.GetNumberToAbbreviations(gold);
+        var (needed, held) = (Bag.GetStrengNeedItemNum(level, part), Bag.GetItemNumById(stone));
+        _stoneCost.Show(Bag.GetItemCfgById(stone), $"{needed}/{held}", held >= needed);
+    }
+
+    private void WearOrTakeOff()
+    {
+        if (Bag.IsCanUseByLv(_data.ItemCfg, tips: true))
+            Bag.OnReqDressEquipMessage(_isWorn ? 1 : 0, _data.Uuid);
+    }
+
+    private void Strengthen()
+    {
+        if (Bag.ChackIsCanStreng(_data))
+            Bag.OnReqStrengEquipMessage(_data.Uuid);
+    }
+
+    private void AskToReset()
+    {
+        var (piece, price) = (_data, PriceOfReset);
+        var question = LanguageUtil.GetLanFormatStr(
+            LanID.ResetQuestion,
+            Bag.GetClearStrengReturnRatio(piece),
+            Bag.GetClearStrengReturnGold(piece),
+            Bag.GetClearStrengReturnItem(piece)
+        );
+        AlertManager.Instance.OpenYesOrNoPanel(
+            question,
+            (yes, _) =>
+            {
+                if (yes && price == ResetPrice.Nothing)
+                    Bag.OnReqClearStrengEquipMessage(piece.Uuid, advid: 0);
+                else if (yes)
+                    Bag.OnShowAdv(piece.Uuid);
+            },
+            LanguageUtil.GetLanStr(LanID.ResetYes),
+            typeindex: (int)price
+        );
+    }
+}

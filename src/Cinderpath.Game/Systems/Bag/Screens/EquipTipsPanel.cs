@@ -1,0 +1,21 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>A piece of equipment outside the bag, as its rows describe it.</summary>
+public sealed class EquipTipsPanel : BasePanel
+{
+    [Child("list_equipAttri")]
+    private readonly ListView _attributes = null!;
+
+    protected override void OnCreatPanel() => CloseOn("backGround", "closeButton");
+
+    protected override void OnOpenPanel(object? param)
+    {
+        if (param is not TipsData { data: { EquipCfg: { } equip } piece })
+            return;
+        panelObj.ShowHeading(piece, showsCount: true);
+        var lines = new AttributeLines(_attributes);
+        lines.AddPreview(equip);
+        lines.AddDescription(piece.ItemCfg);
+        _attributes.Scroller.ScrollToStart();
+    }
+}

@@ -1,0 +1,228 @@
+using static Cinderpath.Tests.Goods;
+
+namespace Cinderpath.Tests;
+
+public sealed class BagJourneys
+{
+    [Fact]
+    public void A_piece_is_worn_in_place_of_another_and_taken_off_again()
+    {
+        using var game = InBag(player => player.Give(BlueGlaive).SubAttributes.Clear());
+        var attack = int.Parse(game.TextOf("label_roleAttack"));
+        Assert.True(game.Shows("list_packItem/0/better"));
+
+        game.ClickItem(BlueGlaive).WaitForText("攻击 +66");
+        Assert.True(game.Shows("list_equipAttri/1/icon_arrow_up"));
+        game.Click("btn_TakeUp");
+        Assert.False(game.Shows("packEquipWindow"));
+
+        game.Restart().OpenBag();
+        Assert.Equal($"{attack - 20 + 66}", game.TextOf("label_roleAttack"));
+        Assert.Equal("look_glaive_2", game.Find<ImageView>("uimodel/weapon").Icon);
+        Assert.False(game.Shows("list_packItem/0/better"));
+
+        game.Click("weaponButton").ClickText("卸下");
+        Assert.Equal($"{attack - 20}", game.TextOf("label_roleAttack"));
+        Assert.Null(game.Find<EquipButon>("weaponButton").Data);
+    }
+
+    [Fact]
+    public void Strengthening_counts_up_spends_and_survives_a_restart()
+    {
+        using var game = InBag(player =>
+        {
+            player.Give(PurpleSword, worn: true);
+            player.Give((ItemIds.Gold, 1000), (Stone, 3));
+        });
+
+        game.Click("weaponButton").Click("btn_packUpgrade");
+        game.WaitUntil(() => game.TextOf("list_equipAttri/1") == "攻击 +102");
+        game.WaitUntil(() => game.TextOf("list_equipAttri/1") == "攻击 +105");
+        Assert.Equal(("200", "1/2"), (game.TextOf("label_UpgradeCost"), game.TextOf("item_UpgradeCost/ItemNum")));
+
+        game.Restart().OpenBag();
+        Assert.Equal("+1", game.TextOf("weaponButton/text_equipLevel"));
+        Assert.Equal((900, 2), game.Read(player => (player.Gold, player.CountOf(Stone))));
+    }
+
+    [Theory]
+    [InlineData(GreenSword, 99, "btn_packUpgrade", "金币不足")]
+    [InlineData(GreenSword, 100, "btn_packUpgrade", "强化石不足")]
+    [InlineData(RedSword, 0, "btn_TakeUp", "等级不足")]
+    public void A_refusal_shows_its_tip_and_costs_nothing(int itemId, int gold, string button, string tip)
+    {
+        using var game = InBag(player =>
+        {
+            player.Give(itemId);
+            player.Grant(ItemIds.Gold, gold);
+        });
+
+        game.ClickItem(itemId).Click(button).WaitForText(tip);
+
+        Assert.Equal(gold, game.Read(player => player.Gold));
+        Assert.Equal(
+            (0, false),
+            game.Manager<BagManager>().EquipDatas.Select(piece => (piece.StrengLv, piece.Iswear)).Single()
+        );
+    }
+
+    [Theory]
+    [InlineData(BlueSword, 480, 0)]
+    [InlineData(PurpleSword, 540, 1)]
+    public void A_reset_pays_what_it_announces_and_above_blue_takes_an_advert(int itemId, int gold, int adverts)
+    {
+        using var game = InBag(player => player.Give(itemId, level: 3));
+
+        game.ClickItem(itemId).Click("btn_ResetLevel").WaitForText($"{gold}").Click("yesBtn");
+        game.WaitFor(PanelType.RewardsPanel, seconds: 60).Click("choseButton").WaitForText("强化：0/");
+        Assert.False(game.Shows("btn_ResetLevel"));
+
+        game.Restart();
+        Assert.Equal(
+            (gold, 3, adverts),
+            game.Read(player => (player.Gold, player.CountOf(Stone), player.Total(Feat.AdvertWatched)))
+        );
+    }
+
+    [Fact]
+    public void A_pool_survives_a_restart_and_closes_itself_when_it_is_used_up()
+    {
+        using var game = InBag(player =>
+        {
+            player.Give(GreenRing);
+            player.Grant(ItemIds.Gold, 200 + 100 * (1 + 2 + 3 + 4 + 5 + 6));
+        });
+        game.ClickItem(GreenRing).Click("btn_EquipWash").Click("btn_ResetPool").Click("btn_washing");
+
+        game.Restart().OpenBag().ClickItem(GreenRing).Click("btn_EquipWash").WaitFor(PanelType.WashPanel);
+        var pool = game.Manager<BagManager>().Washinfo!.purifyInfos;
+        Assert.Equal(
+            AttUtil.GetAttTest(pool.Single(each => each.Used).Attr),
+            game.TextOf("list_nowAttribute/0/nowAttribute")
+        );
+        Assert.Equal("200", game.TextOf("label_washingCost"));
+
+        for (var draw = 1; draw < pool.Count; draw++)
+            game.Click("btn_washing");
+        game.WaitForText("开启属性池");
+
+        var line = game.Read(player => player.Bag.Entries.Single(entry => entry.ItemId == GreenRing).SubAttributes[0]);
+        Assert.Equal(AttUtil.GetAttTest(line.ToInfo()), game.TextOf("list_nowAttribute/0/nowAttribute"));
+        Assert.Equal((0, 0), game.Read(player => (player.Gold, player.State<PurifyState>().Pools.Count)));
+        Assert.False(game.Find<Button>("btn_ResetPool").Enabled);
+    }
+
+    [Fact]
+    public void Purification_asks_before_a_rare_line_or_an_open_pool_is_lost()
+    {
+        using var game = InBag(player =>
+        {
+            player.Give(BlueRing).SubAttributes[0] = new(AttributeType.Attack, 77, AttributeValue.Red);
+            player.Grant(ItemIds.Gold, 1000);
+        });
+        game.ClickItem(BlueRing).Click("btn_EquipWash").Click("btn_ResetPool");
+
+        game.Click("btn_washing").WaitForText("稀有属性将被替换").Click("canceBtn");
+        game.Click("list_nowAttribute/1").Click("canceBtn");
+        Assert.True(game.Find<Button>("list_nowAttribute/0").Selected && game.Shows("list_attributePond"));
+
+        game.Click("list_nowAttribute/1").Click("yesBtn").WaitUntil(() => !game.Shows("list_attributePond"));
+        Assert.True(game.Find<Button>("list_nowAttribute/1").Selected);
+        Assert.Equal(
+            ("攻击 +77", 600),
+            (game.TextOf("list_nowAttribute/0/nowAttribute"), game.Read(player => player.Gold))
+        );
+    }
+
+    [Fact]
+    public void Items_are_used_and_gifts_opened_in_the_chosen_number()
+    {
+        using var game = InBag(player => player.Give((Pouch, 5), (EnergyPill, 2), (FoodBox, 2), (Stone, 1)));
+        var energy = game.Read(player => player.Energy);
+        Assert.True(game.Shows("btn_item/dot"));
+
+        game.Click("btn_item").ClickItem(Stone).WaitFor(PanelType.ItemTipsPanel);
+        Assert.False(game.Shows("btn_use"));
+        game.Click("closeButton").ClickItem(EnergyPill).Click("btn_use").Click("choseButton");
+        game.ClickItem(Pouch)
+            .Click("btn_LevelUp")
+            .Click("btn_LevelUp")
+            .WaitForText("3/5")
+            .Click("btn_use")
+            .Click("choseButton");
+        game.ClickItem(FoodBox).Click("btn_use").Click("list_giftItem/1").Click("btn_choiceGift").Click("yesBtn");
+        game.WaitFor(PanelType.RewardsPanel).Restart();
+
+        Assert.Equal((3000, energy + 20), game.Read(player => (player.Gold, player.Energy)));
+        Assert.Equal(
+            [2, 1, 1, 3],
+            new[] { Pouch, EnergyPill, FoodBox, Skewer }.Select(game.Manager<BagManager>().GetItemNumById)
+        );
+    }
+
+    [Fact]
+    public void The_stomach_holds_three_different_foods_until_it_is_emptied()
+    {
+        using var game = InBag(player => player.Give((Bun, 2), (Skewer, 1), (Noodles, 1), (Tea, 1)));
+        var health = int.Parse(game.TextOf("label_roleHp"));
+
+        game.Click("btn_item").ClickItem(Bun).ClickText("食用").WaitForText("吃下了鲜肉包");
+        game.ClickItem(Bun).Click("btn_use").WaitForText("已经吃过").Click("closeButton");
+        game.ClickItem(Skewer).Click("btn_use").ClickItem(Noodles).Click("btn_use");
+        game.ClickItem(Tea).Click("btn_use").WaitForText("吃不下了");
+
+        game.Restart().OpenBag().Click("StomachButton");
+        Assert.Equal(3, game.Find<ListView>("list_satiateFood").Count);
+        Assert.Equal($"{health * 11 / 10}", game.TextOf("label_roleHp"));
+
+        game.Click("btn_Shit").WaitForText("肚子空空");
+        Assert.Equal($"{health}", game.TextOf("label_roleHp"));
+        Assert.Equal((1, 1), game.Read(player => (player.CountOf(Bun), player.CountOf(Tea))));
+    }
+
+    [Fact]
+    public void A_set_and_a_food_work_in_the_next_fight_and_only_the_food_is_then_gone()
+    {
+        const int Soup = 7200007;
+        const int DashBuff = 3001;
+        const int SoupBuff = 3907;
+        using var game = Journey.InChapter(
+            1,
+            player =>
+            {
+                Array.ForEach([GreenRobe, PurpleHat, BlueBoots], id => player.Give(id, worn: true));
+                player.State<StomachState>().Foods.Add(Soup);
+            }
+        );
+        var hero = game.ReachFight().Hero;
+        Assert.Equal(game.Read(player => player.Totals().Hp), hero.MaxHealth);
+
+        game.WaitUntil(() => hero.Attack.FindBuff(SoupBuff) is not null);
+        game.Drag(new(600, 400), new(900, 400), seconds: 0.08f)
+            .WaitUntil(() => hero.Attack.FindBuff(DashBuff) is not null);
+
+        game.WinBattle();
+        Assert.Empty(game.Manager<BagManager>().Foods);
+        Assert.Single(game.Read(player => player.Totals().PassiveSkills));
+    }
+
+    [Fact]
+    public void A_full_bag_scrolls_with_only_the_visible_cells_built()
+    {
+        using var game = InBag(player => player.Give((GreenSword, Inventory.Capacity - 3), (GreenRing, 1)));
+        var list = game.Find<ListView>("list_packItem");
+        var screen = (BagPanel)UIManager.Instance.GetPanel(PanelType.BagPanel)!;
+        Assert.Null(screen.GetItemByPart(EquipPartType.Ring));
+
+        var middle = list.ToStage(list.Size / 2);
+        game.Drag(middle, middle with { Y = middle.Y - 200 }).Run(1);
+        Assert.True(list.Scroller.Position > 100);
+        list.Scroller.ScrollToEnd();
+
+        Assert.InRange(list.Children.Count, 15, 30);
+        game.Click(screen.GetItemByPart(EquipPartType.Ring)!).WaitForText("玉魄翠戒").Click("closeButton");
+        game.Click("btn_SortHat").WaitForText("还没有装备");
+    }
+
+    private static Journey InBag(Action<Player> arrange) => Journey.AtHome(arrange).OpenBag();
+}
