@@ -13,7 +13,7 @@ public sealed class HomeTour : ScreenTour
         Shoot(game, PanelType.MainPanel, "locked");
         Shoot(game.Arrange(player => player.UnlockEverything()), PanelType.OpenFunctionPanel);
         Shoot(game.ReadAnnouncements().Click("btn_dailyGift"), PanelType.MainPanel);
-        Shoot(game.Arrange(player => player.SetLevel(12)), PanelType.PowerUpPanel);
+        Shoot(game.Arrange(player => player.Grant(ItemIds.Exp, 5000)), PanelType.PowerUpPanel);
         Shoot(game.WaitForClose(PanelType.PowerUpPanel).Click("btn_freeAdv"), PanelType.BuffTipsPanel, "free");
         Shoot(game.Click("closeBtn").Click("btn_roleHead"), PanelType.SettingPanel);
         Shoot(game.Click("btn_RedeemCode").Type("keyin_RedeemCode", "CINDER"), PanelType.SettingPanel, "code");

@@ -62,5 +62,18 @@ public sealed class MainScenesUIManager : ASingleton<MainScenesUIManager>
     {
         base.OnCreate();
         _systemMainPanelConfig = systemMainPanelConfigList.ToDictionary(config => config.system);
+        UIManager.Instance.PanelClosedFinishEvent += OnPanelClosed;
+    }
+
+    /// <summary>A system whose screen only lay over another's gives way to that one when it closes.</summary>
+    private void OnPanelClosed(PanelType closed)
+    {
+        var screens = UIManager.Instance;
+        bool IsFull(PanelType panel) => screens.GetPanel(panel)?.Config.group == PanelGroup.FullScreen;
+
+        if (_systemMainPanelConfig.GetValueOrDefault(CurPanelSystem)?.panel != closed || IsFull(closed))
+            return;
+        var beneath = systemMainPanelConfigList.Find(config => IsFull(config.panel) && screens.IsPanelOpend(config.panel));
+        CurPanelSystem = beneath?.system ?? SystemType.None;
     }
 }

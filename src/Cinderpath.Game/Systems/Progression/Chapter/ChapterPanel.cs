@@ -21,6 +21,9 @@ public sealed class ChapterPanel : BasePanel
     [Child("firstPass")]
     private readonly Controller _isCleared = null!;
 
+    [Child]
+    private readonly Controller _hasRewards = null!;
+
     [Child("MopUpAni")]
     private readonly UiTransition _sweepFlash = null!;
 
@@ -100,6 +103,7 @@ public sealed class ChapterPanel : BasePanel
                 ? Chapters.GetClearanceRewards(chapter)
                 : chapter?.ChapterConfig.FirstRewardsList ?? []
         );
+        _hasRewards.IsOn = _rewardCells.Count > 0;
         GetChapterItem(_nowShowChapter)?.ShowTimesLeft();
     }
 }
