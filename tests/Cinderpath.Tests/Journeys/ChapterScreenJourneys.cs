@@ -15,7 +15,10 @@ public sealed class ChapterScreenJourneys
         Assert.False(game.Shows("list_chapterMap/3/btn_battle"));
 
         game.Click("btn_Pageturn_left").Run(1).Click("btn_Pageturn_left").Click("btn_Pageturn_left");
-        game.WaitUntil(() => !game.Shows("btn_Pageturn_left")).Click("home").Click("btn_setOut").WaitForText("扫荡奖励");
+        game.WaitUntil(() => !game.Shows("btn_Pageturn_left"))
+            .Click("home")
+            .Click("btn_setOut")
+            .WaitForText("扫荡奖励");
         Assert.Equal("暮竹渡", game.TextOf("text_chapterSerialNum"));
     }
 
@@ -34,7 +37,10 @@ public sealed class ChapterScreenJourneys
     {
         using var game = PartWayThroughTheThird();
         var firstUncleared = game.Read(player => player.Total(Feat.ChapterLevel)) % 100 + 1;
-        game.Click(Third + "btn_battle").WaitForText($"第 {firstUncleared} 关").Click(answer).WaitFor(PanelType.BattleMainPanel);
+        game.Click(Third + "btn_battle")
+            .WaitForText($"第 {firstUncleared} 关")
+            .Click(answer)
+            .WaitFor(PanelType.BattleMainPanel);
         Assert.Equal((3, skips ? firstUncleared : 1), game.Read(player => (player.Battle!.Id, player.Battle.Stage)));
     }
 

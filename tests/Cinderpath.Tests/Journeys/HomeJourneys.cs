@@ -11,10 +11,16 @@ public sealed class HomeJourneys
 
         game.Click("btn_Chapter").Arrange(player => player.ClearUpTo(3, level: 2));
         Assert.False(game.IsOpen(PanelType.OpenFunctionPanel));
-        Assert.Equal((false, true), (unlocks.IsSystemUnlock(SystemType.Task), unlocks.IsSystemUnlock(SystemType.Achievement)));
+        Assert.Equal(
+            (false, true),
+            (unlocks.IsSystemUnlock(SystemType.Task), unlocks.IsSystemUnlock(SystemType.Achievement))
+        );
 
         game.Click("btn_Home").WaitForText("每日任务").Click("bg");
-        Assert.Equal((true, false), (unlocks.IsSystemUnlock(SystemType.Task), unlocks.IsSystemUnlock(SystemType.DailyPack)));
+        Assert.Equal(
+            (true, false),
+            (unlocks.IsSystemUnlock(SystemType.Task), unlocks.IsSystemUnlock(SystemType.DailyPack))
+        );
         game.ReadAnnouncements();
         Assert.True(unlocks.IsSystemUnlock(SystemType.DailyPack));
         Assert.False(game.Shows("btn_task/lock"));
@@ -95,7 +101,13 @@ public sealed class HomeJourneys
         game.Click("silder_misic").Drag(new(sound.Right - 14, sound.MidY), new(sound.Left - 50, sound.MidY));
         var music = game.Manager<SettingManager>().BgmVolume;
         Assert.InRange(music, 0.45f, 0.55f);
-        Assert.Equal((music, 0), (AudioSourceManager.Instance.bgmAs.Volume, AudioSourceManager.Instance.effectAs.Max(source => source.Volume)));
+        Assert.Equal(
+            (music, 0),
+            (
+                AudioSourceManager.Instance.bgmAs.Volume,
+                AudioSourceManager.Instance.effectAs.Max(source => source.Volume)
+            )
+        );
 
         // The screen is still open: quitting has to save.
         game.Restart().Click("btn_roleHead").Run(2);
@@ -123,7 +135,9 @@ public sealed class HomeJourneys
         using var game = Journey.AtHome(server: options => options with { TestBuild = true });
         game.Click("GMButton").ClickText("等级").Click("btn_send");
         Assert.Equal("20", game.TextOf("text_roleLevel"));
-        foreach (var preset in game.Manager<GMManager>().CommandsCfgs.Where(row => row.InputText is not ("tb" or "tb1")))
+        foreach (
+            var preset in game.Manager<GMManager>().CommandsCfgs.Where(row => row.InputText is not ("tb" or "tb1"))
+        )
         {
             game.Manager<GMManager>().OnReqGmMessage(preset.InputText);
             game.Settle();

@@ -23,7 +23,10 @@ public sealed class MainRoadJourneys
 
         var energy = game.Read(player => player.Energy);
         game.Click("btn_Chapter").Click("list_chapterMap/0/btn_mopUp").Click("yesBtn").TakeRewards().Click("home");
-        Assert.StartsWith($"{energy - game.Server.Tables.Get<ChapterContainer>()[1].Energy}/", game.TextOf("btn_physienergy"));
+        Assert.StartsWith(
+            $"{energy - game.Server.Tables.Get<ChapterContainer>()[1].Energy}/",
+            game.TextOf("btn_physienergy")
+        );
 
         var wallet = game.Manager<PlayerManager>();
         wallet.OnReqExchangeMessage(GoldForDiamonds, 0);
@@ -36,7 +39,10 @@ public sealed class MainRoadJourneys
         game.Click("btn_changeAccount").Click("yesBtn").WaitFor(PanelType.LoginPanel);
         game.LogIn("birch").ReachFight();
         var (chapters, unlocks) = (game.Manager<ChapterManager>(), game.Manager<SystemUnlockManager>());
-        Assert.Equal((1, 0, 0, 0), (Standing(game).Level, Standing(game).Cleared, Standing(game).Exchanges, chapters.NowShowChapterId));
+        Assert.Equal(
+            (1, 0, 0, 0),
+            (Standing(game).Level, Standing(game).Cleared, Standing(game).Exchanges, chapters.NowShowChapterId)
+        );
         Assert.NotEqual(before.Number, Standing(game).Number);
         Assert.False(unlocks.IsSystemUnlock(SystemType.Growth));
 
@@ -50,7 +56,16 @@ public sealed class MainRoadJourneys
     private static Journey Redeem(Journey game) =>
         game.Click("btn_roleHead").Click("btn_RedeemCode").Type("keyin_RedeemCode", "CINDER").Click("btn_confirm");
 
-    private static (string Number, int Level, int Exp, int Gold, int Diamonds, int Power, int Cleared, int Exchanges) Standing(Journey game)
+    private static (
+        string Number,
+        int Level,
+        int Exp,
+        int Gold,
+        int Diamonds,
+        int Power,
+        int Cleared,
+        int Exchanges
+    ) Standing(Journey game)
     {
         var player = game.Manager<PlayerManager>();
         return (

@@ -9,7 +9,19 @@ public sealed class ChapterRulesTests : IDisposable
 
     public ChapterRulesTests()
     {
-        bench.Server.Table<ChapterContainer>().Load([new() { Id = 1, Energy = 5, UnyieldingId = 1, UnyieldingMax = 2, InspireId = 1 }, new() { Id = 2 }]);
+        bench
+            .Server.Table<ChapterContainer>()
+            .Load([
+                new()
+                {
+                    Id = 1,
+                    Energy = 5,
+                    UnyieldingId = 1,
+                    UnyieldingMax = 2,
+                    InspireId = 1,
+                },
+                new() { Id = 2 },
+            ]);
         bench.Server.Table<ChapterLevelContainer>().Load([Level(1, gold: 10), Level(2, gold: 25)]);
     }
 
@@ -22,7 +34,13 @@ public sealed class ChapterRulesTests : IDisposable
     [InlineData(1, 0, 5, SweepResult.NeedOne, 0)]
     [InlineData(2, 1, 5, SweepResult.Locked, 0)]
     [InlineData(9, 2, 5, SweepResult.Other, 0)]
-    public void A_sweep_pays_for_the_highest_cleared_level(int chapter, int clearedLevels, int energy, SweepResult result, int gold)
+    public void A_sweep_pays_for_the_highest_cleared_level(
+        int chapter,
+        int clearedLevels,
+        int energy,
+        SweepResult result,
+        int gold
+    )
     {
         bench.Server.Arrange(player =>
         {
@@ -38,7 +56,10 @@ public sealed class ChapterRulesTests : IDisposable
     public void Defeats_and_an_advert_strengthen_the_hero_until_the_chapter_is_cleared()
     {
         var health = bench.Server.Read(player => player.Totals().Hp);
-        Assert.Equal([health, health * 103 / 100, health * 106 / 100, health * 106 / 100], [Lose(), Lose(), Lose(), Lose()]);
+        Assert.Equal(
+            [health, health * 103 / 100, health * 106 / 100, health * 106 / 100],
+            [Lose(), Lose(), Lose(), Lose()]
+        );
 
         Assert.Equal(InspireResult.Faild, Inspire(1, order: 12345));
         Assert.Equal(InspireResult.Faild, Inspire(2, bench.Client.WatchAdvert(AdvertSlot.Inspire)));
@@ -53,7 +74,13 @@ public sealed class ChapterRulesTests : IDisposable
     }
 
     private static ChapterLevelBean Level(int level, int gold) =>
-        new() { Id = 100 + level, ChapterId = 1, LevelId = level, MopUpReward = $$"""[{"id":100,"num":{{gold}}}]""" };
+        new()
+        {
+            Id = 100 + level,
+            ChapterId = 1,
+            LevelId = level,
+            MopUpReward = $$"""[{"id":100,"num":{{gold}}}]""",
+        };
 
     private InspireResult Inspire(int chapter, int order) =>
         bench.Client.Ask<RespInspireMessage>(new ReqInspireMessage { ChapterId = chapter, AdOrderId = order }).Result;

@@ -30,13 +30,31 @@ public sealed class HomeRulesTests : IDisposable
     [Fact]
     public void An_offer_is_paid_for_scaled_by_level_and_limited_by_the_day()
     {
-        const int Offer = 1, ForAnAdvert = 2;
-        server.Table<CurrencyExchangeContainer>().Load([
-            new() { Id = Offer, ExchangeType = ItemIds.Gold, ExchangeBaseNum = 100, ExchangeTimes = 1, CostType = ItemIds.Diamond, CostValue = 900 },
-            new() { Id = ForAnAdvert, ExchangeType = ItemIds.Energy, ExchangeBaseNum = 7, ExchangeTimes = -1 },
-        ]);
+        const int Offer = 1,
+            ForAnAdvert = 2;
+        server
+            .Table<CurrencyExchangeContainer>()
+            .Load([
+                new()
+                {
+                    Id = Offer,
+                    ExchangeType = ItemIds.Gold,
+                    ExchangeBaseNum = 100,
+                    ExchangeTimes = 1,
+                    CostType = ItemIds.Diamond,
+                    CostValue = 900,
+                },
+                new()
+                {
+                    Id = ForAnAdvert,
+                    ExchangeType = ItemIds.Energy,
+                    ExchangeBaseNum = 7,
+                    ExchangeTimes = -1,
+                },
+            ]);
         var client = server.LogIn();
-        RespExchangeMessage Take(int id, int order = 0) => client.Ask<RespExchangeMessage>(new ReqExchangeMessage { ExchangeID = id, AdvID = order });
+        RespExchangeMessage Take(int id, int order = 0) =>
+            client.Ask<RespExchangeMessage>(new ReqExchangeMessage { ExchangeID = id, AdvID = order });
 
         Assert.Equal(ExchangeResult.Less, Take(Offer).Result);
         server.Arrange(player =>

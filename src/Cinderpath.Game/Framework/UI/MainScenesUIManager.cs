@@ -73,7 +73,9 @@ public sealed class MainScenesUIManager : ASingleton<MainScenesUIManager>
 
         if (_systemMainPanelConfig.GetValueOrDefault(CurPanelSystem)?.panel != closed || IsFull(closed))
             return;
-        var beneath = systemMainPanelConfigList.Find(config => IsFull(config.panel) && screens.IsPanelOpend(config.panel));
+        var beneath = systemMainPanelConfigList.Find(config =>
+            IsFull(config.panel) && screens.IsPanelOpend(config.panel)
+        );
         CurPanelSystem = beneath?.system ?? SystemType.None;
     }
 }

@@ -27,7 +27,10 @@ public sealed class HomeLevel : Component
     {
         if (screen != PanelType.MainPanel)
             return;
-        var worn = GameManager.Instance.GetManager<BagManager>().GetWearEquipByPart(EquipPartType.Weapon)?.EquipCfg?.ResourcesName;
+        var worn = GameManager
+            .Instance.GetManager<BagManager>()
+            .GetWearEquipByPart(EquipPartType.Weapon)
+            ?.EquipCfg?.ResourcesName;
         if (worn == _weapon.Template)
             return;
         _weapon.Shown?.Destroy();
