@@ -33,7 +33,7 @@ public sealed partial class Journey
             {
                 player.Reach(
                     Feat.ChapterLevel,
-                    player.Table<ChapterLevelContainer>().GetCheckPointList(chapter - 1)?[^1].Id ?? 0
+                    chapter == 1 ? 0 : player.Table<ChapterLevelContainer>().GetCheckPointList(chapter - 1)![^1].Id
                 );
                 player.Reach(Feat.Chapter, chapter - 1);
                 player.SetLevel(Math.Max(1, player.Table<ChapterContainer>()[chapter].NeedLevel));
@@ -72,7 +72,9 @@ public sealed partial class Journey
     {
         if (Shows("battleSkillUnlockWindow"))
             Click("battleSkillUnlockWindow/btn_confirm");
-        return Click("battleEndWindow/bg_ClickClose")
+        // The window ignores the taps of its first second.
+        return Run(1.1f)
+            .Click("battleEndWindow/closeButton")
             .WaitUntil(() => LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true });
     }
 

@@ -7,6 +7,9 @@ public sealed partial class BattleLevelManager
     private int _endPauses;
     private int _storyPauses;
 
+    /// <summary>The result would cover a visitor's closing words, so it waits for them.</summary>
+    private bool _isVisitorSpeaking;
+
     /// <summary>The ended battle waits for the blueprint's closing sequence; carries whether it was won.</summary>
     public event Callback<bool>? BattleEndPauseEvent;
 
@@ -50,7 +53,7 @@ public sealed partial class BattleLevelManager
         if (!_scalConfirm || !_netConfirm)
             return;
         CurBattleLogicState = BattleLogicState.LevelFightFinish;
-        if (Battle.InBattle)
+        if (Battle.InBattle || _isVisitorSpeaking)
             return;
         if (_endPauses > 0)
         {
@@ -107,9 +110,15 @@ public sealed partial class BattleLevelManager
         if (started)
             _netConfirm = _scalConfirm = false;
         else if (Battle.CurBattleType == BattleType.Visitor)
-            ShowDialogGourp(Battle.GetVisitorBattleEndDialogId(), OnBattleOver);
+            _isVisitorSpeaking = ShowDialogGourp(Battle.GetVisitorBattleEndDialogId(), OnVisitorSpoken);
         else
             OnBattleOver();
+    }
+
+    private void OnVisitorSpoken()
+    {
+        _isVisitorSpeaking = false;
+        CheckAllConfirm();
     }
 
     private void OnBattleOver()

@@ -142,7 +142,7 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
         ClearActorList();
         ForgetDialog();
         _endPauses = _storyPauses = 0;
-        IsBattleStart = _maskPanelOpen = false;
+        IsBattleStart = _maskPanelOpen = _isVisitorSpeaking = false;
         CurBluePrint = null;
         ForgetDrops();
         if (levelName == Global.MAIN_LEVEL_NAME)
