@@ -10,7 +10,7 @@ public sealed class AdvertJourneys
     [Fact]
     public void An_advert_plays_behind_the_mask_alone_and_yields_the_servers_order()
     {
-        using var game = Journey.LoggedIn().Expect("can not play other").Expect("not exists");
+        using var game = Journey.AtHome().Expect("can not play other").Expect("not exists");
         Show(game, slot: 0);
         Show(game);
         Show(game);

@@ -22,4 +22,30 @@ public sealed class LifeCycleJourneys
         game.Tap(Vector2.One).Send(new(InputKind.KeyDown, Key: Key.E)).Step();
         Assert.Equal(ControllMode.Gesture, fight.CurPlayerControlMode);
     }
+
+    [Fact]
+    public void A_system_opens_its_screen_and_is_announced_once_and_a_locked_one_only_gives_its_hint()
+    {
+        using var game = Journey.AtHome(unlockAll: false);
+        var (router, announced) = (MainScenesUIManager.Instance, new List<SystemType>());
+        router.SystemPanelOpenEvent += announced.Add;
+        router.OpenTargetSystem(SystemType.ClimbTower);
+        game.WaitForText(game.Manager<SystemUnlockManager>().GetLockTips(SystemType.ClimbTower)).Click("singleYesBtn");
+
+        router.OpenTargetSystem(new JumpData((int)SystemType.Chapter));
+        game.WaitFor(PanelType.ChapterPanel);
+        router.OpenTargetSystem(SystemType.Chapter);
+        Assert.Equal([SystemType.Chapter], announced);
+        Assert.Equal("bgm_home", AudioSourceManager.Instance.CurBGM);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_a_fight_until_the_player_resumes_it()
+    {
+        using var game = Journey.InChapter(2).ReachFight();
+        game.Client.SetFocus(false);
+        game.Client.SetFocus(true);
+        Assert.True(TimeManager.Instance.IsStoped);
+        Assert.Equal(60, Runtime.Host.TargetFrameRate);
+    }
 }

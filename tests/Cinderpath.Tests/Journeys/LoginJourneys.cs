@@ -26,7 +26,7 @@ public sealed class LoginJourneys
     [Fact]
     public void A_cut_connection_resumes_the_login_and_leaves_nothing_on_the_screen()
     {
-        using var game = Journey.LoggedIn();
+        using var game = Journey.AtHome();
         var starts = 0;
         GameManager.Instance.GameStartEvent += () => starts++;
         for (var cut = 0; cut < 4; cut++)
@@ -44,7 +44,7 @@ public sealed class LoginJourneys
     [Fact]
     public void A_server_that_stays_away_is_given_up_and_the_player_can_log_in_again()
     {
-        using var game = Journey.LoggedIn();
+        using var game = Journey.AtHome();
         var (port, attempts) = (Login.port, 0);
         Login.port = ClosedPort();
         Login.ReConnectEvent += () => attempts++;
@@ -62,7 +62,7 @@ public sealed class LoginJourneys
     [Fact]
     public void A_second_login_kicks_the_first_out_which_says_why()
     {
-        using var game = Journey.LoggedIn();
+        using var game = Journey.AtHome();
         using var rival = new TestClient(game.Server.EndPoint, resVersion: int.MaxValue);
         rival.LogIn(game.Account, Journey.Password);
         game.WaitForText("账号在异地登录,请保证账号安全!").Click("singleYesBtn").WaitFor(PanelType.LoginPanel).Run(1);
