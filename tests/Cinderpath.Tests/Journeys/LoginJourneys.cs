@@ -82,11 +82,13 @@ public sealed class LoginJourneys
     }
 
     [Fact]
-    public void A_newcomer_without_the_energy_for_the_opening_battle_arrives_at_home()
+    public void A_newcomer_whose_opening_battle_is_refused_arrives_at_home()
     {
-        using var game = Journey.LoggedIn(player =>
-            player.Spend(ItemIds.Energy, player.Energy, RespStartBattleMessage.Types.Result.LessEnergy)
-        );
+        using var game = Journey.AtLogin();
+        // A start for a chapter that is still locked gets in ahead of the real one.
+        GameManager.Instance.GameStartEvent += () =>
+            game.Manager<BattleManager>().StartBattle(BattleType.Mission, 2, 1, 0, false);
+        game.LogIn();
         Assert.True(LevelManager.Instance.IsMainLevel);
     }
 
