@@ -143,6 +143,8 @@ public sealed class ForgeJourneys
 
         Assert.Equal(GreenRing, cell.itemData!.ItemId);
         Assert.NotNull(game.Ui.ReachablePoint(cell));
+        cell.CallClickListeners();
+        Assert.Equal(GreenRing, game.Find<ItemButton>("btn_Equip1").itemData!.ItemId);
     }
 
     private static Journey InForge(params (int Id, int Count)[] goods) =>

@@ -5,6 +5,7 @@ public sealed class BagTour : ScreenTour
 {
     private const int GreenRing = 5001001;
     private const int BlueGlaive = 1002002;
+    private const int RedGlaive = 1002005;
     private const int PurpleHelm = 3002003;
     private const int Pouch = 7100001;
     private const int PurpleCase = 7100013;
@@ -13,7 +14,7 @@ public sealed class BagTour : ScreenTour
     private static readonly int[] Worn = [1001004, 2001003, 3001002, 4001003, 6001002];
     private static readonly int[] Spare =
     [
-        1002005,
+        RedGlaive,
         2002005,
         4002004,
         6002004,
@@ -50,6 +51,9 @@ public sealed class BagTour : ScreenTour
         WalkItems(game);
         WalkEquipment(game);
         WalkForge(game);
+        game.Click("btn_cancel").ClickItem(RedGlaive).Click("btn_TakeUp");
+        Shoot(game.Click("btn_SortWeapon"), PanelType.BagPanel, "glaive");
+        Shoot(game.Click("weaponButton").Click("btn_packUpgrade").Run(0.2f), $"{PanelType.BagPanel}-strengthened");
     }
 
     private static void Furnish(Player player)

@@ -32,8 +32,15 @@ public abstract partial class Widget
     /// <summary>Clicks the widget from code: as a real click, but silent and whether or not it can be reached.</summary>
     public void Click() => Bubble(ToStage(Size / 2));
 
-    /// <summary>Calls the widget's own click listeners and does nothing else.</summary>
-    public void CallClickListeners() => _clicked?.Raise(new(this, ToStage(Size / 2)));
+    /// <summary>Calls the widget's own click listeners, for a cell also its list's, and does nothing else.</summary>
+    public void CallClickListeners()
+    {
+        var list = Parent as ListView;
+        var click = new UiEvent(this, ToStage(Size / 2));
+        var index = list?.IndexOf(this) ?? -1;
+        _clicked?.Raise(click);
+        list?.ItemClicked.Raise(click with { Index = index });
+    }
 
     internal void Bubble(Vector2 position)
     {

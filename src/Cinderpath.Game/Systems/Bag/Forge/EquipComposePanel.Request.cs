@@ -10,7 +10,7 @@ public sealed partial class EquipComposePanel
         Bag.SyntheticEquipEvent += OnComposed;
         Bag.SyntheticEquipOtherEvent += ShowComposeButton;
         Bag.NothingComposedEvent += ShowComposeButton;
-        Bag.OneBondEquipEvent += EmptySlots;
+        Bag.OneBondEquipEvent += StartOver;
         UIManager.Instance.PanelClosedFinishEvent += OnPanelClosed;
     }
 
@@ -20,7 +20,7 @@ public sealed partial class EquipComposePanel
         Bag.SyntheticEquipEvent -= OnComposed;
         Bag.SyntheticEquipOtherEvent -= ShowComposeButton;
         Bag.NothingComposedEvent -= ShowComposeButton;
-        Bag.OneBondEquipEvent -= EmptySlots;
+        Bag.OneBondEquipEvent -= StartOver;
         UIManager.Instance.PanelClosedFinishEvent -= OnPanelClosed;
     }
 
@@ -57,15 +57,20 @@ public sealed partial class EquipComposePanel
 
     private void ShowComposeButton() => _composeBtn.Visible = true;
 
+    private void StartOver()
+    {
+        EmptySlots();
+        SelectSlot(MasterSlot);
+        ShowComposeButton();
+    }
+
     private void OnComposed(List<ItemInfo> results)
     {
         ResultItem.SetItem(results[0], isShowNum: false);
         ResultItem.Visible = true;
         Animate(() =>
         {
-            EmptySlots();
-            SelectSlot(MasterSlot);
-            ShowComposeButton();
+            StartOver();
             RewardsManager.Instance.ShowRewards(results);
         });
     }

@@ -7,8 +7,6 @@ public sealed partial class BagManager
 {
     public const int ADV_ID = 1300;
 
-    private string _clearStrengUuid = "";
-
     public event Callback<string>? ClearStrengEvent;
 
     /// <summary>The share that comes back, in whole percent.</summary>
@@ -25,27 +23,8 @@ public sealed partial class BagManager
         Send(new ReqClearStrengEquipMessage { Uuid = uuid, AdvId = advid });
 
     /// <summary>Shows the advert that pays for a reset, and asks for the reset once it has been watched.</summary>
-    public void OnShowAdv(string uuid)
-    {
-        _clearStrengUuid = uuid;
-        GetManager<AdManager>().ShowAdId(ADV_ID, AdvFinishBack, AdvFaildedBack);
-    }
-
-    public void AdvFinishBack(int advid, bool iswatch)
-    {
-        if (iswatch)
-            OnReqClearStrengEquipMessage(_clearStrengUuid, advid);
-        else
-            BagNotice.Tip(LanID.AdvertNotFinished);
-        _clearStrengUuid = "";
-    }
-
-    public void AdvFaildedBack(string errorlog)
-    {
-        AlertManager.Instance.OpenYesPanel(errorlog);
-        LogUtil.LogWarningFormat("重置拉取广告失败原因：{0}", errorlog);
-        _clearStrengUuid = "";
-    }
+    public void OnShowAdv(string uuid) =>
+        ShowAdvert(ADV_ID, order => OnReqClearStrengEquipMessage(uuid, order), "重置拉取广告失败原因：{0}");
 
     private static StrengthenRefund RefundOf(ItemData piece) =>
         StrengthenRefund.Of(
