@@ -5,7 +5,7 @@ public sealed class HeroTour : ScreenTour
 {
     protected override void Walk()
     {
-        using var game = Journey.InChapter(1);
+        using var game = Journey.InChapter(2);
         var hero = game.Hero;
         foreach (var enemy in game.Field.EnemyList)
             enemy.ChangeMaxAndCurHp(enemy.MaxHealth * 4);
