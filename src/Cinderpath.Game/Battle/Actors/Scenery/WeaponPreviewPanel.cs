@@ -21,6 +21,8 @@ public sealed class WeaponPreviewPanel : BasePanel
 
     protected override void OnOpenPanel(object? param)
     {
+        // The tips that open it share its layer, and may have been made after it.
+        panelObj.Parent!.Add(panelObj);
         var tables = ConfigManager.Instance;
         var weapon = tables.GetContainer<EquipContainer>()[(int)param!];
         var skill = tables.GetContainer<SkillConfigContainer>()[weapon.EquipProfound];

@@ -76,7 +76,7 @@ public sealed class AttributeLines
     {
         if (Bag.GetSkillBeanById(equip.EquipProfound) is not { } skill)
             return;
-        AddHeading(LanID.WeaponSkillHeading);
+        AddHeading(LanID.WeaponSkillHeading).OfferPreview(equip.Id);
         Add(LanguageUtil.GetLanFormatStr(skill.DesId));
     }
 

@@ -10,6 +10,7 @@ public sealed class TipsAttLable : Container
     public const int Inactive = 2;
     public const int FirstGrade = 3;
 
+    private const int PreviewButton = 2;
     private const float ArrowGap = 4;
 
     [Child]
@@ -48,6 +49,10 @@ public sealed class TipsAttLable : Container
     public void SetBtnCtrState(bool isshow) => _showButton.IsOn = isshow;
 
     public void SetBtnBackFun(Callback? fun) => _backFun = fun;
+
+    /// <summary>Turns the button into one that shows a weapon's skill.</summary>
+    public void OfferPreview(int weaponId) =>
+        (_showButton.Page, _backFun) = (PreviewButton, () => UIManager.Instance.OpenPanel(PanelType.WeaponPreviewPanel, weaponId));
 
     /// <summary>Enlarges the text until the line is next set.</summary>
     public void SetTextScale(float scale) => _title.Scale = new(scale);
