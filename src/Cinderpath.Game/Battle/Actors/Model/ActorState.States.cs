@@ -111,6 +111,9 @@ public sealed partial class ActorState
 
     public void OnEntityDisable()
     {
+        // A body that leaves in mid-skill must not keep everybody else standing.
+        if (BattleLevelManager.RawInstance is not null)
+            DisableTimeStop();
         CurAttackIndex = 0;
         _special?.OnEntityDisable();
     }
