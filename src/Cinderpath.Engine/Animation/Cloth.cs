@@ -9,8 +9,8 @@ internal sealed class Cloth(Streamer streamer, int joint)
     // Short steps make it trail alike at every frame rate.
     private const float LongestStep = 1f / 240;
 
-    // Art pixels by which a link overlaps the one before, so that a bend opens no gap.
-    private const float Overlap = 3;
+    // Art pixels by which a link overlaps the one before, so that a bend opens no gap; more would fray the edge.
+    private const float Overlap = 1;
 
     private readonly Vector2[] points = new Vector2[Links + 1];
     private float age;
