@@ -52,7 +52,10 @@ public sealed class TipsAttLable : Container
 
     /// <summary>Turns the button into one that shows a weapon's skill.</summary>
     public void OfferPreview(int weaponId) =>
-        (_showButton.Page, _backFun) = (PreviewButton, () => UIManager.Instance.OpenPanel(PanelType.WeaponPreviewPanel, weaponId));
+        (_showButton.Page, _backFun) = (
+            PreviewButton,
+            () => UIManager.Instance.OpenPanel(PanelType.WeaponPreviewPanel, weaponId)
+        );
 
     /// <summary>Enlarges the text until the line is next set.</summary>
     public void SetTextScale(float scale) => _title.Scale = new(scale);
