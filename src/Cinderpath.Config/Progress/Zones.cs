@@ -25,6 +25,16 @@ public sealed class ZonesBean : BaseBean
     public int CoolDown { get; init; }
     public int IsOpenCard { get; init; }
     public int OnceCardNum { get; init; }
+
+    /// <summary>The system whose lock is a zone's; null for an id that is no zone's.</summary>
+    public static SystemType? SystemOf(int zoneId) =>
+        zoneId switch
+        {
+            Gold => SystemType.Zones,
+            Material => SystemType.MaterialZones,
+            Equipment => SystemType.EquipZones,
+            _ => null,
+        };
 }
 
 public sealed class ZonesContainer : BaseDataContainer<ZonesBean>;

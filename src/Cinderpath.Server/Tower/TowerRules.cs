@@ -47,6 +47,7 @@ internal sealed class TowerRules : Rules<TowerState>
     // The floor that the client asks for is ignored: the answer names the one that holds.
     private RespClimbTowerBatlleMessage Admit(Player player, ReqClimbTowerBatlleMessage request)
     {
+        Refusal.Unless(player.IsUnlocked(SystemType.ClimbTower), "The tower is locked.");
         Refusal.Unless(
             Floors.GetZoneTowerCfgByLayers(Highest(player) + 1) is not null,
             RespClimbTowerBatlleMessage.Types.Result.Max

@@ -55,6 +55,7 @@ internal sealed class ZoneRules : Rules<ZoneState>
     private static void UseChallenge(Player player, ZonesBean zone, Enum whenShort)
     {
         var record = State(player)[zone.Id];
+        Refusal.Unless(ZonesBean.SystemOf(zone.Id) is { } system && player.IsUnlocked(system), "That zone is locked.");
         Refusal.Unless(record.Used < zone.DailyBattleNum + record.Bought, whenShort);
         record.Used++;
         player.Count(Feat.ZoneChallenged, subject: zone.Id);

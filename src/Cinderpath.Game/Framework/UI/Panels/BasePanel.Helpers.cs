@@ -32,6 +32,13 @@ public partial class BasePanel
             OnClick(child, ClosePanel);
     }
 
+    /// <summary>Closes this screen and opens the home screen.</summary>
+    protected void ReturnHome()
+    {
+        ClosePanel();
+        MainScenesUIManager.Instance.OpenTargetSystem(SystemType.None);
+    }
+
     /// <summary>
     /// Wraps a handler so that it runs only while the screen is open. Subscribe it once, in
     /// <see cref="OnCreatPanel"/>, to a source that lasts the run: <c>bag.ChangeEvent += WhileOpen(Redraw);</c>

@@ -33,7 +33,7 @@ public sealed partial class MedalManager : BaseSystemManager
     public int GetSkillLvById(int medalid, int skillid) => GetDataById(medalid)?.Skill(skillid)?.SkillLevel ?? 0;
 
     /// <summary>The player has this much gold.</summary>
-    public bool ChackIsCanUp(int gold) => GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Gold) >= gold;
+    public bool ChackIsCanUp(int gold) => GoldPrice.CanPay(gold);
 
     /// <summary>The skill has a next level and the player can pay for it; its page may still be locked.</summary>
     public bool IsCanUp(MedalSkillData skill) => skill.NextLevelCfg is { } next && ChackIsCanUp(next.Cost);

@@ -81,7 +81,13 @@ public sealed partial class PokedexManager : BaseSystemManager
 
     /// <summary>Claims an entry's second reward with an advert.</summary>
     public void OnShowAdv(int pokedexid) =>
-        ShowAdvert(ADV_ID, order => OnReqReceivePokedexRewardsMessage(pokedexid, order), "图鉴拉取广告失败原因：{0}");
+        ShowAdvert(
+            ADV_ID,
+            order => OnReqReceivePokedexRewardsMessage(pokedexid, order),
+            "图鉴拉取广告失败原因：{0}",
+            explain: reason =>
+                LanguageUtil.GetLanStr(reason == "CountLimit" ? LanID.PokedexAdvertLimit : LanID.PokedexNoAdvert)
+        );
 
     /// <summary>A library belongs to the part of the first entry that the server lists for it.</summary>
     private sealed record Library(EquipPartType Part, List<PokedexData> Entries);

@@ -33,7 +33,7 @@ public sealed partial class ZonesManager : BaseSystemManager
     public bool IsHaveRed() => Data.Exists(zone => zone.HasFreeChallenge && IsSystemOpen(zone.zoneId));
 
     public bool IsSystemOpen(int zoneId) =>
-        ZoneKind.Of(zoneId) is { } kind && GetManager<SystemUnlockManager>().IsSystemUnlock(kind.System);
+        ZonesBean.SystemOf(zoneId) is { } system && GetManager<SystemUnlockManager>().IsSystemUnlock(system);
 
     public ZonesData? GetZoneDataById(int id) => Data.Find(zone => zone.zoneId == id);
 
@@ -74,14 +74,14 @@ public sealed partial class ZonesManager : BaseSystemManager
         );
 
     /// <summary>What a zone's id stands for.</summary>
-    private sealed record ZoneKind(SystemType System, BattleType Battle, int AdvertSlot)
+    private sealed record ZoneKind(BattleType Battle, int AdvertSlot)
     {
         public static ZoneKind? Of(int zoneId) =>
             zoneId switch
             {
-                ZonesBean.Gold => new(SystemType.Zones, BattleType.ZoneGold, GOLD_ADV_ID),
-                ZonesBean.Material => new(SystemType.MaterialZones, BattleType.ZoneMaterial, MAT_ADV_ID),
-                ZonesBean.Equipment => new(SystemType.EquipZones, BattleType.ZoneEquipment, EQUIP_ADV_ID),
+                ZonesBean.Gold => new(BattleType.ZoneGold, GOLD_ADV_ID),
+                ZonesBean.Material => new(BattleType.ZoneMaterial, MAT_ADV_ID),
+                ZonesBean.Equipment => new(BattleType.ZoneEquipment, EQUIP_ADV_ID),
                 _ => null,
             };
     }

@@ -1,0 +1,111 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The five elements round the hero. Tapping one shows its next level; tapping a figure turns to the true bodies.</summary>
+public sealed partial class FiveElementsPanel : BasePanel
+{
+    /// <summary>The children that stand for gold, wood, water, fire and earth.</summary>
+    private static readonly string[] OrbNames = ["gold", "wood", "water", "fire", "Soil"];
+
+    [Child("pageControl")]
+    private readonly Controller _showsTrueBodies = null!;
+
+    [Child("btn_chooseElements")]
+    private readonly Button _choose = null!;
+
+    [Child("btn_ResetPool")]
+    private readonly Button _action = null!;
+
+    [Child("rotate1")]
+    private readonly UiTransition _toTrueBodies = null!;
+
+    [Child("rotate2")]
+    private readonly UiTransition _toLevels = null!;
+
+    private readonly Dictionary<FivePhases, ElementsLevelButton> _orbs = [];
+    private FivePhases _tapped;
+
+    private static FiveElementsManager Elements => GameManager.Instance.GetManager<FiveElementsManager>();
+
+    private FiveElementsData? Tapped => _orbs[_tapped].ElementsData;
+    private ElementsBean? NextLevel => Tapped is { } element ? Elements.NextLevelOf(element) : null;
+
+    protected override void OnCreatPanel()
+    {
+        foreach (var (index, name) in OrbNames.Index())
+        {
+            var element = FivePhases.Gold + index;
+            _orbs[element] = panelObj.Get<ElementsLevelButton>(name);
+            _orbs[element].Clicked.Add(() => Tap(element));
+        }
+        _choose.Clicked.Add(() => Elements.OnReqSelectFiveElementsTypeMessage(_tapped));
+        _action.Clicked.Add(Act);
+        OnClick("uimodel", SwitchView);
+        OnClick("uimodel2", SwitchView);
+        OnClick("closeButton", () => MainScenesUIManager.Instance.OpenTargetSystem(SystemType.Bag));
+        _trueBodies.Renderer = DrawTrueBody;
+
+        Elements.SelectFiveElementsTypeChangeEvent += WhileOpen(Redraw);
+        Elements.ActivateAvatarChangeEvent += WhileOpen(Redraw);
+        Elements.FiveElementsLevelChangeEvent += WhileOpen<FivePhases>(_ => Redraw());
+        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>(
+            (_, _) => DrawPrice()
+        );
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        // The end of the way back is where both figures begin.
+        _toTrueBodies.Stop();
+        _toLevels.Play();
+        _toLevels.Stop();
+        _showsTrueBodies.IsOn = false;
+        Tap(_orbs.ContainsKey(Elements.SelectedType) ? Elements.SelectedType : FivePhases.Gold);
+        foreach (var orb in _orbs.Values)
+            orb.RestRedTipsState(
+                orb.ElementsData is { } element
+                    && Elements.NextLevelOf(element) is { } next
+                    && GoldPrice.CanPay(next.Cost)
+            );
+    }
+
+    private static void Buy(int price, Action request)
+    {
+        if (GoldPrice.CanPay(price))
+            request();
+        else
+            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NotEnoughGold));
+    }
+
+    private static void Activate(DharmakayaBean body)
+    {
+        if (Elements.IsCanActivated(body.NeedLevel))
+            Buy(body.Cost, () => Elements.OnReqActivateAvatarMessage(body.Id));
+        else
+            AlertManager.Instance.OpenYesPanel(LanguageUtil.GetLanStr(LanID.ConditionNotMet));
+    }
+
+    private void Tap(FivePhases element)
+    {
+        _tapped = element;
+        Redraw();
+    }
+
+    private void Act()
+    {
+        if (_showsTrueBodies.IsOn && Elements.NextTrueBody is { } body)
+            Activate(body);
+        else if (!_showsTrueBodies.IsOn && NextLevel is { } next)
+            Buy(next.Cost, () => Elements.OnReqLevelUpFiveElementsMessage(_tapped));
+    }
+
+    private void SwitchView()
+    {
+        if (_toTrueBodies.IsPlaying || _toLevels.IsPlaying)
+            return;
+        (_showsTrueBodies.IsOn ? _toLevels : _toTrueBodies).Play(() =>
+        {
+            _showsTrueBodies.IsOn = !_showsTrueBodies.IsOn;
+            Redraw();
+        });
+    }
+}

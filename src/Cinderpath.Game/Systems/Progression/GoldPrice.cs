@@ -1,0 +1,11 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>A price in gold, which turns red when the player cannot pay it.</summary>
+[Widget("ui://_globalCompent/GoldPrice")]
+public sealed class GoldPrice : Container
+{
+    public static bool CanPay(int gold) =>
+        GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Gold) >= gold;
+
+    public void Show(int gold) => (Title, TitleColor) = ($"{gold}", CanPay(gold) ? Global.TextColor : Global.RedColor);
+}

@@ -1,0 +1,39 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The list of growth goals.</summary>
+public sealed class GrowthPanel : BasePanel
+{
+    [Child("list_GrowthGoals")]
+    private readonly ListView _goals = null!;
+
+    [Child]
+    private readonly Button _closeButton = null!;
+
+    private static GrowthManager Growth => GameManager.Instance.GetManager<GrowthManager>();
+
+    /// <summary>For the guide: the claim button of a goal that is free to claim or, for no goal, a button by name.</summary>
+    public Button? GetGbtn(int id, string name)
+    {
+        if (id <= 0)
+            return name == "closeButton" ? _closeButton : null;
+        var cell = _goals.Children.OfType<GrowthItem>().FirstOrDefault(cell => cell.Gdata?.growthId == id);
+        return cell is { Gdata.state: GrowthDataState.IsHave } ? cell.ClaimButton : null;
+    }
+
+    protected override void OnCreatPanel()
+    {
+        CloseOn("closeButton", "bg");
+        _goals.MakeVirtual();
+        _goals.RenderWith<GrowthItem>((index, cell) => cell.ShowPanel(Growth.GrowthDataList[index]));
+        Growth.GrowthChangeEvent += WhileOpen(Redraw);
+        GameManager.Instance.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        Redraw();
+        _goals.Scroller.ScrollToStart();
+    }
+
+    private void Redraw() => _goals.Count = Growth.GrowthDataList.Count;
+}

@@ -1,0 +1,102 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>What a medal skill does now and at its next level, and the button that raises it.</summary>
+[Widget("ui://medal/MedalDecView")]
+public sealed class MedalTipsPanel : Container
+{
+    private const float LiftAboveSlot = 25;
+
+    [Child("text_MedalName")]
+    private readonly TextView _name = null!;
+
+    [Child("text_nowDesc")]
+    private readonly TextView _now = null!;
+
+    [Child("text_nextDesc")]
+    private readonly TextView _next = null!;
+
+    [Child("label_Consume")]
+    private readonly GoldPrice _price = null!;
+
+    [Child("btn_MedalUpgrade")]
+    private readonly Button _raise = null!;
+
+    [Child("state")]
+    private readonly Controller _isMax = null!;
+
+    private (MedalData Page, MedalSkillData Skill)? _shown;
+    private bool _isBound;
+
+    private static MedalManager Medals => GameManager.Instance.GetManager<MedalManager>();
+
+    /// <summary>For the guide.</summary>
+    public Button? GetGbtn(string name) => name == "btn_MedalUpgrade" ? _raise : null;
+
+    /// <summary>Shows a skill, and follows its level and the player's gold until <see cref="ClosePanel"/>.</summary>
+    public void ShowPanel(MedalData page, MedalSkillData skill)
+    {
+        if (!_isBound)
+            return;
+        ClosePanel();
+        _shown = (page, skill);
+        Medals.MedalSkillnfoLevelUpEvent += RestShow;
+        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent += OnCurrency;
+        RestShow();
+    }
+
+    public void ClosePanel()
+    {
+        if (_shown is null)
+            return;
+        _shown = null;
+        Medals.MedalSkillnfoLevelUpEvent -= RestShow;
+        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent -= OnCurrency;
+    }
+
+    /// <summary>Below the ring's two upper slots and above the others; right of slots 2 and 6 and left of the others.</summary>
+    public void PlaceBeside(SmallMedalItem slot)
+    {
+        var top = slot.ToStage(Vector2.Zero).Y;
+        Position = new(
+            slot.X + (slot.Number is 2 or 6 ? Width / 2 - slot.Width : slot.Width / 2 - Width),
+            top + (slot.Number is 2 or 3 ? slot.Height / 2 : slot.Height - Height - LiftAboveSlot)
+        );
+    }
+
+    protected override void OnBuilt() =>
+        _isBound = Framework.Children.Bind(this, this, () => _raise.Clicked.Add(Raise));
+
+    private void OnCurrency(CurrencyType type, int amount)
+    {
+        if (type == CurrencyType.Gold)
+            RestShow();
+    }
+
+    private void RestShow()
+    {
+        if (_shown is not var (page, skill))
+            return;
+        _name.Text = $"{LanguageUtil.GetLanStr(skill.SkillCfg?.NameId ?? 0)} Lv.{skill.SkillLevel}";
+        _now.Text = skill.LevelCfg is { } level
+            ? Medals.Describe(level.PassiveId)
+            : LanguageUtil.GetLanStr(LanID.MedalSkillNotLearned);
+        _isMax.IsOn = skill.IsMax;
+        _price.Visible = _raise.Visible = page.UnLock;
+        if (skill.NextLevelCfg is not { } next)
+            return;
+        _next.Text = Medals.Describe(next.PassiveId);
+        _price.Show(next.Cost);
+    }
+
+    private void Raise()
+    {
+        if (_shown is not var (page, skill))
+            return;
+        if (Medals.IsCanUp(skill))
+            Medals.OnReqLevelUpMedalSkillInfoMessage(page.MedalId, skill.SkilIId);
+        else
+            AlertManager.Instance.OpenGlobalTipsPanel(
+                LanguageUtil.GetLanStr(skill.IsMax ? LanID.LevelIsFull : LanID.NotEnoughGold)
+            );
+    }
+}

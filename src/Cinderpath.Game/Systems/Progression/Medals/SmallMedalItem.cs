@@ -1,0 +1,52 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>A slot of a medal page, with its skill's picture and level.</summary>
+[Widget("ui://medal/SmallMedalButton")]
+public sealed class SmallMedalItem : Button
+{
+    private const int Open = 0;
+    private const int Locked = 1;
+    private const int Empty = 2;
+
+    [Child("text_level")]
+    private readonly TextView _level = null!;
+
+    [Child("LockCtr")]
+    private readonly Controller _lock = null!;
+
+    [Child]
+    private readonly Controller _quality = null!;
+
+    [Child]
+    private readonly ImageView _icon = null!;
+
+    [Child("image_canup")]
+    private readonly Widget _canBeRaised = null!;
+
+    private bool _isBound;
+
+    /// <summary>Its place in the ring, from 1.</summary>
+    public int Number { get; set; }
+    public MedalSkillData? SkillData { get; private set; }
+    public bool IsUnlock { get; private set; }
+
+    public bool CanBeRaised =>
+        IsUnlock && SkillData is { } skill && GameManager.Instance.GetManager<MedalManager>().IsCanUp(skill);
+
+    public void SetData(MedalSkillData? skill, bool isUnlock)
+    {
+        if (!_isBound)
+            return;
+        (SkillData, IsUnlock) = (skill, isUnlock);
+        _lock.Page =
+            skill is null ? Empty
+            : isUnlock ? Open
+            : Locked;
+        _quality.Page = skill?.SkillCfg?.Quality ?? 0;
+        _icon.Icon = skill?.SkillCfg?.Icon;
+        _level.Text = $"{skill?.SkillLevel}/{skill?.MaxSkillLevel}";
+        _canBeRaised.Visible = CanBeRaised;
+    }
+
+    protected override void OnBuilt() => _isBound = this.BindChildren();
+}

@@ -1,0 +1,65 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>A library in the pokedex's list.</summary>
+[Widget("ui://equipbooks/EquipBooksItem")]
+public sealed class EquipBooksItem : Button
+{
+    /// <summary>The parts in the order of the pages of "Type".</summary>
+    private static readonly EquipPartType[] PartPages =
+    [
+        EquipPartType.None,
+        EquipPartType.Weapon,
+        EquipPartType.Clothes,
+        EquipPartType.Hat,
+        EquipPartType.Shoes,
+        EquipPartType.Necklace,
+        EquipPartType.Ring,
+    ];
+
+    [Child("ItemQuality/showQuality")]
+    private readonly Controller _hidesQuality = null!;
+
+    [Child]
+    private readonly Controller _reddot = null!;
+
+    [Child("state")]
+    private readonly Controller _isCollected = null!;
+
+    [Child("Type")]
+    private readonly Controller _part = null!;
+
+    [Child("ItemIcon/icon")]
+    private readonly ImageView _icon = null!;
+
+    [Child("text_equipName")]
+    private readonly TextView _name = null!;
+
+    [Child("list_pips")]
+    private readonly ListView _pips = null!;
+
+    private bool _isBound;
+
+    public int LibID { get; private set; }
+
+    public void SetData(int libid)
+    {
+        var pokedex = GameManager.Instance.GetManager<PokedexManager>();
+        if (!_isBound || pokedex.GetDatsByLib(libid) is not [var first, ..] entries)
+            return;
+        LibID = libid;
+        _hidesQuality.IsOn = true;
+        _isCollected.IsOn = pokedex.IsHaveActivationByLib(libid);
+        _reddot.Page =
+            pokedex.IsHaveTipByLib(libid) ? 1
+            : pokedex.IsHaveAdvTipByLib(libid) ? 2
+            : 0;
+        _icon.Icon = first.itemcfg.Icon;
+        _name.Text = LanguageUtil.GetLanStr(first.itemcfg.NameId);
+        _part.Page = Math.Max(0, Array.IndexOf(PartPages, first.equipcfg.Part));
+        _pips.Clear();
+        foreach (var entry in entries)
+            _pips.AddCell<Container>().GetController("grade").Page = entry.isActivation ? entry.itemcfg.Quality + 1 : 0;
+    }
+
+    protected override void OnBuilt() => _isBound = this.BindChildren();
+}

@@ -1,0 +1,98 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The tower's present block of floors, its next first-clear reward and the daily one.</summary>
+public sealed class ClimbTowerPanel : BasePanel
+{
+    public const int RULEID = LanID.TowerRules;
+
+    [Child("text_topLevel")]
+    private readonly TextView _highest = null!;
+
+    [Child("text_startLevel")]
+    private readonly TextView _start = null!;
+
+    [Child("list_storeys")]
+    private readonly ListView _storeys = null!;
+
+    [Child("list_nextFirstReward")]
+    private readonly ListView _firstReward = null!;
+
+    [Child("title_nextFirstReward")]
+    private readonly TextView _firstRewardTitle = null!;
+
+    [Child]
+    private readonly Widget _conquered = null!;
+
+    [Child("list_dailyReward")]
+    private readonly ListView _dailyReward = null!;
+
+    [Child("tips_dailyReward")]
+    private readonly Widget _dailyHint = null!;
+
+    [Child]
+    private readonly Controller _rewardState = null!;
+
+    [Child("btn_battle")]
+    private readonly Button _climb = null!;
+
+    private static ClimbTowerManager Tower => GameManager.Instance.GetManager<ClimbTowerManager>();
+
+    private static bool IsConquered => Tower.GetCfgByLayers(Tower.MaxLayers + 1) is null;
+
+    /// <summary>The first floor of the block on show; on top of the tower that is the last block.</summary>
+    private static int LowestShown => IsConquered ? ZoneTowerContainer.StartAfter(Tower.MaxLayers - 1) : Tower.NowLayer;
+
+    /// <summary>For the guide.</summary>
+    public Button? GetGbtn(string name) => name == "callBtn" ? _climb : null;
+
+    protected override void OnCreatPanel()
+    {
+        _storeys.RenderWith<Container>(DrawStorey);
+        _climb.Clicked.Add(() => Tower.OnReqClimbTowerBatlleMessage(Tower.NowLayer, isanew: false));
+        OnClick("btn_getReward", Tower.OnReqReceiveClimbTowerRewardsMessage);
+        OnClick("closeButton", ReturnHome);
+        OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
+        Tower.ClimbTowerChangesEvent += WhileOpen(RestPanel);
+    }
+
+    protected override void OnOpenPanel(object? param) => RestPanel();
+
+    private static void DrawStorey(int fromTop, Container storey)
+    {
+        var floor = LowestShown + ZoneTowerContainer.FloorsPerBlock - 1 - fromTop;
+        storey.Title = $"{floor}";
+        storey.GetController("state").Page =
+            floor <= Tower.MaxLayers ? 2
+            : floor == Tower.MaxLayers + 1 ? 1
+            : 0;
+    }
+
+    private void RestPanel()
+    {
+        _highest.Text = $"{Tower.MaxLayers}";
+        _start.Text = LanguageUtil.GetLanStr(LanID.TowerStartFloor, Tower.NowLayer);
+        _start.Visible = !IsConquered;
+        _conquered.Visible = IsConquered;
+        _storeys.Count = ZoneTowerContainer.FloorsPerBlock;
+
+        var prized = Tower.GetHasRewardsCfg(Tower.MaxLayers + 1);
+        _firstReward.ShowRewards(prized?.FirstRewardList ?? []);
+        _firstRewardTitle.Text = LanguageUtil.GetLanStr(LanID.TowerNextReward, prized?.FloorIndex);
+        _firstRewardTitle.Visible = prized is not null;
+        DrawDailyReward();
+    }
+
+    private void DrawDailyReward()
+    {
+        var floor = Tower.GetCfgByLayers(Tower.MaxLayers);
+        if (floor is null && Tower.MaxLayers > 0)
+            LogUtil.LogErrorFormat("怎么会找不到配置呢？ Layers:{0}", Tower.MaxLayers);
+        var reward = floor?.DailyRewardList ?? [];
+        _dailyReward.ShowRewards(reward);
+        _dailyHint.Visible = Tower.MaxLayers == 0 || reward.Count > 0;
+        _rewardState.Page =
+            reward.Count == 0 ? 0
+            : Tower.IsReceive ? 1
+            : 2;
+    }
+}

@@ -1,0 +1,105 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>One zone: a choice of difficulty, its rewards, and the button that challenges, sweeps or buys.</summary>
+[Widget("ui://zones/ZonesCell")]
+public sealed partial class ZoneItem : Container
+{
+    private const int UsedUpPage = 2;
+
+    [Child("text_battleNum")]
+    private readonly TextView _left = null!;
+
+    [Child("text_dec")]
+    private readonly TextView _description = null!;
+
+    [Child("text_BattleLevel")]
+    private readonly TextView _difficultyLabel = null!;
+
+    [Child("text_OpenCondition")]
+    private readonly TextView _unlockHint = null!;
+
+    [Child("list_EquipBooksItem")]
+    private readonly ListView _rewards = null!;
+
+    [Child("btn_battle")]
+    private readonly Button _call = null!;
+
+    [Child("btn_battle/Type")]
+    private readonly Controller _callType = null!;
+
+    [Child]
+    private readonly Controller _state = null!;
+
+    [Child("open")]
+    private readonly Controller _isLocked = null!;
+
+    private ZonesData? _zone;
+    private SystemType _type;
+    private int _difficulty;
+    private bool _isBound;
+
+    public Button CallButton => _call;
+
+    private static ZonesManager Zones => GameManager.Instance.GetManager<ZonesManager>();
+    private static SystemUnlockManager Unlocks => GameManager.Instance.GetManager<SystemUnlockManager>();
+    private static WacthAdvManager Adverts => GameManager.Instance.GetManager<WacthAdvManager>();
+
+    /// <summary>Names the system whose lock is this zone's.</summary>
+    public void SetSystemType(SystemType type) => _type = type;
+
+    public void SetData(ZonesData data)
+    {
+        if (!_isBound)
+            return;
+        _zone = data;
+        Title = LanguageUtil.GetLanStr(data.zoneCfg.NameId);
+        _description.Text = LanguageUtil.GetLanStr(data.zoneCfg.DescriptionId);
+        _left.Text = LanguageUtil.GetLanStr(LanID.ZoneChallengesLeft, data.ChallengesLeft, data.zoneCfg.DailyBattleNum);
+        _unlockHint.Text = Unlocks.GetLockTips(_type);
+        Select(data.HardestOpen);
+
+        var offersPurchase = data is { ChallengesLeft: <= 0, IsExhausted: false };
+        _state.Page = data.IsExhausted ? UsedUpPage : 0;
+        _call.Title = LanguageUtil.GetLanStr(offersPurchase ? LanID.ZoneBuy : LanID.ZoneChallenge);
+        _callType.Page = offersPurchase ? Adverts.AdvertButtonPage : 0;
+        RestSystemUnlockState();
+    }
+
+    public void RestSystemUnlockState()
+    {
+        if (_isBound)
+            _isLocked.IsOn = _call.Greyed = !Unlocks.IsSystemUnlock(_type);
+    }
+
+    protected override void OnBuilt() => _isBound = Framework.Children.Bind(this, this, BindButtons);
+
+    private void BindButtons()
+    {
+        Get("btn_LevelDown").Clicked.Add(() => Select(_difficulty - 1));
+        Get("btn_LevelUp").Clicked.Add(() => Select(_difficulty + 1));
+        Get("tipsButton").Clicked.Add(ShowRules);
+        _call.Clicked.Add(Call);
+    }
+
+    private void Select(int difficulty)
+    {
+        if (_zone is null || difficulty < 1 || difficulty > _zone.HardestOpen)
+            return;
+        _difficulty = difficulty;
+        _difficultyLabel.Text = $"{difficulty}";
+        _rewards.ShowRewards([
+            .. (Zones.GetRewards(_zone.zoneCfg.Type, difficulty) ?? []).Select(id => new RewardItem(id, 0)),
+        ]);
+    }
+
+    private void ShowRules() =>
+        UIManager.Instance.OpenPanel(
+            PanelType.RuleTipsPanel,
+            _type switch
+            {
+                SystemType.MaterialZones => LanID.MaterialZoneRules,
+                SystemType.EquipZones => LanID.EquipZoneRules,
+                _ => LanID.GoldZoneRules,
+            }
+        );
+}
