@@ -20,6 +20,7 @@ public sealed class MainRoadJourneys
         game.Click("btn_setOut").Click("btn_Pageturn_left").WaitForText("残月寺").Click("btn_Pageturn_left").Run(1);
         game.Click("list_chapterMap/0/btn_battle").WinBattle().LeaveResult().WaitFor(PanelType.MainPanel);
         Assert.Equal($"{level + 1}", game.TextOf("text_roleLevel"));
+        Assert.False(game.Manager<ChapterManager>().IsChapterFirstClear);
 
         var energy = game.Read(player => player.Energy);
         game.Click("btn_Chapter").Click("list_chapterMap/0/btn_mopUp").Click("yesBtn").TakeRewards().Click("home");

@@ -3,6 +3,8 @@ namespace Cinderpath.Dev;
 /// <summary>The home screen as a newcomer and as a veteran sees it, and the small screens around it.</summary>
 public sealed class HomeTour : ScreenTour
 {
+    private const int PurpleGlaive = 1002003;
+
     protected override void Walk()
     {
         using var game = Journey.AtHome(
@@ -18,8 +20,9 @@ public sealed class HomeTour : ScreenTour
         Shoot(game.Click("closeBtn").Click("btn_roleHead"), PanelType.SettingPanel);
         Shoot(game.Click("btn_RedeemCode").Type("keyin_RedeemCode", "CINDER"), PanelType.SettingPanel, "code");
         Shoot(game.Click("closeButton").Click("closeButton").Click("GMButton"), PanelType.GMPanel);
-        game.Click("closeButton");
-        MainScenesUIManager.Instance.OpenTargetSystem(SystemType.RoleFile);
-        Shoot(game, PanelType.RoleFilePanel);
+        Shoot(game.Click("closeButton").OpenBag().Click("btn_roleData"), PanelType.RoleFilePanel);
+
+        game.Arrange(player => player.Bag.Wear(player.Bag.Find(player.Grant(PurpleGlaive, 1)[0].Uuid)!));
+        Shoot(game.Click("closeButton").Click("btn_Home").WaitForClose(PanelType.PowerUpPanel), PanelType.MainPanel, "glaive");
     }
 }
