@@ -23,6 +23,10 @@ public sealed class HomeTour : ScreenTour
         Shoot(game.Click("closeButton").OpenBag().Click("btn_roleData"), PanelType.RoleFilePanel);
 
         game.Arrange(player => player.Bag.Wear(player.Bag.Find(player.Grant(PurpleGlaive, 1)[0].Uuid)!));
-        Shoot(game.Click("closeButton").Click("btn_Home").WaitForClose(PanelType.PowerUpPanel), PanelType.MainPanel, "glaive");
+        Shoot(
+            game.Click("closeButton").Click("btn_Home").WaitForClose(PanelType.PowerUpPanel),
+            PanelType.MainPanel,
+            "glaive"
+        );
     }
 }
