@@ -29,6 +29,11 @@ public sealed class LookFightCommand : ILookCommand
         DefaultValueFactory = _ => 0.2f,
     };
     private readonly Option<bool> passive = new("--passive") { Description = "The hero only stands there." };
+    private readonly Option<int[]> buffs = new("--buffs")
+    {
+        Description = "Cards and other buffs; the harmful ones go to the monsters, the rest to the hero.",
+        AllowMultipleArgumentsPerToken = true,
+    };
 
     public Command Create()
     {
@@ -40,6 +45,7 @@ public sealed class LookFightCommand : ILookCommand
             from,
             step,
             passive,
+            buffs,
         };
         command.SetAction(Run);
         return command;
@@ -52,6 +58,9 @@ public sealed class LookFightCommand : ILookCommand
         var hero = dojo.Hero(given.GetValue(weapon), ai);
         foreach (var (index, id) in given.GetRequiredValue(monsters).Index())
             dojo.Monster(id, new((index % 3 == 2 ? -1 : 1) * (5 + index * 0.7f), index % 2));
+        foreach (var id in given.GetValue(buffs) ?? [])
+        foreach (var carrier in BuffManager.Instance.IsNegativeBuff(id) ? BattleLevelManager.Instance.EnemyList : [hero])
+            carrier.Attack.AddBuff(id, 1, hero.Attack);
         dojo.Run(given.GetValue(from));
 
         Snapshot.Write(

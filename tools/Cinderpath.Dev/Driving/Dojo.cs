@@ -35,7 +35,10 @@ public sealed class Dojo : IDisposable
         Camera = new SceneObject("Camera").Add(
             new Camera { Size = FightViewSize, Background = SKColor.Parse("c8846f") }
         );
+        BuffManager.Instance.LoadTemplateAsync();
+        PassiveSkillManager.Instance.LoadTemplateAsync();
         Load(Global.BATTLE_PUBLIC_RESOURCE);
+        Load(Global.BUFF_EFFECT_RESOURCE);
         GameSceneManager.Instance.EnableSceneBound(
             new(-17, 17),
             Vector2.Zero,

@@ -76,6 +76,13 @@ public sealed partial class ActorAttackState
 
     public void OnBuffChanged(Buff buff, BuffUpdateType type) => BuffChangedEvent?.Invoke(buff, type);
 
+    /// <summary>A held actor's logic stands still, but a buff that holds it must run out, or it would hold for ever.</summary>
+    public void TickHolds(float delta)
+    {
+        if (_level.IsFighting)
+            TickBuffs(delta, holdsOnly: true);
+    }
+
     private void Adopt(Buff buff)
     {
         // Enabling can fail on a bad level, or be the death of the actor.
@@ -102,10 +109,11 @@ public sealed partial class ActorAttackState
         BuffManager.Instance.ReleaseInstance(buff);
     }
 
-    private void TickBuffs(float delta)
+    private void TickBuffs(float delta, bool holdsOnly = false)
     {
         _nextToTick = 0;
         while (_nextToTick < _buffList.Count)
-            _buffList[_nextToTick++].Tick(delta);
+            if (_buffList[_nextToTick++] is var buff && (!holdsOnly || buff is HoldAndBooMBuff))
+                buff.Tick(delta);
     }
 }

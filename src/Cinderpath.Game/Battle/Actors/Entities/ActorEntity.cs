@@ -118,8 +118,14 @@ public partial class ActorEntity : EntityBase
 
     protected override void OnLogicUpdate(float deltaTime)
     {
-        if (Actor is not { Special.IsLogicStopped: false } actor || TimeManager.Instance.IsPaused)
+        if (Actor is not { } actor || TimeManager.Instance.IsPaused)
             return;
+        if (actor.Special.IsLogicStopped)
+        {
+            if (!actor.Special.IsGlobalTimeStoped)
+                actor.Attack.TickHolds(deltaTime);
+            return;
+        }
         actor.LogicUpdate(deltaTime);
         actor.Attack.LogicUpdate(deltaTime);
         ChaseMainPlayer(deltaTime);
