@@ -1,0 +1,147 @@
+using System.Reflection;
+
+namespace Cinderpath.Tests.Game.Buffs;
+
+/// <summary>The game's own templates, on its own fighters.</summary>
+public sealed class BuffContentTests : IDisposable
+{
+    private const int Brawler = 200000001;
+    private const int Sword = 1001000;
+    private const int Glaive = 1002000;
+    private const BindingFlags AllFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private readonly Dojo dojo = new();
+
+    private static Dictionary<int, Buff> Buffs => BuffManager.Instance.Templates;
+    private static Dictionary<int, PassiveSkill> Passives => PassiveSkillManager.Instance.Templates;
+    private static BattleLevelManager Level => BattleLevelManager.Instance;
+    private static List<CardEffectBean> Cards => ConfigManager.Instance.GetContainer<CardEffectContainer>().dataList;
+
+    public void Dispose() => dojo.Dispose();
+
+    [Theory]
+    [InlineData(Sword)]
+    [InlineData(Glaive)]
+    public void Every_template_runs_in_a_fight_twice_and_leaves_nothing_behind(int weapon)
+    {
+        var hero = dojo.Hero(weapon, ActorAIType.Normal);
+        var before = Modifiers(hero);
+        foreach (var id in Buffs.Keys.SelectMany(id => new[] { id, id }))
+        {
+            hero.Attack.AddBuff(id, 1, hero.Attack);
+            if (hero.Attack.FindBuff(id) is CycleBuff cycle)
+                cycle.Tick(cycle.UpdateInterval);
+            FightAndCheck($"buff {id}");
+        }
+        foreach (var id in Passives.Keys)
+        {
+            hero.Attack.AddPassiveSkill(new(id, 1));
+            hero.Attack.FindPassiveSkill(id)!.Enable(hero.Attack);
+            FightAndCheck($"passive skill {id}");
+        }
+
+        void FightAndCheck(string what)
+        {
+            while (Level.GetEnemyLiveCount() < 2)
+                dojo.Monster(Brawler, new(hero.GroundPosition.X * 0.8f + 2, 0), ActorAIType.Normal);
+            hero.ModifySpecailDamage(hero.MaxHealth * 0.9f - hero.Health);
+            dojo.Run(1.5f);
+
+            hero.Attack.ClearPassiveSkill();
+            Level.KillAllGhost();
+            List<ActorState> fighters = [hero, .. Level.EnemyList];
+            fighters.ForEach(fighter => fighter.Attack.ClearBuff(isDying: false));
+            object[] owners = [Level, BattleStatisticsManager.Instance, .. fighters, .. fighters.Select(fighter => fighter.Attack)];
+            string[] left =
+            [
+                .. dojo.Complaints,
+                .. owners.SelectMany(Listeners),
+                .. Modifiers(hero).Where(now => Math.Abs(now.Value - before[now.Key]) > 0.01f).Select(now => $"{now}"),
+            ];
+            Assert.True(left is [], $"{what} left: {string.Join("; ", left)}");
+        }
+    }
+
+    [Fact]
+    public void Every_card_has_a_row_and_values_for_each_of_its_levels()
+    {
+        var hero = dojo.Hero(Sword).Attack;
+        var rows = ConfigManager.Instance.GetContainer<BattleRandomBuffContainer>();
+        foreach (var card in Cards)
+        {
+            Assert.Null(Buffs[card.Id].Duration);
+            for (var level = 1; level <= card.MaxLevel; level++)
+            {
+                Assert.Equal(card.WeaponSubtype, rows[card.Id * 10 + level].Type);
+                hero.AddBuff(card.Id, level, hero);
+            }
+        }
+        foreach (var grant in Buffs.Values.Concat<object>(Passives.Values).SelectMany(Grants))
+        {
+            hero.AddBuff(grant.id, grant.level, hero);
+            hero.RemoveBuff(grant.id);
+            hero.Actor.ModifySpecailDamage(hero.Actor.MaxHealth);
+        }
+        Assert.Empty(dojo.Complaints);
+    }
+
+    [Fact]
+    public void Every_kind_has_a_template_and_all_that_act_are_put_to_use()
+    {
+        var used = Cards.Select(card => card.Id).Concat(Passives.Values.SelectMany(Grants).Select(grant => grant.id)).ToList();
+        for (var i = 0; i < used.Count; i++)
+            used.AddRange([.. Grants(Buffs[used[i]]).Select(grant => grant.id).Except(used)]);
+
+        var kinds = GameKinds.Registry.AllOf(typeof(Buff)).ToList();
+        Assert.Empty(kinds.Except(Buffs.Values.Select(buff => buff.GetType())));
+        Assert.Equal([typeof(ListenNormalAttackBuff)], kinds.Except(used.Select(id => Buffs[id].GetType())));
+        Assert.Empty(GameKinds.Registry.AllOf(typeof(PassiveSkill)).Except(Passives.Values.Select(skill => skill.GetType())));
+    }
+
+    /// <summary>Each card's text gives the damage of its missile in per cent of the attack.</summary>
+    [Theory]
+    [InlineData(1029, "Bolt")]
+    [InlineData(1031, "Meteor")]
+    [InlineData(1032, "Trail")]
+    [InlineData(1033, "Quake")]
+    [InlineData(1034, "Crescent")]
+    public void A_cards_missile_deals_once_what_its_text_says_and_goes_away(int card, string missile)
+    {
+        var hero = dojo.Hero(Sword, ActorAIType.Disabled);
+        var foe = dojo.Monster(Brawler, new(4, 0), ActorAIType.Disabled);
+        dojo.Run(2);
+        for (var level = 1; level <= 3; level++)
+        {
+            foe.ModifySpecailDamage(foe.MaxHealth);
+            hero.Entity.FireMissileToTarget($"Buff-{missile}{level}", foe.CacheTransform, isChild: false);
+            dojo.Run(1.6f);
+            var row = ConfigManager.Instance.GetContainer<BattleRandomBuffContainer>()[card * 10 + level];
+            Assert.Contains($"造成{(foe.MaxHealth - foe.Health) / hero.Attack.Atk * 100:0}%攻击", LanguageUtil.GetLanStr(row.DescId));
+            Assert.Empty(Scene.FindAll<MissileEntity>());
+        }
+    }
+
+    private static IEnumerable<BuffConfig> Grants(object template) =>
+        (template.GetType().GetProperty("BuffList")?.GetValue(template) as BuffConfig[][] ?? []).SelectMany(level => level);
+
+    private static Dictionary<string, float> Modifiers(ActorState actor)
+    {
+        var values = new object[] { actor, actor.Attack }
+            .SelectMany(owner => owner.GetType().GetProperties()
+                .Where(property => property.Name.StartsWith("Add") && property.Name != nameof(actor.AdditionalTenacity))
+                .Select(property => (property.Name, Value: (float)property.GetValue(owner)!)))
+            .ToDictionary();
+        values["healing"] = actor.HpRecoverEnhancement;
+        values["health"] = actor.MaxHealth;
+        values["speed"] = actor.Special.Speed;
+        values["flags"] = actor.HitInvaildMana || actor.Special.IsHold || actor.Special.IsFreezed ? 1 : 0;
+        return values;
+    }
+
+    /// <summary>The events and hooks of an object that still lead to a buff or a passive skill.</summary>
+    private static IEnumerable<string> Listeners(object owner) =>
+        from field in owner.GetType().GetFields(AllFields).Concat(owner.GetType().BaseType!.GetFields(AllFields))
+        from handler in (field.GetValue(owner) as Delegate)?.GetInvocationList() ?? []
+        where handler.Target is Buff or PassiveSkill
+        select field.Name;
+}
