@@ -22,6 +22,7 @@ public abstract class BuffBench : IDisposable
     protected BuffBench()
     {
         Arena = new(Extras, withContent: true);
+        ShowWarnings();
         Hero = Arena.Hero(arrange: (basic, attack) =>
         {
             basic.mpHitRecover = 0.01f;
@@ -51,6 +52,9 @@ public abstract class BuffBench : IDisposable
         Arena.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Only a test build logs them.</summary>
+    internal static void ShowWarnings() => AppSetting.GameVersion.IsTest = 1;
 
     /// <summary>One buff for each level.</summary>
     protected static BuffConfig[][] Lists(params int[] ids) => [.. ids.Select(id => new BuffConfig[] { new(id, 1) })];
@@ -98,7 +102,8 @@ public abstract class BuffBench : IDisposable
     {
         Hero.Attack.FinishSkill();
         Hero.Mana = Hero.MaxMana;
-        Hero.Attack.ClearSkillCDEx();
+        Hero.Attack.ClearSkillCD();
+        Hero.Attack.LogicUpdate(0);
         Assert.True(Hero.Attack.CastSkill(Skill));
     }
 

@@ -17,6 +17,8 @@ public sealed class BuffContentTests : IDisposable
     private static BattleLevelManager Level => BattleLevelManager.Instance;
     private static List<CardEffectBean> Cards => ConfigManager.Instance.GetContainer<CardEffectContainer>().dataList;
 
+    public BuffContentTests() => BuffBench.ShowWarnings();
+
     public void Dispose() => dojo.Dispose();
 
     [Theory]

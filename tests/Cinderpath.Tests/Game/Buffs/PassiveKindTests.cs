@@ -147,6 +147,7 @@ public sealed class PassiveKindTests : BuffBench
         }
         Assert.NotNull(Hero.Attack.FindBuff(Mark));
         Arena.Run(10);
+        BattleStatisticsManager.Instance.PlaterList[0].Tick();
         Assert.False(TakeMark());
     }
 
