@@ -59,7 +59,9 @@ public sealed class LookFightCommand : ILookCommand
         foreach (var (index, id) in given.GetRequiredValue(monsters).Index())
             dojo.Monster(id, new((index % 3 == 2 ? -1 : 1) * (5 + index * 0.7f), index % 2));
         foreach (var id in given.GetValue(buffs) ?? [])
-        foreach (var carrier in BuffManager.Instance.IsNegativeBuff(id) ? BattleLevelManager.Instance.EnemyList : [hero])
+        foreach (
+            var carrier in BuffManager.Instance.IsNegativeBuff(id) ? BattleLevelManager.Instance.EnemyList : [hero]
+        )
             carrier.Attack.AddBuff(id, 1, hero.Attack);
         dojo.Run(given.GetValue(from));
 

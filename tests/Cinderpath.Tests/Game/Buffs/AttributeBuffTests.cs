@@ -45,15 +45,44 @@ public sealed class AttributeBuffTests : BuffBench
     [InlineData("FiveMitigation", 0.5f, 16, -1, -1, -1)]
     [InlineData("NormalDamage", 0.5f, 17, -1, -1, -1)]
     public void Each_kind_has_its_own_number_for_an_attribute_and_expiry_undoes_the_change(
-        string attribute, float gain, int plain, int stacking, int counted, int wounded)
+        string attribute,
+        float gain,
+        int plain,
+        int stacking,
+        int counted,
+        int wounded
+    )
     {
         SetHealth(Hero, 500);
         (int Number, Buff Template)[] kinds =
         [
             (plain, new AttributeChangeBuff { AttriType = (Stat)plain, Value = [0.5f] }),
-            (stacking, new AttributeChangeBuffEx { AttriType = (AttributeChangeBuffEx.AttributeType)stacking, Values = Stacks(0.5f, 1, 1) }),
-            (counted, new EnemyCountChangeAttributeBuff { AttriType = (EnemyCountChangeAttributeBuff.AttributeType)counted, Value = [0.5f] }),
-            (wounded, new HpBoundChangeAttributeByPctBuff { AttriType = (HpBoundChangeAttributeByPctBuff.AttributeType)wounded, HpBoundary = [new(0, 1)], HpPct = [1], HpPctModulus = [1] }),
+            (
+                stacking,
+                new AttributeChangeBuffEx
+                {
+                    AttriType = (AttributeChangeBuffEx.AttributeType)stacking,
+                    Values = Stacks(0.5f, 1, 1),
+                }
+            ),
+            (
+                counted,
+                new EnemyCountChangeAttributeBuff
+                {
+                    AttriType = (EnemyCountChangeAttributeBuff.AttributeType)counted,
+                    Value = [0.5f],
+                }
+            ),
+            (
+                wounded,
+                new HpBoundChangeAttributeByPctBuff
+                {
+                    AttriType = (HpBoundChangeAttributeByPctBuff.AttributeType)wounded,
+                    HpBoundary = [new(0, 1)],
+                    HpPct = [1],
+                    HpPctModulus = [1],
+                }
+            ),
         ];
         var before = Read(attribute);
         foreach (var (_, template) in kinds.Where(kind => kind.Number >= 0))
@@ -113,7 +142,9 @@ public sealed class AttributeBuffTests : BuffBench
     {
         var other = Define(new UnUseBuff());
         SetHealth(Hero, 400);
-        var id = Add(new HpBoundChangeAttributeBuff { HpBoundary = [new(0, 0.5f), new(0, 0.5f)], BuffList = Lists(Mark, other) });
+        var id = Add(
+            new HpBoundChangeAttributeBuff { HpBoundary = [new(0, 0.5f), new(0, 0.5f)], BuffList = Lists(Mark, other) }
+        );
         AssertCarries(id);
         SetHealth(Hero, 500);
         AssertCarries(id, Mark);
@@ -135,7 +166,14 @@ public sealed class AttributeBuffTests : BuffBench
     [InlineData(801, 100)]
     public void The_bonus_for_lost_health_follows_it_within_the_band(float health, float attack)
     {
-        Add(new HpBoundChangeAttributeByPctBuff { HpBoundary = [new(0, 0.8f)], HpPct = [0.5f], HpPctModulus = [50] });
+        Add(
+            new HpBoundChangeAttributeByPctBuff
+            {
+                HpBoundary = [new(0, 0.8f)],
+                HpPct = [0.5f],
+                HpPctModulus = [50],
+            }
+        );
         SetHealth(Hero, 100);
         SetHealth(Hero, health);
         Assert.Equal(attack, Hero.Attack.Atk, Tolerance);
@@ -148,8 +186,21 @@ public sealed class AttributeBuffTests : BuffBench
         (Buff Template, float Attack, string Warning)[] cases =
         [
             (new AttributeChangeBuff { Value = [1, 2] }, 100, "No value for level 3"),
-            (new AttributeChangeBuffEx { Values = [.. Stacks(1, 0, 1), .. Stacks(2, 0, 1)] }, 102, "No value for level 3"),
-            (new HpBoundChangeAttributeByPctBuff { HpBoundary = [new(0, 1), new(0, 1)], HpPct = [1, 1], HpPctModulus = [2, 4] }, 101, "Can't find config by level:3 default 0"),
+            (
+                new AttributeChangeBuffEx { Values = [.. Stacks(1, 0, 1), .. Stacks(2, 0, 1)] },
+                102,
+                "No value for level 3"
+            ),
+            (
+                new HpBoundChangeAttributeByPctBuff
+                {
+                    HpBoundary = [new(0, 1), new(0, 1)],
+                    HpPct = [1, 1],
+                    HpPctModulus = [2, 4],
+                },
+                101,
+                "Can't find config by level:3 default 0"
+            ),
         ];
         foreach (var (template, attack, warning) in cases)
         {

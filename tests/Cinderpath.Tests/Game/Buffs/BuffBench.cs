@@ -23,11 +23,13 @@ public abstract class BuffBench : IDisposable
     {
         Arena = new(Extras, withContent: true);
         ShowWarnings();
-        Hero = Arena.Hero(arrange: (basic, attack) =>
-        {
-            basic.mpHitRecover = 0.01f;
-            attack.skills.Add(new() { id = Skill });
-        });
+        Hero = Arena.Hero(
+            arrange: (basic, attack) =>
+            {
+                basic.mpHitRecover = 0.01f;
+                attack.skills.Add(new() { id = Skill });
+            }
+        );
         Hero.Attack.ClearPassiveSkill();
         Hero.ActorEntity!.BindWeapon(null, new() { SecondType = Sword });
         Foe = Arena.Enemy(x: 3);
@@ -60,7 +62,14 @@ public abstract class BuffBench : IDisposable
     protected static BuffConfig[][] Lists(params int[] ids) => [.. ids.Select(id => new BuffConfig[] { new(id, 1) })];
 
     protected static BuffValue[] Stacks(float first, float increment, int most) =>
-        [new() { baseValue = first, increment = increment, maxOverlayCount = most }];
+        [
+            new()
+            {
+                baseValue = first,
+                increment = increment,
+                maxOverlayCount = most,
+            },
+        ];
 
     /// <summary>Lets buff time alone go by, in exact steps.</summary>
     protected static void Pass(ActorState actor, float seconds)

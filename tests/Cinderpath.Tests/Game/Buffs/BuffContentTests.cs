@@ -53,7 +53,13 @@ public sealed class BuffContentTests : IDisposable
             Level.KillAllGhost();
             List<ActorState> fighters = [hero, .. Level.EnemyList];
             fighters.ForEach(fighter => fighter.Attack.ClearBuff(isDying: false));
-            object[] owners = [Level, BattleStatisticsManager.Instance, .. fighters, .. fighters.Select(fighter => fighter.Attack)];
+            object[] owners =
+            [
+                Level,
+                BattleStatisticsManager.Instance,
+                .. fighters,
+                .. fighters.Select(fighter => fighter.Attack),
+            ];
             string[] left =
             [
                 .. dojo.Complaints,
@@ -90,14 +96,19 @@ public sealed class BuffContentTests : IDisposable
     [Fact]
     public void Every_kind_has_a_template_and_all_that_act_are_put_to_use()
     {
-        var used = Cards.Select(card => card.Id).Concat(Passives.Values.SelectMany(Grants).Select(grant => grant.id)).ToList();
+        var used = Cards
+            .Select(card => card.Id)
+            .Concat(Passives.Values.SelectMany(Grants).Select(grant => grant.id))
+            .ToList();
         for (var i = 0; i < used.Count; i++)
             used.AddRange([.. Grants(Buffs[used[i]]).Select(grant => grant.id).Except(used)]);
 
         var kinds = GameKinds.Registry.AllOf(typeof(Buff)).ToList();
         Assert.Empty(kinds.Except(Buffs.Values.Select(buff => buff.GetType())));
         Assert.Equal([typeof(ListenNormalAttackBuff)], kinds.Except(used.Select(id => Buffs[id].GetType())));
-        Assert.Empty(GameKinds.Registry.AllOf(typeof(PassiveSkill)).Except(Passives.Values.Select(skill => skill.GetType())));
+        Assert.Empty(
+            GameKinds.Registry.AllOf(typeof(PassiveSkill)).Except(Passives.Values.Select(skill => skill.GetType()))
+        );
     }
 
     /// <summary>Each card's text gives the damage of its missile in per cent of the attack.</summary>
@@ -118,20 +129,31 @@ public sealed class BuffContentTests : IDisposable
             hero.Entity.FireMissileToTarget($"Buff-{missile}{level}", foe.CacheTransform, isChild: false);
             dojo.Run(1.6f);
             var row = ConfigManager.Instance.GetContainer<BattleRandomBuffContainer>()[card * 10 + level];
-            Assert.Contains($"造成{(foe.MaxHealth - foe.Health) / hero.Attack.Atk * 100:0}%攻击", LanguageUtil.GetLanStr(row.DescId));
+            Assert.Contains(
+                $"造成{(foe.MaxHealth - foe.Health) / hero.Attack.Atk * 100:0}%攻击",
+                LanguageUtil.GetLanStr(row.DescId)
+            );
             Assert.Empty(Scene.FindAll<MissileEntity>());
         }
     }
 
     private static IEnumerable<BuffConfig> Grants(object template) =>
-        (template.GetType().GetProperty("BuffList")?.GetValue(template) as BuffConfig[][] ?? []).SelectMany(level => level);
+        (template.GetType().GetProperty("BuffList")?.GetValue(template) as BuffConfig[][] ?? []).SelectMany(level =>
+            level
+        );
 
     private static Dictionary<string, float> Modifiers(ActorState actor)
     {
         var values = new object[] { actor, actor.Attack }
-            .SelectMany(owner => owner.GetType().GetProperties()
-                .Where(property => property.Name.StartsWith("Add") && property.Name != nameof(actor.AdditionalTenacity))
-                .Select(property => (property.Name, Value: (float)property.GetValue(owner)!)))
+            .SelectMany(owner =>
+                owner
+                    .GetType()
+                    .GetProperties()
+                    .Where(property =>
+                        property.Name.StartsWith("Add") && property.Name != nameof(actor.AdditionalTenacity)
+                    )
+                    .Select(property => (property.Name, Value: (float)property.GetValue(owner)!))
+            )
             .ToDictionary();
         values["healing"] = actor.HpRecoverEnhancement;
         values["health"] = actor.MaxHealth;

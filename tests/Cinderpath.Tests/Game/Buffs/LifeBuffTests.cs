@@ -10,7 +10,10 @@ public sealed class LifeBuffTests : BuffBench
     [InlineData(ShieldBuff.ShieldType.CurAttack, 20)]
     [InlineData(ShieldBuff.ShieldType.CasterCurHP, 100)]
     [InlineData(ShieldBuff.ShieldType.CasterCurAtk, 50)]
-    public void A_shield_holds_its_amount_which_adding_it_again_does_not_renew(ShieldBuff.ShieldType source, float amount)
+    public void A_shield_holds_its_amount_which_adding_it_again_does_not_renew(
+        ShieldBuff.ShieldType source,
+        float amount
+    )
     {
         SetHealth(Foe, 800);
         SetHealth(Hero, 500);
@@ -26,7 +29,15 @@ public sealed class LifeBuffTests : BuffBench
     [Fact]
     public void A_decaying_shield_ends_when_it_reaches_nothing()
     {
-        Add(new ShieldBuff { Value = [0.2f], Attenuate = 1, Percent = -0.1f, Interval = 1 });
+        Add(
+            new ShieldBuff
+            {
+                Value = [0.2f],
+                Attenuate = 1,
+                Percent = -0.1f,
+                Interval = 1,
+            }
+        );
         Pass(Hero, 9.75f);
         Assert.NotEmpty(Hero.Attack.BuffList);
         Pass(Hero, 0.25f);
@@ -36,7 +47,14 @@ public sealed class LifeBuffTests : BuffBench
     [Fact]
     public void An_unbreakable_shield_is_unbreakable_when_reused_too()
     {
-        var id = Define(new ShieldBuff { Value = [0.01f], Invicible = 1, Duration = [1] });
+        var id = Define(
+            new ShieldBuff
+            {
+                Value = [0.01f],
+                Invicible = 1,
+                Duration = [1],
+            }
+        );
         for (var use = 0; use < 2; use++)
         {
             Add(id);
@@ -52,7 +70,14 @@ public sealed class LifeBuffTests : BuffBench
     {
         var far = Arena.Enemy(x: 3.1f);
         Foe.SetInvincible(true, 99);
-        Add(new CycleDotBySelfAttributeBuff { Value = [0.2f], Distance = [3], Interval = 1 });
+        Add(
+            new CycleDotBySelfAttributeBuff
+            {
+                Value = [0.2f],
+                Distance = [3],
+                Interval = 1,
+            }
+        );
         Pass(Hero, 2);
         var slower = Add(new AllCycleTimeChangePctBuff { Pct = [3, 1] });
         Add(slower, level: 2);
@@ -68,7 +93,18 @@ public sealed class LifeBuffTests : BuffBench
     public void A_bomb_goes_off_at_its_end_with_the_attack_of_its_start(float mitigation, float health)
     {
         (Hero.Attack.AdditionalFinalDamagePct, Foe.AdditionalFinalMitigationPct) = (0.2f, mitigation);
-        Add(Add(new DealyBoomBuff { Duration = [1], RandomValue = [new(1, 1)], BoomFX = "Dummy-Spark" }, on: Foe), on: Foe);
+        Add(
+            Add(
+                new DealyBoomBuff
+                {
+                    Duration = [1],
+                    RandomValue = [new(1, 1)],
+                    BoomFX = "Dummy-Spark",
+                },
+                on: Foe
+            ),
+            on: Foe
+        );
         Hero.Attack.AdditionalAtk = 900;
         Pass(Foe, 1);
         Assert.Equal(health, Foe.Health, Tolerance);
@@ -100,7 +136,14 @@ public sealed class LifeBuffTests : BuffBench
     {
         Hero.HpRecoverEnhancement = 0.5f;
         var failing = Add(new BeforDieAddBuff { Values = [1], ProcChance = [-1] });
-        var first = Add(new BeforDieAddBuff { Values = [0.3f], ProcChance = [1], Invincible = true });
+        var first = Add(
+            new BeforDieAddBuff
+            {
+                Values = [0.3f],
+                ProcChance = [1],
+                Invincible = true,
+            }
+        );
         var spent = Add(new BeforDieAddBuff { Values = [1], ProcChance = [1] });
         Add(new BeforDieAddBuff { Values = [0.1f], ProcChance = [1] });
         Add(new BeforDieExtendBuff { ListenId = first, BuffList = Marks });
@@ -108,7 +151,10 @@ public sealed class LifeBuffTests : BuffBench
 
         Hero.Kill();
         Assert.Equal((450, 3, true), (MathF.Round(Hero.Health), Hero.InvincibleTime, TakeMark()));
-        Assert.Equal([failing, first, spent], Hero.Attack.BuffList.Select(buff => buff.NetSaveId()).Where(id => id > 0));
+        Assert.Equal(
+            [failing, first, spent],
+            Hero.Attack.BuffList.Select(buff => buff.NetSaveId()).Where(id => id > 0)
+        );
         Hero.Kill();
         Assert.Equal((150, false), (MathF.Round(Hero.Health), TakeMark()));
         Hero.Kill();
@@ -118,12 +164,26 @@ public sealed class LifeBuffTests : BuffBench
     [Fact]
     public void Ghosts_come_once_near_their_caller_and_outlive_the_buff()
     {
-        Remove(Add(Add(new CreatGhostBuff { Num = [3], Enhance = [0.4f], BuffList = Marks })));
+        Remove(
+            Add(
+                Add(
+                    new CreatGhostBuff
+                    {
+                        Num = [3],
+                        Enhance = [0.4f],
+                        BuffList = Marks,
+                    }
+                )
+            )
+        );
         Assert.Equal(3, Arena.Level.GhostList.Count);
-        Assert.All(Arena.Level.GhostList, ghost =>
-        {
-            Assert.Equal((Camp.Player, 40, true), (ghost.Camp, ghost.Attack.Atk, TakeMark(ghost)));
-            Assert.InRange(Vector2.Distance(ghost.GroundPosition, Hero.GroundPosition), 0, 1.5f);
-        });
+        Assert.All(
+            Arena.Level.GhostList,
+            ghost =>
+            {
+                Assert.Equal((Camp.Player, 40, true), (ghost.Camp, ghost.Attack.Atk, TakeMark(ghost)));
+                Assert.InRange(Vector2.Distance(ghost.GroundPosition, Hero.GroundPosition), 0, 1.5f);
+            }
+        );
     }
 }

@@ -6,7 +6,23 @@ public sealed class PassiveKindTests : BuffBench
 {
     private const ActorBaseState AnyState = (ActorBaseState)511;
 
-    private static readonly string[] Events = ["hit", "freezing hit", "tick of damage", "critical hit", "dash", "stand up", "hurt", "hurt again", "next fight", "hurt anew", "stand up wounded", "cast", "trigger point", "skill hit"];
+    private static readonly string[] Events =
+    [
+        "hit",
+        "freezing hit",
+        "tick of damage",
+        "critical hit",
+        "dash",
+        "stand up",
+        "hurt",
+        "hurt again",
+        "next fight",
+        "hurt anew",
+        "stand up wounded",
+        "cast",
+        "trigger point",
+        "skill hit",
+    ];
 
     private PassiveSkill Learn(PassiveSkill skill, int level = 1)
     {
@@ -52,9 +68,19 @@ public sealed class PassiveKindTests : BuffBench
         {
             "any hit" => new HitBuffSkill { ActorState = AnyState },
             "hit on the hurt" => new HitBuffSkill { ActorState = ActorBaseState.OnHurt },
-            "normal hit" => new HitBuffSkill { ActorState = AnyState, AttackType = AttackType.Normal, SkillId = 5 },
+            "normal hit" => new HitBuffSkill
+            {
+                ActorState = AnyState,
+                AttackType = AttackType.Normal,
+                SkillId = 5,
+            },
             "skill hit" => new HitBuffSkill { ActorState = AnyState, AttackType = AttackType.Skill },
-            "other skill's hit" => new HitBuffSkill { ActorState = AnyState, AttackType = AttackType.Skill, SkillId = 5 },
+            "other skill's hit" => new HitBuffSkill
+            {
+                ActorState = AnyState,
+                AttackType = AttackType.Skill,
+                SkillId = 5,
+            },
             "freezing hit" => new HitBuffSkill { ActorState = AnyState, SpecialState = ActorSpecialState.State.Freeze },
             "cast" => new SkillPassiveSkill { SkillId = Skill },
             "other cast" => new SkillPassiveSkill { SkillId = 5 },
@@ -103,7 +129,14 @@ public sealed class PassiveKindTests : BuffBench
     [Fact]
     public void A_state_skill_withdraws_on_leaving_and_waits_out_its_cool_down()
     {
-        Learn(new ActorBaseStateSkill { State = ActorBaseState.Dash, InnerCd = [5], IsExitRemove = true });
+        Learn(
+            new ActorBaseStateSkill
+            {
+                State = ActorBaseState.Dash,
+                InnerCd = [5],
+                IsExitRemove = true,
+            }
+        );
         foreach (var (wait, granted) in new[] { (0, true), (3, false), (3, true) })
         {
             Arena.Run(wait);
@@ -121,7 +154,14 @@ public sealed class PassiveKindTests : BuffBench
     public void A_band_includes_its_end_and_withdraws_outside(AttributeBoundyBuffSkill.AttributeType type)
     {
         Hero.Mana = Hero.MaxMana;
-        Learn(new AttributeBoundyBuffSkill { Type = type, Boundary = [new(0, 0.5f)], IsExitRemove = true });
+        Learn(
+            new AttributeBoundyBuffSkill
+            {
+                Type = type,
+                Boundary = [new(0, 0.5f)],
+                IsExitRemove = true,
+            }
+        );
         foreach (var (share, held) in new[] { (0.6f, false), (0.5f, true), (0.6f, false) })
         {
             if (type == AttributeBoundyBuffSkill.AttributeType.Hp)
@@ -138,7 +178,14 @@ public sealed class PassiveKindTests : BuffBench
     public void A_combo_raises_the_extra_damage_to_its_cap_and_holds_buffs_until_it_breaks()
     {
         BattleStatisticsManager.Instance.OnPlayerSpawn(Hero);
-        Learn(new HitComboDamageSkill { BaseModulus = [0.1f], ComboModulus = [0.05f], MaxCombo = [2] });
+        Learn(
+            new HitComboDamageSkill
+            {
+                BaseModulus = [0.1f],
+                ComboModulus = [0.05f],
+                MaxCombo = [2],
+            }
+        );
         Learn(new ActorBattleSpecialSkill { State = ActorBattleSpecialSkill.SpecialStateType.Combo });
         foreach (var extra in new[] { 15, 20, 20 })
         {
@@ -154,7 +201,14 @@ public sealed class PassiveKindTests : BuffBench
     [Fact]
     public void A_heal_granted_at_death_saves_once_and_is_reported_as_spent()
     {
-        var heal = Define(new HpRecoverBuff { Immediately = 1, ImmediatelyValue = [2], Value = [0] });
+        var heal = Define(
+            new HpRecoverBuff
+            {
+                Immediately = 1,
+                ImmediatelyValue = [2],
+                Value = [0],
+            }
+        );
         var skill = Learn(new BeforDieBuffSkill { BuffList = Lists(heal), IsAwaysAdd = true });
         Assert.Equal(-1, skill.NetSaveId());
         Hero.Kill();
@@ -167,7 +221,15 @@ public sealed class PassiveKindTests : BuffBench
     public void Plain_grants_come_each_after_its_delay_unless_the_skill_has_ended()
     {
         var (early, never) = (Define(new UnUseBuff()), Define(new UnUseBuff()));
-        var skill = Learn(new OnlyAddBuffSkill { BuffList = [[new(Mark, 1, delay: 1), new(early, 1), new(never, 1, delay: 2)]] });
+        var skill = Learn(
+            new OnlyAddBuffSkill
+            {
+                BuffList =
+                [
+                    [new(Mark, 1, delay: 1), new(early, 1), new(never, 1, delay: 2)],
+                ],
+            }
+        );
         Assert.Equal(early, Assert.Single(Hero.Attack.BuffList).Id);
         Arena.Run(1.1f);
         skill.Disable();
@@ -180,7 +242,9 @@ public sealed class PassiveKindTests : BuffBench
     {
         foreach (var kind in GameKinds.Registry.AllOf(typeof(PassiveSkill)))
             ((PassiveSkill)Activator.CreateInstance(kind)!).Enable(Hero.Attack);
-        foreach (var kind in GameKinds.Registry.AllOf(typeof(Buff)).Except([typeof(HoldAndBooMBuff), typeof(ExileBuff)]))
+        foreach (
+            var kind in GameKinds.Registry.AllOf(typeof(Buff)).Except([typeof(HoldAndBooMBuff), typeof(ExileBuff)])
+        )
             Add(Add((Buff)Activator.CreateInstance(kind)!), level: 2);
         Arena.Engine.TakeErrors();
 

@@ -14,9 +14,22 @@ public sealed class RecoveryBuffTests : BuffBench
     [InlineData(Recovery.AttributeType.MAXHEALTH, 0.1f, 500)]
     [InlineData(Recovery.AttributeType.ATK, -0.1f, 180)]
     [InlineData(Recovery.AttributeType.MAXHEALTH, -1, 0)]
-    public void Health_over_time_ticks_until_it_expires_and_only_gains_are_enhanced(Recovery.AttributeType basis, float factor, float health)
+    public void Health_over_time_ticks_until_it_expires_and_only_gains_are_enhanced(
+        Recovery.AttributeType basis,
+        float factor,
+        float health
+    )
     {
-        Add(new HpRecoverBuff { Interval = 2, Duration = [5], AttributeType = basis, Value = [factor] }, level: 1);
+        Add(
+            new HpRecoverBuff
+            {
+                Interval = 2,
+                Duration = [5],
+                AttributeType = basis,
+                Value = [factor],
+            },
+            level: 1
+        );
         Pass(Hero, 10);
         Assert.Equal(health, Hero.Health, Tolerance);
     }
@@ -44,7 +57,15 @@ public sealed class RecoveryBuffTests : BuffBench
     [Fact]
     public void A_carriers_death_heals_the_caster_but_a_removal_does_not()
     {
-        var id = Add(new HpRecoverEXBuff { Value = [0], DieRecover = 1, RecoverValue = [1] }, on: Foe);
+        var id = Add(
+            new HpRecoverEXBuff
+            {
+                Value = [0],
+                DieRecover = 1,
+                RecoverValue = [1],
+            },
+            on: Foe
+        );
         Foe.Attack.RemoveBuff(id);
         Assert.Equal(200, Hero.Health);
         Add(id, on: Foe);
@@ -58,7 +79,17 @@ public sealed class RecoveryBuffTests : BuffBench
     [InlineData(MpRecoverBuff.MpAttributeType.PCT, 2, 0)]
     public void Mana_comes_at_once_and_each_interval(MpRecoverBuff.MpAttributeType unit, int level, float scale)
     {
-        Add(new MpRecoverBuff { AttributeType = unit, Interval = 1, Value = [0.05f], Immediately = 1, ImmediatelyValue = [0.2f] }, level);
+        Add(
+            new MpRecoverBuff
+            {
+                AttributeType = unit,
+                Interval = 1,
+                Value = [0.05f],
+                Immediately = 1,
+                ImmediatelyValue = [0.2f],
+            },
+            level
+        );
         Pass(Hero, 2);
         Assert.Equal(0.3f * scale, Hero.Mana, Tolerance);
     }
@@ -81,9 +112,20 @@ public sealed class RecoveryBuffTests : BuffBench
     [InlineData(ActorBaseStateHpRecoverBuff.HPType.SelfCurHp, 0.1f, 260)]
     [InlineData(ActorBaseStateHpRecoverBuff.HPType.CasterAtk, -0.1f, 180)]
     [InlineData(ActorBaseStateHpRecoverBuff.HPType.SelfMaxHp, -1, 0)]
-    public void Entering_a_listed_state_changes_health(ActorBaseStateHpRecoverBuff.HPType basis, float factor, float health)
+    public void Entering_a_listed_state_changes_health(
+        ActorBaseStateHpRecoverBuff.HPType basis,
+        float factor,
+        float health
+    )
     {
-        Add(new ActorBaseStateHpRecoverBuff { State = ActorBaseState.Run | ActorBaseState.Dash, HpType = basis, Value = [factor] });
+        Add(
+            new ActorBaseStateHpRecoverBuff
+            {
+                State = ActorBaseState.Run | ActorBaseState.Dash,
+                HpType = basis,
+                Value = [factor],
+            }
+        );
         Enter(ActorBaseState.Run);
         Enter(ActorBaseState.Attack);
         Enter(ActorBaseState.Dash);
@@ -94,9 +136,22 @@ public sealed class RecoveryBuffTests : BuffBench
     [InlineData(HitGainBuff.HitListenType.NormalHit, 230, 230)]
     [InlineData(HitGainBuff.HitListenType.SkillHit, 200, 230)]
     [InlineData(HitGainBuff.HitListenType.All, 230, 260)]
-    public void Life_steal_stacks_and_counts_the_hits_it_listens_to(HitGainBuff.HitListenType hits, float afterNormal, float afterSkill)
+    public void Life_steal_stacks_and_counts_the_hits_it_listens_to(
+        HitGainBuff.HitListenType hits,
+        float afterNormal,
+        float afterSkill
+    )
     {
-        Add(Add(new HitRecoverHpBuff { HitListen = hits, ProcChance = [1], Values = Stacks(0.1f, 0.1f, 5) }));
+        Add(
+            Add(
+                new HitRecoverHpBuff
+                {
+                    HitListen = hits,
+                    ProcChance = [1],
+                    Values = Stacks(0.1f, 0.1f, 5),
+                }
+            )
+        );
         Foe.OnDOT(Hero.Attack, 100, false, default);
         Strike();
         Assert.Equal(afterNormal, Hero.Health, Tolerance);
@@ -121,10 +176,21 @@ public sealed class RecoveryBuffTests : BuffBench
     [Theory]
     [InlineData(0, 1000)]
     [InlineData(5, 650)]
-    public void Deaths_heal_by_an_amount_capped_before_its_bonus_and_together_pass_a_cool_down_of_nothing(float coolDown, float health)
+    public void Deaths_heal_by_an_amount_capped_before_its_bonus_and_together_pass_a_cool_down_of_nothing(
+        float coolDown,
+        float health
+    )
     {
         var second = Arena.Enemy();
-        Add(new EnemyDiyRecoverHPHasLimitBuff { ImmediatelyValue = [5], ImmediateMax = [300], ProcChance = [1], InnerCd = [coolDown] });
+        Add(
+            new EnemyDiyRecoverHPHasLimitBuff
+            {
+                ImmediatelyValue = [5],
+                ImmediateMax = [300],
+                ProcChance = [1],
+                InnerCd = [coolDown],
+            }
+        );
         Foe.Kill();
         second.Kill();
         Assert.Equal(health, Hero.Health);

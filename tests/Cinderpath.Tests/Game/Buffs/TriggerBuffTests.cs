@@ -4,7 +4,19 @@ namespace Cinderpath.Tests.Game.Buffs;
 
 public sealed class TriggerBuffTests : BuffBench
 {
-    private static readonly string[] Events = ["hit", "named hit", "tick of damage", "attack 1", "attack 2", "death", "cycle", "cast", "skill hit", "named skill hit"];
+    private static readonly string[] Events =
+    [
+        "hit",
+        "named hit",
+        "tick of damage",
+        "attack 1",
+        "attack 2",
+        "death",
+        "cycle",
+        "cast",
+        "skill hit",
+        "named skill hit",
+    ];
 
     private void Raise(string what)
     {
@@ -47,14 +59,59 @@ public sealed class TriggerBuffTests : BuffBench
             "SpecailHitAdd" => Gate(new SpecailHitAddBuff { BuffList = Marks, Names = ["named"] }),
             "CastSkillAdd" => Gate(new CastSkillAddBuff { BuffList = Marks }),
             "EnemyDiyAdd" => Gate(new EnemyDiyAddBuff { BuffList = Marks }),
-            "NormalHitGhost" => Gate(new NormalHitCreatGhostBuff { BuffList = [[]], Enhance = [1] }),
+            "NormalHitGhost" => Gate(
+                new NormalHitCreatGhostBuff
+                {
+                    BuffList =
+                    [
+                        [],
+                    ],
+                    Enhance = [1],
+                }
+            ),
             "NormalHitFire" => Gate(new NormalHitFireByTargetBuff { Missiless = ["Dummy-A"] }),
-            "AttackAdd" => new NormalAttackTriggerBuff { WeaponType = Sword, AttackId = 2, BuffList = Marks, ProcChance = [1] },
-            "AttackFire" => new NormalAttackTriggerFireBuff { WeaponType = Sword, AttackId = 2, Missiless = ["Dummy-A"] },
-            "AttackVolley" => new NormalAttackTriggerFireEXBuff { WeaponType = Sword, AttackId = 1, Missiless = [["Dummy-A"]] },
-            "OtherWeapon" => new NormalAttackTriggerFireBuff { WeaponType = Sword + 1, AttackId = 2, Missiless = ["Dummy-A"] },
-            "CycleAdd" => new CycleAddBuff { TargetType = BuffTarget.Carrier, Interval = [10], InnerCd = [0], BuffList = Marks },
-            "CycleFire" => new CycleFireByTargetBuff { TargetType = BuffTarget.Carrier, Interval = [10], InnerCd = [0], Missiless = ["Dummy-A"] },
+            "AttackAdd" => new NormalAttackTriggerBuff
+            {
+                WeaponType = Sword,
+                AttackId = 2,
+                BuffList = Marks,
+                ProcChance = [1],
+            },
+            "AttackFire" => new NormalAttackTriggerFireBuff
+            {
+                WeaponType = Sword,
+                AttackId = 2,
+                Missiless = ["Dummy-A"],
+            },
+            "AttackVolley" => new NormalAttackTriggerFireEXBuff
+            {
+                WeaponType = Sword,
+                AttackId = 1,
+                Missiless =
+                [
+                    ["Dummy-A"],
+                ],
+            },
+            "OtherWeapon" => new NormalAttackTriggerFireBuff
+            {
+                WeaponType = Sword + 1,
+                AttackId = 2,
+                Missiless = ["Dummy-A"],
+            },
+            "CycleAdd" => new CycleAddBuff
+            {
+                TargetType = BuffTarget.Carrier,
+                Interval = [10],
+                InnerCd = [0],
+                BuffList = Marks,
+            },
+            "CycleFire" => new CycleFireByTargetBuff
+            {
+                TargetType = BuffTarget.Carrier,
+                Interval = [10],
+                InnerCd = [0],
+                Missiless = ["Dummy-A"],
+            },
             _ => new ListenNormalAttackBuff { BuffList = Marks, ProcChance = [1] },
         };
 
@@ -99,11 +156,14 @@ public sealed class TriggerBuffTests : BuffBench
         var second = Arena.Enemy();
         Add(Make("NormalHitAdd"));
         Add(Make("EnemyDiyAdd"));
-        Assert.Equal([true, false, true, true], new Action[] { () => Strike(), () => Strike(), Foe.Kill, second.Kill }.Select(raise =>
-        {
-            raise();
-            return TakeMark() || TakeMark(Foe);
-        }));
+        Assert.Equal(
+            [true, false, true, true],
+            new Action[] { () => Strike(), () => Strike(), Foe.Kill, second.Kill }.Select(raise =>
+            {
+                raise();
+                return TakeMark() || TakeMark(Foe);
+            })
+        );
     }
 
     [Fact]
@@ -127,11 +187,14 @@ public sealed class TriggerBuffTests : BuffBench
         Remove(luck);
         Assert.InRange(Triggers(), 75, 125);
 
-        int Triggers() => Enumerable.Range(0, 200).Sum(_ =>
-        {
-            Raise("hit");
-            return TakeResults();
-        });
+        int Triggers() =>
+            Enumerable
+                .Range(0, 200)
+                .Sum(_ =>
+                {
+                    Raise("hit");
+                    return TakeResults();
+                });
     }
 
     [Theory]
@@ -170,8 +233,25 @@ public sealed class TriggerBuffTests : BuffBench
     public void Past_its_table_a_cycle_takes_the_last_level_and_a_hit_the_first()
     {
         var other = Define(new UnUseBuff());
-        Add(new CycleAddBuff { TargetType = BuffTarget.Carrier, Interval = [9, 1], InnerCd = [0, 0], BuffList = Lists(other, Mark) }, level: 5);
-        Add(new NormalHitAddBuff { ProcChance = [1, 0], InnerCd = [0, 0], BuffList = Lists(Mark, other) }, level: 5);
+        Add(
+            new CycleAddBuff
+            {
+                TargetType = BuffTarget.Carrier,
+                Interval = [9, 1],
+                InnerCd = [0, 0],
+                BuffList = Lists(other, Mark),
+            },
+            level: 5
+        );
+        Add(
+            new NormalHitAddBuff
+            {
+                ProcChance = [1, 0],
+                InnerCd = [0, 0],
+                BuffList = Lists(Mark, other),
+            },
+            level: 5
+        );
         Pass(Hero, 1);
         Strike();
         Assert.True(TakeMark() && TakeMark(Foe));
@@ -180,7 +260,14 @@ public sealed class TriggerBuffTests : BuffBench
     [Fact]
     public void Tables_of_unequal_length_are_an_error_and_leave_the_buff_inert()
     {
-        var id = Add(new NormalHitAddBuff { ProcChance = [1, 1], InnerCd = [0], BuffList = Marks });
+        var id = Add(
+            new NormalHitAddBuff
+            {
+                ProcChance = [1, 1],
+                InnerCd = [0],
+                BuffList = Marks,
+            }
+        );
         Strike();
         Assert.False(TakeMark(Foe));
         Assert.Equal([$"NormalHitAddBuff id {id} length not equal!"], Arena.Engine.TakeErrors());
@@ -192,7 +279,15 @@ public sealed class TriggerBuffTests : BuffBench
     public void The_closest_enemy_must_be_within_four_units(float x, string fired)
     {
         Foe.SetPos(new(x, 0));
-        Add(new CycleFireByTargetBuff { TargetType = BuffTarget.ClosestEnemy, Interval = [1], InnerCd = [0], Missiless = ["Dummy-A"] });
+        Add(
+            new CycleFireByTargetBuff
+            {
+                TargetType = BuffTarget.ClosestEnemy,
+                Interval = [1],
+                InnerCd = [0],
+                Missiless = ["Dummy-A"],
+            }
+        );
         Pass(Hero, 1);
         Assert.Equal(fired, TakeMissiles());
     }
@@ -200,7 +295,17 @@ public sealed class TriggerBuffTests : BuffBench
     [Fact]
     public void A_dash_fires_on_each_tick_but_not_within_the_cool_down()
     {
-        Add(Gate(new SpeicalStateFireByTargetBuff { HasInterval = true, TargetType = BuffTarget.Carrier, Missiless = ["Dummy-A"] }, coolDown: 1));
+        Add(
+            Gate(
+                new SpeicalStateFireByTargetBuff
+                {
+                    HasInterval = true,
+                    TargetType = BuffTarget.Carrier,
+                    Missiless = ["Dummy-A"],
+                },
+                coolDown: 1
+            )
+        );
         Enter(ActorBaseState.Dash);
         Pass(Hero, 0.75f);
         Enter(ActorBaseState.Dash);
@@ -238,13 +343,25 @@ public sealed class TriggerBuffTests : BuffBench
     public void A_swapped_volley_lasts_until_its_buff_is_reset_or_the_changer_ends()
     {
         var volley = Define(Make("AttackVolley"));
-        var changer = Add(new ChangeNormalAttackTriggerFireEXBuff { TargetId = volley, Missiless = [["Dummy-A", "Dummy-B"]] });
+        var changer = Add(
+            new ChangeNormalAttackTriggerFireEXBuff
+            {
+                TargetId = volley,
+                Missiless =
+                [
+                    ["Dummy-A", "Dummy-B"],
+                ],
+            }
+        );
         Action[] steps = [() => Add(volley), () => Add(volley), () => Add(changer), () => Remove(changer)];
-        Assert.Equal(["AB", "A", "AB", "A"], steps.Select(step =>
-        {
-            step();
-            Raise("attack 1");
-            return TakeMissiles();
-        }));
+        Assert.Equal(
+            ["AB", "A", "AB", "A"],
+            steps.Select(step =>
+            {
+                step();
+                Raise("attack 1");
+                return TakeMissiles();
+            })
+        );
     }
 }
