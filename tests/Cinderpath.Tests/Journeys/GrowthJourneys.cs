@@ -117,6 +117,7 @@ public sealed class GrowthJourneys
         game.ReachFight().Run(0.2f);
         Assert.All([4400, 5001, 5002, 5003, 5004, 5005], id => Assert.NotNull(game.Hero.Attack.FindPassiveSkill(id)));
         Assert.Equal(6, game.Hero.AdditionalBankaiDuration);
+        Assert.NotNull(game.Hero.Attack.FindBuff(5002));
 
         game.Hero.ModifySpecailDamage(-10 * game.Hero.MaxHealth);
         game.Run(0.5f);
