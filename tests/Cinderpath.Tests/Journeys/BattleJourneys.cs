@@ -1,0 +1,166 @@
+namespace Cinderpath.Tests.Journeys;
+
+public sealed class BattleJourneys
+{
+    [Fact]
+    public void A_new_account_wins_the_first_two_chapters_by_pointer_and_comes_home()
+    {
+        using var game = Journey.AtLogin().LogIn();
+        game.WinBattle().PlayUntil(() => game.Battle is { InBattle: true, CurBattleChapterId: 2 });
+        Assert.Equal((101, 2), game.Read(player => (player.Total(Feat.ChapterLevel), player.Level)));
+
+        game.WinBattle();
+        Assert.Equal((true, true), (game.Battle.EndInfo.Win, game.Battle.EndInfo.FirstClearn));
+        Assert.True(BattleStatisticsManager.Instance.BattleHistroyRecord.TotalDamage > 0);
+        game.LeaveResult();
+        Assert.Equal((203, null), game.Read(player => (player.Total(Feat.ChapterLevel), player.Battle)));
+        Assert.Empty(game.Field.PlayerList);
+    }
+
+    [Fact]
+    public void The_walls_hold_the_hero_in_view_after_his_entrance()
+    {
+        using var game = Journey.InChapter(2);
+        game.Drag(new(400, 480), new(360, 480), hold: 3);
+        Assert.Equal(GameSceneManager.Instance.SceneBoundX.X, game.Hero.GroundPosition.X, 1f);
+        Assert.InRange(Camera.Main!.WorldToStage(game.Hero.CacheTransform.Position).X, 40, 200);
+    }
+
+    [Fact]
+    public void A_killed_client_continues_at_its_stage_with_its_wounds_and_its_cards_at_work()
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(10));
+        game.Hero.ModifyHealth(-game.Hero.MaxHealth / 4, false, false, default);
+        game.WinStage();
+        var health = game.Hero.CurHpPct;
+        var card = game.Battle.CurAccumulatedBuffs.Single().id;
+
+        game.Restart().ReachFight();
+        Assert.Equal(2, game.Battle.CurBattleLevelId);
+        Assert.Contains(game.Hero.Attack.BuffList, buff => buff.Id == card);
+        Assert.InRange(game.Hero.CurHpPct, health - 0.2f, 0.99f);
+        Assert.True(BattleStatisticsManager.Instance.BattleHistroyRecord.TotalDamage > 0);
+        Assert.True(game.WinBattle().Battle.EndInfo.Win);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_connection_cut_around_a_level_clear_rewards_it_once(bool serverHeardIt)
+    {
+        using var game = Journey.InChapter(2);
+        if (!serverHeardIt)
+            game.CutConnection();
+        SpawnManager.Instance.OnSpawnerGroupCleared(LevelFinishManager.Instance.CurCondition!.requiredEnemyGroup);
+        if (serverHeardIt)
+        {
+            game.Server.Drain();
+            game.Server.CutConnections();
+        }
+
+        game.ReachFight();
+        var reward = game
+            .Server.Tables.Get<ChapterLevelContainer>()[201]
+            .BattleRewardsList.Single(item => item.id == ItemIds.Gold);
+        Assert.Equal(2, game.Battle.CurBattleLevelId);
+        Assert.Equal((2, reward.num), game.Read(player => (player.Battle!.Stage, player.Battle.LootOf(ItemIds.Gold))));
+    }
+
+    [Fact]
+    public void A_fallen_hero_revives_for_diamonds_and_loses_when_the_next_offer_lapses()
+    {
+        using var game = Journey.InChapter(2, player => player.Grant(ItemIds.Diamond, 100));
+        var diamonds = game.Read(player => player.Diamond);
+        game.Hero.Kill();
+        game.Click("battleBackLifeWindow/cancel_Btn");
+        Assert.Equal((1, diamonds - 30), (game.Hero.CurHpPct, game.Read(player => player.Diamond)));
+
+        game.Run(1).Hero.Kill();
+        game.ReachResult();
+        Assert.False(game.Battle.EndInfo.Win);
+        Assert.Equal(
+            (1, 101),
+            game.LeaveResult().Read(player => (player.Total(Feat.BattleLost), player.Total(Feat.ChapterLevel)))
+        );
+    }
+
+    [Fact]
+    public void The_hero_transforms_fights_on_and_gets_his_weapon_and_skill_back()
+    {
+        using var game = Journey.InChapter(2);
+        var (hero, weapon) = (game.Hero, game.Hero.ActorEntity!.CurWeaponName);
+        hero.Energy = hero.MaxEnergy;
+        game.Click("bankaiBtn").WaitUntil(() => hero.InBanKai);
+        Assert.Same(hero, game.Field.GetActorByTransform(hero.CacheTransform));
+
+        game.PlayUntil(() => BattleStatisticsManager.Instance.PlaterList[0].TotalBankaiDamage > 0)
+            .PlayUntil(() => !hero.InBanKai);
+        Assert.Equal(weapon, hero.ActorEntity!.CurWeaponName);
+        Assert.NotNull(hero.Attack.GetSkillInstanceBySlot(1));
+        Assert.Same(hero.CacheTransform, GameSceneManager.Instance.CameraFollow!.Target);
+    }
+
+    [Fact]
+    public void Quitting_is_a_loss_even_with_the_final_boss_on_the_field()
+    {
+        using var game = Journey.InChapter(1);
+        game.PlayUntil(() => game.Field.FinalBoss is not null).ReachFight();
+        game.Battle.QuitBattle(false, false);
+        game.ReachResult();
+        Assert.Equal((false, 0), (game.Battle.EndInfo.Win, game.Read(player => player.Total(Feat.ChapterLevel))));
+    }
+
+    [Fact]
+    public void A_refused_report_ends_the_battle_and_a_refused_pick_brings_the_cards_back()
+    {
+        using var game = Journey.InChapter(2);
+        game.WinStage().WaitUntil(() => game.Shows("skillSelectionWindow"));
+        var offer = game.Read(player => player.Battle!.Offer.ToList());
+        game.Arrange(player => player.Battle!.Offer = []);
+        game.Battle.CheckedRandomSkill(game.Battle.RandomSkills[0]);
+        Assert.True(game.Settle().Battle.HasRandomSkill);
+
+        game.Arrange(player => player.Battle!.Offer = offer).ReachFight();
+        game.Arrange(player => player.State<BattleState>().Run = null);
+        Assert.False(game.ReachResult().Battle.EndInfo.Win);
+    }
+
+    [Fact]
+    public void A_battle_whose_blueprint_is_missing_is_ended_and_the_player_taken_home()
+    {
+        using var game = Journey.AtHome().Expect("Nowhere").Expect("load failed");
+        ConfigManager
+            .Instance.GetContainer<ChapterLevelContainer>()
+            .Load([
+                new()
+                {
+                    Id = 201,
+                    BluePrint = "Nowhere",
+                    BackGround = "MoonTemple",
+                    LevelName = "LevelBattle",
+                },
+            ]);
+        game.Battle.StartBattle(BattleType.Mission, 2, 1, 0, false);
+        game.WaitUntil(() =>
+            LevelManager.Instance is { PreLevel: "LevelBattle", IsMainLevel: true, LevelIsStart: true }
+        );
+        Assert.Null(game.Read(player => player.Battle));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_test_battle_starts_without_the_server_and_can_be_left(bool fixedLevel)
+    {
+        using var game = Journey.AtHome();
+        if (fixedLevel)
+            game.Battle.StartTestBattle();
+        else
+            game.Battle.StartBattleImpl(true, true);
+        game.ReachFight();
+        Assert.Equal(1_000_000, game.Field.FinalBoss!.MaxHealth);
+
+        game.Battle.QuitBattle(false, false);
+        game.ReachResult().LeaveResult();
+    }
+}
