@@ -11,7 +11,7 @@ public sealed class LevelManagerTests : IDisposable
         GameClient.LoadBuiltInContent();
         engine.Load(
             """
-            Yard: { kind: Level, children: { Initializer: { LevelInitializer: { uiScene: Main } } } }
+            Yard: { kind: Level, children: { Initializer: { LevelInitializer: {} } } }
             Shed: { like: Yard }
             """
         );

@@ -99,7 +99,7 @@ public sealed class SpawningTests : IDisposable
             Yard:
               kind: Level
               children:
-                Initializer: { LevelInitializer: { uiScene: Main } }
+                Initializer: { LevelInitializer: {} }
                 Stage: {
                   LevelController: { firstZone: Zone }, LevelFinishConditions: { isKillFinalBossWin: true },
                   children: {
