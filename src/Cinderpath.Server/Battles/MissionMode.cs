@@ -5,6 +5,9 @@ namespace Cinderpath.Server;
 /// <summary>A chapter, fought level by level.</summary>
 internal sealed class MissionMode(Player player, BattleRun run) : BattleMode(player, run)
 {
+    /// <summary>The client leads a new player into these unasked, so they are free until they are cleared.</summary>
+    private const int LastForcedChapter = 2;
+
     public override bool CanContinue => true;
     public override int LevelConfigId => Run.Id * ChapterLevelBean.IdsPerChapter + Run.Stage;
     public override int[] Monsters => Level.Monsters;
@@ -32,7 +35,8 @@ internal sealed class MissionMode(Player player, BattleRun run) : BattleMode(pla
             Player.UseAdvert(adOrderId, AdvertSlot.ChapterShortcut);
             Run.PicksLeft = PicksPerStage * (Run.Stage - 1);
         }
-        Player.Spend(ItemIds.Energy, Chapter.Energy, StartResult.LessEnergy);
+        if (Run.Id > LastForcedChapter || Run.Id <= Player.Total(Feat.Chapter))
+            Player.Spend(ItemIds.Energy, Chapter.Energy, StartResult.LessEnergy);
     }
 
     public override void Reward(StageFought stage)

@@ -10,7 +10,7 @@ public sealed class BattleRulesTests
         end.OtherRewardInfo.Where(item => item.ConfigId == itemId).Sum(item => item.Num);
 
     [Fact]
-    public void A_chapter_is_charged_once_fought_level_by_level_and_pays_its_first_clear_once()
+    public void A_first_chapter_is_free_until_cleared_is_fought_level_by_level_and_pays_its_first_clear_once()
     {
         using var bench = new BattleBench();
         var energy = bench.Server.Read(player => player.Energy);
@@ -36,7 +36,7 @@ public sealed class BattleRulesTests
             Assert.Equal(isFirst, bench.Client.LatestIds.TakeWhile(id => id != 1014).Contains(150));
         }
         Assert.Equal(
-            (energy - 10, 103, 1),
+            (energy - 5, 103, 1),
             bench.Server.Read(player => (player.Energy, player.Total(Feat.ChapterLevel), player.Total(Feat.Chapter)))
         );
     }
@@ -49,7 +49,7 @@ public sealed class BattleRulesTests
         Assert.Equal(StartResult.Locked, bench.Start(stage: 2).Result);
         Assert.Equal(StartResult.Faild, bench.Start(id: 77).Result);
         Assert.Equal(StartResult.Locked, bench.Start(BattleType.ZoneGold, 11).Result);
-        bench.Server.Arrange(player => player.Reach(Feat.Chapter, 1));
+        bench.Server.Arrange(player => player.Reach(Feat.Chapter, 2));
         Assert.Equal(StartResult.LessEnergy, bench.Start(id: 2).Result);
         Assert.Equal(StartResult.Success, bench.Start().Result);
         Assert.Equal(StartResult.OtherBattle, bench.Start().Result);
