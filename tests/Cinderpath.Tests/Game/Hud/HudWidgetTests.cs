@@ -1,0 +1,128 @@
+using static Cinderpath.Game.Battle.ActorState;
+using Cinderpath.Tests.Game.Actors;
+
+namespace Cinderpath.Tests.Game.Hud;
+
+public sealed class HudWidgetTests : IDisposable
+{
+    private readonly Arena _arena = new(withContent: true);
+
+    public HudWidgetTests()
+    {
+        UIComponentExtend.SetUIPackageItemExtension();
+        var error = (string?)null;
+        ResourceManager.Instance.AsyncLoadUiPackage("battle", result => error = result);
+        while (error is null)
+            _arena.Engine.Step();
+    }
+
+    public void Dispose() => _arena.Dispose();
+
+    [Theory]
+    [InlineData(0, "X8", 1, "绿", "黄")]
+    [InlineData(1500, "X7", 0.5f, "黄", "蓝")]
+    [InlineData(1000, "X7", 1, "黄", "蓝")]
+    [InlineData(7750, "X1", 0.25f, "红", null)]
+    public void The_boss_bar_splits_health_into_eight_layers(float loss, string count, float fill, string top, string? below)
+    {
+        var (bar, boss) = BossBar();
+        boss.ModifySpecailDamage(-loss);
+
+        var (layer, next) = (bar.Get<ImageView>("blood/bar"), bar.Get<ImageView>("blood/nextBloodColor"));
+        Assert.Equal((count, fill, top), (bar.Get("blood/bloodNum").Text, layer.FillAmount, layer.Icon![^1..]));
+        Assert.Equal(below, next.FillAmount > 0 ? next.Icon![^1..] : null);
+    }
+
+    [Fact]
+    public void The_white_bar_trails_a_loss_and_the_boss_bar_goes_with_its_boss()
+    {
+        var (bar, boss) = BossBar();
+        var white = bar.Get<FilledWidget>("blood/whiteBar");
+        boss.ModifySpecailDamage(-1500);
+        _arena.Run(0.08f);
+        Assert.Equal(1, white.FillAmount);
+        _arena.Run(0.52f);
+        Assert.InRange(white.FillAmount, 0.72f, 0.78f);
+        _arena.Run(1);
+        Assert.Equal(0.5f, white.FillAmount);
+
+        boss.Kill();
+        _arena.Run(0.1f);
+        Assert.False(bar.Visible);
+    }
+
+    [Theory]
+    [InlineData(12.7f, HpChangeMiscType.Recover, "12", 1)]
+    [InlineData(-12.2f, HpChangeMiscType.CritHurt, "-13", 2)]
+    [InlineData(-12.2f, HpChangeMiscType.Absorb, "-13", 0)]
+    public void A_floating_number_is_rounded_down_and_hands_itself_back(float change, HpChangeMiscType type, string text, int page)
+    {
+        var (number, returns) = (Make<BattleHealthHUD>("BattleHeadHUD"), 0);
+        number.Show(change, type, default, _ => returns++);
+        Assert.Equal((text, page), (number.Title, number.GetController("fontColor").Page));
+        _arena.Run(2);
+        Assert.Equal(1, returns);
+    }
+
+    [Fact]
+    public void A_counter_climbs_ten_a_frame_and_falls_only_when_forced()
+    {
+        var label = Make<BattleCurrencyLabelEx>("FloatingTextLabel");
+        label.Init(95, BattleCounter.Gold);
+        label.SetValue(120, force: false);
+        Assert.Equal(["105", "115", "120"], [Next(), Next(), Next()]);
+        label.SetValue(50, force: false);
+        Assert.Equal("120", Next());
+        label.SetValue(50, force: true);
+        Assert.Equal("50", label.Title);
+
+        string Next()
+        {
+            _arena.Engine.Step();
+            return label.Title;
+        }
+    }
+
+    [Theory]
+    [InlineData(99999.7f, "99999")]
+    [InlineData(123456, "12.3万")]
+    [InlineData(1000000, "100.0万")]
+    public void Large_totals_are_counted_in_ten_thousands(float value, string text) => Assert.Equal(text, SingleStatisticsCom.FormatValue(value));
+
+    [Fact]
+    public void Numbers_and_bars_change_and_draw_without_allocating()
+    {
+        var (bar, boss) = BossBar();
+        var number = Make<BattleHealthHUD>("BattleHeadHUD");
+        var stage = Runtime.Get<UiStage>();
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(600, 100));
+        var canvas = surface.Canvas;
+
+        // The least of several rounds, since the first ones fill caches and run code that is not yet optimised.
+        Assert.Contains(Enumerable.Range(0, 50), _ => Allocated() == 0);
+
+        long Allocated()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var hit = 0; hit < 20; hit++)
+            {
+                boss.ModifyHealth(-1, false, false, default);
+                number.Show(-37 * hit, HpChangeMiscType.Default, default, static _ => { });
+                stage.OnLateFrame();
+                stage.OnDraw(canvas);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    private static T Make<T>(string name)
+        where T : Container => Runtime.Get<UiStage>().Root.Add(Runtime.Get<UiPackages>().Create<T>($"ui://battle/{name}"));
+
+    private (FinalBossHpBar Bar, ActorState Boss) BossBar()
+    {
+        var boss = _arena.Enemy(5, 0, (basic, _) => basic.initialHealth = basic.maxHealth = 8000);
+        var bar = Make<FinalBossHpBar>("bossInfor");
+        bar.BindActor(boss);
+        return (bar, boss);
+    }
+}

@@ -1,0 +1,125 @@
+namespace Cinderpath.Tests.Journeys;
+
+public sealed class BattleScreenJourneys
+{
+    private const string FirstCard = "skillSelectionWindow/btn_passiveSkill1";
+
+    [Fact]
+    public void A_card_ignores_clicks_while_it_turns_and_acts_on_the_hero_once_chosen()
+    {
+        using var game = Journey.InChapter(2);
+        game.WinStage().PlayUntil(() => game.Shows("skillSelectionWindow"));
+        var (card, held) = (game.Find<BattleRandomSkillCheckBtn>(FirstCard), game.Battle.CurAccumulatedBuffs.Count);
+        game.Click(card);
+        Assert.Equal(held, game.Battle.CurAccumulatedBuffs.Count);
+
+        var offer = game.Battle.RandomSkills.ToList();
+        game.Click("skillSelectionWindow/btn_refresh").WaitUntil(() => !game.Battle.RandomSkills.SequenceEqual(offer));
+        game.Field.NotShowWeaponTypeNotSame = true;
+        game.WaitUntil(() => !card.InEffect).Click(card).WaitUntil(() => !game.Shows("skillSelectionWindow"));
+        Assert.True(game.Field.IsFighting);
+        Assert.Contains(game.Hero.Attack.BuffList, buff => buff.Id == card.Id);
+        Assert.Contains(game.Read(player => player.Battle!.Cards), chosen => chosen.Id == card.Id);
+    }
+
+    [Fact]
+    public void A_card_for_another_weapon_asks_first()
+    {
+        using var game = Journey.InChapter(2);
+        game.WinStage().PlayUntil(() => game.Shows("skillSelectionWindow"));
+        var rows = ConfigManager.Instance.GetContainer<BattleRandomBuffContainer>().dataList;
+        var foreign = rows.First(row => row.Type != 0 && row.Type != game.Hero.Entity.WeaponSecondType);
+        var card = game.Find<BattleRandomSkillCheckBtn>(FirstCard);
+        card.Init(game.Battle.RandomSkills[0] = new() { Id = foreign.Id / 10, Level = foreign.Id % 10 });
+
+        game.WaitUntil(() => !card.InEffect).Click(card).ClickText("重选");
+        Assert.Equal(3, game.Battle.RandomSkills.Count);
+        game.Click(card).WaitForText("重选");
+    }
+
+    [Fact]
+    public void The_pause_stops_the_fight_and_quitting_from_it_leads_through_result_and_statistics_home()
+    {
+        using var game = Journey.InChapter(3);
+        game.PlayUntil(() => BattleStatisticsManager.Instance.CurComboCount > 1).Click("btn_battleStop");
+        var pausedAt = BattleStatisticsManager.Instance.ElapsedTime;
+        game.Run(2).Click("btn_quit").ClickText("取消");
+        Assert.Equal(pausedAt, BattleStatisticsManager.Instance.ElapsedTime);
+        game.Click("btn_continue").Run(0.5f);
+        Assert.True(BattleStatisticsManager.Instance.ElapsedTime > pausedAt);
+
+        game.Click("btn_battleStop").Click("btn_quit").ClickText("退出").WaitUntil(() => game.Shows("battleEndWindow"));
+        game.Tap(new(20, 20)).Run(1);
+        Assert.True(game.Sees("落  败"), "The first second takes no taps.");
+
+        game.Click("btn_battleStatistics");
+        var damage = (int)Math.Abs(BattleStatisticsManager.Instance.BattleHistroyRecord.TotalDamage);
+        Assert.True(damage > 0);
+        Assert.Equal($"{damage}", game.TextOf("TotalAttack/value"));
+        game.Click("battleStatisticsWindow/bg_ClickClose").LeaveResult();
+        Assert.Null(game.Read(player => player.Battle));
+    }
+
+    [Fact]
+    public void The_controls_follow_the_hero_through_a_skill_and_a_transformation()
+    {
+        using var game = Journey.InChapter(2);
+        var hero = game.Hero;
+        (hero.Mana, hero.Energy) = (0, 0);
+        game.Click("EquipProfoundBtn").WaitForText("奥义值不足").Click("bankaiBtn").WaitForText("能量不足");
+
+        game.Run(2).Field.EnemyList[0].SetPos(hero.GroundPosition + new Vector2(hero.IsFacingRight ? 5 : -5, 0));
+        (hero.Mana, hero.Energy) = (hero.MaxMana, hero.MaxEnergy);
+        Assert.Equal("变身", game.TextOf("bankaiBtn"));
+        game.Run(0.2f).WaitUntil(() => hero.IsIdleOrRunning).Click("EquipProfoundBtn").WaitUntil(() => game.Shows("battleCallSkillWindow"));
+        game.WaitUntil(() => !game.Shows("battleCallSkillWindow") && hero.IsIdleOrRunning).Click("bankaiBtn");
+        Assert.False(game.Shows("EquipProfoundBtn"));
+        Assert.True(BattleStatisticsManager.Instance.PlaterList[0].TotalSkillDamage > 0);
+
+        game.Run(1.5f).Press(new(400, 480)).Run(0.2f).Move(new(440, 480)).Step();
+        Assert.Equal(new(400, 480), game.Find<Widget>("JoyStick").Center);
+        Assert.False(game.Release(new(440, 480)).Shows("JoyStick"));
+    }
+
+    [Fact]
+    public void The_revive_offer_refuses_a_poor_player_takes_an_advert_once_and_ends_with_its_countdown()
+    {
+        using var game = Journey.InChapter(2, player => player.Spend(ItemIds.Diamond, player.Diamond));
+        game.Hero.Kill();
+        game.Click("cancel_Btn").WaitForText("钻石不足!").ClickText("确定");
+        game.Click("ad_Btn").WaitUntil(() => !game.Shows("battleBackLifeWindow"));
+        Assert.Equal(1, game.Hero.CurHpPct);
+
+        game.Run(1).Hero.Kill();
+        Assert.False(game.Step().Find<Button>("ad_Btn").Enabled);
+        Assert.Equal("1", game.Run(9.5f).TextOf("endtime_Lb"));
+        Assert.False(game.Run(1).Shows("battleBackLifeWindow"));
+        Assert.False(game.ReachResult().Battle.EndInfo.Win);
+    }
+
+    [Fact]
+    public void The_tower_shop_sells_a_card_once_for_the_points_of_the_floor_below()
+    {
+        using var game = Journey.AtHome(player => player.SetLevel(20));
+        BattleLevelBean[] levels = [new() { Id = 1, BluePrint = "Chapter2", BackGround = "MoonTemple", LevelName = "LevelBattle" }];
+        ZoneTowerBean[] floors = [Floor(1), Floor(2)];
+        ConfigManager.Instance.GetContainer<BattleLevelContainer>().Load(levels);
+        ConfigManager.Instance.GetContainer<ZoneTowerContainer>().Load(floors);
+        game.Server.Tables.Get<BattleLevelContainer>().Load(levels);
+        game.Server.Tables.Get<ZoneTowerContainer>().Load(floors);
+        game.Arrange(player => player.AdmitToBattle(BattleType.ClimbingTower, 1));
+        game.Battle.StartBattle(BattleType.ClimbingTower, 1, 0, 0, false);
+        game.WinStage().PlayUntil(() => game.Shows("towerStoreWindow")).Run(1);
+
+        var (card, goods) = (game.Find<Widget>("towerStoreWindow/btn_passiveSkill2"), game.Field.towerShopController.ShopSkills[1]);
+        game.Field.NotShowWeaponTypeNotSame = true;
+        game.Click(card).WaitForText("已购得").Click(card);
+        Assert.Equal($"{1000 - goods.Cost}", game.TextOf("label_nowPoint"));
+        var bought = goods.Id;
+        game.Click("btn_end").WaitForText("第2层");
+        Assert.Contains(game.Hero.Attack.BuffList, buff => buff.Id == bought);
+
+        static ZoneTowerBean Floor(int floor) =>
+            new() { Id = floor, FloorIndex = floor, LevelId = 1, BattleLevelConfigId = 1, TowerPoints = 1000, FirstReward = """[{"id":100,"num":500}]""", Spawners = """[{"GroupId":2,"StarSpawn":true}]""", FinishCondition = [3, 2] };
+    }
+}
