@@ -71,7 +71,10 @@ public sealed class BattleScreenJourneys
         game.Run(2).Field.EnemyList[0].SetPos(hero.GroundPosition + new Vector2(hero.IsFacingRight ? 5 : -5, 0));
         (hero.Mana, hero.Energy) = (hero.MaxMana, hero.MaxEnergy);
         Assert.Equal("变身", game.TextOf("bankaiBtn"));
-        game.Run(0.2f).WaitUntil(() => hero.IsIdleOrRunning).Click("EquipProfoundBtn").WaitUntil(() => game.Shows("battleCallSkillWindow"));
+        game.Run(0.2f)
+            .WaitUntil(() => hero.IsIdleOrRunning)
+            .Click("EquipProfoundBtn")
+            .WaitUntil(() => game.Shows("battleCallSkillWindow"));
         game.WaitUntil(() => !game.Shows("battleCallSkillWindow") && hero.IsIdleOrRunning).Click("bankaiBtn");
         Assert.False(game.Shows("EquipProfoundBtn"));
         Assert.True(BattleStatisticsManager.Instance.PlaterList[0].TotalSkillDamage > 0);
@@ -101,7 +104,16 @@ public sealed class BattleScreenJourneys
     public void The_tower_shop_sells_a_card_once_for_the_points_of_the_floor_below()
     {
         using var game = Journey.AtHome(player => player.SetLevel(20));
-        BattleLevelBean[] levels = [new() { Id = 1, BluePrint = "Chapter2", BackGround = "MoonTemple", LevelName = "LevelBattle" }];
+        BattleLevelBean[] levels =
+        [
+            new()
+            {
+                Id = 1,
+                BluePrint = "Chapter2",
+                BackGround = "MoonTemple",
+                LevelName = "LevelBattle",
+            },
+        ];
         ZoneTowerBean[] floors = [Floor(1), Floor(2)];
         ConfigManager.Instance.GetContainer<BattleLevelContainer>().Load(levels);
         ConfigManager.Instance.GetContainer<ZoneTowerContainer>().Load(floors);
@@ -111,7 +123,10 @@ public sealed class BattleScreenJourneys
         game.Battle.StartBattle(BattleType.ClimbingTower, 1, 0, 0, false);
         game.WinStage().PlayUntil(() => game.Shows("towerStoreWindow")).Run(1);
 
-        var (card, goods) = (game.Find<Widget>("towerStoreWindow/btn_passiveSkill2"), game.Field.towerShopController.ShopSkills[1]);
+        var (card, goods) = (
+            game.Find<Widget>("towerStoreWindow/btn_passiveSkill2"),
+            game.Field.towerShopController.ShopSkills[1]
+        );
         game.Field.NotShowWeaponTypeNotSame = true;
         game.Click(card).WaitForText("已购得").Click(card);
         Assert.Equal($"{1000 - goods.Cost}", game.TextOf("label_nowPoint"));
@@ -120,6 +135,16 @@ public sealed class BattleScreenJourneys
         Assert.Contains(game.Hero.Attack.BuffList, buff => buff.Id == bought);
 
         static ZoneTowerBean Floor(int floor) =>
-            new() { Id = floor, FloorIndex = floor, LevelId = 1, BattleLevelConfigId = 1, TowerPoints = 1000, FirstReward = """[{"id":100,"num":500}]""", Spawners = """[{"GroupId":2,"StarSpawn":true}]""", FinishCondition = [3, 2] };
+            new()
+            {
+                Id = floor,
+                FloorIndex = floor,
+                LevelId = 1,
+                BattleLevelConfigId = 1,
+                TowerPoints = 1000,
+                FirstReward = """[{"id":100,"num":500}]""",
+                Spawners = """[{"GroupId":2,"StarSpawn":true}]""",
+                FinishCondition = [3, 2],
+            };
     }
 }

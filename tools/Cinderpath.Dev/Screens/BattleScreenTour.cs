@@ -21,7 +21,9 @@ public sealed class BattleScreenTour : ScreenTour
         Shoot(game, Screen, "dialogue");
         Shoot(game.Click("btn_Continue"), Screen, "dialogue-hero");
 
-        game.PlayUntil(() => game.Field.FinalBoss?.CurHpPct < 0.8f && BattleStatisticsManager.Instance.CurComboCount > 2);
+        game.PlayUntil(() =>
+            game.Field.FinalBoss?.CurHpPct < 0.8f && BattleStatisticsManager.Instance.CurComboCount > 2
+        );
         Shoot(game.Step(4), $"{Screen}");
         (game.Hero.Mana, game.Hero.Energy) = (game.Hero.MaxMana, game.Hero.MaxEnergy);
         game.WaitUntil(() => game.Hero.IsIdleOrRunning).Click("EquipProfoundBtn");
@@ -54,7 +56,17 @@ public sealed class BattleScreenTour : ScreenTour
     {
         var cards = ConfigManager.Instance.GetContainer<CardEffectContainer>().dataList;
         var shop = game.Field.towerShopController;
-        shop.RsetShopSkills([.. cards.Select((card, i) => new RandomBuffInfo { Id = card.Id, Level = 1, Sold = i == 1 })]);
+        shop.RsetShopSkills([
+            .. cards.Select(
+                (card, i) =>
+                    new RandomBuffInfo
+                    {
+                        Id = card.Id,
+                        Level = 1,
+                        Sold = i == 1,
+                    }
+            ),
+        ]);
         shop.UpdateExtendLastCost(120);
         var view = UIManager.Instance.GetPanel(Screen)!.panelObj;
         view.Get<BattleTowerShopPanel>("towerStoreWindow").Refresh();

@@ -11,7 +11,10 @@ public sealed class StoryTour : ScreenTour
         for (var page = PanelType.Plot1; page <= PanelType.Plot4; page++)
         {
             game.PlayUntil(() => game.IsOpen(page));
-            game.WaitUntil(() => UIManager.Instance.GetPanel(page) is BasePlotPanel { PlayFinished: true }, LongestPage);
+            game.WaitUntil(
+                () => UIManager.Instance.GetPanel(page) is BasePlotPanel { PlayFinished: true },
+                LongestPage
+            );
             Shoot(game, page);
         }
     }

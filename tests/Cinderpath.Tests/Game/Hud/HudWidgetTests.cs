@@ -1,5 +1,5 @@
-using static Cinderpath.Game.Battle.ActorState;
 using Cinderpath.Tests.Game.Actors;
+using static Cinderpath.Game.Battle.ActorState;
 
 namespace Cinderpath.Tests.Game.Hud;
 
@@ -23,7 +23,13 @@ public sealed class HudWidgetTests : IDisposable
     [InlineData(1500, "X7", 0.5f, "黄", "蓝")]
     [InlineData(1000, "X7", 1, "黄", "蓝")]
     [InlineData(7750, "X1", 0.25f, "红", null)]
-    public void The_boss_bar_splits_health_into_eight_layers(float loss, string count, float fill, string top, string? below)
+    public void The_boss_bar_splits_health_into_eight_layers(
+        float loss,
+        string count,
+        float fill,
+        string top,
+        string? below
+    )
     {
         var (bar, boss) = BossBar();
         boss.ModifySpecailDamage(-loss);
@@ -55,7 +61,12 @@ public sealed class HudWidgetTests : IDisposable
     [InlineData(12.7f, HpChangeMiscType.Recover, "12", 1)]
     [InlineData(-12.2f, HpChangeMiscType.CritHurt, "-13", 2)]
     [InlineData(-12.2f, HpChangeMiscType.Absorb, "-13", 0)]
-    public void A_floating_number_is_rounded_down_and_hands_itself_back(float change, HpChangeMiscType type, string text, int page)
+    public void A_floating_number_is_rounded_down_and_hands_itself_back(
+        float change,
+        HpChangeMiscType type,
+        string text,
+        int page
+    )
     {
         var (number, returns) = (Make<BattleHealthHUD>("BattleHeadHUD"), 0);
         number.Show(change, type, default, _ => returns++);
@@ -87,7 +98,8 @@ public sealed class HudWidgetTests : IDisposable
     [InlineData(99999.7f, "99999")]
     [InlineData(123456, "12.3万")]
     [InlineData(1000000, "100.0万")]
-    public void Large_totals_are_counted_in_ten_thousands(float value, string text) => Assert.Equal(text, SingleStatisticsCom.FormatValue(value));
+    public void Large_totals_are_counted_in_ten_thousands(float value, string text) =>
+        Assert.Equal(text, SingleStatisticsCom.FormatValue(value));
 
     [Fact]
     public void Numbers_and_bars_change_and_draw_without_allocating()
@@ -116,7 +128,8 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     private static T Make<T>(string name)
-        where T : Container => Runtime.Get<UiStage>().Root.Add(Runtime.Get<UiPackages>().Create<T>($"ui://battle/{name}"));
+        where T : Container =>
+        Runtime.Get<UiStage>().Root.Add(Runtime.Get<UiPackages>().Create<T>($"ui://battle/{name}"));
 
     private (FinalBossHpBar Bar, ActorState Boss) BossBar()
     {
