@@ -28,16 +28,17 @@ public sealed partial class ArtStep : IPackStep
         var pictures = sheets
             .Where(sheet => !Path.GetFileName(SourceOf(sheet).File).StartsWith('_'))
             .SelectMany(sheet => sheet.Elements(Svg + "symbol").DefaultIfEmpty(sheet))
+            .SelectMany(Dyes, (art, dye) => (Art: art, Dye: dye))
             .AsParallel()
             .AsOrdered()
-            .Select(art => (Art: art, Bytes: Record(context, art)))
+            .Select(each => (each.Art, each.Dye.Prefix, Bytes: Record(context, each.Art, each.Dye.Color)))
             .ToList();
-        foreach (var (art, bytes) in pictures)
+        foreach (var (art, prefix, bytes) in pictures)
         {
             var source = SourceOf(art);
             var name = art.Parent is null ? Path.GetFileNameWithoutExtension(source.File) : IdOf(art);
             if (bytes is not null)
-                context.Add(name, typeof(Picture), PackContext.BundleOf(source.File), bytes, source);
+                context.Add(prefix + name, typeof(Picture), PackContext.BundleOf(source.File), bytes, source);
         }
     }
 
@@ -58,7 +59,16 @@ public sealed partial class ArtStep : IPackStep
         return null;
     }
 
-    private byte[]? Record(PackContext context, XElement art)
+    /// <summary>A picture is packed in its file's own colour, and again for each "name:colour" of the file's dyes.</summary>
+    private static IEnumerable<(string Prefix, string? Color)> Dyes(XElement art)
+    {
+        var sheet = art.Document!.Root!;
+        yield return ("", sheet.Attribute("color")?.Value);
+        foreach (Match dye in Dye().Matches(sheet.Attribute("data-dyes")?.Value ?? ""))
+            yield return (dye.Groups[1].Value + "-", dye.Groups[2].Value);
+    }
+
+    private byte[]? Record(PackContext context, XElement art, string? color)
     {
         var box = (art.Attribute("viewBox")?.Value ?? "")
             .Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
@@ -75,6 +85,7 @@ public sealed partial class ArtStep : IPackStep
             new XAttribute("width", width),
             new XAttribute("height", height),
             art.Attribute("viewBox"),
+            color is null ? null : new XAttribute("color", color),
             new XElement(Svg + "defs", Borrowed(context, art).Select(AsGroup)),
             AsGroup(art)
         ).ToString(SaveOptions.DisableFormatting);
@@ -129,6 +140,9 @@ public sealed partial class ArtStep : IPackStep
 
     private static SourceLine SourceOf(XObject part) =>
         new(part.Document!.Annotation<string>()!, ((IXmlLineInfo)part).LineNumber);
+
+    [GeneratedRegex(@"(\w+):(#\w+)")]
+    private static partial Regex Dye();
 
     [GeneratedRegex(@"url\(#([^)]+)\)")]
     private static partial Regex Reference();
