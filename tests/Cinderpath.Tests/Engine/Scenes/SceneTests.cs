@@ -125,6 +125,19 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_that_throws_ends_its_routine_and_not_the_frame()
+    {
+        var witness = engine.Create("Pair").Get<Witness>()!;
+        var failing = witness.StartRoutine([Wait.Until(() => throw new InvalidOperationException("gone"))]);
+        var next = witness.StartRoutine([Wait.Frame]);
+
+        engine.Step();
+
+        Assert.False(failing.IsRunning || next.IsRunning);
+        Assert.Contains("gone", Assert.Single(engine.TakeErrors()));
+    }
+
+    [Fact]
     public void Two_engines_share_nothing_and_closing_runs_the_quit_callbacks()
     {
         var calls = engine.Create("Pair").Get<Witness>()!.Calls;
