@@ -6,8 +6,8 @@ public sealed class HostInfo
     /// <summary>Where the game may write.</summary>
     public string DataDirectory { get; init; } = "";
 
-    /// <summary>The read-only content that ships with the program.</summary>
-    public string BuiltInDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "BuiltIn");
+    /// <summary>The read-only bundles that ship with the program.</summary>
+    public string BuiltInDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "BuiltIn", "AssetBundles");
 
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 

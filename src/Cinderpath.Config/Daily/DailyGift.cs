@@ -22,7 +22,9 @@ public sealed class DailyGiftBean : BaseBean
     /// <summary>The rewards, ordered by item id.</summary>
     public List<RewardItem> Rewards { get; private set; } = [];
 
-    protected override void OnLoaded() => Rewards = [.. ListOf<RewardItem>(Reward).OrderBy(item => item.id)];
+    public static int Sort(RewardItem item1, RewardItem item2) => item1.id.CompareTo(item2.id);
+
+    protected override void OnLoaded() => (Rewards = ListOf<RewardItem>(Reward)).Sort(Sort);
 }
 
 public sealed class DailyGiftContainer : BaseDataContainer<DailyGiftBean>;

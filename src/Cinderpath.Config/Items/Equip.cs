@@ -63,11 +63,15 @@ public sealed class EquipContainer : BaseDataContainer<EquipBean>
     /// <summary>The pieces of each set, ordered by part.</summary>
     public Dictionary<int, List<EquipBean>> AssortCfgs { get; private set; } = [];
 
+    public static bool IsHaveId(List<EquipBean>? cfgs, int id) => cfgs?.Exists(row => row.Id == id) == true;
+
+    public static int SortAssCfgs(EquipBean bean1, EquipBean bean2) => bean1.Type.CompareTo(bean2.Type);
+
     public List<EquipBean>? GetEquipAssortList(int assortId) => AssortCfgs.GetValueOrDefault(assortId);
 
     protected override void OnLoaded() =>
         AssortCfgs = dataList
             .Where(row => row.EquipAssort > 0)
             .GroupBy(row => row.EquipAssort)
-            .ToDictionary(set => set.Key, set => set.OrderBy(row => row.Type).ToList());
+            .ToDictionary(set => set.Key, set => set.Order(Comparer<EquipBean>.Create(SortAssCfgs)).ToList());
 }

@@ -47,16 +47,16 @@ public sealed class Routine
         if (!IsRunning || steps.Current.AtEndOfFrame != atEndOfFrame)
             return;
         if (atEndOfFrame || FrameClock.Frame > waitingSince)
- Advance(onlyIfDue: !atEndOfFrame);
- }
+            Advance(onlyIfDue: !atEndOfFrame);
+    }
 
     internal void Advance(bool onlyIfDue = false)
- {
- try
- {
- // A wait's condition is the routine's own code, and may throw like any step.
- if (onlyIfDue && !steps.Current.IsOver)
- return;
+    {
+        try
+        {
+            // A wait's condition is the routine's own code, and may throw like any step.
+            if (onlyIfDue && !steps.Current.IsOver)
+                return;
             if (!steps.MoveNext())
                 Stop();
             waitingSince = FrameClock.Frame;

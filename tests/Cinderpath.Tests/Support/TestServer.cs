@@ -17,7 +17,7 @@ public sealed class TestServer : IDisposable
         var options = new ServerOptions
         {
             DataDirectory = data.Path,
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "BuiltIn"),
+            ContentDirectory = new HostInfo().BuiltInDirectory,
             Time = Clock,
             Seed = 1,
             TestBuild = true,

@@ -38,7 +38,7 @@ public sealed class ServeCommand : IDevCommand
                     new ServerOptions
                     {
                         DataDirectory = given.GetRequiredValue(dataDirectory),
-                        ContentDirectory = Path.Combine(AppContext.BaseDirectory, "BuiltIn"),
+                        ContentDirectory = new HostInfo().BuiltInDirectory,
                         Address = IPAddress.Parse(given.GetRequiredValue(address)),
                         Port = given.GetValue(port),
                         HttpPort = given.GetValue(httpPort),

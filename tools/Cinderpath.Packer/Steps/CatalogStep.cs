@@ -22,12 +22,7 @@ public sealed class CatalogStep : IPackStep
             AllResConfigs.BundleName,
             new ActorResourceConfigs { configLis = [.. Families(context)] }
         );
-        Add(
-            context,
-            Global.ALLRES_CONFIG_FILE,
-            AllResConfigs.BundleName,
-            new AllResConfigs { AllConfigs = [.. context.Assets.Select(RowOf)] }
-        );
+        Add(context, Global.ALLRES_CONFIG_FILE, AllResConfigs.BundleName, NameTable(context));
         var dependencies = context.Bundles.ToDictionary(
             bundle => bundle.Name,
             bundle => bundle.Dependencies.Select(each => each.Name).ToList()
@@ -62,14 +57,13 @@ public sealed class CatalogStep : IPackStep
         return new ResourceImpl(name, crc.ToString("x8"), file.Length, crc.ToString());
     }
 
-    private static ResConfig RowOf(PackedAsset asset) =>
-        new()
-        {
-            Name = asset.Name,
-            AbName = asset.Bundle,
-            Suffix = Path.GetExtension(asset.Source.File),
-            Path = asset.Source.File,
-        };
+    private static AllResConfigs NameTable(PackContext context)
+    {
+        var table = new AllResConfigs();
+        foreach (var asset in context.Assets)
+            table.Add(asset.Name, Path.GetExtension(asset.Source.File), asset.Bundle, asset.Source.File);
+        return table;
+    }
 
     private static IEnumerable<ActorResourceConfig> Families(PackContext context) =>
         context

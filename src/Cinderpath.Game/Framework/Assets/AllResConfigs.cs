@@ -18,4 +18,28 @@ public sealed class AllResConfigs : IAsset
     public string Name { get; set; } = "";
 
     public List<ResConfig> AllConfigs { get; set; } = [];
+
+    public void Add(string name, string suffix, string abName, string fullPath)
+    {
+        if (abName == "")
+            LogUtil.LogErrorFormat("fullPath {0} get bundleName is null!", fullPath);
+        else if (AllConfigs.Exists(row => row.Name == name))
+            LogUtil.LogWarningFormat(
+                "add name {0} abname {1} suffix_ {2} fullPath {3} exists!",
+                name,
+                abName,
+                suffix,
+                fullPath
+            );
+        else
+            AllConfigs.Add(
+                new()
+                {
+                    Name = name,
+                    AbName = abName,
+                    Suffix = suffix,
+                    Path = fullPath,
+                }
+            );
+    }
 }

@@ -9,7 +9,21 @@ public sealed partial class AssetBundleManager : ASingleton<AssetBundleManager>
     public bool Isinit => manifest is not null;
 
     /// <summary>Reads the manifest, and reports whether or not that worked.</summary>
-    public void Init(Callback initFinish) => StartRoutine(LoadManifest(initFinish));
+    public void Init(Callback initFinish) =>
+        StartRoutine(OpenAlone(CreatBundle(Global.DEPENDENCY), file => ReadManifest(file, initFinish)));
+
+    /// <summary>Opens one file or address, listed or not, without its dependencies; null when it is unreadable.</summary>
+    public void LoadSingleBundle(string bundlePath, Callback<BundleFile?> call)
+    {
+        var name = Path.GetFileName(bundlePath);
+        var info = new BundleInfo(name, name);
+        StartRoutine(
+            OpenAlone(
+                Http.IsAddress(bundlePath) ? new WebGlBundle(bundlePath, info) : new LocalBundle(bundlePath, info),
+                call
+            )
+        );
+    }
 
     public IReadOnlyList<string> GetBundleAllDependencies(string abname) => manifest?.DependenciesOf(abname) ?? [];
 
@@ -23,8 +37,10 @@ public sealed partial class AssetBundleManager : ASingleton<AssetBundleManager>
 
     public static Bundle? CreatBundle(string bundleName)
     {
-        if (ResourcesUpdateManager.Instance.GetResABInfo(bundleName) is { } source)
-            return source.IsRemote ? new DownloadBundle(source) : new LocalBundle(source);
+        if (ResourcesUpdateManager.Instance.GetResABInfo(bundleName) is var (resource, path))
+            return Http.IsAddress(path)
+                ? new DownloadBundle(path, new(resource))
+                : new LocalBundle(path, new(resource));
         LogUtil.LogErrorFormat("bundle {0} not found!", bundleName);
         return null;
     }
@@ -45,17 +61,21 @@ public sealed partial class AssetBundleManager : ASingleton<AssetBundleManager>
         return null;
     }
 
-    private IEnumerable<Wait> LoadManifest(Callback initFinish)
+    private static IEnumerable<Wait> OpenAlone(Bundle? bundle, Callback<BundleFile?> call)
     {
-        var bundle = CreatBundle(Global.DEPENDENCY);
         bundle?.Load(async: false);
         while (bundle is { isDone: false })
         {
             yield return Wait.Frame;
             bundle.Update();
         }
-        manifest = bundle?.assetBundle?.Load<AssetBundleManifest>(nameof(AssetBundleManifest));
-        bundle?.assetBundle?.Close(keepAssets: true);
+        call(bundle?.assetBundle);
+    }
+
+    private void ReadManifest(BundleFile? file, Callback initFinish)
+    {
+        manifest = file?.Load<AssetBundleManifest>(nameof(AssetBundleManifest));
+        file?.Close(keepAssets: true);
         if (!Isinit)
             LogUtil.LogErrorFormat("load bundle {0} faild", Global.DEPENDENCY);
         initFinish();

@@ -11,20 +11,24 @@ public enum LoadableStatus
 }
 
 /// <summary>A bundle on its way to being open. Once open it stays so for the whole run.</summary>
-public abstract class Bundle(ResourceFileInfo source)
+public abstract class Bundle(string location, BundleInfo description)
 {
     private readonly Reference reference = new();
     private BundleRequest? request;
 
-    public IResource info { get; } = source.resource;
-    public string pathOrURL { get; } = source.filePath;
+    public BundleInfo info => description;
+    public string pathOrURL => location;
     public BundleFile? assetBundle { get; private set; }
     public LoadableStatus status { get; private set; }
     public string error { get; private set; } = "";
 
-    public string BundleName => info.ResourceName;
+    public string BundleName => info.abName;
     public bool isDone => status >= LoadableStatus.SuccessToLoad;
     public bool IsUnused => reference.unused;
+    public float progress => isDone ? 1 : 0;
+
+    /// <summary>Closes every open bundle, together with what was loaded from it.</summary>
+    public static void ClearAll() => Runtime.Get<AssetIndex>().Dispose();
 
     public void Load(bool async)
     {
@@ -50,6 +54,25 @@ public abstract class Bundle(ResourceFileInfo source)
             reference.Release();
     }
 
+    /// <summary>Closes the bundle, together with what was loaded from it.</summary>
+    public void Unload()
+    {
+        if (status == LoadableStatus.Unloaded)
+            return;
+        LogUtil.LogFormat("Unload {0} {1}.", GetType().Name, pathOrURL);
+        assetBundle?.Dispose();
+        (assetBundle, status) = (null, LoadableStatus.Unloaded);
+    }
+
+    /// <summary>Reports a load that failed, and gives up its reference.</summary>
+    public void Complete()
+    {
+        if (status != LoadableStatus.FailedToLoad)
+            return;
+        LogUtil.LogErrorFormat("Unable to load {0} {1} with error: {2}", GetType().Name, pathOrURL, error);
+        Release();
+    }
+
     protected abstract void OnLoad(bool async);
 
     protected void Open(string path, bool async)
@@ -69,35 +92,9 @@ public abstract class Bundle(ResourceFileInfo source)
         status = failure == "" ? LoadableStatus.SuccessToLoad : LoadableStatus.FailedToLoad;
     }
 
-    private void OnLoaded(BundleFile? file)
+    protected void OnLoaded(BundleFile? file)
     {
         assetBundle = file;
         Finish(file is null ? "assetBundle == null" : "");
-    }
-}
-
-/// <summary>A bundle that is on the device, built in or downloaded earlier.</summary>
-public sealed class LocalBundle(ResourceFileInfo source) : Bundle(source)
-{
-    protected override void OnLoad(bool async) => Open(pathOrURL, async);
-}
-
-/// <summary>A bundle that is still on the content server, and is fetched on first use.</summary>
-public sealed class DownloadBundle(ResourceFileInfo source) : Bundle(source)
-{
-    protected override void OnLoad(bool async) => DownloadManager.Instance.DownloadAsync(info, OnDownloaded);
-
-    private void OnDownloaded(Download download)
-    {
-        var saved = download.status == DownloadStatus.Success;
-        if (saved)
-            ResourcesUpdateManager.Instance.SetResABPath(BundleName, download.info.savePath);
-        // After a failure the downloader tries again and reports again; then the next request finds the file.
-        if (isDone)
-            return;
-        if (saved)
-            Open(download.info.savePath, async: true);
-        else
-            Finish(download.error);
     }
 }

@@ -4,7 +4,12 @@ namespace Cinderpath.Game.Framework;
 public sealed class ConfigManager : ASingleton<ConfigManager>
 {
     private readonly ConfigTables tables = new(new TableLog(LogUtil.LogWarning, LogUtil.LogError));
-    private bool tried;
+
+    /// <summary>The tables read so far.</summary>
+    public int Cur { get; set; }
+
+    /// <summary>The load has begun and not every table was read, which after a failure stays so.</summary>
+    public bool isLoading { get; private set; }
 
     /// <summary>Every table was read. False after <see cref="LoadAllConfigs"/> means that one is missing or damaged.</summary>
     public bool IsLoaded { get; private set; }
@@ -13,12 +18,17 @@ public sealed class ConfigManager : ASingleton<ConfigManager>
     public T GetContainer<T>()
         where T : BaseDataContainer => tables.Get<T>();
 
+    public T GetContainer<T>(Type type)
+        where T : BaseDataContainer => (T)tables.Get(type);
+
     public void LoadAllConfigs()
     {
-        if (tried)
+        if (isLoading || IsLoaded)
             return;
-        tried = true;
-        IsLoaded = tables.All.Count(LoadConfigFile) == tables.All.Count;
+        isLoading = true;
+        Cur = tables.All.Count(LoadConfigFile);
+        IsLoaded = Cur == tables.All.Count;
+        isLoading = !IsLoaded;
     }
 
     private static bool LoadConfigFile(BaseDataContainer table)

@@ -3,7 +3,10 @@ namespace Cinderpath.Game.Framework;
 public sealed partial class ResourceManager
 {
     /// <summary>The pool of that name, made if need be. It ends with the level.</summary>
-    public SpawnPool GetSpawnPool(string poolName) =>
+    public SpawnPool GetSpawnPool(string poolName) => CreateSpawnPool(poolName);
+
+    /// <inheritdoc cref="GetSpawnPool"/>
+    public SpawnPool CreateSpawnPool(string poolName) =>
         SpawnRegistry.Instance.Pools.Find(poolName) ?? SpawnPoolsDict.Create(poolName);
 
     public bool DestroySpawnPool(string poolName)

@@ -28,30 +28,35 @@ public sealed partial class ResourceManager
         }
     }
 
+    /// <summary>Makes a component of a package that is available, in a later frame; null when there is none.</summary>
+    public void CreateObjectAsync(string pkgName, string resName, Action<Container?> callback) =>
+        Runtime.Get<UiPackages>().CreateLater(pkgName, resName, callback);
+
+    public void LoadUiComponentAsync(
+        PanelConfig panel,
+        Callback<Container, PanelConfig> success,
+        Callback<PanelConfig, string> faild
+    ) => LoadUiComponentAsync(panel.pkgName, panel.resName, view => success(view, panel), error => faild(panel, error));
+
     /// <summary>Makes the package available, and in a later frame the component.</summary>
-    public void LoadUiComponentAsync(string pkg, string res, Callback<Container> success, Callback<string> faild) =>
-        AsyncLoadUiPackage(
-            pkg,
-            error =>
-            {
-                if (error.Length > 0)
-                {
-                    faild(error);
-                    return;
-                }
-                Runtime
-                    .Get<UiPackages>()
-                    .CreateLater(
-                        pkg,
-                        res,
-                        component =>
-                        {
-                            if (component == null)
-                                faild($"panle {res} not found!");
-                            else
-                                success(component);
-                        }
-                    );
-            }
-        );
+    public void LoadUiComponentAsync(string pkg, string res, Callback<Container> success, Callback<string> faild)
+    {
+        AsyncLoadUiPackage(pkg, OnPackage);
+
+        void OnPackage(string error)
+        {
+            if (error.Length > 0)
+                faild(error);
+            else
+                CreateObjectAsync(pkg, res, OnComponent);
+        }
+
+        void OnComponent(Container? component)
+        {
+            if (component == null)
+                faild($"panle {res} not found!");
+            else
+                success(component);
+        }
+    }
 }

@@ -12,11 +12,18 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes)
     /// <summary>Raised when the download ends; after a failure, again each time that the queue has retried it.</summary>
     public event Callback<Download>? completed;
 
+    /// <summary>Raised each frame while it runs.</summary>
+    public event Callback<Download>? updated;
+
     public DownloadInfo info { get; } = info;
     public DownloadStatus status { get; private set; } = DownloadStatus.Wait;
     public string error { get; private set; } = "";
 
     public long downloadedBytes => transfer?.Received ?? 0;
+    public float progress =>
+        info.size > 0 ? (float)downloadedBytes / info.size
+        : status == DownloadStatus.Success ? 1
+        : 0;
     public bool isDone => status is DownloadStatus.Success or DownloadStatus.Failed or DownloadStatus.Canceled;
 
     public void Start()
@@ -37,6 +44,7 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes)
 
     internal void Advance()
     {
+        updated?.Invoke(this);
         if (FrameClock.RealTime >= retryAt)
             Start();
         if (status != DownloadStatus.Progressing || transfer is not { Outcome.IsCompleted: true })

@@ -13,4 +13,7 @@ public enum DownloadStatus
 public sealed record DownloadInfo(string url, string savePath, long size = 0, string? crc = null)
 {
     public string fileName => Path.GetFileName(savePath);
+
+    public long downloadedSize => FileUtil.GetFileBytesSize(savePath);
+    public long downloadSize => size - downloadedSize;
 }

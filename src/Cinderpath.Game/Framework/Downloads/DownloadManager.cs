@@ -12,15 +12,28 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
     public int maxRetryTimes { get; set; } = 3;
     public bool retryEnabled { get; set; } = true;
 
+    /// <summary>Gives another address for a bundle that is fetched on first use, or nothing for the usual one.</summary>
+    public Func<string, string?>? CustomDownloader { get; set; }
+
     public bool Working => progressing.Count > 0;
 
     public static string GetDownloadDataPath(string file) => Global.PersistentResPath + file;
 
-    public static string GetDownloadURL(string file) => AppSetting.UpdateUrl + file;
+    public string GetDownloadURL(string file) =>
+        CustomDownloader?.Invoke(file) is [_, ..] custom ? custom : AppSetting.UpdateUrl + file;
+
+    public Download DownloadAsync(BundleInfo info) =>
+        DownloadAsync(
+            GetDownloadURL(info.bundleFileName),
+            GetDownloadDataPath(info.bundleFileName),
+            null,
+            info.size,
+            info.crc
+        );
 
     public Download DownloadAsync(IResource resource, Callback<Download>? completed) =>
         DownloadAsync(
-            GetDownloadURL(resource.ResourceFileName),
+            AppSetting.UpdateUrl + resource.ResourceFileName,
             GetDownloadDataPath(resource.ResourceFileName),
             completed,
             resource.Size,
@@ -47,6 +60,15 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
         download.completed -= completed;
         download.completed += completed;
         return download;
+    }
+
+    /// <summary>Queues a download that has ended once more, unless its address is being fetched anew.</summary>
+    public void Retry(Download download)
+    {
+        if (!errors.Remove(download) && !cache.TryAdd(download.info.url, download))
+            return;
+        download.Reset();
+        prepared.Enqueue(download);
     }
 
     /// <summary>Cancels everything; the callers hear of it in the next frame.</summary>
@@ -89,12 +111,8 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
 
     private void RequeueErrors()
     {
-        foreach (var download in errors)
-        {
-            download.Reset();
-            prepared.Enqueue(download);
-        }
-        errors.Clear();
+        while (errors is [var failed, ..])
+            Retry(failed);
     }
 
     private void Reap(Download download)

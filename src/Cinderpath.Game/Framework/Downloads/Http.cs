@@ -11,6 +11,8 @@ internal static class Http
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    public static bool IsAddress(string path) => path.StartsWith("http://") || path.StartsWith("https://");
+
     public static Task<HttpResponseMessage> Send(
         HttpRequestMessage request,
         HttpCompletionOption until,

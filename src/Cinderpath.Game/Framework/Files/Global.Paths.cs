@@ -18,8 +18,9 @@ public static partial class Global
     public static string PersistentResPath => Ensured(PersistentRoot + GAME_RES_PATH);
 
     /// <summary>The read-only directory shipped with the application.</summary>
-    public static string StreamingAsssetPath => Path.TrimEndingDirectorySeparator(Runtime.Host.BuiltInDirectory);
-    public static string InnerAssetBundleRoot => StreamingAsssetPath + "/";
+    public static string StreamingAsssetPath => Path.GetDirectoryName(Runtime.Host.BuiltInDirectory)!;
+
+    public static string InnerAssetBundleRoot => Runtime.Host.BuiltInDirectory + "/";
 
     private static string Ensured(string directory)
     {

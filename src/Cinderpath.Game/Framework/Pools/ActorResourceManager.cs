@@ -87,7 +87,7 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
     private static void CreatTemplatePool(Asset asset, string poolName, int count)
     {
         var pool = ResourceManager.Instance.GetSpawnPool(poolName);
-        if (pool.GetTemplatePool(asset.resName) is { } known)
+        if (pool.GetTemplatePool(asset) is { } known)
             known.PreloadAmount = count;
         else
             pool.CreateTemplatePool(new TemplatePool(asset) { PreloadAmount = count });

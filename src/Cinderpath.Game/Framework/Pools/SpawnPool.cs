@@ -11,6 +11,28 @@ public sealed partial class SpawnPool : Component
 
     public string poolName { get; set; } = "";
 
+    /// <summary>New instances get unit scale.</summary>
+    public bool matchPoolScale { get; set; }
+
+    /// <summary>New instances, and all that they hold, take the layer of the pool's object.</summary>
+    public bool matchPoolLayer { get; set; }
+
+    /// <summary>Instances that are handed out are not placed under the pool.</summary>
+    public bool dontReparent { get; set; }
+
+    /// <summary>The pool outlives levels.</summary>
+    public bool dontDestroyOnLoad
+    {
+        get;
+        set
+        {
+            field = value;
+            Owner?.KeepAcrossLevels = value;
+        }
+    }
+
+    public bool logMessages { get; set; }
+
     /// <summary>The parent of the instances that are given no other.</summary>
     public SceneObject group => Owner;
 
@@ -30,6 +52,10 @@ public sealed partial class SpawnPool : Component
 
     public TemplatePool? GetTemplatePool(string templateName) => templatePools.GetValueOrDefault(templateName);
 
+    public TemplatePool? GetTemplatePool(Asset asset) => GetTemplatePool(asset.resName);
+
+    public TemplatePool? GetTemplatePool(Template template) => GetTemplatePool(template.Name);
+
     public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         if (GetTemplatePool(templateName) is not { } pool)
@@ -43,7 +69,11 @@ public sealed partial class SpawnPool : Component
             return null;
         }
         var instance = pool.SpawnInstance(position, rotation);
-        instance.SetParent(parent ?? group);
+        // An instance may be taken back by the very callbacks that enabling it has run.
+        if (!pool.HasSpawned(instance))
+            return instance;
+        if (parent is not null || !dontReparent)
+            instance.SetParent(parent ?? group);
         spawned.Add(instance);
         instance.Send("OnSpawned", pool);
         return instance;
@@ -53,11 +83,14 @@ public sealed partial class SpawnPool : Component
     {
         if (poolName == "")
             poolName = Owner.Name.Replace("Pool", "");
+        Owner.KeepAcrossLevels |= dontDestroyOnLoad;
         SpawnRegistry.Instance.Pools.Add(this);
     }
 
     protected override void OnDestroy()
     {
+        if (logMessages)
+            EngineLog.Info($"SpawnPool {poolName}: Destroying...");
         SpawnRegistry.RawInstance?.Pools.Remove(this);
         foreach (var pool in templatePools.Values)
         {

@@ -5,6 +5,9 @@ public sealed class SpawnPoolsDict
 {
     private readonly Dictionary<string, SpawnPool> pools = [];
 
+    /// <summary>By pool name, what to run when such a pool is added.</summary>
+    public Dictionary<string, Callback<SpawnPool>> onCreatedDelegates { get; } = [];
+
     /// <summary>Makes a pool, which registers itself.</summary>
     public static SpawnPool Create(string poolName) =>
         new SceneObject(poolName + "Pool").Add(new SpawnPool { poolName = poolName });
@@ -13,7 +16,9 @@ public sealed class SpawnPoolsDict
 
     internal void Add(SpawnPool pool)
     {
-        if (!pools.TryAdd(pool.poolName, pool))
+        if (pools.TryAdd(pool.poolName, pool))
+            onCreatedDelegates.GetValueOrDefault(pool.poolName)?.Invoke(pool);
+        else
             LogUtil.LogWarningFormat("A pool named {0} exists already", pool.poolName);
     }
 

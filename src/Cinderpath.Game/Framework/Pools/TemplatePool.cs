@@ -83,6 +83,13 @@ public sealed class TemplatePool(Template template)
         asset = null;
     }
 
+    private static void SetLayer(SceneObject root, string layer)
+    {
+        root.Layer = layer;
+        foreach (var child in root.Children)
+            SetLayer(child, layer);
+    }
+
     private void PreloadInstances()
     {
         while (spawnPool is not null && totalCount < PreloadAmount)
@@ -91,7 +98,16 @@ public sealed class TemplatePool(Template template)
 
     private SceneObject SpawnNew(Vector3 position, Quaternion rotation)
     {
-        var instance = template.Create(position, rotation, spawnPool.group);
+        var group = spawnPool.group;
+        var instance = template.Create(
+            position == Vector3.Zero ? group.Position : position,
+            rotation.IsIdentity ? group.Rotation : rotation,
+            spawnPool.dontReparent ? null : group
+        );
+        if (spawnPool.matchPoolScale)
+            instance.LocalScale = Vector3.One;
+        if (spawnPool.matchPoolLayer)
+            SetLayer(instance, group.Layer);
         instance.Name += $"{totalCount + 1:000}";
         spawned.Add(instance);
         if (!instance.Active)

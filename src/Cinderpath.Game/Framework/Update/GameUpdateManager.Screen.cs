@@ -11,6 +11,10 @@ public sealed partial class GameUpdateManager
     private readonly List<string> screenBundles = [];
     private BasePanel? updatePanel;
 
+    /// <summary>The bundles of the font and of the update screen.</summary>
+    public string font { get; set; } = FontBundle;
+    public string ui { get; set; } = ScreenBundle;
+
     public void CloseUpdatePanel()
     {
         updatePanel?.ClosePanel();
@@ -20,10 +24,10 @@ public sealed partial class GameUpdateManager
     private bool PrepareToolkit()
     {
         UIComponentExtend.SetUIPackageItemExtension();
-        if (OpenForScreen(FontBundle)?.Load<FontFace>(FontName) is not { } face)
+        if (OpenForScreen(font)?.Load<FontFace>(FontName) is not { } face)
         {
             LogUtil.LogError("Load font  bundle faild");
-            StartupFailure.Report(FontBundle);
+            StartupFailure.Report(font);
             return false;
         }
         Runtime.Get<Fonts>().Register(FontName, face);
@@ -33,7 +37,7 @@ public sealed partial class GameUpdateManager
 
     private void OpenUpdatePanel()
     {
-        if (OpenForScreen(ScreenBundle) is { } bundle)
+        if (OpenForScreen(ui) is { } bundle)
         {
             FindKitOnDemand();
             Runtime.Get<UiPackages>().Add(bundle);
@@ -43,7 +47,7 @@ public sealed partial class GameUpdateManager
             if (panel is { IsOpen: true })
                 updatePanel = panel;
             else
-                StartupFailure.Report(ScreenBundle);
+                StartupFailure.Report(ui);
         });
     }
 

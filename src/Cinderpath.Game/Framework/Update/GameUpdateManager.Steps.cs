@@ -60,7 +60,7 @@ public sealed partial class GameUpdateManager
         curResGifName = string.Format(Global.GameVersionFull, AppSetting.GameVersion.ResVersion);
         LogUtil.LogFormat("down load gif {1} to path {0}", Global.PersistentResPath, curResGifName);
         DownloadManager.Instance.DownloadAsync(
-            DownloadManager.GetDownloadURL(curResGifName),
+            AppSetting.UpdateUrl + curResGifName,
             DownloadManager.GetDownloadDataPath(curResGifName),
             OnResGifDownloaded
         );
@@ -84,11 +84,13 @@ public sealed partial class GameUpdateManager
     private IEnumerable<Wait> Compare()
     {
         CurState = UpdateState.CheckUpdateRes;
-        if (!Resources.InitServerResFileList(DownloadManager.GetDownloadDataPath(curResGifName)))
+        Resources.InitServerResFileList(DownloadManager.GetDownloadDataPath(curResGifName));
+        if (!Resources.ReBuildAllResourceDic())
         {
             CurStateResult = UpdateResult.Faild;
             yield break;
         }
+        Resources.InitExternalFileList();
         yield return Wait.Frame;
         Resources.DeleteUselessExternalResourceFile(curResGifName);
         LogUtil.Log("CheckNeedUpdateResourceFile!!!");

@@ -31,7 +31,4 @@ public sealed record ResourceImpl(string ResourceName, string Version, long Size
 }
 
 /// <summary>Where a bundle is found: a path on the device, or an address on the content server.</summary>
-public sealed record ResourceFileInfo(IResource resource, string filePath)
-{
-    public bool IsRemote => filePath.StartsWith("http://") || filePath.StartsWith("https://");
-}
+public sealed record ResourceFileInfo(IResource resource, string filePath);

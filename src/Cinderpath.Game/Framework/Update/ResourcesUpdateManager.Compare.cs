@@ -6,9 +6,11 @@ public sealed partial class ResourcesUpdateManager
 
     private readonly List<IResource> updateFileList = [];
     private List<IResource> serverResourceList = [];
+    private Dictionary<string, IResource> allResourceFileDict = [];
+    private List<string> externalFiles = [];
 
-    /// <summary>Reads the downloaded resource list, and says whether it can be used.</summary>
-    public bool InitServerResFileList(string path)
+    /// <summary>Reads the downloaded resource list; one that cannot be used whole leaves it empty.</summary>
+    public void InitServerResFileList(string path)
     {
         serverResourceList = [];
         try
@@ -18,34 +20,55 @@ public sealed partial class ResourcesUpdateManager
                 .. ResourceList.Read(File.ReadAllBytes(path), path).DistinctBy(resource => resource.ResourceName),
             ];
         }
-        catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            LogUtil.LogError(failure.Message);
+            LogUtil.LogErrorFormat("path {0} steam is null!", path);
+        }
+        catch (InvalidDataException damage)
+        {
+            LogUtil.LogError(damage.Message);
         }
         LogUtil.LogDebugFormat("Server resource list Finished count: {0}", serverResourceList.Count);
-        if (serverResourceList.Count == 0)
+    }
+
+    /// <summary>Indexes the list by file name, and says whether it names any.</summary>
+    public bool ReBuildAllResourceDic()
+    {
+        allResourceFileDict = serverResourceList
+            .DistinctBy(each => each.ResourceFileName)
+            .ToDictionary(each => each.ResourceFileName);
+        if (allResourceFileDict.Count == 0)
             LogUtil.LogError("Server resource list is empty!!!");
-        return serverResourceList.Count > 0;
+        return allResourceFileDict.Count > 0;
+    }
+
+    /// <summary>Notes what has been downloaded so far.</summary>
+    public void InitExternalFileList()
+    {
+        var root = Global.PersistentResPath;
+        externalFiles = FileUtil.GetAllFiles(root).ConvertAll(path => Path.GetRelativePath(root, path));
+        LogUtil.LogDebugFormat("init defaultExternalFileDict:{0} ", externalFiles.Count);
     }
 
     /// <summary>Deletes what is unlisted or damaged from the downloaded content, sparing the list's own file.</summary>
     public void DeleteUselessExternalResourceFile(string listFileName)
     {
         var root = Global.PersistentResPath;
-        var listed = serverResourceList.ToLookup(resource => resource.ResourceFileName);
-        foreach (var path in FileUtil.GetAllFiles(root))
+        foreach (var name in externalFiles.Where(name => name != listFileName))
         {
-            var name = Path.GetRelativePath(root, path);
-            var isCache = name.EndsWith(CACHE_SUFFIX);
-            if (name == listFileName)
-                continue;
-            if (
-                listed[isCache ? name[..^CACHE_SUFFIX.Length] : name].FirstOrDefault() is not { } resource
-                || !IsIntact(path, resource)
-            )
-                FileUtil.DeleteFile(path);
-            else if (isCache)
-                FileUtil.MoveFile(path, root + resource.ResourceFileName);
+            var copyOf = name.EndsWith(CACHE_SUFFIX) ? name[..^CACHE_SUFFIX.Length] : null;
+            var listed = allResourceFileDict.GetValueOrDefault(copyOf ?? name);
+            LogUtil.LogFormat(
+                "{0} - resourceName {3} is cache {1}  cur has {2}",
+                name,
+                copyOf is not null,
+                listed is not null,
+                copyOf
+            );
+            if (listed is null || !IsIntact(root + name, listed))
+                FileUtil.DeleteFile(root + name);
+            else if (copyOf is not null)
+                FileUtil.MoveFile(root + name, root + copyOf);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed partial class ResourcesUpdateManager
             finishCall(true, "");
         foreach (var resource in updateFileList)
         {
-            LogUtil.LogFormat("startDownLoad file {0}", DownloadManager.GetDownloadURL(resource.ResourceFileName));
+            LogUtil.LogFormat("startDownLoad file {0}", AppSetting.UpdateUrl + resource.ResourceFileName);
             DownloadManager.Instance.DownloadAsync(resource, OnDownloaded);
         }
     }

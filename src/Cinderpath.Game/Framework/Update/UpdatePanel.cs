@@ -57,6 +57,8 @@ public sealed class UpdatePanel : BasePanel
         LogUtil.LogDebug("UpdatePanle close!");
     }
 
+    protected override void OnDestroyPanel() => LogUtil.LogDebug("UpdatePanel destroy!");
+
     private IEnumerable<Wait> Creep()
     {
         while (true)
@@ -88,7 +90,7 @@ public sealed class UpdatePanel : BasePanel
 
     private void OnProgress(float value)
     {
-        LogUtil.LogDebug(value);
+        LogUtil.DebugLog(value);
         Show(value * Full);
     }
 

@@ -64,6 +64,35 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_update_the_game_starts_on_its_built_in_content()
+    {
+        rig.PublishTip(41);
+        rig.Start();
+        UpdateRig.Update.update = false;
+
+        rig.Until(() => Runtime.Get<UiStage>().FindDisplayed("account").Any());
+
+        Assert.Empty(UpdateRig.Downloaded);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_single_bundle_opens_from_a_file_or_an_address_and_a_missing_one_is_answered_too()
+    {
+        rig.Start().RunToGame();
+        var opened = new List<bool>();
+        foreach (var place in new[] { Global.InnerAssetBundleRoot, AppSetting.UpdateUrl })
+        foreach (var name in new[] { "tables", "nothing" })
+        {
+            var before = opened.Count;
+            AssetBundleManager.Instance.LoadSingleBundle(place + name, file => opened.Add(file is not null));
+            rig.Until(() => opened.Count > before);
+        }
+
+        Assert.Equal([true, false, true, false], opened);
+    }
+
+    [Fact]
     public void Without_the_full_update_a_bundle_is_fetched_on_first_use()
     {
         rig.PublishTip(41);
@@ -85,7 +114,7 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("empty", "too short")]
     [InlineData("type", "解析失败")]
     [InlineData("../escaped", "refused")]
-    [InlineData("/tmp/escaped", "refused")]
+    [InlineData("/escaped", "refused")]
     public void An_unusable_list_loses_no_file_and_can_be_retried(string damage, string error)
     {
         rig.PublishTip(41);

@@ -16,12 +16,23 @@ public sealed class ReturnsToPool : Component
     }
 }
 
+/// <summary>Once it knows its pool, goes back to it as soon as it is switched on.</summary>
+public sealed class Fizzles : Component
+{
+    private SpawnPool? pool;
+
+    public void OnSpawned(TemplatePool from) => pool = from.spawnPool;
+
+    protected override void OnEnable() => pool?.Despawn(Owner);
+}
+
 public sealed class SpawnPoolTests : IDisposable
 {
     private readonly TestEngine engine = new TestEngine().Load(
         """
         Wolf: { kind: Template }
         Spark: { kind: Template, ReturnsToPool: {} }
+        Dud: { kind: Template, Fizzles: {} }
         Empty: { kind: Level }
         """
     );
@@ -78,6 +89,16 @@ public sealed class SpawnPoolTests : IDisposable
         engine.Step();
 
         Assert.Equal((next, true), (spark.Parent, spark.ActiveInScene));
+    }
+
+    [Fact]
+    public void An_instance_that_comes_back_while_it_is_handed_out_does_not_hang_the_end_of_its_pool()
+    {
+        var pool = PoolOf("Dud");
+        pool.Despawn(Spawn("Dud"));
+        Assert.False(Spawn("Dud").Active);
+
+        Assert.True(ResourceManager.Instance.DestroySpawnPool("Dud"));
     }
 
     [Fact]

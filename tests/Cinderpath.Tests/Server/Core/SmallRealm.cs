@@ -11,7 +11,7 @@ internal sealed class SmallRealm : Rules, IDisposable
 
     public SmallRealm()
     {
-        var tables = ConfigTables.Load(Path.Combine(AppContext.BaseDirectory, "BuiltIn"));
+        var tables = ConfigTables.Load(new HostInfo().BuiltInDirectory);
         Add(tables.Get<ItemContainer>(), new() { Id = Pebble, Type = 2 }, new() { Id = Sword, Type = 3 });
         Add(
             tables.Get<EquipContainer>(),

@@ -33,12 +33,7 @@ public sealed partial class UIManager
     public void Preload(PanelType type)
     {
         if (GetPanel(type) == null && GetPanelConfig(type) is { } config && _beingCreated.Add(type))
-            ResourceManager.Instance.LoadUiComponentAsync(
-                config.pkgName,
-                config.resName,
-                view => OnCreated(view, config),
-                error => OnCreatPanelFaild(config, error)
-            );
+            ResourceManager.Instance.LoadUiComponentAsync(config, OnCreated, OnCreatPanelFaild);
     }
 
     private void RequestOpen(PanelConfig config, object? param)
