@@ -36,6 +36,7 @@ want_window() {
 
 want_virtual_display() {
   want "Xvfb" "xvfb" has_program Xvfb
+  want "xauth" "xauth" has_program xauth
   want "xdotool" "xdotool" has_program xdotool
 }
 

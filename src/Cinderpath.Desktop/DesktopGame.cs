@@ -73,7 +73,7 @@ public static class DesktopGame
             }
         );
         runtime.Service<SoundOutput>().Device = speakers;
-        new FrameLoop(window, speakers, runtime).Run(stop);
+        new FrameLoop(window, speakers, runtime).Run(stop, options.AfterFrame);
         return StartupFailure.Reason is null;
     }
 

@@ -16,7 +16,7 @@ public sealed class FrameLoop(GameWindow window, Speakers? speakers, Runtime run
     private float steadyFor;
     private string level = "";
 
-    public void Run(StopSignal stop)
+    public void Run(StopSignal stop, Action? afterFrame)
     {
         var input = new WindowInput(window, runtime);
         var last = Stopwatch.GetTimestamp();
@@ -30,6 +30,7 @@ public sealed class FrameLoop(GameWindow window, Speakers? speakers, Runtime run
             if (Runtime.Host.RunsInBackground || window.HasFocus || FrameClock.Frame == 0)
                 Frame(seconds);
             speakers?.Feed();
+            afterFrame?.Invoke();
 
             var spare = 1.0 / Runtime.Host.TargetFrameRate - EarlyWake - Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (spare > 0)

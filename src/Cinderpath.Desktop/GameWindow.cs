@@ -68,6 +68,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     public bool HasFocus => Has(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
 
+    /// <summary>Shows frames as fast as they are drawn, without waiting for the display.</summary>
+    public void Uncap() => SDL_GL_SetSwapInterval(0);
+
     /// <summary>A cleared canvas in stage units.</summary>
     public SKCanvas BeginFrame()
     {

@@ -6,6 +6,9 @@ namespace Cinderpath.Desktop;
 /// <summary>What the player asked for on the command line.</summary>
 public sealed record PlayOptions(string DataDirectory, string? Server, string? VersionUrl, bool TestBuild)
 {
+    /// <summary>Called after each frame is shown, for a tool that watches the real game.</summary>
+    public Action? AfterFrame { get; init; }
+
     public static bool IsHostAndPort(string text) =>
         text.Split(':') is [var host, var port]
         && Uri.CheckHostName(host) != UriHostNameType.Unknown

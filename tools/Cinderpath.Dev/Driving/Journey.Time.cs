@@ -16,6 +16,9 @@ public sealed partial class Journey
     /// <summary>Turned off, frames go on although a request is unanswered, which lets time-outs happen.</summary>
     public bool WaitsForAnswers { get; set; } = true;
 
+    /// <summary>Runs one frame of the client; replaced by whoever wants to draw or time it.</summary>
+    public Action<Runtime> RunFrame { get; set; } = static client => client.Step(FrameTime);
+
     public Journey Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -26,7 +29,7 @@ public sealed partial class Journey
             Server.WhilePaused(() =>
             {
                 Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-                Client.Step(FrameTime);
+                RunFrame(Client);
             });
             CheckErrors();
         }

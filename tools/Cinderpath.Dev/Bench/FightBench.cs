@@ -1,0 +1,92 @@
+using Cinderpath.Desktop;
+
+namespace Cinderpath.Dev;
+
+public sealed record FightFigures(FrameFigures Fight, FrameFigures Crowd);
+
+/// <summary>A real battle in a window, played by pointer, with its enemies kept alive so that their number holds.</summary>
+internal sealed class FightBench
+{
+    public const int Enemies = 30;
+    public const int Crowd = 120;
+
+    private const int Chapter = 2;
+    private const int WarmUp = 600;
+    private const int Frames = 1500;
+    private const int CrowdFrames = 400;
+    private const float Hardiness = 1e6f;
+
+    /// <summary>Brawlers and chargers, and throwers for the missiles.</summary>
+    private static readonly int[] Monsters = [200000001, 200000003, 200000002];
+
+    /// <summary>Stacking attack, burn, shield, lightning, meteors and flying swords.</summary>
+    private static readonly int[] Cards = [1010, 1021, 1027, 1029, 1031, 1035];
+
+    private readonly Journey game;
+    private readonly FrameMeter meter;
+
+    private FightBench(Journey game, GameWindow window, Speakers? speakers)
+    {
+        (this.game, meter) = (game, new FrameMeter(window));
+        game.Client.Service<SoundOutput>().Device = speakers;
+        game.RunFrame = client =>
+        {
+            meter.Frame(Think, client.Draw);
+            KeepAlive();
+        };
+
+        void Think()
+        {
+            game.Client.Step(Journey.FrameTime);
+            speakers?.Feed();
+        }
+    }
+
+    public static FightFigures Run()
+    {
+        using var window = new GameWindow();
+        window.Uncap();
+        using var speakers = Speakers.Open();
+        using var game = Journey.InChapter(Chapter);
+        var bench = new FightBench(game, window, speakers);
+        foreach (var card in Cards)
+            game.Hero.Attack.AddBuff(card, 1, game.Hero.Attack);
+        return new(bench.Measure(Enemies, WarmUp, Frames), bench.Measure(Crowd, CrowdFrames / 2, CrowdFrames));
+    }
+
+    private FrameFigures Measure(int enemies, int warmUp, int frames)
+    {
+        Play(warmUp / 2);
+        while (game.Field.EnemyList.Count < enemies)
+            Spawn(Monsters[game.Field.EnemyList.Count % Monsters.Length]);
+        Play(warmUp);
+        Play(frames);
+        var alive = game.Field.EnemyList.Count(enemy => enemy.IsAlive);
+        return alive == enemies ? meter.Figures() : throw game.Failure($"{alive} enemies are alive, not {enemies}.");
+    }
+
+    private void Play(int frames)
+    {
+        meter.Reset();
+        game.PlayUntil(() => meter.Frames >= frames);
+    }
+
+    private void Spawn(int monster)
+    {
+        var spawner = new SceneObject(nameof(FightBench)).Add(
+            new Spawner { id = monster, aiType = ActorAIType.Normal }
+        );
+        spawner.Init();
+        SpawnManager.Instance.PreLoadActor(
+            ActorResourceManager.GetActorBaseName(spawner.TemplateName),
+            () => spawner.StartSpawn(randomPos: true)
+        );
+        game.WaitUntil(() => spawner.SpawnedCount > 0);
+    }
+
+    private void KeepAlive()
+    {
+        foreach (var actor in game.Field.EnemyList.Append(game.Hero).Where(actor => actor.Health < Hardiness))
+            actor.ChangeMaxAndCurHp(Hardiness);
+    }
+}
