@@ -32,19 +32,18 @@ public static class ObjectTweens
         );
 
     /// <summary>Shakes the local position and ends where it began.</summary>
-    /// <param name="vibrato">Swings a second.</param>
-    /// <param name="randomness">Degrees by which a swing may stray from going straight back.</param>
+    /// <param name="stray">Degrees by which a swing may stray from going straight back.</param>
     public static Tween Shake(
         this SceneObject target,
         float seconds,
         Vector3 strength,
-        int vibrato = 10,
-        float randomness = 90,
-        bool fadeOut = true
+        int swingsPerSecond = 10,
+        float stray = 90,
+        bool diesDown = true
     )
     {
-        var swings = Math.Max(2, (int)(vibrato * seconds));
-        var path = new ShakePath(strength, swings, randomness, fadeOut, Seed: Dice.Range(0f, 360f));
+        var swings = Math.Max(2, (int)(swingsPerSecond * seconds));
+        var path = new ShakePath(strength, swings, stray, diesDown, Seed: Dice.Range(0f, 360f));
         return target.MoveLocallyTo(target.LocalPosition, seconds).Along(path);
     }
 

@@ -39,6 +39,26 @@ public sealed class LifeCycleJourneys
         Assert.Equal("bgm_home", AudioSourceManager.Instance.CurBGM);
     }
 
+    [Theory]
+    [InlineData("yesBtn", true)]
+    [InlineData("canceBtn", false)]
+    public void An_unfinished_battle_is_offered_at_home_and_goes_on_only_if_the_player_agrees(
+        string answer,
+        bool goesOn
+    )
+    {
+        using var game = Journey.AtHome(player => player.SetLevel(10));
+        game.Battle.StartBattle(BattleType.Mission, 2, 1, 0, false);
+        game.ReachFight().WinStage();
+
+        game.Restart().WaitForText(LanguageUtil.GetLanStr(LanID.ContinueBattleQuestion)).Click(answer);
+
+        if (goesOn)
+            Assert.Equal(2, game.ReachFight().Battle.CurBattleLevelId);
+        else
+            Assert.False(game.Run(1).Restart().Run(1).IsOpen(PanelType.AlertPanel));
+    }
+
     [Fact]
     public void Losing_the_focus_pauses_a_fight_until_the_player_resumes_it()
     {

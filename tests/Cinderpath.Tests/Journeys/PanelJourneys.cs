@@ -131,7 +131,9 @@ public sealed class PanelJourneys : IDisposable
 
         RewardsManager.Instance.ShowRewards(200, 0, 0, [RewardsManager.InitItemInfo(sword.Id, 3)]);
         Assert.Equal(4, game.Find<ListView>("list_reward").Count);
-        game.Click("choseButton").WaitForClose(PanelType.RewardsPanel);
+        // The empty part of the list counts as the empty space that the hint speaks of.
+        var list = game.Run(1).Find<ListView>("list_reward").StageRect;
+        game.Tap(new(list.Left + 5, list.MidY)).WaitForClose(PanelType.RewardsPanel);
         Assert.Equal(["closed"], heard);
     }
 

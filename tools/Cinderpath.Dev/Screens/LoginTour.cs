@@ -13,7 +13,7 @@ public sealed class LoginTour : ScreenTour
         Visit(game, PanelType.AsyncMaskPanel);
         Visit(game, PanelType.LoadingPanel);
         Visit(game, PanelType.GlobalTips, "金币不足");
-        Visit(game, PanelType.RuleTipsPanel, LanID.ContinueBattleQuestion);
+        Visit(game, PanelType.RuleTipsPanel, LanID.MeltingRules);
 
         RewardsManager.Instance.ShowRewards(1200, 30, 450);
         Visit(game, PanelType.RewardsPanel);

@@ -85,7 +85,7 @@ public sealed class TweenTests : IDisposable
         var first = camera.Shake(1, new(0.5f, 0.5f, 0));
         engine.Step(3);
         first.Kill(complete: true);
-        camera.Shake(1, new(0.5f, 0.5f, 0), vibrato: 20);
+        camera.Shake(1, new(0.5f, 0.5f, 0), swingsPerSecond: 20);
 
         var reach = new List<float>();
         for (var i = 0; i < 52; i++)
