@@ -107,6 +107,8 @@ public sealed partial class NetWorkManager
     {
         lock (_protocolList)
         {
+            // A resumed login is sent whatever lies beyond the count, so these must not be in it.
+            Interlocked.Add(ref _receivedMsgCount, -_protocolList.Count);
             _protocolList.Clear();
             _pendingStates.Clear();
         }

@@ -41,6 +41,21 @@ public sealed class LoginJourneys
         Assert.False(game.IsOpen(PanelType.ReConncetPanel) || game.Sees(Disconnected));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fight_goes_on_after_a_cut_whether_or_not_the_login_can_be_resumed(bool canResume)
+    {
+        using var game = Journey.InChapter(1).ReachFight();
+        if (!canResume)
+            NetWorkManager.Instance.ReceivedMessageCount = 0;
+
+        game.CutConnection().Run(3);
+
+        Assert.Equal(canResume, Login.IsRapidLogin);
+        game.WinBattle();
+    }
+
     [Fact]
     public void A_server_that_stays_away_is_given_up_and_the_player_can_log_in_again()
     {

@@ -25,13 +25,13 @@ public static class NetDefine
 public interface IConnect
 {
     event Callback<byte[]>? ReceiveMsgEvent;
-
-    /// <summary>Frames handed on since the connection was made.</summary>
-    int ReceivedMessageCount { get; }
     event Callback<NetState>? NetStateChangedEvent;
 
     bool IsConnected { get; }
     NetState CurNetState { get; }
+
+    /// <summary>Frames handed on since the connection was made.</summary>
+    int ReceivedMessageCount { get; }
 
     void SetIpAddress(string ip, int port);
 

@@ -53,7 +53,7 @@ public sealed partial class LoginManager
 
     private void OnRespKickOut(RespKickOut kick)
     {
-        // The server hangs up right after this. That drop must neither reconnect, even if it was
+        // A server may hang up right after this. That drop must neither reconnect, even if it was
         // seen first, nor put its own alert over the one that gives the reason.
         (_isAutoReconnectDisabled, _isHandlingNetDrop) = (true, true);
         DismissReconnect();

@@ -17,6 +17,9 @@ public sealed class LoginPanel : BasePanel
     [Child("text_Version")]
     private readonly TextView _version = null!;
 
+    [Child("n26")]
+    private readonly Widget _versionBadge = null!;
+
     [Child]
     private readonly Button _noticeBtn = null!;
 
@@ -43,7 +46,7 @@ public sealed class LoginPanel : BasePanel
         _noticeBtn.Clicked.Add(ShowNotice);
         _changeAccountBtn.Clicked.Add(() => LogOutOfPlatform(""));
         _notice.SetCloseFun(() => _showNoticeWindow.IsOn = false);
-        _version.Visible = _noticeBtn.Visible = _changeAccountBtn.Visible = false;
+        _version.Visible = _versionBadge.Visible = _noticeBtn.Visible = _changeAccountBtn.Visible = false;
 
         Manager.LoginStateChangeEvent += WhileOpen<LoginState>(OnLoginStateChanged);
         Manager.NoticeChangeEvent += WhileOpen<string>(_ => OnNotice());

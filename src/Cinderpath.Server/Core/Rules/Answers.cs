@@ -9,7 +9,8 @@ internal static class Answers
     public static bool IsRequest(MessageId id) => id.ToString().StartsWith("Req", StringComparison.Ordinal);
 
     public static bool IsFailure(IMessage answer) =>
-        ResultOf(answer) is { } result && Convert.ToInt32(result.Accessor.GetValue(answer)) != 0;
+        answer is RespDressEquipMessage { Success: false }
+        || (ResultOf(answer) is { } result && Convert.ToInt32(result.Accessor.GetValue(answer)) != 0);
 
     /// <summary>The answer that tells of a refusal, or null for a request that has no answer.</summary>
     public static IMessage? Refusing(IMessage request, Refusal refusal)

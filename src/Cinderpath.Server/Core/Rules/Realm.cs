@@ -27,6 +27,8 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
                     {
                         player.CatchUp();
                         player.Publish(new LoggedIn());
+                        // Also when no record has changed, for the tables may have.
+                        Book.All.ForEach(rules => rules.Settle(player));
                     }
                 );
                 return Change(account, player => Book.All.ForEach(rules => rules.SendState(player)));

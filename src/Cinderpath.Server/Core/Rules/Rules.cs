@@ -35,7 +35,7 @@ public abstract class Rules
     /// <summary>Adds what this system gives the role. It only reads.</summary>
     public virtual void Contribute(Player player, RoleTotals totals) { }
 
-    /// <summary>Draws conclusions once anything has changed, before that is stored.</summary>
+    /// <summary>Draws conclusions at login and once anything has changed, before that is stored.</summary>
     public virtual void Settle(Player player) { }
 
     /// <summary>Pushes what differs from <see cref="Player.Before{T}"/>, ahead of all other pushes. It grants nothing.</summary>

@@ -97,6 +97,18 @@ public sealed class NetWorkManagerTests : IDisposable
     }
 
     [Fact]
+    public void What_a_stop_throws_away_unread_does_not_count_as_received()
+    {
+        server.Say(Answer);
+        engine.Step();
+        server.Say(Answer, Answer);
+        network.StopNetWork();
+        engine.Step();
+        Assert.Equal(["answer 0", "drop"], events);
+        Assert.Equal(1, network.ReceivedMessageCount);
+    }
+
+    [Fact]
     public void Requests_without_a_connection_are_kept_and_resent_in_order_past_the_lock()
     {
         Cut();

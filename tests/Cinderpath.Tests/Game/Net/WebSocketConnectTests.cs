@@ -60,6 +60,16 @@ public sealed class WebSocketConnectTests : IDisposable
         Assert.Empty(bodies);
     }
 
+    [Fact]
+    public void A_peer_that_never_completes_the_connection_is_given_up()
+    {
+        using var silent = new ScriptedServer();
+        connection.SetIpAddress(ScriptedServer.Host, silent.Port);
+        connection.StartConnect();
+        Assert.Equal(NetState.Connecting, connection.CurNetState);
+        ScriptedServer.Await(() => connection.CurNetState == NetState.Droped);
+    }
+
     private void Connect()
     {
         connection.StartConnect();

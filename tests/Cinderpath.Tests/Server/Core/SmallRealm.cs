@@ -1,3 +1,5 @@
+using Google.Protobuf;
+
 namespace Cinderpath.Tests.Server;
 
 /// <summary>A server with a few rows added to the real tables, and rules that run whatever a test hands them.</summary>
@@ -8,6 +10,7 @@ internal sealed class SmallRealm : Rules, IDisposable
     private const int Pond = 990;
 
     private Action<Player> work = _ => { };
+    private Func<Player, IMessage> answering = _ => new RespGmMessage();
 
     public SmallRealm()
     {
@@ -57,6 +60,9 @@ internal sealed class SmallRealm : Rules, IDisposable
     public TestServer Host { get; }
     public TestClient Client { get; }
 
+    /// <summary>Raises every player's energy cap and attack, as a change of the tables would.</summary>
+    public int Bonus { get; set; }
+
     /// <summary>Has the server do something as the handler of a request; true unless that was refused.</summary>
     public bool Request(Action<Player> handler)
     {
@@ -65,11 +71,30 @@ internal sealed class SmallRealm : Rules, IDisposable
             == RespGmMessage.Types.Result.Success;
     }
 
+    /// <summary>Has the server run a handler that returns its own answer, and gives all that then arrives.</summary>
+    public List<IMessage> Serve(Func<Player, IMessage> handler)
+    {
+        answering = handler;
+        Client.Send(new ReqRefreshModuleMessage());
+        return Client.Collect();
+    }
+
     public override void StartDay(Player player) => player.State<Diary>().Days++;
+
+    public override void Contribute(Player player, RoleTotals totals)
+    {
+        totals.MaxEnergy += Bonus;
+        totals[AttributeType.Attack] += Bonus;
+    }
 
     public void Dispose() => Host.Dispose();
 
-    protected override void Register() => Command("work", (player, _) => work(player));
+    protected override void Register()
+    {
+        Command("work", (player, _) => work(player));
+        // The game never sends this request, so it is free for tests.
+        Handle<ReqRefreshModuleMessage>((player, _) => answering(player));
+    }
 
     private static void Add<TRow>(BaseDataContainer<TRow> table, params TRow[] rows)
         where TRow : BaseBean => table.Load([.. table.dataList, .. rows]);

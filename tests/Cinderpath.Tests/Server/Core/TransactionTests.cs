@@ -61,6 +61,45 @@ public sealed class TransactionTests : IDisposable
         );
     }
 
+    public static TheoryData<IMessage, bool> ReturnedAnswers =>
+        new()
+        {
+            { new RespSellEquipMessage(), true },
+            { new RespSellEquipMessage { Result = RespSellEquipMessage.Types.Result.NullEquip }, false },
+            { new RespDressEquipMessage { Success = true }, true },
+            { new RespDressEquipMessage { Success = false }, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(ReturnedAnswers), DisableDiscoveryEnumeration = true)]
+    public void A_handler_that_returns_a_failure_leaves_nothing_behind(IMessage answer, bool isKept)
+    {
+        var arrived = realm.Serve(player =>
+        {
+            player.Grant(Pebble, 2);
+            player.Push(new RespAddPlayerFoodMessage());
+            player.PushAfter(new RespClearAllFoodsMessage());
+            return answer;
+        });
+
+        Assert.Contains(answer, arrived);
+        Assert.Equal(isKept, arrived.Count > 1);
+        Assert.Equal(isKept ? 2 : 0, realm.Host.Read(player => player.CountOf(Pebble)));
+    }
+
+    [Fact]
+    public void What_new_tables_change_is_part_of_the_state_at_login_and_not_pushed_ahead_of_it()
+    {
+        var cap = realm.Client.Single<InitPlayerMessage>().MaxEnergy;
+        realm.Host.LogIn();
+        realm.Host.Restart(() => realm.Bonus = 5);
+
+        var client = realm.Host.LogIn();
+
+        Assert.Equal([2, 300], client.LatestIds.Take(2));
+        Assert.Equal(cap + 5, client.Single<InitPlayerMessage>().MaxEnergy);
+    }
+
     [Fact]
     public void Every_request_that_has_an_answer_gets_one_even_when_empty()
     {
