@@ -41,18 +41,14 @@ public sealed class LoginJourneys
         Assert.False(game.IsOpen(PanelType.ReConncetPanel) || game.Sees(Disconnected));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_fight_goes_on_after_a_cut_whether_or_not_the_login_can_be_resumed(bool canResume)
+    [Fact]
+    public void A_fight_can_be_won_after_a_cut_whose_login_cannot_be_resumed()
     {
-        using var game = Journey.InChapter(1).ReachFight();
-        if (!canResume)
-            NetWorkManager.Instance.ReceivedMessageCount = 0;
-
+        using var game = Journey.InChapter(1);
+        NetWorkManager.Instance.ReceivedMessageCount = 0;
         game.CutConnection().Run(3);
-
-        Assert.Equal(canResume, Login.IsRapidLogin);
+        Assert.Equal((LoginState.GameStart, false), (Login.State, Login.IsRapidLogin));
+        Assert.True(game.Battle.InBattle);
         game.WinBattle();
     }
 
@@ -78,10 +74,23 @@ public sealed class LoginJourneys
     public void A_second_login_kicks_the_first_out_which_says_why()
     {
         using var game = Journey.AtHome();
-        using var rival = new TestClient(game.Server.EndPoint, resVersion: int.MaxValue);
-        rival.LogIn(game.Account, Journey.Password);
+        LogInElsewhere(game);
         game.WaitForText("账号在异地登录,请保证账号安全!").Click("singleYesBtn").WaitFor(PanelType.LoginPanel).Run(1);
         Assert.Equal([PanelType.LoginPanel], game.OpenPanels);
+    }
+
+    [Fact]
+    public void A_paused_fight_reconnects_and_a_kick_out_of_it_leaves_a_game_that_runs()
+    {
+        using var game = Journey.InChapter(1);
+        game.Field.ScenePause(true, true, true);
+        game.Run(1).CutConnection().WaitUntil(() => Login.IsRapidLogin);
+
+        LogInElsewhere(game);
+        game.WaitForText("账号在异地登录").Click("singleYesBtn").WaitFor(PanelType.LoginPanel).Run(1);
+        Assert.Equal([PanelType.LoginPanel], game.OpenPanels);
+        Assert.Equal(1, FrameClock.Scale);
+        game.LogIn().WinBattle();
     }
 
     [Fact]
@@ -126,6 +135,13 @@ public sealed class LoginJourneys
         server.Say(new RespKickOut { Result = RespKickOut.Types.Result.ResVeraionFaild });
         game.WaitForText("您的版本过低").Click("singleYesBtn");
         Assert.True(game.Client.QuitRequested);
+    }
+
+    private static void LogInElsewhere(Journey game)
+    {
+        // It leaves at once, because a journey waits for the frames of the server's newest connection.
+        using var rival = new TestClient(game.Server.EndPoint, resVersion: int.MaxValue);
+        rival.LogIn(game.Account, Journey.Password);
     }
 
     private static int ClosedPort()
