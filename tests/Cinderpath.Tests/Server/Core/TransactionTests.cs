@@ -65,9 +65,18 @@ public sealed class TransactionTests : IDisposable
         new()
         {
             { new RespSellEquipMessage(), true },
-            { new RespSellEquipMessage { Result = RespSellEquipMessage.Types.Result.NullEquip }, false },
-            { new RespDressEquipMessage { Success = true }, true },
-            { new RespDressEquipMessage { Success = false }, false },
+            {
+                new RespSellEquipMessage { Result = RespSellEquipMessage.Types.Result.NullEquip },
+                false
+            },
+            {
+                new RespDressEquipMessage { Success = true },
+                true
+            },
+            {
+                new RespDressEquipMessage { Success = false },
+                false
+            },
         };
 
     [Theory]
