@@ -1,3 +1,4 @@
+using System.Runtime;
 using Cinderpath.Engine.Audio;
 using Cinderpath.Game.Framework;
 using Cinderpath.Server;
@@ -11,6 +12,9 @@ public static class DesktopGame
 
     public static int Run(PlayOptions options)
     {
+        // Most of the start is spent compiling. With a record of the last start, the other cores do that ahead.
+        ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
+        ProfileOptimization.StartProfile("start.jit");
         try
         {
             using var log = new GameLog(options.DataDirectory, TimeProvider.System);
@@ -47,6 +51,7 @@ public static class DesktopGame
     /// <summary>False when the game gave up for lack of content.</summary>
     private static bool Play(PlayOptions options, GameLog log)
     {
+        var serverStart = Task.Run(() => options.StartLocalServer(text => log.Write(LogSeverity.Error, text)));
         RequireFont();
         using var stop = new StopSignal();
         using var window = new GameWindow();
@@ -56,7 +61,7 @@ public static class DesktopGame
             $"{window.GraphicsDevice}, OpenGL {window.GraphicsVersion}, {(speakers is null ? "no sound device" : "sound on")}"
         );
 
-        using var server = options.StartLocalServer(text => log.Write(LogSeverity.Error, text));
+        using var server = serverStart.GetAwaiter().GetResult();
 
         // Declared last, so that the quit callbacks still have the server, the window and the speakers.
         using var runtime = GameClient.Start(
