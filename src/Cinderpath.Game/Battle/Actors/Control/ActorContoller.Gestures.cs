@@ -35,6 +35,9 @@ public sealed partial class ActorContoller
         if (ControllMode != ControllMode.Gesture || _entity is not { IsPlayerControlled: true })
             return;
         var input = InputManager.Instance;
+
+        // A new body takes over the drag that steered the old one.
+        (_startPos, _lastPos) = input.Stroke;
         input.TouchBeginEvent += OnTouchBegin;
         input.TouchMoveEvent += OnTouchMove;
         input.TouchEndEvent += OnTouchEnd;

@@ -26,6 +26,9 @@ public sealed partial class ActorContoller
         if (_forbiddenActions == Everything)
             return;
         (_oldForbiddenActions, _forbiddenActions) = (_forbiddenActions, Everything);
+
+        // The drag can no longer steer, so it must not keep him running until its release.
+        EndGestureRun();
         ResetOperatorEvent?.Invoke();
     }
 

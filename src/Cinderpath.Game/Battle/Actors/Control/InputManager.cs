@@ -13,6 +13,12 @@ public sealed class InputManager : ASingleton<InputManager>
     public event Callback? ScreenClickEvent;
     public event Callback? TouchSkillBtnEvent;
 
+    /// <summary>For a keyboard; the touch area never raises it.</summary>
+    public Callback<bool, Key, Orientation>? KeyDownOrUpEvent { get; set; }
+
+    /// <summary>Where the latest touch began and where it was last seen, for a listener that joins in the middle of it.</summary>
+    public (Vector2 Start, Vector2 Last) Stroke { get; private set; }
+
     public void RegisteTouchTarget(Widget target)
     {
         UnRegisterTouchTarget();
@@ -56,13 +62,16 @@ public sealed class InputManager : ASingleton<InputManager>
         if (_pressId is { } pressed && pressed != touch.TouchId)
             return;
         _pressId = touch.TouchId;
+        Stroke = (touch.Position, touch.Position);
         TouchBeginEvent?.Invoke(touch.Position);
     }
 
     private void OnTouchMove(UiEvent touch)
     {
-        if (_pressId == touch.TouchId)
-            TouchMoveEvent?.Invoke(touch.Position);
+        if (_pressId != touch.TouchId)
+            return;
+        Stroke = (Stroke.Start, touch.Position);
+        TouchMoveEvent?.Invoke(touch.Position);
     }
 
     private void OnTouchEnd(UiEvent touch)
