@@ -134,8 +134,8 @@ public sealed class ActionTests
     [Fact]
     public void Every_action_survives_without_parameters_with_or_without_a_fighter()
     {
-        // The one needs an effect's name, the other would end the run early.
-        string[] leftOut = [nameof(PlayEffectAction), nameof(SetDeadAction)];
+        // Two need effects, and the last would end the run early.
+        string[] leftOut = [nameof(PlayEffectAction), nameof(ActorIsInCastSkill), nameof(SetDeadAction)];
         var kinds = GameKinds
             .Registry.AllOf(typeof(GraphAction))
             .Where(kind => kind.Namespace == typeof(DashAction).Namespace);

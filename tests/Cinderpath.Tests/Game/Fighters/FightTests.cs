@@ -28,6 +28,24 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_blow_breaks_off_an_unarmoured_cast_with_a_burst_of_shards()
+    {
+        using var bout = new Bout();
+        var caster = bout.Post(2.5f);
+        var skill = caster.Attack.SkillList[0];
+        skill.SetSkillState(SkillState.Ready);
+        caster.ActorEntity!.BaseFsm!.TrySet("skillId", skill.Id);
+        caster.ActorEntity.BaseFsm.Send("SkillAttack");
+        caster.ClearTenacity();
+
+        bout.Tap();
+        bout.Until(() => caster.CurState == ActorBaseState.OnHurt);
+
+        Assert.False(caster.Attack.InCastSkill);
+        Assert.Contains(Scene.FindAll<ActorEffect>(), effect => effect.Owner.Name.Contains("SkillBreakFX"));
+    }
+
+    [Fact]
     public void The_same_seed_and_input_give_the_same_fight()
     {
         Assert.Equal(Fight(seed: 7), Fight(seed: 7));
@@ -51,6 +69,69 @@ public sealed class FightTests
             }
             return seen;
         }
+    }
+
+    [Theory]
+    [InlineData(1001002, 1)]
+    [InlineData(1002002, 2)]
+    public void However_wild_a_fight_was_everybody_ends_up_on_his_feet(int weapon, int seed)
+    {
+        using var bout = new Bout(weapon, seed);
+        var hand = new Random(seed);
+        ActorState[] all = [bout.Hero, .. new[] { -5, 3, 6 }.Select(x => bout.Dojo.Monster(Bout.BrawlerRow, new(x, 0)))];
+        foreach (var actor in all)
+            actor.ChangeMaxAndCurHp(1e6f);
+
+        for (var move = 0; move < 200; move++)
+        {
+            var (victim, way) = (all[hand.Next(all.Length)], GameMath.Heading(hand.Next(360)));
+            var afflict = new[] { victim.StateProxy.SetStun, victim.StateProxy.SetFreeze, victim.StateProxy.SetHold }[
+                hand.Next(3)
+            ];
+            var isAfflicted = hand.Next(4) == 0;
+            if (isAfflicted)
+                afflict(true);
+            switch (hand.Next(6))
+            {
+                case 0:
+                    bout.Flick(way * 90);
+                    break;
+                case 1:
+                    bout.Slide(way * 60, frames: 12);
+                    bout.Point(InputKind.PointerUp, way * 60);
+                    break;
+                case 2:
+                    bout.Hero.Mana = bout.Hero.MaxMana;
+                    bout.Hero.Attack.ClearSkillCDEx();
+                    InputManager.Instance.CastActiveSkill();
+                    break;
+                default:
+                    bout.Tap();
+                    break;
+            }
+            bout.Run(hand.NextSingle() / 2);
+            if (isAfflicted)
+                afflict(false);
+        }
+        foreach (var enemy in all[1..])
+            enemy.ActorEntity!.AIState.AIType = ActorAIType.Disabled;
+        bout.Run(12);
+
+        Assert.All(
+            all,
+            actor =>
+                Assert.Equal(
+                    ("Idle", true, ActorOnHurtState.Stand, true, false, false),
+                    (
+                        actor.ActorEntity!.BaseFsm!.StateName,
+                        actor.CanMove,
+                        actor.OnHurtState,
+                        actor.ActorEntity.IsOnTheFloor,
+                        actor.IsSuperArmor,
+                        actor.IsInvincible
+                    )
+                )
+        );
     }
 
     [Fact]

@@ -52,6 +52,18 @@ public sealed class HeroMovesTests
         Assert.Equal((3, 1), (bout.Hero.GroundPosition.X, refusals));
     }
 
+    [Fact]
+    public void A_second_flick_does_not_stretch_the_dash_under_way()
+    {
+        using var bout = new Bout();
+
+        bout.Flick(new(90, 0));
+        bout.Flick(new(90, 0));
+        bout.Run(1);
+
+        Assert.Equal((3, 90), (bout.Hero.GroundPosition.X, bout.Hero.Stamina));
+    }
+
     [Theory]
     [InlineData(Bout.Sword, 2.5f, "1 2 3 3 4 5")]
     [InlineData(Bout.Sword, -6, "1 2 3 3 4 5")]
