@@ -78,7 +78,11 @@ public sealed class FightTests
     {
         using var bout = new Bout(weapon, seed);
         var hand = new Random(seed);
-        ActorState[] all = [bout.Hero, .. new[] { -5, 3, 6 }.Select(x => bout.Dojo.Monster(Bout.BrawlerRow, new(x, 0)))];
+        ActorState[] all =
+        [
+            bout.Hero,
+            .. new[] { -5, 3, 6 }.Select(x => bout.Dojo.Monster(Bout.BrawlerRow, new(x, 0))),
+        ];
         foreach (var actor in all)
             actor.ChangeMaxAndCurHp(1e6f);
 

@@ -122,11 +122,7 @@ public sealed class ActorIsInCastSkill : FighterStep
 {
     private const string BreakEffect = "BattlePublic-SkillBreakFX";
 
-    protected override void Run()
-    {
-        if (Actor.Attack.InCastSkill)
-            Entity.PlayEffect(BreakEffect);
-    }
+    protected override void Run() => Entity.PlayEffect(BreakEffect);
 }
 
 /// <summary>Looks up one of the two skills that have slots of their own.</summary>

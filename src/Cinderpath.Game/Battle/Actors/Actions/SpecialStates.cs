@@ -77,6 +77,7 @@ public sealed class HandleActorPauseAction : FighterAction
         Entity.EntityActorPause += OnActorPause;
         Entity.EntityActorScencePause += OnScenePause;
         OnActorPause(Actor.Special.IsPaused);
+        OnScenePause(BattleLevelManager.Instance.IsScenePaused);
     }
 
     protected override void End()

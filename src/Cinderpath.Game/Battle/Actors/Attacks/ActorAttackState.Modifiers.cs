@@ -6,6 +6,9 @@ public sealed partial class ActorAttackState
     public event Callback<float>? ProchanceAddPctChangeEvent;
     public event Callback<float>? CyclePctChangeEvent;
 
+    /// <summary>For a debugging view; the game never raises it.</summary>
+    public Callback? EditorDeBugSomeAddAttributeChangeEvent { get; set; }
+
     /// <summary>The signed sum of all changes, so that taking a debuff back restores the attack exactly.</summary>
     public float AdditionalAtk { get; set; }
     public float AdditionalAbilityCrit { get; set; }

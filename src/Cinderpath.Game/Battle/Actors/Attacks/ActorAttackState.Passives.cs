@@ -59,6 +59,9 @@ public sealed partial class ActorAttackState
             SetPassiveSkillTriggered(id);
     }
 
+    /// <summary>Nothing is left to grant: the battle's cards arrive among the attributes.</summary>
+    public void InitBattleRandomBuff() { }
+
     private void InitPassiveSkills()
     {
         foreach (var skill in SkillList)

@@ -77,6 +77,9 @@ public sealed partial class ActorAttackState
 
     public void ResetSkillCDBySlot(int desSlot, float cdPercent) => GetSkillInstanceBySlot(desSlot)?.ClearCd(cdPercent);
 
+    /// <summary>Nothing is left to set up: <see cref="Init"/> has built the list.</summary>
+    public void SetupSkills() { }
+
     private void InitSkills()
     {
         ClearSkillList();

@@ -54,7 +54,7 @@ public partial class AttackBase
     {
         if (ActorResourceManager.Instance.Spawn(name, position, rotation, parent) is not { } spawned)
         {
-            LogUtil.LogWarningFormat("Failed to fire missile {0}", name);
+            LogUtil.LogWarningFormat("Failed to fire missile ", name);
             return null;
         }
         var missile = spawned.Get<MissileEntity>();

@@ -19,6 +19,9 @@ public sealed partial class AttackBlockDataBase : IAsset, IDataReadable, IChecke
 
     public AttackBlock? GetItem(int id16) => items.Find(block => block.id16 == id16);
 
+    /// <summary>Always nothing; <see cref="GetItem"/> is the look-up.</summary>
+    public AttackBlock? GetAttackBlock(int id) => null;
+
     public void Add(AttackBlock block)
     {
         // From the names, so that blocks of two databases can be active side by side without planning their ids.

@@ -15,6 +15,11 @@ public sealed class ActorAttachPoint : Component
     public ActorFollowState[] followState = [];
 
     public Vector3 SpawnPos { get; set; }
+    public float ActorSize => actorSize;
+    public float SpecificScalingSize => specificScalingSize;
+    public Vector3 LocalFloorOffset => floorOffset;
+    public Vector3 LocalMiddleOffset => middleOffset;
+    public Vector3 LocalRoofOffset => roofOffset;
     public SceneObject BaseTransform => baseTransform ?? Owner;
     public Vector3 FloorPoint => BaseTransform.ToWorld(floorOffset);
     public Vector3 MiddlePoint => BaseTransform.ToWorld(middleOffset);

@@ -9,12 +9,17 @@ public sealed class ActorEffect : Component
     /// <summary>The root of its visuals, which is nudged in front of the actor.</summary>
     public SceneObject? fxRoot;
 
+    private ActorState? _actor;
     private Animator? _animator;
     private VisualSwitch? _visuals;
     private bool _isTimeStoped;
     private bool _isGlobalTimeStoped;
 
-    public ActorState? Actor { get; private set; }
+    public ActorState? Actor
+    {
+        get => _actor;
+        set => BindActor(value);
+    }
 
     public void BindActor(ActorState? actor)
     {
@@ -22,7 +27,7 @@ public sealed class ActorEffect : Component
             return;
         BattleLevelManager.RawInstance?.TimeStopEvent -= OnGlobalTimeStop;
         Actor?.AnimatorStateChangedEvent -= OnActorAnimatorStateChanged;
-        Actor = actor;
+        _actor = actor;
         _isGlobalTimeStoped = false;
         if (actor is null)
             return;
@@ -53,19 +58,22 @@ public sealed class ActorEffect : Component
     {
         _animator = Owner.GetInChildren<Animator>();
         _visuals = new(Owner);
+
+        // For good rather than for each spawn, since every subscription copies the list of all listeners.
+        TimeManager.Instance.LogicTimeScaleChangeEvent += OnLogicTimeScaled;
+        TimeManager.Instance.TimeStopEvent += OnTimeStop;
     }
 
     protected override void OnEnable()
     {
-        TimeManager.Instance.LogicTimeScaleChangeEvent += OnLogicTimeScaled;
-        TimeManager.Instance.TimeStopEvent += OnTimeStop;
         OnTimeStop(false);
         ChangeAllRenderVisable(true);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => BindActor(null);
+
+    protected override void OnDestroy()
     {
-        BindActor(null);
         TimeManager.RawInstance?.LogicTimeScaleChangeEvent -= OnLogicTimeScaled;
         TimeManager.RawInstance?.TimeStopEvent -= OnTimeStop;
     }

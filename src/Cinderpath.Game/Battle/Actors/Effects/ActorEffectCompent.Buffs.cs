@@ -91,7 +91,7 @@ public sealed partial class ActorEffectCompent
     {
         if (Spawn(config.fxPrefab, parent.Position, parent.Rotation, parent)?.Get<ActorEffect>() is not { } effect)
             return null;
-        var size = _entity?.AttachPoint?.actorSize ?? 1;
+        var size = _entity?.AttachPoint?.ActorSize ?? 1;
         effect.Owner.LocalScale = new(size, size, 1);
         effect.Owner.LocalPosition = Vector3.Zero;
         BringToFront(effect, EffectNode.Node1);

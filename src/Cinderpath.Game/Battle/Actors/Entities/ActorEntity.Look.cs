@@ -57,13 +57,19 @@ public partial class ActorEntity
         ActorEffectCompent?.HpBarVisible = false;
     }
 
+    public void EnableMiniHpBar()
+    {
+        _disableMiniBar = false;
+        ActorEffectCompent?.HpBarVisible = true;
+    }
+
     private void ShowWhatWasHidden()
     {
         if (_inHideAllBuff)
             ActorEffectCompent?.ShowAllBuffEffect();
         if (_disableMiniBar)
-            ActorEffectCompent?.HpBarVisible = true;
-        _inHideAllBuff = _disableMiniBar = false;
+            EnableMiniHpBar();
+        _inHideAllBuff = false;
     }
 
     private void RememberLook()

@@ -53,7 +53,7 @@ public partial class ActorEntity
     /// <summary>Pins the search node on the closest target until the next animator state.</summary>
     public void ChangeSearchNodeToTarget()
     {
-        if (SearchNode is null)
+        if (SearchNode is null || MissileNode is null)
             LogUtil.LogErrorFormat(
                 "player {0} has null aistate or missileNode is null! can not use this method!",
                 Owner.Name

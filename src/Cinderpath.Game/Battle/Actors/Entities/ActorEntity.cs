@@ -27,7 +27,7 @@ public partial class ActorEntity : EntityBase
     public ActorEffectCompent? ActorEffectCompent { get; private set; }
     public ActorAttachPoint? AttachPoint { get; private set; }
     public ActorContoller? Controller { get; private set; }
-    public GraphRunner? BaseFsm { get; private set; }
+    public GraphRunner? BaseFsm { get; set; }
 
     /// <summary>The name of the template that this character was spawned from.</summary>
     public string CurEntityName { get; set; } = "";

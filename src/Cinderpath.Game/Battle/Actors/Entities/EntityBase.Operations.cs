@@ -51,6 +51,8 @@ public abstract partial class EntityBase : IAnimated
 
     public virtual void ForceToHurt() { }
 
+    public virtual void ChangeEntityLayer(string layerName) { }
+
     void IAnimated.OnAnimated() => OnAnimatorMoved();
 
     protected virtual void OnAwake() { }
@@ -63,6 +65,10 @@ public abstract partial class EntityBase : IAnimated
     protected virtual void OnEnabled() { }
 
     protected virtual void OnDisabled() { }
+
+    protected virtual void OnDestroyed() { }
+
+    protected virtual void OnFixUpdate() { }
 
     protected virtual void OnLogicUpdate(float deltaTime) { }
 

@@ -33,7 +33,8 @@ public abstract partial class EntityBase : Component
     public List<AttackCollisionDetector> attackColliders { get; } = [];
 
     public Animator? EntityAnimation { get; private set; }
-    public virtual int WeaponSecondType => 0;
+    public virtual int WeaponSecondType { get; set; }
+    public virtual bool IsActor => false;
     public virtual bool IsActive => false;
 
     protected List<Visual> renders { get; } = [];
@@ -121,6 +122,10 @@ public abstract partial class EntityBase : Component
             BattleLevelManager.RawInstance?.RemoveActor(actor);
         UnBindActor();
     }
+
+    protected override void OnFixedStep() => OnFixUpdate();
+
+    protected override void OnDestroy() => OnDestroyed();
 
     private void LogicUpdate()
     {

@@ -88,6 +88,10 @@ public sealed partial class MissileEntity : EntityBase
 
     public void OnRenderVisibleChanged(bool hide) => _visuals.Show(!hide);
 
+    public void OnHit(AttackBase attack, HitType hitType, HurtType hurtType, float damage) => CountHit();
+
+    public void OnHurt() => CountHit();
+
     protected override void OnAwake()
     {
         Direction = Owner.Get<ActorDirection>();
@@ -97,12 +101,12 @@ public sealed partial class MissileEntity : EntityBase
         _move?.Enabled = false;
         _attackState = new AttackBase(new ActorState(this));
         _attackState.Actor.SetAttackHandle(Handler);
-        _attackState.HitEvent += (_, _, _, _) => CountHit();
-        _attackState.HurtEvent += CountHit;
+        _attackState.HitEvent += OnHit;
+        _attackState.HurtEvent += OnHurt;
         Handler.BindAttackCollisions(attackColliders);
     }
 
-    protected override void OnFixedStep()
+    protected override void OnFixUpdate()
     {
         if (Attack is not null && !IsFrozenWithShooter)
             _move?.LogicUpdate(TimeManager.Instance.FixDeltaTime);

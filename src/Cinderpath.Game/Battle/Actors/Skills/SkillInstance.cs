@@ -6,6 +6,12 @@ public sealed partial class SkillInstance : IPool
     private bool _isCooling;
     private bool _hasEnoughMp = true;
 
+    public SkillInstance() { }
+
+    /// <summary>A skill from outside the pool; here <paramref name="cd"/> is in seconds.</summary>
+    public SkillInstance(int id, int baseId, int slot, float manaCheck, float manaCost, float cd, float damageFactor) =>
+        Init(id, baseId, slot, manaCheck, manaCost, addTenacity: 0, cd / Global.MillTimeToSecond, damageFactor);
+
     public event Callback<SkillState>? SkillStateChangedEvent;
 
     public int Id { get; private set; }

@@ -72,6 +72,9 @@ public sealed class BattleHealthHUD : Container, IPool
     {
         (_fontColor.Page, _isMiss.IsOn, _onComplete) = ((int)look, isMiss, onComplete);
         SetPos(position);
+
+        // The health bars share this layer, and must not cover a number.
+        Parent?.Add(this);
         Visible = true;
         _showFont.Play(_finish);
     }
