@@ -8,7 +8,6 @@ public sealed class MainRoadJourneys
     public void A_newcomer_goes_round_the_loop_and_finds_all_of_it_again_and_a_second_account_none_of_it()
     {
         using var game = Journey.AtLogin();
-        game.ShowsGuides = false;
         game.LogIn().WinBattle().PlayUntil(() => game.Battle is { InBattle: true, CurBattleChapterId: 2 });
         game.WinBattle().LeaveResult().WaitFor(PanelType.OpenFunctionPanel);
         Assert.True(game.Sees("成长之路"));

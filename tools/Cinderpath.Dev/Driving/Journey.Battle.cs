@@ -65,6 +65,10 @@ public sealed partial class Journey
         return ReachResult();
     }
 
+    /// <summary>Quits the battle from the pause window, and waits for home.</summary>
+    public Journey GiveUpBattle() =>
+        ReachFight().Click("btn_battleStop").Click("btn_quit").Click("yesBtn").ReachResult().LeaveResult();
+
     public Journey ReachResult() => PlayUntil(() => Field.CurBattleLogicState == BattleLogicState.BattleAllFinished);
 
     /// <summary>Closes the result, and the unlocked cards before it, and waits for home.</summary>
@@ -87,6 +91,8 @@ public sealed partial class Journey
                 throw Failure($"Played {LongestFight} s in vain for: {what} (state {Field.CurBattleLogicState})");
             if (Prompt() is { } point)
                 Tap(point).Step(FramesBetweenTaps);
+            else if (Lesson is BattleLesson.Move or BattleLesson.Dash)
+                PractiseLesson();
             else if (Field is { IsFighting: true, IsActorPaused: false } && NearestEnemy() is { } enemy)
                 Engage(enemy);
             else

@@ -6,7 +6,7 @@ public sealed partial class Journey
     public const int OpeningChapters = 2;
 
     /// <summary>Whether the tutorial runs after the logins that follow.</summary>
-    public bool ShowsGuides { get; set; } = true;
+    public bool ShowsGuides { get; set; }
 
     /// <summary>A new account on the home screen, with no guide and no pop-up in the way.</summary>
     /// <param name="arrange">Changes the player on the server before the login.</param>

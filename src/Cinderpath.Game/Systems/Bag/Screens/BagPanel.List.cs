@@ -29,7 +29,8 @@ public sealed partial class BagPanel
     public ItemButton? GetItemByPart(EquipPartType part) =>
         BuiltCells.FirstOrDefault(cell => cell.itemData?.EquipCfg?.Part == part);
 
-    private static bool IsUpgrade(ItemData item) =>
+    /// <summary>Whether this is a piece that beats the one worn in its place.</summary>
+    public static bool IsUpgrade(ItemData item) =>
         item.IsEquip && (Bag.GetWearEquipByPart(item.Part) is not { } worn || Bag.IsBattleEquip(item, worn));
 
     private void SetUpList()

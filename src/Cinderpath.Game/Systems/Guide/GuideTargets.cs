@@ -1,0 +1,77 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>Finds the widget that a guide step points at, through the lookups of the screens.</summary>
+public static class GuideTargets
+{
+    /// <returns>False for an operation type that has no lookup.</returns>
+    public static bool TryFind(GuideCondition step, out Widget? target)
+    {
+        var (name, value) = (step.targetName, step.value);
+        Func<Widget?>? lookup = step.operationType switch
+        {
+            "composeButton" when step.panelType == (int)PanelType.EquipCastingPanel => () => Forge()?.GetGbtn(name),
+            "button" or "composeButton" => () => GetTargetGbtn((PanelType)step.panelType, name),
+            "systemButton" => () => SystemButton(name),
+            "compose" => () => Forge()?.GetBtnByIndex(value),
+            "zone" => () => Screen<ZonePanel>(PanelType.ZonesPanel)?.GetCallBtn(),
+            "equipTip" => () => Bag()?.equipTipsPanel.GetGbtn(name),
+            "wearequip" => () => Bag()?.GetCanStrengWearEquip(),
+            "wear" => () => Upgrade((EquipPartType)value),
+            "medalskill" => () => Medals()?.GetCanLvUpSkillItem(),
+            "medalskilllvup" => () => Medals()?.medalTipsPanel.GetGbtn(name),
+            "growthItem" => () => Screen<GrowthPanel>(PanelType.GrowthPanel)?.GetGbtn(value, name),
+            "chapter" => () => BattleButton(value),
+            _ => null,
+        };
+        target = lookup?.Invoke();
+        return lookup != null;
+    }
+
+    /// <summary>What to highlight in place of a target that fills the screen.</summary>
+    public static Widget? StandIn(GuideCondition step) =>
+        step.panelType == (int)PanelType.RewardsPanel
+            ? Screen<RewardPanel>(PanelType.RewardsPanel)?.GetObject(step.targetName)
+            : null;
+
+    public static Widget? SystemButton(string name) =>
+        Screen<TopUpLockPanel>(PanelType.TopUpLockPanel)?.GetSystemBtn(name);
+
+    private static Button? GetTargetGbtn(PanelType type, string name) =>
+        Screen<BasePanel>(type) switch
+        {
+            MainPanel home => home.GetGbtn(name),
+            BagPanel bag => bag.GetGbtn(name),
+            GrowthPanel growth => growth.GetGbtn(0, name),
+            ClimbTowerPanel tower => tower.GetGbtn(name),
+            CastingPanel forge => forge.GetGbtn(name),
+            TopUpLockPanel topBar => topBar.GetGbtn(name),
+            RewardPanel rewards => rewards.GetGbtn(name),
+            _ => null,
+        };
+
+    private static Button? BattleButton(int chapter)
+    {
+        var map = Screen<ChapterPanel>(PanelType.ChapterPanel);
+        map?.MoveToChapterLv(chapter);
+        return map?.GetBattleBtn(chapter);
+    }
+
+    // A guide that is taken up again much later must not make the player change into something worse.
+    private static ItemButton? Upgrade(EquipPartType part) =>
+        Bag()?.GetItemByPart(part) is { itemData: { } piece } cell && BagPanel.IsUpgrade(piece) ? cell : null;
+
+    private static BagPanel? Bag() => Screen<BagPanel>(PanelType.BagPanel);
+
+    private static MedalPanel? Medals() => Screen<MedalPanel>(PanelType.MedalPanel);
+
+    private static EquipComposePanel? Forge() => Screen<CastingPanel>(PanelType.EquipCastingPanel)?.equipComposePanel;
+
+    private static T? Screen<T>(PanelType type)
+        where T : BasePanel
+    {
+        if (UIManager.Instance.IsPanelOpend(type))
+            return UIManager.Instance.GetPanel(type) as T;
+        LogUtil.LogErrorFormat("指引错误了，找不到{0}的面板！或者此面板没有开启！", type);
+        return null;
+    }
+}
