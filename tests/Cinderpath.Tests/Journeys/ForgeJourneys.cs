@@ -161,5 +161,7 @@ public sealed class ForgeJourneys
             game.WaitUntil(isUsable);
         });
         game.WaitsForAnswers = true;
+        // A time-out drops the connection a second later, which must not cut into the next request.
+        game.Run(2);
     }
 }
