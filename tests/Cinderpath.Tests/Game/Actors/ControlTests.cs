@@ -76,6 +76,17 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_pulled_aside_at_once_and_held_still_runs()
+    {
+        Send(Down(600, 400));
+        Send(Move(520, 400));
+        arena.Run(0.5f);
+        Send(Up(520, 400));
+
+        Assert.Equal(["run -1 0", "run 0 0"], orders);
+    }
+
+    [Fact]
     public void Without_stamina_a_jerk_only_steers_the_run()
     {
         hero.Stamina = 0;

@@ -26,6 +26,7 @@ public sealed partial class ActorContoller
     private Vector2 _lastPos;
     private float _touchStartTime;
     private bool _isRunnig;
+    private bool _hasMovedEarly;
 
     private float TouchAge => FrameClock.RealTime - _touchStartTime;
 
@@ -78,7 +79,8 @@ public sealed partial class ActorContoller
     {
         var step = point - _lastPos;
         _lastPos = point;
-        if (IsForbidRun || (!_isRunnig && TouchAge < minTouchDelay))
+        _hasMovedEarly = !_isRunnig && TouchAge < minTouchDelay;
+        if (IsForbidRun || _hasMovedEarly)
             return;
         if (!IsForbidDash && step.Length() > runMinDashDistance && Actor?.CanDash(false) == true)
         {
@@ -90,6 +92,13 @@ public sealed partial class ActorContoller
             _isRunnig = true;
             OrderRun(WorldDirection(point - _startPos));
         }
+    }
+
+    /// <summary>A mouse that was pulled aside at once and then rests sends no further move to start the run.</summary>
+    private void RunIfHeldAside()
+    {
+        if (_hasMovedEarly && TouchAge > maxTouchDelay)
+            OnTouchMove(_lastPos);
     }
 
     private void OnTouchEnd(Vector2 point)
@@ -106,7 +115,7 @@ public sealed partial class ActorContoller
     {
         if (_isRunnig)
             RunEvent?.Invoke(Vector2.Zero);
-        _isRunnig = false;
+        _isRunnig = _hasMovedEarly = false;
     }
 
     private void Flick(Vector2 drag)

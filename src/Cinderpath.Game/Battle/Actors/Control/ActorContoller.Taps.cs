@@ -27,6 +27,7 @@ public sealed partial class ActorContoller
 
     protected override void OnFrame()
     {
+        RunIfHeldAside();
         if (!_autoClick || _isRunnig || _entity is not { IsPlayerControlled: true })
             return;
         if (!BattleLevelManager.Instance.IsFighting)
