@@ -1,67 +1,81 @@
 namespace Cinderpath.Tests.Journeys;
 
-/// <summary>Each kind of battle outside the chapters, on small tables that borrow a chapter's stages.</summary>
+/// <summary>Each kind of battle outside the chapters, from the home screen to its result and back.</summary>
 public sealed class BattleKindJourneys
 {
+    private const int TopLevel = 50;
+    private const int VisitorDuel = 9001;
+
     [Theory]
-    [InlineData(BattleType.Visitor, 1, 1)]
-    [InlineData(BattleType.ZoneGold, 11, 1)]
-    [InlineData(BattleType.ZoneMaterial, 21, 1)]
-    [InlineData(BattleType.ZoneEquipment, 31, 2)]
-    [InlineData(BattleType.ClimbingTower, 501, 3)]
-    public void A_battle_of_each_kind_is_played_from_home_to_its_result_and_back(BattleType type, int id, int stages)
+    [InlineData("GoldZone", ItemIds.Gold)]
+    [InlineData("MaterialZone", 7000001)]
+    [InlineData("EquipZone", null)]
+    public void A_zone_is_won_by_pointer_and_opens_its_next_difficulty(string card, int? loot)
     {
-        using var game = Journey.AtHome(player => player.SetLevel(20));
-        Load<BattleLevelContainer, BattleLevelBean>(
-            new BattleLevelBean
-            {
-                Id = 1,
-                BluePrint = "Chapter2",
-                BackGround = "MoonTemple",
-                LevelName = "LevelBattle",
-            }
-        );
-        Load<ZonesBattleContainer, ZonesBattleBean>(Zone(11), Zone(21), Zone(31), Zone(32));
-        Load<ZoneTowerContainer, ZoneTowerBean>(Floor(1), Floor(2), Floor(3));
-        game.Arrange(player => player.AdmitToBattle(type, id)).Battle.StartBattle(type, id, 102, 0, false);
-
-        for (var stage = 0; stage < stages; stage++)
-            game.WinStage();
-        Assert.Equal(type == BattleType.Visitor, game.Shows("battleDialogueWindow"));
-        Assert.False(game.ReachResult().Shows("battleDialogueWindow"));
-        Assert.True(game.Battle.EndInfo.Win);
-        Assert.Equal(1, game.LeaveResult().Read(player => player.Total(Feat.BattleWon, (int)type)));
-
-        void Load<TTable, TRow>(params TRow[] rows)
-            where TTable : BaseDataContainer<TRow>, new()
-            where TRow : BaseBean
-        {
-            ConfigManager.Instance.GetContainer<TTable>().Load(rows);
-            game.Server.Tables.Get<TTable>().Load(rows);
-        }
+        using var game = Journey.InZone(card, difficulty: 1, TopLevel);
+        var before = game.Read(player => loot is { } id ? player.CountOf(id) : 0);
+        game.WinBattle().LeaveResult();
+        Assert.Equal(1, game.Read(player => player.State<ZoneState>()[Journey.ZoneCards[card]].Cleared));
+        if (loot is { } item)
+            Assert.True(game.Read(player => player.CountOf(item)) > before);
     }
 
-    private static ZonesBattleBean Zone(int id) =>
-        new()
-        {
-            Id = id,
-            Type = id / 10,
-            DifficultId = 1,
-            LevelId = id % 10,
-            BattleLevelConfigId = 1,
-            BattleTimeLimit = 90_000,
-            Goldvalue = 10,
-        };
+    [Theory]
+    [InlineData("GoldZone", 1, LevelFinishType.TimeOutWin, true)]
+    [InlineData("GoldZone", 3, LevelFinishType.AdhereToCertainTime, true)]
+    [InlineData("MaterialZone", 2, LevelFinishType.TimeOut, false)]
+    public void A_hero_who_only_outlasts_the_clock_wins_the_gold_and_loses_the_mine(
+        string card,
+        int difficulty,
+        LevelFinishType reason,
+        bool isWon
+    )
+    {
+        using var game = Journey.InZone(card, difficulty, TopLevel);
+        (LevelFinishType, bool)? end = null;
+        LevelFinishManager.Instance.LevelMeetFinishConditionEvent += (type, won) => end = (type, won);
+        game.Field.ActorPause(true, false);
+        game.WaitUntil(() => end is not null, seconds: 200);
+        Assert.Equal((reason, isWon), end);
+    }
 
-    private static ZoneTowerBean Floor(int floor) =>
-        new()
+    [Theory]
+    [InlineData("MaterialZone")]
+    [InlineData("EquipZone")]
+    public void The_hardest_difficulty_can_be_finished(string card)
+    {
+        using var game = Journey.InZone(card, difficulty: 3, TopLevel);
+        while (game.Battle.InBattle)
+            game.RushStage();
+        Assert.True(game.Battle.EndInfo.Win);
+    }
+
+    [Fact]
+    public void The_tower_is_climbed_to_its_top_with_a_card_bought_on_the_way()
+    {
+        using var game = Journey.InTower(cleared: 0, TopLevel);
+        game.WinStage().RushStage().PlayUntil(() => game.Shows("towerStoreWindow")).Run(1);
+        var (points, goods) = (game.Battle.CurAccumulatedTowerPoint, game.Field.towerShopController.ShopSkills[0]);
+        game.Field.NotShowWeaponTypeNotSame = true;
+        game.Click("towerStoreWindow/btn_passiveSkill1").WaitForText("已购得");
+        Assert.Equal(points - goods.Cost, game.Battle.CurAccumulatedTowerPoint);
+
+        while (game.Battle.InBattle)
         {
-            Id = 500 + floor,
-            FloorIndex = floor,
-            LevelId = 1,
-            BattleLevelConfigId = 1,
-            TowerPoints = 50,
-            Spawners = """[{"GroupId":2,"StarSpawn":true}]""",
-            FinishCondition = [3, 2],
-        };
+            game.RushStage();
+            Assert.DoesNotContain(game.Field.EnemyList, enemy => enemy.IsAlive); // It would follow to the next floor.
+        }
+        Assert.Equal(20, game.ReachResult().LeaveResult().Read(player => player.Total(Feat.TowerFloor)));
+    }
+
+    [Fact]
+    public void A_duel_ends_with_the_visitors_words_before_its_result()
+    {
+        using var game = Journey.AtHome(player => player.SetLevel(TopLevel));
+        game.Arrange(player => player.AdmitToBattle(BattleType.Visitor, VisitorDuel))
+            .Battle.StartBattle(BattleType.Visitor, VisitorDuel, 102, 0, false);
+        Assert.True(game.WinStage().Shows("battleDialogueWindow"));
+        Assert.False(game.ReachResult().Shows("battleDialogueWindow"));
+        Assert.Equal(1, game.LeaveResult().Read(player => player.Total(Feat.BattleWon, (int)BattleType.Visitor)));
+    }
 }

@@ -40,4 +40,48 @@ public sealed class BluePrintTests
             }
         );
     }
+
+    [Fact]
+    public void Between_them_the_levels_use_every_spawner_kind_finish_condition_and_script()
+    {
+        using var engine = new TestEngine();
+        GameClient.LoadBuiltInContent();
+        var parts = ConfigManager
+            .Instance.GetContainer<ChapterLevelContainer>()
+            .dataList.Concat<LevelBean>(ConfigManager.Instance.GetContainer<BattleLevelContainer>().dataList)
+            .Select(level => level.BluePrint)
+            .Distinct()
+            .SelectMany(name =>
+                AssetIndex.Find<Template>(name)!.Prototype.AllInChildren<Component>(includeInactive: true)
+            )
+            .ToList();
+
+        Type[] scripts =
+        [
+            typeof(Box2DTrigger),
+            typeof(TimerTrigger),
+            typeof(PlayerActionTrigger),
+            typeof(SceneEventTrigger),
+            typeof(AllCalledAction),
+            typeof(ScenePause),
+            typeof(ShowGoGoAction),
+            typeof(MovePlayerToTarget),
+            typeof(ForbidPlayerAction),
+            typeof(GuildActorController),
+            typeof(SpwnerEffectAction),
+        ];
+        var families = GameKinds
+            .Registry.AllOf(typeof(SpawnerGroup))
+            .Concat(GameKinds.Registry.AllOf(typeof(DelayedAction)));
+        Assert.Empty(scripts.Concat(families).Except(parts.Select(part => part.GetType())));
+        Assert.Empty(
+            Enum.GetValues<ActorAppearanceType>()
+                .Except(parts.OfType<Spawner>().Select(spawner => spawner.appearanceType))
+        );
+        Assert.All(
+            Enum.GetValues<LevelFinishType>(),
+            end =>
+                Assert.Contains(parts.OfType<LevelFinishConditions>(), stage => stage.IsIncludeLevelWinCondition(end))
+        );
+    }
 }

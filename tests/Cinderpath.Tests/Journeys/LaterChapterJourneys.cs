@@ -1,0 +1,60 @@
+namespace Cinderpath.Tests.Journeys;
+
+/// <summary>The scripts of chapters 3 to 6.</summary>
+public sealed class LaterChapterJourneys
+{
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(4, 5)]
+    [InlineData(5, 5)]
+    [InlineData(6, 6)]
+    public void A_chapter_is_finished_with_all_its_story_told_before_the_result(int chapter, int dialogues)
+    {
+        using var game = Journey.InChapter(chapter);
+        var heard = new HashSet<int> { chapter * 100 + 1 }; // The opening words came before the first fight.
+        game.Field.CurDialogInfoChangeEvent += isOpen =>
+        {
+            if (isOpen)
+                heard.Add(game.Field.CurDialogBean!.Id / 10);
+        };
+        while (game.Battle.InBattle)
+            game.RushStage();
+        game.ReachResult();
+        Assert.Equal(Enumerable.Range(chapter * 100 + 1, dialogues), heard.Order());
+        Assert.Equal(chapter, game.LeaveResult().Read(player => player.Total(Feat.Chapter)));
+    }
+
+    [Fact]
+    public void The_bridge_is_lost_to_too_many_blows_and_the_loss_does_not_wait_for_the_ending()
+    {
+        using var game = Journey.InChapter(4, player => player.SetLevel(50)).RushStage().ReachFight();
+        game.WaitUntil(
+            () =>
+            {
+                game.Hero.ModifyRecoverHealth(game.Hero.MaxHealth - game.Hero.Health);
+                return !game.Field.IsFighting;
+            },
+            seconds: 200
+        );
+        Assert.True(game.Hero.IsAlive);
+        Assert.False(game.ReachResult().Battle.EndInfo.Win);
+    }
+
+    [Fact]
+    public void Statues_sleep_until_their_turn_and_a_dash_over_the_drifts_stirs_up_an_enemy()
+    {
+        using var game = Journey.InChapter(5, player => player.SetLevel(50));
+        game.WaitUntil(() => game.Shows("battleDialogueWindow")).ReachFight();
+        ActorState[] statues = [.. game.Field.EnemyList];
+        Assert.Equal([ActorAIType.Disabled, ActorAIType.Disabled], Minds());
+        game.PlayUntil(() => Minds().Contains(ActorAIType.Normal));
+        Assert.Contains(ActorAIType.Disabled, Minds());
+
+        game.RushStage().ReachFight();
+        Assert.DoesNotContain(game.Field.EnemyList, IsLeaper);
+        game.Drag(new(400, 480), new(250, 480), seconds: 0.05f).WaitUntil(() => game.Field.EnemyList.Any(IsLeaper));
+
+        IEnumerable<ActorAIType> Minds() => statues.Select(statue => statue.ActorEntity!.AIState.AIType);
+        static bool IsLeaper(ActorState enemy) => enemy.Id == 200000026;
+    }
+}
