@@ -5,7 +5,10 @@ public sealed class FoeTests
     private const int Bulwark = 200000005;
     private const int FrostThrower = 200000013;
     private const int Porter = 200000031;
+    private const int General = 200000104;
+    private const int King = 200000106;
     private const int Chill = 103;
+    private const int Ablaze = 6001;
 
     [Theory]
     [InlineData(200000002, "toss ram")]
@@ -15,6 +18,13 @@ public sealed class FoeTests
     [InlineData(200000006, "rake rip pounce")]
     [InlineData(200000007, "blast")]
     [InlineData(200000032, "sack")]
+    [InlineData(200000101, "swing smash tide stomp")]
+    [InlineData(200000102, "ram toll crag whirl")]
+    [InlineData(200000103, "fan quill peck ambush")]
+    [InlineData(General, "thrust cleave charge ice")]
+    [InlineData(200000105, "scythe whirlwind obelisk")]
+    [InlineData(King, "cut backhand thrust wave flash pyre")]
+    [InlineData(200000107, "cut backhand thrust wave flash")]
     public void Left_alone_a_foe_lands_every_blow_and_none_without_a_wind_up(int row, string blows)
     {
         using var bout = Endless();
@@ -40,21 +50,35 @@ public sealed class FoeTests
     }
 
     [Theory]
-    [InlineData(200000002, 0, 90)]
-    [InlineData(200000004, -90, 0)]
-    [InlineData(Bulwark, -90, 0)]
-    [InlineData(200000006, -90, 0)]
-    public void A_dash_out_of_the_mark_escapes_the_skill(int row, float x, float y)
+    [InlineData(200000002, 1, 0, 90)]
+    [InlineData(200000004, 1, -90, 0)]
+    [InlineData(Bulwark, 1, -90, 0)]
+    [InlineData(200000006, 1, -90, 0)]
+    [InlineData(200000101, 1, 0, 90)]
+    [InlineData(200000101, 2, -90, 0)]
+    [InlineData(200000102, 1, -90, 0)]
+    [InlineData(200000102, 2, 0, 90)]
+    [InlineData(General, 1, 0, 90)]
+    [InlineData(200000105, 3, -90, 0)]
+    [InlineData(King, 1, 0, 90)]
+    [InlineData(King, 2, 0, 90)]
+    public void A_dash_out_of_the_mark_escapes_the_skill(int row, int slot, float x, float y)
     {
-        using var bout = new Bout();
-        var foe = bout.Dojo.Monster(row, new(3, 0), ActorAIType.Disabled);
-        Cast(bout, foe, slot: 1);
+        Assert.True(IsHurt(dashes: false));
+        Assert.False(IsHurt(dashes: true));
 
-        bout.Run(0.6f);
-        bout.Flick(new(x, y));
-        bout.Until(() => !foe.Attack.InCastSkill);
+        bool IsHurt(bool dashes)
+        {
+            using var bout = new Bout();
+            var foe = bout.Dojo.Monster(row, new(3, 0), ActorAIType.Disabled);
+            Cast(bout, foe, slot);
 
-        Assert.Equal(bout.Hero.MaxHealth, bout.Hero.Health);
+            bout.Run(0.72f);
+            if (dashes)
+                bout.Flick(new(x, y));
+            bout.Until(() => !foe.Attack.InCastSkill);
+            return bout.Hero.Health < bout.Hero.MaxHealth;
+        }
     }
 
     [Fact]
@@ -93,6 +117,44 @@ public sealed class FoeTests
         bout.Until(() => porter.IsDead, seconds: 20);
 
         Assert.Equal(bout.Hero.MaxHealth, bout.Hero.Health);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_generals_guard_answers_only_a_blow(bool strikes)
+    {
+        using var bout = new Bout();
+        var general = bout.Dojo.Monster(General, new(3, 0), ActorAIType.Disabled);
+        Cast(bout, general, slot: 3);
+
+        bout.Run(0.7f);
+        if (strikes)
+            bout.Tap();
+        bout.Until(() => !general.Attack.InCastSkill);
+
+        Assert.Equal(strikes, bout.Hero.Health < bout.Hero.MaxHealth);
+    }
+
+    [Fact]
+    public void The_king_kindles_once_at_half_health_and_only_then_rains_fire()
+    {
+        using var bout = Endless();
+        var king = bout.Dojo.Monster(King, new(5, 0));
+        List<int> slots = [];
+        king.Attack.CastSkillSlotEvent += slots.Add;
+        bout.Run(25);
+        Assert.DoesNotContain(slots, slot => slot > 3);
+
+        bout.Hero.ActorEntity!.AIState.AIType = ActorAIType.Normal;
+        bout.Until(() => king.CurHpPct < 0.5f, seconds: 90);
+        bout.Hero.ActorEntity.AIState.AIType = ActorAIType.Disabled;
+        bout.Run(25);
+
+        Assert.Equal(4, slots.First(slot => slot > 3));
+        Assert.Single(slots, 4);
+        Assert.Contains(5, slots);
+        Assert.True(king.ActorEntity!.AIState.IsTargetHasBuff(Ablaze, isTargetSelf: true));
     }
 
     private static Bout Endless()
