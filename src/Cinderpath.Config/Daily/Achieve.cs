@@ -1,7 +1,7 @@
 namespace Cinderpath.Config;
 
 /// <summary>An achievement.</summary>
-public sealed class AchieveBean : BaseBean
+public sealed class AchieveBean : FeatBean
 {
     [Text]
     public int NameId { get; init; }
@@ -16,6 +16,7 @@ public sealed class AchieveBean : BaseBean
     [Json<List<RewardItem>>]
     public string Reward { get; init; } = "";
 
+    /// <summary>1 when it stays secret until it is reached.</summary>
     public int IsHide { get; init; }
 
     public List<RewardItem> RewardList { get; private set; } = [];

@@ -3,7 +3,10 @@ namespace Cinderpath.Config;
 /// <summary>A daily pack.</summary>
 public sealed class DailyGiftBean : BaseBean
 {
+    /// <summary>A day offers the packs of the lowest library first.</summary>
     public int PackageLib { get; init; }
+
+    /// <summary>How often a day it can be offered.</summary>
     public int MaxCount { get; init; }
 
     /// <summary>1 when it is claimed by watching an advertisement.</summary>
@@ -14,6 +17,7 @@ public sealed class DailyGiftBean : BaseBean
     [Json<List<RewardItem>>]
     public string Reward { get; init; } = "";
 
+    /// <summary>The seconds that it stays on offer; 0 for the rest of the day.</summary>
     public int ExhibitionTime { get; init; }
 
     [Icon]

@@ -1,7 +1,7 @@
 namespace Cinderpath.Config;
 
 /// <summary>A task of the day.</summary>
-public sealed class DailyTaskBean : BaseBean
+public sealed class DailyTaskBean : FeatBean
 {
     [Text]
     public int DescriptionId { get; init; }

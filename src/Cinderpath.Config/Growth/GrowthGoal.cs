@@ -1,7 +1,7 @@
 namespace Cinderpath.Config;
 
 /// <summary>A goal on the road of growth.</summary>
-public sealed class GrowthGoalBean : BaseBean
+public sealed class GrowthGoalBean : FeatBean
 {
     [Text]
     public int DescriptionId { get; init; }
@@ -11,11 +11,6 @@ public sealed class GrowthGoalBean : BaseBean
 
     /// <summary>1 when an advert brings the reward a second time.</summary>
     public int IsVideoDouble { get; init; }
-
-    /// <summary>The name of the server's feat that counts as progress, its subject (0 for any) and the total to reach.</summary>
-    public string Feat { get; init; } = "";
-    public int Subject { get; init; }
-    public int Target { get; init; }
 
     public List<RewardItem> RewardsList { get; private set; } = [];
 

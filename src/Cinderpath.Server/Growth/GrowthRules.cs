@@ -32,10 +32,7 @@ internal sealed class GrowthRules : Rules<GoalState>
         var state = State(player);
         foreach (var goal in Goals)
         {
-            var progress = Math.Min(
-                goal.Target,
-                player.Total(Enum.Parse<Feat>(goal.Feat), goal.Subject == 0 ? null : goal.Subject)
-            );
+            var progress = player.ProgressIn(goal);
             if (progress != state[goal.Id].Progress)
                 state.Goals[goal.Id] = state[goal.Id] with { Progress = progress };
         }

@@ -87,6 +87,7 @@ public sealed class HomeJourneys
     public void The_cat_advises_once_and_then_rests()
     {
         using var game = Journey.AtHome();
+        game.Click("btn_dailyGift").Click("openButton").TakeRewards();
         game.Click("btn_dailyGift").Click("btn_dailyGift").Run(28);
         Assert.Equal((true, 1), (game.Shows("text_HelpTips"), game.Read(player => player.Total(Feat.CatPetted))));
         Assert.False(game.Run(3).Shows("text_HelpTips"));

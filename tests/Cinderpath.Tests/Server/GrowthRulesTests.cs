@@ -1,4 +1,3 @@
-using Cinderpath.Protocol;
 using Google.Protobuf;
 
 namespace Cinderpath.Tests;
@@ -86,7 +85,7 @@ public sealed class GrowthRulesTests : IDisposable
     [Theory]
     [MemberData(nameof(Refusals))]
     public void A_newcomer_is_refused_what_is_not_earned(string result, IMessage request) =>
-        Assert.Equal(result, ResultOf(request));
+        Assert.Equal(result, client.ResultOf(request));
 
     [Fact]
     public void No_reward_is_paid_twice()
@@ -117,7 +116,7 @@ public sealed class GrowthRulesTests : IDisposable
         ];
         Assert.All(
             claims,
-            claim => Assert.Equal(("Success", claim.Again), (ResultOf(claim.Claim), ResultOf(claim.Claim)))
+            claim => Assert.Equal(("Success", claim.Again), (client.ResultOf(claim.Claim), client.ResultOf(claim.Claim)))
         );
     }
 
@@ -131,7 +130,7 @@ public sealed class GrowthRulesTests : IDisposable
         client.Ask<RespZonesBattleMessage>(challenge);
         Assert.Equal([1502, 1503], client.LatestIds.Where(id => id / 100 == 15));
         Fight(BattleType.ZoneEquipment, 311, wins: false);
-        Assert.Equal("NotEnough", ResultOf(challenge));
+        Assert.Equal("NotEnough", client.ResultOf(challenge));
         Assert.Equal(new ZoneRecord { Used = 1 }, Record());
 
         Assert.Equal(["Success", "NotEnough"], [Buy(), Buy()]);
@@ -150,7 +149,7 @@ public sealed class GrowthRulesTests : IDisposable
 
         ZoneRecord Record() => server.Read(player => player.State<ZoneState>()[ZonesBean.Equipment]);
         string Buy() =>
-            ResultOf(
+            client.ResultOf(
                 new ReqAdvBuyChallMessage
                 {
                     ZonesId = ZonesBean.Equipment,
@@ -181,8 +180,8 @@ public sealed class GrowthRulesTests : IDisposable
         Arrange(player =>
             player.State<ElementState>().Levels = new() { [FivePhases.Gold] = 20, [FivePhases.Fire] = 1 }
         );
-        Assert.Equal("Full", ResultOf(new ReqLevelUpFiveElementsMessage { Type = FivePhases.Gold }));
-        Assert.Equal("Success", ResultOf(new ReqSelectFiveElementsTypeMessage { Type = FivePhases.Fire }));
+        Assert.Equal("Full", client.ResultOf(new ReqLevelUpFiveElementsMessage { Type = FivePhases.Gold }));
+        Assert.Equal("Success", client.ResultOf(new ReqSelectFiveElementsTypeMessage { Type = FivePhases.Fire }));
 
         var totals = server.Read(player => player.Totals());
         Assert.Equal((FivePhases.Fire, bare.Attack + 120 + 5), (totals.Element, totals.Attack));
@@ -203,15 +202,6 @@ public sealed class GrowthRulesTests : IDisposable
     {
         server.Arrange(change);
         client.Collect();
-    }
-
-    private string ResultOf(IMessage request)
-    {
-        client.Send(request);
-        var answer = client
-            .Collect()
-            .Single(message => MessageCatalog.IdOf(message) == MessageCatalog.IdOf(request) + 1);
-        return $"{answer.Descriptor.FindFieldByName("result").Accessor.GetValue(answer)}";
     }
 
     private RespEndBattleMessage Fight(BattleType type, int row, bool wins)

@@ -55,6 +55,15 @@ public sealed class TestClient : IDisposable
         return Single<TAnswer>();
     }
 
+    /// <summary>Sends a request and names the result of its answer, whose id is the next one.</summary>
+    public string ResultOf(IMessage request)
+    {
+        Send(request);
+        var answer = Collect()
+            .Single(message => MessageCatalog.IdOf(message) == MessageCatalog.IdOf(request) + 1);
+        return $"{answer.Descriptor.FindFieldByName("result").Accessor.GetValue(answer)}";
+    }
+
     /// <summary>Watches an advert to its end and returns the order id.</summary>
     public int WatchAdvert(AdvertSlot slot)
     {

@@ -14,7 +14,8 @@ public sealed class HomeTour : ScreenTour
         );
         Shoot(game, PanelType.MainPanel, "locked");
         Shoot(game.Arrange(player => player.UnlockEverything()), PanelType.OpenFunctionPanel);
-        Shoot(game.ReadAnnouncements().Click("btn_dailyGift"), PanelType.MainPanel);
+        game.ReadAnnouncements().Click("btn_dailyGift").Click("openButton").TakeRewards();
+        Shoot(game.Click("btn_dailyGift"), PanelType.MainPanel);
         Shoot(game.Arrange(player => player.Grant(ItemIds.Exp, 5000)), PanelType.PowerUpPanel);
         Shoot(game.WaitForClose(PanelType.PowerUpPanel).Click("btn_freeAdv"), PanelType.BuffTipsPanel, "free");
         Shoot(game.Click("closeBtn").Click("btn_roleHead"), PanelType.SettingPanel);

@@ -24,5 +24,14 @@ public sealed partial class Player
     /// <summary>The part of <see cref="Total"/> that is today's.</summary>
     public int Today(Feat feat, int? subject = null) => Tally.Today.GetValueOrDefault(TallyKey(feat, subject));
 
+    /// <summary>How much of what a row asks has been done, ever or only today, up to its target.</summary>
+    public int ProgressIn(FeatBean row, bool today = false)
+    {
+        var key = TallyKey(Enum.Parse<Feat>(row.Feat), row.Subject == 0 ? null : row.Subject);
+        return Math.Min(row.Target, (today ? Tally.Today : Tally.Ever).GetValueOrDefault(key));
+    }
+
+    public bool HasDone(FeatBean row) => ProgressIn(row) >= row.Target;
+
     private static string TallyKey(Feat feat, int? subject) => subject is null ? $"{feat}" : $"{feat}:{subject}";
 }

@@ -24,7 +24,7 @@ public static class HomeDots
             SystemType.VisitorEmail => Manager<VisitorManager>().IsHaveTips(),
             SystemType.Sign => Manager<SignManager>().IsCanSign(),
             SystemType.Task => Manager<DailyTaskAndAchievesManager>().IsHaveRewards(),
-            SystemType.DailyPack => Manager<DailyPackManager>() is { DailyPackId: >= 1, DailyPackState: 1 },
+            SystemType.DailyPack => Manager<DailyPackManager>().IsClaimable,
             SystemType.Zones => Manager<ZonesManager>().IsHaveRed(),
             SystemType.WacthAdv => Manager<WacthAdvManager>().IsHaveRewards(),
             SystemType.Growth => Manager<GrowthManager>().GeDataShowToMain() is { state: not GrowthDataState.UnHave },

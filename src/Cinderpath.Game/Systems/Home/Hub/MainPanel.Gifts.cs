@@ -33,7 +33,7 @@ public sealed partial class MainPanel
             OpenGift(gift, gift.cfg.Type, Standing("taotieRewardTodayGetTimes", gift.receiveNum));
         });
         Gifts.PushGiftInfoRefreshEvent += WhileOpen(ShowPushedGifts);
-        Gifts.PushGiftInfoChageEvent += WhileOpen(ShowPushedGifts);
+        Gifts.PushGiftInfoChageEvent += WhileOpen<int>(_ => ShowPushedGifts());
         Gifts.TimeTickEvent += WhileOpen(() =>
         {
             foreach (var cell in _pushedGifts.Children.OfType<PushGiftItem>())
@@ -54,7 +54,7 @@ public sealed partial class MainPanel
     private void OpenPackOrPetCat()
     {
         var (pack, player) = (Manager<DailyPackManager>(), Manager<PlayerManager>());
-        if (pack.DailyPackState == 1)
+        if (pack.IsClaimable)
         {
             OpenGift(pack.DailyPackId, giftType: 0, Standing());
         }

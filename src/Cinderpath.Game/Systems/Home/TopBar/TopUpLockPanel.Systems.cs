@@ -43,7 +43,7 @@ public sealed partial class TopUpLockPanel
 
         HomeDots.Watch(WhileOpen<SystemType>(_ => ShowHomeDot()));
         Manager<PushGiftManager>().PushGiftInfoRefreshEvent += WhileOpen(ShowHomeDot);
-        Manager<PushGiftManager>().PushGiftInfoChageEvent += WhileOpen(ShowHomeDot);
+        Manager<PushGiftManager>().PushGiftInfoChageEvent += WhileOpen<int>(_ => ShowHomeDot());
 
         Manager<PokedexManager>().PokedexInfoChangeEvent += WhileOpen(ShowBagDot);
         Manager<PokedexManager>().ReceivePokedexRewardsEvent += WhileOpen(ShowBagDot);

@@ -1,0 +1,127 @@
+using ClaimResult = Message.RespReceivePushGiftInfoMessage.Types.Result;
+
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The gifts that the server offers for milestones and after battles, and their countdowns.</summary>
+public sealed class PushGiftManager : BaseSystemManager
+{
+    public const int ADV_ID = 1500;
+    public const int ADV_BATTLE_WIN_ID = 1600;
+    public const int ADV_BATTLE_LOSE_ID = 1700;
+
+    private TimerEvent? _timer;
+
+    // The claim on its way, for the analytics event.
+    private (int ReceiveNum, int Type, bool IsAdv) _claim;
+
+    /// <summary>The whole list was replaced.</summary>
+    public event Callback? PushGiftInfoRefreshEvent;
+
+    /// <summary>The gift of this id was claimed or withdrawn.</summary>
+    public event Callback<int>? PushGiftInfoChageEvent;
+    public event Callback? TimeTickEvent;
+
+    /// <summary>By ascending id.</summary>
+    public List<PushGiftData> Datas { get; } = [];
+
+    public override void Init()
+    {
+        Handle<RespInitPushGiftInfoMessage>(OnInit);
+        Handle<RespRefreshPushGiftInfoMessage>(OnRefresh);
+        Handle<RespDeletePushGiftInfoMessage>(message => Withdraw(message.PushGiftId));
+        HandleExclusive<ReqReceivePushGiftInfoMessage, RespReceivePushGiftInfoMessage>(OnClaimed);
+    }
+
+    public override void LoginIn(bool reInit)
+    {
+        if (reInit)
+            Datas.Clear();
+    }
+
+    public PushGiftBean? GetPushGiftCfg(int id) => Table<PushGiftContainer>().GetDataBean(id);
+
+    public PushGiftData? GetPushGiftData(int id) => Datas.Find(gift => gift.pushGiftId == id);
+
+    /// <summary>The first gift that the player has not been shown, or else the first.</summary>
+    public PushGiftData? GetBestGift() => Datas.Find(gift => !gift.IsShow) ?? Datas.FirstOrDefault();
+
+    public void DeletePushGiftData(int id) => Datas.RemoveAll(gift => gift.pushGiftId == id);
+
+    /// <summary>Claims a gift with an advert of the slot <paramref name="advid"/>.</summary>
+    public void OnShowAdv(int id, int advid, int receiveNum, int type) =>
+        ShowAdvert(advid, order => OnReqReceivePushGiftInfoMessage(id, order, receiveNum, type), "推送礼包拉取广告失败原因：{0}");
+
+    public void OnReqReceivePushGiftInfoMessage(int id, int advid, int receiveNum, int type)
+    {
+        if (Send(new ReqReceivePushGiftInfoMessage { PushGiftId = id, AdvId = advid }))
+            _claim = (receiveNum, type, advid > 0);
+    }
+
+    private void OnInit(RespInitPushGiftInfoMessage message)
+    {
+        Rebuild(message.PushGiftInfos, shown: []);
+        if (message.PushGiftInfos.Count > 0)
+            RestartCountdown();
+        else
+            TimerEventManager.Clear(ref _timer);
+    }
+
+    private void OnRefresh(RespRefreshPushGiftInfoMessage message)
+    {
+        Rebuild(message.PushGiftInfos, [.. Datas.Where(gift => gift.IsShow).Select(gift => gift.pushGiftId)]);
+        RestartCountdown();
+        PushGiftInfoRefreshEvent?.Invoke();
+    }
+
+    private void Rebuild(IEnumerable<PushGiftInfo> infos, HashSet<int> shown)
+    {
+        Datas.Clear();
+        foreach (var info in infos.OrderBy(info => info.PushGiftId))
+        {
+            if (info.State == PushGiftInfo.Types.PushGiftState.IsHave && GetPushGiftCfg(info.PushGiftId) is { } row)
+                Datas.Add(new(row, info) { IsShow = shown.Contains(row.Id) });
+        }
+    }
+
+    private void Withdraw(int id)
+    {
+        DeletePushGiftData(id);
+        RestartCountdown();
+        PushGiftInfoChageEvent?.Invoke(id);
+    }
+
+    private void RestartCountdown()
+    {
+        TimerEventManager.Clear(ref _timer);
+        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
+        Tick();
+    }
+
+    private void Tick()
+    {
+        foreach (var gift in Datas)
+        {
+            if (gift is { HasCountdown: true, endTime: > 0 })
+                gift.endTime--;
+        }
+        TimeTickEvent?.Invoke();
+    }
+
+    private void OnClaimed(RespReceivePushGiftInfoMessage answer)
+    {
+        switch (answer.Result)
+        {
+            case ClaimResult.Success:
+                GiftReport.Send(new() { ["taotieRewardTodayGetTimes"] = $"{_claim.ReceiveNum + 1}" }, _claim.Type, _claim.IsAdv);
+                RewardsManager.Instance.ShowRewards(answer.Items);
+                Withdraw(answer.PushGiftId);
+                break;
+            case ClaimResult.Finish:
+                ShowTip(LanID.AlreadyClaimed);
+                break;
+            case ClaimResult.Faild:
+                LogUtil.LogErrorFormat("领取礼包奖励错误：{0}", answer.ErrorLog);
+                break;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using DayState = Message.SignInfo.Types.TodaySignInfo;
+
+namespace Cinderpath.Game.Systems;
+
+/// <summary>Shows a sign-in day's rewards and claims them, for free or for an advert.</summary>
+public sealed class ExtraRewardsPanel : BasePanel
+{
+    [Child("list_icon")]
+    private readonly ListView _rewards = null!;
+
+    [Child("state")]
+    private readonly Controller _needsAdvert = null!;
+
+    [Child("advertBtn/Type")]
+    private readonly Controller _advertType = null!;
+
+    private int _signId;
+
+    private static SignManager Sign => GameManager.Instance.GetManager<SignManager>();
+
+    protected override void OnCreatPanel()
+    {
+        OnClick("canceBtn", () => Sign.OnReqSendSignMessage(_signId, isDouble: false, advId: 0));
+        OnClick("advertBtn", () => Sign.OnShowAdv(_signId, isDouble: false));
+        CloseOn("canceBtn", "advertBtn", "closeButton", "bg");
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        if (param is not SignData day)
+            return;
+        _signId = day.SignId;
+        if (day.IsClaimable)
+            _needsAdvert.IsOn = day.IsSign == DayState.AdvReceive;
+        _advertType.Page = GameManager.Instance.GetManager<WacthAdvManager>().AdvertButtonPage;
+        _rewards.ShowRewards(day.SignCfg.RewardsList);
+    }
+}

@@ -1,0 +1,81 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The daily tasks on one page and the achievements on another.</summary>
+public sealed partial class TaskAndAchievesPanel : BasePanel
+{
+    public const int RULEID = LanID.TaskRules;
+
+    [Child("PageControl")]
+    private readonly Controller _showsAchievements = null!;
+
+    [Child("list_DailyTasks")]
+    private readonly ListView _tasks = null!;
+
+    [Child("list_Achieves")]
+    private readonly ListView _achievements = null!;
+
+    [Child("bg_Achieves")]
+    private readonly Button _achievementTab = null!;
+
+    [Child("btn_DailyTasks/reddot")]
+    private readonly Controller _taskDot = null!;
+
+    [Child("bg_Achieves/reddot")]
+    private readonly Controller _achievementDot = null!;
+
+    private static DailyTaskAndAchievesManager Tasks => GameManager.Instance.GetManager<DailyTaskAndAchievesManager>();
+    private static SystemUnlockManager Unlocks => GameManager.Instance.GetManager<SystemUnlockManager>();
+
+    protected override void OnCreatPanel()
+    {
+        CloseOn("closeButton", "bg");
+        OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
+        SetUpList(_tasks, Tasks.DailyTaskDatas, Tasks.OnReqReceiveDailyTaskMessage);
+        SetUpList(_achievements, Tasks.AchieveDatas, Tasks.OnReqReceiveAchieveRewardsMessage);
+        SetUpBoxes();
+        _showsAchievements.Changed.Add(RestDatas);
+        Tasks.DailyTaskChangeEvent += WhileOpen(RestDatas);
+        Tasks.AchievesChangeEvent += WhileOpen(RestDatas);
+        Tasks.BoxStateChangeEvent += WhileOpen(RestDatas);
+        Unlocks.SystemUnlockStateChangEvent += WhileOpen<SystemType, bool>((_, _) => RestDatas());
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        _showsAchievements.IsOn = false;
+        RestDatas();
+        _tasks.Scroller.ScrollToStart();
+        _achievements.Scroller.ScrollToStart();
+    }
+
+    protected override void OnClosePanel() => _showsPreview.IsOn = false;
+
+    private static void SetUpList<TData>(ListView list, List<TData> entries, Action<int> claim)
+        where TData : TaskData
+    {
+        list.MakeVirtual();
+        list.RenderWith<TaskCell<TData>>((index, cell) =>
+        {
+            cell.SetBtnCallBack(Claim);
+            cell.SetData(entries[index]);
+        });
+
+        void Claim(TData entry)
+        {
+            if (entry.state == TaskState.Reach)
+                claim(entry.id);
+            else
+                AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(entry.state == TaskState.Received ? LanID.AlreadyClaimed : LanID.TaskNotDone));
+        }
+    }
+
+    private void RestDatas()
+    {
+        _tasks.Count = Tasks.DailyTaskDatas.Count;
+        _achievements.Count = Tasks.AchieveDatas.Count;
+        _achievementTab.Visible = Unlocks.IsSystemUnlock(SystemType.Achievement);
+        _taskDot.IsOn = Tasks.IsHaveDailyTaskRewards();
+        _achievementDot.IsOn = Tasks.IsHaveAchieveRewards();
+        RestBoxState();
+    }
+}
