@@ -23,11 +23,13 @@ internal sealed class WatchLevelRules : Rules<WatchState>
         Handle<ReqReceiveWatchRewardsMessage>(ClaimDaily);
         Handle<ReqWatchLevelUpMessage>(Rise);
         Handle<ReqReceiveWatchLvRewardsMessage>(ClaimGift);
-        On<AdvertWatched>((player, _) =>
-        {
-            State(player).Exp++;
-            PushStanding(player);
-        });
+        On<AdvertWatched>(
+            (player, _) =>
+            {
+                State(player).Exp++;
+                PushStanding(player);
+            }
+        );
     }
 
     public override void SendState(Player player) =>
@@ -69,7 +71,13 @@ internal sealed class WatchLevelRules : Rules<WatchState>
     private void PushStanding(Player player)
     {
         player.PushAfter(new RespChangeWatchInfoMessage { Info = InfoOf(player) });
-        player.PushAfter(new RespWatchAdvNumMessage { WatchAdvNum = player.Today(Feat.AdvertWatched), AdvFreeBuff = AdvertsAreFree(player) });
+        player.PushAfter(
+            new RespWatchAdvNumMessage
+            {
+                WatchAdvNum = player.Today(Feat.AdvertWatched),
+                AdvFreeBuff = AdvertsAreFree(player),
+            }
+        );
     }
 
     private RespReceiveWatchRewardsMessage ClaimDaily(Player player, ReqReceiveWatchRewardsMessage request)
@@ -97,6 +105,10 @@ internal sealed class WatchLevelRules : Rules<WatchState>
         Refusal.Unless(request.Lvid <= state.Level, GiftResult.NotLv);
         Refusal.Unless(request.Lvid == ++state.GiftLevel, "Gifts are claimed level by level.");
         player.UseAdvert(request.AdvId, AdvertSlot.WatchLevelGift);
-        return new() { Lvid = request.Lvid, Items = { player.Grant(Levels.GetCfgByLv(request.Lvid)?.LvRewardsList ?? []) } };
+        return new()
+        {
+            Lvid = request.Lvid,
+            Items = { player.Grant(Levels.GetCfgByLv(request.Lvid)?.LvRewardsList ?? []) },
+        };
     }
 }

@@ -20,7 +20,8 @@ internal sealed class DailyPackRules : Rules<PackState>
 
     protected override void Register() => Handle<ReqReceiveDailyPackInfoMessage>(Claim);
 
-    public override void SendState(Player player) => player.Push(new RespInitDailyPackInfoMessage { PackInfo = InfoOf(player) });
+    public override void SendState(Player player) =>
+        player.Push(new RespInitDailyPackInfoMessage { PackInfo = InfoOf(player) });
 
     public override void StartDay(Player player) => (State(player).Offered, State(player).NextAt) = ([], default);
 
@@ -48,8 +49,8 @@ internal sealed class DailyPackRules : Rules<PackState>
 
     private DailyGiftBean? Draw(Player player)
     {
-        var library = Packs.dataList
-            .Where(pack => State(player).Offered.Count(id => id == pack.Id) < pack.MaxCount)
+        var library = Packs
+            .dataList.Where(pack => State(player).Offered.Count(id => id == pack.Id) < pack.MaxCount)
             .GroupBy(pack => pack.PackageLib)
             .MinBy(packs => packs.Key);
         return library is null ? null : player.Random.PickByWeight(library, pack => pack.Weight);
@@ -57,7 +58,12 @@ internal sealed class DailyPackRules : Rules<PackState>
 
     private static DailyPackInfo? InfoOf(Player player) =>
         State(player) is { Offered: [.., var id] } state && player.Now < state.EndsAt
-            ? new() { DailyPackId = id, State = state.IsClaimed ? Stage.Have : Stage.IsHave, EndTime = player.SecondsUntil(state.EndsAt) }
+            ? new()
+            {
+                DailyPackId = id,
+                State = state.IsClaimed ? Stage.Have : Stage.IsHave,
+                EndTime = player.SecondsUntil(state.EndsAt),
+            }
             : null;
 
     private RespReceiveDailyPackInfoMessage Claim(Player player, ReqReceiveDailyPackInfoMessage request)

@@ -24,7 +24,8 @@ internal sealed class PushGiftRules : Rules<GiftState>
         On<BattleEnded>(OfferAfterBattle);
     }
 
-    public override void SendState(Player player) => player.Push(new RespInitPushGiftInfoMessage { PushGiftInfos = { Infos(player) } });
+    public override void SendState(Player player) =>
+        player.Push(new RespInitPushGiftInfoMessage { PushGiftInfos = { Infos(player) } });
 
     public override void StartDay(Player player)
     {
@@ -44,48 +45,65 @@ internal sealed class PushGiftRules : Rules<GiftState>
     }
 
     public override void Settle(Player player) =>
-        Offer(player, Earned(player, GiftKind.Lasting).FirstOrDefault(gift => !State(player).ClaimedEver.Contains(gift.Id)));
+        Offer(
+            player,
+            Earned(player, GiftKind.Lasting).FirstOrDefault(gift => !State(player).ClaimedEver.Contains(gift.Id))
+        );
 
     private void OfferAfterBattle(Player player, BattleEnded battle)
     {
-        var (kind, limit) = battle.Won ? (GiftKind.Victory, GlobalRow.WinGiftsPerDay) : (GiftKind.Defeat, GlobalRow.LoseGiftsPerDay);
+        var (kind, limit) = battle.Won
+            ? (GiftKind.Victory, GlobalRow.WinGiftsPerDay)
+            : (GiftKind.Defeat, GlobalRow.LoseGiftsPerDay);
         if (ClaimsToday(player, kind) < Global(limit))
             Offer(player, Earned(player, kind).LastOrDefault());
     }
 
-    private IEnumerable<PushGiftBean> Earned(Player player, GiftKind kind) => Gifts.dataList.Where(gift => gift.Kind == kind && player.HasDone(gift));
+    private IEnumerable<PushGiftBean> Earned(Player player, GiftKind kind) =>
+        Gifts.dataList.Where(gift => gift.Kind == kind && player.HasDone(gift));
 
     private void Offer(Player player, PushGiftBean? gift)
     {
-        if (gift is null || !player.IsUnlocked(SystemType.DailyPack) || OnOffer(player).Any(held => held.Kind == gift.Kind))
+        if (
+            gift is null
+            || !player.IsUnlocked(SystemType.DailyPack)
+            || OnOffer(player).Any(held => held.Kind == gift.Kind)
+        )
             return;
-        State(player).Offers[gift.Id] = gift.Kind == GiftKind.Lasting ? null : player.Now.AddSeconds(gift.ExhibitionTime);
+        State(player).Offers[gift.Id] =
+            gift.Kind == GiftKind.Lasting ? null : player.Now.AddSeconds(gift.ExhibitionTime);
         PushAll(player);
     }
 
-    private IEnumerable<PushGiftBean> OnOffer(Player player) => Gifts.dataList.Where(gift => State(player).Offers.ContainsKey(gift.Id));
+    private IEnumerable<PushGiftBean> OnOffer(Player player) =>
+        Gifts.dataList.Where(gift => State(player).Offers.ContainsKey(gift.Id));
 
-    private int ClaimsToday(Player player, GiftKind kind) => State(player).ClaimedToday.Count(id => Gifts.GetDataBean(id)?.Kind == kind);
+    private int ClaimsToday(Player player, GiftKind kind) =>
+        State(player).ClaimedToday.Count(id => Gifts.GetDataBean(id)?.Kind == kind);
 
-    private void PushAll(Player player) => player.Push(new RespRefreshPushGiftInfoMessage { PushGiftInfos = { Infos(player) } });
+    private void PushAll(Player player) =>
+        player.Push(new RespRefreshPushGiftInfoMessage { PushGiftInfos = { Infos(player) } });
 
     private IEnumerable<PushGiftInfo> Infos(Player player) =>
-        OnOffer(player).Select(gift => new PushGiftInfo
-        {
-            PushGiftId = gift.Id,
-            State = PushGiftInfo.Types.PushGiftState.IsHave,
-            EndTime = State(player).Offers[gift.Id] is { } end ? player.SecondsUntil(end) : 0,
-            Items = { gift.Rewards.Select(reward => new ItemInfo { ConfigId = reward.id, Num = reward.num }) },
-            // The screen takes a victory gift's number to include the gift itself.
-            ReceivedNum = ClaimsToday(player, gift.Kind) + (gift.Kind == GiftKind.Victory ? 1 : 0),
-        });
+        OnOffer(player)
+            .Select(gift => new PushGiftInfo
+            {
+                PushGiftId = gift.Id,
+                State = PushGiftInfo.Types.PushGiftState.IsHave,
+                EndTime = State(player).Offers[gift.Id] is { } end ? player.SecondsUntil(end) : 0,
+                Items = { gift.Rewards.Select(reward => new ItemInfo { ConfigId = reward.id, Num = reward.num }) },
+                // The screen takes a victory gift's number to include the gift itself.
+                ReceivedNum = ClaimsToday(player, gift.Kind) + (gift.Kind == GiftKind.Victory ? 1 : 0),
+            });
 
     private RespReceivePushGiftInfoMessage Claim(Player player, ReqReceivePushGiftInfoMessage request)
     {
         var gift = Gifts.GetDataBean(request.PushGiftId) ?? throw new Refusal("No such gift.");
         var state = State(player);
         if (!state.Offers.Remove(gift.Id))
-            throw state.ClaimedEver.Contains(gift.Id) ? new Refusal(ClaimResult.Finish) : new Refusal("That gift is not on offer.");
+            throw state.ClaimedEver.Contains(gift.Id)
+                ? new Refusal(ClaimResult.Finish)
+                : new Refusal("That gift is not on offer.");
         var isFree = gift.AdCount > 0 && player.Today(Feat.AdvertWatched) >= gift.AdCount;
         if (request.AdvId != 0 || !isFree)
             player.UseAdvert(request.AdvId, SlotOf(gift.Kind));

@@ -19,7 +19,8 @@ internal sealed class SignInRules : Rules<SignInState>
 
     protected override void Register() => Handle<ReqSignMessage>(Claim);
 
-    public override void SendState(Player player) => player.Push(new InitSignInfoMessage { SignInfos = { Calendar(player) } });
+    public override void SendState(Player player) =>
+        player.Push(new InitSignInfoMessage { SignInfos = { Calendar(player) } });
 
     public override void StartDay(Player player)
     {
@@ -38,7 +39,7 @@ internal sealed class SignInRules : Rules<SignInState>
             SignId = day.Id,
             IsSign = (Days.IndexOf(day) - State(player).Due, State(player).Claims) switch
             {
-                ( > 0, _) => Stage.UnHave,
+                (> 0, _) => Stage.UnHave,
                 (0, 0) => Stage.IsHave,
                 (0, 1) => Stage.AdvReceive,
                 _ => Stage.Have,

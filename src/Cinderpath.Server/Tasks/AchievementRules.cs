@@ -21,9 +21,12 @@ internal sealed class AchievementRules : Rules<AchievementState>
     protected override void Register() => Handle<ReqReceiveAchieveRewardsMessage>(Claim);
 
     public override void SendState(Player player) =>
-        player.Push(new RespInitAchieveInfosMessage { AchieveInfos = { Seen(player).Select(row => InfoOf(player, row)) } });
+        player.Push(
+            new RespInitAchieveInfosMessage { AchieveInfos = { Seen(player).Select(row => InfoOf(player, row)) } }
+        );
 
-    public override void Settle(Player player) => State(player).Progress = Seen(player).ToDictionary(row => row.Id, row => player.ProgressIn(row));
+    public override void Settle(Player player) =>
+        State(player).Progress = Seen(player).ToDictionary(row => row.Id, row => player.ProgressIn(row));
 
     public override void PushChanges(Player player)
     {

@@ -57,8 +57,13 @@ internal sealed class DailyTaskRules : Rules<TaskDayState>
             player.Push(new RespRefreshDailyTaskInfosMessage());
             known = [];
         }
-        if (Tasks.FindAll(task => known.GetValueOrDefault(task.Id) != now.Progress.GetValueOrDefault(task.Id)) is [_, ..] changed)
-            player.Push(new RespChangeDailyTaskInfosMessage { TaskInfos = { changed.Select(task => InfoOf(player, task)) } });
+        if (
+            Tasks.FindAll(task => known.GetValueOrDefault(task.Id) != now.Progress.GetValueOrDefault(task.Id))
+            is [_, ..] changed
+        )
+            player.Push(
+                new RespChangeDailyTaskInfosMessage { TaskInfos = { changed.Select(task => InfoOf(player, task)) } }
+            );
     }
 
     private static DailyTaskInfo InfoOf(Player player, DailyTaskBean task)
@@ -76,7 +81,8 @@ internal sealed class DailyTaskRules : Rules<TaskDayState>
         };
     }
 
-    private int ActivityOf(Player player) => Tasks.Where(task => State(player).Claimed.Contains(task.Id)).Sum(task => task.Degree);
+    private int ActivityOf(Player player) =>
+        Tasks.Where(task => State(player).Claimed.Contains(task.Id)).Sum(task => task.Degree);
 
     private RespReceiveDailyTaskMessage Claim(Player player, ReqReceiveDailyTaskMessage request)
     {
@@ -85,7 +91,12 @@ internal sealed class DailyTaskRules : Rules<TaskDayState>
         Refusal.Unless(InfoOf(player, task).State != Stage.UnReach, TaskResult.UnReach);
         Refusal.Unless(State(player).Claimed.Add(task.Id), TaskResult.Finish);
         player.Count(Feat.TaskClaimed);
-        return new() { DailyTaskId = task.Id, Activity = ActivityOf(player), Items = { player.Grant(task.RewardList) } };
+        return new()
+        {
+            DailyTaskId = task.Id,
+            Activity = ActivityOf(player),
+            Items = { player.Grant(task.RewardList) },
+        };
     }
 
     private RespReceiveBoxRewardsMessage OpenBox(Player player, ReqReceiveBoxRewardsMessage request)

@@ -65,7 +65,9 @@ public sealed class DailyJourneys
         const string Top = "list_Achieves/0";
         game.Click("btn_task").Click("bg_Achieves").Click($"{Top}/btn_getRewards").TakeRewards();
         Assert.Equal(("累计击败1000个敌人", 10), (game.TextOf("list_Achieves/1/Description"), Diamonds(game)));
-        Assert.False(game.Shows("bg_Achieves/dot") || game.Manager<DailyTaskAndAchievesManager>().IsHaveAchievesId(2001));
+        Assert.False(
+            game.Shows("bg_Achieves/dot") || game.Manager<DailyTaskAndAchievesManager>().IsHaveAchievesId(2001)
+        );
 
         game.Arrange(player => player.Count(Feat.CatPetted, 10));
         Assert.Equal(("摸了10次客栈的猫", true), (game.TextOf($"{Top}/Description"), game.Shows("bg_Achieves/dot")));

@@ -20,10 +20,10 @@ public sealed class DailyRulesTests : IDisposable
     public void Nothing_is_paid_before_it_is_earned()
     {
         Arrange(player =>
-{
-player.Reach(Feat.Chapter, 5);
-player.State<GiftState>().ClaimedEver = [101, 102];
-});
+        {
+            player.Reach(Feat.Chapter, 5);
+            player.State<GiftState>().ClaimedEver = [101, 102];
+        });
         (IMessage Claim, string Result)[] claims =
         [
             (new ReqSignMessage { SignId = 2 }, "Faild"),
@@ -32,10 +32,23 @@ player.State<GiftState>().ClaimedEver = [101, 102];
             (new ReqReceiveAchieveRewardsMessage { AchieveId = 102 }, "UnReach"),
             (new ReqReceiveDailyPackInfoMessage { DailyPackId = 11 }, "Faild"),
             (new ReqReceivePushGiftInfoMessage { PushGiftId = 103 }, "Faild"),
-            (new ReqReceivePushGiftInfoMessage { PushGiftId = 103, AdvId = client.WatchAdvert(AdvertSlot.SignIn) }, "Faild"),
-            (new ReqReceivePushGiftInfoMessage { PushGiftId = 201, AdvId = client.WatchAdvert(AdvertSlot.VictoryGift) }, "Faild"),
+            (
+                new ReqReceivePushGiftInfoMessage { PushGiftId = 103, AdvId = client.WatchAdvert(AdvertSlot.SignIn) },
+                "Faild"
+            ),
+            (
+                new ReqReceivePushGiftInfoMessage
+                {
+                    PushGiftId = 201,
+                    AdvId = client.WatchAdvert(AdvertSlot.VictoryGift),
+                },
+                "Faild"
+            ),
             (new ReqWatchLevelUpMessage(), "ExpNot"),
-            (new ReqReceiveWatchLvRewardsMessage { Lvid = 1, AdvId = client.WatchAdvert(AdvertSlot.DailyPack) }, "NotLv"),
+            (
+                new ReqReceiveWatchLvRewardsMessage { Lvid = 1, AdvId = client.WatchAdvert(AdvertSlot.DailyPack) },
+                "NotLv"
+            ),
         ];
         Arrange(player => player.State<WatchState>().Exp = 2);
         Assert.All(claims, claim => Assert.Equal(claim.Result, client.ResultOf(claim.Claim)));
@@ -62,7 +75,10 @@ player.State<GiftState>().ClaimedEver = [101, 102];
             new ReqReceiveWatchRewardsMessage(),
             new ReqReceiveWatchLvRewardsMessage { Lvid = 1, AdvId = client.WatchAdvert(AdvertSlot.WatchLevelGift) },
         ];
-        Assert.All(claims, claim => Assert.Matches("^Success (Finish|Received)$", $"{client.ResultOf(claim)} {client.ResultOf(claim)}"));
+        Assert.All(
+            claims,
+            claim => Assert.Matches("^Success (Finish|Received)$", $"{client.ResultOf(claim)} {client.ResultOf(claim)}")
+        );
     }
 
     [Fact]
@@ -80,7 +96,10 @@ player.State<GiftState>().ClaimedEver = [101, 102];
         server.Clock.Advance(TimeSpan.FromDays(7));
         client = server.LogIn();
 
-        Assert.Equal([1, 3, 3, 3, 3, 3, 3], client.Single<InitSignInfoMessage>().SignInfos.Select(day => (int)day.IsSign));
+        Assert.Equal(
+            [1, 3, 3, 3, 3, 3, 3],
+            client.Single<InitSignInfoMessage>().SignInfos.Select(day => (int)day.IsSign)
+        );
         var tasks = client.Single<RespInitDailyTaskInfosMessage>();
         Assert.Equal((0, 1), (tasks.Activity, tasks.TaskInfos.Sum(task => task.CompletePor)));
         Assert.True(client.Single<RespInitWatchInfoMessage>().Info.IsReceive);
@@ -90,14 +109,23 @@ player.State<GiftState>().ClaimedEver = [101, 102];
     [Fact]
     public void A_day_has_three_victory_gifts()
     {
-        Assert.Equal(["Success", "Success", "Success", "Finish"], [WinAndClaim(), WinAndClaim(), WinAndClaim(), WinAndClaim()]);
+        Assert.Equal(
+            ["Success", "Success", "Success", "Finish"],
+            [WinAndClaim(), WinAndClaim(), WinAndClaim(), WinAndClaim()]
+        );
         server.Clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal("Success", WinAndClaim());
 
         string WinAndClaim()
         {
             Arrange(player => player.EndBattle(won: true));
-            return client.ResultOf(new ReqReceivePushGiftInfoMessage { PushGiftId = 201, AdvId = client.WatchAdvert(AdvertSlot.VictoryGift) });
+            return client.ResultOf(
+                new ReqReceivePushGiftInfoMessage
+                {
+                    PushGiftId = 201,
+                    AdvId = client.WatchAdvert(AdvertSlot.VictoryGift),
+                }
+            );
         }
     }
 
@@ -112,5 +140,16 @@ internal static class BattleEndings
 {
     /// <summary>Tells the rules of a chapter battle's end without fighting it.</summary>
     public static void EndBattle(this Player player, bool won) =>
-        player.Publish(new BattleEnded(new() { Key = "", Type = BattleType.Mission, Id = 1, Stage = 1 }, won));
+        player.Publish(
+            new BattleEnded(
+                new()
+                {
+                    Key = "",
+                    Type = BattleType.Mission,
+                    Id = 1,
+                    Stage = 1,
+                },
+                won
+            )
+        );
 }

@@ -116,7 +116,8 @@ public sealed class GrowthRulesTests : IDisposable
         ];
         Assert.All(
             claims,
-            claim => Assert.Equal(("Success", claim.Again), (client.ResultOf(claim.Claim), client.ResultOf(claim.Claim)))
+            claim =>
+                Assert.Equal(("Success", claim.Again), (client.ResultOf(claim.Claim), client.ResultOf(claim.Claim)))
         );
     }
 

@@ -59,8 +59,7 @@ public sealed class TestClient : IDisposable
     public string ResultOf(IMessage request)
     {
         Send(request);
-        var answer = Collect()
-            .Single(message => MessageCatalog.IdOf(message) == MessageCatalog.IdOf(request) + 1);
+        var answer = Collect().Single(message => MessageCatalog.IdOf(message) == MessageCatalog.IdOf(request) + 1);
         return $"{answer.Descriptor.FindFieldByName("result").Accessor.GetValue(answer)}";
     }
 

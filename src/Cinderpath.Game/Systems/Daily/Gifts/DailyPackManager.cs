@@ -43,7 +43,8 @@ public sealed class DailyPackManager : BaseSystemManager
 
     public DailyGiftBean? GetGiftBean(int id) => Table<DailyGiftContainer>().GetDataBean(id);
 
-    public void OnShowAdv(int id) => ShowAdvert(ADV_ID, order => OnReqReceiveDailyPackInfoMessage(id, order), "每日礼包拉取广告失败原因：{0}");
+    public void OnShowAdv(int id) =>
+        ShowAdvert(ADV_ID, order => OnReqReceiveDailyPackInfoMessage(id, order), "每日礼包拉取广告失败原因：{0}");
 
     public void OnReqReceiveDailyPackInfoMessage(int dailypackid, int advid)
     {

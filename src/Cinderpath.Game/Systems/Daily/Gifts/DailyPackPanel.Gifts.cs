@@ -54,11 +54,19 @@ public sealed partial class DailyPackPanel
 
     private void OnRestPushGift(PushGiftData gift)
     {
-        ShowOffer(gift.cfg.Kind, gift.cfg.TitleIcon, gift.rewards.ConvertAll(item => new RewardItem(item.ConfigId, item.Num)), needsAdvert: true);
+        ShowOffer(
+            gift.cfg.Kind,
+            gift.cfg.TitleIcon,
+            gift.rewards.ConvertAll(item => new RewardItem(item.ConfigId, item.Num)),
+            needsAdvert: true
+        );
         ShowFreeClaim(gift.cfg.AdCount);
 
         // A victory gift's number includes the gift itself.
-        var (row, had) = gift.cfg.Kind == GiftKind.Victory ? (GlobalRow.WinGiftsPerDay, gift.receiveNum - 1) : (GlobalRow.LoseGiftsPerDay, gift.receiveNum);
+        var (row, had) =
+            gift.cfg.Kind == GiftKind.Victory
+                ? (GlobalRow.WinGiftsPerDay, gift.receiveNum - 1)
+                : (GlobalRow.LoseGiftsPerDay, gift.receiveNum);
         var limit = ConfigManager.Instance.GetContainer<GlobalContainer>().ValueOf(row);
         _claimsLeft.Text = LanguageUtil.GetLanFormatStr(LanID.GiftClaimsLeft, limit - had, limit);
     }

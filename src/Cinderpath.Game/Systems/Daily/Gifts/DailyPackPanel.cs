@@ -88,13 +88,17 @@ public sealed partial class DailyPackPanel : BasePanel
         _time.Visible = _timePlate.Visible = kind != GiftKind.Lasting;
         _claimsLeft.Visible = kind is GiftKind.Victory or GiftKind.Defeat;
         ShowTimeLeft();
-        _catSays.Text = ConfigManager.Instance.GetContainer<TaotieGiftDialogueContainer>().GetListByType((int)kind) is { } lines
+        _catSays.Text = ConfigManager.Instance.GetContainer<TaotieGiftDialogueContainer>().GetListByType((int)kind)
+            is { } lines
             ? LanguageUtil.GetLanFormatStr(lines[RandomUtil.Range(0, lines.Count)].DialogueId)
             : "";
     }
 
     private void ShowTimeLeft() =>
-        _time.Text = LanguageUtil.GetLanFormatStr(LanID.OfferTimeLeft, TimeCover.TimeToString6(_giftData?.endTime ?? Pack.EndTime));
+        _time.Text = LanguageUtil.GetLanFormatStr(
+            LanID.OfferTimeLeft,
+            TimeCover.TimeToString6(_giftData?.endTime ?? Pack.EndTime)
+        );
 
     private void Claim()
     {

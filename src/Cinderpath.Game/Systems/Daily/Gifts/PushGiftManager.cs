@@ -49,7 +49,11 @@ public sealed class PushGiftManager : BaseSystemManager
 
     /// <summary>Claims a gift with an advert of the slot <paramref name="advid"/>.</summary>
     public void OnShowAdv(int id, int advid, int receiveNum, int type) =>
-        ShowAdvert(advid, order => OnReqReceivePushGiftInfoMessage(id, order, receiveNum, type), "推送礼包拉取广告失败原因：{0}");
+        ShowAdvert(
+            advid,
+            order => OnReqReceivePushGiftInfoMessage(id, order, receiveNum, type),
+            "推送礼包拉取广告失败原因：{0}"
+        );
 
     public void OnReqReceivePushGiftInfoMessage(int id, int advid, int receiveNum, int type)
     {
@@ -112,7 +116,11 @@ public sealed class PushGiftManager : BaseSystemManager
         switch (answer.Result)
         {
             case ClaimResult.Success:
-                GiftReport.Send(new() { ["taotieRewardTodayGetTimes"] = $"{_claim.ReceiveNum + 1}" }, _claim.Type, _claim.IsAdv);
+                GiftReport.Send(
+                    new() { ["taotieRewardTodayGetTimes"] = $"{_claim.ReceiveNum + 1}" },
+                    _claim.Type,
+                    _claim.IsAdv
+                );
                 RewardsManager.Instance.ShowRewards(answer.Items);
                 Withdraw(answer.PushGiftId);
                 break;

@@ -51,10 +51,19 @@ public sealed class SignManager : BaseSystemManager
     /// <summary>The last day that has been reached.</summary>
     public int GetMaxSignIndex() => Math.Max(0, SignList.FindLastIndex(day => day.IsSign != DayState.UnHave));
 
-    public void OnReqSendSignMessage(int signId, bool isDouble, int advId) => Send(new ReqSignMessage { SignId = signId, IsDouble = isDouble, AdvId = advId });
+    public void OnReqSendSignMessage(int signId, bool isDouble, int advId) =>
+        Send(
+            new ReqSignMessage
+            {
+                SignId = signId,
+                IsDouble = isDouble,
+                AdvId = advId,
+            }
+        );
 
     /// <summary>Claims a day's second reward with an advert.</summary>
-    public void OnShowAdv(int signId, bool isDouble) => ShowAdvert(ADV_ID, order => OnReqSendSignMessage(signId, isDouble, order), "签到拉取广告失败原因：{0}");
+    public void OnShowAdv(int signId, bool isDouble) =>
+        ShowAdvert(ADV_ID, order => OnReqSendSignMessage(signId, isDouble, order), "签到拉取广告失败原因：{0}");
 
     public void ChangeSignInfo(SignInfo info) => SignList.Find(day => day.SignId == info.SignId)?.IsSign = info.IsSign;
 

@@ -13,7 +13,8 @@ public sealed class SignPanel : BasePanel
     private static SignManager Sign => GameManager.Instance.GetManager<SignManager>();
 
     /// <summary>For the guide: the day that is free to claim.</summary>
-    public SignItem? GetCanSignItem() => Sign.GetCanSignIndex() is >= 0 and var index ? _days.CellAt(index) as SignItem : null;
+    public SignItem? GetCanSignItem() =>
+        Sign.GetCanSignIndex() is >= 0 and var index ? _days.CellAt(index) as SignItem : null;
 
     protected override void OnCreatPanel()
     {

@@ -15,15 +15,19 @@ public sealed partial class DailyTaskAndAchievesManager
     public bool IsHaveAchievesId(int id) => FindAchievement(id) is not null;
 
     public bool IsHaveAchieveRewards() =>
-        GetManager<SystemUnlockManager>().IsSystemUnlock(SystemType.Achievement) && AchieveDatas.Exists(achievement => achievement.state == TaskState.Reach);
+        GetManager<SystemUnlockManager>().IsSystemUnlock(SystemType.Achievement)
+        && AchieveDatas.Exists(achievement => achievement.state == TaskState.Reach);
 
-    public void OnReqReceiveAchieveRewardsMessage(int id) => Send(new ReqReceiveAchieveRewardsMessage { AchieveId = id });
+    public void OnReqReceiveAchieveRewardsMessage(int id) =>
+        Send(new ReqReceiveAchieveRewardsMessage { AchieveId = id });
 
-    public void ChangeAchievesData(AchieveInfo info) => FindAchievement(info.AchieveId)?.Take(info.CompletePor, info.MaxValue, (TaskState)info.State);
+    public void ChangeAchievesData(AchieveInfo info) =>
+        FindAchievement(info.AchieveId)?.Take(info.CompletePor, info.MaxValue, (TaskState)info.State);
 
     public void SetAchiecesDataState(int id) => FindAchievement(id)?.state = TaskState.Received;
 
-    private static (int Group, int Behind, int Id) Rank(AchieveData data) => (data.Group, data.state == TaskState.UnReach ? -data.por : 0, data.id);
+    private static (int Group, int Behind, int Id) Rank(AchieveData data) =>
+        (data.Group, data.state == TaskState.UnReach ? -data.por : 0, data.id);
 
     private AchieveData? FindAchievement(int id) => AchieveDatas.Find(achievement => achievement.id == id);
 
@@ -43,7 +47,11 @@ public sealed partial class DailyTaskAndAchievesManager
 
     private void OnAchievementsChanged(RespChangeAchieveInfosMessage message)
     {
-        LogUtil.LogFormat("收到成就数据改变协议,数据包含改变{0}条数据，新增{1}条数据!", message.ChangeInfos.Count, message.AddInfos.Count);
+        LogUtil.LogFormat(
+            "收到成就数据改变协议,数据包含改变{0}条数据，新增{1}条数据!",
+            message.ChangeInfos.Count,
+            message.AddInfos.Count
+        );
         foreach (var info in message.ChangeInfos)
             ChangeAchievesData(info);
         AddAchievements(message.AddInfos);

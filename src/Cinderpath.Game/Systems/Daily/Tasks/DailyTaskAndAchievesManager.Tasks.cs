@@ -10,14 +10,17 @@ public sealed partial class DailyTaskAndAchievesManager
     /// <summary>In display order.</summary>
     public List<DailyTaskData> DailyTaskDatas { get; } = [];
 
-    public static int SortDailyTaskDatas(DailyTaskData a, DailyTaskData b) => (a.Group, a.id).CompareTo((b.Group, b.id));
+    public static int SortDailyTaskDatas(DailyTaskData a, DailyTaskData b) =>
+        (a.Group, a.id).CompareTo((b.Group, b.id));
 
     public bool IsHaveDailyTaskRewards() =>
-        DailyTaskDatas.Exists(task => task.state == TaskState.Reach) || Boxes.Exists(box => StateOf(box) == TaskState.Reach);
+        DailyTaskDatas.Exists(task => task.state == TaskState.Reach)
+        || Boxes.Exists(box => StateOf(box) == TaskState.Reach);
 
     public void OnReqReceiveDailyTaskMessage(int id) => Send(new ReqReceiveDailyTaskMessage { DailyTaskId = id });
 
-    public void ChangeDailyTaskData(DailyTaskInfo info) => FindTask(info.DailyTaskId)?.Take(info.CompletePor, info.MaxValue, (TaskState)info.State);
+    public void ChangeDailyTaskData(DailyTaskInfo info) =>
+        FindTask(info.DailyTaskId)?.Take(info.CompletePor, info.MaxValue, (TaskState)info.State);
 
     public void SetDailyTaskDataState(int id) => FindTask(id)?.state = TaskState.Received;
 

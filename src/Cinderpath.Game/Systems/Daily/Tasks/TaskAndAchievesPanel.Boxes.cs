@@ -27,17 +27,19 @@ public sealed partial class TaskAndAchievesPanel
     {
         OnClick("DegreeRewardShow/closeButton", () => _showsPreview.IsOn = false);
         _activityBar.Max = Tasks.MaxActivity;
-        _boxes.RenderWith<Container>((index, cell) =>
-        {
-            var box = Tasks.GetBoxRewardsCfg(index);
-            cell.Visible = box != null;
-            if (box == null)
-                return;
-            cell.Get("text_Degree").Text = $"{box.Degree}";
-            cell.GetController("type").Page = index;
-            cell.GetController("state").Page = (int)Tasks.StateOf(box);
-            cell.Get("btn_BoxNormal").Clicked.Set(() => OnBoxBtnClick(box));
-        });
+        _boxes.RenderWith<Container>(
+            (index, cell) =>
+            {
+                var box = Tasks.GetBoxRewardsCfg(index);
+                cell.Visible = box != null;
+                if (box == null)
+                    return;
+                cell.Get("text_Degree").Text = $"{box.Degree}";
+                cell.GetController("type").Page = index;
+                cell.GetController("state").Page = (int)Tasks.StateOf(box);
+                cell.Get("btn_BoxNormal").Clicked.Set(() => OnBoxBtnClick(box));
+            }
+        );
     }
 
     private void RestBoxState()

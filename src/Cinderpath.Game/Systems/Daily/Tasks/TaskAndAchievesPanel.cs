@@ -54,18 +54,22 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
         where TData : TaskData
     {
         list.MakeVirtual();
-        list.RenderWith<TaskCell<TData>>((index, cell) =>
-        {
-            cell.SetBtnCallBack(Claim);
-            cell.SetData(entries[index]);
-        });
+        list.RenderWith<TaskCell<TData>>(
+            (index, cell) =>
+            {
+                cell.SetBtnCallBack(Claim);
+                cell.SetData(entries[index]);
+            }
+        );
 
         void Claim(TData entry)
         {
             if (entry.state == TaskState.Reach)
                 claim(entry.id);
             else
-                AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(entry.state == TaskState.Received ? LanID.AlreadyClaimed : LanID.TaskNotDone));
+                AlertManager.Instance.OpenGlobalTipsPanel(
+                    LanguageUtil.GetLanStr(entry.state == TaskState.Received ? LanID.AlreadyClaimed : LanID.TaskNotDone)
+                );
         }
     }
 

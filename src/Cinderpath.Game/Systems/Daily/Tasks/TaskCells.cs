@@ -48,7 +48,11 @@ public abstract class TaskCell<TData> : Container
     }
 
     protected override void OnBuilt() =>
-        _isBound = Framework.Children.Bind(this, this, () => _rewards.Scroller.Draggable = _rewards.Scroller.WheelEnabled = false);
+        _isBound = Framework.Children.Bind(
+            this,
+            this,
+            () => _rewards.Scroller.Draggable = _rewards.Scroller.WheelEnabled = false
+        );
 }
 
 [Widget("ui://task/DailyTaskCell")]

@@ -27,7 +27,8 @@ public abstract class TaskData(int rowId)
             _ => 2,
         };
 
-    public void Take(int progress, int target, TaskState newState) => (por, maxValue, state) = (progress, target, newState);
+    public void Take(int progress, int target, TaskState newState) =>
+        (por, maxValue, state) = (progress, target, newState);
 }
 
 public sealed class DailyTaskData(DailyTaskBean row) : TaskData(row.Id)

@@ -29,7 +29,8 @@ public sealed partial class WacthAdvManager : BaseSystemManager
     /// <summary>The page of an advert button's controller "Type": 1, or 2 while adverts are free.</summary>
     public int AdvertButtonPage => AdvFreeBuff ? 2 : 1;
 
-    public bool CanLevelUp => GetWatchCfg(WatchLevel + 1) != null && watchInfo?.Exp >= GetWatchCfg(WatchLevel)?.WatchPoint;
+    public bool CanLevelUp =>
+        GetWatchCfg(WatchLevel + 1) != null && watchInfo?.Exp >= GetWatchCfg(WatchLevel)?.WatchPoint;
     public bool HasLevelGift => !IsMaxLv(WatchLv) && WatchLevel > WatchLv;
 
     public override void Init()
@@ -64,7 +65,10 @@ public sealed partial class WacthAdvManager : BaseSystemManager
     /// <summary>The lifetime figure that analytics events carry.</summary>
     public int GetAllAdvNum() =>
         watchInfo is { } info
-            ? info.Exp + Table<WatchLevelContainer>().dataList.Where(row => row.WatchLevel <= info.Level).Sum(row => row.NeedWatchNum)
+            ? info.Exp
+                + Table<WatchLevelContainer>()
+                    .dataList.Where(row => row.WatchLevel <= info.Level)
+                    .Sum(row => row.NeedWatchNum)
             : 0;
 
     public bool IsHaveRewards() => watchInfo != null && (watchInfo.IsReceive || HasLevelGift || CanLevelUp);
@@ -73,12 +77,19 @@ public sealed partial class WacthAdvManager : BaseSystemManager
 
     public void OnReqWatchLevelUpMessage() => Send(new ReqWatchLevelUpMessage());
 
-    public void OnReqReceiveWatchLvRewardsMessage(int lvid, int advid) => Send(new ReqReceiveWatchLvRewardsMessage { Lvid = lvid, AdvId = advid });
+    public void OnReqReceiveWatchLvRewardsMessage(int lvid, int advid) =>
+        Send(new ReqReceiveWatchLvRewardsMessage { Lvid = lvid, AdvId = advid });
 
     /// <summary>Claims the lowest unclaimed level's gift with an advert.</summary>
-    public void OnShowAdv() => ShowAdvert(ADV_ID, order => OnReqReceiveWatchLvRewardsMessage(WatchLv + 1, order), "领取额外等级奖励拉取广告失败原因：{0}");
+    public void OnShowAdv() =>
+        ShowAdvert(
+            ADV_ID,
+            order => OnReqReceiveWatchLvRewardsMessage(WatchLv + 1, order),
+            "领取额外等级奖励拉取广告失败原因：{0}"
+        );
 
-    private void Take(RespInitWatchInfoMessage state) => (watchInfo, WatchLv, WatchAdvNum, AdvFreeBuff) = (state.Info, state.LvId, state.WatchAdvNum, state.AdvFreeBuff);
+    private void Take(RespInitWatchInfoMessage state) =>
+        (watchInfo, WatchLv, WatchAdvNum, AdvFreeBuff) = (state.Info, state.LvId, state.WatchAdvNum, state.AdvFreeBuff);
 
     private void OnNewDay()
     {

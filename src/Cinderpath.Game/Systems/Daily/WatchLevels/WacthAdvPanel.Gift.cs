@@ -28,14 +28,19 @@ public sealed partial class WacthAdvPanel
         if (Adverts.HasLevelGift)
             Adverts.OnShowAdv();
         else
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(AllGiftsClaimed ? LanID.WatchLevelIsTop : LanID.WatchLevelTooLow));
+            AlertManager.Instance.OpenGlobalTipsPanel(
+                LanguageUtil.GetLanStr(AllGiftsClaimed ? LanID.WatchLevelIsTop : LanID.WatchLevelTooLow)
+            );
     }
 
     private void RestWatchLvShow()
     {
         var level = Adverts.WatchLv + 1;
         _giftState.Page = (int)(AllGiftsClaimed ? ClaimPage.Claimed : ClaimPage.Open);
-        _giftTitle.Text = LanguageUtil.GetLanFormatStr(AllGiftsClaimed ? LanID.WatchLevelIsTop : LanID.WatchLevelGift, level);
+        _giftTitle.Text = LanguageUtil.GetLanFormatStr(
+            AllGiftsClaimed ? LanID.WatchLevelIsTop : LanID.WatchLevelGift,
+            level
+        );
         _giftRewards.ShowRewards(Adverts.GetWatchCfg(level)?.LvRewardsList ?? []);
         _claimGift.Enabled = Adverts.HasLevelGift;
         _levelTooLow.Visible = !AllGiftsClaimed && !Adverts.HasLevelGift;

@@ -44,11 +44,14 @@ public sealed partial class WacthAdvPanel : BasePanel
     {
         CloseOn("closeButton", "bg");
         OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
-        OnClick("btn_getReward", () =>
-        {
-            if (DailyRewardWaits)
-                Adverts.OnReqReceiveWatchRewardsMessage();
-        });
+        OnClick(
+            "btn_getReward",
+            () =>
+            {
+                if (DailyRewardWaits)
+                    Adverts.OnReqReceiveWatchRewardsMessage();
+            }
+        );
         _levelUp.Clicked.Add(Adverts.OnReqWatchLevelUpMessage);
         _claimGift.Clicked.Add(ClaimGift);
         Adverts.WacthInfoChangeEvent += WhileOpen(RestPanel);
@@ -70,7 +73,10 @@ public sealed partial class WacthAdvPanel : BasePanel
         }
         else
         {
-            (_points.Max, _points.Value) = (next == null ? PointsAtTheTop : row.WatchPoint, Adverts.watchInfo?.Exp ?? 0);
+            (_points.Max, _points.Value) = (
+                next == null ? PointsAtTheTop : row.WatchPoint,
+                Adverts.watchInfo?.Exp ?? 0
+            );
             _privileges.Text = LanguageUtil.GetLanFormatStr(row.DescriptionId);
             _nextPrivileges.Text = LanguageUtil.GetLanFormatStr(next?.DescriptionId ?? LanID.WatchLevelIsTop);
         }
