@@ -1,9 +1,20 @@
 namespace Cinderpath.Config;
 
+public enum BoxKind
+{
+    /// <summary>Opens for free whenever its time has run out.</summary>
+    Timed,
+    ShopCell,
+    Paid,
+}
+
 /// <summary>A treasure box, or a cell of the mystery shop.</summary>
 public sealed class BoxRewardBean : BaseBean
 {
-    /// <summary>0 for a timed free box, 1 for a shop cell, 2 for a box that is paid for.</summary>
+    /// <summary>This many paid boxes are sold together at a discount.</summary>
+    public const int Bulk = 10;
+
+    /// <summary>A <see cref="BoxKind"/>.</summary>
     public int BoxType { get; init; }
 
     public int EquipType { get; init; }
@@ -16,8 +27,13 @@ public sealed class BoxRewardBean : BaseBean
     [Json<List<RewardItem>>]
     public string CurrencyCost { get; init; } = "";
 
+    /// <summary>Milliseconds between two free openings.</summary>
     public int CD { get; init; }
 
+    /// <summary>How many of its goods one opening draws.</summary>
+    public int Draws { get; init; }
+
+    public BoxKind Kind => (BoxKind)BoxType;
     public List<RewardItem> ItemCostList { get; private set; } = [];
     public List<RewardItem> MoneyCostList { get; private set; } = [];
 

@@ -25,6 +25,7 @@ public static class GlobalRow
     public const int InspireMinutes = 122;
     public const int InspirePercent = 123;
     public const int SecondsBetweenPacks = 141;
+    public const int BlindBoxRerollsPerDay = 161;
     public const int StartingWeapon = 301;
     public const int StartingClothes = 302;
     public const int PurifyPoolSize = 303;

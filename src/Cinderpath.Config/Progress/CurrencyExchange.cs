@@ -19,6 +19,10 @@ public sealed class CurrencyExchangeBean : BaseBean
 
     public int CostValue { get; init; }
 
+    [Icon]
+    public string Icon { get; init; } = "";
+
+    public bool CostsAdvert => CostType == 0;
     public bool IsLimited => ExchangeTimes != -1;
 }
 

@@ -29,6 +29,11 @@ public sealed class VisitorDialogueBean : BaseBean
     /// <summary>The first entry is the line that button B leads to.</summary>
     [RowOf<VisitorDialogueContainer>]
     public int[] BreplyBtnValue { get; init; } = [];
+
+    public bool IsChoice => DialogueType == "choose";
+    public bool IsEnd => DialogueType == "end";
+    public bool OffersReward => AreplyBtnType == "reward";
+    public bool OffersBattle => AreplyBtnType == "battle";
 }
 
 public sealed class VisitorDialogueContainer : BaseDataContainer<VisitorDialogueBean>;

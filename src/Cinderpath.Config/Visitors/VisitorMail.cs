@@ -8,6 +8,9 @@ public sealed class VisitorMailBean : BaseBean
 
     [RowOf<VisitorMailDialogueContainer>]
     public int FirstDialogue { get; init; }
+
+    /// <summary>It arrives once this chapter is cleared and visitors are unlocked.</summary>
+    public int Chapter { get; init; }
 }
 
 public sealed class VisitorMailContainer : BaseDataContainer<VisitorMailBean>;

@@ -13,9 +13,13 @@ public sealed class VisitorMailDialogueBean : BaseBean
     public int AreplyBtnA { get; init; }
 
     public string AreplyBtnType { get; init; } = "";
+
+    /// <summary>The message that answers reply A.</summary>
+    [RowOf<VisitorMailDialogueContainer>]
     public int AreplyBtnValue { get; init; }
     public int Areplytime { get; init; }
 
+    /// <summary>The visit that a message of the type "visit" announces.</summary>
     [RowOf<VisitorVisitContainer>]
     public int AvisitId { get; init; }
 
@@ -25,6 +29,8 @@ public sealed class VisitorMailDialogueBean : BaseBean
     public int BreplyBtnB { get; init; }
 
     public string BreplyBtnType { get; init; } = "";
+
+    [RowOf<VisitorMailDialogueContainer>]
     public int BreplyBtnValue { get; init; }
     public int Breplytime { get; init; }
 
@@ -32,6 +38,9 @@ public sealed class VisitorMailDialogueBean : BaseBean
     public int BvisitId { get; init; }
 
     public int BvisitTime { get; init; }
+
+    public bool AnnouncesVisit => DialogueType == "visit";
+    public bool IsLast => AnnouncesVisit || DialogueType == "end";
 }
 
 public sealed class VisitorMailDialogueContainer : BaseDataContainer<VisitorMailDialogueBean>;

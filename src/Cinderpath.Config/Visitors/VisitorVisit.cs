@@ -14,6 +14,14 @@ public sealed class VisitorVisitBean : BaseBean
 
     [Json<List<RewardItem>>]
     public string Reward { get; init; } = "";
+
+    /// <summary>The battle that must be won for the reward; 0 if it is a gift.</summary>
+    [RowOf<BattleLevelContainer>]
+    public int Battle { get; init; }
+
+    public List<RewardItem> RewardList { get; private set; } = [];
+
+    protected override void OnLoaded() => RewardList = ListOf<RewardItem>(Reward);
 }
 
 public sealed class VisitorVisitContainer : BaseDataContainer<VisitorVisitBean>;

@@ -5,8 +5,6 @@ namespace Cinderpath.Server;
 /// <summary>Sells gold, diamonds and energy, most offers a few times a day.</summary>
 internal sealed class ExchangeRules : Rules
 {
-    private const int PaidByAdvert = 0;
-
     protected override void Register() => Handle<ReqExchangeMessage>(Exchange);
 
     public override void StartDay(Player player) => player.Push(new RespRefreshExchangeMessage());
@@ -43,7 +41,7 @@ internal sealed class ExchangeRules : Rules
         var offer =
             Table<CurrencyExchangeContainer>().GetDataBean(request.ExchangeID) ?? throw new Refusal("没有这项兑换");
         Refusal.Unless(!offer.IsLimited || UsesToday(player, offer) < offer.ExchangeTimes, ExchangeResult.NotEnough);
-        if (offer.CostType == PaidByAdvert)
+        if (offer.CostsAdvert)
             player.UseAdvert(request.AdvID, SlotOf(offer));
         else
             player.Spend(offer.CostType, offer.CostValue, ExchangeResult.Less);

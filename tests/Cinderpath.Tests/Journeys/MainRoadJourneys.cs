@@ -28,9 +28,7 @@ public sealed class MainRoadJourneys
             game.TextOf("btn_physienergy")
         );
 
-        var wallet = game.Manager<PlayerManager>();
-        wallet.OnReqExchangeMessage(GoldForDiamonds, 0);
-        game.TakeRewards();
+        game.Click("btn_gold").Click("list_CurrencyExchangeGold/1/btn_Buy").Click("yesBtn").TakeRewards().Click("home");
         Redeem(game).TakeRewards().Click("closeButton");
         var before = Standing(game);
         Assert.Equal(1, before.Exchanges);

@@ -39,7 +39,7 @@ public static class HomeDots
         Callback Tell(SystemType system) => () => changed(system);
 
         Manager<VisitorManager>().ClaimVisitorChangeEvent += Tell(SystemType.VisitorEmail);
-        Manager<VisitorManager>().RefreshEmailViewEvent += Tell(SystemType.VisitorEmail);
+        Manager<VisitorManager>().RefreshEmailViewEvent += _ => changed(SystemType.VisitorEmail);
         Manager<VisitorManager>().EmailOperateChangeEvent += Tell(SystemType.VisitorEmail);
 
         Manager<SignManager>().RefreshSignEvent += Tell(SystemType.Sign);
@@ -60,7 +60,7 @@ public static class HomeDots
 
         Manager<MailManager>().ReceiveEmailRewardsEvent += Tell(SystemType.Mail);
         Manager<MailManager>().ReadMailEvent += Tell(SystemType.Mail);
-        Manager<MailManager>().MailInfoChangeEvent += Tell(SystemType.Mail);
+        Manager<MailManager>().MailInfoChangeEvent += _ => changed(SystemType.Mail);
 
         Manager<ClimbTowerManager>().ClimbTowerChangesEvent += Tell(SystemType.ClimbTower);
     }

@@ -1,0 +1,60 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The list of mails, and beside it the one that is open.</summary>
+public sealed class EmailPanel : BasePanel
+{
+    [Child("list_mail")] private readonly ListView _mails = null!;
+
+    [Child("btn_getReward")] private readonly Button _deleteRead = null!;
+
+    [Child("btn_getAllReward")] private readonly Button _claimAll = null!;
+
+    [Child("btn_onekeyRead")] private readonly Button _readAll = null!;
+
+    [Child("MailWindow")] private readonly EmailDetailsPanel _details = null!;
+
+    [Child] private readonly Controller _showDetails = null!;
+
+    [Child] private readonly Controller _noMailshow = null!;
+
+    private static MailManager Mail => GameManager.Instance.GetManager<MailManager>();
+
+    protected override void OnCreatPanel()
+    {
+        CloseOn("closeButton", "bg");
+        _mails.MakeVirtual();
+        _mails.RenderWith<MailItem>((index, cell) =>
+        {
+            var mail = Mail.MailinfosList[index];
+            cell.SetData(mail, isOpen: _showDetails.IsOn && mail.Uuid == Mail.NowShowEmail?.Info.Uuid);
+        });
+        _mails.ItemClicked.Add(click => Mail.OnReqReadEmailMessage(Mail.MailinfosList[click.Index].Uuid));
+        _deleteRead.Clicked.Add(Mail.OnReqDeleteEmailReadMessage);
+        _claimAll.Clicked.Add(Mail.OnReqReceiveAllEmailRewardsMessage);
+        _readAll.Clicked.Add(Mail.OnReqReadAllEmailMessage);
+        _details.SetCloseFun(() => RestPanel(showDetails: false));
+
+        Mail.ReadMailEvent += WhileOpen(() => RestPanel(showDetails: true));
+        Mail.ReceiveEmailRewardsEvent += WhileOpen(() => RestPanel(_showDetails.IsOn));
+        Mail.ReceiveAllEmailRewardsEvent += WhileOpen(() => RestPanel(_showDetails.IsOn));
+        Mail.MailInfoChangeEvent += WhileOpen<bool>(isClose => RestPanel(_showDetails.IsOn && !isClose));
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        RestPanel(showDetails: false);
+        _mails.Scroller.ScrollToStart();
+    }
+
+    private void RestPanel(bool showDetails)
+    {
+        _showDetails.IsOn = showDetails;
+        if (showDetails && Mail.NowShowEmail is { } mail)
+            _details.ShowPanel(mail);
+        _mails.Count = Mail.MailinfosList.Count;
+        _noMailshow.IsOn = _mails.Count == 0;
+        _deleteRead.Enabled = Mail.IsHaveReadMail();
+        _claimAll.Enabled = Mail.IsHaveRewards();
+        _readAll.Enabled = Mail.IsHaveUnReadMail();
+    }
+}

@@ -1,0 +1,114 @@
+using ClaimAllResult = Message.RespReceiveAllEmailRewardsMessage.Types.Result;
+using ClaimResult = Message.RespReceiveEmailRewardsMessage.Types.Result;
+using DeleteResult = Message.RespDeleteEmailReadMessage.Types.Result;
+using ReadResult = Message.RespReadEmailMessage.Types.Result;
+
+namespace Cinderpath.Game.Systems;
+
+// Reading, claiming and deleting.
+public sealed partial class MailManager
+{
+    public void OnReqReadEmailMessage(string uuid) => Send(new ReqReadEmailMessage { Uuid = uuid });
+
+    public void OnReqReceiveEmailRewardsMessage(string uuid) => Send(new ReqReceiveEmailRewardsMessage { Uuid = uuid });
+
+    public void OnReqReceiveAllEmailRewardsMessage() => Send(new ReqReceiveAllEmailRewardsMessage());
+
+    public void OnReqDeleteEmailReadMessage() => Send(new ReqDeleteEmailReadMessage());
+
+    public void OnReqReadAllEmailMessage() => Send(new ReqReadAllEmailMessage());
+
+    private static void ShowClaimed(IList<ItemInfo> items)
+    {
+        if (items.Count > 0)
+            RewardsManager.Instance.ShowRewards(items);
+    }
+
+    private static void OnReadDeleted(RespDeleteEmailReadMessage answer)
+    {
+        if (answer.Result == DeleteResult.Success)
+            ShowTip(LanID.ReadMailDeleted);
+        else if (answer.Result == DeleteResult.Faild)
+            LogUtil.LogErrorFormat("一键删除错误:{0}", answer.ErrorLog);
+    }
+
+    private void InitAnswers()
+    {
+        HandleExclusive<ReqReadEmailMessage, RespReadEmailMessage>(OnRead);
+        HandleExclusive<ReqReceiveEmailRewardsMessage, RespReceiveEmailRewardsMessage>(OnClaimed);
+        HandleExclusive<ReqReceiveAllEmailRewardsMessage, RespReceiveAllEmailRewardsMessage>(OnAllClaimed);
+        HandleExclusive<ReqDeleteEmailReadMessage, RespDeleteEmailReadMessage>(OnReadDeleted);
+        Handle<RespReadAllEmailMessage>(OnAllRead);
+    }
+
+    private void OnRead(RespReadEmailMessage answer)
+    {
+        switch (answer.Result)
+        {
+            case ReadResult.Success:
+                NowShowEmail = answer.Info;
+                ChangeMailInfo(answer.Info.Info);
+                _mailInfos.Sort(SortEmail);
+                ReadMailEvent?.Invoke();
+                break;
+            case ReadResult.NotEmail:
+                LogUtil.LogError("没有这封邮件！");
+                break;
+            case ReadResult.Faild:
+                LogUtil.LogErrorFormat("邮件详情错误:{0}", answer.ErrorLog);
+                break;
+        }
+    }
+
+    private void OnClaimed(RespReceiveEmailRewardsMessage answer)
+    {
+        switch (answer.Result)
+        {
+            case ClaimResult.Success:
+                if (NowShowEmail?.Info.Uuid == answer.Uuid)
+                    NowShowEmail.Info.IsReceived = true;
+                ShowClaimed(answer.Items);
+                ReceiveEmailRewardsEvent?.Invoke();
+                break;
+            case ClaimResult.NoAttachment:
+                LogUtil.LogError("当前领取的邮件没有附件！");
+                break;
+            case ClaimResult.Received:
+                ShowTip(LanID.AlreadyClaimed);
+                break;
+            case ClaimResult.Faild:
+                LogUtil.LogErrorFormat("当前领取的邮件错误:{0}", answer.ErrorLog);
+                break;
+            case ClaimResult.BagFull:
+                ShowTip(LanID.NoRoomForAttachments);
+                break;
+        }
+    }
+
+    private void OnAllClaimed(RespReceiveAllEmailRewardsMessage answer)
+    {
+        switch (answer.Result)
+        {
+            case ClaimAllResult.Success:
+                ShowClaimed(answer.Items);
+                _mailInfos.ForEach(mail => mail.IsReceived |= mail.HasAttachments);
+                ReceiveAllEmailRewardsEvent?.Invoke();
+                break;
+            case ClaimAllResult.Faild:
+                LogUtil.LogErrorFormat("一键领取奖励错误:{0}", answer.ErrorLog);
+                break;
+            case ClaimAllResult.BagFull:
+                ShowTip(LanID.NoRoomForAttachments);
+                break;
+        }
+    }
+
+    private void OnAllRead(RespReadAllEmailMessage answer)
+    {
+        if (answer.Result != RespReadAllEmailMessage.Types.Result.Success)
+            return;
+        foreach (var mail in _mailInfos.Where(mail => mail.IsUnread))
+            mail.State = mail.HasAttachments ? MailState.AttachmentsRead : MailState.NoAttachmentsRead;
+        Changed(isClose: true);
+    }
+}

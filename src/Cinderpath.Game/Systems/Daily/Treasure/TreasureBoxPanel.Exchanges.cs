@@ -1,0 +1,33 @@
+namespace Cinderpath.Game.Systems;
+
+// The offers of diamonds, energy and gold.
+public sealed partial class TreasureBoxPanel
+{
+    [Child("CurrencyExchangeDiamond")] private readonly ExchangeDiamondItem _diamonds = null!;
+
+    [Child("CurrencyExchangePhysicalByAdvertise")] private readonly ExchangeStrengItem _energyForAdvert = null!;
+
+    [Child("CurrencyExchangePhysicalByDiamond")] private readonly ExchangeStrengItem _energyForDiamonds = null!;
+
+    [Child("list_CurrencyExchangeGold")] private readonly ListView _gold = null!;
+
+    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
+
+    private void SetUpExchanges()
+    {
+        _gold.Scroller.Draggable = _gold.Scroller.WheelEnabled = false;
+        foreach (var currency in new[] { ItemIds.Gold, ItemIds.Diamond, ItemIds.Energy })
+            OnClick($"btn_counter{currency}", () => UIManager.Instance.OpenPanel(PanelType.ExchangePanel, currency));
+        Player.ExchangeSuccessEvent += WhileOpen(ShowExchanges);
+        Player.ExchangeRefreshEvent += WhileOpen(ShowExchanges);
+    }
+
+    private void ShowExchanges()
+    {
+        var energy = Player.GetExchangeDatas(ItemIds.Energy);
+        _diamonds.SetData(Player.GetExchangeDatas(ItemIds.Diamond).FirstOrDefault());
+        _energyForAdvert.SetData(energy.ElementAtOrDefault(0));
+        _energyForDiamonds.SetData(energy.ElementAtOrDefault(1));
+        ExchangeItem.Fill(_gold, Player.GetExchangeDatas(ItemIds.Gold));
+    }
+}

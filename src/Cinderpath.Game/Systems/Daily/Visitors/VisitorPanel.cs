@@ -1,0 +1,111 @@
+namespace Cinderpath.Game.Systems;
+
+/// <summary>The talk with the visitor who is calling. It ends in a gift, a fight or a farewell.</summary>
+public sealed class VisitorPanel : BasePanel
+{
+    [Child] private readonly Controller _showDialogue = null!;
+
+    [Child("VisitorInfor")] private readonly Controller _showProfile = null!;
+
+    [Child] private readonly Controller _showButton = null!;
+
+    [Child("VisiterHeadButton")] private readonly Button _head = null!;
+
+    [Child("text_visitorName")] private readonly TextView _name = null!;
+
+    [Child("text_dialogue")] private readonly TextView _speech = null!;
+
+    [Child("btn_battle")] private readonly Button _accept = null!;
+
+    [Child("btn_cancel")] private readonly Button _decline = null!;
+
+    [Child("VisitorInforView")] private readonly Container _profile = null!;
+
+    private NpcData? _npcData;
+    private VisitorDialogueBean? _line;
+
+    private static VisitorManager Visitors => GameManager.Instance.GetManager<VisitorManager>();
+
+    protected override void OnCreatPanel()
+    {
+        OnClick("bg", Advance);
+        OnClick("VisitorInforView/backGround", () => _showProfile.IsOn = false);
+        _head.Clicked.Add(() => _showProfile.IsOn = true);
+        _accept.Clicked.Add(Accept);
+        _decline.Clicked.Add(Decline);
+    }
+
+    protected override void OnOpenPanel(object? param)
+    {
+        _showDialogue.IsOn = _showProfile.IsOn = _showButton.IsOn = false;
+        (_npcData, _line) = (Visitors.NpcData, null);
+        if (_npcData is null)
+            return;
+        UpdateInformation(_npcData.VisitorInforCfg);
+        Say(_npcData.VisitorVisitCfg.FirstDialogue);
+    }
+
+    private static void Leave() => UIManager.Instance.ClosePanel(PanelType.VisitorPanel);
+
+    private void UpdateInformation(VisitorInforBean visitor)
+    {
+        _head.Icon = _profile.Get("VisiterHead").Icon = visitor.Head;
+        _name.Text = LanguageUtil.GetLanStr(visitor.NameId);
+        Write("text_roleName", visitor.NameId);
+        Write("text_Occupation", visitor.Occupation);
+        Write("text_Age", visitor.Age);
+        Write("text_Gender", visitor.Gender);
+        Write("text_Power", visitor.Power);
+        Write("text_Hobby", visitor.Hobby);
+        Write("text_VisitorAttribute", visitor.DescriptionId);
+
+        void Write(string child, int text) => _profile.Get(child).Text = LanguageUtil.GetLanStr(text);
+    }
+
+    private void Say(int dialogueId)
+    {
+        if (Visitors.GetVisitorDialogueCfg(dialogueId) is not { } line)
+            return;
+        _line = line;
+        _speech.Text = LanguageUtil.GetLanFormatStr(line.DialogueId);
+        (_showDialogue.IsOn, _showButton.IsOn) = (true, line.IsChoice);
+        if (!line.IsChoice)
+            return;
+        _accept.Title = LanguageUtil.GetLanStr(line.AreplyBtnA);
+        _decline.Visible = line.BreplyBtnB > 0;
+        if (_decline.Visible)
+            _decline.Title = LanguageUtil.GetLanStr(line.BreplyBtnB);
+    }
+
+    // The screen has no close button, so a visit with nothing to say must end on a tap too.
+    private void Advance()
+    {
+        if (_line is { Nextdialogue: > 0 })
+            Say(_line.Nextdialogue);
+        else if (_line is null or { IsEnd: true })
+            Leave();
+    }
+
+    private void Accept()
+    {
+        if (_line is not { IsChoice: true } || _npcData is not { VisitorVisitCfg.VisitorInfor: var visitor })
+            return;
+        if (_line.OffersReward)
+        {
+            Visitors.OnReqClaimVisitorRewardsMessage(visitor);
+        }
+        else if (_line.OffersBattle)
+        {
+            Visitors.OnReqVisitorBattleMessage(visitor, _line.AreplyBtnValue);
+            Leave();
+        }
+    }
+
+    private void Decline()
+    {
+        if (_line is { IsChoice: true, BreplyBtnValue: [var next, ..] })
+            Say(next);
+        else if (_line is { IsChoice: true })
+            LogUtil.LogErrorFormat("对白结束后的参数有误id:{0}", _line.Id);
+    }
+}

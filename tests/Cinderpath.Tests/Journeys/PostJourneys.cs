@@ -1,0 +1,63 @@
+namespace Cinderpath.Tests.Journeys;
+
+public sealed class PostJourneys
+{
+    private const int Duellist = 3;
+
+    private static readonly TimeSpan AWhile = TimeSpan.FromMinutes(2);
+    private static readonly System.Numerics.Vector2 OnTheSpeech = new(900, 640);
+
+    [Fact]
+    public void Mail_is_read_claimed_and_deleted_and_a_new_day_brings_more()
+    {
+        using var game = Journey.AtHome();
+        var diamonds = game.Read(player => player.Diamond);
+        Assert.True(game.Shows("btn_Mail/dot"));
+        game.Click("btn_Mail").Click("list_mail/0").WaitForText("归灯客栈");
+        Assert.False(game.Find<Button>("btn_getReward").Enabled);
+        game.Click("MailWindow/btn_getAllReward").TakeRewards().WaitForText("已领取");
+        Assert.Equal(diamonds + 100, game.Read(player => player.Diamond));
+        Assert.False(game.Shows("n126"));
+
+        game.Skip(TimeSpan.FromDays(1)).WaitForText("给回头客的点心");
+        Assert.True(game.Shows("MailWindow"));
+        Assert.Equal(["给回头客的点心", "渡口的灯又亮了", "欢迎踏上烬途"], game.Manager<MailManager>().MailinfosList.Select(mail => mail.Title));
+        game.ClickText("一键领取").TakeRewards().Click("btn_onekeyRead").WaitUntil(() => !game.Shows("MailWindow"));
+        Assert.False(game.Shows("btn_Mail/dot"));
+        game.Click("btn_getReward").WaitForText("没有你的信").Restart();
+        Assert.Empty(game.Manager<MailManager>().MailinfosList);
+    }
+
+    [Fact]
+    public void A_letter_is_answered_across_a_restart_and_its_writer_comes_with_a_gift()
+    {
+        using var game = Journey.AtHome();
+        Assert.True(game.Shows("btn_computer/dot"));
+        game.Click("btn_computer").ClickText("渡翁").Click("btn_ReplyB").WaitForText("回音将在");
+        game.Restart().WaitFor(PanelType.MainPanel).Click("btn_computer").ClickText("渡翁").WaitForText("托你的福");
+        Assert.False(game.Shows("btn_ReplyA"));
+        game.Skip(AWhile).WaitForText("这么客气").Click("btn_ReplyA").Skip(AWhile).WaitForText("客人已到");
+
+        var gold = game.Read(player => player.Gold);
+        Meet(game.Click("btn_closeView")).Click("btn_cancel").Tap(OnTheSpeech).Click("btn_cancel").Tap(OnTheSpeech);
+        Meet(game.WaitForClose(PanelType.VisitorPanel)).Click("btn_battle").TakeRewards();
+        Assert.False(game.IsOpen(PanelType.VisitorPanel) || game.Shows("btn_Visitor"));
+        Assert.Equal(gold + 3000, game.Read(player => player.Gold));
+        game.Click("btn_computer").WaitForText("旧信（1）");
+    }
+
+    [Fact]
+    public void The_duellist_leaves_his_reward_when_he_is_beaten()
+    {
+        using var game = Journey.AtHome(player =>
+        {
+            player.SetLevel(40);
+            player.State<VisitorState>().Letters.Add(new() { Id = Duellist, Visit = Duellist, Stage = LetterStage.Calling });
+        });
+        Meet(game).Click("btn_battle").WinBattle().ReachResult().LeaveResult().WaitFor(PanelType.MainPanel);
+        Assert.Equal((1, 1), game.Read(player => (player.CountOf(7100013), player.Total(Feat.VisitorReceived))));
+        Assert.False(game.Shows("btn_Visitor"));
+    }
+
+    private static Journey Meet(Journey game) => game.Click("btn_Visitor").WaitFor(PanelType.VisitorPanel).Tap(OnTheSpeech);
+}

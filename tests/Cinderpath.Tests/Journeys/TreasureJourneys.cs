@@ -1,0 +1,79 @@
+namespace Cinderpath.Tests.Journeys;
+
+public sealed class TreasureJourneys
+{
+    private const int Key = 7000040;
+
+    [Fact]
+    public void A_timed_box_shakes_until_it_is_opened_and_lights_the_dot_again_when_its_time_has_run_out()
+    {
+        using var game = Journey.AtHome();
+        Assert.True(game.Shows("btn_Treasure/dot"));
+        game.Click("btn_Treasure").Click("btn_BlindBox2/btn_buy").WaitForText("还没到开启的时候").ClickText("确定");
+        var shake = game.Find<BlindBoxItem>("btn_BlindBox1").GetTransition("canOpen");
+        Assert.All(Enumerable.Range(0, 4), _ => Assert.True(game.Run(1).Shows("btn_BlindBox1/dot") && shake.IsPlaying));
+
+        game.Click("btn_BlindBox1/btn_buy").TakeRewards();
+        Assert.StartsWith("00:29:", game.Run(2).TextOf("btn_BlindBox1/text_countDown"));
+        Assert.False(shake.IsPlaying || game.Shows("btn_Treasure/dot"));
+
+        game.Skip(TimeSpan.FromMinutes(30)).WaitUntil(() => game.Shows("btn_Treasure/dot"));
+        game.Click("btn_BlindBox1/btn_buy").TakeRewards();
+        Assert.Equal(2, game.Read(player => player.Total(Feat.ChestOpened)));
+    }
+
+    [Fact]
+    public void A_shop_cell_sells_once_and_an_advert_offer_runs_out_until_the_next_day()
+    {
+        using var game = Journey.AtHome(player => player.Grant(ItemIds.Gold, 10_000));
+        game.Click("btn_Treasure").Click("btn_DisplayBox1/btn_buy").TakeRewards();
+        Assert.True(game.Shows("btn_DisplayBox1/sold"));
+        Assert.InRange(game.Read(player => player.Total(Feat.ItemSpent, ItemIds.Gold)), 800, 1800);
+
+        const string Energy = "CurrencyExchangePhysicalByAdvertise";
+        for (var use = 0; use < 3; use++)
+            game.Click($"{Energy}/btn_Buy").TakeRewards().Run(2);
+        Assert.False(game.Find<Button>($"{Energy}/btn_Buy").Enabled);
+
+        game.Skip(TimeSpan.FromDays(1)).WaitUntil(() => !game.Shows("btn_DisplayBox1/sold"));
+        Assert.Equal("今日剩余 3/3", game.TextOf($"{Energy}/text_ExchangeTimes"));
+    }
+
+    [Fact]
+    public void A_blind_box_holds_its_part_and_an_advert_changes_the_set()
+    {
+        using var game = Journey.AtHome(player => player.Grant(ItemIds.Diamond, 30 - player.Diamond));
+        game.Click("btn_Treasure").Click("btn_WeaponBlindBox/btn_buy").TakeRewards();
+        Assert.Equal(2, game.Read(player => player.Bag.Equipment.Count(piece => player.Bag.EquipOf(piece)!.Part == EquipPartType.Weapon)));
+        Assert.StartsWith("02:5", game.TextOf("btn_BlindBox2/text_countDown"));
+        game.Click("btn_WeaponBlindBox/btn_buy").WaitForText("钻石不足");
+
+        var treasure = game.Manager<TreasureBoxManager>();
+        var (before, told) = (treasure.GetBlindData(EquipPartType.Ring), new List<string>());
+        treasure.ChangeBindBoxSuccessEvent += () => told.Add("granted");
+        treasure.BlindBoxChangeEvent += () => told.Add("changed");
+        game.Click("btn_EquipBlindBoxRefresh").WaitUntil(() => told.Count == 2);
+        Assert.Equal(["granted", "changed"], told);
+        Assert.NotSame(before, treasure.GetBlindData(EquipPartType.Ring));
+    }
+
+    [Fact]
+    public void The_paid_box_takes_a_key_first_then_what_its_labels_say_and_an_advert_once_in_a_while()
+    {
+        using var game = Journey.AtHome(player => player.Grant([new(Key, 1), new(ItemIds.Diamond, 600 - player.Diamond)]));
+        game.Click("btn_Treasure").WaitFor(PanelType.TreasurePanel);
+        Assert.Equal(("1/1", "540"), (game.TextOf("label_Cost"), game.TextOf("label_CostTen")));
+        game.Click("btn_PayBox/btn_buy").TakeRewards();
+        Assert.Equal(("60", 600), (game.TextOf("label_Cost"), game.Read(player => player.Diamond)));
+        game.Click("btn_buyTen").TakeRewards().Click("btn_PayBox/btn_buy").TakeRewards();
+        game.Click("btn_free").TakeRewards().Click("btn_free").WaitForText("后可以免费开启");
+        Assert.Equal((0, 13), game.Read(player => (player.Diamond, player.Total(Feat.ChestOpened))));
+    }
+
+    [Theory]
+    [InlineData(8000, "8")]
+    [InlineData(8500, "85")]
+    [InlineData(8550, "85.5")]
+    public void A_discount_is_written_as_a_shop_writes_it(int share, string figure) =>
+        Assert.Equal(figure, $"{EquipBlindItem.DiscountFigure(share)}");
+}
