@@ -90,7 +90,10 @@ internal sealed class MailRules : Rules<MailboxState>
     private static RespReceiveAllEmailRewardsMessage ClaimAll(Player player, ReqReceiveAllEmailRewardsMessage request)
     {
         var claimable = State(player).Mails.FindAll(mail => mail.IsClaimable);
-        return new() { Items = { TakeAttachments(player, claimable, RespReceiveAllEmailRewardsMessage.Types.Result.BagFull) } };
+        return new()
+        {
+            Items = { TakeAttachments(player, claimable, RespReceiveAllEmailRewardsMessage.Types.Result.BagFull) },
+        };
     }
 
     private static RespDeleteEmailReadMessage DeleteRead(Player player, ReqDeleteEmailReadMessage request)
@@ -102,7 +105,19 @@ internal sealed class MailRules : Rules<MailboxState>
     private void SendTestMail(Player player, GmArguments words)
     {
         List<RewardItem> attachments = words.Count > 0 ? [new(words.Int(0), words.Int(1, otherwise: 1))] : [];
-        Refusal.Unless(attachments.All(item => item.num > 0 && Table<ItemContainer>().HasDataBean(item.id)), "No such item.");
-        Deliver(player, new() { Title = "测试邮件", Description = "这封邮件来自调试指令。", Time = TestMailDays }, attachments);
+        Refusal.Unless(
+            attachments.All(item => item.num > 0 && Table<ItemContainer>().HasDataBean(item.id)),
+            "No such item."
+        );
+        Deliver(
+            player,
+            new()
+            {
+                Title = "测试邮件",
+                Description = "这封邮件来自调试指令。",
+                Time = TestMailDays,
+            },
+            attachments
+        );
     }
 }

@@ -41,11 +41,13 @@ internal sealed class BlindBoxRules : Rules<BlindBoxState>
         player.Push(new RespRestBindBoxMessage { BindBoxs = { Infos(player) } });
     }
 
-    public override void SendState(Player player) => player.Push(new RespInitBindBoxInfoMessage { BindBoxs = { Infos(player) } });
+    public override void SendState(Player player) =>
+        player.Push(new RespInitBindBoxInfoMessage { BindBoxs = { Infos(player) } });
 
     private void Roll(Player player)
     {
-        State(player).Offers = [
+        State(player).Offers =
+        [
             .. from part in Boxes.dataList.GroupBy(box => box.Type)
             let box = player.Random.PickByWeight(part, box => box.Weight)
             where box != null
@@ -72,7 +74,10 @@ internal sealed class BlindBoxRules : Rules<BlindBoxState>
     private RespChangeBindBoxMessage Reroll(Player player, ReqChangeBindBoxMessage request)
     {
         Refusal.Unless(player.IsUnlocked(SystemType.Treasure), "The treasure house is locked.");
-        Refusal.Unless(++State(player).RerollsToday <= Global(GlobalRow.BlindBoxRerollsPerDay), RespChangeBindBoxMessage.Types.Result.Less);
+        Refusal.Unless(
+            ++State(player).RerollsToday <= Global(GlobalRow.BlindBoxRerollsPerDay),
+            RespChangeBindBoxMessage.Types.Result.Less
+        );
         player.UseAdvert(request.AdvId, AdvertSlot.BlindBoxRefresh);
         Roll(player);
         player.PushAfter(new RespRestBindBoxMessage { BindBoxs = { Infos(player) } });
@@ -81,12 +86,15 @@ internal sealed class BlindBoxRules : Rules<BlindBoxState>
 
     private RespOpenBindBoxMessage Buy(Player player, ReqOpenBindBoxMessage request)
     {
-        var offer = Infos(player).FirstOrDefault(offer => Boxes[offer.Id].Type == request.Id) ?? throw new Refusal("No box for that part.");
+        var offer =
+            Infos(player).FirstOrDefault(offer => Boxes[offer.Id].Type == request.Id)
+            ?? throw new Refusal("No box for that part.");
         player.Spend(ItemIds.Diamond, offer.Diamond, RespOpenBindBoxMessage.Types.Result.Less);
 
         var box = Boxes[offer.Id];
         var quality = box.Quality + (player.Random.Chance(box.UpgradeChance) ? 1 : 0);
-        var pieces = Table<EquipContainer>().dataList.Where(piece => piece.Type == box.Type && Table<ItemContainer>()[piece.Id].Quality == quality);
+        var pieces = Table<EquipContainer>()
+            .dataList.Where(piece => piece.Type == box.Type && Table<ItemContainer>()[piece.Id].Quality == quality);
         var won = player.Random.PickByWeight(pieces, _ => 1) ?? throw new Refusal("That box is empty.");
         player.Count(Feat.BlindBoxOpened);
         player.Publish(new BlindBoxBought(box));

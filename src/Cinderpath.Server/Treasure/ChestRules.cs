@@ -78,23 +78,39 @@ internal sealed class ChestRules : Rules<ChestState>
     private IEnumerable<BoxRewardBean> OfKind(BoxKind kind) => Boxes.Where(box => box.Kind == kind);
 
     private BoxGoodBean Draw(Player player, BoxRewardBean box) =>
-        player.Random.PickByWeight(Table<BoxGoodContainer>().dataList.Where(good => good.Box == box.Id), good => good.Weight)
-        ?? throw new Refusal($"Box {box.Id} has no goods.");
+        player.Random.PickByWeight(
+            Table<BoxGoodContainer>().dataList.Where(good => good.Box == box.Id),
+            good => good.Weight
+        ) ?? throw new Refusal($"Box {box.Id} has no goods.");
 
     private BoxGoodBean? OnSale(Player player, BoxRewardBean cell) =>
         Table<BoxGoodContainer>().GetDataBean(State(player).Stock.GetValueOrDefault(cell.Id), false);
 
     private SyncChestInfoMessage Changes(Player player) =>
-        new() { Chests = { Boxes.Select(box => InfoOf(player, box)) }, Refresh = MillisecondsUntil(player, player.NextDay) };
+        new()
+        {
+            Chests = { Boxes.Select(box => InfoOf(player, box)) },
+            Refresh = MillisecondsUntil(player, player.NextDay),
+        };
 
     private ChestInfo InfoOf(Player player, BoxRewardBean box)
     {
         var state = State(player);
-        ChestInfo info = new() { Id = box.Id, TimeLeft = MillisecondsUntil(player, state.ReadyAt.GetValueOrDefault(box.Id)) };
+        ChestInfo info = new()
+        {
+            Id = box.Id,
+            TimeLeft = MillisecondsUntil(player, state.ReadyAt.GetValueOrDefault(box.Id)),
+        };
         if (OnSale(player, box) is { } good)
         {
             ItemInfo item = new() { ConfigId = good.ItemId, Num = good.Num };
-            info.Item = new() { Item = item, Gold = good.Gold, Diamond = good.Diamond, IsBuy = state.Sold.Contains(box.Id) };
+            info.Item = new()
+            {
+                Item = item,
+                Gold = good.Gold,
+                Diamond = good.Diamond,
+                IsBuy = state.Sold.Contains(box.Id),
+            };
         }
         return info;
     }
@@ -123,7 +139,11 @@ internal sealed class ChestRules : Rules<ChestState>
             goods = [.. Enumerable.Range(0, box.Draws * request.Num).Select(_ => Draw(player, box))];
         }
         player.PushAfter(Changes(player));
-        return new() { Id = box.Id, Items = { player.Grant(goods.Select(good => new RewardItem(good.ItemId, good.Num))) } };
+        return new()
+        {
+            Id = box.Id,
+            Items = { player.Grant(goods.Select(good => new RewardItem(good.ItemId, good.Num))) },
+        };
     }
 
     private BoxGoodBean Sell(Player player, BoxRewardBean cell)
@@ -150,7 +170,12 @@ internal sealed class ChestRules : Rules<ChestState>
     private void Hasten(Player player, BlindBoxBought purchase)
     {
         var waits = State(player).ReadyAt;
-        int[] savings = [purchase.Box.ReduceGreenTimeBox, purchase.Box.ReduceBlueTimeBox, purchase.Box.ReducePurpleTimeBox];
+        int[] savings =
+        [
+            purchase.Box.ReduceGreenTimeBox,
+            purchase.Box.ReduceBlueTimeBox,
+            purchase.Box.ReducePurpleTimeBox,
+        ];
         foreach (var (box, saved) in OfKind(BoxKind.Timed).Zip(savings))
         {
             if (waits.TryGetValue(box.Id, out var readyAt))

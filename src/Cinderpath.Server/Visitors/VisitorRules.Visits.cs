@@ -28,10 +28,13 @@ internal sealed partial class VisitorRules
         Command("visitor LETTER", (player, words) => Summon(player, LetterRow(words.Int(0))));
     }
 
-    private VisitorVisitBean? CurrentVisit(Player player) => State(player).Caller is { } caller ? Visits[caller.Visit] : null;
+    private VisitorVisitBean? CurrentVisit(Player player) =>
+        State(player).Caller is { } caller ? Visits[caller.Visit] : null;
 
     private VisitorVisitBean VisitOf(Player player, int visitor) =>
-        CurrentVisit(player) is { } visit && visit.VisitorInfor == visitor ? visit : throw new Refusal("That visitor is not here.");
+        CurrentVisit(player) is { } visit && visit.VisitorInfor == visitor
+            ? visit
+            : throw new Refusal("That visitor is not here.");
 
     private RespClaimVisitorRewardsMessage Claim(Player player, ReqClaimVisitorRewardsMessage request)
     {
@@ -51,7 +54,11 @@ internal sealed partial class VisitorRules
 
     private void RewardDuel(Player player, BattleEnded battle)
     {
-        if (battle is not { Won: true, Run.Type: BattleType.Visitor } || CurrentVisit(player) is not { } visit || visit.Battle != battle.Run.Id)
+        if (
+            battle is not { Won: true, Run.Type: BattleType.Visitor }
+            || CurrentVisit(player) is not { } visit
+            || visit.Battle != battle.Run.Id
+        )
             return;
         battle.Run.Loot.AddRange(visit.RewardList);
         SeeOff(player);

@@ -42,9 +42,11 @@ internal sealed partial class VisitorRules : Rules<VisitorState>
 
     private static Letter? Find(Player player, int id) => State(player).Letters.Find(letter => letter.Id == id);
 
-    private static RespRefreshEmailInfoMessage Changed(Player player, Letter letter) => new() { EmailInfo = letter.ToInfo(player) };
+    private static RespRefreshEmailInfoMessage Changed(Player player, Letter letter) =>
+        new() { EmailInfo = letter.ToInfo(player) };
 
-    private VisitorMailBean LetterRow(int id) => Table<VisitorMailContainer>().GetDataBean(id) ?? throw new Refusal("No such letter.");
+    private VisitorMailBean LetterRow(int id) =>
+        Table<VisitorMailContainer>().GetDataBean(id) ?? throw new Refusal("No such letter.");
 
     /// <summary>Starts an exchange, afresh if there has been one.</summary>
     private Letter Begin(Player player, VisitorMailBean row)
@@ -55,7 +57,12 @@ internal sealed partial class VisitorRules : Rules<VisitorState>
             player.Push(Changed(player, old));
             State(player).Letters.Remove(old);
         }
-        Letter letter = new() { Id = row.Id, Message = row.FirstDialogue, DueAt = player.Now };
+        Letter letter = new()
+        {
+            Id = row.Id,
+            Message = row.FirstDialogue,
+            DueAt = player.Now,
+        };
         State(player).Letters.Add(letter);
         Receive(player, letter);
         return letter;
@@ -88,8 +95,17 @@ internal sealed partial class VisitorRules : Rules<VisitorState>
             _ => throw new Refusal("No such reply."),
         };
         letter.Past.Add(new(message.Id, player.Now, request.OperateId));
-        (letter.Stage, letter.Message, letter.DueAt) = (LetterStage.AwaitsMessage, next, player.Now.AddMilliseconds(wait));
+        (letter.Stage, letter.Message, letter.DueAt) = (
+            LetterStage.AwaitsMessage,
+            next,
+            player.Now.AddMilliseconds(wait)
+        );
         player.Count(Feat.LetterAnswered);
-        return new() { EmailId = letter.Id, OperateId = request.OperateId, WaitTime = player.SecondsUntil(letter.DueAt) };
+        return new()
+        {
+            EmailId = letter.Id,
+            OperateId = request.OperateId,
+            WaitTime = player.SecondsUntil(letter.DueAt),
+        };
     }
 }

@@ -21,7 +21,10 @@ public sealed class PostJourneys
 
         game.Skip(TimeSpan.FromDays(1)).WaitForText("给回头客的点心");
         Assert.True(game.Shows("MailWindow"));
-        Assert.Equal(["给回头客的点心", "渡口的灯又亮了", "欢迎踏上烬途"], game.Manager<MailManager>().MailinfosList.Select(mail => mail.Title));
+        Assert.Equal(
+            ["给回头客的点心", "渡口的灯又亮了", "欢迎踏上烬途"],
+            game.Manager<MailManager>().MailinfosList.Select(mail => mail.Title)
+        );
         game.ClickText("一键领取").TakeRewards().Click("btn_onekeyRead").WaitUntil(() => !game.Shows("MailWindow"));
         Assert.False(game.Shows("btn_Mail/dot"));
         game.Click("btn_getReward").WaitForText("没有你的信").Restart();
@@ -52,12 +55,22 @@ public sealed class PostJourneys
         using var game = Journey.AtHome(player =>
         {
             player.SetLevel(40);
-            player.State<VisitorState>().Letters.Add(new() { Id = Duellist, Visit = Duellist, Stage = LetterStage.Calling });
+            player
+                .State<VisitorState>()
+                .Letters.Add(
+                    new()
+                    {
+                        Id = Duellist,
+                        Visit = Duellist,
+                        Stage = LetterStage.Calling,
+                    }
+                );
         });
         Meet(game).Click("btn_battle").WinBattle().ReachResult().LeaveResult().WaitFor(PanelType.MainPanel);
         Assert.Equal((1, 1), game.Read(player => (player.CountOf(7100013), player.Total(Feat.VisitorReceived))));
         Assert.False(game.Shows("btn_Visitor"));
     }
 
-    private static Journey Meet(Journey game) => game.Click("btn_Visitor").WaitFor(PanelType.VisitorPanel).Tap(OnTheSpeech);
+    private static Journey Meet(Journey game) =>
+        game.Click("btn_Visitor").WaitFor(PanelType.VisitorPanel).Tap(OnTheSpeech);
 }

@@ -44,7 +44,12 @@ public sealed class TreasureJourneys
     {
         using var game = Journey.AtHome(player => player.Grant(ItemIds.Diamond, 30 - player.Diamond));
         game.Click("btn_Treasure").Click("btn_WeaponBlindBox/btn_buy").TakeRewards();
-        Assert.Equal(2, game.Read(player => player.Bag.Equipment.Count(piece => player.Bag.EquipOf(piece)!.Part == EquipPartType.Weapon)));
+        Assert.Equal(
+            2,
+            game.Read(player =>
+                player.Bag.Equipment.Count(piece => player.Bag.EquipOf(piece)!.Part == EquipPartType.Weapon)
+            )
+        );
         Assert.StartsWith("02:5", game.TextOf("btn_BlindBox2/text_countDown"));
         game.Click("btn_WeaponBlindBox/btn_buy").WaitForText("钻石不足");
 
@@ -60,7 +65,9 @@ public sealed class TreasureJourneys
     [Fact]
     public void The_paid_box_takes_a_key_first_then_what_its_labels_say_and_an_advert_once_in_a_while()
     {
-        using var game = Journey.AtHome(player => player.Grant([new(Key, 1), new(ItemIds.Diamond, 600 - player.Diamond)]));
+        using var game = Journey.AtHome(player =>
+            player.Grant([new(Key, 1), new(ItemIds.Diamond, 600 - player.Diamond)])
+        );
         game.Click("btn_Treasure").WaitFor(PanelType.TreasurePanel);
         Assert.Equal(("1/1", "540"), (game.TextOf("label_Cost"), game.TextOf("label_CostTen")));
         game.Click("btn_PayBox/btn_buy").TakeRewards();

@@ -5,7 +5,11 @@ namespace Cinderpath.Tests;
 /// <summary>What the server refuses at the treasure house, in the mailbox and to visitors, with the game's own tables.</summary>
 public sealed class PostRulesTests : IDisposable
 {
-    private const int Ferryman = 1, Duellist = 3, TimedBox = 1, ShopCell = 4, PaidBox = 7;
+    private const int Ferryman = 1,
+        Duellist = 3,
+        TimedBox = 1,
+        ShopCell = 4,
+        PaidBox = 7;
 
     private readonly TestServer server = new();
     private readonly TestClient client;
@@ -33,10 +37,20 @@ public sealed class PostRulesTests : IDisposable
         server.Clock.Advance(TimeSpan.FromMinutes(30) - TimeSpan.FromSeconds(2));
         Assert.Equal(["Faild", "Success", "TimeLimit"], [Open(TimedBox, num: 10), Open(TimedBox), Open(TimedBox)]);
         Assert.Equal(["Success", "Faild"], [Open(ShopCell), Open(ShopCell)]);
-        Assert.Equal(["Less", "Faild", "Faild", "Faild"], [Open(PaidBox, num: 10), Open(PaidBox, num: -1), Open(PaidBox, advert: 99), Open(99)]);
+        Assert.Equal(
+            ["Less", "Faild", "Faild", "Faild"],
+            [Open(PaidBox, num: 10), Open(PaidBox, num: -1), Open(PaidBox, advert: 99), Open(99)]
+        );
 
         string Open(int id, int num = 1, int advert = 0) =>
-            Result<RespOpenChestMessage>(new ReqOpenChestMessage { Id = id, Num = num, AdvId = advert });
+            Result<RespOpenChestMessage>(
+                new ReqOpenChestMessage
+                {
+                    Id = id,
+                    Num = num,
+                    AdvId = advert,
+                }
+            );
     }
 
     [Fact]
@@ -44,12 +58,17 @@ public sealed class PostRulesTests : IDisposable
     {
         var used = client.WatchAdvert(AdvertSlot.BlindBoxRefresh);
         Assert.Equal(["Success", "Faild"], [Reroll(used), Reroll(used)]);
-        Assert.Equal(["Success", "Success", "Success", "Success", "Less"], Enumerable.Range(0, 5).Select(_ => Reroll()));
+        Assert.Equal(
+            ["Success", "Success", "Success", "Success", "Less"],
+            Enumerable.Range(0, 5).Select(_ => Reroll())
+        );
         server.Clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal("Success", Reroll());
 
         string Reroll(int? order = null) =>
-            Result<RespChangeBindBoxMessage>(new ReqChangeBindBoxMessage { AdvId = order ?? client.WatchAdvert(AdvertSlot.BlindBoxRefresh) });
+            Result<RespChangeBindBoxMessage>(
+                new ReqChangeBindBoxMessage { AdvId = order ?? client.WatchAdvert(AdvertSlot.BlindBoxRefresh) }
+            );
     }
 
     [Fact]
@@ -58,7 +77,10 @@ public sealed class PostRulesTests : IDisposable
         var welcome = new ReqReceiveEmailRewardsMessage { Uuid = Mails().Single().Uuid };
         client.Ask<RespReadAllEmailMessage>(new ReqReadAllEmailMessage());
         client.Ask<RespDeleteEmailReadMessage>(new ReqDeleteEmailReadMessage());
-        Assert.Equal(["Success", "Received"], [Result<RespReceiveEmailRewardsMessage>(welcome), Result<RespReceiveEmailRewardsMessage>(welcome)]);
+        Assert.Equal(
+            ["Success", "Received"],
+            [Result<RespReceiveEmailRewardsMessage>(welcome), Result<RespReceiveEmailRewardsMessage>(welcome)]
+        );
         Assert.Empty(ClaimAll());
 
         server.Clock.Advance(TimeSpan.FromDays(1));
@@ -69,22 +91,31 @@ public sealed class PostRulesTests : IDisposable
         Assert.Equal(welcome.Uuid, Mails().Single().Uuid);
 
         List<StoredMail> Mails() => server.Read(player => player.State<MailboxState>().Mails);
-        IList<ItemInfo> ClaimAll() => client.Ask<RespReceiveAllEmailRewardsMessage>(new ReqReceiveAllEmailRewardsMessage()).Items;
+        IList<ItemInfo> ClaimAll() =>
+            client.Ask<RespReceiveAllEmailRewardsMessage>(new ReqReceiveAllEmailRewardsMessage()).Items;
     }
 
     [Fact]
     public void Visitors_call_one_at_a_time_give_once_and_a_duels_reward_cannot_be_claimed()
     {
         server.Arrange(player => player.Reach(Feat.Chapter, 4));
-        Assert.Equal(["Faild", "Success", "Faild", "Faild"], [Reply(Ferryman, 2), Reply(Ferryman), Reply(Ferryman), Claim(Ferryman)]);
+        Assert.Equal(
+            ["Faild", "Success", "Faild", "Faild"],
+            [Reply(Ferryman, 2), Reply(Ferryman), Reply(Ferryman), Claim(Ferryman)]
+        );
         server.Clock.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(["Success", "Success"], [Reply(Ferryman), Reply(Duellist)]);
         server.Clock.Advance(TimeSpan.FromMinutes(1));
-        Assert.Equal(["Faild", "Faild", "Success", "Faild"], [Fight(Duellist), Fight(Ferryman), Claim(Ferryman), Claim(Ferryman)]);
+        Assert.Equal(
+            ["Faild", "Faild", "Success", "Faild"],
+            [Fight(Duellist), Fight(Ferryman), Claim(Ferryman), Claim(Ferryman)]
+        );
         Assert.Equal(["Faild", "Success"], [Claim(Duellist), Fight(Duellist)]);
 
-        string Reply(int letter, int reply = 0) => Result<RespEmailOperateMessage>(new ReqEmailOperateMessage { EmailId = letter, OperateId = reply });
-        string Claim(int visitor) => Result<RespClaimVisitorRewardsMessage>(new ReqClaimVisitorRewardsMessage { NpcId = visitor });
+        string Reply(int letter, int reply = 0) =>
+            Result<RespEmailOperateMessage>(new ReqEmailOperateMessage { EmailId = letter, OperateId = reply });
+        string Claim(int visitor) =>
+            Result<RespClaimVisitorRewardsMessage>(new ReqClaimVisitorRewardsMessage { NpcId = visitor });
         string Fight(int visitor) => Result<RespVisitorBattleMessage>(new ReqVisitorBattleMessage { NpcId = visitor });
     }
 
@@ -117,7 +148,12 @@ public sealed class PostRulesTests : IDisposable
             Assert.True(id > 0 && depth < lines.dataList.Count, $"visit {visit.Id} does not end");
             var line = lines[id];
             if (line.IsChoice)
-                Assert.True(visit.Battle > 0 ? line is { OffersBattle: true, AreplyBtnValue: [var level, _, _] } && level == visit.Battle : line.OffersReward, $"line {id}");
+                Assert.True(
+                    visit.Battle > 0
+                        ? line is { OffersBattle: true, AreplyBtnValue: [var level, _, _] } && level == visit.Battle
+                        : line.OffersReward,
+                    $"line {id}"
+                );
             if (!line.IsEnd)
                 Follow(visit, line.IsChoice ? line.BreplyBtnValue.FirstOrDefault() : line.Nextdialogue, depth + 1);
         }

@@ -36,7 +36,10 @@ public sealed class VisitorTour : ScreenTour
         Shoot(game.WaitForText("一宿没睡着"), PanelType.VisitorEmailPanel, "exchange");
         game.Click("btn_ReplyB").Skip(wait).WaitForText("客人已到");
         Shoot(game.Click("btn_cancel"), PanelType.VisitorEmailPanel);
-        Shoot(game.Click("btn_closeView").Click("btn_Visitor").WaitFor(PanelType.VisitorPanel).Tap(new(900, 640)), PanelType.VisitorPanel);
+        Shoot(
+            game.Click("btn_closeView").Click("btn_Visitor").WaitFor(PanelType.VisitorPanel).Tap(new(900, 640)),
+            PanelType.VisitorPanel
+        );
         Shoot(game.Click("VisiterHeadButton"), PanelType.VisitorPanel, "profile");
     }
 }

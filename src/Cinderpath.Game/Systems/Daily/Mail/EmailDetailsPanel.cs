@@ -4,19 +4,26 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://mail/MailWindow")]
 public sealed class EmailDetailsPanel : BoundWidget
 {
-    [Child("Title")] private readonly TextView _subject = null!;
+    [Child("Title")]
+    private readonly TextView _subject = null!;
 
-    [Child("Sendername")] private readonly TextView _sender = null!;
+    [Child("Sendername")]
+    private readonly TextView _sender = null!;
 
-    [Child] private readonly TextView _time = null!;
+    [Child]
+    private readonly TextView _time = null!;
 
-    [Child("Deletetime")] private readonly TextView _expiry = null!;
+    [Child("Deletetime")]
+    private readonly TextView _expiry = null!;
 
-    [Child("Description")] private readonly Container _content = null!;
+    [Child("Description")]
+    private readonly Container _content = null!;
 
-    [Child("list_Reward")] private readonly ListView _attachments = null!;
+    [Child("list_Reward")]
+    private readonly ListView _attachments = null!;
 
-    [Child("Type")] private readonly Controller _type = null!;
+    [Child("Type")]
+    private readonly Controller _type = null!;
 
     private MailInfo? _mail;
     private Callback? _closeFun;
@@ -28,7 +35,11 @@ public sealed class EmailDetailsPanel : BoundWidget
         if (!IsBound)
             return;
         var mail = _mail = info.Info;
-        (_subject.Text, _content.Text, _time.Text) = (mail.Title, mail.Content, TimeCover.TimeToString10(mail.SendeTime));
+        (_subject.Text, _content.Text, _time.Text) = (
+            mail.Title,
+            mail.Content,
+            TimeCover.TimeToString10(mail.SendeTime)
+        );
         _sender.Text = mail.SendId > 0 ? LanguageUtil.GetLanStr(mail.SendId) : "";
         var left = info.ValidityPeriodTime - TimeManager.Instance.Timestamp;
         _expiry.Text = info.ValidityPeriodTime > 0 ? $"有效期{TimeCover.TimeToDay(left)}" : "";

@@ -3,19 +3,26 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The list of mails, and beside it the one that is open.</summary>
 public sealed class EmailPanel : BasePanel
 {
-    [Child("list_mail")] private readonly ListView _mails = null!;
+    [Child("list_mail")]
+    private readonly ListView _mails = null!;
 
-    [Child("btn_getReward")] private readonly Button _deleteRead = null!;
+    [Child("btn_getReward")]
+    private readonly Button _deleteRead = null!;
 
-    [Child("btn_getAllReward")] private readonly Button _claimAll = null!;
+    [Child("btn_getAllReward")]
+    private readonly Button _claimAll = null!;
 
-    [Child("btn_onekeyRead")] private readonly Button _readAll = null!;
+    [Child("btn_onekeyRead")]
+    private readonly Button _readAll = null!;
 
-    [Child("MailWindow")] private readonly EmailDetailsPanel _details = null!;
+    [Child("MailWindow")]
+    private readonly EmailDetailsPanel _details = null!;
 
-    [Child] private readonly Controller _showDetails = null!;
+    [Child]
+    private readonly Controller _showDetails = null!;
 
-    [Child] private readonly Controller _noMailshow = null!;
+    [Child]
+    private readonly Controller _noMailshow = null!;
 
     private static MailManager Mail => GameManager.Instance.GetManager<MailManager>();
 
@@ -23,11 +30,13 @@ public sealed class EmailPanel : BasePanel
     {
         CloseOn("closeButton", "bg");
         _mails.MakeVirtual();
-        _mails.RenderWith<MailItem>((index, cell) =>
-        {
-            var mail = Mail.MailinfosList[index];
-            cell.SetData(mail, isOpen: _showDetails.IsOn && mail.Uuid == Mail.NowShowEmail?.Info.Uuid);
-        });
+        _mails.RenderWith<MailItem>(
+            (index, cell) =>
+            {
+                var mail = Mail.MailinfosList[index];
+                cell.SetData(mail, isOpen: _showDetails.IsOn && mail.Uuid == Mail.NowShowEmail?.Info.Uuid);
+            }
+        );
         _mails.ItemClicked.Add(click => Mail.OnReqReadEmailMessage(Mail.MailinfosList[click.Index].Uuid));
         _deleteRead.Clicked.Add(Mail.OnReqDeleteEmailReadMessage);
         _claimAll.Clicked.Add(Mail.OnReqReceiveAllEmailRewardsMessage);

@@ -4,17 +4,23 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://mail/MailCell")]
 public sealed class MailItem : Button
 {
-    [Child("Title")] private readonly TextView _subject = null!;
+    [Child("Title")]
+    private readonly TextView _subject = null!;
 
-    [Child] private readonly TextView _time = null!;
+    [Child]
+    private readonly TextView _time = null!;
 
-    [Child("Description")] private readonly TextView _content = null!;
+    [Child("Description")]
+    private readonly TextView _content = null!;
 
-    [Child("MailStatu")] private readonly Controller _state = null!;
+    [Child("MailStatu")]
+    private readonly Controller _state = null!;
 
-    [Child] private readonly Controller _isOpen = null!;
+    [Child]
+    private readonly Controller _isOpen = null!;
 
-    [Child("n126")] private readonly Widget _attachmentMark = null!;
+    [Child("n126")]
+    private readonly Widget _attachmentMark = null!;
 
     private bool _isInit;
 
@@ -25,7 +31,11 @@ public sealed class MailItem : Button
         if (!_isInit)
             return;
         Info = info;
-        (_subject.Text, _content.Text, _time.Text) = (info.Title, info.Content, TimeCover.TimeToString10(info.SendeTime));
+        (_subject.Text, _content.Text, _time.Text) = (
+            info.Title,
+            info.Content,
+            TimeCover.TimeToString10(info.SendeTime)
+        );
         _isOpen.IsOn = isOpen;
         if (Enum.IsDefined(info.State))
             (_state.Page, _attachmentMark.Visible) = ((int)info.State, info.IsClaimable);

@@ -4,15 +4,20 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://treasure/BlindBox")]
 public sealed class BlindBoxItem : ChestWidget
 {
-    [Child] private readonly Controller _state = null!;
+    [Child]
+    private readonly Controller _state = null!;
 
-    [Child] private readonly Controller _reddot = null!;
+    [Child]
+    private readonly Controller _reddot = null!;
 
-    [Child] private readonly UiTransition _canOpen = null!;
+    [Child]
+    private readonly UiTransition _canOpen = null!;
 
-    [Child("text_countDown")] private readonly TextView _countDown = null!;
+    [Child("text_countDown")]
+    private readonly TextView _countDown = null!;
 
-    [Child("btn_buy")] private readonly Button _open = null!;
+    [Child("btn_buy")]
+    private readonly Button _open = null!;
 
     public void UpdateTimeLeft()
     {

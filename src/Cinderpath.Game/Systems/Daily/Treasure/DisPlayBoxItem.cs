@@ -4,13 +4,17 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://treasure/DisplayBox")]
 public sealed class DisPlayBoxItem : ChestWidget
 {
-    [Child] private readonly ItemButton _icon = null!;
+    [Child]
+    private readonly ItemButton _icon = null!;
 
-    [Child("text_name")] private readonly TextView _name = null!;
+    [Child("text_name")]
+    private readonly TextView _name = null!;
 
-    [Child("btn_buy")] private readonly Button _buy = null!;
+    [Child("btn_buy")]
+    private readonly Button _buy = null!;
 
-    [Child] private readonly Controller _state = null!;
+    [Child]
+    private readonly Controller _state = null!;
 
     protected override void UpdateShow(ChestData chest)
     {

@@ -4,17 +4,23 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://treasure/EquipBlindBox")]
 public sealed class EquipBlindItem : TreasureWidget
 {
-    [Child] private readonly Controller _quality = null!;
+    [Child]
+    private readonly Controller _quality = null!;
 
-    [Child] private readonly Controller _discount = null!;
+    [Child]
+    private readonly Controller _discount = null!;
 
-    [Child] private readonly Controller _showOriginalCost = null!;
+    [Child]
+    private readonly Controller _showOriginalCost = null!;
 
-    [Child("text_discount")] private readonly TextView _discountText = null!;
+    [Child("text_discount")]
+    private readonly TextView _discountText = null!;
 
-    [Child("text_originalCost")] private readonly TextView _originalCost = null!;
+    [Child("text_originalCost")]
+    private readonly TextView _originalCost = null!;
 
-    [Child("btn_buy")] private readonly Button _buy = null!;
+    [Child("btn_buy")]
+    private readonly Button _buy = null!;
 
     private BlindBoxData? _data;
 

@@ -6,13 +6,17 @@ public sealed class PayBoxItem : ChestWidget
 {
     private const int Bulk = BoxRewardBean.Bulk;
 
-    [Child("label_Cost")] private readonly Container _cost = null!;
+    [Child("label_Cost")]
+    private readonly Container _cost = null!;
 
-    [Child("label_CostTen")] private readonly Container _costOfTen = null!;
+    [Child("label_CostTen")]
+    private readonly Container _costOfTen = null!;
 
-    [Child("btn_free")] private readonly Button _free = null!;
+    [Child("btn_free")]
+    private readonly Button _free = null!;
 
-    [Child("btn_free/Type")] private readonly Controller _advertType = null!;
+    [Child("btn_free/Type")]
+    private readonly Controller _advertType = null!;
 
     private float _freeAt;
 
@@ -69,7 +73,9 @@ public sealed class PayBoxItem : ChestWidget
     private void OpenForAdvert()
     {
         if (TimeLeft > 0)
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.FreeBoxNotYet, TimeCover.TimeToString2(TimeLeft)));
+            AlertManager.Instance.OpenGlobalTipsPanel(
+                LanguageUtil.GetLanStr(LanID.FreeBoxNotYet, TimeCover.TimeToString2(TimeLeft))
+            );
         else if (Data is not null)
             Treasure.OnShowAdv(Data.Id);
     }

@@ -47,7 +47,16 @@ public sealed partial class TreasureBoxManager
     /// <summary>The good and its cost are only reported with the purchase.</summary>
     public void OnReqOpenChestMessage(int id, int num, int advid, int goodid, int cost)
     {
-        if (Send(new ReqOpenChestMessage { Id = id, Num = num, AdvId = advid }))
+        if (
+            Send(
+                new ReqOpenChestMessage
+                {
+                    Id = id,
+                    Num = num,
+                    AdvId = advid,
+                }
+            )
+        )
             _purchase = (id, goodid, cost);
     }
 
@@ -63,7 +72,8 @@ public sealed partial class TreasureBoxManager
         return false;
     }
 
-    private static void AlertNotReady() => AlertManager.Instance.OpenYesPanel(LanguageUtil.GetLanStr(LanID.BoxNotReady));
+    private static void AlertNotReady() =>
+        AlertManager.Instance.OpenYesPanel(LanguageUtil.GetLanStr(LanID.BoxNotReady));
 
     private static void ReportPurchase(string name, Dictionary<string, string> keys, IEnumerable<ItemInfo> items)
     {
@@ -103,12 +113,24 @@ public sealed partial class TreasureBoxManager
         if (kind == BoxKind.ShopCell)
         {
             var (cell, good, cost) = _purchase;
-            ReportPurchase("Buy_MysteryShop", new() { ["cellId"] = $"{cell}", ["goodId"] = $"{good}", ["cost"] = $"{cost}" }, items);
+            ReportPurchase(
+                "Buy_MysteryShop",
+                new()
+                {
+                    ["cellId"] = $"{cell}",
+                    ["goodId"] = $"{good}",
+                    ["cost"] = $"{cost}",
+                },
+                items
+            );
         }
         else if (kind == BoxKind.Timed)
         {
             var ids = string.Concat(items.Select(item => $"{item.ConfigId};"));
-            ReportManager.Instance.Report("Reward_Time_Box", new() { ["boxLevel"] = $"{id}", ["productItemArray"] = ids });
+            ReportManager.Instance.Report(
+                "Reward_Time_Box",
+                new() { ["boxLevel"] = $"{id}", ["productItemArray"] = ids }
+            );
         }
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class TreasureBoxManager : BaseSystemManager
     /// <summary>The percentage of a paid box's price that a discounted purchase costs.</summary>
     public float Discount => Table<GlobalContainer>().ValueOf(GlobalRow.DiamondBoxPriceRatio) / 100f;
 
-    private IEnumerable<ChestData> TimedBoxes => _boxListDic.Values.Where(box => box.BoxRewardCfg.Kind == BoxKind.Timed);
+    private IEnumerable<ChestData> TimedBoxes =>
+        _boxListDic.Values.Where(box => box.BoxRewardCfg.Kind == BoxKind.Timed);
 
     public override void Init()
     {

@@ -3,13 +3,17 @@ namespace Cinderpath.Game.Systems;
 // The offers of diamonds, energy and gold.
 public sealed partial class TreasureBoxPanel
 {
-    [Child("CurrencyExchangeDiamond")] private readonly ExchangeDiamondItem _diamonds = null!;
+    [Child("CurrencyExchangeDiamond")]
+    private readonly ExchangeDiamondItem _diamonds = null!;
 
-    [Child("CurrencyExchangePhysicalByAdvertise")] private readonly ExchangeStrengItem _energyForAdvert = null!;
+    [Child("CurrencyExchangePhysicalByAdvertise")]
+    private readonly ExchangeStrengItem _energyForAdvert = null!;
 
-    [Child("CurrencyExchangePhysicalByDiamond")] private readonly ExchangeStrengItem _energyForDiamonds = null!;
+    [Child("CurrencyExchangePhysicalByDiamond")]
+    private readonly ExchangeStrengItem _energyForDiamonds = null!;
 
-    [Child("list_CurrencyExchangeGold")] private readonly ListView _gold = null!;
+    [Child("list_CurrencyExchangeGold")]
+    private readonly ListView _gold = null!;
 
     private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
 

@@ -16,15 +16,20 @@ public sealed partial class TreasureBoxPanel : BasePanel
         ("btn_ShoesBlindBox", EquipPartType.Shoes),
     ];
 
-    [Child("TreasureScrollpanl")] private readonly Container _page = null!;
+    [Child("TreasureScrollpanl")]
+    private readonly Container _page = null!;
 
-    [Child(RerollButton)] private readonly Button _reroll = null!;
+    [Child(RerollButton)]
+    private readonly Button _reroll = null!;
 
-    [Child(RerollButton + "/Type")] private readonly Controller _rerollType = null!;
+    [Child(RerollButton + "/Type")]
+    private readonly Controller _rerollType = null!;
 
-    [Child("text_RefreshTime")] private readonly TextView _refreshTime = null!;
+    [Child("text_RefreshTime")]
+    private readonly TextView _refreshTime = null!;
 
-    [Child("btn_PayBox")] private readonly PayBoxItem _payBox = null!;
+    [Child("btn_PayBox")]
+    private readonly PayBoxItem _payBox = null!;
 
     private readonly List<EquipBlindItem> _equipBlindItems = [];
     private BlindBoxItem[] _blindBoxItems = [];
@@ -73,7 +78,9 @@ public sealed partial class TreasureBoxPanel : BasePanel
         Treasure.TickEvent += WhileOpen(ShowTimes);
         Treasure.RefreshBoxEvent += WhileOpen(ShowBoxes);
         Treasure.BlindBoxChangeEvent += WhileOpen(ShowBoxes);
-        Treasure.RewardsEvent += WhileOpen<int, List<ItemInfo>>((_, items) => RewardsManager.Instance.ShowRewards(items));
+        Treasure.RewardsEvent += WhileOpen<int, List<ItemInfo>>(
+            (_, items) => RewardsManager.Instance.ShowRewards(items)
+        );
         Player.PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>(OnPlayerCurrChange);
         GameManager.Instance.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
     }

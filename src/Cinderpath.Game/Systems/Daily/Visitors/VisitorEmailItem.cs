@@ -4,19 +4,27 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://visitor/cell_EmailContent")]
 public sealed class VisitorEmailItem : BoundWidget
 {
-    private const int NothingToAnswer = 0, Choosing = 1, Answered = 2;
+    private const int NothingToAnswer = 0,
+        Choosing = 1,
+        Answered = 2;
 
-    [Child] private readonly Controller _state = null!;
+    [Child]
+    private readonly Controller _state = null!;
 
-    [Child("HeadButton")] private readonly Button _head = null!;
+    [Child("HeadButton")]
+    private readonly Button _head = null!;
 
-    [Child("text_message")] private readonly TextView _message = null!;
+    [Child("text_message")]
+    private readonly TextView _message = null!;
 
-    [Child("btn_ReplyA")] private readonly Button _replyA = null!;
+    [Child("btn_ReplyA")]
+    private readonly Button _replyA = null!;
 
-    [Child("btn_ReplyB")] private readonly Button _replyB = null!;
+    [Child("btn_ReplyB")]
+    private readonly Button _replyB = null!;
 
-    [Child("text_replymessage")] private readonly TextView _chosen = null!;
+    [Child("text_replymessage")]
+    private readonly TextView _chosen = null!;
 
     public EmailData? Edata { get; private set; }
     public EmailDialogueData? DialogueData { get; private set; }

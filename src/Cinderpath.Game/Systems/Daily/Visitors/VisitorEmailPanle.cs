@@ -5,19 +5,26 @@ public sealed class VisitorEmailPanle : BasePanel
 {
     private static readonly string[] Groups = ["Visitor_willbecoming", "Visitor_VisitorEmail", "Visitor_VisitorDone"];
 
-    [Child("pageControl")] private readonly Controller _showsLetter = null!;
+    [Child("pageControl")]
+    private readonly Controller _showsLetter = null!;
 
-    [Child] private readonly Controller _noEmailShow = null!;
+    [Child]
+    private readonly Controller _noEmailShow = null!;
 
-    [Child("text_EmailNum")] private readonly TextView _letterCount = null!;
+    [Child("text_EmailNum")]
+    private readonly TextView _letterCount = null!;
 
-    [Child("text_visitorName")] private readonly TextView _name = null!;
+    [Child("text_visitorName")]
+    private readonly TextView _name = null!;
 
-    [Child("text_letterNum")] private readonly TextView _messageCount = null!;
+    [Child("text_letterNum")]
+    private readonly TextView _messageCount = null!;
 
-    [Child("text_stateTips")] private readonly TextView _stateLine = null!;
+    [Child("text_stateTips")]
+    private readonly TextView _stateLine = null!;
 
-    [Child("list_Content")] private readonly ListView _messages = null!;
+    [Child("list_Content")]
+    private readonly ListView _messages = null!;
 
     private VisitorTypeItem[] _groups = [];
     private EmailData? _selectData;
@@ -31,7 +38,9 @@ public sealed class VisitorEmailPanle : BasePanel
         _groups = [.. Groups.Select(panelObj.Get<VisitorTypeItem>)];
         foreach (var (index, group) in _groups.Index())
             group.Init(index, Show);
-        _messages.RenderWith<VisitorEmailItem>((index, row) => row.SetData(_selectData?.DialogueDataList[index], _selectData));
+        _messages.RenderWith<VisitorEmailItem>(
+            (index, row) => row.SetData(_selectData?.DialogueDataList[index], _selectData)
+        );
 
         Visitors.RefreshEmailViewEvent += WhileOpen<EmailData>(_ => Redraw());
         Visitors.EmailOperateChangeEvent += WhileOpen(Redraw);

@@ -4,9 +4,11 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://visitor/cell_VisitorEmail")]
 public sealed class VisitorItem : Button
 {
-    [Child] private readonly Controller _reddot = null!;
+    [Child]
+    private readonly Controller _reddot = null!;
 
-    [Child("HeadButton")] private readonly Button _head = null!;
+    [Child("HeadButton")]
+    private readonly Button _head = null!;
 
     private bool _isInit;
 

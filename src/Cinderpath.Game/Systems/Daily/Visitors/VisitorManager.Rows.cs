@@ -3,9 +3,11 @@ namespace Cinderpath.Game.Systems;
 // What the tables add to the server's letters and visits.
 public sealed partial class VisitorManager
 {
-    public VisitorMailDialogueBean? GetVisitorMailDialogueCfg(int id) => Row(Table<VisitorMailDialogueContainer>(), id, "访客信件表");
+    public VisitorMailDialogueBean? GetVisitorMailDialogueCfg(int id) =>
+        Row(Table<VisitorMailDialogueContainer>(), id, "访客信件表");
 
-    public VisitorDialogueBean? GetVisitorDialogueCfg(int id) => Row(Table<VisitorDialogueContainer>(), id, "访客对白表");
+    public VisitorDialogueBean? GetVisitorDialogueCfg(int id) =>
+        Row(Table<VisitorDialogueContainer>(), id, "访客对白表");
 
     public VisitorVisitBean? GetVisitorVisitCfg(int id) => Row(Table<VisitorVisitContainer>(), id, "访客表");
 
@@ -32,7 +34,13 @@ public sealed partial class VisitorManager
             LogUtil.LogErrorFormat("访客{0}的配置信息为空！", row.VisitorInfor);
             return null;
         }
-        EmailData letter = new() { EmailId = info.EmailId, State = info.State, VisitorInforCfg = writer, Time = info.WaitTime };
+        EmailData letter = new()
+        {
+            EmailId = info.EmailId,
+            State = info.State,
+            VisitorInforCfg = writer,
+            Time = info.WaitTime,
+        };
         foreach (var done in info.CompleteDialogueInfos)
             letter.DialogueDataList.Add(new(done.DialogueId, done.OperateId, isReplied: true));
         if (info is { State: EmailState.WaitingForReply, NowDialogueId: > 0 and var current })

@@ -20,7 +20,8 @@ public sealed partial class VisitorManager : BaseSystemManager
     public int TalkEmailNum => InExchange.Count();
     public string NewVisitorHeadIco => InExchange.LastOrDefault()?.VisitorInforCfg.Head ?? "";
 
-    private IEnumerable<EmailData> InExchange => _visitorDic.Values.Where(letter => letter.State == EmailState.WaitingForReply);
+    private IEnumerable<EmailData> InExchange =>
+        _visitorDic.Values.Where(letter => letter.State == EmailState.WaitingForReply);
 
     public override void Init()
     {

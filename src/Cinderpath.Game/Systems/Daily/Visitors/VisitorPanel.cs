@@ -3,23 +3,32 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The talk with the visitor who is calling. It ends in a gift, a fight or a farewell.</summary>
 public sealed class VisitorPanel : BasePanel
 {
-    [Child] private readonly Controller _showDialogue = null!;
+    [Child]
+    private readonly Controller _showDialogue = null!;
 
-    [Child("VisitorInfor")] private readonly Controller _showProfile = null!;
+    [Child("VisitorInfor")]
+    private readonly Controller _showProfile = null!;
 
-    [Child] private readonly Controller _showButton = null!;
+    [Child]
+    private readonly Controller _showButton = null!;
 
-    [Child("VisiterHeadButton")] private readonly Button _head = null!;
+    [Child("VisiterHeadButton")]
+    private readonly Button _head = null!;
 
-    [Child("text_visitorName")] private readonly TextView _name = null!;
+    [Child("text_visitorName")]
+    private readonly TextView _name = null!;
 
-    [Child("text_dialogue")] private readonly TextView _speech = null!;
+    [Child("text_dialogue")]
+    private readonly TextView _speech = null!;
 
-    [Child("btn_battle")] private readonly Button _accept = null!;
+    [Child("btn_battle")]
+    private readonly Button _accept = null!;
 
-    [Child("btn_cancel")] private readonly Button _decline = null!;
+    [Child("btn_cancel")]
+    private readonly Button _decline = null!;
 
-    [Child("VisitorInforView")] private readonly Container _profile = null!;
+    [Child("VisitorInforView")]
+    private readonly Container _profile = null!;
 
     private NpcData? _npcData;
     private VisitorDialogueBean? _line;

@@ -6,7 +6,8 @@ public sealed class VisitorTypeItem : BoundWidget
 {
     private static readonly int[] Headings = [LanID.LettersComing, LanID.LettersInExchange, LanID.LettersFinished];
 
-    [Child("list_Visitor")] private readonly ListView _letters = null!;
+    [Child("list_Visitor")]
+    private readonly ListView _letters = null!;
 
     private int _visitorIdx;
     private List<EmailData> _datas = [];

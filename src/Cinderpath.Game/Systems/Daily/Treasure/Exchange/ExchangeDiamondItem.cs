@@ -4,11 +4,14 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://treasure/CurrencyExchangeDiamond")]
 public sealed class ExchangeDiamondItem : ExchangeItem
 {
-    [Child("text_itemDescription")] private readonly TextView _amount = null!;
+    [Child("text_itemDescription")]
+    private readonly TextView _amount = null!;
 
-    [Child("text_AdvertiseExchangeTimes")] private readonly TextView _uses = null!;
+    [Child("text_AdvertiseExchangeTimes")]
+    private readonly TextView _uses = null!;
 
-    [Child("btn_AdvertiseBuy")] private readonly Button _buy = null!;
+    [Child("btn_AdvertiseBuy")]
+    private readonly Button _buy = null!;
 
     protected override Button BuyButton => _buy;
 

@@ -57,7 +57,8 @@ public abstract class ExchangeItem : TreasureWidget
     }
 
     // The factor is a float, whose error would show as a tail of decimals.
-    private static float GoldOf(CurrencyExchangeBean offer) => MathF.Round(Player.GetExchagePct() * offer.ExchangeBaseNum, 2);
+    private static float GoldOf(CurrencyExchangeBean offer) =>
+        MathF.Round(Player.GetExchagePct() * offer.ExchangeBaseNum, 2);
 
     private static int SlotOf(CurrencyExchangeBean offer) =>
         offer.ExchangeType switch
@@ -82,7 +83,12 @@ public abstract class ExchangeItem : TreasureWidget
             Player.OnShowAdv(SlotOf(offer), offer.Id);
         else
             alerts.OpenYesOrNoPanel(
-                LanguageUtil.GetLanStr(LanID.ConfirmExchange, offer.CostValue, ItemName(offer.CostType), Received(offer)),
+                LanguageUtil.GetLanStr(
+                    LanID.ConfirmExchange,
+                    offer.CostValue,
+                    ItemName(offer.CostType),
+                    Received(offer)
+                ),
                 (yes, _) =>
                 {
                     if (yes)

@@ -3,9 +3,11 @@ namespace Cinderpath.Game.Systems;
 /// <summary>All offers of the currency whose item id it is opened with.</summary>
 public sealed class ExchangePanel : BasePanel
 {
-    [Child] private readonly Controller _currencyType = null!;
+    [Child]
+    private readonly Controller _currencyType = null!;
 
-    [Child("list_CurrencyExchange")] private readonly ListView _offers = null!;
+    [Child("list_CurrencyExchange")]
+    private readonly ListView _offers = null!;
 
     private int _showType = ItemIds.Gold;
 

@@ -4,13 +4,17 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://treasure/CurrencyExchangePhysical")]
 public sealed class ExchangeStrengItem : ExchangeItem
 {
-    [Child("text_ExchangeBaseNum")] private readonly TextView _amount = null!;
+    [Child("text_ExchangeBaseNum")]
+    private readonly TextView _amount = null!;
 
-    [Child("text_ExchangeTimes")] private readonly TextView _uses = null!;
+    [Child("text_ExchangeTimes")]
+    private readonly TextView _uses = null!;
 
-    [Child("btn_Buy")] private readonly Button _buy = null!;
+    [Child("btn_Buy")]
+    private readonly Button _buy = null!;
 
-    [Child("Type")] private readonly Controller _costsAdvert = null!;
+    [Child("Type")]
+    private readonly Controller _costsAdvert = null!;
 
     protected override Button BuyButton => _buy;
 
