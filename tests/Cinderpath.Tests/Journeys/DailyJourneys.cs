@@ -114,6 +114,26 @@ public sealed class DailyJourneys
     }
 
     [Fact]
+    public void A_battle_that_is_given_up_counts_for_the_tasks_and_brings_a_gift_home()
+    {
+        using var game = Journey.AtHome();
+        game.Battle.StartBattle(BattleType.Mission, 3, 1, 0, false);
+        game.GiveUpBattle().WaitForText("再战礼").Click("btn_task").WaitForText("1/2");
+    }
+
+    [Fact]
+    public void A_double_click_claims_once()
+    {
+        using var game = Journey.AtHome(player => player.Count(Feat.SignedIn));
+        var claim = game.Click("btn_task")
+            .WaitFor(PanelType.TaskPanel)
+            .Find<Button>("list_DailyTasks/0/btn_getRewards");
+        claim.Click();
+        claim.Click();
+        Assert.Equal(300, game.TakeRewards().Read(player => player.Gold));
+    }
+
+    [Fact]
     public void Adverts_raise_the_watch_level_and_enough_of_them_are_free_until_tomorrow()
     {
         using var game = Journey.AtHome(player =>

@@ -45,6 +45,23 @@ public sealed class PushGiftManager : BaseSystemManager
     /// <summary>The first gift that the player has not been shown, or else the first.</summary>
     public PushGiftData? GetBestGift() => Datas.Find(gift => !gift.IsShow) ?? Datas.FirstOrDefault();
 
+    /// <param name="index">0 when there is none.</param>
+    public bool IsHavePushGiftType(int type, out int index)
+    {
+        var found = Datas.FindIndex(gift => gift.cfg.Type == type);
+        index = Math.Max(0, found);
+        return found >= 0;
+    }
+
+    /// <summary>Puts a gift in the place of the one of its kind, or else at the end.</summary>
+    public void ChangePushGiftData(PushGiftData data)
+    {
+        if (IsHavePushGiftType(data.cfg.Type, out var index))
+            Datas[index] = data;
+        else
+            Datas.Add(data);
+    }
+
     public void DeletePushGiftData(int id) => Datas.RemoveAll(gift => gift.pushGiftId == id);
 
     /// <summary>Claims a gift with an advert of the slot <paramref name="advid"/>.</summary>
