@@ -25,7 +25,15 @@ public sealed class LaterChapterJourneys
     }
 
     [Fact]
-    public void The_bridge_is_lost_to_too_many_blows_and_the_loss_does_not_wait_for_the_ending()
+    public void Giving_up_does_not_wait_for_the_ending_nor_hold_up_the_next_battle()
+    {
+        using var game = Journey.InChapter(3).GiveUpBattle();
+        game.Battle.StartBattle(BattleType.Mission, 1, 1, 0, false);
+        Assert.True(game.RushStage().ReachResult().Battle.EndInfo.Win);
+    }
+
+    [Fact]
+    public void The_bridge_is_lost_to_too_many_blows()
     {
         using var game = Journey.InChapter(4, player => player.SetLevel(50)).RushStage().ReachFight();
         game.WaitUntil(

@@ -9,7 +9,7 @@ public abstract class FightsTour : ScreenTour
         Shoot(game.PlayUntil(() => BattleStatisticsManager.Instance.CurComboCount >= ComboToShow), $"battle-{name}");
 }
 
-/// <summary>Each chapter's first fight, and the sunrise that ends the last.</summary>
+/// <summary>Each chapter's first fight, the later ones' bosses, and the sunrise that ends the story.</summary>
 public sealed class ChapterFightsTour : FightsTour
 {
     private const int LastWords = 6061;
@@ -19,16 +19,25 @@ public sealed class ChapterFightsTour : FightsTour
         var chapters = ConfigTables.Load(new HostInfo().BuiltInDirectory).Get<ChapterContainer>().dataList;
         foreach (var chapter in chapters)
         {
-            using var game = Journey.InChapter(chapter.Id);
+            // Bare levels stand in for the equipment that a player would have by then.
+            using var game = Journey.InChapter(chapter.Id, player => player.SetLevel(chapter.Id * chapter.Id));
             ShootCombo(game, $"{chapter.Id}");
-            if (chapter != chapters[^1])
+            if (chapter.Id <= Journey.OpeningChapters)
                 continue;
-            ShootCombo(game.RushStage().ReachFight(), "fire-walls");
-            while (game.Battle.InBattle)
+
+            var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter.Id)!.Count;
+            for (var stage = 1; stage < stages; stage++)
                 game.RushStage();
-            game.PlayUntil(() => game.Shows("battleDialogueWindow") && game.Field.CurDialogBean?.Id == LastWords);
-            Shoot(game.Run(1.5f), "battle-sunrise");
+            ShootCombo(game.ReachFight(), $"{chapter.Id}-boss");
+            if (chapter == chapters[^1])
+                ShootSunrise(game.RushStage());
         }
+    }
+
+    private void ShootSunrise(Journey game)
+    {
+        game.PlayUntil(() => game.Shows("battleDialogueWindow") && game.Field.CurDialogBean?.Id == LastWords);
+        Shoot(game.Run(1.5f), "battle-sunrise");
     }
 }
 
