@@ -50,7 +50,7 @@ public sealed class PostJourneys
     }
 
     [Fact]
-    public void The_duellist_leaves_his_reward_when_he_is_beaten()
+    public void The_duellist_stays_until_he_is_beaten_and_only_then_leaves_his_reward()
     {
         using var game = Journey.AtHome(player =>
         {
@@ -66,6 +66,8 @@ public sealed class PostJourneys
                     }
                 );
         });
+        Meet(game).Click("btn_battle").GiveUpBattle();
+        Assert.Equal(0, game.Read(player => player.CountOf(7100013)));
         Meet(game).Click("btn_battle").WinBattle().ReachResult().LeaveResult().WaitFor(PanelType.MainPanel);
         Assert.Equal((1, 1), game.Read(player => (player.CountOf(7100013), player.Total(Feat.VisitorReceived))));
         Assert.False(game.Shows("btn_Visitor"));

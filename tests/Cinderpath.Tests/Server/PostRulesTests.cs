@@ -1,5 +1,3 @@
-using Google.Protobuf;
-
 namespace Cinderpath.Tests;
 
 /// <summary>What the server refuses at the treasure house, in the mailbox and to visitors, with the game's own tables.</summary>
@@ -43,7 +41,7 @@ public sealed class PostRulesTests : IDisposable
         );
 
         string Open(int id, int num = 1, int advert = 0) =>
-            Result<RespOpenChestMessage>(
+            client.ResultOf(
                 new ReqOpenChestMessage
                 {
                     Id = id,
@@ -66,7 +64,7 @@ public sealed class PostRulesTests : IDisposable
         Assert.Equal("Success", Reroll());
 
         string Reroll(int? order = null) =>
-            Result<RespChangeBindBoxMessage>(
+            client.ResultOf(
                 new ReqChangeBindBoxMessage { AdvId = order ?? client.WatchAdvert(AdvertSlot.BlindBoxRefresh) }
             );
     }
@@ -77,10 +75,7 @@ public sealed class PostRulesTests : IDisposable
         var welcome = new ReqReceiveEmailRewardsMessage { Uuid = Mails().Single().Uuid };
         client.Ask<RespReadAllEmailMessage>(new ReqReadAllEmailMessage());
         client.Ask<RespDeleteEmailReadMessage>(new ReqDeleteEmailReadMessage());
-        Assert.Equal(
-            ["Success", "Received"],
-            [Result<RespReceiveEmailRewardsMessage>(welcome), Result<RespReceiveEmailRewardsMessage>(welcome)]
-        );
+        Assert.Equal(["Success", "Received"], [client.ResultOf(welcome), client.ResultOf(welcome)]);
         Assert.Empty(ClaimAll());
 
         server.Clock.Advance(TimeSpan.FromDays(1));
@@ -113,10 +108,9 @@ public sealed class PostRulesTests : IDisposable
         Assert.Equal(["Faild", "Success"], [Claim(Duellist), Fight(Duellist)]);
 
         string Reply(int letter, int reply = 0) =>
-            Result<RespEmailOperateMessage>(new ReqEmailOperateMessage { EmailId = letter, OperateId = reply });
-        string Claim(int visitor) =>
-            Result<RespClaimVisitorRewardsMessage>(new ReqClaimVisitorRewardsMessage { NpcId = visitor });
-        string Fight(int visitor) => Result<RespVisitorBattleMessage>(new ReqVisitorBattleMessage { NpcId = visitor });
+            client.ResultOf(new ReqEmailOperateMessage { EmailId = letter, OperateId = reply });
+        string Claim(int visitor) => client.ResultOf(new ReqClaimVisitorRewardsMessage { NpcId = visitor });
+        string Fight(int visitor) => client.ResultOf(new ReqVisitorBattleMessage { NpcId = visitor });
     }
 
     [Fact]
@@ -159,10 +153,19 @@ public sealed class PostRulesTests : IDisposable
         }
     }
 
-    private string Result<TAnswer>(IMessage request)
-        where TAnswer : class, IMessage
+    [Fact]
+    public void A_tester_can_send_a_mail_restart_a_letter_and_summon_its_writer()
     {
-        var answer = client.Ask<TAnswer>(request);
-        return $"{answer.Descriptor.FindFieldByName("result").Accessor.GetValue(answer)}";
+        Assert.Equal(["Success", "Success", "Success"], [Gm("mail 101 7"), Gm("visitor 1"), Gm("visitor 1")]);
+        Assert.NotEqual("Success", Gm("mail 1 1"));
+        Assert.Equal(
+            [new(ItemIds.Diamond, 7)],
+            server.Read(player => player.State<MailboxState>().Mails[^1].Attachments)
+        );
+        Assert.Equal("Success", client.ResultOf(new ReqClaimVisitorRewardsMessage { NpcId = Ferryman }));
+        Gm("letter 1");
+        Assert.Equal("Success", client.ResultOf(new ReqEmailOperateMessage { EmailId = Ferryman }));
+
+        string Gm(string command) => client.ResultOf(new ReqGmMessage { Cmd = command });
     }
 }

@@ -43,3 +43,29 @@ public sealed class VisitorTour : ScreenTour
         Shoot(game.Click("VisiterHeadButton"), PanelType.VisitorPanel, "profile");
     }
 }
+
+public sealed class DuelTour : ScreenTour
+{
+    private const int Duellist = 3;
+
+    protected override void Walk()
+    {
+        using var game = Journey.AtHome(player =>
+        {
+            player.SetLevel(40);
+            player
+                .State<VisitorState>()
+                .Letters.Add(
+                    new()
+                    {
+                        Id = Duellist,
+                        Visit = Duellist,
+                        Stage = LetterStage.Calling,
+                    }
+                );
+        });
+        Shoot(game.Click("btn_Visitor"), PanelType.VisitorPanel, "duellist");
+        game.Tap(new(900, 640)).Click("btn_battle").WinBattle().ReachResult();
+        Shoot(game.Run(2), "duel-result");
+    }
+}
