@@ -61,7 +61,9 @@ public sealed partial class Journey
             ReadAnnouncements();
         else if (IsOpen(PanelType.RewardsPanel))
             TakeRewards();
-        else if (IsOpen(PanelType.GrowthPanel))
+        else if (IsOpen(PanelType.ExtraRewardsPanel))
+            Click("canceBtn");
+        else if (IsOpen(PanelType.GrowthPanel) || IsOpen(PanelType.SignPanel))
             Click("closeButton");
         else
             return false;

@@ -73,6 +73,7 @@ public sealed partial class GuideManager
         Bag.SyntheticEquipEvent += _ => OnGameEvent("composeEvent");
         Bag.EquipStrengLvChangeEvent += _ => OnGameEvent("equipStrengLvChangeEvent");
         LevelManager.Instance.LevelStartEvent += () => OnGameEvent("battleStartEvent");
+        GetManager<TreasureBoxManager>().ChangeBindBoxSuccessEvent += () => OnGameEvent("changeBindBoxSuccessEvent");
         GetManager<MedalManager>().MedalSkillnfoLevelUpEvent += () => OnGameEvent("medalSkillnfoLevelUpEvent");
     }
 

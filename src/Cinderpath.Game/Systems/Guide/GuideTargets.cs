@@ -20,6 +20,10 @@ public static class GuideTargets
             "medalskill" => () => Medals()?.GetCanLvUpSkillItem(),
             "medalskilllvup" => () => Medals()?.medalTipsPanel.GetGbtn(name),
             "growthItem" => () => Screen<GrowthPanel>(PanelType.GrowthPanel)?.GetGbtn(value, name),
+            "sign" => () => Screen<SignPanel>(PanelType.SignPanel)?.GetCanSignItem(),
+            "restEquipBlindItem" => () => Treasure(TreasureBoxType.PlayBox)?.GetGbtn(name),
+            "equipBlindItem" => () =>
+                Treasure(TreasureBoxType.EquipBox)?.GetEquipBlindItem((EquipPartType)value)?.GetGbtn(name),
             "chapter" => () => BattleButton(value),
             _ => null,
         };
@@ -54,6 +58,13 @@ public static class GuideTargets
         var map = Screen<ChapterPanel>(PanelType.ChapterPanel);
         map?.MoveToChapterLv(chapter);
         return map?.GetBattleBtn(chapter);
+    }
+
+    private static TreasureBoxPanel? Treasure(TreasureBoxType section)
+    {
+        var house = Screen<TreasureBoxPanel>(PanelType.TreasurePanel);
+        house?.JumpToView(section, false);
+        return house;
     }
 
     // A guide that is taken up again much later must not make the player change into something worse.

@@ -1,0 +1,247 @@
+using Cinderpath.Game.Net;
+
+namespace Cinderpath.Tests.Journeys;
+
+public sealed class GuideJourneys
+{
+    private const int Growth = 90001;
+    private const int Forge = 90002;
+    private const int Medal = 90007;
+    private const int WhiteGlaive = 1002000;
+    private const int GreenGlaive = 1002001;
+
+    [Fact]
+    public void A_newcomer_follows_every_step_of_every_guide_on_what_the_game_has_given_him()
+    {
+        using var game = Journey.AsNewcomer();
+        game.PlayUntil(() => game.Lesson == BattleLesson.Move).Run(5);
+        Assert.Equal((BattleLesson.Move, 0), (game.Lesson, game.Field.EnemyList.Count));
+        game.WinBattle();
+        Assert.Equal([GuideManager.BattleGuideId], Completed(game));
+        game.PlayUntil(() => game.Battle is { InBattle: true, CurBattleChapterId: 2 }).WinBattle().LeaveResult();
+
+        var (guides, shown) = (game.Manager<GuideManager>(), new List<(int Guide, int Step)>());
+        game.FollowGuides(NoteStep);
+        Assert.Equal(3, game.Battle.CurBattleChapterId);
+        Assert.Equal(GreenGlaive, game.Manager<BagManager>().GetWearEquipByPart(EquipPartType.Weapon)?.ItemId);
+        Assert.Equal(4, game.Manager<BagManager>().WearEquipDatas.Count);
+        game.Arrange(player => player.ClearUpTo(3)).GiveUpBattle().FollowGuides(NoteStep);
+        game.Arrange(player => player.ClearUpTo(4)).GiveUpBattle().FollowGuides(NoteStep);
+
+        var rows = game.Server.Tables.Get<GuideContainer>().dataList;
+        Assert.Equal(rows.SelectMany(row => row.StepConditions!.Select(step => (row.Id, step.step))), shown);
+        Assert.Equal(rows.Select(row => row.Id), Completed(game));
+
+        bool NoteStep()
+        {
+            // Without a step, the overlay is only leading home.
+            if (guides.NowStep is { } step)
+                shown.Add((guides.NowGuideId, step.step));
+            AssertTargetIsInSight(game);
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData(Growth, 2)]
+    [InlineData(Forge, 2)]
+    [InlineData(90003, 2)]
+    [InlineData(90004, 2)]
+    [InlineData(90005, 2)]
+    [InlineData(90006, 3)]
+    [InlineData(Medal, 3)]
+    [InlineData(90008, 3)]
+    [InlineData(90009, 4)]
+    public void Quitting_at_any_step_leaves_a_guide_that_can_be_followed_to_its_end(int guide, int cleared)
+    {
+        using var game = Journey.AtLogin();
+        game.ShowsGuides = true;
+        foreach (var step in game.Server.Tables.Get<GuideContainer>()[guide].StepConditions!)
+        {
+            game.LogInAsNew(player => LeaveOnly(player, guide, cleared), account: $"step{step.step}");
+            game.FollowGuides(() => game.Manager<GuideManager>().NowStep?.step != step.step);
+            Assert.NotNull(game.GuideTarget);
+
+            game.Restart().FollowGuides();
+
+            // The forge guide is over when there is nothing left to forge, and comes back with the next three pieces.
+            Assert.True(Completed(game).Contains(guide) || (guide == Forge && step.step > 6), $"step {step.step}");
+            Assert.False(game.Manager<GuideManager>().HasGuild);
+            game.RestartToLogin();
+        }
+    }
+
+    [Theory]
+    [InlineData(BattleLesson.Move)]
+    [InlineData(BattleLesson.Dash)]
+    [InlineData(BattleLesson.Attack)]
+    public void Quitting_in_a_lesson_starts_the_battle_guide_anew(int lesson)
+    {
+        using var game = Journey.AsNewcomer();
+        game.PlayUntil(() => game.Lesson == lesson).Restart();
+        game.PlayUntil(() => game.Lesson == BattleLesson.Move).PlayUntil(() => !game.Manager<GuideManager>().HasGuild);
+
+        game.Restart().ReachFight();
+        Assert.Equal(0, game.Lesson);
+    }
+
+    [Fact]
+    public void Whoever_cannot_manage_the_flick_is_let_go_on()
+    {
+        using var game = Journey.AsNewcomer();
+        game.PlayUntil(() => game.Lesson == BattleLesson.Dash).WaitUntil(() => game.Lesson == 0, seconds: 30);
+        game.PlayUntil(() => game.Lesson == BattleLesson.Attack);
+    }
+
+    [Fact]
+    public void A_stale_battle_guide_is_given_up_without_costing_the_battle_request()
+    {
+        using var game = Journey.AtLogin();
+        game.ShowsGuides = true;
+        game.LogInAsNew(player => player.ClearUpTo(1)).ReachFight();
+
+        Assert.Equal(2, game.Battle.CurBattleChapterId);
+        Assert.Equal([GuideManager.BattleGuideId], Completed(game));
+    }
+
+    [Fact]
+    public void A_completion_waits_for_the_lock_and_goes_out_once()
+    {
+        using var game = AtFirstStepOf(Growth, player => player.State<GuideState>().Completed.Remove(Forge));
+        var guides = game.Manager<GuideManager>();
+
+        game.Manager<GrowthManager>().OnReqReceiveGrowthMessage(990, 0);
+        guides.SkipGuide();
+        guides.SkipGuide();
+        game.TakeRewards().ReachGuideStep();
+
+        Assert.Equal(Forge, guides.NowGuideId);
+        Assert.Equal((true, false), (Completed(game).Contains(Growth), Completed(game).Contains(Forge)));
+    }
+
+    [Fact]
+    public void A_completion_without_an_answer_ends_its_guide_and_lets_the_next_be_reported()
+    {
+        using var game = AtFirstStepOf(Growth, player => player.State<GuideState>().Completed.Remove(Forge));
+        var guides = game.Manager<GuideManager>();
+
+        game.WaitsForAnswers = false;
+        game.Server.WhilePaused(() => game.Click("skip").WaitUntil(() => guides.NowGuideId == Forge));
+        game.WaitsForAnswers = true;
+        game.Run(5).ReachGuideStep();
+        Assert.Equal(Forge, guides.NowGuideId);
+
+        game.Click("skip").WaitForClose(PanelType.GuidePanel);
+        Assert.Contains(Forge, Completed(game));
+    }
+
+    [Fact]
+    public void A_refused_completion_starts_the_guide_anew()
+    {
+        using var game = AtFirstStepOf(Growth);
+        game.TapGuideTarget().ReachGuideStep();
+
+        game.Manager<GuideManager>().OnReqAddCompleteGuideMessage(guideId: 1);
+        game.WaitForClose(PanelType.GuidePanel).Click("closeButton").ReachGuideStep();
+
+        Assert.Equal(1, game.Manager<GuideManager>().NowStep?.step);
+    }
+
+    [Fact]
+    public void A_guide_whose_action_fails_lets_go_of_the_player()
+    {
+        using var game = AtFirstStepOf(Forge);
+        game.FollowGuides(() => game.GuideTarget!.Name != "btn_compose");
+
+        game.Arrange(player => player.Spend(ItemIds.Gold, player.Gold)).TapGuideTarget().WaitForText("金币不足");
+
+        game.WaitForClose(PanelType.GuidePanel).Click("btn_cancel");
+    }
+
+    [Fact]
+    public void The_forge_guide_does_not_take_a_better_weapon_out_of_the_hand()
+    {
+        const int PurpleSword = 1001003;
+        using var game = AtFirstStepOf(
+            Forge,
+            player => player.Bag.Wear(player.Bag.Find(player.Grant(PurpleSword, 1)[0].Uuid)!)
+        );
+
+        game.FollowGuides();
+
+        Assert.Contains(Forge, Completed(game));
+        Assert.NotNull(game.Manager<BagManager>().GetWearEquipData(PurpleSword));
+    }
+
+    [Fact]
+    public void Another_account_begins_at_the_first_step()
+    {
+        using var game = AtFirstStepOf(Growth);
+        game.TapGuideTarget().ReachGuideStep();
+
+        LoginManager.Instance.Logout("another account");
+        game.WaitFor(PanelType.LoginPanel).LogInAsNew(player => LeaveOnly(player, Growth, 2), "birch").ReachGuideStep();
+
+        Assert.Equal("btn_GrowthGoal", game.GuideTarget?.Name);
+    }
+
+    [Fact]
+    public void Only_the_highlight_takes_a_tap()
+    {
+        using var game = AtFirstStepOf(Growth);
+        Assert.Null(game.Ui.ReachablePoint(game.Find<Widget>("btn_Pack")));
+
+        game.Click("skip").OpenBag();
+    }
+
+    [Fact]
+    public void A_veteran_who_never_had_the_first_guide_gets_none()
+    {
+        using var game = Journey.AtHome(cleared: 3, guides: true);
+        Assert.False(game.ReachGuideStep());
+    }
+
+    [Theory]
+    [InlineData(100, 700, 100, 585)]
+    [InlineData(-20, 100, 0, 215)]
+    [InlineData(1300, 600, 1034, 485)]
+    public void The_tip_stays_on_the_stage(float x, float y, float tipX, float tipY) =>
+        Assert.Equal(new(tipX, tipY), GuidePanel.TipPosition(new(x, y), targetHeight: 100, tip: new(300, 80)));
+
+    private static List<int> Completed(Journey game) =>
+        game.Read(player => player.State<GuideState>().Completed.ToList());
+
+    private static Journey AtFirstStepOf(int guide, Action<Player>? arrange = null)
+    {
+        var game = Journey.AtHome(
+            player =>
+            {
+                LeaveOnly(player, guide, Journey.OpeningChapters);
+                arrange?.Invoke(player);
+            },
+            unlockAll: false,
+            guides: true
+        );
+        Assert.True(game.ReachGuideStep());
+        return game;
+    }
+
+    /// <summary>A player who has only this guide to do, and all that any guide needs.</summary>
+    private static void LeaveOnly(Player player, int guide, int cleared)
+    {
+        player.ClearUpTo(cleared);
+        player.State<GuideState>().Completed = [.. player.Table<GuideContainer>().dataList.Select(row => row.Id)];
+        player.State<GuideState>().Completed.Remove(guide);
+        player.Grant(player.Table<ChapterContainer>()[Journey.OpeningChapters].FirstRewardsList);
+        player.Grant([new(WhiteGlaive, 3), new(ItemIds.Gold, 1000)]);
+    }
+
+    /// <summary>With the overlay out of the way, a click would reach the target.</summary>
+    private static void AssertTargetIsInSight(Journey game)
+    {
+        var (target, overlay) = (game.GuideTarget!, game.Run(0.5f).Find<Widget>("GuideView"));
+        overlay.Touchable = false;
+        Assert.True(game.Ui.ReachablePoint(target) != null, $"{target.Path} is out of sight");
+        overlay.Touchable = true;
+    }
+}
