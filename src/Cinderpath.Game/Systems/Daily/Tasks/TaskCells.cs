@@ -1,7 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>What the cells of tasks and achievements share: a text, a bar, the rewards and the button that claims them.</summary>
-public abstract class TaskCell<TData> : Container
+public abstract class TaskCell<TData> : BoundWidget
     where TData : TaskData
 {
     [Child("list_rewardItem")]
@@ -20,11 +20,10 @@ public abstract class TaskCell<TData> : Container
     private readonly Controller _state = null!;
 
     private TData? _data;
-    private bool _isBound;
 
     public void SetData(TData data)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         _data = data;
         (_progress.Max, _progress.Value) = (data.maxValue, Math.Min(data.por, data.maxValue));
@@ -47,12 +46,7 @@ public abstract class TaskCell<TData> : Container
         _rewards.ShowRewards(rewards);
     }
 
-    protected override void OnBuilt() =>
-        _isBound = Framework.Children.Bind(
-            this,
-            this,
-            () => _rewards.Scroller.Draggable = _rewards.Scroller.WheelEnabled = false
-        );
+    protected override void SetUp() => _rewards.Scroller.Draggable = _rewards.Scroller.WheelEnabled = false;
 }
 
 [Widget("ui://task/DailyTaskCell")]
