@@ -81,6 +81,22 @@ public sealed class FoeTests
         }
     }
 
+    [Theory]
+    [InlineData(200000105, 2)]
+    [InlineData(King, 3)]
+    public void A_row_of_eruptions_does_not_keep_the_hero_in_the_air(int row, int slot)
+    {
+        using var bout = new Bout();
+        var foe = bout.Dojo.Monster(row, new(5, 0), ActorAIType.Disabled);
+        var hits = 0;
+        foe.Attack.HitEvent += (_, _, _, _) => hits++;
+
+        Cast(bout, foe, slot);
+        bout.Run(5);
+
+        Assert.Equal(1, hits);
+    }
+
     [Fact]
     public void Poise_holds_until_it_is_worn_down_and_then_returns()
     {
@@ -95,6 +111,20 @@ public sealed class FoeTests
 
         bout.Until(() => foe.CurState == ActorBaseState.OnHurt);
         bout.Until(() => foe.IsSuperArmor);
+    }
+
+    [Fact]
+    public void A_combo_does_not_carry_the_hero_through_a_boss_who_stands_firm()
+    {
+        using var bout = new Bout();
+        var boss = bout.Dojo.Monster(General, new(2.5f, 0), ActorAIType.Disabled);
+        bout.Run(1);
+
+        bout.Tap();
+        bout.Run(3);
+
+        Assert.True(boss.IsSuperArmor);
+        Assert.InRange(boss.GroundPosition.X - bout.Hero.GroundPosition.X, 1.5f, 2.5f);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ public partial class ActorEntity
 {
     /// <summary>The least squared distance of root motion that is applied; smaller moves add up.</summary>
     private const float EPSILON = 1e-5f;
+    private const float ArmsLength = 2.3f;
 
     /// <summary>The child whose animated offset moves the character; by default the one tagged "RootMotion".</summary>
     public SceneObject? rootMotion;
@@ -56,10 +57,18 @@ public partial class ActorEntity
         }
         if (Vector3.DistanceSquared(offset, _lastRootPosition) < EPSILON)
             return;
+        if (IsUpAgainstFirmFoe())
+            _initialPostion.X = GroundPosition.X - Direction.Sign * offset.X;
         _lastRootPosition = offset;
         _isApplyed = true;
         rootPhy.SetMovePosition(_initialPostion + new Vector2(Direction.Sign * offset.X, offset.Y));
     }
+
+    /// <summary>Bodies do not collide, so a combo would step right through someone whom its blows do not push back.</summary>
+    private bool IsUpAgainstFirmFoe() =>
+        Actor is { Camp: Camp.Player, CurState: ActorBaseState.Attack, Attack.HasSufferer: true }
+        && Actor.Attack.Sufferer?.Actor is { IsAlive: true, IsSuperArmor: true } foe
+        && (foe.GroundPosition - GroundPosition) * Direction.Sign is { X: > 0 and < ArmsLength, Y: > -1 and < 1 };
 
     /// <summary>Also runs before an animation's events, so that those of a state's first frame act on that state.</summary>
     private void CheckNewState()
