@@ -56,6 +56,9 @@ public sealed class EquipBean : BaseBean
     public int SecAttriPond { get; init; }
 
     public EquipPartType Part => (EquipPartType)Type;
+
+    /// <summary>A set has an id for each quality. Those alike but for the last digit count together when worn.</summary>
+    public int SetGroup => EquipAssort / 10;
 }
 
 public sealed class EquipContainer : BaseDataContainer<EquipBean>

@@ -3,8 +3,6 @@ namespace Cinderpath.Server;
 /// <summary>What the hero wears: the starting outfit, putting on and taking off, set bonuses, and selling the rest.</summary>
 internal sealed class DressRules : Rules
 {
-    private const int IdsPerSetGroup = 10;
-
     protected override void Register()
     {
         Handle<ReqDressEquipMessage>(Dress);
@@ -20,8 +18,8 @@ internal sealed class DressRules : Rules
     // Pieces of one set count together whatever their qualities, and give the bonuses of the lowest.
     public override void Contribute(Player player, RoleTotals totals)
     {
-        var worn = player.Bag.Worn.Select(piece => player.Bag.EquipOf(piece)?.EquipAssort ?? 0).Where(set => set > 0);
-        foreach (var group in worn.GroupBy(set => set / IdsPerSetGroup))
+        var worn = player.Bag.Worn.Select(player.Bag.EquipOf).OfType<EquipBean>().Where(equip => equip.EquipAssort > 0);
+        foreach (var group in worn.GroupBy(equip => equip.SetGroup, equip => equip.EquipAssort))
         foreach (var (pieces, skill) in Table<EquipAssortContainer>()[group.Min()].Bonuses)
         {
             if (group.Count() >= pieces)

@@ -110,6 +110,7 @@ public sealed class BagJourneys
         Assert.Equal(AttUtil.GetAttTest(line.ToInfo()), game.TextOf("list_nowAttribute/0/nowAttribute"));
         Assert.Equal((0, 0), game.Read(player => (player.Gold, player.State<PurifyState>().Pools.Count)));
         Assert.False(game.Find<Button>("btn_ResetPool").Enabled);
+        Assert.True(game.Arrange(player => player.Grant(ItemIds.Gold, 200)).Find<Button>("btn_ResetPool").Enabled);
     }
 
     [Fact]
@@ -204,6 +205,29 @@ public sealed class BagJourneys
         game.WinBattle();
         Assert.Empty(game.Manager<BagManager>().Foods);
         Assert.Single(game.Read(player => player.Totals().PassiveSkills));
+    }
+
+    [Fact]
+    public void A_hero_who_has_taken_off_everything_can_still_fight()
+    {
+        using var game = Journey.InChapter(
+            1,
+            player => player.Bag.Worn.ToList().ForEach(piece => piece.IsWorn = false)
+        );
+
+        game.WinBattle();
+
+        Assert.Equal(1, game.Read(player => player.Total(Feat.BattleWon)));
+    }
+
+    [Fact]
+    public void The_tips_of_a_weapon_offer_no_preview_on_the_battlefield()
+    {
+        using var game = Journey.InChapter(1).ReachFight();
+
+        TipsManager.Instance.OpenTipsPanel(BlueGlaive);
+
+        Assert.False(game.WaitForText("武器奥义").Shows("btn_EquipWash"));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ public sealed class ItemSourcesTests
     public void All_that_can_be_worn_used_or_composed_can_be_won_by_fighting()
     {
         using var server = new TestServer();
-        IEnumerable<int> Library(int id) => server.Table<WeightRewardContainer>().GetItems(id).Select(row => row.ItemId);
+        IEnumerable<int> Library(int id) =>
+            server.Table<WeightRewardContainer>().GetItems(id).Select(row => row.ItemId);
         var recipes = server.Table<ItemComposeContainer>();
         RewardItem[] prizes =
         [
@@ -25,7 +26,9 @@ public sealed class ItemSourcesTests
         {
             if (!reached.Add(id))
                 continue;
-            won.Enqueue(server.Table<EquipContainer>().GetDataBean(id)?.Result ?? recipes.GetDataBean(id)?.Result ?? id);
+            won.Enqueue(
+                server.Table<EquipContainer>().GetDataBean(id)?.Result ?? recipes.GetDataBean(id)?.Result ?? id
+            );
             if (server.Table<GiftBoxContainer>().GetDataBean(id) is { } gift)
                 Library(gift.ItemLib).ToList().ForEach(won.Enqueue);
         }

@@ -110,6 +110,8 @@ public sealed partial class EquipComposePanel : ForgeSlotsTab
     // The first click on a slot shows its piece, and the second takes the piece out.
     protected override void OnSlotClicked(int index)
     {
+        if (index == _selectedSlot && Slots[index].itemData is null)
+            return;
         if (index == _selectedSlot)
             Fill(index, null);
         SelectSlot(index);

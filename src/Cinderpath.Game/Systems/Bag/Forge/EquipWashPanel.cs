@@ -49,6 +49,11 @@ public sealed partial class EquipWashPanel : BasePanel
         _drawBtn.Clicked.Add(OnDrawClicked);
         Bag.GetWashInfoEvent += WhileOpen(() => SelectLine(Bag.Washinfo?.index ?? _line));
         Bag.GetWashInfoChangeEvent += WhileOpen<PurifyOperate>(OnPoolChanged);
+
+        // Gold can be bought from the top bar meanwhile, and a disabled button would not notice.
+        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>(
+            (_, _) => ShowPrices()
+        );
     }
 
     protected override void OnOpenPanel(object? param)
@@ -94,7 +99,12 @@ public sealed partial class EquipWashPanel : BasePanel
         _noPoolHint.Text = LanguageUtil.GetLanFormatStr(
             _lines.Count > 0 ? LanID.OpenPurifyPool : LanID.ChoosePurifyLine
         );
-        _drawBtn.Enabled = pool is not null && _drawCost.ShowPrice(pool.needGold);
+        ShowPrices();
+    }
+
+    private void ShowPrices()
+    {
+        _drawBtn.Enabled = OpenPool is { } pool && _drawCost.ShowPrice(pool.needGold);
         _poolBtn.Enabled =
             _piece is not null && _poolCost.ShowPrice(Bag.GetRsetWashNeedMoney(_piece.Quality, (int)_piece.Part));
     }

@@ -30,8 +30,7 @@ public sealed partial class BagManager
         if (GetItemCfgById(eaten.FoodId) is { } food)
         {
             Foods.Add(food);
-            var name = LanguageUtil.GetLanStr(food.NameId);
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanFormatStr(LanID.FoodEaten, name));
+            ShowTip(LanID.FoodEaten, LanguageUtil.GetLanStr(food.NameId));
         }
         PlayerFoodChangeEvent?.Invoke();
     }

@@ -1,12 +1,9 @@
 namespace Cinderpath.Game.Systems;
 
-// A set has an id for each quality. Ids alike but for the last digit are a group, whose pieces count together.
+// How much of a set is worn. The server works out the bonuses; these answers are only shown.
 public sealed partial class BagManager
 {
-    private const int IdsPerSetGroup = 10;
     private const int IdsPerSetFamily = 10_000;
-
-    public static int SetGroupOf(EquipBean equip) => equip.EquipAssort / IdsPerSetGroup;
 
     public EquipAssortBean? GetAssortBeanById(int assId) => Table<EquipAssortContainer>().GetDataBean(assId);
 
@@ -42,5 +39,5 @@ public sealed partial class BagManager
     }
 
     private IEnumerable<EquipBean> WornOfGroup(int group) =>
-        WearEquipDatas.Select(piece => piece.EquipCfg!).Where(equip => SetGroupOf(equip) == group);
+        WearEquipDatas.Select(piece => piece.EquipCfg!).Where(equip => equip.SetGroup == group);
 }

@@ -59,9 +59,8 @@ public sealed partial class BagEquipTips
         }
         if (_data.EquipCfg is { } equip)
         {
-            var group = BagManager.SetGroupOf(equip);
             var (set, worn) = _isWorn
-                ? (Bag.GetMinAssortId(group), Bag.GetAssortIsActivationNum(group))
+                ? (Bag.GetMinAssortId(equip.SetGroup), Bag.GetAssortIsActivationNum(equip.SetGroup))
                 : (equip.EquipAssort, 0);
             lines.AddSet(set, worn, Bag.GetEquipAssortDatas(_data));
             lines.AddWeaponSkill(equip);

@@ -58,7 +58,7 @@ public sealed class AttributeLines
             return;
         AddHeading(LanID.SetHeading, worn, set.ThreeAssort > 0 ? 3 : 2);
         foreach (var member in members)
-            Add(member.name, member.colorIndex);
+            Add(member.name + (member == members[^1] ? BlankLine : ""), member.colorIndex);
         foreach (var (pieces, skill) in set.Bonuses)
         {
             if (Bag.GetPassiveSkillCfgById(skill) is not { } bonus)
@@ -74,10 +74,14 @@ public sealed class AttributeLines
 
     public void AddWeaponSkill(EquipBean equip)
     {
-        if (Bag.GetSkillBeanById(equip.EquipProfound) is not { } skill)
+        if (equip.EquipProfound <= 0)
             return;
-        AddHeading(LanID.WeaponSkillHeading).OfferPreview(equip.Id);
-        Add(LanguageUtil.GetLanFormatStr(skill.DesId));
+        var heading = AddHeading(LanID.WeaponSkillHeading);
+
+        // Tips also open from a battle's result, where the preview's stage would stay empty.
+        if (LevelManager.Instance.IsMainLevel)
+            heading.OfferPreview(equip.Id);
+        Add(Bag.GetSkillBeanById(equip.EquipProfound) is { } skill ? LanguageUtil.GetLanFormatStr(skill.DesId) : "");
     }
 
     public void AddDescription(ItemBean item)
