@@ -57,3 +57,26 @@ public sealed class ChallengeFightsTour : FightsTour
         ShootCombo(tower, "Tower");
     }
 }
+
+/// <summary>Each chapter's last boss, winding up a skill.</summary>
+public sealed class BossTour : ScreenTour
+{
+    private const int FirstBossRow = 200000101;
+    private const int Chapters = 6;
+    private const float WindUp = 0.7f;
+
+    protected override void Walk()
+    {
+        for (var chapter = 1; chapter <= Chapters; chapter++)
+        {
+            using var game = Journey.InChapter(chapter);
+            var row = FirstBossRow + chapter - 1;
+            ActorState? Boss() => game.Field.GetActorList(Camp.Enemy).Find(foe => foe.Attributes.id == row);
+
+            game.RushUntil(() => Boss() is not null);
+            game.Hero.SetUnbeatable(true);
+            Boss()!.ChangeMaxAndCurHp(1e5f);
+            Shoot(game.PlayUntil(() => Boss()!.Attack.InCastSkill).Run(WindUp), $"boss-{chapter}");
+        }
+    }
+}
