@@ -159,6 +159,7 @@ public sealed class BattleJourneys
             game.Battle.StartBattleImpl(true, true);
         game.ReachFight();
         Assert.Equal(1_000_000, game.Field.FinalBoss!.MaxHealth);
+        Assert.Equal(1, game.Field.MainPlayer!.ActorEntity!.WeaponSecondType);
 
         game.Battle.QuitBattle(false, false);
         game.ReachResult().LeaveResult();

@@ -69,6 +69,33 @@ public sealed class BattleKindJourneys
     }
 
     [Fact]
+    public void Inheriting_in_the_tower_swaps_the_bought_cards_and_all_they_gave_for_the_last_run_s()
+    {
+        const int FlyingSwords = 1035;
+        const int Inherited = 1039;
+        using var game = Journey.AtHome(player =>
+        {
+            player.SetLevel(TopLevel);
+            player.State<BattleState>().LastTowerCards = [new(Inherited, 2)];
+        });
+        var floor = ConfigManager.Instance.GetContainer<ZoneTowerContainer>().GetZoneTowerCfgByLayers(6)!.Id;
+        game.Arrange(player => player.AdmitToBattle(BattleType.ClimbingTower, floor));
+        game.Battle.StartBattle(BattleType.ClimbingTower, floor, 0, 0, false);
+        game.WaitUntil(() => game.Shows("towerStoreWindow")).Run(1);
+        var hero = game.Field.MainPlayer!.Attack;
+        var ownBuffs = hero.BuffList.Select(buff => buff.Id).ToList();
+
+        game.Arrange(player => player.Battle!.Offer = [new(FlyingSwords, 1)]);
+        game.Field.towerShopController.RsetShopSkills([new() { Id = FlyingSwords, Level = 1 }]);
+        game.Battle.BuyTowerShopRandomSkill(game.Field.towerShopController.ShopSkills[0]);
+        Assert.True(game.Settle().Field.MainPlayer!.Attack.BuffList.Count > ownBuffs.Count + 1);
+
+        game.Click("btn_inheritSkill").WaitUntil(() => game.Field.IsFighting && !game.Shows("towerStoreWindow"));
+        Assert.Equal([.. ownBuffs, Inherited], hero.BuffList.Select(buff => buff.Id));
+        Assert.Equal(0, game.Battle.CurAccumulatedTowerPoint);
+    }
+
+    [Fact]
     public void A_duel_ends_with_the_visitors_words_before_its_result()
     {
         using var game = Journey.AtHome(player => player.SetLevel(TopLevel));

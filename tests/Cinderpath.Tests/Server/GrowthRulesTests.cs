@@ -195,7 +195,7 @@ public sealed class GrowthRulesTests : IDisposable
     [Fact]
     public void The_pokedex_lists_every_piece_of_equipment() =>
         Assert.Equal(
-            server.Table<EquipContainer>().DataMap.Keys.Order(),
+            server.Table<EquipContainer>().DataMap.Keys.Except([BattleManager.TestWeaponId]).Order(),
             server.Table<EquipBooksContainer>().DataMap.Keys.Order()
         );
 

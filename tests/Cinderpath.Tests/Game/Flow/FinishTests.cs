@@ -96,6 +96,19 @@ public sealed class FinishTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_battle_quit_during_the_slow_motion_ends_once_and_counts_its_time_once()
+    {
+        Watch(LevelFinishType.KillFinalBoss);
+        arena.Run(3);
+        Boss(ActorMiscType.FinalBoss).Kill();
+        BattleManager.Current.QuitBattle(false, false);
+        EndOnServer();
+        arena.Run(3);
+        Assert.Single(states, BattleLogicState.BattleAllFinished);
+        Assert.Equal(3, Statistics.TotalElapsedTime);
+    }
+
     private void EndOnServer()
     {
         BattleManager.Current.InBattle = false;

@@ -9,6 +9,7 @@ public sealed partial class GameSceneManager
     private const float ZoomOutSeconds = 0.4f;
 
     private SceneObject? _rig;
+    private Camera? _activeCamera;
     private float _halfViewWidth;
     private Tween _shake;
 
@@ -16,9 +17,14 @@ public sealed partial class GameSceneManager
     public CameraFollow? CameraFollow { get; set; }
 
     /// <summary>The camera that screen effects belong to: the main one, unless another is set.</summary>
-    public Camera? ActiveCamera { get; set; }
+    public Camera? ActiveCamera
+    {
+        get => _activeCamera ?? MainCamera;
+        set => _activeCamera = value;
+    }
 
-    public SceneObject? ScreenEffectCamer => ActiveCamera?.Owner ?? _rig;
+    public SceneObject? ActiveCameraTransfom => _activeCamera?.Owner ?? _rig;
+    public SceneObject? ScreenEffectCamer => ActiveCameraTransfom;
     public Vector2 CameXBoundOffset => new(_halfViewWidth, -_halfViewWidth);
     public Vector2 ScreenCenterPosition => Camera.Main?.Owner.Position.AsVector2() ?? Vector2.Zero;
 
@@ -102,6 +108,8 @@ public sealed partial class GameSceneManager
             LogUtil.LogWarning("Main camera not bind!");
             return;
         }
+        if (MainCamera.Owner.Parent is null)
+            LogUtil.LogWarning("Main camera no root parent!");
         (_rig, _halfViewWidth) = (MainCamera.Owner.Root, MainCamera.HalfWidth);
     }
 }

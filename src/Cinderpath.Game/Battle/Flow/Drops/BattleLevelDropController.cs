@@ -3,8 +3,6 @@ namespace Cinderpath.Game.Battle;
 /// <summary>Decides what a dying enemy scatters. It is only for show: the server grants the rewards.</summary>
 public sealed class BattleLevelDropController
 {
-    private const float GoldChance = 0.3f;
-    private const float DiamondChance = 0.2f;
     private const float TowerPointChance = 0.3f;
     private const float Scatter = 5;
 
@@ -64,9 +62,9 @@ public sealed class BattleLevelDropController
             return;
         if (DropInfo.EachGold >= 1)
             DropMoreItem(enemy, Global.GOLD_ITEM_ID, RandomUtil.Range(3, 5), DropInfo.EachGold);
-        else if (TryDraw(ref _goldLeft, GoldChance, out var gold))
+        else if (TryDraw(ref _goldLeft, DropInfo.goldPro, out var gold))
             DropMoreItem(enemy, Global.GOLD_ITEM_ID, RandomUtil.Range(1, 3), gold);
-        else if (TryDraw(ref _diamondsLeft, DiamondChance, out var diamonds))
+        else if (TryDraw(ref _diamondsLeft, DropInfo.diomandPro, out var diamonds))
             DropMoreItem(enemy, Global.DIOMAND_ITEM_ID, 1, diamonds);
 
         if (TryDraw(ref _towerPointsLeft, TowerPointChance, out var points))

@@ -2,6 +2,9 @@ namespace Cinderpath.Game.Battle;
 
 public sealed partial class BattleManager
 {
+    /// <summary>The test hero's sword, which no player can own.</summary>
+    public const int TestWeaponId = 1320005;
+
     private const int TestChapter = 99999;
     private const int TestLevelRow = 999991;
 
@@ -18,7 +21,7 @@ public sealed partial class BattleManager
             mana: 1000,
             attack: 150
         );
-        (player.WeaponId, player.MpHitRecover) = (1320005, 10000);
+        (player.WeaponId, player.MpHitRecover) = (TestWeaponId, 10000);
         player.ActiveSkills.Add(new SkillInfo { SkillId = 13020, EnHance = 1 });
 
         var enemy = TestFighter(2001011, health: 1_000_000, mana: 500, attack: 100);

@@ -56,7 +56,10 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
             return;
         }
         foreach (var buff in Battle.CurAccumulatedBuffs)
+        {
+            (MainPlayer.Attack.FindBuff(buff.id) as CheckWeaponAddBuff)?.TakeBack();
             MainPlayer.Attack.RemoveBuff(buff.id);
+        }
         Battle.ClearAllBattleRandomBuff();
         foreach (var buff in answer.AllBuffs)
             GrantToMainPlayer(Battle.AddNewBattleRandomBuff(buff));

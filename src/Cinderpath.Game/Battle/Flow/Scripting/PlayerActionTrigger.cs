@@ -6,6 +6,9 @@ public sealed class PlayerActionTrigger : Component
     private ActorContoller? _controller;
 
     public PlayerActionType actionType { get; set; }
+
+    /// <summary>The direction that the level's author has in mind; the action fires in any.</summary>
+    public MoveDirection moveDirection { get; set; }
     public EventDelegateEvent onPlayerActionEvent { get; set; } = new();
 
     public void Active()

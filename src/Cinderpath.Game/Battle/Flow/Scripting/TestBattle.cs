@@ -7,6 +7,9 @@ public sealed class TestBattle : Component
 
     private ActorState? _curEnemy;
 
+    /// <summary>Where the test level's enemies come from, for its own controls.</summary>
+    public SpawnerGroup? group { get; set; }
+    public Spawner? spawner { get; set; }
     public List<int> skills { get; } = [];
 
     public void OnPlayerSpawned(ActorState player) => player.Controller?.ReSetOperator();

@@ -25,6 +25,8 @@ public partial class Spawner : Component
     public ActorAIType aiType { get; set; }
 
     public bool HasFinalBoss => miscType == ActorMiscType.FinalBoss;
+    public int SpawnWave => spawnWave;
+    public int Count => spawnWave;
     public bool IsSpawning { get; private set; }
     public int SpawnedCount { get; private set; }
 

@@ -61,8 +61,12 @@ public sealed partial class LevelFinishManager : ASingleton<LevelFinishManager>
             FinishNow(isShowSettlement);
     }
 
-    /// <summary>The battle is being quit, so nothing that happens on the field may still win or lose it.</summary>
-    public void Abandon() => CurCondition = null;
+    /// <summary>The battle is being quit: neither the field nor the end of a slow motion may finish it again.</summary>
+    public void Abandon()
+    {
+        CurCondition = null;
+        TimeManager.Instance.TimeScaleEffectFinisheEvent -= OnSlowMotionFinished;
+    }
 
     public void OnLevelFinished() => TimerEventManager.Clear(ref _delayFinishTimer);
 

@@ -14,7 +14,8 @@ public sealed partial class BattleStatisticsManager
     /// <summary>Game time since the current stage's fight began.</summary>
     public float ElapsedTime => Now - _battleStartTime;
 
-    public float TotalElapsedTime => ElapsedTime + BattleHistroyRecord.TotalBattleTime;
+    /// <summary>The fight time of the whole battle. Between stages the last one is already in the record.</summary>
+    public float TotalElapsedTime => (_isStageFolded ? 0 : ElapsedTime) + BattleHistroyRecord.TotalBattleTime;
 
     /// <summary>Real time spent paused in this stage.</summary>
     public float BattlePausedTime { get; private set; }

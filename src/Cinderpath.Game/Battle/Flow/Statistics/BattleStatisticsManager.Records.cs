@@ -12,6 +12,8 @@ public sealed partial class BattleStatisticsManager
     /// <summary>The records of the current stage's bosses.</summary>
     public List<ActorStatistics> EnemyList { get; } = [];
 
+    public IEnumerable<ActorHpStatistics> PlayerLeftHpList => PlaterList.Select(HealthOf);
+    public IEnumerable<ActorHpStatistics> BossLeftHpList => EnemyList.Select(HealthOf);
     public float TotalDamage => PlaterList.Sum(player => player.TotalDamage);
     public float TotalHurt => PlaterList.Sum(player => player.TotalInjury);
     public int TotalHurtCount => PlaterList.Sum(player => player.HurtCount);
@@ -34,6 +36,9 @@ public sealed partial class BattleStatisticsManager
     public void ClearPlayerList() => Recycle(PlaterList);
 
     public void ClearBossList() => Recycle(EnemyList);
+
+    private static ActorHpStatistics HealthOf(ActorStatistics record) =>
+        new(record.Actor!.Id, (int)record.Actor.Health);
 
     private static ActorStatistics? Find(List<ActorStatistics> records, int id, string kind)
     {

@@ -126,7 +126,7 @@ public sealed partial class BattleStatisticsManager : ASingleton<BattleStatistic
         var battle = BattleManager.Current;
         CountDownTime = _timeLimit = battle.TimeLimit;
         ResetCounters();
-        (_isCounting, _battleStartTime) = (true, Now);
+        (_isCounting, _isStageFolded, _battleStartTime) = (true, false, Now);
         if (battle.HistroyRecord is { } totals)
             RefreshServerRecord(totals);
     }

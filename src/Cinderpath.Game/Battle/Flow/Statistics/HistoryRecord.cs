@@ -31,8 +31,13 @@ public sealed class HistoryRecord
         TotalBattleTime = totals.CostTime;
     }
 
-    public void AddRecord(ActorStatistics player)
+    public void AddRecord(ActorStatistics? player)
     {
+        if (player is null)
+        {
+            LogUtil.LogError("addRecord player is null!");
+            return;
+        }
         TotalDamage += player.TotalDamage;
         TotalNormalDamage += player.TotalNormalDamage;
         TotalSkillDamage += player.TotalSkillDamage;

@@ -8,6 +8,9 @@ public sealed class CheckWeaponAddBuff : Buff
     public int WeaponType { get; set; }
     public BuffConfig[][] BuffList { get; set; } = [];
 
+    /// <summary>Removes the buffs that this one added, which would otherwise outlast it.</summary>
+    public void TakeBack() => Target.Withdraw(_curBuffs);
+
     protected override void OnInit() => _curBuffs = At(BuffList, EntryOrFirst(BuffList));
 
     protected override void OnEnable()
