@@ -106,6 +106,14 @@ public sealed class Dojo : IDisposable
         );
     }
 
+    /// <summary>Fills the pools of a family of templates.</summary>
+    public void Load(string family)
+    {
+        ActorResourceManager.Instance.PreSpawn(family, 1);
+        while (!ActorResourceManager.Instance.ActorPreLoadFinished)
+            Runtime.Step(0);
+    }
+
     public void Run(float seconds)
     {
         for (var left = seconds; left > 1e-4f; left -= FrameTime)
@@ -133,12 +141,5 @@ public sealed class Dojo : IDisposable
         body.CurEntityName = template;
         body.AIState.InitAiState(ai);
         return body;
-    }
-
-    private void Load(string family)
-    {
-        ActorResourceManager.Instance.PreSpawn(family, 1);
-        while (!ActorResourceManager.Instance.ActorPreLoadFinished)
-            Runtime.Step(0);
     }
 }

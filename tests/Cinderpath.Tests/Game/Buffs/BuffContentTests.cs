@@ -17,7 +17,11 @@ public sealed class BuffContentTests : IDisposable
     private static BattleLevelManager Level => BattleLevelManager.Instance;
     private static List<CardEffectBean> Cards => ConfigManager.Instance.GetContainer<CardEffectContainer>().dataList;
 
-    public BuffContentTests() => BuffBench.ShowWarnings();
+    public BuffContentTests()
+    {
+        BuffBench.ShowWarnings();
+        dojo.Load("King"); // His buff shows an effect from his own pool.
+    }
 
     public void Dispose() => dojo.Dispose();
 
