@@ -22,6 +22,7 @@ internal sealed class PushGiftRules : Rules<GiftState>
     {
         Handle<ReqReceivePushGiftInfoMessage>(Claim);
         On<BattleEnded>(OfferAfterBattle);
+        Command("gift ID", (player, args) => PutOnOffer(player, Gift(args.Int(0))));
     }
 
     public override void SendState(Player player) =>
@@ -62,14 +63,23 @@ internal sealed class PushGiftRules : Rules<GiftState>
     private IEnumerable<PushGiftBean> Earned(Player player, GiftKind kind) =>
         Gifts.dataList.Where(gift => gift.Kind == kind && player.HasDone(gift));
 
+    private PushGiftBean Gift(int id) => Gifts.GetDataBean(id) ?? throw new Refusal("No such gift.");
+
     private void Offer(Player player, PushGiftBean? gift)
     {
         if (
-            gift is null
-            || !player.IsUnlocked(SystemType.DailyPack)
-            || OnOffer(player).Any(held => held.Kind == gift.Kind)
+            gift is not null
+            && player.IsUnlocked(SystemType.DailyPack)
+            && OnOffer(player).All(held => held.Kind != gift.Kind)
         )
-            return;
+            PutOnOffer(player, gift);
+    }
+
+    /// <summary>The gift takes the place of any other of its kind.</summary>
+    private void PutOnOffer(Player player, PushGiftBean gift)
+    {
+        if (OnOffer(player).FirstOrDefault(held => held.Kind == gift.Kind) is { } replaced)
+            State(player).Offers.Remove(replaced.Id);
         State(player).Offers[gift.Id] =
             gift.Kind == GiftKind.Lasting ? null : player.Now.AddSeconds(gift.ExhibitionTime);
         PushAll(player);
@@ -98,7 +108,7 @@ internal sealed class PushGiftRules : Rules<GiftState>
 
     private RespReceivePushGiftInfoMessage Claim(Player player, ReqReceivePushGiftInfoMessage request)
     {
-        var gift = Gifts.GetDataBean(request.PushGiftId) ?? throw new Refusal("No such gift.");
+        var gift = Gift(request.PushGiftId);
         var state = State(player);
         if (!state.Offers.Remove(gift.Id))
             throw state.ClaimedEver.Contains(gift.Id)

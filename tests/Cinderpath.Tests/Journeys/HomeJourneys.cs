@@ -144,6 +144,8 @@ public sealed class HomeJourneys
             game.Settle();
         }
         Assert.DoesNotContain(game.Log, line => line.Contains("GM执行失败"));
+        game.Type("text_Input", "gift 202").Click("btn_send");
+        Assert.Equal([101, 202], game.Manager<PushGiftManager>().Datas.Select(gift => gift.cfg.Id));
         game.Type("text_Input", "tb").Click("btn_send").WaitFor(PanelType.BattleMainPanel);
     }
 }
