@@ -41,7 +41,7 @@ public sealed class BagJourneys
         Assert.Equal(("200", "1/2"), (game.TextOf("label_UpgradeCost"), game.TextOf("item_UpgradeCost/ItemNum")));
 
         game.Restart().OpenBag();
-        Assert.Equal("+1", game.TextOf("weaponButton/text_equipLevel"));
+        Assert.Equal("Lv.1", game.TextOf("weaponButton/text_equipLevel"));
         Assert.Equal((900, 2), game.Read(player => (player.Gold, player.CountOf(Stone))));
     }
 

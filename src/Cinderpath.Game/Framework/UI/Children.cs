@@ -13,6 +13,13 @@ public sealed class ChildAttribute(string? path = null) : Attribute
     public string? Path => path;
 }
 
+/// <summary>What a screen or widget logs when its layout lacks a child, in place of "ClassName bind is null!".</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class BindErrorAttribute(string text) : Attribute
+{
+    public string Text => text;
+}
+
 /// <summary>Fills the <see cref="ChildAttribute"/> fields of screens and widgets from their layouts.</summary>
 public static class Children
 {
@@ -42,7 +49,9 @@ public static class Children
         }
         catch (Exception error)
         {
-            LogUtil.LogErrorFormat("{0} bind is null! {1}", target.GetType().Name, error);
+            var kind = target.GetType();
+            var text = kind.GetCustomAttribute<BindErrorAttribute>()?.Text ?? $"{kind.Name} bind is null!";
+            LogUtil.LogErrorFormat("{0} {1}", text, error);
             return false;
         }
     }

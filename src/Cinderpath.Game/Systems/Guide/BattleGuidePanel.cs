@@ -15,7 +15,7 @@ public sealed class BattleGuidePanel : BasePanel
     /// <summary>The <see cref="BattleLesson"/> on show, or 0.</summary>
     public int Lesson => IsOpen && _showsStep.IsOn ? Guides.BattleStep : 0;
 
-    private static GuideManager Guides => GameManager.Instance.GetManager<GuideManager>();
+    private static GuideManager Guides => Manager<GuideManager>();
 
     protected override void OnCreatPanel()
     {

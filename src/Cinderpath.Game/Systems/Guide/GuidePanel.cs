@@ -25,7 +25,7 @@ public sealed partial class GuidePanel : BasePanel
     /// <summary>The widget that the player is asked to tap, while he is.</summary>
     public Widget? Target => IsOpen && _showsStep.IsOn ? _target : null;
 
-    private static GuideManager Guides => GameManager.Instance.GetManager<GuideManager>();
+    private static GuideManager Guides => Manager<GuideManager>();
 
     protected override void OnCreatPanel()
     {
@@ -111,12 +111,9 @@ public sealed partial class GuidePanel : BasePanel
         if (!GuideTargets.TryFind(step, out var target))
             return;
         if (target != null)
-        {
             PointAt(target, GuideTargets.StandIn(step) ?? target, step.describe);
-            return;
-        }
-        LogUtil.LogWarningFormat("【找按钮1】 执行失败！  {0}", step.targetName);
-        Guides.SkipGuide();
+        else
+            Guides.SkipGuide();
     }
 
     private void OnResponseClick()

@@ -10,7 +10,8 @@ public static class GuideTargets
         Func<Widget?>? lookup = step.operationType switch
         {
             "composeButton" when step.panelType == (int)PanelType.EquipCastingPanel => () => Forge()?.GetGbtn(name),
-            "button" or "composeButton" => () => GetTargetGbtn((PanelType)step.panelType, name),
+            "button" => () => TracedButton((PanelType)step.panelType, name),
+            "composeButton" => () => GetTargetGbtn((PanelType)step.panelType, name),
             "systemButton" => () => SystemButton(name),
             "compose" => () => Forge()?.GetBtnByIndex(value),
             "zone" => () => Screen<ZonePanel>(PanelType.ZonesPanel)?.GetCallBtn(),
@@ -19,7 +20,7 @@ public static class GuideTargets
             "wear" => () => Upgrade((EquipPartType)value),
             "medalskill" => () => Medals()?.GetCanLvUpSkillItem(),
             "medalskilllvup" => () => Medals()?.medalTipsPanel.GetGbtn(name),
-            "growthItem" => () => Screen<GrowthPanel>(PanelType.GrowthPanel)?.GetGbtn(value, name),
+            "growthItem" => () => GoalButton(value, name),
             "sign" => () => Screen<SignPanel>(PanelType.SignPanel)?.GetCanSignItem(),
             "restEquipBlindItem" => () => Treasure(TreasureBoxType.PlayBox)?.GetGbtn(name),
             "equipBlindItem" => () =>
@@ -52,6 +53,33 @@ public static class GuideTargets
             RewardPanel rewards => rewards.GetGbtn(name),
             _ => null,
         };
+
+    private static Button? TracedButton(PanelType type, string name)
+    {
+        var button = GetTargetGbtn(type, name);
+        LogUtil.LogWarningFormat("【找按钮1】 {0}", button?.Path);
+        if (button == null)
+            LogUtil.LogWarningFormat("【找按钮1】 执行失败！  {0}", name);
+        else if (type != PanelType.RewardsPanel)
+            LogUtil.LogWarning("【找按钮】 执行成功！");
+        return button;
+    }
+
+    private static Button? GoalButton(int goal, string name)
+    {
+        var growth = Screen<GrowthPanel>(PanelType.GrowthPanel);
+        LogUtil.LogWarningFormat("【查找面板】 {0}", growth);
+        if (growth == null)
+        {
+            LogUtil.LogWarning("【查找面板】 失败！");
+            return null;
+        }
+        var button = growth.GetGbtn(goal, name);
+        LogUtil.LogWarningFormat("【查找面板下的按钮】 {0}", button?.Path);
+        if (button == null)
+            LogUtil.LogWarning("【查找面板下的按钮】 失败！");
+        return button;
+    }
 
     private static Button? BattleButton(int chapter)
     {

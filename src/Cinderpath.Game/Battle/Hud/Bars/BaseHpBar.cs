@@ -3,6 +3,7 @@ using static Cinderpath.Game.Battle.ActorState;
 namespace Cinderpath.Game.Battle;
 
 /// <summary>An actor's name, level, head and health at the edge of the screen. It is shown while it is bound.</summary>
+[BindError("BaseHpBar something bind null!")]
 public abstract class BaseHpBar : Container
 {
     [Child("name")]

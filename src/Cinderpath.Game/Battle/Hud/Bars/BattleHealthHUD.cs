@@ -4,6 +4,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>A number, a word or a miss that floats up from a point of the world. Pooled.</summary>
 [Widget("ui://battle/BattleHeadHUD")]
+[BindError("BattleHealthHUD something bind null!")]
 public sealed class BattleHealthHUD : Container, IPool
 {
     private const float Lift = 50;

@@ -4,6 +4,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The small bar that follows an actor's head. Pooled.</summary>
 [Widget("ui://battle/ModelTopPanel")]
+[BindError("BattleMiniHpBar something bind null!")]
 public sealed class BattleMiniHpBar : Container, IPool
 {
     [Child("Type")]

@@ -4,6 +4,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The final boss's health as coloured layers, with a white bar that trails each loss.</summary>
 [Widget("ui://battle/bossBloodSlider")]
+[BindError("FinalBossBloodSlider something bind null!")]
 public sealed class FinalBossBloodSlider : HpBarBloodSlider
 {
     private const int LayerCount = 8;

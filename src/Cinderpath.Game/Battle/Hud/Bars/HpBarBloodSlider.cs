@@ -4,6 +4,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The health gauge of an information bar.</summary>
 [Widget("ui://battle/bloodSlider")]
+[BindError("hpbarBloodSlider something bind null!")]
 public class HpBarBloodSlider : Container
 {
     [Child("bar")]

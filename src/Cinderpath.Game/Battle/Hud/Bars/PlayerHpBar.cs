@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The hero's health, mana and stamina.</summary>
 [Widget("ui://battle/roleInfor")]
+[BindError("PlayerHpBar something bind null!")]
 public sealed class PlayerHpBar : BaseHpBar
 {
     [Child("mana/bar")]

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>A buff card as a small picture; a press tells what it does.</summary>
 [Widget("ui://battle/skillThumbnailButton")]
+[BindError("BattlePassiveSkillBaseBtn something bind null!")]
 public class BattlePassiveSkillBaseBtn : Button
 {
     protected const int NoLevel = -1;

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>A whole buff card: one of an offer, goods of the tower shop, or one just unlocked.</summary>
 [Widget("ui://battle/skillSelectionButton")]
+[BindError("BattleRandomSkillBtn something bind null!")]
 public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
 {
     private const string Indent = "          ";

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>Casts the weapon's skill, and fills with the mana for it.</summary>
 [Widget("ui://battle/EquipProfoundBtn")]
+[BindError("ActiveskillBtn something bind null!")]
 public sealed class ActiveSkillBtn : Button
 {
     private const int Slot = 1;

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>Starts the transformation. It shows the energy gathered, or the seconds left while transformed.</summary>
 [Widget("ui://battle/BankaiBtn")]
+[BindError("BattleBankaiBtn something bind null!!!")]
 public sealed class BattleBankaiBtn : Button
 {
     [Child]

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>Shows where the finger is while the player runs. It does not steer: the player's controller reads the touch.</summary>
 [Widget("ui://battle/JoystickCom")]
+[BindError("JoyStick something bind null!")]
 public sealed class JoyStick : Container
 {
     private const float FullReach = 100;

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The offer to rise again, for an advert or for diamonds, while a countdown runs.</summary>
 [Widget("ui://battle/BackLifeView")]
+[BindError("BattleAdRevivePanel something bind null!")]
 public sealed class BattleAdRevivePanel : Container
 {
     private const int ReviveAdvert = 1900;

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The darkness that covers the way from one stage to the next.</summary>
 [Widget("ui://battle/battleCutthroughWindow")]
+[BindError("BattleChangeLevelMaskPanel something bind null!")]
 public sealed class BattleChangeLevelMaskPanel : Container
 {
     [Child("BlackInto")]

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>One line of a conversation, with its speaker on the left or on the right.</summary>
 [Widget("ui://battle/battleDialogueWindow")]
+[BindError("BattleDialoguePanel something bind null!")]
 public sealed class BattleDialoguePanel : Container
 {
     /// <summary>Keeps the taps of a fight from skipping a line unread.</summary>

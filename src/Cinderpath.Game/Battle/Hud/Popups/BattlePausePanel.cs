@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>What the battle has brought so far, and the choice to go on or give up.</summary>
 [Widget("ui://battle/battlePauseWindow")]
+[BindError("BattlePausePanel something bind null!")]
 public sealed class BattlePausePanel : Container
 {
     [Child("text_battleTime")]

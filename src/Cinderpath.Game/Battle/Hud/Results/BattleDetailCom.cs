@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>An actor's attributes as they are at this moment, buffs included.</summary>
 [Widget("ui://battle/BattleDetailCom")]
+[BindError("BattleDetailCom something bind null!")]
 public sealed class BattleDetailCom : Container
 {
     [Child("Atk")]

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>Victory or defeat, the time taken and the rewards. A tap leads home.</summary>
 [Widget("ui://battle/battleEndWindow")]
+[BindError("BattleResultPanel something bind null!!!")]
 public sealed class BattleResultPanel : Container
 {
     /// <summary>Keeps the last taps of the fight from closing the window unseen.</summary>

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>One line of the statistics: a name and a number.</summary>
 [Widget("ui://battle/battleStatisticsValue")]
+[BindError("SingleStatisticsCom something bind null!")]
 public class SingleStatisticsCom : Container
 {
     private const float LongestPlain = 100_000;
@@ -28,6 +29,7 @@ public class SingleStatisticsCom : Container
 
 /// <summary>A line of the statistics with a bar for its share.</summary>
 [Widget("ui://battle/battleStatisticsProgress")]
+[BindError("SingleStatisticsBarCom something bind null!")]
 public sealed class SingleStatisticsBarCom : SingleStatisticsCom
 {
     [Child]

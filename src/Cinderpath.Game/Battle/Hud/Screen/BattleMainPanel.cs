@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Battle;
 
 /// <summary>The screen of a running battle. It holds no rules: it follows the battle's managers and the main player.</summary>
+[BindError("battleMain something bind null!")]
 public sealed partial class BattleMainPanel : BasePanel
 {
     /// <summary>The first chapters are the tutorial, which cannot be paused or left.</summary>

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The count of hits in a row, over a bar of the time left for the next.</summary>
 [Widget("ui://battle/ComboTimes")]
+[BindError("BattleComboCompent something bind null!")]
 public sealed class BattleComboCompent : Container
 {
     [Child]

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The icon of one buff of the player, with its cool-down, its trigger state or its time left.</summary>
 [Widget("ui://battle/buffCountDown")]
+[BindError("SingleBuffItem something bind null!")]
 public sealed class SingleBuffItem : Container
 {
     private const BuffFlag AnyLook = BuffFlag.IntervalShow | BuffFlag.TriggerShow | BuffFlag.Normal;

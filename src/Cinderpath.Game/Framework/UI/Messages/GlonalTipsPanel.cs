@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Framework;
 
 /// <summary>The floating tip: one line that rises, fades and closes itself.</summary>
+[BindError("GlonalTipsPanel Error:bind is null!")]
 public sealed class GlonalTipsPanel : BasePanel
 {
     [Child("FloatText")]

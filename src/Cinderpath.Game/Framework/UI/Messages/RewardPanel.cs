@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Framework;
 
 /// <summary>The reward pop-up: one cell an entry, in the order of the item ids.</summary>
+[BindError("RewardPanel Error: Bind is null!")]
 public sealed class RewardPanel : BasePanel
 {
     private const string ContinueHint = "tips_clickContinue";

@@ -22,6 +22,9 @@ public partial class BasePanel
     public static void HideScale(Widget obj, Callback? finished) =>
         obj.TweenScale(v01, ScaleTime, () => finished?.Invoke());
 
+    protected static T Manager<T>()
+        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
+
     /// <summary>Listens to clicks on a child that the screen needs no field for.</summary>
     protected void OnClick(string child, Action handler) => panelObj.Get(child).Clicked.Add(handler);
 

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The forge: it turns between its three tabs, of which melting has a lock of its own.</summary>
+[BindError("CastingPanel Error: Bind is null!")]
 public sealed class CastingPanel : BasePanel
 {
     [Child("pageControl")]

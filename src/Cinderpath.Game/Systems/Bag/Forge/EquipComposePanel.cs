@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>The forge's tab that composes three alike pieces, or fewer with stones, into a better one.</summary>
 [Widget("ui://pack/EquipComposeWindow")]
+[BindError("EquipComposePanel Error:bind is null!")]
 public sealed partial class EquipComposePanel : ForgeSlotsTab
 {
     private const int MasterSlot = 0;

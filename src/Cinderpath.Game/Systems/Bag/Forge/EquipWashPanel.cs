@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>Purification: the sub-attributes of a piece beside the pool of candidates for the selected one.</summary>
+[BindError("EquipWashPanel Error:bind is null!")]
 public sealed partial class EquipWashPanel : BasePanel
 {
     [Child("list_nowAttribute")]

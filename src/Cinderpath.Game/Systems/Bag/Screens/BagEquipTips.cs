@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>One of the player's own pieces, and what can be done with it.</summary>
 [Widget("ui://pack/EquipTipsWindow")]
+[BindError("BagEquipTips Error:Bind is null!")]
 public sealed partial class BagEquipTips : Container
 {
     private const string FreeResetIcon = "ui://zhre4fitpjsy2fo";

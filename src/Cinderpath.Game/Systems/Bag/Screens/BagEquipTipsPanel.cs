@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>The equipment tips of the bag screen, with the background that closes them.</summary>
 [Widget("ui://pack/EquipCompareWindow")]
+[BindError("BagEquipTipsPanel Error: Bind is null !")]
 public sealed class BagEquipTipsPanel : Container
 {
     [Child]

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The hero with what he wears, beside the bag. The equipment tips and the stomach are windows within it.</summary>
+[BindError("BagPanel Error: Bind is null !")]
 public sealed partial class BagPanel : BasePanel
 {
     [Child("label_roleAttack")]

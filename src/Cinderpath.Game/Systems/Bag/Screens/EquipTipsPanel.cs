@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>A piece of equipment outside the bag, as its rows describe it.</summary>
+[BindError("EquipTipsPanel Error: Bind is null !")]
 public sealed class EquipTipsPanel : BasePanel
 {
     [Child("list_equipAttri")]

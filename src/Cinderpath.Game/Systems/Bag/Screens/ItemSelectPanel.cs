@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The rewards of a choice gift, of which the player takes one.</summary>
+[BindError("ItemSelectPanel Error:bind is null!")]
 public sealed class ItemSelectPanel : BasePanel
 {
     private const int LineWidth = 220;

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A slot of the bag screen: the piece worn at one part, or that part's shadow.</summary>
 [Widget("ui://pack/EquipButton")]
+[BindError("EquipButon Error: Bind Is Null!")]
 public sealed class EquipButon : ItemButton
 {
     public ItemData? Data => itemData;

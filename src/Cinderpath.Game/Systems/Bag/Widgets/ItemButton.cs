@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>The cell that shows an item or a piece of equipment, wherever the game shows one. Its owner redraws it.</summary>
 [Widget("ui://_globalCompent/ItemButton")]
+[BindError("ItemButton Error: Bind is null !")]
 public class ItemButton : Button
 {
     public const string WEAPON_BG = "ui://pack/shadow_weapon";
@@ -180,7 +181,7 @@ public class ItemButton : Button
         var stacks = item.ItemCfg.Number > 1 || item.ItemCfg.Kind == ItemType.Currency;
         _hidesCorner.IsOn = !isShowNum || !(item.IsEquip ? item.StrengLv > 0 : stacks && item.Num > 1);
         if (item.IsEquip)
-            _level.Text = LanguageUtil.GetLanFormatStr(LanID.StrengthenBadge, item.StrengLv);
+            _level.Text = LanguageUtil.GetLanFormatStr(LanID.LevelBadge, item.StrengLv);
         else
             _count.Text = LanguageUtil.GetLanFormatStr(LanID.ItemCount, item.Num);
     }

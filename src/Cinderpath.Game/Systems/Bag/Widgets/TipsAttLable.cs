@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A line of an attribute list, with an arrow that compares it and a button that purifies.</summary>
 [Widget("ui://_globalCompent/label_EquipAttri")]
+[BindError("TipsAttLable Error: bind is null!")]
 public sealed class TipsAttLable : Container
 {
     // The colour pages. The six grades, white to red, follow the first.

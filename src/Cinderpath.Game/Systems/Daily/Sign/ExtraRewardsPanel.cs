@@ -3,6 +3,7 @@ using DayState = Message.SignInfo.Types.TodaySignInfo;
 namespace Cinderpath.Game.Systems;
 
 /// <summary>Shows a sign-in day's rewards and claims them, for free or for an advert.</summary>
+[BindError("ExtraRewardsPanel Error:Bind is Null!")]
 public sealed class ExtraRewardsPanel : BasePanel
 {
     [Child("list_icon")]

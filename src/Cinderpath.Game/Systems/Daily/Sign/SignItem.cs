@@ -4,6 +4,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A day of the calendar, with the first of its rewards.</summary>
 [Widget("ui://sign/SignInReward")]
+[BindError("SignItem Error: bind is null!")]
 public sealed class SignItem : Button
 {
     [Child]

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The sign-in calendar: a lantern for each day.</summary>
+[BindError("SignPanel Error: Bind is null !")]
 public sealed class SignPanel : BasePanel
 {
     public const int RULEID = LanID.SignRules;

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The daily tasks on one page and the achievements on another.</summary>
+[BindError("TaskAndAchievesPanel Error:Bind is null!")]
 public sealed partial class TaskAndAchievesPanel : BasePanel
 {
     public const int RULEID = LanID.TaskRules;

@@ -50,6 +50,7 @@ public abstract class TaskCell<TData> : BoundWidget
 }
 
 [Widget("ui://task/DailyTaskCell")]
+[BindError("DailyTaskItem Error:Bind is null!")]
 public sealed class DailyTaskItem : TaskCell<DailyTaskData>
 {
     [Child("Degree")]
@@ -63,6 +64,7 @@ public sealed class DailyTaskItem : TaskCell<DailyTaskData>
 }
 
 [Widget("ui://task/AchieveCell")]
+[BindError("AchievesItem Error:Bind is null!")]
 public sealed class AchievesItem : TaskCell<AchieveData>
 {
     protected override void Describe(AchieveData data)

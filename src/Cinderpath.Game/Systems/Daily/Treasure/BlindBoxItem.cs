@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A timed box, which shakes once it is ready.</summary>
 [Widget("ui://treasure/BlindBox")]
+[BindError("BlindBoxItem Error: Bind is null!")]
 public sealed class BlindBoxItem : ChestWidget
 {
     [Child]

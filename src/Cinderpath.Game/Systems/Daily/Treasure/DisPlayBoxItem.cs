@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A cell of the mystery shop.</summary>
 [Widget("ui://treasure/DisplayBox")]
+[BindError("DisPlayBoxItem Error: Bind is null!")]
 public sealed class DisPlayBoxItem : ChestWidget
 {
     [Child]

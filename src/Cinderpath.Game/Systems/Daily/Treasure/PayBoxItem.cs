@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A box that is opened with keys or money, one or ten at a time, and now and then for an advert.</summary>
 [Widget("ui://treasure/PayBox")]
+[BindError("PayBoxItem Eerror:Bind is null!")]
 public sealed class PayBoxItem : ChestWidget
 {
     private const int Bulk = BoxRewardBean.Bulk;

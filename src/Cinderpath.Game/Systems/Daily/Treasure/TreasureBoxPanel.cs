@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The treasure screen: one scrolling page of exchanges, boxes and the mystery shop.</summary>
+[BindError("TreasureBoxPanel Error: Bind is null!")]
 public sealed partial class TreasureBoxPanel : BasePanel
 {
     private const int BoxesInARow = 3;

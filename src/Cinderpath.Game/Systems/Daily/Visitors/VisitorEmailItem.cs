@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A visitor's message, with the two replies to choose from or the one that was chosen.</summary>
 [Widget("ui://visitor/cell_EmailContent")]
+[BindError("VisitorEmailItem Error:Bind Is Null!")]
 public sealed class VisitorEmailItem : BoundWidget
 {
     private const int NothingToAnswer = 0,

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The visitors' letters in their groups, or one letter's exchange.</summary>
+[BindError("VisitorEmailPanel Error: Bind is null !")]
 public sealed class VisitorEmailPanle : BasePanel
 {
     private static readonly string[] Groups = ["Visitor_willbecoming", "Visitor_VisitorEmail", "Visitor_VisitorDone"];

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A letter in its group: an envelope with the writer's head.</summary>
 [Widget("ui://visitor/cell_VisitorEmail")]
+[BindError("VisitorItem Error:bind is null!")]
 public sealed class VisitorItem : Button
 {
     [Child]

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The talk with the visitor who is calling. It ends in a gift, a fight or a farewell.</summary>
+[BindError("VisitorPanel Error:Bind is null!")]
 public sealed class VisitorPanel : BasePanel
 {
     [Child]

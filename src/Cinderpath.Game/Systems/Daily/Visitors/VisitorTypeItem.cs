@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A group of letters under its heading. An empty one takes no room.</summary>
 [Widget("ui://visitor/cell_VisitorEmailType")]
+[BindError("VisitorTypeItem Error: Bind is null!")]
 public sealed class VisitorTypeItem : BoundWidget
 {
     private static readonly int[] Headings = [LanID.LettersComing, LanID.LettersInExchange, LanID.LettersFinished];

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The home screen: the ways into the daily and social systems, each with its lock and red dot.</summary>
+[BindError("MainPanel Error:bind is null!")]
 public sealed partial class MainPanel : BasePanel
 {
     private readonly Dictionary<SystemType, Button> _entries = [];
@@ -50,15 +51,15 @@ public sealed partial class MainPanel : BasePanel
         _showsAdvice.IsOn = false;
     }
 
-    private static T Manager<T>()
-        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
-
     private void ShowEntry(SystemType system)
     {
         if (!_entries.TryGetValue(system, out var button))
             return;
         var (isOpen, isLit) = (Unlocks.IsSystemUnlock(system), HomeDots.IsLit(system));
-        button.GetController("open").IsOn = !isOpen;
+        if (button.FindController("open") is { } isLocked)
+            isLocked.IsOn = !isOpen;
+        else
+            LogUtil.LogWarningFormat("类型：{0}的按钮没有解锁控制！", system);
         button.GetController("reddot").IsOn = isLit;
         switch (system)
         {

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>A test build's command line, with a button for each ready-made command.</summary>
+[BindError("GmPanel Error:Bind is Null!")]
 public sealed class GmPanel : BasePanel
 {
     [Child("text_Input")]
@@ -12,7 +13,7 @@ public sealed class GmPanel : BasePanel
     [Child]
     private readonly TextView _usage = null!;
 
-    private static GMManager Gm => GameManager.Instance.GetManager<GMManager>();
+    private static GMManager Gm => Manager<GMManager>();
 
     protected override void OnCreatPanel()
     {
@@ -39,7 +40,7 @@ public sealed class GmPanel : BasePanel
 
     private void Run()
     {
-        var battle = GameManager.Instance.GetManager<BattleManager>();
+        var battle = Manager<BattleManager>();
         switch (_line.Text)
         {
             case "":

@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>The window of the settings screen that takes a redemption code.</summary>
 [Widget("ui://setting/RedeemCodeWindow")]
-public sealed class RedemptionCodePanel : Container
+public sealed class RedemptionCodePanel : BoundWidget
 {
     [Child("keyin_RedeemCode")]
     private readonly TextInput _code = null!;
@@ -24,10 +24,8 @@ public sealed class RedemptionCodePanel : Container
 
     public void ClearTextInput() => _code.Text = "";
 
-    protected override void OnBuilt()
+    protected override void SetUp()
     {
-        if (!this.BindChildren())
-            return;
         _confirm.Clicked.Add(Redeem);
         _clear.Clicked.Add(ClearTextInput);
         _closeButton.Clicked.Add(() => _close?.Invoke());
@@ -38,6 +36,6 @@ public sealed class RedemptionCodePanel : Container
         if (_code.Text == "")
             AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.CodeRequired));
         else
-            GameManager.Instance.GetManager<SettingManager>().OnReqRedemptionCodeMessage(_code.Text);
+            Manager<SettingManager>().OnReqRedemptionCodeMessage(_code.Text);
     }
 }

@@ -30,7 +30,7 @@ public sealed class SettingPanel : BasePanel
     [Child]
     private readonly Controller _showRedeemCode = null!;
 
-    private static SettingManager Settings => GameManager.Instance.GetManager<SettingManager>();
+    private static SettingManager Settings => Manager<SettingManager>();
 
     protected override void OnCreatPanel()
     {
@@ -58,11 +58,11 @@ public sealed class SettingPanel : BasePanel
 
     protected override void OnOpenPanel(object? param)
     {
-        var player = GameManager.Instance.GetManager<PlayerManager>();
+        var player = Manager<PlayerManager>();
         _music.Value = MathF.Round(Settings.BgmVolume * FullVolume);
         _sound.Value = MathF.Round(Settings.SoundVolume * FullVolume);
         _showRedeemCode.IsOn = false;
-        _level.Text = LanguageUtil.GetLanStr(LanID.ID_500102044, player.GetPlayerCurr(CurrencyType.Level));
+        _level.Text = LanguageUtil.GetLanStr(LanID.LevelBadge, player.GetPlayerCurr(CurrencyType.Level));
         _name.Text = LanguageUtil.GetLanStr(LanID.HeroName);
         _number.Text = player.PlayerNumbering;
         _version.Text = LanguageUtil.GetLanStr(LanID.VersionLabel, ClientVersion);

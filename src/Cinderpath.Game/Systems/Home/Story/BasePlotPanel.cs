@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>A page of the story, whose frames appear one after another. A tap hurries it, and at its end closes it.</summary>
+[BindError("PlotPanel bg is null or transLength is zero!")]
 public abstract class BasePlotPanel : BasePanel
 {
     private const float PauseBetweenFrames = 0.7f;

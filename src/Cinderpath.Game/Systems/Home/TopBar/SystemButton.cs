@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>Opens one game system, and shows whether that is locked, current, or has something waiting.</summary>
 [Widget("ui://_globalCompent/SystemButton")]
+[BindError("SystemButton something is null!")]
 public sealed class SystemButton : Button
 {
     [Child]

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The bar that stays over every screen of the home level: the player, the currencies and the five main systems.</summary>
+[BindError("TopUpLockPanel Error:Bind is null!")]
 public sealed partial class TopUpLockPanel : BasePanel
 {
     [Child("text_roleName")]
@@ -78,9 +79,6 @@ public sealed partial class TopUpLockPanel : BasePanel
         ShowLevel();
         ShowSystemButtons();
     }
-
-    private static T Manager<T>()
-        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
 
     private void MakeRoomFor(PanelType screen)
     {

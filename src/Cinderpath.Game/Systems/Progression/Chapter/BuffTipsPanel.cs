@@ -23,8 +23,8 @@ public sealed class BuffTipsPanel : BasePanel
     [Child]
     private readonly TextView _content = null!;
 
-    private static ChapterManager Chapters => GameManager.Instance.GetManager<ChapterManager>();
-    private static WacthAdvManager Adverts => GameManager.Instance.GetManager<WacthAdvManager>();
+    private static ChapterManager Chapters => Manager<ChapterManager>();
+    private static WacthAdvManager Adverts => Manager<WacthAdvManager>();
 
     protected override void OnCreatPanel()
     {

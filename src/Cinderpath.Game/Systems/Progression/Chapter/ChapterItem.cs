@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A chapter's card: picture, progress, cost, lock, and the battle and sweep buttons.</summary>
 [Widget("ui://chapter/cell_ChapterMap")]
-public sealed partial class ChapterItem : Container
+public sealed partial class ChapterItem : BoundWidget
 {
     [Child]
     private readonly Controller _lock = null!;
@@ -47,11 +47,13 @@ public sealed partial class ChapterItem : Container
     public ChapterData? chapterData { get; private set; }
     public Button BattleButton => _battle;
 
-    private static ChapterManager Chapters => GameManager.Instance.GetManager<ChapterManager>();
+    private static ChapterManager Chapters => Manager<ChapterManager>();
 
     /// <summary>Without a chapter, the card says that more is to come.</summary>
     public void SetData(ChapterData? data, Callback<BuffType>? tipsBack)
     {
+        if (!IsBound)
+            return;
         (chapterData, _showTipsEvent) = (data, tipsBack);
         _canSweep.IsOn = data is { ClearanceLevel: > 0 };
         ShowBuffs();
@@ -72,10 +74,8 @@ public sealed partial class ChapterItem : Container
         ShowLock(data);
     }
 
-    protected override void OnBuilt()
+    protected override void SetUp()
     {
-        if (!this.BindChildren())
-            return;
         _battle.Clicked.Add(() => Chapters.StartFight(chapterData));
         _sweep.Clicked.Add(() => Chapters.OfferSweep(chapterData!));
         ListenToBuffIcons();
@@ -84,7 +84,7 @@ public sealed partial class ChapterItem : Container
     private void ShowLock(ChapterData data)
     {
         var needLevel = data.ChapterConfig.NeedLevel;
-        var level = GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Level);
+        var level = Manager<PlayerManager>().GetPlayerCurr(CurrencyType.Level);
         _lock.Page = (int)(data.CanFight && level >= needLevel ? LockPage.Open : LockPage.Locked);
         _lockCondition.Text =
             LanguageUtil.GetLanStr(LanID.ChapterNeedsPrevious, data.ChapterID - 1)

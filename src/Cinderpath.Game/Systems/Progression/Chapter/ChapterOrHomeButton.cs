@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>Leads from the home screen to the chapters, and from any other system home.</summary>
 [Widget("ui://_globalCompent/ChapterButton")]
+[BindError("ChapterOrHomeButton something is null!")]
 public sealed class ChapterOrHomeButton : Button
 {
     [Child("home")]

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The row of chapter cards, one to a page, with the name and rewards of the one in view.</summary>
+[BindError("ChapterPanel Error:Bind is null!")]
 public sealed class ChapterPanel : BasePanel
 {
     [Child("list_chapterMap")]
@@ -29,7 +30,7 @@ public sealed class ChapterPanel : BasePanel
 
     private int _nowShowChapter;
 
-    private static ChapterManager Chapters => GameManager.Instance.GetManager<ChapterManager>();
+    private static ChapterManager Chapters => Manager<ChapterManager>();
 
     /// <summary>One chapter beyond the next may be looked at; after the last comes the card of things to come.</summary>
     private static int LastVisible => Chapters.NextChapterData?.ChapterID + 1 ?? 0;

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>An element's orb with its level.</summary>
 [Widget("ui://_globalCompent/ElementsLevelButton")]
+[BindError("ElementsLevelButton Error: Bind is null!")]
 public sealed class ElementsLevelButton : Button
 {
     [Child]

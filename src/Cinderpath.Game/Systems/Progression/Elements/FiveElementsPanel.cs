@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The five elements round the hero. Tapping one shows its next level; tapping a figure turns to the true bodies.</summary>
+[BindError("FiveElementsPanel Error： Bind is null!")]
 public sealed partial class FiveElementsPanel : BasePanel
 {
     /// <summary>The children that stand for gold, wood, water, fire and earth.</summary>

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>The medal pages, one at a time, with the tips of a touched skill.</summary>
+[BindError("MedalPanel Error:Bind is null!")]
 public sealed class MedalPanel : BasePanel
 {
     public const int RULEID = LanID.MedalRules;

@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A slot of a medal page, with its skill's picture and level.</summary>
 [Widget("ui://medal/SmallMedalButton")]
+[BindError("SmallMedalItem Error:Bind is Null!")]
 public sealed class SmallMedalItem : Button
 {
     private const int Open = 0;

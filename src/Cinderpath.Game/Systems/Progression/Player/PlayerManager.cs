@@ -53,6 +53,8 @@ public sealed partial class PlayerManager : BaseSystemManager
         return -1;
     }
 
+    public void OnReqRefreshModuleMessage(ModuleType type) => Send(new ReqRefreshModuleMessage { Type = type });
+
     private void Tick()
     {
         CoolCatDown();

@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>Lists the role's name, level, power and attribute totals.</summary>
+[BindError("RoleFilePanel Error: Bind is null!")]
 public sealed class RoleFilePanel : BasePanel
 {
     /// <summary>What a critical hit deals before any bonus, in 1/10000. The server's total is the bonus alone.</summary>
@@ -30,7 +31,7 @@ public sealed class RoleFilePanel : BasePanel
     [Child("text_rolePower")]
     private readonly TextView _power = null!;
 
-    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
 
     protected override void OnCreatPanel()
     {
@@ -43,7 +44,7 @@ public sealed class RoleFilePanel : BasePanel
     private void Redraw()
     {
         _name.Text = LanguageUtil.GetLanStr(LanID.RoleNameLine, LanguageUtil.GetLanStr(LanID.HeroName));
-        _level.Text = LanguageUtil.GetLanStr(LanID.ID_500102044, Player.GetPlayerCurr(CurrencyType.Level));
+        _level.Text = LanguageUtil.GetLanStr(LanID.RoleLevelLine, Player.GetPlayerCurr(CurrencyType.Level));
         _power.Text = LanguageUtil.GetLanStr(LanID.RolePowerLine, Player.Power);
         foreach (var (child, type) in Lines)
         {

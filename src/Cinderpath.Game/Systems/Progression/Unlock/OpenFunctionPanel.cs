@@ -12,7 +12,7 @@ public sealed class OpenFunctionPanel : BasePanel
     [Child("Ani")]
     private readonly UiTransition _entrance = null!;
 
-    private static SystemUnlockManager Unlocks => GameManager.Instance.GetManager<SystemUnlockManager>();
+    private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
 
     public void RestPanel(OpenFunctionBean row)
     {

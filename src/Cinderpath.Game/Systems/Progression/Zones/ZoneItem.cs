@@ -2,6 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>One zone: a choice of difficulty, its rewards, and the button that challenges, sweeps or buys.</summary>
 [Widget("ui://zones/ZonesCell")]
+[BindError("ZoneItem Bind is null!")]
 public sealed partial class ZoneItem : Container
 {
     private const int UsedUpPage = 2;

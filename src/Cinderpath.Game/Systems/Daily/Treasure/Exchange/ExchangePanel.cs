@@ -1,6 +1,7 @@
 namespace Cinderpath.Game.Systems;
 
 /// <summary>All offers of the currency whose item id it is opened with.</summary>
+[BindError("ExchangePanel Error:bind is null!")]
 public sealed class ExchangePanel : BasePanel
 {
     [Child]
