@@ -35,7 +35,11 @@ public sealed class AssetIndex : IDisposable
     }
 
     /// <summary>Frees the memory of rasterised art, as after a level change; what is still shown is made again.</summary>
-    public static void DropImages() => Runtime.Get<AssetIndex>().bundles.ForEach(bundle => bundle.DropImages());
+    public static void DropImages()
+    {
+        Runtime.Get<AssetIndex>().bundles.ForEach(bundle => bundle.DropImages());
+        Runtime.Get<Atlas>().Clear();
+    }
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Cinderpath.Engine.Graphs;
@@ -5,6 +6,8 @@ namespace Cinderpath.Engine.Graphs;
 /// <summary>A call such as "PlaySound swing", resolved once to a public method of one of an object's components.</summary>
 internal sealed class Invocation(Component target, MethodInfo method, object[] arguments)
 {
+    private static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> Known = new();
+
     public Type ResultType => method.ReturnType;
 
     /// <summary>A property counts as a method without arguments.</summary>
@@ -15,15 +18,8 @@ internal sealed class Invocation(Component target, MethodInfo method, object[] a
         var words = Words.Split(tail);
         foreach (var component in owner.Components)
         {
-            foreach (var method in component.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
-            {
-                if (
-                    (method.Name == name || method.Name == "get_" + name)
-                    && method.GetParameters() is var wanted
-                    && wanted.Length == words.Length
-                )
-                    return new(component, method, [.. words.Zip(wanted, Argument)]);
-            }
+            if (Known.GetOrAdd((component.GetType(), name, words.Length), Search) is { } method)
+                return new(component, method, words is [] ? [] : [.. words.Zip(method.GetParameters(), Argument)]);
         }
         throw new FormatException(
             $"no component of '{owner.Name}' has a method '{name}' of {words.Length} argument(s)"
@@ -31,6 +27,14 @@ internal sealed class Invocation(Component target, MethodInfo method, object[] a
     }
 
     public object? Run() => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+
+    private static MethodInfo? Search((Type Type, string Name, int Arguments) key) =>
+        Array.Find(
+            key.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public),
+            method =>
+                (method.Name == key.Name || method.Name == "get_" + key.Name)
+                && method.GetParameters().Length == key.Arguments
+        );
 
     private static object Argument(string word, ParameterInfo parameter)
     {

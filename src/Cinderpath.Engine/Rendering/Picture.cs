@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Cinderpath.Engine.Rendering;
 
 /// <summary>Vector art. It is rasterised once for the size it is shown at, and from then on drawn as an image.</summary>
-public sealed class Picture : IBinaryAsset, IDisposable
+public sealed partial class Picture : IBinaryAsset, IDisposable
 {
     /// <summary>An image is reused for a size up to this much smaller; beyond that it would shimmer.</summary>
     private const float MostShrink = 1.5f;
@@ -46,14 +46,10 @@ public sealed class Picture : IBinaryAsset, IDisposable
             DropImages();
             density = Runtime.Host.PixelDensity;
         }
-        var wanted = Math.Clamp(
-            zoom * density,
-            0.05f,
-            Math.Max(0.05f, LargestSide / Math.Max(Bounds.Width, Bounds.Height))
-        );
+        var wanted = Bounded(zoom * density);
         foreach (var (scale, image) in images)
         {
-            if (scale >= wanted * 0.9f && scale <= wanted * MostShrink)
+            if (Serves(scale, wanted))
                 return image;
         }
         images.Add((wanted, Rasterise(wanted)));
@@ -81,13 +77,25 @@ public sealed class Picture : IBinaryAsset, IDisposable
         drawing.Dispose();
     }
 
+    private static bool Serves(float scale, float wanted) => scale >= wanted * 0.9f && scale <= wanted * MostShrink;
+
+    private float Bounded(float scale) =>
+        Math.Clamp(scale, 0.05f, Math.Max(0.05f, LargestSide / Math.Max(Bounds.Width, Bounds.Height)));
+
+    private (int Width, int Height) PixelsAt(float scale) =>
+        (Math.Max(1, (int)MathF.Round(Bounds.Width * scale)), Math.Max(1, (int)MathF.Round(Bounds.Height * scale)));
+
     private SKImage Rasterise(float scale)
     {
-        var width = Math.Max(1, (int)MathF.Round(Bounds.Width * scale));
-        var height = Math.Max(1, (int)MathF.Round(Bounds.Height * scale));
+        var (width, height) = PixelsAt(scale);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.Scale(width / Bounds.Width, height / Bounds.Height);
-        surface.Canvas.DrawPicture(drawing);
+        DrawAt(surface.Canvas, width, height);
         return surface.Snapshot();
+    }
+
+    private void DrawAt(SKCanvas canvas, int width, int height)
+    {
+        canvas.Scale(width / Bounds.Width, height / Bounds.Height);
+        canvas.DrawPicture(drawing);
     }
 }

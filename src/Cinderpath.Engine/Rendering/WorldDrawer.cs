@@ -42,7 +42,8 @@ internal sealed class WorldDrawer : Module, IDisposable
         foreach (ref readonly var figure in list.Figures)
         {
             var parts = list.PartsOf(figure);
-            var depth = figure.Alpha < 1 ? BeginFade(canvas, parts, figure.Alpha) : canvas.Save();
+            if (figure.Alpha < 1)
+                BeginFade(canvas, parts, figure.Alpha);
             // All outlines go first, so that only the silhouette of the whole shows.
             foreach (ref readonly var part in parts)
             {
@@ -51,16 +52,22 @@ internal sealed class WorldDrawer : Module, IDisposable
             }
             foreach (ref readonly var part in parts)
                 painter.Paint(part, asOutline: false);
-            canvas.RestoreToCount(depth);
+            if (figure.Alpha < 1)
+            {
+                painter.Flush();
+                canvas.Restore();
+            }
         }
+        painter.Flush();
     }
 
-    private int BeginFade(SKCanvas canvas, ReadOnlySpan<DrawList.Part> parts, float alpha)
+    private void BeginFade(SKCanvas canvas, ReadOnlySpan<DrawList.Part> parts, float alpha)
     {
         var bounds = parts[0].OnStage;
         foreach (ref readonly var part in parts)
             bounds.Union(part.OnStage);
         fade.Color = SKColors.White.WithAlpha((byte)(alpha * 255));
-        return canvas.SaveLayer(bounds, fade);
+        painter.Flush();
+        canvas.SaveLayer(bounds, fade);
     }
 }

@@ -59,5 +59,10 @@ public sealed partial class UiStage : Module
         Root.Advance(FrameClock.UnscaledDelta);
     }
 
-    public override void OnDraw(SKCanvas canvas) => Root.Render(Runtime.Get<UiPainter>().Begin(canvas));
+    public override void OnDraw(SKCanvas canvas)
+    {
+        var painter = Runtime.Get<UiPainter>().Begin(canvas);
+        Root.Render(painter);
+        painter.Flush();
+    }
 }

@@ -10,47 +10,53 @@ internal sealed class PlateArt
     private const float LargestGlow = 192;
 
     private PlateKey _key;
-    private SKImage? _image;
+    private Patch? _patch;
 
-    public void Draw(UiPainter painter, in PlateLook look, Vector2 size)
+    public void Draw(UiPainter painter, in PlateLook look, Vector2 size) =>
+        Draw(painter, look, size, new(0, 0, size.X, size.Y));
+
+    public void Draw(UiPainter painter, in PlateLook look, Vector2 size, SKRect shown)
     {
         if (size.X <= 0 || size.Y <= 0)
             return;
         if (look.IsPlainRectangle)
         {
             if (look.Color.Alpha > 0)
-                painter.Canvas.DrawRect(0, 0, size.X, size.Y, painter.Brush(look.Color));
+                painter.Canvas.DrawRect(shown, painter.Brush(look.Color));
             return;
         }
 
         var edge = MathF.Ceiling(Math.Max(look.Corner, look.Round) + look.BorderWidth + 1);
         var key = new PlateKey(look, SourceSize(look, size, edge), painter.Density);
-        if (_image is null || key != _key)
-            (_key, _image) = (key, Runtime.Get<PlateImages>().Of(key));
+        if (_patch is not { IsDropped: false } || key != _key)
+            (_key, _patch) = (key, Runtime.Get<PlateImages>().Of(key));
 
-        var paint = painter.Brush(SKColors.White);
-        if (key.Size == size || look is { FadeTo: not null, Gradient: Gradient.Radial })
+        var source = look is { FadeTo: not null, Gradient: Gradient.Radial } ? size : key.Size;
+        var columns = Slices(stackalloc Slice[3], _patch.Size.X, source.X, size.X);
+        foreach (var row in Slices(stackalloc Slice[3], _patch.Size.Y, source.Y, size.Y))
         {
-            painter.Canvas.DrawImage(_image, new SKRect(0, 0, size.X, size.Y), Picture.Sampling, paint);
-            return;
+            foreach (var column in columns)
+            {
+                var (left, right) = column.Within(shown.Left, shown.Right);
+                var (top, bottom) = row.Within(shown.Top, shown.Bottom);
+                var placement = new Matrix3x2(column.Scale, 0, 0, row.Scale, column.Shift, row.Shift);
+                painter.DrawPatch(_patch, new(left, top, right, bottom), placement * painter.Matrix, SKColors.White);
+            }
         }
-        var scale = new Vector2(_image.Width, _image.Height) / key.Size;
-        var middle = new SKRectI(
-            key.Size.X < size.X ? _image.Width / 2 - 1 : 0,
-            key.Size.Y < size.Y ? _image.Height / 2 - 1 : 0,
-            key.Size.X < size.X ? _image.Width / 2 + 1 : _image.Width,
-            key.Size.Y < size.Y ? _image.Height / 2 + 1 : _image.Height
-        );
-        painter.Canvas.Save();
-        painter.Canvas.Scale(1 / scale.X, 1 / scale.Y);
-        painter.Canvas.DrawImageNinePatch(
-            _image,
-            middle,
-            new SKRect(0, 0, size.X * scale.X, size.Y * scale.Y),
-            SKFilterMode.Linear,
-            paint
-        );
-        painter.Canvas.Restore();
+    }
+
+    /// <summary>Along one axis: both ends as they are, and the two pixels in the middle stretched over the rest.</summary>
+    private static Span<Slice> Slices(Span<Slice> slices, float pixels, float source, float length)
+    {
+        var scale = source / pixels;
+        slices[0] = new(0, pixels, scale, 0);
+        if (source >= length)
+            return slices[..1];
+        var (from, extra) = (MathF.Floor(pixels / 2) - 1, length - source);
+        slices[0] = new(0, from, scale, 0);
+        slices[1] = new(from, from + 2, scale + extra / 2, -from * extra / 2);
+        slices[2] = new(from + 2, pixels, scale, extra);
+        return slices;
     }
 
     private static Vector2 SourceSize(in PlateLook look, Vector2 size, float edge)
@@ -66,5 +72,12 @@ internal sealed class PlateArt
             { Gradient: Gradient.Right } => least with { X = size.X },
             _ => Vector2.Min(size, new(LargestGlow)),
         };
+    }
+
+    /// <summary>A range of the image's pixels, and how it maps onto the plate.</summary>
+    private readonly record struct Slice(float From, float To, float Scale, float Shift)
+    {
+        public (float From, float To) Within(float start, float end) =>
+            (Math.Max(From, (start - Shift) / Scale), Math.Min(To, (end - Shift) / Scale));
     }
 }

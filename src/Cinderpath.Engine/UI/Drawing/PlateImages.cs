@@ -8,22 +8,28 @@ internal sealed class PlateImages
     // Plates keep the image they use, so forgetting all of them costs little; it bounds what animated sizes leave.
     private const int Capacity = 512;
 
-    private readonly Dictionary<PlateKey, SKImage> _images = [];
+    private readonly Dictionary<PlateKey, Patch> _images = [];
 
-    public SKImage Of(in PlateKey key)
+    public Patch Of(in PlateKey key)
     {
-        if (_images.TryGetValue(key, out var image))
+        if (_images.TryGetValue(key, out var image) && !image.IsDropped)
             return image;
         if (_images.Count >= Capacity)
             _images.Clear();
         return _images[key] = Rasterise(key.Look, key.Size, key.Density);
     }
 
-    private static SKImage Rasterise(PlateLook look, Vector2 size, float density)
+    private static Patch Rasterise(PlateLook look, Vector2 size, float density)
     {
-        var info = new SKImageInfo((int)MathF.Ceiling(size.X * density), (int)MathF.Ceiling(size.Y * density));
-        using var surface = SKSurface.Create(info);
-        surface.Canvas.Scale(info.Width / size.X, info.Height / size.Y);
+        var pixels = new Vector2(MathF.Ceiling(size.X * density), MathF.Ceiling(size.Y * density));
+        return Runtime
+            .Get<Atlas>()
+            .Add((int)pixels.X, (int)pixels.Y, canvas => Draw(canvas, look, size, pixels / size));
+    }
+
+    private static void Draw(SKCanvas canvas, PlateLook look, Vector2 size, Vector2 scale)
+    {
+        canvas.Scale(scale.X, scale.Y);
         var inset = look.HasBorder ? look.BorderWidth / 2 : 0;
         using var outline = Outline(look, new(inset, inset, size.X - inset, size.Y - inset));
         using var shader = Fade(look, size);
@@ -33,7 +39,7 @@ internal sealed class PlateImages
             Color = shader is null ? look.Color : SKColors.White,
             Shader = shader,
         };
-        surface.Canvas.DrawPath(outline, paint);
+        canvas.DrawPath(outline, paint);
         if (look.HasBorder)
         {
             (paint.Shader, paint.Color, paint.IsStroke, paint.StrokeWidth) = (
@@ -42,9 +48,8 @@ internal sealed class PlateImages
                 true,
                 look.BorderWidth
             );
-            surface.Canvas.DrawPath(outline, paint);
+            canvas.DrawPath(outline, paint);
         }
-        return surface.Snapshot();
     }
 
     private static SKShader? Fade(PlateLook look, Vector2 size)

@@ -23,9 +23,22 @@ internal sealed class UiPainter : IDisposable
     };
     private readonly SKColorFilter?[] _shades = [null, Filter(1, 1.15f), Filter(1, 0.85f), Filter(0, 0.8f)];
     private readonly SKPath?[] _wedges = new SKPath[WedgeSteps + 1];
+    private readonly QuadBatch _batch = new();
     private PlateLook? _scrollBarLook;
+    private int _clips;
 
-    public SKCanvas Canvas { get; private set; } = null!;
+    /// <summary>The canvas, brought up to date and in the coordinates of <see cref="Matrix"/>.</summary>
+    public SKCanvas Canvas
+    {
+        get
+        {
+            Flush();
+            return _batch.Canvas;
+        }
+    }
+
+    /// <summary>From the widget being drawn to device pixels.</summary>
+    public Matrix3x2 Matrix { get; private set; }
     public float Alpha { get; set; }
     public Shade Shade { get; set; }
     public float Time { get; private set; }
@@ -35,8 +48,37 @@ internal sealed class UiPainter : IDisposable
 
     public UiPainter Begin(SKCanvas canvas)
     {
-        (Canvas, Alpha, Shade, Time, Density) = (canvas, 1, Shade.None, FrameClock.RealTime, Runtime.Host.PixelDensity);
+        _batch.Begin(canvas);
+        (Matrix, Alpha, Shade) = (canvas.TotalMatrix.FromSkia(), 1, Shade.None);
+        (Time, Density, _clips) = (FrameClock.RealTime, Runtime.Host.PixelDensity, 0);
         return this;
+    }
+
+    /// <summary>Puts all that was painted on the canvas.</summary>
+    public void Flush()
+    {
+        _batch.Flush();
+        _batch.Canvas.SetMatrix(Matrix.ToSkia());
+    }
+
+    public State Save() => new(Matrix, Alpha, Shade, _clips);
+
+    public void Restore(in State state)
+    {
+        for (; _clips > state.Clips; _clips--)
+            Canvas.Restore();
+        (Matrix, Alpha, Shade) = (state.Matrix, state.Alpha, state.Shade);
+    }
+
+    public void Transform(in Matrix3x2 local) => Matrix = local * Matrix;
+
+    public void Clip(SKRect box, SKClipOperation operation = SKClipOperation.Intersect) =>
+        BeginClip().ClipRect(box, operation);
+
+    public void DrawPatch(Patch patch, SKRect part, in Matrix3x2 pixelsToDevice, SKColor color)
+    {
+        _batch.Use(SKBlendMode.SrcOver, _shades[(int)Shade]);
+        _batch.Add(patch, part, pixelsToDevice, Faded(color));
     }
 
     public SKPaint Brush(SKColor color) => Load(_brush, color);
@@ -60,15 +102,14 @@ internal sealed class UiPainter : IDisposable
     {
         var step = (int)MathF.Ceiling(share * WedgeSteps);
         var toBox = Matrix3x2.CreateScale(clockwise ? size.X : -size.X, size.Y) * Matrix3x2.CreateTranslation(size / 2);
-        Matrix3x2.Invert(toBox, out var back);
-        Canvas.Concat(toBox.ToSkia());
-        Canvas.ClipPath(_wedges[step] ??= Wedge(360f * step / WedgeSteps));
-        Canvas.Concat(back.ToSkia());
+        var canvas = BeginClip();
+        canvas.Concat(toBox.ToSkia());
+        canvas.ClipPath(_wedges[step] ??= Wedge(360f * step / WedgeSteps));
     }
 
     public void Dispose()
     {
-        foreach (var native in (IDisposable?[])[_brush, _pen, .. _shades, .. _wedges])
+        foreach (var native in (IDisposable?[])[_batch, _brush, _pen, .. _shades, .. _wedges])
             native?.Dispose();
     }
 
@@ -94,10 +135,22 @@ internal sealed class UiPainter : IDisposable
         ]);
     }
 
+    private SKCanvas BeginClip()
+    {
+        var canvas = Canvas;
+        canvas.Save();
+        _clips++;
+        return canvas;
+    }
+
+    private SKColor Faded(SKColor color) => color.WithAlpha((byte)(color.Alpha * Alpha));
+
     private SKPaint Load(SKPaint paint, SKColor color)
     {
-        paint.Color = color.WithAlpha((byte)(color.Alpha * Alpha));
+        paint.Color = Faded(color);
         paint.ColorFilter = _shades[(int)Shade];
         return paint;
     }
+
+    public readonly record struct State(Matrix3x2 Matrix, float Alpha, Shade Shade, int Clips);
 }

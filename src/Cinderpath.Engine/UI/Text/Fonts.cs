@@ -44,17 +44,6 @@ internal sealed class Typeface(SKTypeface face)
 
     private readonly Dictionary<float, SKFont> _sizes = [];
     private readonly Dictionary<Rune, (ushort Glyph, float Width)> _characters = [];
-    private readonly Dictionary<(ushort Glyph, float Size), SKTextBlob> _blobs = [];
-
-    /// <summary>One glyph, ready to draw with its baseline at the origin.</summary>
-    public SKTextBlob BlobOf(ushort glyph, float size)
-    {
-        if (_blobs.TryGetValue((glyph, size), out var known))
-            return known;
-        using var builder = new SKTextBlobBuilder();
-        builder.AddRun([glyph], At(size));
-        return _blobs[(glyph, size)] = builder.Build()!;
-    }
 
     public SKFont At(float size)
     {

@@ -7,29 +7,29 @@ public sealed partial class TextLayout
     // Chinese characters have their middle this far above the baseline.
     private const float MiddleToBaseline = 0.37f;
 
-    private readonly List<(SKTextBlob Blob, Vector2 At, SKColor? Color)> _runs = [];
+    private readonly List<(SKTextBlob Blob, SKColor? Color)> _runs = [];
+    private readonly List<(ushort Glyph, Vector2 At, SKColor? Color)> _glyphs = [];
     private readonly List<(Picture Picture, SKRect Box)> _pictures = [];
     private bool _isShaped;
-    private bool _ownsRuns;
 
-    /// <summary>Draws glyph by glyph from blobs that the font keeps: dearer to draw, but free to change.</summary>
+    /// <summary>Draws glyph by glyph from the atlas, so that it is free to change.</summary>
     internal bool IsFleeting { get; set; }
 
     /// <summary>Draws the text with its top left corner at a point of any canvas.</summary>
-    public void Draw(SKCanvas canvas, Vector2 corner) => Draw(Runtime.Get<UiPainter>().Begin(canvas), corner);
+    public void Draw(SKCanvas canvas, Vector2 corner)
+    {
+        var painter = Runtime.Get<UiPainter>().Begin(canvas);
+        Draw(painter, corner);
+        painter.Flush();
+    }
 
     internal void Draw(UiPainter painter, Vector2 corner)
     {
         if (!_isShaped)
             Shape(Runtime.Get<Scratch>());
         if (Look.Outline.Alpha > 0)
-        {
-            var pen = painter.Pen(Look.Outline, Look.OutlineWidth * 2);
-            foreach (var (blob, at, _) in _runs)
-                painter.Canvas.DrawText(blob, corner.X + at.X, corner.Y + at.Y, pen);
-        }
-        foreach (var (blob, at, color) in _runs)
-            painter.Canvas.DrawText(blob, corner.X + at.X, corner.Y + at.Y, painter.Brush(color ?? Look.Color));
+            DrawLetters(painter, corner, asOutline: true);
+        DrawLetters(painter, corner, asOutline: false);
         foreach (var (picture, box) in _pictures)
             painter.DrawPicture(
                 picture,
@@ -38,9 +38,24 @@ public sealed partial class TextLayout
             );
     }
 
+    private void DrawLetters(UiPainter painter, Vector2 corner, bool asOutline)
+    {
+        var stroke = asOutline ? Look.OutlineWidth * 2 : 0;
+        foreach (var (blob, color) in _runs)
+        {
+            var paint = asOutline ? painter.Pen(Look.Outline, stroke) : painter.Brush(color ?? Look.Color);
+            painter.Canvas.DrawText(blob, corner.X, corner.Y, paint);
+        }
+        foreach (var (glyph, at, color) in _glyphs)
+        {
+            var ink = asOutline ? Look.Outline : color ?? Look.Color;
+            Runtime.Get<GlyphPatches>().Draw(painter, _face!.At(Look.Size), glyph, corner + at, stroke, ink);
+        }
+    }
+
     private void Shape(Scratch scratch)
     {
-        (_isShaped, _ownsRuns) = (true, !IsFleeting);
+        _isShaped = true;
         SKColor? color = null;
         for (var line = 0; line < _lines.Count; line++)
         {
@@ -56,10 +71,7 @@ public sealed partial class TextLayout
                     _pictures.Add((picture, SKRect.Create(left, middle - size.Y / 2, size.X, size.Y)));
                 }
                 else if (IsFleeting)
-                {
-                    var at = new Vector2(x, middle + MiddleToBaseline * Look.Size);
-                    _runs.Add((_face!.BlobOf(atom.Glyph, Look.Size), at, atom.Color));
-                }
+                    _glyphs.Add((atom.Glyph, new(x, middle + MiddleToBaseline * Look.Size), atom.Color));
                 else
                 {
                     if (atom.Color != color)
@@ -84,19 +96,17 @@ public sealed partial class TextLayout
             CollectionsMarshal.AsSpan(scratch.Positions)
         );
         if (scratch.Builder.Build() is { } blob)
-            _runs.Add((blob, Vector2.Zero, color));
+            _runs.Add((blob, color));
         scratch.Glyphs.Clear();
         scratch.Positions.Clear();
     }
 
     private void Forget()
     {
-        if (_ownsRuns)
-        {
-            foreach (var (blob, _, _) in _runs)
-                blob.Dispose();
-        }
+        foreach (var (blob, _) in _runs)
+            blob.Dispose();
         _runs.Clear();
+        _glyphs.Clear();
         _pictures.Clear();
         _isShaped = false;
     }

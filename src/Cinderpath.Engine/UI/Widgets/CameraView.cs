@@ -10,8 +10,8 @@ public sealed class CameraView : Widget
     {
         if (Camera is not { IsDestroyed: false })
             return;
-        painter.Canvas.ClipRect(Bounds);
-        painter.Canvas.Translate((Width - Stage.Width) / 2, (Height - Stage.Height) / 2);
+        painter.Clip(Bounds);
+        painter.Transform(Matrix3x2.CreateTranslation((Width - Stage.Width) / 2, (Height - Stage.Height) / 2));
         Runtime.Get<WorldDrawer>().Draw(painter.Canvas, Camera);
     }
 }

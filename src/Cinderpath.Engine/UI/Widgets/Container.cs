@@ -78,7 +78,7 @@ public partial class Container : Widget
     private protected override void Draw(UiPainter painter)
     {
         if (Clips || Overflows)
-            painter.Canvas.ClipRect(Bounds);
+            painter.Clip(Bounds);
         if (!Overflows)
         {
             foreach (var child in _children)
@@ -88,7 +88,8 @@ public partial class Container : Widget
 
         var offset = ScrollOffset;
         var view = SKRect.Create(offset.X, offset.Y, Width, Height);
-        painter.Canvas.Translate(-offset.X, -offset.Y);
+        var unscrolled = painter.Save();
+        painter.Transform(Matrix3x2.CreateTranslation(-offset));
         foreach (var child in _children)
         {
             if (
@@ -97,7 +98,7 @@ public partial class Container : Widget
             )
                 child.Render(painter);
         }
-        painter.Canvas.Translate(offset.X, offset.Y);
+        painter.Restore(unscrolled);
         Scroller.DrawBar(painter);
     }
 

@@ -23,31 +23,22 @@ public abstract class FilledWidget : Widget
         set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
     } = 1;
 
-    private protected abstract void DrawWhole(UiPainter painter);
+    private protected abstract void Draw(UiPainter painter, SKRect shown);
 
     private protected sealed override void Draw(UiPainter painter)
     {
         if (FillAmount <= 0 || Width <= 0 || Height <= 0)
             return;
-        if (FillAmount < 1)
-            ClipToAmount(painter);
-        DrawWhole(painter);
-    }
-
-    private void ClipToAmount(UiPainter painter)
-    {
-        if (FillDirection is FillDirection.Clockwise or FillDirection.Anticlockwise)
-        {
+        if (FillAmount < 1 && FillDirection is FillDirection.Clockwise or FillDirection.Anticlockwise)
             painter.ClipToWedge(Size, FillAmount, FillDirection == FillDirection.Clockwise);
-            return;
-        }
         var shown = FillDirection switch
         {
             FillDirection.Right => new SKRect(0, 0, Width * FillAmount, Height),
             FillDirection.Left => new SKRect(Width * (1 - FillAmount), 0, Width, Height),
             FillDirection.Up => new SKRect(0, Height * (1 - FillAmount), Width, Height),
-            _ => new SKRect(0, 0, Width, Height * FillAmount),
+            FillDirection.Down => new SKRect(0, 0, Width, Height * FillAmount),
+            _ => Bounds,
         };
-        painter.Canvas.ClipRect(shown);
+        Draw(painter, shown);
     }
 }

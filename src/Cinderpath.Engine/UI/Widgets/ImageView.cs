@@ -54,7 +54,7 @@ public sealed class ImageView : FilledWidget
             Parent?.Arrange();
     }
 
-    private protected override void DrawWhole(UiPainter painter)
+    private protected override void Draw(UiPainter painter, SKRect shown)
     {
         if (Picture is null)
             return;
@@ -65,10 +65,10 @@ public sealed class ImageView : FilledWidget
             PictureFit.Cover => Picture.Size * Math.Max(ratio.X, ratio.Y),
             _ => Size,
         };
-        if (Fit == PictureFit.Cover)
-            painter.Canvas.ClipRect(Bounds);
+        if (Fit == PictureFit.Cover || shown != Bounds)
+            painter.Clip(shown);
         if (Mirrored)
-            painter.Canvas.Scale(-1, 1, Width / 2, 0);
+            painter.Transform(Matrix3x2.CreateScale(-1, 1, Size / 2));
         painter.DrawPicture(Picture, SKRect.Create((Width - size.X) / 2, (Height - size.Y) / 2, size.X, size.Y), Color);
     }
 }

@@ -29,11 +29,11 @@ public sealed class Plate : FilledWidget
         }
     }
 
-    private protected override void DrawWhole(UiPainter painter)
+    private protected override void Draw(UiPainter painter, SKRect shown)
     {
         if (HoleRect is { IsEmpty: false } hole)
-            painter.Canvas.ClipRect(hole, SKClipOperation.Difference);
-        _art.Draw(painter, Look, Size);
+            painter.Clip(hole, SKClipOperation.Difference);
+        _art.Draw(painter, Look, Size, shown);
     }
 
     private protected override Widget? HitTestInside(Vector2 point) =>

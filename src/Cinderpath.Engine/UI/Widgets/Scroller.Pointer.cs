@@ -74,7 +74,7 @@ public sealed partial class Scroller
             return;
         var along = (ViewLength - BarLength) * Math.Clamp(Position / Range, 0, 1);
         var corner = (_owner.Size - new Vector2(BarThickness + 1)).WithElement(Axis, along);
-        painter.Canvas.Translate(corner.X, corner.Y);
+        painter.Transform(Matrix3x2.CreateTranslation(corner));
         _barArt.Draw(painter, painter.ScrollBarLook, new Vector2(BarThickness).WithElement(Axis, BarLength));
     }
 

@@ -73,7 +73,7 @@ public sealed class TextInput : TextView
     private protected override void Draw(UiPainter painter)
     {
         var corner = Corner();
-        painter.Canvas.ClipRect(new(Padding.Before.X, 0, Width - Padding.After.X + CaretWidth, Height));
+        painter.Clip(new(Padding.Before.X, 0, Width - Padding.After.X + CaretWidth, Height));
         if (Runtime.Get<UiStage>().Focus == this && painter.Time % 1 < 0.6f)
             painter.Canvas.DrawRect(
                 corner.X + _caretX,

@@ -48,16 +48,14 @@ public abstract partial class Widget
         if (!IsShown || Alpha <= 0)
             return;
         var loop = LoopPose.Of(Effect, painter.Time / EffectPeriod);
-        var (alpha, shade) = (painter.Alpha, painter.Shade);
+        var outer = painter.Save();
         painter.Alpha *= Math.Min(Alpha, 1) * loop.Alpha;
-        painter.Shade = OwnShade > shade ? OwnShade : shade;
-        painter.Canvas.Save();
-        painter.Canvas.Concat(Pose(loop with { Scale = loop.Scale * Squeeze }).ToSkia());
+        painter.Shade = OwnShade > outer.Shade ? OwnShade : outer.Shade;
+        painter.Transform(Pose(loop with { Scale = loop.Scale * Squeeze }));
         if (Background is { } look)
             (_backgroundArt ??= new()).Draw(painter, look, Size);
         Draw(painter);
-        painter.Canvas.Restore();
-        (painter.Alpha, painter.Shade) = (alpha, shade);
+        painter.Restore(outer);
     }
 
     private protected abstract void Draw(UiPainter painter);

@@ -10,6 +10,7 @@ public sealed class ActorEffect : Component
     public SceneObject? fxRoot;
 
     private ActorState? _actor;
+    private BattleLevelManager? _level;
     private Animator? _animator;
     private VisualSwitch? _visuals;
     private bool _isTimeStoped;
@@ -25,13 +26,12 @@ public sealed class ActorEffect : Component
     {
         if (Actor == actor)
             return;
-        BattleLevelManager.RawInstance?.TimeStopEvent -= OnGlobalTimeStop;
         Actor?.AnimatorStateChangedEvent -= OnActorAnimatorStateChanged;
         _actor = actor;
         _isGlobalTimeStoped = false;
         if (actor is null)
             return;
-        BattleLevelManager.Instance.TimeStopEvent += OnGlobalTimeStop;
+        Follow(BattleLevelManager.Instance);
         if (disableOnActorAnimatorStateChange)
             actor.AnimatorStateChangedEvent += OnActorAnimatorStateChanged;
         OnGlobalTimeStop(BattleLevelManager.Instance.ActorTimeStop);
@@ -74,8 +74,18 @@ public sealed class ActorEffect : Component
 
     protected override void OnDestroy()
     {
+        Follow(null);
         TimeManager.RawInstance?.LogicTimeScaleChangeEvent -= OnLogicTimeScaled;
         TimeManager.RawInstance?.TimeStopEvent -= OnTimeStop;
+    }
+
+    private void Follow(BattleLevelManager? level)
+    {
+        if (_level == level)
+            return;
+        _level?.TimeStopEvent -= OnGlobalTimeStop;
+        _level = level;
+        _level?.TimeStopEvent += OnGlobalTimeStop;
     }
 
     private void OnLogicTimeScaled(float scale) => UpdateAnimatorSpeed();

@@ -7,12 +7,16 @@ namespace Cinderpath.Game.Battle;
 public abstract class AttributeBuff<TSelector> : Buff
     where TSelector : struct, Enum
 {
+    private static readonly Dictionary<TSelector, Stat?> Stats = Enum.GetValues<TSelector>()
+        .Distinct()
+        .ToDictionary(each => each, each => Enum.TryParse<Stat>(Enum.GetName(each), out var stat) ? stat : (Stat?)null);
+
     private float _changedValue;
 
     public TSelector AttriType { get; set; }
 
     /// <summary>Nothing for a number that names no attribute.</summary>
-    protected virtual Stat? Selected => Enum.TryParse<Stat>(Enum.GetName(AttriType), out var stat) ? stat : null;
+    protected virtual Stat? Selected => Stats.GetValueOrDefault(AttriType);
 
     public void ResetAttribute()
     {

@@ -1,0 +1,94 @@
+namespace Cinderpath.Engine.Rendering;
+
+/// <summary>Keeps rasterised images, the small ones side by side on shared sheets so that they are drawn in one call.</summary>
+internal sealed class Atlas : Module, IDisposable
+{
+    private const int SheetSide = 2000;
+    private const int LargestShared = 400;
+    private const int Gutter = 1;
+
+    /// <summary>In square stage units. It bounds what animated sizes leave behind.</summary>
+    private const float MostArea = 24e6f;
+
+    private readonly List<Sheet> sheets = [];
+    private readonly List<Patch> waiting = [];
+    private readonly List<Shelf> shelves = [];
+    private (Sheet? Sheet, int Top) free;
+    private float density = Runtime.Host.PixelDensity;
+    private long area;
+
+    public override int Order => ModuleOrder.World - 1;
+
+    private int Fineness => density > 1.25f ? 2 : 1;
+
+    public Patch Add(int width, int height, Action<SKCanvas> draw)
+    {
+        var surface = SKSurface.Create(Format(width, height));
+        draw(surface.Canvas);
+        using var pixels = surface.PeekPixels();
+        var patch = new Patch(new Sheet(surface, width, height), PaintedArea.Of(pixels));
+        area += patch.Painted.Width * patch.Painted.Height;
+        if (Math.Max(patch.Painted.Width, patch.Painted.Height) <= LargestShared * Fineness)
+            waiting.Add(patch);
+        else
+            sheets.Add(patch.Sheet);
+        return patch;
+    }
+
+    // A new image has a sheet of its own for its first frame, so that no sheet changes while it is drawn from.
+    public override void OnDraw(SKCanvas canvas)
+    {
+        if (density != Runtime.Host.PixelDensity || area > MostArea * density * density)
+            Clear();
+        if (waiting.Count == 0)
+            return;
+        waiting.Sort(static (a, b) => b.Painted.Height.CompareTo(a.Painted.Height));
+        foreach (var patch in waiting)
+            Shelve(patch, canvas);
+        waiting.Clear();
+    }
+
+    public void Clear()
+    {
+        waiting.ForEach(patch => patch.Sheet.Dispose());
+        sheets.ForEach(sheet => sheet.Dispose());
+        waiting.Clear();
+        sheets.Clear();
+        shelves.Clear();
+        (free, area, density) = (default, 0, Runtime.Host.PixelDensity);
+    }
+
+    public void Dispose() => Clear();
+
+    private static SKImageInfo Format(int width, int height) =>
+        new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    private void Shelve(Patch patch, SKCanvas output)
+    {
+        var (width, height) = (patch.Painted.Width + 2 * Gutter, patch.Painted.Height + 2 * Gutter);
+        var shelf =
+            shelves.Find(each => each.Height >= height && each.Height <= 1.5f * height && each.Room >= width)
+            ?? NewShelf(height, output);
+        patch.MoveTo(shelf.Sheet, shelf.Sheet.Width - shelf.Room + Gutter, shelf.Top + Gutter);
+        shelf.Room -= width;
+    }
+
+    private Shelf NewShelf(int height, SKCanvas output)
+    {
+        if (free.Sheet is null || free.Top + height > free.Sheet.Height)
+        {
+            var format = Format(SheetSide * Fineness, SheetSide * Fineness);
+            var onChip = output.Context is { } gpu ? SKSurface.Create(gpu, budgeted: false, format) : null;
+            free = (new Sheet(onChip ?? SKSurface.Create(format), format.Width, format.Height), 0);
+            sheets.Add(free.Sheet);
+        }
+        shelves.Add(new Shelf(free.Sheet, free.Top, height) { Room = free.Sheet.Width });
+        free.Top += height;
+        return shelves[^1];
+    }
+
+    private sealed record Shelf(Sheet Sheet, int Top, int Height)
+    {
+        public int Room { get; set; }
+    }
+}

@@ -1,0 +1,55 @@
+namespace Cinderpath.Engine.Rendering;
+
+public sealed partial class Picture
+{
+    private const int OutlineCopies = 6;
+
+    private readonly List<Cutout> cutouts = [];
+
+    /// <summary>The art in the atlas, sharp when one art pixel covers <paramref name="scale"/> device pixels.</summary>
+    /// <param name="outline">Above zero, a white silhouette that is wider all round by this many art pixels.</param>
+    internal Cutout CutoutAt(float scale, float outline)
+    {
+        if (cutouts is [{ Patch.IsDropped: true }, ..])
+            cutouts.Clear();
+        scale = Bounded(scale);
+        foreach (var known in cutouts)
+        {
+            if (Serves(known.Scale, scale) && known.Spread == SpreadOf(outline, known.Scale))
+                return known;
+        }
+        cutouts.Add(Cut(scale, SpreadOf(outline, scale)));
+        return cutouts[^1];
+    }
+
+    // In half pixels, so that a figure which swells a little keeps its silhouettes.
+    private static float SpreadOf(float outline, float scale) => MathF.Round(2 * outline * scale) / 2;
+
+    private Cutout Cut(float scale, float spread)
+    {
+        var (width, height) = PixelsAt(scale);
+        var margin = (int)MathF.Ceiling(spread);
+        var patch = Runtime.Get<Atlas>().Add(width + 2 * margin, height + 2 * margin, Draw);
+        var pixel = Size / new Vector2(width, height);
+        var corner = new Vector2(Bounds.Left, Bounds.Top) - margin * pixel;
+        return new(scale, spread, patch, Matrix3x2.CreateScale(pixel) * Matrix3x2.CreateTranslation(corner));
+
+        void Draw(SKCanvas canvas)
+        {
+            if (spread == 0)
+            {
+                DrawAt(canvas, width, height);
+                return;
+            }
+            using var image = Rasterise(scale);
+            for (var i = 0; i < OutlineCopies; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.Tau / OutlineCopies);
+                canvas.DrawImage(image, margin + spread * cos, margin + spread * sin, Sampling);
+            }
+            canvas.DrawColor(SKColors.White, SKBlendMode.SrcIn);
+        }
+    }
+
+    internal sealed record Cutout(float Scale, float Spread, Patch Patch, Matrix3x2 PixelsToArt);
+}

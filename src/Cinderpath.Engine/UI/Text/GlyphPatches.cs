@@ -1,0 +1,64 @@
+namespace Cinderpath.Engine.UI;
+
+/// <summary>
+/// Draws single glyphs from the atlas. The canvas would rasterise a number that swells and shrinks anew in every frame.
+/// </summary>
+internal sealed class GlyphPatches
+{
+    /// <summary>A glyph at its natural size is rasterised for this many places within a pixel.</summary>
+    private const int Phases = 4;
+
+    private readonly Dictionary<Key, (Patch Patch, Vector2 Corner)> _made = [];
+
+    /// <param name="at">The start of the glyph's baseline.</param>
+    /// <param name="stroke">Above zero, the glyph's edge is drawn with a pen this wide, in place of its inside.</param>
+    public void Draw(UiPainter painter, SKFont font, ushort glyph, Vector2 at, float stroke, SKColor color)
+    {
+        var toDevice = Matrix3x2.CreateTranslation(at) * painter.Matrix;
+        var (scale, phase) = (painter.Density, 0f);
+        if (toDevice.X == new Vector2(scale, 0) && toDevice.Y == new Vector2(0, scale))
+        {
+            var x = MathF.Round(toDevice.M31 * Phases) / Phases;
+            toDevice.Translation = new(MathF.Floor(x), MathF.Round(toDevice.M32));
+            phase = x - toDevice.M31;
+        }
+        else
+            scale *= toDevice.RasterScale(1 / scale);
+
+        var key = new Key(font, glyph, stroke, scale, phase);
+        if (!_made.TryGetValue(key, out var made) || made.Patch.IsDropped)
+            _made[key] = made = Rasterise(key);
+        var placement = Matrix3x2.CreateTranslation(made.Corner) * Matrix3x2.CreateScale(1 / scale) * toDevice;
+        painter.DrawPatch(made.Patch, QuadBatch.Everything, placement, color);
+    }
+
+    private static (Patch, Vector2) Rasterise(Key key)
+    {
+        using var builder = new SKTextBlobBuilder();
+        builder.AddRun([key.Glyph], key.Font);
+        using var blob = builder.Build()!;
+        using var paint = new SKPaint
+        {
+            // Dark text is rasterised thinner than light text, and outlines are dark.
+            Color = key.Stroke > 0 ? SKColors.Black : SKColors.White,
+            IsAntialias = true,
+            IsStroke = key.Stroke > 0,
+            StrokeWidth = key.Stroke,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        key.Font.MeasureText([key.Glyph], out var ink);
+        var reach = SKRect.Inflate(ink, key.Stroke / 2, key.Stroke / 2);
+        var box = SKRectI.Inflate(SKRectI.Round(Matrix3x2.CreateScale(key.Scale).Map(reach)), 2, 2);
+        return (Runtime.Get<Atlas>().Add(box.Width, box.Height, Draw), new(box.Left, box.Top));
+
+        void Draw(SKCanvas canvas)
+        {
+            canvas.Translate(key.Phase - box.Left, -box.Top);
+            canvas.Scale(key.Scale);
+            canvas.DrawText(blob, 0, 0, paint);
+            canvas.DrawColor(SKColors.White, SKBlendMode.SrcIn);
+        }
+    }
+
+    private readonly record struct Key(SKFont Font, ushort Glyph, float Stroke, float Scale, float Phase);
+}
