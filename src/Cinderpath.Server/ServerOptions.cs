@@ -40,7 +40,7 @@ public sealed record ServerOptions
     /// <summary>Tables to use in place of those in <see cref="ContentDirectory"/>.</summary>
     public ConfigTables? Tables { get; init; }
 
-    /// <summary>Rules to run beside the server's own.</summary>
+    /// <summary>Rules to run beside the server's own. They take over the requests that they handle.</summary>
     public IReadOnlyList<Rules> ExtraRules { get; init; } = [];
 
     /// <summary>Hears of the server's own faults, on any thread. A client's mistakes are not among them.</summary>

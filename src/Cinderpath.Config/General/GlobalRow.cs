@@ -9,7 +9,9 @@ public static class GlobalRow
     public const int DiamondBoxPriceRatio = 43;
     public const int StomachSize = 47;
     public const int CatCooldown = 56;
-    public const int WinGiftsPerDay = 62;
+
+    /// <summary>The victory gifts after the day's first.</summary>
+    public const int FurtherWinGiftsPerDay = 62;
     public const int LoseGiftsPerDay = 63;
     public const int ResourceVersion = 67;
     public const int ReviveDiamonds = 70;

@@ -30,6 +30,7 @@ public sealed class VisitorDialogueBean : BaseBean
     [RowOf<VisitorDialogueContainer>]
     public int[] BreplyBtnValue { get; init; } = [];
 
+    public bool IsKnown => DialogueType == "dialogue" || IsChoice || IsEnd;
     public bool IsChoice => DialogueType == "choose";
     public bool IsEnd => DialogueType == "end";
     public bool OffersReward => AreplyBtnType == "reward";

@@ -15,6 +15,9 @@ public sealed partial class NetWorkManager
     public void RegisterExclusiveMessage(MessageId req, params ReadOnlySpan<MessageId> resps) =>
         _lockSystem.RegisterExclusiveMsg(req, resps);
 
+    /// <inheritdoc cref="NetWorkLockSystem.AnswersTo"/>
+    public MessageId[]? AnswersTo(MessageId req) => _lockSystem.AnswersTo(req);
+
     /// <summary>Sends a request under the id of its type.</summary>
     public bool SendMessage(IMessage msg) => SendMessage(MessageCatalog.IdOf(msg), msg);
 
@@ -69,7 +72,7 @@ public sealed partial class NetWorkManager
     private void Write(MessageId id, IMessage message)
     {
         (_baseMsg.Id, _baseMsg.Data) = (id, message.ToByteString());
-        _awaited.Sent(id, _lockSystem.AnswersTo(id));
+        _awaited.Sent(id, AnswersTo(id));
         _iConnecter.SendMessage(_baseMsg.ToByteArray());
         if (!_iConnecter.IsConnected)
             _awaited.Clear();

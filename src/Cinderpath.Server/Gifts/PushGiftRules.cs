@@ -54,9 +54,9 @@ internal sealed class PushGiftRules : Rules<GiftState>
     private void OfferAfterBattle(Player player, BattleEnded battle)
     {
         var (kind, limit) = battle.Won
-            ? (GiftKind.Victory, GlobalRow.WinGiftsPerDay)
-            : (GiftKind.Defeat, GlobalRow.LoseGiftsPerDay);
-        if (ClaimsToday(player, kind) < Global(limit))
+            ? (GiftKind.Victory, 1 + Global(GlobalRow.FurtherWinGiftsPerDay))
+            : (GiftKind.Defeat, Global(GlobalRow.LoseGiftsPerDay));
+        if (ClaimsToday(player, kind) < limit)
             Offer(player, Earned(player, kind).LastOrDefault());
     }
 
@@ -102,8 +102,7 @@ internal sealed class PushGiftRules : Rules<GiftState>
                 State = PushGiftInfo.Types.PushGiftState.IsHave,
                 EndTime = State(player).Offers[gift.Id] is { } end ? player.SecondsUntil(end) : 0,
                 Items = { gift.Rewards.Select(reward => new ItemInfo { ConfigId = reward.id, Num = reward.num }) },
-                // The screen takes a victory gift's number to include the gift itself.
-                ReceivedNum = ClaimsToday(player, gift.Kind) + (gift.Kind == GiftKind.Victory ? 1 : 0),
+                ReceivedNum = ClaimsToday(player, gift.Kind),
             });
 
     private RespReceivePushGiftInfoMessage Claim(Player player, ReqReceivePushGiftInfoMessage request)

@@ -23,6 +23,8 @@ internal sealed class ChestRules : Rules<ChestState>
     protected override void Register()
     {
         Handle<ReqOpenChestMessage>(Open);
+        // The chests are the only module that can be asked for. They are sent again, not restocked.
+        Accept<ReqRefreshModuleMessage>((player, _) => player.Push(Changes(player)));
         On<BlindBoxBought>(Hasten);
     }
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Cinderpath.Tests.Journeys;
 
 public sealed class BattleAnalyticsJourneys
@@ -23,22 +21,11 @@ public sealed class BattleAnalyticsJourneys
             ("Chapter_Exit", $"chapterNum roundNum {Player} battleTime"),
             ("Chapter_Die", $"chapterNum roundNum {Player} battleTime"),
         ];
-        game.WaitUntil(() => expected.All(each => Received(game, each.Name) is not null));
+        game.WaitUntil(() => expected.All(each => game.Received(each.Name) is not null));
         foreach (var (name, fields) in expected)
-            Assert.Equal((name, fields), (name, string.Join(' ', Received(game, name)!.Select(field => field.Key))));
-        var choice = Received(game, "Chapter_Choice_Skill")!;
+            Assert.Equal((name, fields), (name, string.Join(' ', game.Received(name)!.Select(field => field.Key))));
+        var choice = game.Received("Chapter_Choice_Skill")!;
         Assert.Contains((string?)choice["cardId"], ((string)choice["cardIdArray"]!).Split('_'));
-        Assert.Equal("2", (string?)Received(game, "Chapter_Die")!["roundNum"]);
-    }
-
-    /// <summary>The fields of an event that has reached the server.</summary>
-    private static JsonObject? Received(Journey game, string eventName)
-    {
-        var path = Path.Combine(game.Server.Options.DataDirectory, "analytics.jsonl");
-        using var file = new StreamReader(
-            new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite)
-        );
-        var line = file.ReadToEnd().Split('\n').SkipLast(1).LastOrDefault(line => line.Contains($"\"{eventName}\""));
-        return line is null ? null : JsonNode.Parse((string)JsonNode.Parse(line)!["ext"]!)!.AsObject();
+        Assert.Equal("2", (string?)game.Received("Chapter_Die")!["roundNum"]);
     }
 }

@@ -17,6 +17,8 @@ public sealed class DailyJourneys
         Assert.True(game.Shows("btn_Calendar/dot") && game.Shows($"{First}/advico"));
         game.Click(First).Click("advertBtn").TakeRewards();
         Assert.Equal((60, false), (Diamonds(game), game.Shows("btn_Calendar/dot")));
+        game.AssertReported("Reward_Free_Sign", ("signDays", 0));
+        game.AssertReported("Reward_Ad_Sign", ("totalVideoNum", 10 + 1));
 
         game.Skip(Day);
         Assert.True(game.Shows("btn_Calendar/dot"));
@@ -97,18 +99,22 @@ public sealed class DailyJourneys
     public void Battles_and_milestones_bring_gifts_and_enough_adverts_make_one_free()
     {
         using var game = Journey.AtHome(cleared: 3);
-        game.Arrange(player => player.EndBattle(won: true)).Click("list_PushGift/1").WaitForText("3/3");
+        game.Arrange(player => player.EndBattle(won: true)).Click("list_PushGift/1").WaitForText("还可领取 3 次");
         game.Click("openButton").TakeRewards();
         Assert.False(game.IsOpen(PanelType.DailyPackPanel));
+        game.AssertReported("Reward_Ad_Taotie", ("taotieRewardTodayGetTimes", 1), ("giftType", 2));
         game.Click("list_PushGift/0").WaitFor(PanelType.DailyPackPanel);
         Assert.False(game.Find<Button>("freeButton").Enabled || game.Shows("text_showTime"));
 
         game.Click("closeButton").Arrange(player => player.EndBattle(won: false));
-        game.Click("list_PushGift/1").WaitForText("3/3").Click("openButton").TakeRewards();
+        game.Click("list_PushGift/1").WaitForText("还可领取 3 次").Click("openButton").TakeRewards();
         game.Click("list_PushGift/0").Click("freeButton").TakeRewards();
         Assert.Equal((10 + 30, 2), (Diamonds(game), game.Manager<WacthAdvManager>().WatchAdvNum));
 
-        game.Arrange(player => player.EndBattle(won: false)).Click("list_PushGift/0").WaitForText("2/3").Skip(Day);
+        game.Arrange(player => player.EndBattle(won: false))
+            .Click("list_PushGift/0")
+            .WaitForText("还可领取 2 次")
+            .Skip(Day);
         Assert.False(game.IsOpen(PanelType.DailyPackPanel));
         Assert.Empty(game.Manager<PushGiftManager>().Datas);
     }
@@ -146,6 +152,8 @@ public sealed class DailyJourneys
         Assert.True(game.Shows("tips_lvReceive") && game.Shows("btn_watchLevel/dot"));
         game.Click("btn_upGrade").WaitForText("1/8").Click("btn_lvReceive").TakeRewards();
         Assert.Equal(("2级礼包", 30), (game.TextOf("title_WatchLevelGift"), Diamonds(game)));
+        game.AssertReported("AdVip_LevelUp", ("videoLevel", 0));
+        game.AssertReported("Reward_AdVip_Vip", ("videoLevel", 1), ("videoRewardLevel", 1));
         Assert.True(adverts.AdvFreeBuff && game.Shows("btn_freeAdv/active") && !game.Shows("btn_watchLevel/dot"));
         Assert.Equal((65, true), game.Read(player => (player.Totals().MaxEnergy, player.Totals().AdvertsAreFree)));
 

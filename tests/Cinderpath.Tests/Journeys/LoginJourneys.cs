@@ -24,6 +24,29 @@ public sealed class LoginJourneys
     }
 
     [Fact]
+    public void The_managers_make_exactly_the_requests_exclusive_that_must_wait_for_their_answer()
+    {
+        using var game = Journey.AtLogin();
+        var exclusive = (
+            from id in Enum.GetValues<MessageId>()
+            let answers = NetWorkManager.Instance.AnswersTo(id)
+            where answers != null
+            select ((int)id, answers.Select(answer => (int)answer))
+        ).ToDictionary();
+
+        Assert.Equal(
+            "101 105 201 203 205 207 209 211 213 215 217 219 221 225 304 401 404 407 501 601 603 607 701 703 705 "
+                + "802 805 901 903 1003 1007 1011 1102 1201 1203 1302 1401 1404 1406 1501 1504 1506 1601 1605 1607 "
+                + "1702 1801 1803 1805 1807 1900 2001 2003 2201 2302",
+            string.Join(' ', exclusive.Keys)
+        );
+        Assert.All(
+            exclusive,
+            pair => Assert.Equal(pair.Key == 1007 ? [1008, 1014] : [pair.Key + 1], pair.Value.Order())
+        );
+    }
+
+    [Fact]
     public void A_cut_connection_resumes_the_login_and_leaves_nothing_on_the_screen()
     {
         using var game = Journey.AtHome();

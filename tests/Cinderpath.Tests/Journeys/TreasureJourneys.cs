@@ -28,6 +28,7 @@ public sealed class TreasureJourneys
         using var game = Journey.AtHome(player => player.Grant(ItemIds.Gold, 10_000));
         game.Click("btn_Treasure").Click("btn_DisplayBox1/btn_buy").TakeRewards();
         Assert.True(game.Shows("btn_DisplayBox1/sold"));
+        game.AssertReported("Buy_MysteryShop", ("cellId", 4));
         Assert.InRange(game.Read(player => player.Total(Feat.ItemSpent, ItemIds.Gold)), 800, 1800);
 
         const string Energy = "CurrencyExchangePhysicalByAdvertise";
@@ -50,6 +51,7 @@ public sealed class TreasureJourneys
                 player.Bag.Equipment.Count(piece => player.Bag.EquipOf(piece)!.Part == EquipPartType.Weapon)
             )
         );
+        game.AssertReported("Buy_BlindBox", ("equipBlindBoxCost", 30), ("discount", 10_000));
         Assert.StartsWith("02:5", game.TextOf("btn_BlindBox2/text_countDown"));
         game.Click("btn_WeaponBlindBox/btn_buy").WaitForText("钻石不足");
 

@@ -1,3 +1,5 @@
+using Google.Protobuf;
+
 namespace Cinderpath.Tests;
 
 /// <summary>What the server refuses at the treasure house, in the mailbox and to visitors, with the game's own tables.</summary>
@@ -49,6 +51,43 @@ public sealed class PostRulesTests : IDisposable
                     AdvId = advert,
                 }
             );
+    }
+
+    [Fact]
+    public void What_a_request_has_changed_is_pushed_after_its_answer()
+    {
+        client.ResultOf(new ReqGmMessage { Cmd = "visitor 1" });
+        client.ResultOf(new ReqReceiveAllEmailRewardsMessage());
+        client.ResultOf(new ReqReadAllEmailMessage());
+        (IMessage Request, int[] Order)[] exchanges =
+        [
+            (new ReqOpenChestMessage { Id = TimedBox, Num = 1 }, [402, 403]),
+            (new ReqChangeBindBoxMessage { AdvId = client.WatchAdvert(AdvertSlot.BlindBoxRefresh) }, [405, 406]),
+            (new ReqClaimVisitorRewardsMessage { NpcId = Ferryman }, [604, 605]),
+            (new ReqDeleteEmailReadMessage(), [1808, 1809]),
+        ];
+        foreach (var (request, order) in exchanges)
+        {
+            Assert.Equal("Success", client.ResultOf(request));
+            Assert.Equal(order, client.LatestIds.Where(order.Contains));
+        }
+    }
+
+    [Fact]
+    public void Attachments_that_the_bag_has_no_room_for_stay_with_their_mail()
+    {
+        var sword = server.Read(player => player.Bag.Equipment.First().ItemId);
+        client.ResultOf(new ReqGmMessage { Cmd = $"mail {sword} {Inventory.Capacity}" });
+        var claim = new ReqReceiveEmailRewardsMessage
+        {
+            Uuid = client.Latest.OfType<RespAddEmailMessage>().Last().Info.Uuid,
+        };
+
+        Assert.Equal(
+            ["BagFull", "BagFull"],
+            [client.ResultOf(claim), client.ResultOf(new ReqReceiveAllEmailRewardsMessage())]
+        );
+        Assert.DoesNotContain(server.Read(player => player.State<MailboxState>().Mails), mail => mail.IsClaimed);
     }
 
     [Fact]

@@ -5,9 +5,6 @@ namespace Cinderpath.Server;
 /// <summary>Ends a request with a failure. Nothing that the request has changed or pushed is kept.</summary>
 public sealed class Refusal : Exception
 {
-    /// <summary>The reason given for a request that no rules handle.</summary>
-    public const string NotServed = "The server has no rules for this request.";
-
     /// <summary>Refuses with the answer's catch-all result, and the reason as its error text.</summary>
     public Refusal(string reason)
         : base(reason) { }

@@ -9,6 +9,7 @@ internal sealed class RuleBook
     ];
 
     private readonly Dictionary<Type, Func<Player, IMessage, IMessage?>> handlers = [];
+    private readonly Dictionary<Type, Func<Player, IMessage, IMessage?>> extraHandlers = [];
     private readonly Dictionary<Type, Delegate?> listeners = [];
 
     public RuleBook(ConfigTables tables, IEnumerable<Rules> extra)
@@ -29,8 +30,11 @@ internal sealed class RuleBook
     public List<Rules> All { get; }
     public SortedDictionary<string, GmCommand> Commands { get; } = new(StringComparer.OrdinalIgnoreCase);
 
-    public void AddHandler<TRequest>(Func<Player, TRequest, IMessage?> handler) =>
-        handlers.Add(typeof(TRequest), (player, request) => handler(player, (TRequest)request));
+    public void AddHandler<TRequest>(Rules owner, Func<Player, TRequest, IMessage?> handler) =>
+        (OwnRules.Contains(owner.GetType()) ? handlers : extraHandlers).Add(
+            typeof(TRequest),
+            (player, request) => handler(player, (TRequest)request)
+        );
 
     public void AddListener<TEvent>(Action<Player, TEvent> listener) =>
         listeners[typeof(TEvent)] = Delegate.Combine(listeners.GetValueOrDefault(typeof(TEvent)), listener);
@@ -38,9 +42,10 @@ internal sealed class RuleBook
     public void AddCommand(GmCommand command) => Commands.Add(command.Name, command);
 
     public IMessage? Serve(Player player, IMessage request) =>
-        handlers.TryGetValue(request.GetType(), out var handler)
+        extraHandlers.TryGetValue(request.GetType(), out var handler)
+        || handlers.TryGetValue(request.GetType(), out handler)
             ? handler(player, request)
-            : throw new Refusal(Refusal.NotServed);
+            : throw new InvalidOperationException("No rules serve this request.");
 
     public void Publish<TEvent>(Player player, TEvent happening) =>
         (listeners.GetValueOrDefault(typeof(TEvent)) as Action<Player, TEvent>)?.Invoke(player, happening);

@@ -49,12 +49,13 @@ public abstract class Rules
 
     /// <summary>Serves a request. An answer whose result is no success undoes the handler's changes.</summary>
     protected void Handle<TRequest>(Func<Player, TRequest, IMessage> handler)
-        where TRequest : IMessage => book.AddHandler(handler);
+        where TRequest : IMessage => book.AddHandler(this, handler);
 
     /// <summary>Serves a request that has no answer.</summary>
     protected void Accept<TRequest>(Action<Player, TRequest> handler)
         where TRequest : IMessage =>
         book.AddHandler<TRequest>(
+            this,
             (player, request) =>
             {
                 handler(player, request);

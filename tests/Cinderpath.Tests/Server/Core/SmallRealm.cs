@@ -92,7 +92,7 @@ internal sealed class SmallRealm : Rules, IDisposable
     protected override void Register()
     {
         Command("work", (player, _) => work(player));
-        // The game never sends this request, so it is free for tests.
+        // This request has no answer of its own, so any can be given to it.
         Handle<ReqRefreshModuleMessage>((player, _) => answering(player));
     }
 

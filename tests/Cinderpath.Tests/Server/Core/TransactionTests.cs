@@ -110,22 +110,27 @@ public sealed class TransactionTests : IDisposable
     }
 
     [Fact]
-    public void Every_request_that_has_an_answer_gets_one_even_when_empty()
+    public void Every_request_has_rules_and_gets_its_answer_even_when_empty()
     {
-        int[] unanswered = [0, 1, 51, 302, 390, 1015, 1021];
+        using var server = new TestServer();
+        var client = server.LogIn();
+        int[] lobbys = [0, 1, 51];
         foreach (var id in Enum.GetValues<MessageId>().Where(id => $"{id}".StartsWith("Req")))
         {
-            if (unanswered.Contains((int)id))
+            if (lobbys.Contains((int)id))
                 continue;
-            realm.Client.Send(MessageCatalog.ParserOf(id)!.ParseFrom(ByteString.Empty));
-            realm.Client.Collect();
+            client.Send(MessageCatalog.ParserOf(id)!.ParseFrom(ByteString.Empty));
+            client.Collect();
+            Assert.Empty(server.Errors);
             int[] answers = (int)id switch
             {
+                302 or 1015 or 1021 => [],
+                390 => [403],
                 1005 => [1004],
                 1007 => [1008, 1014],
                 var number => [number + 1],
             };
-            Assert.True(realm.Client.LatestIds.Any(answers.Contains), $"{id} was not answered.");
+            Assert.True(answers is [] || client.LatestIds.Any(answers.Contains), $"{id} was not answered.");
         }
     }
 

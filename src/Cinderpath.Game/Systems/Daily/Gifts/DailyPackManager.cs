@@ -52,6 +52,16 @@ public sealed class DailyPackManager : BaseSystemManager
             _isAdv = advid > 0;
     }
 
+    /// <summary>Starts the countdown afresh, if there is an offer.</summary>
+    public void OnChackTick()
+    {
+        RemoveTimer();
+        if (DailyPackId != 0 && EndTime > 0)
+            _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
+    }
+
+    public void RemoveTimer() => TimerEventManager.Clear(ref _timer);
+
     private void Take(DailyPackInfo? info, string log)
     {
         if (info != null)
@@ -62,9 +72,7 @@ public sealed class DailyPackManager : BaseSystemManager
     private void Hold(DailyPackInfo offer)
     {
         (DailyPackId, DailyPackState, EndTime) = (offer.DailyPackId, offer.State, offer.EndTime);
-        TimerEventManager.Clear(ref _timer);
-        if (DailyPackId != 0)
-            _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
+        OnChackTick();
     }
 
     private void Tick()

@@ -62,10 +62,10 @@ public sealed partial class DailyPackPanel
         );
         ShowFreeClaim(gift.cfg.AdCount);
 
-        // A victory gift's number includes the gift itself.
+        // The day's first victory gift comes on top of its limit.
         var (row, had) =
             gift.cfg.Kind == GiftKind.Victory
-                ? (GlobalRow.WinGiftsPerDay, gift.receiveNum - 1)
+                ? (GlobalRow.FurtherWinGiftsPerDay, gift.receiveNum - 1)
                 : (GlobalRow.LoseGiftsPerDay, gift.receiveNum);
         var limit = ConfigManager.Instance.GetContainer<GlobalContainer>().ValueOf(row);
         _claimsLeft.Text = LanguageUtil.GetLanFormatStr(LanID.GiftClaimsLeft, limit - had, limit);

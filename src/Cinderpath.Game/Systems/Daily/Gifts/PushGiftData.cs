@@ -5,6 +5,7 @@ public sealed class PushGiftData(PushGiftBean row, PushGiftInfo info)
 {
     public int pushGiftId => row.Id;
     public PushGiftBean cfg => row;
+    public bool iscanReceive => info.State == PushGiftInfo.Types.PushGiftState.IsHave;
 
     /// <summary>The gifts of this kind that the player has had today.</summary>
     public int receiveNum => info.ReceivedNum;

@@ -78,13 +78,22 @@ public sealed class PushGiftManager : BaseSystemManager
             _claim = (receiveNum, type, advid > 0);
     }
 
+    /// <summary>Starts the countdown afresh.</summary>
+    public void OnChackTick()
+    {
+        RemoveTimer();
+        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
+    }
+
+    public void RemoveTimer() => TimerEventManager.Clear(ref _timer);
+
     private void OnInit(RespInitPushGiftInfoMessage message)
     {
         Rebuild(message.PushGiftInfos, shown: []);
         if (message.PushGiftInfos.Count > 0)
             RestartCountdown();
         else
-            TimerEventManager.Clear(ref _timer);
+            RemoveTimer();
     }
 
     private void OnRefresh(RespRefreshPushGiftInfoMessage message)
@@ -99,9 +108,10 @@ public sealed class PushGiftManager : BaseSystemManager
         Datas.Clear();
         foreach (var info in infos.OrderBy(info => info.PushGiftId))
         {
-            if (info.State == PushGiftInfo.Types.PushGiftState.IsHave && GetPushGiftCfg(info.PushGiftId) is { } row)
+            if (GetPushGiftCfg(info.PushGiftId) is { } row)
                 Datas.Add(new(row, info) { IsShow = shown.Contains(row.Id) });
         }
+        Datas.RemoveAll(gift => !gift.iscanReceive);
     }
 
     private void Withdraw(int id)
@@ -113,8 +123,7 @@ public sealed class PushGiftManager : BaseSystemManager
 
     private void RestartCountdown()
     {
-        TimerEventManager.Clear(ref _timer);
-        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
+        OnChackTick();
         Tick();
     }
 

@@ -18,12 +18,6 @@ public sealed partial class MailManager
 
     public void OnReqReadAllEmailMessage() => Send(new ReqReadAllEmailMessage());
 
-    private static void ShowClaimed(IList<ItemInfo> items)
-    {
-        if (items.Count > 0)
-            RewardsManager.Instance.ShowRewards(items);
-    }
-
     private static void OnReadDeleted(RespDeleteEmailReadMessage answer)
     {
         if (answer.Result == DeleteResult.Success)
@@ -65,9 +59,8 @@ public sealed partial class MailManager
         switch (answer.Result)
         {
             case ClaimResult.Success:
-                if (NowShowEmail?.Info.Uuid == answer.Uuid)
-                    NowShowEmail.Info.IsReceived = true;
-                ShowClaimed(answer.Items);
+                ChangeEmailDetailsInfo(answer.Uuid);
+                RewardsManager.Instance.ShowRewards(answer.Items);
                 ReceiveEmailRewardsEvent?.Invoke();
                 break;
             case ClaimResult.NoAttachment:
@@ -90,8 +83,8 @@ public sealed partial class MailManager
         switch (answer.Result)
         {
             case ClaimAllResult.Success:
-                ShowClaimed(answer.Items);
-                _mailInfos.ForEach(mail => mail.IsReceived |= mail.HasAttachments);
+                RewardsManager.Instance.ShowRewards(answer.Items);
+                ChangeAllMailReceivedState();
                 ReceiveAllEmailRewardsEvent?.Invoke();
                 break;
             case ClaimAllResult.Faild:
@@ -107,8 +100,7 @@ public sealed partial class MailManager
     {
         if (answer.Result != RespReadAllEmailMessage.Types.Result.Success)
             return;
-        foreach (var mail in _mailInfos.Where(mail => mail.IsUnread))
-            mail.State = mail.HasAttachments ? MailState.AttachmentsRead : MailState.NoAttachmentsRead;
+        ChangeAllMailReadState();
         Changed(isClose: true);
     }
 }

@@ -51,12 +51,6 @@ public sealed partial class MailManager : BaseSystemManager
         return found >= 0;
     }
 
-    private void ChangeMailInfo(MailInfo info)
-    {
-        if (IsHaveEmail(info.Uuid, out var index))
-            _mailInfos[index] = info;
-    }
-
     private void OnMailbox(RespInitEmailMessage message)
     {
         _mailInfos.Clear();
@@ -66,8 +60,7 @@ public sealed partial class MailManager : BaseSystemManager
 
     private void OnAdded(RespAddEmailMessage message)
     {
-        if (!IsHaveEmail(message.Info.Uuid, out _))
-            _mailInfos.Add(message.Info);
+        AddMailInfo(message.Info);
         Changed(isClose: false);
     }
 
@@ -79,7 +72,8 @@ public sealed partial class MailManager : BaseSystemManager
 
     private void OnDeleted(RespDeleteEmailMessage message)
     {
-        _mailInfos.RemoveAll(mail => message.EmailIds.Contains(mail.Uuid));
+        foreach (var uuid in message.EmailIds)
+            DeleteMailInfo(uuid);
         Changed(isClose: true);
     }
 

@@ -74,7 +74,7 @@ public sealed class VisitorPanel : BasePanel
 
     private void Say(int dialogueId)
     {
-        if (Visitors.GetVisitorDialogueCfg(dialogueId) is not { } line)
+        if (Visitors.GetVisitorDialogueCfg(dialogueId) is not { IsKnown: true } line)
             return;
         _line = line;
         _speech.Text = LanguageUtil.GetLanFormatStr(line.DialogueId);

@@ -62,7 +62,7 @@ public sealed partial class WacthAdvManager : BaseSystemManager
 
     public bool IsMaxLv(int lv) => lv >= Table<WatchLevelContainer>().MaxLv;
 
-    /// <summary>The lifetime figure that analytics events carry.</summary>
+    /// <summary>The figure that analytics events carry: the daily adverts of every level reached, plus the points.</summary>
     public int GetAllAdvNum() =>
         watchInfo is { } info
             ? info.Exp

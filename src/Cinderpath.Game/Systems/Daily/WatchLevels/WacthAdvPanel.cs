@@ -15,6 +15,9 @@ public sealed partial class WacthAdvPanel : BasePanel
     [Child("Progress_watchLevel")]
     private readonly ProgressBar _points = null!;
 
+    [Child("text_DailyWatchPoints")]
+    private readonly TextView _pointsToday = null!;
+
     [Child("text_NowDescription")]
     private readonly TextView _privileges = null!;
 
@@ -70,6 +73,8 @@ public sealed partial class WacthAdvPanel : BasePanel
         {
             (_points.Max, _points.Value) = (PointsWithoutRow, 0);
             _privileges.Text = _nextPrivileges.Text = Unknown;
+            var goal = ConfigManager.Instance.GetContainer<GlobalContainer>().ValueOf(GlobalRow.FirstWatchGoal);
+            _pointsToday.Text = LanguageUtil.GetLanFormatStr(LanID.WatchPointsToday, 0, goal);
         }
         else
         {
