@@ -136,6 +136,37 @@ public sealed class GuideJourneys
     }
 
     [Fact]
+    public void A_guide_goes_on_after_a_lost_connection_at_any_step()
+    {
+        using var game = AtFirstStepOf(Forge);
+        var steps = 0;
+
+        game.FollowGuides(() =>
+        {
+            steps++;
+            game.CutConnection().WaitFor(PanelType.ReConncetPanel).WaitForClose(PanelType.ReConncetPanel);
+            return game.ReachGuideStep();
+        });
+
+        Assert.Equal(game.Server.Tables.Get<GuideContainer>()[Forge].StepConditions!.Count, steps);
+        Assert.Contains(Forge, Completed(game));
+    }
+
+    [Fact]
+    public void A_guide_begins_anew_at_home_after_a_login_that_cannot_be_resumed()
+    {
+        using var game = AtFirstStepOf(Forge);
+        game.FollowGuides(() => game.Manager<GuideManager>().NowStep?.step != 4);
+
+        NetWorkManager.Instance.ReceivedMessageCount = 0;
+        game.CutConnection().Run(3);
+
+        Assert.True(game.ReachGuideStep());
+        Assert.Equal(1, game.Manager<GuideManager>().NowStep?.step);
+        Assert.Contains(Forge, Completed(game.FollowGuides()));
+    }
+
+    [Fact]
     public void A_refused_completion_starts_the_guide_anew()
     {
         using var game = AtFirstStepOf(Growth);

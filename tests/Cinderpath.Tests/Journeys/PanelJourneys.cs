@@ -50,10 +50,12 @@ public sealed class PanelJourneys : IDisposable
     [InlineData("nowhere", "AlertView", "res nowhere config not found!")]
     [InlineData("root", "Nothing", "panle Nothing not found!")]
     [InlineData("root", "WaitMask", "AlertPanel bind is null!")]
+    [InlineData("root", "WaitMask", "GmPanel Error:Bind is Null!", nameof(GmPanel))]
     public void A_screen_that_cannot_be_made_is_reported_and_leaves_no_mask(
         string package,
         string component,
-        string error
+        string error,
+        string script = nameof(AlertPanel)
     )
     {
         Define(
@@ -61,7 +63,7 @@ public sealed class PanelJourneys : IDisposable
             {
                 pkgName = package,
                 resName = component,
-                scriptName = nameof(AlertPanel),
+                scriptName = script,
             }
         );
         game.Expect(error).WaitForText("加载失败");

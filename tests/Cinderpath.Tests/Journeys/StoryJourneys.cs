@@ -27,6 +27,19 @@ public sealed class StoryJourneys
     }
 
     [Fact]
+    public void Winning_the_first_chapter_again_leads_home_and_not_into_the_story()
+    {
+        using var game = Journey.AtLogin().LogIn();
+        game.WinBattle().PlayUntil(() => game.Battle is { InBattle: true, CurBattleChapterId: 2 }).ReachFight();
+        game.Hero.Kill();
+        game.ReachResult().LeaveResult();
+
+        game.Click("btn_setOut").Click("btn_Pageturn_left").Run(1).Click("list_chapterMap/0/btn_battle");
+        game.WinBattle().LeaveResult().WaitFor(PanelType.MainPanel);
+        Assert.Equal((false, false), (game.IsOpen(PanelType.Plot4), game.Battle.InBattle));
+    }
+
+    [Fact]
     public void A_lost_first_battle_shows_the_defeat_and_the_next_try_starts_the_story_afresh()
     {
         using var game = Journey.InChapter(1);
