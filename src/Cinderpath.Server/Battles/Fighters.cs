@@ -31,8 +31,9 @@ internal static class Fighters
             Dodge = totals[AttributeType.DodgeRatio],
             Crit = totals[AttributeType.CritRatio],
             CritValueAdd = totals[AttributeType.CritHurtRatio],
-            FinalMitigation = totals[AttributeType.HurtDefRatio],
-            FinalDamageAdd = totals[AttributeType.DamageRatio],
+            // No rule of battle reads the two elemental ratios, so they count towards the plain ones.
+            FinalMitigation = totals[AttributeType.HurtDefRatio] + totals[AttributeType.FiveMitigationAdd],
+            FinalDamageAdd = totals[AttributeType.DamageRatio] + totals[AttributeType.FiveDamageAdd],
             FiveDamageAdd = totals[AttributeType.FiveDamageAdd],
             FiveMitigationAdd = totals[AttributeType.FiveMitigationAdd],
             FightPower = totals.Power,

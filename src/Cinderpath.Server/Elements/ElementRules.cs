@@ -9,7 +9,7 @@ public sealed class ElementState
     public List<int> TrueBodies { get; set; } = [];
 }
 
-/// <summary>Every element gives its basic attributes; the selected one also gives its own, and its nature in battle.</summary>
+/// <summary>Every element gives its basic attributes; the selected one also gives its own.</summary>
 internal sealed class ElementRules : Rules<ElementState>
 {
     private static readonly FivePhases[] Five =

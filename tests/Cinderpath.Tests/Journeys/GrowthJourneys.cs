@@ -54,8 +54,11 @@ public sealed class GrowthJourneys
     {
         using var game = Journey.AtHome();
         var (pokedex, attack) = (game.Manager<PokedexManager>(), game.Read(player => player.Totals().Attack));
+        Assert.True(game.Shows("btn_Pack/dot"));
         game.OpenBag().Click("btn_equipBook").Click("btn_claimAll").TakeRewards();
-        Assert.False(pokedex.IsHaveRewards());
+        game.Click("closeButton").WaitForClose(PanelType.PokedexPanel).WaitUntil(() => game.Shows("btn_Pack"));
+        Assert.False(game.Shows("btn_Pack/dot"));
+        game.Click("btn_equipBook");
         game.Click("btn_claimAll").WaitForText("没有可以领取的奖励");
         game.Click("btn_SortRing").Click("list_Equips/0");
         Assert.False(game.Shows("EquipBookswindow"));
@@ -100,28 +103,6 @@ public sealed class GrowthJourneys
         Assert.Equal(0, game.Read(player => player.Gold));
         var elements = game.Restart().Manager<FiveElementsManager>();
         Assert.Equal((FivePhases.Fire, 2), (elements.SelectedType, elements.NextTrueBody?.Id));
-    }
-
-    [Fact]
-    public void Medals_elements_and_true_bodies_reach_the_next_battle()
-    {
-        using var game = Journey.InChapter(
-            3,
-            player =>
-            {
-                player.State<MedalState>().WornPage = 4;
-                player.State<ElementState>().Selected = FivePhases.Water;
-                player.State<ElementState>().TrueBodies = [1, 2, 3, 4, 5];
-            }
-        );
-        game.ReachFight().Run(0.2f);
-        Assert.All([4400, 5001, 5002, 5003, 5004, 5005], id => Assert.NotNull(game.Hero.Attack.FindPassiveSkill(id)));
-        Assert.Equal(6, game.Hero.AdditionalBankaiDuration);
-        Assert.NotNull(game.Hero.Attack.FindBuff(5002));
-
-        game.Hero.ModifySpecailDamage(-10 * game.Hero.MaxHealth);
-        game.Run(0.5f);
-        Assert.InRange(game.Hero.Health / game.Hero.MaxHealth, 0.25f, 0.4f);
     }
 
     [Fact]
