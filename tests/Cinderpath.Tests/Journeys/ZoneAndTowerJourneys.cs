@@ -38,6 +38,45 @@ public sealed class ZoneAndTowerJourneys
         void Sweep() => game.Click("GoldZone/btn_LevelDown").Click(Call).ClickText("扫荡").TakeRewards();
     }
 
+    [Theory]
+    [InlineData("GoldZone")]
+    [InlineData("MaterialZone")]
+    [InlineData("EquipZone")]
+    public void A_zone_fight_uses_one_challenge_and_brings_its_reward_home(string card)
+    {
+        using var game = Journey.InZone(card, difficulty: 1, level: 50);
+        var zone = game.Manager<ZonesManager>().GetZoneDataById(Journey.ZoneCards[card])!;
+        var row = game.Read(player => player.Table<ZonesBattleContainer>().FirstLevelOf(zone.zoneCfg.Type, 1)!);
+        var pieces = game.Read(player => player.Bag.Equipment.Count());
+        while (game.Battle.InBattle)
+            game.RushStage();
+        game.ReachResult().LeaveResult();
+
+        Assert.All(row.RewardsList, item => Assert.True(game.Read(player => player.CountOf(item.id)) >= item.num));
+        Assert.Equal(pieces + row.RewardDraws, game.Read(player => player.Bag.Equipment.Count()));
+        Assert.Equal((1, 1), (zone.challenges, zone.difficulty));
+        Assert.Equal("2", game.Click("btn_Zones").WaitFor(PanelType.ZonesPanel).TextOf($"{card}/text_BattleLevel"));
+    }
+
+    [Fact]
+    public void A_run_that_is_given_up_above_the_fifth_floor_keeps_its_first_reward()
+    {
+        using var game = Journey.InTower(cleared: 0, level: 50);
+        var prize = game.Manager<ClimbTowerManager>().GetHasRewardsCfg(1)!.FirstRewardList;
+        var before = Held();
+        for (var floor = 1; floor <= 5; floor++)
+            game.RushStage();
+        game.GiveUpBattle();
+        Assert.Equal(prize.Select(item => (long)item.num), Held().Zip(before, (now, then) => now - then));
+
+        Assert.True(game.WaitFor(PanelType.MainPanel).Shows("btn_tower/dot"));
+        game.Click("btn_tower").WaitForText("通关第10层可获得奖励！").Click("btn_getReward").TakeRewards();
+        game.Click("btn_battle").ReachFight();
+        Assert.Equal(6, game.Read(player => player.Table<ZoneTowerContainer>()[player.Battle!.Id].FloorIndex));
+
+        List<long> Held() => game.Read(player => prize.ConvertAll(item => (long)player.CountOf(item.id)));
+    }
+
     [Fact]
     public void The_tower_pays_once_a_day_and_offers_its_last_floor_before_it_ends()
     {

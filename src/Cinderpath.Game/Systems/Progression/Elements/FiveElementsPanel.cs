@@ -25,7 +25,7 @@ public sealed partial class FiveElementsPanel : BasePanel
     private readonly Dictionary<FivePhases, ElementsLevelButton> _orbs = [];
     private FivePhases _tapped;
 
-    private static FiveElementsManager Elements => GameManager.Instance.GetManager<FiveElementsManager>();
+    private static FiveElementsManager Elements => Manager<FiveElementsManager>();
 
     private FiveElementsData? Tapped => _orbs[_tapped].ElementsData;
     private ElementsBean? NextLevel => Tapped is { } element ? Elements.NextLevelOf(element) : null;
@@ -38,7 +38,7 @@ public sealed partial class FiveElementsPanel : BasePanel
             _orbs[element] = panelObj.Get<ElementsLevelButton>(name);
             _orbs[element].Clicked.Add(() => Tap(element));
         }
-        _choose.Clicked.Add(() => Elements.OnReqSelectFiveElementsTypeMessage(_tapped));
+        _choose.Clicked.Add(Choose);
         _action.Clicked.Add(Act);
         OnClick("uimodel", SwitchView);
         OnClick("uimodel2", SwitchView);
@@ -48,9 +48,7 @@ public sealed partial class FiveElementsPanel : BasePanel
         Elements.SelectFiveElementsTypeChangeEvent += WhileOpen(Redraw);
         Elements.ActivateAvatarChangeEvent += WhileOpen(Redraw);
         Elements.FiveElementsLevelChangeEvent += WhileOpen<FivePhases>(_ => Redraw());
-        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>(
-            (_, _) => DrawPrice()
-        );
+        Manager<PlayerManager>().PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>((_, _) => DrawPrice());
     }
 
     protected override void OnOpenPanel(object? param)
@@ -89,6 +87,14 @@ public sealed partial class FiveElementsPanel : BasePanel
     {
         _tapped = element;
         Redraw();
+    }
+
+    private void Choose()
+    {
+        if (Tapped is { } element && element.type != Elements.SelectedType)
+            Elements.OnReqSelectFiveElementsTypeMessage(element.type);
+        else
+            LogUtil.LogErrorFormat("没有选或者选择的五行已使用{0}", Tapped?.cfg.ElementsType);
     }
 
     private void Act()

@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A growth goal: its progress, its rewards and the buttons that claim them.</summary>
 [Widget("ui://growthgoal/GrowthGoalCell")]
-public sealed class GrowthItem : Container
+public sealed class GrowthItem : BoundWidget
 {
     [Child("list_rewardItem")]
     private readonly ListView _rewards = null!;
@@ -25,22 +25,20 @@ public sealed class GrowthItem : Container
     [Child]
     private readonly Controller _state = null!;
 
-    private bool _isBound;
-
     public GrowthData? Gdata { get; private set; }
     public Button ClaimButton => _claim;
 
-    private static GrowthManager Growth => GameManager.Instance.GetManager<GrowthManager>();
+    private static GrowthManager Growth => Manager<GrowthManager>();
 
     public void ShowPanel(GrowthData data)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         Gdata = data;
         _rewards.ShowRewards(data.cfg.RewardsList);
         _description.Text = LanguageUtil.GetLanFormatStr(data.cfg.DescriptionId);
         (_progress.Max, _progress.Value) = (data.maxValue, Math.Min(data.completePor, data.maxValue));
-        _advertType.Page = GameManager.Instance.GetManager<WacthAdvManager>().AdvertButtonPage;
+        _advertType.Page = Manager<WacthAdvManager>().AdvertButtonPage;
         _state.Page = data.state switch
         {
             GrowthDataState.UnHave => 0,
@@ -50,9 +48,7 @@ public sealed class GrowthItem : Container
         };
     }
 
-    protected override void OnBuilt() => _isBound = Framework.Children.Bind(this, this, SetUp);
-
-    private void SetUp()
+    protected override void SetUp()
     {
         _rewards.Scroller.Draggable = _rewards.Scroller.WheelEnabled = false;
         _claim.Clicked.Add(() => Growth.OnReqReceiveGrowthMessage(Gdata!.growthId, 0));

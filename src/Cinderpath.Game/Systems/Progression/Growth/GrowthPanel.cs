@@ -9,7 +9,7 @@ public sealed class GrowthPanel : BasePanel
     [Child]
     private readonly Button _closeButton = null!;
 
-    private static GrowthManager Growth => GameManager.Instance.GetManager<GrowthManager>();
+    private static GrowthManager Growth => Manager<GrowthManager>();
 
     /// <summary>For the guide: the claim button of a goal that is free to claim or, for no goal, a button by name.</summary>
     public Button? GetGbtn(int id, string name)
@@ -26,7 +26,7 @@ public sealed class GrowthPanel : BasePanel
         _goals.MakeVirtual();
         _goals.RenderWith<GrowthItem>((index, cell) => cell.ShowPanel(Growth.GrowthDataList[index]));
         Growth.GrowthChangeEvent += WhileOpen(Redraw);
-        GameManager.Instance.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
+        Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
     }
 
     protected override void OnOpenPanel(object? param)

@@ -2,16 +2,16 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A medal page: six slots in a ring.</summary>
 [Widget("ui://medal/MedalPageCell")]
-public sealed class MedalItem : Container
+public sealed class MedalItem : BoundWidget
 {
     private const int SlotCount = 6;
 
     private SmallMedalItem[] _slots = [];
-    private Callback<MedalData, MedalSkillData, SmallMedalItem>? _skillClicked;
+    private Callback<int, MedalData, MedalSkillData, SmallMedalItem>? _skillClicked;
 
     public MedalData? Mdata { get; private set; }
 
-    public void SetCallBackFun(Callback<MedalData, MedalSkillData, SmallMedalItem> skillClicked) =>
+    public void SetCallBackFun(Callback<int, MedalData, MedalSkillData, SmallMedalItem> skillClicked) =>
         _skillClicked = skillClicked;
 
     public void SetData(MedalData? page)
@@ -23,8 +23,7 @@ public sealed class MedalItem : Container
 
     public SmallMedalItem? GetCanUpItem() => Array.Find(_slots, slot => slot.CanBeRaised);
 
-    protected override void OnBuilt() =>
-        Framework.Children.Bind(this, this, () => _slots = [.. Enumerable.Range(1, SlotCount).Select(BindSlot)]);
+    protected override void SetUp() => _slots = [.. Enumerable.Range(1, SlotCount).Select(BindSlot)];
 
     private SmallMedalItem BindSlot(int number)
     {
@@ -33,7 +32,7 @@ public sealed class MedalItem : Container
         slot.Clicked.Add(() =>
         {
             if (Mdata is { UnLock: true } page && slot.SkillData is { } skill)
-                _skillClicked?.Invoke(page, skill, slot);
+                _skillClicked?.Invoke(MedalTipsPanel.SkillView, page, skill, slot);
         });
         return slot;
     }

@@ -32,6 +32,9 @@ public sealed partial class MedalManager : BaseSystemManager
 
     public int GetSkillLvById(int medalid, int skillid) => GetDataById(medalid)?.Skill(skillid)?.SkillLevel ?? 0;
 
+    public MedalLevelBean? GetSkillLevelCfg(int skillid, int lv) =>
+        Table<MedalLevelContainer>().GetLevelCfg(skillid, lv);
+
     /// <summary>The player has this much gold.</summary>
     public bool ChackIsCanUp(int gold) => GoldPrice.CanPay(gold);
 

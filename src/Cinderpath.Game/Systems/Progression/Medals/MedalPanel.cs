@@ -46,7 +46,7 @@ public sealed class MedalPanel : BasePanel
 
     public MedalTipsPanel medalTipsPanel => _tips;
 
-    private static MedalManager Medals => GameManager.Instance.GetManager<MedalManager>();
+    private static MedalManager Medals => Manager<MedalManager>();
 
     /// <summary>For the guide: the first skill of the shown page that can be raised now.</summary>
     public SmallMedalItem? GetCanLvUpSkillItem() =>
@@ -124,9 +124,9 @@ public sealed class MedalPanel : BasePanel
                 : "";
     }
 
-    private void OpenTips(MedalData page, MedalSkillData skill, SmallMedalItem slot)
+    private void OpenTips(int type, MedalData page, MedalSkillData skill, SmallMedalItem slot)
     {
-        _tips.ShowPanel(page, skill);
+        _tips.ShowPanel(type, page, skill);
         _tips.PlaceBeside(slot);
         _showsTips.IsOn = true;
     }

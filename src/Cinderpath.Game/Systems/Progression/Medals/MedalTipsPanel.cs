@@ -2,8 +2,11 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>What a medal skill does now and at its next level, and the button that raises it.</summary>
 [Widget("ui://medal/MedalDecView")]
-public sealed class MedalTipsPanel : Container
+public sealed class MedalTipsPanel : BoundWidget
 {
+    /// <summary>The kind of view that shows a skill, and the only one that can raise it.</summary>
+    public const int SkillView = 0;
+
     private const float LiftAboveSlot = 25;
 
     [Child("text_MedalName")]
@@ -21,26 +24,29 @@ public sealed class MedalTipsPanel : Container
     [Child("btn_MedalUpgrade")]
     private readonly Button _raise = null!;
 
+    [Child]
+    private readonly Controller _type = null!;
+
     [Child("state")]
     private readonly Controller _isMax = null!;
 
     private (MedalData Page, MedalSkillData Skill)? _shown;
-    private bool _isBound;
 
-    private static MedalManager Medals => GameManager.Instance.GetManager<MedalManager>();
+    private static MedalManager Medals => Manager<MedalManager>();
 
     /// <summary>For the guide.</summary>
     public Button? GetGbtn(string name) => name == "btn_MedalUpgrade" ? _raise : null;
 
     /// <summary>Shows a skill, and follows its level and the player's gold until <see cref="ClosePanel"/>.</summary>
-    public void ShowPanel(MedalData page, MedalSkillData skill)
+    public void ShowPanel(int type, MedalData page, MedalSkillData skill)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         ClosePanel();
+        _type.Page = type;
         _shown = (page, skill);
         Medals.MedalSkillnfoLevelUpEvent += RestShow;
-        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent += OnCurrency;
+        Manager<PlayerManager>().PlayerCurrChangeEvent += OnCurrency;
         RestShow();
     }
 
@@ -50,7 +56,7 @@ public sealed class MedalTipsPanel : Container
             return;
         _shown = null;
         Medals.MedalSkillnfoLevelUpEvent -= RestShow;
-        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent -= OnCurrency;
+        Manager<PlayerManager>().PlayerCurrChangeEvent -= OnCurrency;
     }
 
     /// <summary>Below the ring's two upper slots and above the others; right of slots 2 and 6 and left of the others.</summary>
@@ -63,8 +69,7 @@ public sealed class MedalTipsPanel : Container
         );
     }
 
-    protected override void OnBuilt() =>
-        _isBound = Framework.Children.Bind(this, this, () => _raise.Clicked.Add(Raise));
+    protected override void SetUp() => _raise.Clicked.Add(Raise);
 
     private void OnCurrency(CurrencyType type, int amount)
     {
@@ -90,7 +95,7 @@ public sealed class MedalTipsPanel : Container
 
     private void Raise()
     {
-        if (_shown is not var (page, skill))
+        if (_shown is not var (page, skill) || _type.Page != SkillView)
             return;
         if (Medals.IsCanUp(skill))
             Medals.OnReqLevelUpMedalSkillInfoMessage(page.MedalId, skill.SkilIId);

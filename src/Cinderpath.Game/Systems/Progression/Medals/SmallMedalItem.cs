@@ -9,6 +9,9 @@ public sealed class SmallMedalItem : Button
     private const int Locked = 1;
     private const int Empty = 2;
 
+    [Child("CheckBox")]
+    private readonly Controller _isOutlined = null!;
+
     [Child("text_level")]
     private readonly TextView _level = null!;
 
@@ -47,6 +50,13 @@ public sealed class SmallMedalItem : Button
         _icon.Icon = skill?.SkillCfg?.Icon;
         _level.Text = $"{skill?.SkillLevel}/{skill?.MaxSkillLevel}";
         _canBeRaised.Visible = CanBeRaised;
+    }
+
+    /// <summary>Gives the slot its selected look, or takes it away.</summary>
+    public void SetState(bool isSelect)
+    {
+        if (_isBound)
+            _isOutlined.IsOn = isSelect;
     }
 
     protected override void OnBuilt() => _isBound = this.BindChildren();

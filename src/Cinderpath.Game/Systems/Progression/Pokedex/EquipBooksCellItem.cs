@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>One entry of a library: what the piece does, and the button that claims its reward.</summary>
 [Widget("ui://equipbooks/EquipBooksCell")]
-public sealed class EquipBooksCellItem : Container
+public sealed class EquipBooksCellItem : BoundWidget
 {
     [Child("ItemQuality/quality")]
     private readonly Controller _quality = null!;
@@ -26,11 +26,10 @@ public sealed class EquipBooksCellItem : Container
     private readonly Controller _claimType = null!;
 
     private PokedexData? _entry;
-    private bool _isBound;
 
     public void SetData(PokedexData data)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         _entry = data;
         _quality.Page = data.itemcfg.Quality;
@@ -42,22 +41,19 @@ public sealed class EquipBooksCellItem : Container
             { HasAdvertReward: true } => 2,
             _ => 3,
         };
-        _claimType.Page = data.HasAdvertReward
-            ? GameManager.Instance.GetManager<WacthAdvManager>().AdvertButtonPage
-            : 0;
+        _claimType.Page = data.HasAdvertReward ? Manager<WacthAdvManager>().AdvertButtonPage : 0;
         _diamonds.Text = $"{data.cfg.GetFreeDiamond()}";
         _lines.Clear();
         foreach (var line in Describe(data.equipcfg))
             _lines.AddCell<Container>().Title = line;
     }
 
-    protected override void OnBuilt() =>
-        _isBound = Framework.Children.Bind(this, this, () => _claim.Clicked.Add(Claim));
+    protected override void SetUp() => _claim.Clicked.Add(Claim);
 
     /// <summary>The main attribute, and then a weapon's skill or the bonuses of any other piece's set.</summary>
     private static IEnumerable<string> Describe(EquipBean equip)
     {
-        var bag = GameManager.Instance.GetManager<BagManager>();
+        var bag = Manager<BagManager>();
         if (AttUtil.GetEquipMainAtt(equip.MainAttriPond, 0) is var (type, amount))
             yield return LanguageUtil.GetLanStr(LanID.PokedexMainAttribute, AttUtil.GetAttTest(type, amount));
         if (equip.Part == EquipPartType.Weapon)
@@ -79,7 +75,7 @@ public sealed class EquipBooksCellItem : Container
 
     private void Claim()
     {
-        var pokedex = GameManager.Instance.GetManager<PokedexManager>();
+        var pokedex = Manager<PokedexManager>();
         if (_entry is { HasFreeReward: true })
             pokedex.OnReqReceivePokedexRewardsMessage(_entry.id, 0);
         else if (_entry is { HasAdvertReward: true })

@@ -32,8 +32,13 @@ public sealed class EquipBooksRewardsPanel : PokedexWindow
 
     public void RestShow()
     {
-        if (!IsBound || Pokedex.GetDatsByLib(LibID) is not [var first, ..] entries)
+        if (!IsBound)
             return;
+        if (Pokedex.GetDatsByLib(LibID) is not [var first, ..] entries)
+        {
+            (_name.Text, _description.Text, _entries.Count, _resonance.Visible) = ("", "", 0, false);
+            return;
+        }
         _itemIcon.Icon = first.itemcfg.Icon;
         _name.Text =
             $"{LanguageUtil.GetLanStr(first.itemcfg.NameId)} ({LanguageUtil.GetLanStr(first.equipcfg.TypeNameId)})";
@@ -46,6 +51,9 @@ public sealed class EquipBooksRewardsPanel : PokedexWindow
         _entries.ScrollTo(entries.IndexOf(waiting ?? first), animate: waiting is not null);
     }
 
-    protected override void SetUp() =>
+    protected override void SetUp()
+    {
+        base.SetUp();
         _entries.RenderWith<EquipBooksCellItem>((index, cell) => cell.SetData(Pokedex.GetDatsByLib(LibID)[index]));
+    }
 }

@@ -34,6 +34,7 @@ public sealed class EquipResonancePanel : PokedexWindow
 
     protected override void SetUp()
     {
+        base.SetUp();
         _pair.RenderWith<EquipResonanceItem>((index, slot) => slot.SetData(Member(index)));
         _activate.Clicked.Add(() => Pokedex.OnReqActivationResonanceMessage(Pdata!.id));
     }
@@ -57,10 +58,13 @@ public sealed class EquipResonanceItem : Button
 
     private bool _isBound;
 
+    public PokedexData? Pdata { get; private set; }
+
     public void SetData(PokedexData? data)
     {
         if (!_isBound)
             return;
+        Pdata = data;
         _quality.Page = data?.itemcfg.Quality ?? 0;
         _isCollected.IsOn = data is { isActivation: true };
         _icon.Icon = data?.itemcfg.Icon;

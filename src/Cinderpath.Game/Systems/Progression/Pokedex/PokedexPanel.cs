@@ -35,10 +35,10 @@ public sealed class PokedexPanel : BasePanel
     [Child("resonanceWindow")]
     private readonly EquipResonancePanel _resonance = null!;
 
-    private EquipPartType _part;
+    private EquipPartType? _part;
     private List<int> _libs = [];
 
-    private static PokedexManager Pokedex => GameManager.Instance.GetManager<PokedexManager>();
+    private static PokedexManager Pokedex => Manager<PokedexManager>();
 
     protected override void OnCreatPanel()
     {
@@ -55,7 +55,7 @@ public sealed class PokedexPanel : BasePanel
         Pokedex.ReceivePokedexRewardsEvent += WhileOpen(Redraw);
         Pokedex.PokedexInfoChangeEvent += WhileOpen(Redraw);
         Pokedex.ActivationResonanceEvent += WhileOpen(Redraw);
-        GameManager.Instance.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
+        Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
     }
 
     protected override void OnOpenPanel(object? param)
@@ -64,8 +64,12 @@ public sealed class PokedexPanel : BasePanel
         Filter(EquipPartType.None);
     }
 
+    protected override void OnClosePanel() => _part = null;
+
     private void Filter(EquipPartType chosen)
     {
+        if (_part == chosen)
+            return;
         _part = chosen;
         foreach (var (button, part) in Filters)
             panelObj.GetController($"{button}/CheckBox").IsOn = part == chosen;
@@ -74,7 +78,7 @@ public sealed class PokedexPanel : BasePanel
 
     private void Redraw()
     {
-        _libs = Pokedex.GetLibsByPart(_part);
+        _libs = Pokedex.GetLibsByPart(_part ?? EquipPartType.None);
         _list.Count = _libs.Count;
         (_collected.Max, _collected.Value) = (Pokedex.MaxPokedxNum, Pokedex.ActivationPokedxNum);
         _hasRewards.IsOn = Pokedex.IsHaveRewards();

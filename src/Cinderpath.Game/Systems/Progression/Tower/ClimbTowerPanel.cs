@@ -35,7 +35,7 @@ public sealed class ClimbTowerPanel : BasePanel
     [Child("btn_battle")]
     private readonly Button _climb = null!;
 
-    private static ClimbTowerManager Tower => GameManager.Instance.GetManager<ClimbTowerManager>();
+    private static ClimbTowerManager Tower => Manager<ClimbTowerManager>();
 
     private static bool IsConquered => Tower.GetCfgByLayers(Tower.MaxLayers + 1) is null;
 
@@ -49,13 +49,19 @@ public sealed class ClimbTowerPanel : BasePanel
     {
         _storeys.RenderWith<Container>(DrawStorey);
         _climb.Clicked.Add(() => Tower.OnReqClimbTowerBatlleMessage(Tower.NowLayer, isanew: false));
-        OnClick("btn_getReward", Tower.OnReqReceiveClimbTowerRewardsMessage);
+        OnClick("btn_getReward", Claim);
         OnClick("closeButton", ReturnHome);
         OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
         Tower.ClimbTowerChangesEvent += WhileOpen(RestPanel);
     }
 
     protected override void OnOpenPanel(object? param) => RestPanel();
+
+    private static void Claim()
+    {
+        if (Tower.IsReceive)
+            Tower.OnReqReceiveClimbTowerRewardsMessage();
+    }
 
     private static void DrawStorey(int fromTop, Container storey)
     {

@@ -34,6 +34,8 @@ public sealed partial class ZoneItem
             return;
         if (!Unlocks.IsSystemUnlock(_type))
             AlertManager.Instance.OpenYesPanel(Unlocks.GetLockTips(_type));
+        else if (_difficulty > zone.difficulty + 1)
+            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ZoneDifficultyLocked));
         else if (zone.IsExhausted)
             AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ZoneExhausted));
         else if (zone.ChallengesLeft > 0 && _difficulty > zone.difficulty)

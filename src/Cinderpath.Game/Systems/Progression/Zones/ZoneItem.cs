@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>One zone: a choice of difficulty, its rewards, and the button that challenges, sweeps or buys.</summary>
 [Widget("ui://zones/ZonesCell")]
 [BindError("ZoneItem Bind is null!")]
-public sealed partial class ZoneItem : Container
+public sealed partial class ZoneItem : BoundWidget
 {
     private const int UsedUpPage = 2;
 
@@ -37,44 +37,54 @@ public sealed partial class ZoneItem : Container
     private ZonesData? _zone;
     private SystemType _type;
     private int _difficulty;
-    private bool _isBound;
 
     public Button CallButton => _call;
 
-    private static ZonesManager Zones => GameManager.Instance.GetManager<ZonesManager>();
-    private static SystemUnlockManager Unlocks => GameManager.Instance.GetManager<SystemUnlockManager>();
-    private static WacthAdvManager Adverts => GameManager.Instance.GetManager<WacthAdvManager>();
+    private static ZonesManager Zones => Manager<ZonesManager>();
+    private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
+    private static WacthAdvManager Adverts => Manager<WacthAdvManager>();
 
     /// <summary>Names the system whose lock is this zone's.</summary>
     public void SetSystemType(SystemType type) => _type = type;
 
     public void SetData(ZonesData data)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         _zone = data;
         Title = LanguageUtil.GetLanStr(data.zoneCfg.NameId);
         _description.Text = LanguageUtil.GetLanStr(data.zoneCfg.DescriptionId);
         _left.Text = LanguageUtil.GetLanStr(LanID.ZoneChallengesLeft, data.ChallengesLeft, data.zoneCfg.DailyBattleNum);
         _unlockHint.Text = Unlocks.GetLockTips(_type);
-        Select(data.HardestOpen);
+        _difficulty = data.HardestOpen;
+        UpdateDeffShow();
 
-        var offersPurchase = data is { ChallengesLeft: <= 0, IsExhausted: false };
-        _state.Page = data.IsExhausted ? UsedUpPage : 0;
+        var isOpen = Unlocks.IsSystemUnlock(_type);
+        var offersPurchase = isOpen && data is { ChallengesLeft: <= 0, IsExhausted: false };
+        _state.Page = isOpen && data.IsExhausted ? UsedUpPage : 0;
         _call.Title = LanguageUtil.GetLanStr(offersPurchase ? LanID.ZoneBuy : LanID.ZoneChallenge);
         _callType.Page = offersPurchase ? Adverts.AdvertButtonPage : 0;
         RestSystemUnlockState();
     }
 
+    /// <summary>Draws the selected difficulty and its rewards.</summary>
+    public void UpdateDeffShow()
+    {
+        if (_zone is not { } zone)
+            return;
+        _difficultyLabel.Text = $"{_difficulty}";
+        var shown = Zones.GetRewards(zone.zoneCfg.Type, _difficulty) ?? [];
+        _rewards.ShowRewards([.. shown.Select(id => new RewardItem(id, 0))]);
+        _call.Enabled = _difficulty <= zone.difficulty + 1;
+    }
+
     public void RestSystemUnlockState()
     {
-        if (_isBound)
+        if (IsBound)
             _isLocked.IsOn = _call.Greyed = !Unlocks.IsSystemUnlock(_type);
     }
 
-    protected override void OnBuilt() => _isBound = Framework.Children.Bind(this, this, BindButtons);
-
-    private void BindButtons()
+    protected override void SetUp()
     {
         Get("btn_LevelDown").Clicked.Add(() => Select(_difficulty - 1));
         Get("btn_LevelUp").Clicked.Add(() => Select(_difficulty + 1));
@@ -87,10 +97,7 @@ public sealed partial class ZoneItem : Container
         if (_zone is null || difficulty < 1 || difficulty > _zone.HardestOpen)
             return;
         _difficulty = difficulty;
-        _difficultyLabel.Text = $"{difficulty}";
-        _rewards.ShowRewards([
-            .. (Zones.GetRewards(_zone.zoneCfg.Type, difficulty) ?? []).Select(id => new RewardItem(id, 0)),
-        ]);
+        UpdateDeffShow();
     }
 
     private void ShowRules() =>

@@ -12,10 +12,14 @@ public sealed class ZonePanel : BasePanel
     [Child("Zones/EquipZone")]
     private readonly ZoneItem _equipment = null!;
 
-    private static ZonesManager Zones => GameManager.Instance.GetManager<ZonesManager>();
+    private static ZonesManager Zones => Manager<ZonesManager>();
 
     /// <summary>For the guide: the gold zone's action button.</summary>
     public Button GetCallBtn() => _gold.CallButton;
+
+    public void UpdateMaterialZonesItemState() => _material.RestSystemUnlockState();
+
+    public void UpdateEquipZonesItemState() => _equipment.RestSystemUnlockState();
 
     protected override void OnCreatPanel()
     {
@@ -24,19 +28,25 @@ public sealed class ZonePanel : BasePanel
         _equipment.SetSystemType(SystemType.EquipZones);
         OnClick("closeButton", ReturnHome);
 
-        var game = GameManager.Instance;
         Zones.ZoneInfoChangeEvent += WhileOpen(RestPanel);
-        game.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(RestPanel);
-        game.GetManager<SystemUnlockManager>().SystemUnlockStateChangEvent += WhileOpen<SystemType, bool>(
-            (_, _) =>
-            {
-                _material.RestSystemUnlockState();
-                _equipment.RestSystemUnlockState();
-            }
-        );
+        Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(RestPanel);
+        Manager<SystemUnlockManager>().SystemUnlockStateChangEvent += WhileOpen<SystemType, bool>(OnUnlockChanged);
     }
 
-    protected override void OnOpenPanel(object? param) => RestPanel();
+    protected override void OnOpenPanel(object? param)
+    {
+        RestPanel();
+        UpdateMaterialZonesItemState();
+        UpdateEquipZonesItemState();
+    }
+
+    private void OnUnlockChanged(SystemType type, bool isUnlock)
+    {
+        if (type == SystemType.MaterialZones)
+            UpdateMaterialZonesItemState();
+        else if (type == SystemType.EquipZones)
+            UpdateEquipZonesItemState();
+    }
 
     private void RestPanel()
     {
