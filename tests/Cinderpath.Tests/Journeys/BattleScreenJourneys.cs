@@ -79,6 +79,13 @@ public sealed class BattleScreenJourneys
         Assert.False(game.Shows("EquipProfoundBtn"));
         Assert.True(BattleStatisticsManager.Instance.PlaterList[0].TotalSkillDamage > 0);
 
+        var isCutInOver = false;
+        var cutIn = UIManager
+            .Instance.GetPanel(PanelType.BattleMainPanel)!
+            .panelObj.Get<BattleCastSkillPanel>("battleCallSkillWindow");
+        cutIn.Show("", skillId: -1, () => isCutInOver = true);
+        Assert.True(isCutInOver, "A skill without a row must not leave the cut-in open.");
+
         game.Run(1.5f).Press(new(400, 480)).Run(0.2f).Move(new(440, 480)).Step();
         Assert.Equal(new(400, 480), game.Find<Widget>("JoyStick").Center);
         Assert.False(game.Release(new(440, 480)).Shows("JoyStick"));
@@ -101,50 +108,37 @@ public sealed class BattleScreenJourneys
     }
 
     [Fact]
-    public void The_tower_shop_sells_a_card_once_for_the_points_of_the_floor_below()
+    public void The_tower_shop_sells_a_card_once_and_the_fight_counts_on_from_the_points_left()
     {
-        using var game = Journey.AtHome(player => player.SetLevel(20));
-        BattleLevelBean[] levels =
-        [
-            new()
-            {
-                Id = 1,
-                BluePrint = "Chapter2",
-                BackGround = "MoonTemple",
-                LevelName = "LevelBattle",
-            },
-        ];
-        ZoneTowerBean[] floors = [Floor(1), Floor(2)];
-        ConfigManager.Instance.GetContainer<BattleLevelContainer>().Load(levels);
-        ConfigManager.Instance.GetContainer<ZoneTowerContainer>().Load(floors);
-        game.Server.Tables.Get<BattleLevelContainer>().Load(levels);
-        game.Server.Tables.Get<ZoneTowerContainer>().Load(floors);
-        game.Arrange(player => player.AdmitToBattle(BattleType.ClimbingTower, 1));
-        game.Battle.StartBattle(BattleType.ClimbingTower, 1, 0, 0, false);
-        game.WinStage().PlayUntil(() => game.Shows("towerStoreWindow")).Run(1);
+        using var game = Journey.InTower(cleared: 0, level: 20);
+        game.RushStage().PlayUntil(() => game.Shows("towerStoreWindow")).Run(1);
+        var goods = game.Field.towerShopController.ShopSkills.MinBy(slot => slot.Cost)!;
+        var (bought, left) = (goods.Id, $"{game.Battle.CurAccumulatedTowerPoint - goods.Cost}");
+        var place = game.Field.towerShopController.ShopSkills.ToList().IndexOf(goods) + 1;
+        var card = game.Find<Widget>($"towerStoreWindow/btn_passiveSkill{place}");
 
-        var (card, goods) = (
-            game.Find<Widget>("towerStoreWindow/btn_passiveSkill2"),
-            game.Field.towerShopController.ShopSkills[1]
-        );
         game.Field.NotShowWeaponTypeNotSame = true;
         game.Click(card).WaitForText("已购得").Click(card);
-        Assert.Equal($"{1000 - goods.Cost}", game.TextOf("label_nowPoint"));
-        var bought = goods.Id;
+        Assert.Equal(left, game.TextOf("label_nowPoint"));
         game.Click("btn_end").WaitForText("第2层");
+        Assert.Equal(left, game.TextOf("label_Levelgold"));
         Assert.Contains(game.Hero.Attack.BuffList, buff => buff.Id == bought);
+    }
 
-        static ZoneTowerBean Floor(int floor) =>
-            new()
-            {
-                Id = floor,
-                FloorIndex = floor,
-                LevelId = 1,
-                BattleLevelConfigId = 1,
-                TowerPoints = 1000,
-                FirstReward = """[{"id":100,"num":500}]""",
-                Spawners = """[{"GroupId":2,"StarSpawn":true}]""",
-                FinishCondition = [3, 2],
-            };
+    [Fact]
+    public void The_mine_counts_its_time_and_its_bosses_and_passes_the_small_bar_from_one_to_the_next()
+    {
+        using var game = Journey.InZone("MaterialZone", difficulty: 1, level: 10);
+        game.WaitUntil(() => game.Shows("monsterInfor"));
+        var bar = game.Find<EnemyHpBar>("monsterInfor");
+        var first = bar.Actor!;
+        Assert.Equal("0/5", game.TextOf("label_killMoster"));
+
+        first.Kill();
+        game.RushUntil(() => bar.Actor is { IsAlive: true });
+        Assert.Equal("1/5", game.TextOf("label_killMoster"));
+        game.Hero.SetUnbeatable(true);
+        var time = game.TextOf("label_battleTime");
+        Assert.True(string.CompareOrdinal(game.Run(2).TextOf("label_battleTime"), time) < 0);
     }
 }

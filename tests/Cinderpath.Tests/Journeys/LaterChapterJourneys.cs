@@ -33,7 +33,7 @@ public sealed class LaterChapterJourneys
     }
 
     [Fact]
-    public void The_bridge_is_lost_to_too_many_blows()
+    public void The_bridge_is_lost_to_too_many_blows_which_the_screen_counts()
     {
         using var game = Journey.InChapter(4, player => player.SetLevel(50)).RushStage().ReachFight();
         game.WaitUntil(
@@ -45,6 +45,7 @@ public sealed class LaterChapterJourneys
             seconds: 200
         );
         Assert.True(game.Hero.IsAlive);
+        Assert.Equal("已受击 20 次，满 20 次即落败", game.TextOf("Operationtips"));
         Assert.False(game.ReachResult().Battle.EndInfo.Win);
     }
 

@@ -9,6 +9,9 @@ public sealed class BattleScreenTour : ScreenTour
     {
         WinSecondChapter();
         LoseThirdChapter();
+        ShopInTower();
+        CountInZones();
+        TakeBlowsOnBridge();
     }
 
     private void WinSecondChapter()
@@ -48,29 +51,37 @@ public sealed class BattleScreenTour : ScreenTour
         game.Click("btn_continue").Hero.Kill();
         Shoot(game, Screen, "revive");
         Shoot(game.ReachResult(), Screen, "defeat");
-        ShowTowerShop(game);
     }
 
-    /// <summary>Stocks the shop by hand, so that the picture needs no climb.</summary>
-    private void ShowTowerShop(Journey game)
+    private void ShopInTower()
     {
-        var cards = ConfigManager.Instance.GetContainer<CardEffectContainer>().dataList;
-        var shop = game.Field.towerShopController;
-        shop.RsetShopSkills([
-            .. cards.Select(
-                (card, i) =>
-                    new RandomBuffInfo
-                    {
-                        Id = card.Id,
-                        Level = 1,
-                        Sold = i == 1,
-                    }
-            ),
-        ]);
-        shop.UpdateExtendLastCost(120);
-        var view = UIManager.Instance.GetPanel(Screen)!.panelObj;
-        view.Get<BattleTowerShopPanel>("towerStoreWindow").Refresh();
-        (view.GetController("battleEnd").IsOn, view.GetController("towerstore").IsOn) = (false, true);
-        Shoot(game, Screen, "tower-shop");
+        using var game = Journey.AtHome(player =>
+        {
+            player.SetLevel(20);
+            player.Reach(Feat.TowerFloor, 5);
+            player.State<BattleState>().LastTowerCards = [new(player.Table<CardEffectContainer>().dataList[0].Id, 2)];
+        });
+        game.Click("btn_tower").WaitFor(PanelType.ClimbTowerPanel).Click("btn_battle");
+        Shoot(game.WaitUntil(() => game.Shows("towerStoreWindow")), Screen, "tower-shop");
+        game.Field.NotShowWeaponTypeNotSame = true;
+        Shoot(game.Click("towerStoreWindow/btn_passiveSkill2"), Screen, "tower-bought");
+        Shoot(game.PlayUntil(() => BattleStatisticsManager.Instance.KillCount > 2), Screen, "tower");
+    }
+
+    private void CountInZones()
+    {
+        using (var gold = Journey.InZone("GoldZone", difficulty: 1, level: 10))
+            Shoot(gold.PlayUntil(() => BattleStatisticsManager.Instance.KillCount > 5), Screen, "gold-zone");
+        using var mine = Journey.InZone("MaterialZone", difficulty: 1, level: 10);
+        mine.RushUntil(() => BattleStatisticsManager.Instance.KillBossCount > 0);
+        mine.PlayUntil(() => mine.Field.BossList.Any(boss => boss is { IsAlive: true, CurHpPct: < 0.7f }));
+        Shoot(mine, $"{Screen}-lesser-boss");
+    }
+
+    private void TakeBlowsOnBridge()
+    {
+        using var game = Journey.InChapter(4, player => player.SetLevel(16)).RushStage().ReachFight();
+        game.WaitUntil(() => BattleStatisticsManager.Instance.HurtCount > 2, seconds: 60);
+        Shoot(game.Run(0.3f), $"{Screen}-hurt-limit");
     }
 }

@@ -22,7 +22,7 @@ public class BattlePassiveSkillBaseBtn : Button
 
     public void Init(PassiveSkillConfig? skill)
     {
-        if (skill is not null && Load(skill.id, skill.level))
+        if (skill is not null && Load(skill.id, skill.level, "BattleRandomBuffContainer", $"{skill.id}-{skill.level}"))
             Refresh();
     }
 
@@ -43,15 +43,16 @@ public class BattlePassiveSkillBaseBtn : Button
             Clicked.Add(OnBtnClicked);
     }
 
-    protected bool Load(int id, int cardLevel)
+    /// <summary>Finds a card's rows, or warns in the caller's words for the buff table and for the card.</summary>
+    protected bool Load(int id, int cardLevel, string table, string card)
     {
         var tables = ConfigManager.Instance;
         Config = tables.GetContainer<BattleRandomBuffContainer>().GetDataBean(id * LevelsPerCard + cardLevel, false);
         ShownLevel = cardLevel;
         if (Config is null)
-            LogUtil.LogWarning($"BattleRandomBuffContainer {id}-{cardLevel} config not found!");
+            LogUtil.LogWarning($"{table} {id}-{cardLevel} config not found!");
         else if (tables.GetContainer<CardEffectContainer>().GetDataBean(id, false) is null)
-            LogUtil.LogWarning($"CardEffectContainer {id}-{cardLevel} config not found!");
+            LogUtil.LogWarning($"CardEffectContainer {card} config not found!");
         else
             return true;
         return false;

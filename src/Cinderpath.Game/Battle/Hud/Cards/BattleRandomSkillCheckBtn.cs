@@ -56,7 +56,7 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
     public void Init(int id)
     {
         _replyClick = Reacts = false;
-        if (!Load(id, 1))
+        if (!Load(id, 1, "BattleRandomBuffContainer", $"{id}"))
             return;
         ShownLevel = NoLevel;
         Refresh();
@@ -109,7 +109,7 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
     {
         (_info, _shopInfo) = (info, goods);
         (_isGoods.IsOn, _isSold.IsOn) = (goods is not null, goods is { Sold: true });
-        if (info is null || !Load(info.Id, info.Level))
+        if (info is null || !Load(info.Id, info.Level, "BattleRandomBuff", $"{info.Id}-{info.Level}"))
             return;
         _turnFront.Stop();
         _turnBack.Play(Refresh);

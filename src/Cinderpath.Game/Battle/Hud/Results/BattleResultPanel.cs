@@ -91,6 +91,11 @@ public sealed class BattleResultPanel : Container
 
     private static void RenderReward(int index, ItemButton cell)
     {
+        if (index >= Battle.EndInfo.Rewards.Count)
+        {
+            LogUtil.LogError($"info is null or index_ {index} >= info.rewards.count");
+            return;
+        }
         cell.SetItem(Battle.EndInfo.Rewards[index], isShowWear: false);
         cell.OpenTipsOnClick();
     }

@@ -2,24 +2,57 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>The totals of the battle that has just ended.</summary>
 [Widget("ui://battle/battleStatisticsWindow")]
-public sealed class BattleStatisticsPanel : Container
+[BindError("BattleStatisticsPanel something bind null!")]
+public sealed class BattleStatisticsPanel : BoundWidget
 {
-    public void Init(Action onClose) => Get("bg_ClickClose").Clicked.Set(onClose);
+    [Child("TotalAttack")]
+    private readonly SingleStatisticsCom _totalDamage = null!;
+
+    [Child("NormalAttack")]
+    private readonly SingleStatisticsCom _normalDamage = null!;
+
+    [Child("ProfoundAttack")]
+    private readonly SingleStatisticsCom _skillDamage = null!;
+
+    [Child("BanKaiAttack")]
+    private readonly SingleStatisticsCom _bankaiDamage = null!;
+
+    [Child("Injured")]
+    private readonly SingleStatisticsCom _totalHurt = null!;
+
+    [Child("HpRecover")]
+    private readonly SingleStatisticsCom _hpRecovery = null!;
+
+    [Child("BanKaiTimes")]
+    private readonly SingleStatisticsCom _bankaiCount = null!;
+
+    [Child("ProfoundTimes")]
+    private readonly SingleStatisticsCom _skillCastCount = null!;
+
+    [Child("InjuredTimes")]
+    private readonly SingleStatisticsCom _hurtCount = null!;
+
+    [Child("ReviveTimes")]
+    private readonly SingleStatisticsCom _resurrectionCount = null!;
+
+    private Callback? _onClose;
+
+    public void Init(Callback onClose) => _onClose = onClose;
 
     public void ShowRecord(HistoryRecord record)
     {
         var total = Math.Abs(record.TotalDamage);
-        Line("TotalAttack").SetStatistics(total, total);
-        Line("NormalAttack").SetStatistics(Math.Abs(record.TotalNormalDamage), total);
-        Line("ProfoundAttack").SetStatistics(Math.Abs(record.TotalSkillDamage), total);
-        Line("BanKaiAttack").SetStatistics(Math.Abs(record.TotalBankaiDamage), total);
-        Line("Injured").SetStatistics(record.TotalHurt);
-        Line("HpRecover").SetStatistics(record.TotalHpRecovery);
-        Line("BanKaiTimes").SetStatistics(record.TotalBanKaiCount);
-        Line("ProfoundTimes").SetStatistics(record.TotalSkillCastCount);
-        Line("InjuredTimes").SetStatistics(record.TotalHurtCount);
-        Line("ReviveTimes").SetStatistics(record.TotalResurrectionCount);
+        _totalDamage.SetStatistics(total, total);
+        _normalDamage.SetStatistics(Math.Abs(record.TotalNormalDamage), total);
+        _skillDamage.SetStatistics(Math.Abs(record.TotalSkillDamage), total);
+        _bankaiDamage.SetStatistics(Math.Abs(record.TotalBankaiDamage), total);
+        _totalHurt.SetStatistics(record.TotalHurt);
+        _hpRecovery.SetStatistics(record.TotalHpRecovery);
+        _bankaiCount.SetStatistics(record.TotalBanKaiCount);
+        _skillCastCount.SetStatistics(record.TotalSkillCastCount);
+        _hurtCount.SetStatistics(record.TotalHurtCount);
+        _resurrectionCount.SetStatistics(record.TotalResurrectionCount);
     }
 
-    private SingleStatisticsCom Line(string name) => Get<SingleStatisticsCom>(name);
+    protected override void SetUp() => Get("bg_ClickClose").Clicked.Add(() => _onClose?.Invoke());
 }

@@ -27,7 +27,7 @@ public sealed partial class BattleMainPanel
     private readonly ListView _firstRewards = null!;
 
     private int _needKillCount;
-    private int _shownSeconds;
+    private int _shownHalves;
 
     private void FollowCounters()
     {
@@ -39,6 +39,7 @@ public sealed partial class BattleMainPanel
         statistics.KillCountChangedEvent += During(BattleType.ZoneGold, ShowKills);
         statistics.KillBossCountChangedEvent += During(BattleType.ZoneMaterial, ShowKills);
         statistics.CountDownEvent += WhileOpen<float>(OnCountDown);
+        statistics.HurtCountChangedEvent += WhileOpen<int>(WarnOfHurtLimit);
         _firstRewards.RenderWith<ItemButton>(RenderFirstReward);
     }
 
@@ -56,7 +57,7 @@ public sealed partial class BattleMainPanel
             _loot.Init(Battle.CurAccumulatedTowerPoint, BattleCounter.TowerPoints);
         else
             _loot.Init(0, BattleCounter.Gold);
-        (_needKillCount, _shownSeconds) = (0, -1);
+        (_needKillCount, _shownHalves) = (0, -1);
         ShowKills(0);
         OnCountDown(Battle.TimeLimit);
         _levelTitle.Visible = _firstRewardsLabel.Visible = _firstRewards.Visible = false;
@@ -99,12 +100,24 @@ public sealed partial class BattleMainPanel
 
     private void ShowKills(int kills) => _kills.TitleView?.Write($"{kills}/{_needKillCount}");
 
+    /// <summary>A stage that is lost to too many blows counts them on the tip line.</summary>
+    private void WarnOfHurtLimit(int hurts)
+    {
+        if (LevelFinishManager.Instance.CurCondition is not { isReachHurtCountLose: true } stage)
+            return;
+        _tip.Write($"已受击 {hurts} 次，满 {stage.requiredHurtCount} 次即落败");
+        _tipAni.Play();
+    }
+
     private void ShowLoot(int amount) => _loot.SetValue(amount, force: !Fight.IsFighting);
 
     private void OnCountDown(float seconds)
     {
-        var whole = (int)MathF.Round(seconds);
-        if (whole != _shownSeconds && _countdown.IsShown)
-            _countdown.SetValue(TimeCover.TimeToString3(_shownSeconds = whole));
+        // The digits change on the half second and the colour on the whole; in between no text is made.
+        var halves = (int)MathF.Ceiling(seconds * 2);
+        if (halves == _shownHalves || !_countdown.IsShown)
+            return;
+        _shownHalves = halves;
+        _countdown.SetValue(TimeCover.TimeToString3(seconds));
     }
 }
