@@ -12,6 +12,7 @@ public abstract class FightsTour : ScreenTour
 /// <summary>Each chapter's first fight, the later ones' bosses, and the sunrise that ends the story.</summary>
 public sealed class ChapterFightsTour : FightsTour
 {
+    private const int StorysEnd = 6;
     private const int LastWords = 6061;
 
     protected override void Walk()
@@ -29,7 +30,7 @@ public sealed class ChapterFightsTour : FightsTour
             for (var stage = 1; stage < stages; stage++)
                 game.RushStage();
             ShootCombo(game.ReachFight(), $"{chapter.Id}-boss");
-            if (chapter == chapters[^1])
+            if (chapter.Id == StorysEnd)
                 ShootSunrise(game.RushStage());
         }
     }
