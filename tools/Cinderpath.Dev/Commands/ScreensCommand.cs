@@ -25,7 +25,10 @@ public sealed class ScreensCommand : IDevCommand
             .Select(tour => Task.Factory.StartNew(() => Walk(tour), TaskCreationOptions.LongRunning));
         Task.WaitAll([.. walks]);
         Console.WriteLine($"{Directory.GetFiles(directory, "*.png").Length} pictures in {directory}");
-        return failures == 0 ? 0 : 1;
+        var missing = only == "" ? Unpictured(directory) : [];
+        if (missing.Count > 0)
+            Console.Error.WriteLine($"No tour pictures {string.Join(", ", missing)}");
+        return failures + missing.Count == 0 ? 0 : 1;
 
         void Walk(Type tour)
         {
@@ -44,5 +47,13 @@ public sealed class ScreensCommand : IDevCommand
                 turns.Release();
             }
         }
+    }
+
+    private static List<PanelType> Unpictured(string directory)
+    {
+        using var runtime = new Runtime(new HostInfo { Kinds = GameKinds.Registry });
+        AssetIndex.OpenBuiltIn();
+        var screens = AssetIndex.Find<PanelConfigs>(nameof(PanelConfigs))!.configs.Select(config => config.panelType);
+        return [.. screens.Where(screen => !File.Exists(Path.Combine(directory, $"{screen}.png")))];
     }
 }

@@ -11,7 +11,7 @@ public sealed class ChapterScreenTour : ScreenTour
             player.State<ChapterBuffState>().Unyielding = new(3, Level: 2, player.Now.AddMinutes(42));
         });
         Shoot(game.Click("btn_setOut"), PanelType.ChapterPanel);
-        Shoot(game.Click("buffIco"), PanelType.BuffTipsPanel, "unyielding");
+        Shoot(game.Click("buffIco"), PanelType.BuffTipsPanel);
         Shoot(game.Click("closeBtn").Click("inspireIco"), PanelType.BuffTipsPanel, "inspire");
         Shoot(game.Click("cancelBtn").Click("btn_Pageturn_left"), PanelType.ChapterPanel, "cleared");
         Shoot(game.Click("btn_Pageturn_right").Click("btn_Pageturn_right"), PanelType.ChapterPanel, "ahead");

@@ -11,7 +11,11 @@ public sealed class GuideTour : ScreenTour
     {
         using var game = Journey.AsNewcomer();
         for (var lesson = BattleLesson.Move; lesson <= BattleLesson.Attack; lesson++)
-            Shoot(game.PlayUntil(() => game.Lesson == lesson), PanelType.BattleGuidePanel, $"{lesson}");
+            Shoot(
+                game.PlayUntil(() => game.Lesson == lesson),
+                PanelType.BattleGuidePanel,
+                lesson == 1 ? null : $"{lesson}"
+            );
         game.WinBattle().PlayUntil(() => game.Battle is { InBattle: true, CurBattleChapterId: 2 });
         game.WinBattle().LeaveResult();
 
@@ -26,7 +30,7 @@ public sealed class GuideTour : ScreenTour
 
     private bool ShootStep(Journey game)
     {
-        Shoot(game, PanelType.GuidePanel, $"{++_shots:00}");
+        Shoot(game, PanelType.GuidePanel, ++_shots == 1 ? null : $"{_shots:00}");
         return true;
     }
 }

@@ -15,6 +15,7 @@ public sealed class HomeTour : ScreenTour
         Shoot(game, PanelType.MainPanel, "locked");
         Shoot(game.Arrange(player => player.UnlockEverything()), PanelType.OpenFunctionPanel);
         game.ReadAnnouncements().Click("btn_dailyGift").Click("openButton").TakeRewards();
+        Shoot(game, PanelType.TopUpLockPanel);
         Shoot(game.Click("btn_dailyGift"), PanelType.MainPanel);
         Shoot(game.Arrange(player => player.Grant(ItemIds.Exp, 5000)), PanelType.PowerUpPanel);
         Shoot(game.WaitForClose(PanelType.PowerUpPanel).Click("btn_freeAdv"), PanelType.BuffTipsPanel, "free");
