@@ -66,6 +66,9 @@ public abstract partial class Buff : IDeepCloneable<Buff>
     /// <summary>Makes a released buff of the same kind equal to a new copy of this template.</summary>
     public virtual void DeepClone(Buff buff) => TemplateCopier.Refill(buff, this);
 
+    /// <summary>For a kind that scrambles its values in memory; none does.</summary>
+    public virtual void Encrypt() { }
+
     /// <summary>The id to report as spent for this battle, or -1.</summary>
     public virtual int NetSaveId() => -1;
 

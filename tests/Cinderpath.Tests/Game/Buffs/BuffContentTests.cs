@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 
 namespace Cinderpath.Tests.Game.Buffs;
 
@@ -115,6 +116,26 @@ public sealed class BuffContentTests : IDisposable
         );
     }
 
+    [Fact]
+    public void Every_number_in_a_cards_text_is_one_of_its_templates()
+    {
+        // What is told in other units, or comes from a blow or a rule instead of a template.
+        Dictionary<int, float[]> elsewhere = new()
+        {
+            [1008] = [10, 6, 14],
+            [1038] = [25],
+            [1042] = [3],
+            [1046] = [1],
+        };
+        foreach (var row in ConfigManager.Instance.GetContainer<BattleRandomBuffContainer>().dataList)
+        {
+            var known = Numbers(row.Id / 10, row.BuffLevel).Concat(elsewhere.GetValueOrDefault(row.Id / 10, [])).ToList();
+            var text = LanguageUtil.GetLanStr(row.DescId);
+            foreach (Match told in Regex.Matches(text, @"[\d.]+"))
+                Assert.True(known.Exists(each => Math.Abs(each - float.Parse(told.Value)) < 0.01f), $"{told} in {text}");
+        }
+    }
+
     /// <summary>Each card's text gives the damage of its missile in per cent of the attack.</summary>
     [Theory]
     [InlineData(1029, "Bolt")]
@@ -145,6 +166,32 @@ public sealed class BuffContentTests : IDisposable
         (template.GetType().GetProperty("BuffList")?.GetValue(template) as BuffConfig[][] ?? []).SelectMany(level =>
             level
         );
+
+    /// <summary>The values of a buff at a level, and of all that it adds or fires, as a text may tell them.</summary>
+    private static IEnumerable<float> Numbers(int id, int level) =>
+        Buffs[id]
+            .GetType()
+            .GetProperties()
+            .Where(key => key.SetMethod is { IsPublic: true } && key.Name != nameof(Buff.FxId))
+            .Select(key => key.GetValue(Buffs[id]))
+            .SelectMany(value => Numbers(value is Array { Length: > 0 } table ? table.GetValue(Math.Min(level, table.Length) - 1) : value));
+
+    private static IEnumerable<float> Numbers(object? value) =>
+        value switch
+        {
+            int count => [count],
+            float number => [number, MathF.Floor(number), Math.Abs(number) * 100, (1 - number) * 100, 1 + number],
+            BuffValue stack => [stack.baseValue * 100, stack.maxOverlayCount],
+            MinMaxValue range => [range.min * 100, range.max * 100],
+            Boundary band => [band.maxValue * 100],
+            BuffConfig grant => Numbers(grant.id, grant.level),
+            string name when name.StartsWith("Buff-") && CardBlow(name) is { } blow => [blow.damageFactor * 100],
+            Array list => list.Cast<object>().SelectMany(Numbers),
+            _ => [],
+        };
+
+    private static AttackBlock? CardBlow(string missile) =>
+        AttackBlockDataBase.FindByName("Cards", missile["Buff-".Length..].ToLowerInvariant());
 
     private static Dictionary<string, float> Modifiers(ActorState actor)
     {

@@ -33,7 +33,7 @@ public abstract partial class PassiveSkill : IDeepCloneable<PassiveSkill>
     /// <summary>The buffs of each level.</summary>
     public BuffConfig[][] BuffList { get; set; } = [];
 
-    /// <summary>The author's note.</summary>
+    /// <summary>The author's note, which stays with the template.</summary>
     public string Cehuakan { get; set; } = "";
 
     [JsonIgnore]
@@ -46,7 +46,12 @@ public abstract partial class PassiveSkill : IDeepCloneable<PassiveSkill>
         _attack ?? throw new InvalidOperationException($"Passive skill {Id} has no owner.");
     protected ActorState Actor => Attack.Actor;
 
-    public virtual PassiveSkill DeepClone() => TemplateCopier.Clone(this);
+    public virtual PassiveSkill DeepClone()
+    {
+        var clone = TemplateCopier.Clone(this);
+        clone.Cehuakan = "";
+        return clone;
+    }
 
     public void Enable(ActorAttackState? attack)
     {

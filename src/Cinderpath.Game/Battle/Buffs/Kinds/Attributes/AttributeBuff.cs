@@ -18,7 +18,7 @@ public abstract class AttributeBuff<TSelector> : Buff
     /// <summary>Nothing for a number that names no attribute.</summary>
     protected virtual Stat? Selected => Stats.GetValueOrDefault(AttriType);
 
-    public void ResetAttribute()
+    protected void ClearAttribute()
     {
         var changed = _changedValue;
         _changedValue = 0;
@@ -28,12 +28,12 @@ public abstract class AttributeBuff<TSelector> : Buff
 
     protected override void OnReset() => OnEnable();
 
-    protected override void OnDisable() => ResetAttribute();
+    protected override void OnDisable() => ClearAttribute();
 
     /// <summary>Replaces the amount in force. A share is taken of the carrier's value at this moment.</summary>
     protected void SetAttribute(float value)
     {
-        ResetAttribute();
+        ClearAttribute();
         _changedValue = Selected switch
         {
             Stat.AtkPct => value * Target.BaseAtk,

@@ -31,6 +31,9 @@ public sealed class AttributeChangeBuff : AttributeBuff<AttributeChangeBuff.Attr
 
     public override string GetDesc(int level) => DescribeAmount(Value, level);
 
+    /// <summary>Takes the amount in force off.</summary>
+    public void ResetAttribute() => ClearAttribute();
+
     protected override void OnInit()
     {
         RefuseFinalMpRecovery();

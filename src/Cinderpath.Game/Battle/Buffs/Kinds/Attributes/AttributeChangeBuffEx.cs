@@ -25,6 +25,9 @@ public sealed class AttributeChangeBuffEx : AttributeBuff<AttributeChangeBuffEx.
 
     public BuffValue[] Values { get; set; } = [];
 
+    /// <summary>Takes the amount in force off.</summary>
+    public void ResetAttribute() => ClearAttribute();
+
     protected override void OnInit()
     {
         RefuseFinalMpRecovery();

@@ -25,20 +25,30 @@ public sealed class EnemyCountChangeAttributeBuff : AttributeBuff<EnemyCountChan
 
     public override string GetDesc(int level) => DescribeAmount(Value, level);
 
+    /// <summary>Counts the enemies anew.</summary>
+    public void ResetAttribute()
+    {
+        CurEnemyCount = Battle.GetEnemyLiveCount();
+        SetAttribute(_curLevelValue * CurEnemyCount);
+        OnCountChanged(CurEnemyCount);
+    }
+
+    public void CleanAdd() => ClearAttribute();
+
     protected override void OnInit() => _curLevelValue = At(Value, Entry);
 
     protected override void OnEnable()
     {
-        Recount();
+        ResetAttribute();
         Battle.EnemySpawnEvent += OnEnemiesChanged;
         Battle.EnemyDyingEvent += OnEnemiesChanged;
     }
 
-    protected override void OnReset() => Recount();
+    protected override void OnReset() => ResetAttribute();
 
     protected override void OnDisable()
     {
-        base.OnDisable();
+        CleanAdd();
         BattleLevelManager.RawInstance?.EnemySpawnEvent -= OnEnemiesChanged;
         BattleLevelManager.RawInstance?.EnemyDyingEvent -= OnEnemiesChanged;
     }
@@ -46,13 +56,6 @@ public sealed class EnemyCountChangeAttributeBuff : AttributeBuff<EnemyCountChan
     private void OnEnemiesChanged(ActorState enemy)
     {
         if (IsEnabled)
-            Recount();
-    }
-
-    private void Recount()
-    {
-        CurEnemyCount = Battle.GetEnemyLiveCount();
-        SetAttribute(_curLevelValue * CurEnemyCount);
-        OnCountChanged(CurEnemyCount);
+            ResetAttribute();
     }
 }

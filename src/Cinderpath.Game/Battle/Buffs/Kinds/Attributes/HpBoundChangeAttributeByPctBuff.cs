@@ -28,6 +28,11 @@ public sealed class HpBoundChangeAttributeByPctBuff : AttributeBuff<HpBoundChang
     /// <summary>The amount for a whole bar of health below the reference.</summary>
     public float[] HpPctModulus { get; set; } = [];
 
+    /// <summary>Applies the amount for the present health, in place of the one in force.</summary>
+    public void AddAttribute() => SetAttribute((_curHpPct - Carrier.CurHpPct) * _curModulus);
+
+    public void ClearnAttribute() => ClearAttribute();
+
     protected override void OnInit()
     {
         var entry = EntryOrFirst(HpBoundary);
@@ -46,7 +51,7 @@ public sealed class HpBoundChangeAttributeByPctBuff : AttributeBuff<HpBoundChang
 
     protected override void OnDisable()
     {
-        base.OnDisable();
+        ClearnAttribute();
         Carrier.HealthChangedEvent -= OnHealthChanged;
     }
 
@@ -61,8 +66,10 @@ public sealed class HpBoundChangeAttributeByPctBuff : AttributeBuff<HpBoundChang
     {
         if (!IsEnabled || Carrier.CurHpPct == _oldPct)
             return;
-        var share = Carrier.CurHpPct;
-        _oldPct = share;
-        SetAttribute(_curBoundary.Contains(share) ? (_curHpPct - share) * _curModulus : 0);
+        _oldPct = Carrier.CurHpPct;
+        if (_curBoundary.Contains(Carrier.CurHpPct))
+            AddAttribute();
+        else
+            ClearnAttribute();
     }
 }

@@ -38,11 +38,6 @@ public sealed class AttributeBoundyBuffSkill : PassiveSkill
 
     protected override void OnEnable()
     {
-        if (Level > Boundary.Length)
-        {
-            LogUtil.LogWarningFormat("Passive skill {0}, No boundary for level {1}", Id, Level);
-            return;
-        }
         if (Type == AttributeType.Mp)
             Actor.ManaChangedEvent += Evaluate;
         else if (Type == AttributeType.Sta)
@@ -71,6 +66,11 @@ public sealed class AttributeBoundyBuffSkill : PassiveSkill
 
     private void Evaluate(float change)
     {
+        if (Level > Boundary.Length)
+        {
+            LogUtil.LogWarningFormat("Passive skill {0}, No boundary for level {1}", Id, Level);
+            return;
+        }
         if (!IsEnabled || Boundary[Level - 1].Contains(Share) == _isAdded)
             return;
         // Marked first: the buffs may change the very value that is watched.

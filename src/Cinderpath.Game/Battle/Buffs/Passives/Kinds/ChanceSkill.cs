@@ -17,10 +17,13 @@ public abstract class ChanceSkill : PassiveSkill
         foreach (var table in otherTables)
             found &= Entry < table.Length;
         if (!found || Level > ProcChance.Length)
-            LogUtil.LogWarningFormat("Passive skill {0}, No ProcChance for level {1}", Id, Level);
+            WarnOfChance();
         CurProcChance = found ? ProcChance[Entry] : 0;
         return found;
     }
+
+    protected void WarnOfChance() =>
+        LogUtil.LogWarningFormat("Passive skill {0}, No ProcChance for level {1}", Id, Level);
 
     // An earlier listener to the same event may have ended the skill.
     protected bool Roll() => IsEnabled && Chance.Roll(CurProcChance);

@@ -13,12 +13,18 @@ public sealed class HitBuffSkill : HitSkill
     {
         if (Level > ProcChance.Length)
             LogUtil.LogErrorFormat("skill {0} level {1}-{2} invaild!", Id, Level, ProcChance.Length);
-        else if (ChooseLevel())
-            Listen();
+        else
+            ChooseLevel();
+        Listen();
     }
 
     protected override void OnLanded(ActorState sufferer)
     {
+        if (Level > ProcChance.Length)
+        {
+            WarnOfChance();
+            return;
+        }
         var blockCounts =
             SpecialState == 0 || (Attack.AttackBlock is { } block && (block.specialStateMask & SpecialState) != 0);
         if ((sufferer.CurState & ActorState) != 0 && blockCounts && RollScaled())

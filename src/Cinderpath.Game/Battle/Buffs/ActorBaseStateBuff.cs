@@ -1,0 +1,4 @@
+namespace Cinderpath.Game.Battle;
+
+/// <summary>A marker that a template may carry. It is no <see cref="Buff"/>, and does nothing.</summary>
+public sealed class ActorBaseStateBuff : Component;
