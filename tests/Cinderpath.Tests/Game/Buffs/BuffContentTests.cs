@@ -129,10 +129,15 @@ public sealed class BuffContentTests : IDisposable
         };
         foreach (var row in ConfigManager.Instance.GetContainer<BattleRandomBuffContainer>().dataList)
         {
-            var known = Numbers(row.Id / 10, row.BuffLevel).Concat(elsewhere.GetValueOrDefault(row.Id / 10, [])).ToList();
+            var known = Numbers(row.Id / 10, row.BuffLevel)
+                .Concat(elsewhere.GetValueOrDefault(row.Id / 10, []))
+                .ToList();
             var text = LanguageUtil.GetLanStr(row.DescId);
             foreach (Match told in Regex.Matches(text, @"[\d.]+"))
-                Assert.True(known.Exists(each => Math.Abs(each - float.Parse(told.Value)) < 0.01f), $"{told} in {text}");
+                Assert.True(
+                    known.Exists(each => Math.Abs(each - float.Parse(told.Value)) < 0.01f),
+                    $"{told} in {text}"
+                );
         }
     }
 
@@ -174,7 +179,11 @@ public sealed class BuffContentTests : IDisposable
             .GetProperties()
             .Where(key => key.SetMethod is { IsPublic: true } && key.Name != nameof(Buff.FxId))
             .Select(key => key.GetValue(Buffs[id]))
-            .SelectMany(value => Numbers(value is Array { Length: > 0 } table ? table.GetValue(Math.Min(level, table.Length) - 1) : value));
+            .SelectMany(value =>
+                Numbers(
+                    value is Array { Length: > 0 } table ? table.GetValue(Math.Min(level, table.Length) - 1) : value
+                )
+            );
 
     private static IEnumerable<float> Numbers(object? value) =>
         value switch
