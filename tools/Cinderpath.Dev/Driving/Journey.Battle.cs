@@ -2,15 +2,15 @@ using System.Runtime.CompilerServices;
 
 namespace Cinderpath.Dev;
 
-// Plays a battle by pointer as a plain player would: reads what is said, takes the first card, runs up and strikes.
+// Plays a battle by pointer: reads what is said, takes the first card, and fights in some style.
 public sealed partial class Journey
 {
     private const float LongestFight = 240;
     private const int FramesBetweenTaps = 6;
+    private const string RevivalWindow = "battleBackLifeWindow";
 
     /// <summary>A spot of the touch area that no button covers.</summary>
     private static readonly Vector2 Thumb = new(400, 480);
-    private static readonly Vector2 StrikingRange = new(3, 0.8f);
 
     public BattleManager Battle => Manager<BattleManager>();
 
@@ -50,12 +50,12 @@ public sealed partial class Journey
     public Journey ReachFight() =>
         PlayUntil(() => Field is { IsFighting: true, IsActorPaused: false, EnemyList.Count: > 0 });
 
+    /// <summary>Plays until the stage is decided, one way or the other.</summary>
+    public Journey FightStage(FightingStyle style = FightingStyle.Fair) =>
+        ReachFight().PlayUntil(() => !Field.IsFighting, style);
+
     /// <summary>Plays until the stage is decided, and fails unless it is won.</summary>
-    public Journey WinStage()
-    {
-        ReachFight().PlayUntil(() => !Field.IsFighting);
-        return Field.CurLevelWin ? Settle() : throw Failure("The stage was lost.");
-    }
+    public Journey WinStage() => FightStage().Field.CurLevelWin ? Settle() : throw Failure("The stage was lost.");
 
     /// <summary>Plays every stage, up to the moment when the result may show.</summary>
     public Journey WinBattle()
@@ -82,7 +82,7 @@ public sealed partial class Journey
             .WaitUntil(() => LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true });
     }
 
-    public Journey PlayUntil(Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "")
+    public Journey PlayUntil(Func<bool> done, FightingStyle style = FightingStyle.Tapping, [CallerArgumentExpression(nameof(done))] string what = "")
     {
         Client.MakeCurrent();
         for (var deadline = FrameClock.RealTime + LongestFight; !done(); )
@@ -90,11 +90,16 @@ public sealed partial class Journey
             if (FrameClock.RealTime > deadline)
                 throw Failure($"Played {LongestFight} s in vain for: {what} (state {Field.CurBattleLogicState})");
             if (Prompt() is { } point)
+{
+CheckTexts();
                 Tap(point).Step(FramesBetweenTaps);
+}
+            else if (style == FightingStyle.Fair && Field.IsActorPaused && AdvertRevival() is { } revival)
+                Tap(revival).WaitUntil(() => !Shows(RevivalWindow));
             else if (Lesson is BattleLesson.Move or BattleLesson.Dash)
                 PractiseLesson();
             else if (Field is { IsFighting: true, IsActorPaused: false } && NearestEnemy() is { } enemy)
-                Engage(enemy);
+                Fight(enemy, style);
             else
                 Step();
         }
@@ -117,15 +122,5 @@ public sealed partial class Journey
         return null;
     }
 
-    private ActorState? NearestEnemy() =>
-        Field.MainPlayer is { IsAlive: true } hero ? Field.GetActorByClosest(hero, float.MaxValue) : null;
-
-    private void Engage(ActorState enemy)
-    {
-        var way = enemy.GroundPosition - Hero.GroundPosition;
-        if (Math.Abs(way.X) > StrikingRange.X || Math.Abs(way.Y) > StrikingRange.Y || way.X > 0 != Hero.IsFacingRight)
-            Drag(Thumb, Thumb + Vector2.Normalize(way with { Y = -way.Y }) * 36, seconds: 0.15f, hold: 0.1f);
-        else
-            Tap(Thumb).Step(FramesBetweenTaps);
-    }
+    private Vector2? AdvertRevival() => Field.CanAdRevive ? Reach(Ui.FindDisplayed($"{RevivalWindow}/ad_Btn")) : null;
 }

@@ -13,9 +13,9 @@ public sealed partial class Journey
     public int Lesson => Panel<BattleGuidePanel>(PanelType.BattleGuidePanel)?.Lesson ?? 0;
 
     /// <summary>A new account with the tutorial on, just after its first login.</summary>
-    public static Journey AsNewcomer(int seed = 1)
+    public static Journey AsNewcomer(int seed = 1, Func<ServerOptions, ServerOptions>? server = null)
     {
-        var game = AtLogin(seed);
+        var game = AtLogin(seed, server);
         game.ShowsGuides = true;
         return game.LogIn();
     }

@@ -58,6 +58,7 @@ public sealed partial class Journey
             () => (before, before = Reach(candidates())) is ({ } old, { } now) && Vector2.Distance(old, now) < 1,
             what: $"{what} to be clickable"
         );
+        CheckTexts();
         return Tap(before!.Value);
     }
 

@@ -111,7 +111,7 @@ public sealed partial class Journey : IDisposable
     private void Record(LogSeverity severity, string text)
     {
         log.Enqueue(text);
-        if (severity == LogSeverity.Error)
+        if (severity == LogSeverity.Error || (severity == LogSeverity.Warning && TellsOfGap(text)))
             errors.Enqueue(text);
     }
 
