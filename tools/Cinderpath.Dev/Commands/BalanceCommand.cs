@@ -8,10 +8,20 @@ public sealed class BalanceCommand : IDevCommand
     public Command Create()
     {
         var seeds = new Argument<int[]>("seeds") { DefaultValueFactory = _ => [1, 2, 3] };
-        var upTo = new Option<int>("--up-to") { Description = "The last chapter.", DefaultValueFactory = _ => int.MaxValue };
+        var upTo = new Option<int>("--up-to")
+        {
+            Description = "The last chapter.",
+            DefaultValueFactory = _ => int.MaxValue,
+        };
         var style = new Option<FightingStyle>("--style") { DefaultValueFactory = _ => FightingStyle.Fair };
         var hasty = new Option<bool>("--hasty") { Description = "Leaves most systems alone until he is stuck." };
-        var command = new Command("balance", "Plays the whole game, and prints each stage's time and health lost.") { seeds, upTo, style, hasty };
+        var command = new Command("balance", "Plays the whole game, and prints each stage's time and health lost.")
+        {
+            seeds,
+            upTo,
+            style,
+            hasty,
+        };
         command.SetAction(given =>
         {
             // Threads of their own: a journey blocks while the pool's threads serve its sockets.
@@ -23,7 +33,11 @@ public sealed class BalanceCommand : IDevCommand
 
             bool Play(int seed)
             {
-                using var play = new Playthrough(seed) { Style = given.GetValue(style), IsHasty = given.GetValue(hasty) };
+                using var play = new Playthrough(seed)
+                {
+                    Style = given.GetValue(style),
+                    IsHasty = given.GetValue(hasty),
+                };
                 return Report(play, seed, given.GetValue(upTo));
             }
         });

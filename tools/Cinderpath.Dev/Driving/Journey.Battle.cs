@@ -82,7 +82,11 @@ public sealed partial class Journey
             .WaitUntil(() => LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true });
     }
 
-    public Journey PlayUntil(Func<bool> done, FightingStyle style = FightingStyle.Tapping, [CallerArgumentExpression(nameof(done))] string what = "")
+    public Journey PlayUntil(
+        Func<bool> done,
+        FightingStyle style = FightingStyle.Tapping,
+        [CallerArgumentExpression(nameof(done))] string what = ""
+    )
     {
         Client.MakeCurrent();
         for (var deadline = FrameClock.RealTime + LongestFight; !done(); )
@@ -90,10 +94,10 @@ public sealed partial class Journey
             if (FrameClock.RealTime > deadline)
                 throw Failure($"Played {LongestFight} s in vain for: {what} (state {Field.CurBattleLogicState})");
             if (Prompt() is { } point)
-{
-CheckTexts();
+            {
+                CheckTexts();
                 Tap(point).Step(FramesBetweenTaps);
-}
+            }
             else if (style == FightingStyle.Fair && Field.IsActorPaused && AdvertRevival() is { } revival)
                 Tap(revival).WaitUntil(() => !Shows(RevivalWindow));
             else if (Lesson is BattleLesson.Move or BattleLesson.Dash)

@@ -61,7 +61,8 @@ public sealed partial class Journey
         var button =
             Hero.Attack.InCastSkill ? null
             : Field.CanBankai && Hero.CanBankai(false) ? "bankaiBtn"
-            : Hero.Attack.GetSkillInstanceBySlot(1) is { IsCooling: false, HasEnoughMp: true } && Faces(enemy, SkillRange)
+            : Hero.Attack.GetSkillInstanceBySlot(1) is { IsCooling: false, HasEnoughMp: true }
+            && Faces(enemy, SkillRange)
                 ? "EquipProfoundBtn"
             : null;
         if (button is null || Reach(Ui.FindDisplayed(button)) is not { } point)

@@ -6,7 +6,15 @@ public sealed partial class Journey
     /// <summary>What is shown, before its id, in place of a text that does not exist.</summary>
     private const string MissingText = "ID_";
 
-    private static readonly string[] GapWarnings = ["no picture", "config not", "not exist", "not find", "ab not found", "找不到"];
+    private static readonly string[] GapWarnings =
+    [
+        "no picture",
+        "config not",
+        "not exist",
+        "not find",
+        "ab not found",
+        "找不到",
+    ];
 
     private bool failsOnGaps;
 

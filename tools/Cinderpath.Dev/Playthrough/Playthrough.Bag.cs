@@ -56,7 +56,8 @@ public sealed partial class Playthrough
         var best = Bag.GetGiftListByLibId(gift.ItemLib)
             .Index()
             .MinBy(choice =>
-                Bag.GetItemDate(choice.Item.ItemId, 1) is { IsEquip: true } piece && piece.Quality > QualityWorn(piece.Part)
+                Bag.GetItemDate(choice.Item.ItemId, 1) is { IsEquip: true } piece
+                && piece.Quality > QualityWorn(piece.Part)
                     ? QualityWorn(piece.Part) - (piece.Part == EquipPartType.Weapon ? 3 : 0)
                     : int.MaxValue
             );
@@ -83,7 +84,11 @@ public sealed partial class Playthrough
         {
             // What was put into the old piece comes back, so that the new one can have it.
             if (Bag.GetWearEquipByPart(piece.Part) is { StrengLv: > 0 })
-                Game.Click(SlotOf(piece.Part)).Click("btn_ResetLevel").Click("yesBtn").TakeRewards().Click("closeButton");
+                Game.Click(SlotOf(piece.Part))
+                    .Click("btn_ResetLevel")
+                    .Click("yesBtn")
+                    .TakeRewards()
+                    .Click("closeButton");
             Select(piece, Bag.GetShowDataByPart(EquipPartType.None), tab: "btn_equip");
             Game.Click("btn_TakeUp");
         }

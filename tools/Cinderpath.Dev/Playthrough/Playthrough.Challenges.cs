@@ -11,7 +11,8 @@ public sealed partial class Playthrough
         {
             while (zones.GetZoneDataById(id) is { HasFreeChallenge: true } zone)
             {
-                var wasBeaten = attempts.LastOrDefault(attempt => attempt.Type == zones.GetBattleType(id)) is { IsWon: false };
+                var wasBeaten =
+                    attempts.LastOrDefault(attempt => attempt.Type == zones.GetBattleType(id)) is { IsWon: false };
                 Game.Click("btn_Zones");
                 if (zone.difficulty > 0 && (wasBeaten || zone.difficulty == zone.maxLv))
                 {

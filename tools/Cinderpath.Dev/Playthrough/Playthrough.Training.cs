@@ -61,7 +61,9 @@ public sealed partial class Playthrough
         Game.OpenBag().Click("ElementsButton").WaitFor(PanelType.ElementsPanel);
         while (true)
         {
-            var lowest = Orbs.Index().Select(orb => elements.GetDataByType(FivePhases.Gold + orb.Index)!).MinBy(element => element.lv)!;
+            var lowest = Orbs.Index()
+                .Select(orb => elements.GetDataByType(FivePhases.Gold + orb.Index)!)
+                .MinBy(element => element.lv)!;
             if (elements.NextTrueBody is { } body && elements.IsCanActivated(body.NeedLevel) && body.Cost <= Gold)
                 Game.Click("uimodel2").WaitForText("可以激活").Click("btn_ResetPool").Click("uimodel2").Run(1);
             else if (elements.NextLevelOf(lowest)?.Cost <= Gold)
