@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Cinderpath.Engine.Bundles;
 
@@ -100,21 +101,29 @@ public sealed class BundleFile : IDisposable
             picture.DropImages();
     }
 
+    // The archive itself hands out damaged content without a word.
+    private static byte[] Unpack(ZipArchiveEntry entry)
+    {
+        using var buffer = new MemoryStream();
+        using (var content = entry.Open())
+            content.CopyTo(buffer);
+        var bytes = buffer.ToArray();
+        return Crc32.HashToUInt32(bytes) == entry.Crc32 ? bytes : throw new InvalidDataException("It is damaged.");
+    }
+
     private IAsset Decode(string name, Type kind)
     {
-        using var bytes = new MemoryStream();
-        using (var entry = entries[name].Entry.Open())
-            entry.CopyTo(bytes);
+        var bytes = Unpack(entries[name].Entry);
 
         // Known before it is read, so that two assets may refer to each other.
         var asset = loaded[name] = (IAsset)Activator.CreateInstance(kind)!;
         asset.Name = name;
         if (asset is IBinaryAsset binary)
-            binary.Decode(bytes.ToArray());
+            binary.Decode(bytes);
         else
         {
             var reader = new DataReader(name);
-            reader.Fill(asset, DataCodec.Decode(bytes.ToArray()));
+            reader.Fill(asset, DataCodec.Decode(bytes));
             reader.Finish();
         }
         return asset;

@@ -86,7 +86,7 @@ internal sealed partial class BattleRules
         history.BankaiDamage += hero.TotalBankaiDamage;
         history.TotalHurt += hero.TotalInjury;
         history.TotalHpRecovery += hero.TotalRecovery;
-        history.SkillCastCount += hero.SkillInfo.Sum(skill => skill.Count);
+        history.SkillCastCount += int.CreateSaturating(hero.SkillInfo.Sum(skill => (long)skill.Count));
         history.BankaiCount += hero.BankaiCount;
         history.HurtCount += hero.HurtCount;
         history.ResurrectionCount += hero.ResurrectionCount;

@@ -9,6 +9,9 @@ public sealed class UnlockState
 /// <summary>Opens each function, for good, once the player has the feats that its row names.</summary>
 internal sealed class UnlockRules : Rules<UnlockState>
 {
+    // Ahead of the systems, which stock themselves in the transaction that opens them.
+    public override int Order => -1;
+
     protected override void Register() => Command("unlock", (player, _) => player.UnlockEverything());
 
     // Rows may have been added since the player was last here, so a login looks too.

@@ -22,6 +22,17 @@ public sealed class AdvertJourneys
     }
 
     [Fact]
+    public void An_advert_keeps_its_mask_across_a_reconnect_and_ends_in_a_paused_fight()
+    {
+        using var game = Journey.InChapter(3).Click("btn_battleStop");
+        Show(game);
+        game.CutConnection().WaitUntil(() => LoginManager.Instance.IsRapidLogin);
+        Assert.True(game.IsOpen(PanelType.AsyncMaskPanel));
+        game.WaitForClose(PanelType.AsyncMaskPanel);
+        Assert.StartsWith("order", Assert.Single(told));
+    }
+
+    [Fact]
     public void A_cool_down_falls_by_one_a_second_however_many_lists_came()
     {
         using var server = new ScriptedServer();

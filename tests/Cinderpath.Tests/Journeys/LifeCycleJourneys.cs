@@ -12,6 +12,13 @@ public sealed class LifeCycleJourneys
     }
 
     [Fact]
+    public void A_player_whose_gestures_a_key_has_turned_off_is_told_how_to_get_them_back()
+    {
+        using var game = Journey.InChapter(3);
+        game.Send(new(InputKind.KeyDown, Key: Key.Q)).Step().Click("touch").WaitForText("按 E 键");
+    }
+
+    [Fact]
     public void The_shortcut_keys_are_ignored_while_the_player_types()
     {
         using var game = Journey.AtLogin();

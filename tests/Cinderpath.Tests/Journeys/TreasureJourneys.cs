@@ -5,6 +5,15 @@ public sealed class TreasureJourneys
     private const int Key = 7000040;
 
     [Fact]
+    public void The_house_is_stocked_from_the_moment_it_opens()
+    {
+        using var server = new TestServer();
+        var client = server.LogIn();
+        server.Arrange(player => player.ClearUpTo(Journey.OpeningChapters));
+        Assert.Contains(client.Collect().OfType<SyncChestInfoMessage>().Last().Chests, chest => chest.Item != null);
+    }
+
+    [Fact]
     public void A_timed_box_shakes_until_it_is_opened_and_lights_the_dot_again_when_its_time_has_run_out()
     {
         using var game = Journey.AtHome();

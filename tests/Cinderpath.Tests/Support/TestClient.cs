@@ -105,5 +105,8 @@ public sealed class TestClient : IDisposable
 
     public void SendBytes(ReadOnlySpan<byte> bytes) => socket.Send(bytes);
 
+    /// <summary>Ends this direction only; the server hangs up once it has read and answered everything.</summary>
+    public void StopSending() => socket.Shutdown(SocketShutdown.Send);
+
     public void Dispose() => socket.Dispose();
 }

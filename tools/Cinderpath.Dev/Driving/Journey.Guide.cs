@@ -70,7 +70,7 @@ public sealed partial class Journey
         return true;
     }
 
-    private void PractiseLesson()
+    public void PractiseLesson()
     {
         var isMoving = Lesson == BattleLesson.Move;
         Drag(Thumb, Thumb + new Vector2(isMoving ? 40 : 90, 0), seconds: 0.1f, hold: isMoving ? 0.3f : 0).Run(0.8f);

@@ -59,6 +59,14 @@ public sealed partial class Journey : IDisposable
         return this;
     }
 
+    /// <summary>Lets no error pass from now on.</summary>
+    public Journey ExpectNothing()
+    {
+        CheckErrors();
+        expectedErrors.Clear();
+        return this;
+    }
+
     /// <summary>Closes the game and starts client and server again on the same data, up to the login screen.</summary>
     public Journey RestartToLogin()
     {

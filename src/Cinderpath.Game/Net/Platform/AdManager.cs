@@ -23,10 +23,12 @@ public sealed partial class AdManager : BaseSystemManager
     {
         if (reInit)
             _configDic.Clear();
-        if (_current is not { IsReported: true })
+        if (_current is not { OrderId: not NoOrder })
             return;
+        // The login has taken the mask away, also from a video that still plays.
         UIManager.Instance.OpenAsyncMaskPanel();
-        ReqAdPlayFinished(_current.PlayEnd);
+        if (_current.IsReported)
+            ReqAdPlayFinished(_current.PlayEnd);
     }
 
     // Otherwise the next account to log in would report this one's order.
@@ -83,7 +85,7 @@ public sealed partial class AdManager : BaseSystemManager
         {
             showing.OrderId = answer.OrderId;
             if (answer.Coupon)
-                TimerEventManager.Instance.Add(CouponDelay, () => OnAdShowFinished(true), TimeType.Scaled);
+                TimerEventManager.Instance.Add(CouponDelay, () => OnAdShowFinished(true), TimeType.Unscaled);
             else
                 PlatformUtil.ShowAd(CurChannelAd(showing.Slot), OnAdShowFinished, OnShowAdErrored);
         }

@@ -29,8 +29,9 @@ public abstract class SdkConnecter
 
     public virtual void BindPhone(string phone, string code) { }
 
+    // Real time: the wait mask covers the pause menu, so a fight paused during an advert could never be resumed.
     protected static void After(float delay, Callback answer) =>
-        TimerEventManager.Instance.Add(delay, answer, TimeType.Scaled);
+        TimerEventManager.Instance.Add(delay, answer, TimeType.Unscaled);
 }
 
 /// <summary>On iOS the host calls the receiver by itself.</summary>

@@ -97,8 +97,14 @@ public sealed partial class ActorAttackState : AttackBase
     public void OnDying(ActorState actor)
     {
         ClearGrab(fly: true);
+        EndAbilities();
+        ClearSkillCD();
+    }
+
+    /// <summary>Ends the passives and buffs for good. Some listen to the field, which outlasts the battle.</summary>
+    public void EndAbilities()
+    {
         ClearPassiveSkill();
         ClearBuff(isDying: true);
-        ClearSkillCD();
     }
 }

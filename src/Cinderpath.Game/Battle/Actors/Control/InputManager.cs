@@ -64,6 +64,10 @@ public sealed class InputManager : ASingleton<InputManager>
         _pressId = touch.TouchId;
         Stroke = (touch.Position, touch.Position);
         TouchBeginEvent?.Invoke(touch.Position);
+
+        // One stray key turns the gestures off, and the setting outlasts a restart.
+        if (BattleLevelManager.RawInstance is { CurPlayerControlMode: ControllMode.Manual })
+            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.GesturesAreOff));
     }
 
     private void OnTouchMove(UiEvent touch)

@@ -76,7 +76,9 @@ public sealed partial class LevelManager : ASingleton<LevelManager>
     {
         var failed = _newLevel;
         LevelFailedEvent?.Invoke(failed);
-        if (failed != Global.LOGIN_LEVEL_NAME)
+        if (failed == Global.LOGIN_LEVEL_NAME)
+            StartupFailure.Report(failed);
+        else
             StartLevel(failed == Global.MAIN_LEVEL_NAME ? Global.LOGIN_LEVEL_NAME : Global.MAIN_LEVEL_NAME, true);
     }
 

@@ -114,6 +114,7 @@ public sealed partial class BattleLevelManager
     private void Dismiss(ActorState actor)
     {
         RemoveActor(actor);
+        actor.Attack.EndAbilities();
         actor.ActorEntity?.Owner.Active = false;
     }
 

@@ -73,7 +73,12 @@ public sealed partial class UIManager : ASingleton<UIManager>
         OpenPanel(PanelType.AsyncMaskPanel);
     }
 
-    public void CloseAsyncMaskPanel() => ClosePanel(PanelType.AsyncMaskPanel);
+    /// <summary>Takes the mask away, unless a screen still waits behind it.</summary>
+    public void CloseAsyncMaskPanel()
+    {
+        if (_waiteOpenPanels.Count == 0)
+            ClosePanel(PanelType.AsyncMaskPanel);
+    }
 
     public void CloseAllPanelByGroup(PanelGroup group) => CloseAll(panel => panel.Config.group == group);
 

@@ -12,7 +12,8 @@ public sealed record SettingData(float musicisValue = 0, float soundisValue = 0)
     {
         try
         {
-            return JsonSerializer.Deserialize<SettingData>(json) ?? Default;
+            var data = JsonSerializer.Deserialize<SettingData>(json);
+            return data is { musicisValue: >= 0 and <= 1, soundisValue: >= 0 and <= 1 } ? data : Default;
         }
         catch (JsonException)
         {
