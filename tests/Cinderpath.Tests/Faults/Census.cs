@@ -22,7 +22,9 @@ public static class Census
             held.ForEach(waiting.Push);
             if (thing is ValueType)
                 continue;
-            var (name, count) = thing is IEnumerable or Delegate ? (next.Holder, held.Count) : (thing.GetType().Name, 1);
+            var (name, count) = thing is IEnumerable or Delegate
+                ? (next.Holder, held.Count)
+                : (thing.GetType().Name, 1);
             counts[name] = counts.GetValueOrDefault(name) + count;
         }
         return counts;
@@ -42,10 +44,15 @@ public static class Census
         if (thing is Delegate listeners)
             return listeners.GetInvocationList().Select(listener => (listener.Target, holder));
         // Walking one of the game's own sequences would run it.
-        if (thing is IEnumerable items && (thing is Array || thing.GetType().Namespace?.StartsWith("System.Collections") == true))
+        if (
+            thing is IEnumerable items
+            && (thing is Array || thing.GetType().Namespace?.StartsWith("System.Collections") == true)
+        )
             return items.OfType<object>().Select(item => ((object?)item, $"{holder}[]"));
         return FieldsOf(thing.GetType())
-            .Select(field => (field.GetValue(thing), $"{(thing is ValueType ? holder : field.DeclaringType!.Name)}.{field.Name}"));
+            .Select(field =>
+                (field.GetValue(thing), $"{(thing is ValueType ? holder : field.DeclaringType!.Name)}.{field.Name}")
+            );
     }
 
     private static IEnumerable<FieldInfo> FieldsOf(Type? type) =>

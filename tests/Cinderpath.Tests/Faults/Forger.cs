@@ -22,11 +22,11 @@ public sealed class Forger(Random random, ConfigTables tables)
 
     /// <summary>The requests of a client that is logged in.</summary>
     public static IReadOnlyList<MessageId> Requests { get; } =
-        [
-            .. Enum.GetValues<MessageId>()
-                .Where(id => $"{id}".StartsWith("Req"))
-                .Except([MessageId.ReqNormalLogin, MessageId.ReqExtranetLogin, MessageId.ReqHeartBeat]),
-        ];
+    [
+        .. Enum.GetValues<MessageId>()
+            .Where(id => $"{id}".StartsWith("Req"))
+            .Except([MessageId.ReqNormalLogin, MessageId.ReqExtranetLogin, MessageId.ReqHeartBeat]),
+    ];
 
     public static IMessage Empty(MessageId id) => MessageCatalog.ParserOf(id)!.ParseFrom(ByteString.Empty);
 
@@ -90,7 +90,8 @@ public sealed class Forger(Random random, ConfigTables tables)
     private object ValueFor(FieldDescriptor field) =>
         field.FieldType switch
         {
-            FieldType.Int32 or FieldType.String when heard.TryGetValue(KeyOf(field), out var known) && random.Next(3) > 0 =>
+            FieldType.Int32
+            or FieldType.String when heard.TryGetValue(KeyOf(field), out var known) && random.Next(3) > 0 =>
                 random.Next(2) == 0 ? known[^1] : random.Pick(known),
             FieldType.Int32 => Number(),
             FieldType.Int64 => (long)Number(),

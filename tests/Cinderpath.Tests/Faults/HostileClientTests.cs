@@ -45,8 +45,12 @@ public sealed class HostileClientTests : IDisposable
         for (var turn = 0; turn < 150; turn++)
         {
             using var client = turn % 3 == 0 ? server.Connect() : server.LogIn("vandal");
-            var envelope = Envelope.Wrap(forger.Forge(random.Pick(Enum.GetValues<MessageId>())), int.MaxValue).ToByteArray();
-            client.SendBytes(turn % 2 == 0 ? random.Damage(Frame.Encode(envelope)) : Frame.Encode(random.Damage(envelope)));
+            var envelope = Envelope
+                .Wrap(forger.Forge(random.Pick(Enum.GetValues<MessageId>())), int.MaxValue)
+                .ToByteArray();
+            client.SendBytes(
+                turn % 2 == 0 ? random.Damage(Frame.Encode(envelope)) : Frame.Encode(random.Damage(envelope))
+            );
             client.StopSending();
             while (client.Next() is not null) { }
         }
@@ -64,7 +68,10 @@ public sealed class HostileClientTests : IDisposable
         var heard = client.Collect();
         MessageId? answer = MessageCatalog.IdOf(request) switch
         {
-            MessageId.ReqOnButtonClick or MessageId.ReqRefreshModule or MessageId.ReqCloseTowerShop or MessageId.ReqPlayerPreDie => null,
+            MessageId.ReqOnButtonClick
+            or MessageId.ReqRefreshModule
+            or MessageId.ReqCloseTowerShop
+            or MessageId.ReqPlayerPreDie => null,
             MessageId.ReqStartContinuBattle => MessageId.RespStartBattle,
             MessageId.ReqSingleLeveLclearn when heard.OfType<RespEndBattleMessage>().Any() => MessageId.RespEndBattle,
             var id => id + 1,

@@ -61,12 +61,15 @@ public sealed class HostileServerTests
     {
         const string Twin = "birch";
         game.Server.CreateAccount(Twin, Journey.Password);
-        game.Server.Arrange(Twin, player =>
-        {
-            player.ClearUpTo(5);
-            player.UnlockEverything();
-            MonkeyTests.Enrich(player);
-        });
+        game.Server.Arrange(
+            Twin,
+            player =>
+            {
+                player.ClearUpTo(5);
+                player.UnlockEverything();
+                MonkeyTests.Enrich(player);
+            }
+        );
         using var client = new TestClient(game.Server.EndPoint, int.MaxValue);
         client.LogIn(Twin, Journey.Password);
         client.StopSending();

@@ -110,7 +110,10 @@ public sealed partial class Monkey(Journey game, int seed)
         foreach (var share in new Vector2[] { new(0.5f), new(random.NextSingle(), random.NextSingle()) })
         {
             var point = widget.ToStage(share * widget.Size);
-            if (point is { X: >= 0 and < Stage.Width, Y: >= 0 and < Stage.Height } && game.Ui.WidgetAt(point)?.IsWithin(widget) == true)
+            if (
+                point is { X: >= 0 and < Stage.Width, Y: >= 0 and < Stage.Height }
+                && game.Ui.WidgetAt(point)?.IsWithin(widget) == true
+            )
                 return point;
         }
         return null;
@@ -148,7 +151,9 @@ public sealed partial class Monkey(Journey game, int seed)
         }
         catch (JourneyException failure)
         {
-            throw new JourneyException($"{failure.Message}\nMoves, the latest first: {string.Join("; ", lastMoves.Reverse())}");
+            throw new JourneyException(
+                $"{failure.Message}\nMoves, the latest first: {string.Join("; ", lastMoves.Reverse())}"
+            );
         }
     }
 }

@@ -5,7 +5,7 @@ public sealed class MonkeyTests
     private static readonly Func<int, Journey>[] Starts =
     [
         seed => Journey.AtHome(Enrich, cleared: 5, seed: seed),
-        Journey.AsNewcomer,
+        seed => Journey.AsNewcomer(seed),
         seed => Journey.AtHome(unlockAll: false, guides: true, seed: seed),
         seed => Journey.AtHome(Impoverish, cleared: 3, seed: seed),
         seed => Journey.AtHome(Enrich, cleared: 4, unlockAll: false, guides: true, seed: seed),

@@ -48,7 +48,11 @@ public sealed partial class BattleLevelManager
         {
             _settings = DefaultSettings;
         }
-        _settings = new(CurPlayerControlMode == ControllMode.Manual ? 1 : 0, BattleHurtShake ? 1 : 0, AutoClick ? 1 : 0);
+        _settings = new(
+            CurPlayerControlMode == ControllMode.Manual ? 1 : 0,
+            BattleHurtShake ? 1 : 0,
+            AutoClick ? 1 : 0
+        );
         Save();
     }
 
