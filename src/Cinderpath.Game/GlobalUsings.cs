@@ -14,6 +14,7 @@ global using Cinderpath.Engine.Tweens;
 global using Cinderpath.Engine.UI;
 global using Cinderpath.Game.Battle;
 global using Cinderpath.Game.Framework;
+global using static Cinderpath.Game.Framework.Shortcuts;
 global using Cinderpath.Game.Net;
 global using Cinderpath.Game.Systems;
 global using Cinderpath.Protocol;

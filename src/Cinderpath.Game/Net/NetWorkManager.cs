@@ -74,8 +74,7 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
     {
         base.OnCreate();
         _lockSystem = new NetWorkLockSystem(ExclusiveOutTime, ExclusiveMessageTimeOut);
-        _baseMsg.ResVersion =
-            ConfigManager.Instance.GetContainer<GlobalContainer>().GetDataBean(resVersionKey)?.Value ?? 0;
+        _baseMsg.ResVersion = Table<GlobalContainer>().GetDataBean(resVersionKey)?.Value ?? 0;
         _iConnecter = new TcpConnect();
         _iConnecter.ReceiveMsgEvent += ReceiveProtocol;
         _iConnecter.NetStateChangedEvent += OnNetStateChanged;

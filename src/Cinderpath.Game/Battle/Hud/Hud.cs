@@ -9,7 +9,7 @@ internal static class Hud
     private const int AdvertPage = 1;
     private const int FreeAdvertPage = 2;
 
-    public static bool AdvertsAreFree => GameManager.Instance.GetManager<WacthAdvManager>().AdvFreeBuff;
+    public static bool AdvertsAreFree => Manager<WacthAdvManager>().AdvFreeBuff;
 
     /// <summary>The page of an advert button's controller "Type".</summary>
     public static int AdvertButtonPage => AdvertsAreFree ? FreeAdvertPage : AdvertPage;

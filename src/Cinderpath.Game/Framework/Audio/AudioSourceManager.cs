@@ -101,7 +101,7 @@ public sealed partial class AudioSourceManager : ASingleton<AudioSourceManager>
             yield return Wait.Frame;
         // The name is forgotten too, or a next level with the same music would stay silent.
         LevelManager.Instance.StartLoadingNewLevelEvent += _ => CurBGM = null;
-        settingMgr = GameManager.Instance.GetManager<SettingManager>();
+        settingMgr = Manager<SettingManager>();
         settingMgr.SettingValueChangeEvent += ApplyVolumes;
         ApplyVolumes();
     }

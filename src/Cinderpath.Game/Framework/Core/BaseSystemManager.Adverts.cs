@@ -12,7 +12,7 @@ public abstract partial class BaseSystemManager
         int unfinishedTip = LanID.AdvertNotFinished,
         Func<string, string>? explain = null
     ) =>
-        GetManager<AdManager>()
+        Manager<AdManager>()
             .ShowAdId(
                 slot,
                 (orderId, finished) =>
@@ -20,7 +20,7 @@ public abstract partial class BaseSystemManager
                     if (finished)
                         watched(orderId);
                     else
-                        AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(unfinishedTip));
+                        ShowTip(unfinishedTip);
                 },
                 reason =>
                 {

@@ -17,6 +17,6 @@ public abstract partial class BaseSystemManager
     /// <summary>The application is about to quit.</summary>
     public virtual void Save() { }
 
-    protected static T GetManager<T>()
-        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
+    protected static T Manager<T>()
+        where T : BaseSystemManager => Manager<T>();
 }

@@ -9,7 +9,7 @@ public enum LanguageType
 /// <summary>Turns a text id, and any format arguments, into the text. A missing row shows as "ID_" and the id.</summary>
 public static class LanguageUtil
 {
-    public static LanguageContainer Config => State.Table ??= ConfigManager.Instance.GetContainer<LanguageContainer>();
+    public static LanguageContainer Config => State.Table ??= Table<LanguageContainer>();
 
     /// <summary>Carried for a language switch that this client does not have: lookups always read the Chinese column.</summary>
     public static LanguageType CurLanguageType

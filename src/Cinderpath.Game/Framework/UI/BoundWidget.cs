@@ -12,5 +12,5 @@ public abstract class BoundWidget : Container
     protected abstract void SetUp();
 
     protected static T Manager<T>()
-        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
+        where T : BaseSystemManager => Manager<T>();
 }

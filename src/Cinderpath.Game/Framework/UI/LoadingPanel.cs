@@ -45,7 +45,7 @@ public sealed class LoadingPanel : BasePanel
     {
         (_phase, _curValue) = (Phase.LoadingScene, 0);
         _routine = UIManager.Instance.StartRoutine(FollowLoading());
-        var tips = ConfigManager.Instance.GetContainer<HelpTipsContainer>().dataList;
+        var tips = Table<HelpTipsContainer>().dataList;
         _message.Text =
             tips.Count > 0 ? LanguageUtil.GetLanStr(tips[RandomUtil.Range(0, tips.Count)].DescriptionId) : "";
     }

@@ -44,7 +44,7 @@ public sealed class MainScenesUIManager : ASingleton<MainScenesUIManager>
 
     public void OpenTargetSystem(SystemType system, object? param = null)
     {
-        if (!GameManager.Instance.GetManager<SystemUnlockManager>().CheckUnlocked(system))
+        if (!Manager<SystemUnlockManager>().CheckUnlocked(system))
             return;
         if (!_systemMainPanelConfig.TryGetValue(system, out var config))
         {

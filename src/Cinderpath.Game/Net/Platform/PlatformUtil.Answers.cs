@@ -13,7 +13,7 @@ public static partial class PlatformUtil
 
     public static void OnLoginFaild(string? err) => State.LoginFaild?.Invoke(err);
 
-    public static void OnAdStarShow() => GameManager.Instance.GetManager<AdManager>().OnAdStarShow();
+    public static void OnAdStarShow() => Manager<AdManager>().OnAdStarShow();
 
     public static void OnShowAdSuccess(bool playEnd) => State.ShowAdSuccess?.Invoke(playEnd);
 

@@ -5,15 +5,15 @@ public static class PlayerKeys
 {
     public const string Chapter = "chapterMaxNum";
 
-    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
 
     /// <summary>Adds how far the player has come: chapter, level, power and adverts watched.</summary>
     public static Dictionary<string, string> WithProgressKeys(this Dictionary<string, string> keys)
     {
-        keys[Chapter] = $"{GameManager.Instance.GetManager<ChapterManager>().MaxClearedChapterLevelId}";
+        keys[Chapter] = $"{Manager<ChapterManager>().MaxClearedChapterLevelId}";
         keys["level"] = $"{Player.GetPlayerCurr(CurrencyType.Level)}";
         keys["power"] = $"{Player.Power}";
-        keys["totalVideoNum"] = $"{GameManager.Instance.GetManager<WacthAdvManager>().GetAllAdvNum()}";
+        keys["totalVideoNum"] = $"{Manager<WacthAdvManager>().GetAllAdvNum()}";
         return keys;
     }
 

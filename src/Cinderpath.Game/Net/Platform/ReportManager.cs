@@ -41,7 +41,7 @@ public sealed class ReportManager : ASingleton<ReportManager>
     private void OnGameStart()
     {
         var version = AppSetting.GameVersion;
-        var uid = GameManager.Instance.GetManager<PlayerManager>().PlayerNumbering;
+        var uid = Manager<PlayerManager>().PlayerNumbering;
         _data = new ReportData(uid, PlatformUtil.Device?.Channel, "", $"{version.AppVersion}.{version.ResVersion}", []);
         _postUrl = string.IsNullOrEmpty(version.ReportUrl) ? NetSettings.ReportUrl : version.ReportUrl;
     }

@@ -16,9 +16,9 @@ public sealed partial class GuideManager
     // No guide may start yet, so every change that could let one start leads to another look.
     private bool _isWatching;
 
-    private static BagManager Bag => GetManager<BagManager>();
-    private static SystemUnlockManager Unlocks => GetManager<SystemUnlockManager>();
-    private static int NextChapter => GetManager<ChapterManager>().NextChapterData?.ChapterID ?? 0;
+    private static BagManager Bag => Manager<BagManager>();
+    private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
+    private static int NextChapter => Manager<ChapterManager>().NextChapterData?.ChapterID ?? 0;
 
     public void ChackNextGuide()
     {
@@ -84,7 +84,7 @@ public sealed partial class GuideManager
     {
         Bag.ItemChangeEvent += LookAgain;
         Unlocks.SystemUnlockStateChangEvent += (_, _) => LookAgain();
-        GetManager<ChapterManager>().ChapterMaxClearnLevelChangeEvent += _ => LookAgain();
+        Manager<ChapterManager>().ChapterMaxClearnLevelChangeEvent += _ => LookAgain();
         Screens.PanelOpenedFinishEvent += OnPanelOpenedFinish;
         Screens.PanelClosedFinishEvent += _ => TryToStartSoon();
     }

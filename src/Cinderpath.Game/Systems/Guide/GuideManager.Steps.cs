@@ -73,8 +73,8 @@ public sealed partial class GuideManager
         Bag.SyntheticEquipEvent += _ => OnGameEvent("composeEvent");
         Bag.EquipStrengLvChangeEvent += _ => OnGameEvent("equipStrengLvChangeEvent");
         LevelManager.Instance.LevelStartEvent += () => OnGameEvent("battleStartEvent");
-        GetManager<TreasureBoxManager>().ChangeBindBoxSuccessEvent += () => OnGameEvent("changeBindBoxSuccessEvent");
-        GetManager<MedalManager>().MedalSkillnfoLevelUpEvent += () => OnGameEvent("medalSkillnfoLevelUpEvent");
+        Manager<TreasureBoxManager>().ChangeBindBoxSuccessEvent += () => OnGameEvent("changeBindBoxSuccessEvent");
+        Manager<MedalManager>().MedalSkillnfoLevelUpEvent += () => OnGameEvent("medalSkillnfoLevelUpEvent");
     }
 
     private void PassOnAndAdvance(GuideCondition step)

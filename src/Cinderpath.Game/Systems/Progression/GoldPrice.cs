@@ -4,8 +4,7 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://_globalCompent/GoldPrice")]
 public sealed class GoldPrice : Container
 {
-    public static bool CanPay(int gold) =>
-        GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Gold) >= gold;
+    public static bool CanPay(int gold) => Manager<PlayerManager>().GetPlayerCurr(CurrencyType.Gold) >= gold;
 
     public void Show(int gold) => (Title, TitleColor) = ($"{gold}", CanPay(gold) ? Global.TextColor : Global.RedColor);
 }

@@ -55,7 +55,7 @@ public sealed partial class ActorAttackState
         if (Camp != Camp.Player || _passiveSkillList.Count == 0)
             return;
         // What fires once a battle stays spent when the battle is continued.
-        foreach (var id in GameManager.Instance.GetManager<BattleManager>()?.TrrigeredSkillIds ?? [])
+        foreach (var id in Manager<BattleManager>()?.TrrigeredSkillIds ?? [])
             SetPassiveSkillTriggered(id);
     }
 

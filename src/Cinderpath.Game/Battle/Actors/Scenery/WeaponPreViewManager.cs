@@ -20,13 +20,12 @@ public sealed class WeaponPreViewManager : SceneSingleton<WeaponPreViewManager>
     /// <summary>Starts loading the preview; false, with an error, when something it needs is not configured.</summary>
     public bool ShowWeaponSkill(int skinId, int weaponId)
     {
-        var tables = ConfigManager.Instance;
-        if (tables.GetContainer<EquipContainer>().GetDataBean(weaponId, false) is not { } equip)
+        if (Table<EquipContainer>().GetDataBean(weaponId, false) is not { } equip)
             return Refuse("weaponConfig by id {0} is null!", weaponId);
         var key = FirstCharacterId + skinId * IdsPerSkin + equip.SecondType * IdsPerWeaponKind;
-        if (tables.GetContainer<CharacterConfigContainer>().GetDataBean(key, false) is not { } character)
+        if (Table<CharacterConfigContainer>().GetDataBean(key, false) is not { } character)
             return Refuse("characterConfig by skinid {0} weaponid {1}  trueId {2} is null!", skinId, weaponId, key);
-        if (tables.GetContainer<SkillConfigContainer>().GetDataBean(equip.EquipProfound, false) is not { } skill)
+        if (Table<SkillConfigContainer>().GetDataBean(equip.EquipProfound, false) is not { } skill)
             return Refuse("skillConfig by id {0}  is null!", equip.EquipProfound);
         if (SkillAnimationConfig.Instance.GetConfig(skill.BaseId) is not { id: not 0 } animation)
             return Refuse("skillAnimationConfig by id {0}  is null!", skill.BaseId);

@@ -23,9 +23,8 @@ public sealed class WeaponPreviewPanel : BasePanel
     {
         // The tips that open it share its layer, and may have been made after it.
         panelObj.Parent!.Add(panelObj);
-        var tables = ConfigManager.Instance;
-        var weapon = tables.GetContainer<EquipContainer>()[(int)param!];
-        var skill = tables.GetContainer<SkillConfigContainer>()[weapon.EquipProfound];
+        var weapon = Table<EquipContainer>()[(int)param!];
+        var skill = Table<SkillConfigContainer>()[weapon.EquipProfound];
         _window.Text = LanguageUtil.GetLanStr(skill.NameId);
         (_skillIcon.Icon, _skillText.Text) = (skill.Icon, LanguageUtil.GetLanStr(skill.DesId));
 

@@ -29,7 +29,7 @@ public static class SkillUtil
     public static PassiveSkillConfig[]? GetSkillPassiveSkillList(int skillId) => Row(skillId)?.PassiveSkillParse;
 
     private static SkillConfigBean? Row(int id) =>
-        id == 0 ? null : ConfigManager.Instance.GetContainer<SkillConfigContainer>().GetDataBean(id, false);
+        id == 0 ? null : Table<SkillConfigContainer>().GetDataBean(id, false);
 
     private static SkillInstance Create(SkillConfigBean row, float cd, float damageFactor)
     {

@@ -39,7 +39,7 @@ public sealed class DropEntity : Component, ITriggerListener
 
     public bool Init(int itemId, int amount)
     {
-        var item = ConfigManager.Instance.GetContainer<ItemContainer>().GetDataBean(itemId, false);
+        var item = Table<ItemContainer>().GetDataBean(itemId, false);
         if (item is null || BattleLevelManager.GetDropSprite(item) is not { } picture)
         {
             LogUtil.LogError(

@@ -30,7 +30,7 @@ internal sealed partial class BattleAnalytics
     public void NoteOffer() => _noted["cardIdArray"] = Offer;
 
     private static T Manager<T>()
-        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
+        where T : BaseSystemManager => Manager<T>();
 
     private void Send(string eventName, string fields, params (string Key, object Value)[] given)
     {

@@ -35,7 +35,7 @@ public sealed partial class BattleManager
 
     /// <summary>Pays for a new offer with the rewarded advert of a placement.</summary>
     public void RefreshAllRandomSkills(int adId) =>
-        GetManager<AdManager>().ShowAdId(adId, OnRefreshAdFinished, OnRefreshAdFailed);
+        Manager<AdManager>().ShowAdId(adId, OnRefreshAdFinished, OnRefreshAdFailed);
 
     public PassiveSkillConfig AddNewBattleRandomBuff(RandomBuffInfo buff)
     {

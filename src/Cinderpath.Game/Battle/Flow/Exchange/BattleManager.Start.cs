@@ -118,7 +118,7 @@ public sealed partial class BattleManager
             if (answer.Result == StartResult.OtherBattle)
                 NetWorkManager.Instance.StopNetWork();
             else if (answer.Result == StartResult.LessEnergy)
-                AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NotEnoughEnergy));
+                ShowTip(LanID.NotEnoughEnergy);
             GameManager.Instance.OnBattleRefused();
             return;
         }

@@ -62,7 +62,7 @@ public sealed partial class BattleManager : BaseSystemManager
         }
     }
 
-    public static BattleManager Current => GameManager.Instance.GetManager<BattleManager>();
+    public static BattleManager Current => Manager<BattleManager>();
 
     public bool IsTower => CurBattleType == BattleType.ClimbingTower;
 

@@ -53,9 +53,7 @@ public sealed class BattleTowerShopController
             (info, Sold, config) = (offer, offer?.Sold ?? false, null);
             if (offer is null)
                 return;
-            config = ConfigManager
-                .Instance.GetContainer<BattleRandomBuffContainer>()
-                .GetDataBean(Id * 10 + Level, false);
+            config = Table<BattleRandomBuffContainer>().GetDataBean(Id * 10 + Level, false);
             if (config is null)
                 LogUtil.LogError($"config is null by id {Id} level {Level}");
         }

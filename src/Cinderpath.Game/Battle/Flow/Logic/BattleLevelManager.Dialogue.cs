@@ -14,9 +14,7 @@ public sealed partial class BattleLevelManager
         get
         {
             if (_curDialog is not null && _curIndex < _curDialog.ListID.Length)
-                return ConfigManager
-                    .Instance.GetContainer<BattleDialogueContainer>()
-                    .GetDataBean(_curDialog.ListID[_curIndex], false);
+                return Table<BattleDialogueContainer>().GetDataBean(_curDialog.ListID[_curIndex], false);
             LogUtil.LogWarning(
                 _curDialog is null
                     ? "CurDialogGroup is null!"
@@ -34,7 +32,7 @@ public sealed partial class BattleLevelManager
             LogUtil.LogWarning($"当前有对白正在进行中....{_curDialog.Id}");
             return false;
         }
-        _curDialog = ConfigManager.Instance.GetContainer<BattleDialogueGroupContainer>().GetDataBean(id, false);
+        _curDialog = Table<BattleDialogueGroupContainer>().GetDataBean(id, false);
         if (_curDialog is null)
         {
             LogUtil.LogWarning($"dialog group id {id} config not found!");
@@ -59,8 +57,7 @@ public sealed partial class BattleLevelManager
         finished?.Invoke();
     }
 
-    public MonsterConfigBean? GetMonsterConfig(int id) =>
-        ConfigManager.Instance.GetContainer<MonsterConfigContainer>().GetDataBean(id, false);
+    public MonsterConfigBean? GetMonsterConfig(int id) => Table<MonsterConfigContainer>().GetDataBean(id, false);
 
     private void ForgetDialog() => (_curDialog, _curIndex, _dialogFinished) = (null, 0, null);
 }

@@ -30,7 +30,7 @@ public sealed partial class BattleLevelManager
 
     private ChapterBean? RunningChapter =>
         Battle is { InBattle: true, CurBattleType: BattleType.Mission }
-            ? ConfigManager.Instance.GetContainer<ChapterContainer>().GetDataBean(Battle.CurBattleChapterId, false)
+            ? Table<ChapterContainer>().GetDataBean(Battle.CurBattleChapterId, false)
             : null;
 
     /// <summary>The main player's health has run out.</summary>

@@ -10,7 +10,7 @@ public sealed class GuideCallAction : Component
     {
         if (!Owner.ActiveInScene)
             return;
-        var isGuided = GameManager.Instance.GetManager<GuideManager>().IsBattleGuide();
+        var isGuided = Manager<GuideManager>().IsBattleGuide();
         (isGuided ? onHaveGuideCalledEvent : onNoGuideCalledEvent).Raise();
     }
 }

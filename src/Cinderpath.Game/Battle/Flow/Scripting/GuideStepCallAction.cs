@@ -5,7 +5,7 @@ public sealed class GuideStepCallAction : Component
 {
     public EventDelegateEvent onEndStepCalledEvent { get; set; } = new();
 
-    private static GuideManager Guides => GameManager.Instance.GetManager<GuideManager>();
+    private static GuideManager Guides => Manager<GuideManager>();
 
     public void OnOpenGuide()
     {

@@ -31,7 +31,7 @@ public sealed class PlayerSpawner : Component
             !spawnByIndex ? (1, 0)
             : Record is { } record ? (record.CharacterId, record.WeaponId)
             : (0, 0);
-        WeaponConfig = ConfigManager.Instance.GetContainer<EquipContainer>().GetDataBean(weaponId, false);
+        WeaponConfig = Table<EquipContainer>().GetDataBean(weaponId, false);
         _charId = character == 0 ? 0 : BodyId(character, WeaponConfig?.SecondType ?? PlayerBody.Unarmed);
         CharacterTemplate = character == 0 ? "" : SpawnManager.GetCharacterTemplate(_charId, out _actorType);
     }

@@ -27,11 +27,10 @@ public sealed partial class SpawnManager : ASingleton<SpawnManager>
     /// <summary>The template of a character or a monster; empty without a row.</summary>
     public static string GetCharacterTemplate(int charId, out ActorType type)
     {
-        var tables = ConfigManager.Instance;
         type = ActorResourceManager.IsCharactor(charId) ? ActorType.Character : ActorType.Monster;
         return type == ActorType.Character
-            ? tables.GetContainer<CharacterConfigContainer>().GetDataBean(charId, false)?.Resource ?? ""
-            : tables.GetContainer<MonsterConfigContainer>().GetDataBean(charId, false)?.Resource ?? "";
+            ? Table<CharacterConfigContainer>().GetDataBean(charId, false)?.Resource ?? ""
+            : Table<MonsterConfigContainer>().GetDataBean(charId, false)?.Resource ?? "";
     }
 
     public void RegistSpawnerGroup(IEnumerable<SpawnerGroup> groups)

@@ -45,12 +45,12 @@ public static partial class SpawnerUtil
         ActorMiscType miscType
     )
     {
-        var (id, tables, isPlayer) = (basic.id, ConfigManager.Instance, camp == Camp.Player);
+        var (id, isPlayer) = (basic.id, camp == Camp.Player);
         var monster =
             actorType == ActorType.Monster
-                ? tables.GetContainer<MonsterConfigContainer>().GetDataBean(id, false)
+                ? Table<MonsterConfigContainer>().GetDataBean(id, false)
                 : null;
-        if (monster is null && !tables.GetContainer<CharacterConfigContainer>().HasDataBean(id))
+        if (monster is null && !Table<CharacterConfigContainer>().HasDataBean(id))
             return null;
 
         var isOrdinary = monster is not null && !isPlayer && miscType == ActorMiscType.None;

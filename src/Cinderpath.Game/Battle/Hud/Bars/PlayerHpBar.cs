@@ -20,8 +20,8 @@ public sealed class PlayerHpBar : BaseHpBar
     protected override void OnBindActor(ActorState actor)
     {
         _stamina.Bind(actor);
-        ShowLevel(GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Level));
-        if (ConfigManager.Instance.GetContainer<CharacterConfigContainer>().GetDataBean(actor.Id, false) is { } row)
+        ShowLevel(Manager<PlayerManager>().GetPlayerCurr(CurrencyType.Level));
+        if (Table<CharacterConfigContainer>().GetDataBean(actor.Id, false) is { } row)
             nameField.Text = LanguageUtil.GetLanStr(row.NameId);
     }
 

@@ -46,12 +46,11 @@ public class BattlePassiveSkillBaseBtn : Button
     /// <summary>Finds a card's rows, or warns in the caller's words for the buff table and for the card.</summary>
     protected bool Load(int id, int cardLevel, string table, string card)
     {
-        var tables = ConfigManager.Instance;
-        Config = tables.GetContainer<BattleRandomBuffContainer>().GetDataBean(id * LevelsPerCard + cardLevel, false);
+        Config = Table<BattleRandomBuffContainer>().GetDataBean(id * LevelsPerCard + cardLevel, false);
         ShownLevel = cardLevel;
         if (Config is null)
             LogUtil.LogWarning($"{table} {id}-{cardLevel} config not found!");
-        else if (tables.GetContainer<CardEffectContainer>().GetDataBean(id, false) is null)
+        else if (Table<CardEffectContainer>().GetDataBean(id, false) is null)
             LogUtil.LogWarning($"CardEffectContainer {card} config not found!");
         else
             return true;

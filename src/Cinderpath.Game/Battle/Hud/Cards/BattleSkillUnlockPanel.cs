@@ -9,7 +9,7 @@ public sealed class BattleSkillUnlockPanel : Container
 
     private Callback? _onClose;
 
-    private static ChapterManager Chapters => GameManager.Instance.GetManager<ChapterManager>();
+    private static ChapterManager Chapters => Manager<ChapterManager>();
 
     public void Init(Callback closeCall)
     {

@@ -30,7 +30,7 @@ public sealed class ActiveSkillBtn : Button
         UnBindActor();
         if (player?.Attack.GetSkillInstanceBySlot(Slot) is not { } skill)
             return;
-        if (ConfigManager.Instance.GetContainer<SkillConfigContainer>().GetDataBean(skill.Id, false) is not { } row)
+        if (Table<SkillConfigContainer>().GetDataBean(skill.Id, false) is not { } row)
         {
             LogUtil.LogError($"skill {skill.Id} config not found!");
             return;

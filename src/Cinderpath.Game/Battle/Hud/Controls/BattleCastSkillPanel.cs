@@ -16,7 +16,7 @@ public sealed class BattleCastSkillPanel : Container
     /// <summary>Plays the cut-in and then calls <paramref name="finish"/>, at once for a skill without a row.</summary>
     public void Show(string body, int skillId, Action finish)
     {
-        if (ConfigManager.Instance.GetContainer<SkillConfigContainer>().GetDataBean(skillId, false) is not { } row)
+        if (Table<SkillConfigContainer>().GetDataBean(skillId, false) is not { } row)
         {
             finish();
             return;

@@ -90,7 +90,7 @@ public sealed class BattleAdRevivePanel : Container
     private void WatchAdvert()
     {
         ClearTimer();
-        GameManager.Instance.GetManager<AdManager>().ShowAdId(ReviveAdvert, OnAdvertFinished, OnAdvertFailed);
+        Manager<AdManager>().ShowAdId(ReviveAdvert, OnAdvertFinished, OnAdvertFailed);
     }
 
     private void OnAdvertFinished(int orderId, bool watchedToEnd)
@@ -109,7 +109,7 @@ public sealed class BattleAdRevivePanel : Container
 
     private void PayDiamonds()
     {
-        if (GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Diamond) < _price)
+        if (Manager<PlayerManager>().GetPlayerCurr(CurrencyType.Diamond) < _price)
         {
             AlertManager.Instance.OpenYesPanel("钻石不足!");
             return;

@@ -78,7 +78,7 @@ public sealed partial class BattleMainPanel
             return;
         }
         _levelTitle.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500105173, floor.FloorIndex);
-        var isCleared = GameManager.Instance.GetManager<ClimbTowerManager>().MaxLayers >= floor.FloorIndex;
+        var isCleared = Manager<ClimbTowerManager>().MaxLayers >= floor.FloorIndex;
         _firstRewards.Count = isCleared ? 0 : floor.FirstRewardList.Count;
         _firstRewardsLabel.Visible = _firstRewards.Visible = _firstRewards.Count > 0;
     }

@@ -37,7 +37,7 @@ public sealed partial class BattleMainPanel
             Battle.EndInfo.Win ? "Public-BattleWin" : "Public-BattleLose",
             false
         );
-        if (isFirstClear && GameManager.Instance.GetManager<ChapterManager>().UnlockCards is { Count: > 0 })
+        if (isFirstClear && Manager<ChapterManager>().UnlockCards is { Count: > 0 })
         {
             _unlockPanel.Init(ShowResult);
             _showsUnlock.IsOn = true;

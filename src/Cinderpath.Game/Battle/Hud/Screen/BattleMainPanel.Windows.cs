@@ -58,7 +58,7 @@ public sealed partial class BattleMainPanel
         Fight.MaskHideFinishEvent += WhileOpen(() => _showsMask.IsOn = false);
         Fight.CurDialogInfoChangeEvent += WhileOpen<bool>(OnDialogInfoChanged);
         Fight.ShowAdReviveEvent += WhileOpen<BattleAdReviveType>(OnShowAdRevivePanel);
-        GameManager.Instance.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(OnWacthAdvNumChange);
+        Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(OnWacthAdvNumChange);
         _resultPanel.Init(ShowBattleStatisticsPanel);
         _statisticsPanel.Init(() => _showsStatistics.IsOn = false);
     }
@@ -117,9 +117,7 @@ public sealed partial class BattleMainPanel
         switch (step)
         {
             case BattleAdReviveType.OPEN when !_showsRevive.IsOn:
-                var price = ConfigManager
-                    .Instance.GetContainer<GlobalContainer>()
-                    .GetDataBean(GlobalRow.ReviveDiamonds, false);
+                var price = Table<GlobalContainer>().GetDataBean(GlobalRow.ReviveDiamonds, false);
                 _revivePanel.Init(ReviveSeconds, price?.Value ?? -1, true);
                 _showsRevive.IsOn = true;
                 break;

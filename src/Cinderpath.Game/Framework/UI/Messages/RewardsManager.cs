@@ -36,7 +36,7 @@ public sealed class RewardsManager : ASingleton<RewardsManager>
 
     private static IEnumerable<ItemInfo> SplitEquip(ItemInfo entry)
     {
-        var row = ConfigManager.Instance.GetContainer<ItemContainer>().GetDataBean(entry.ConfigId);
+        var row = Table<ItemContainer>().GetDataBean(entry.ConfigId);
         return row?.Type == (int)ItemType.Equip && entry.Num > 0
             ? Enumerable.Range(0, entry.Num).Select(_ => InitItemInfo(entry.ConfigId, 1))
             : [entry];

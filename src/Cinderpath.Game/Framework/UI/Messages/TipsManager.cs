@@ -28,7 +28,7 @@ public sealed class TipsManager : ASingleton<TipsManager>
 
     private void OpenTipsPanel(int itemid, int num, SourceType sourceType)
     {
-        if (GameManager.Instance.GetManager<BagManager>().GetItemDate(itemid, num) is { } item)
+        if (Manager<BagManager>().GetItemDate(itemid, num) is { } item)
             OpenTipsPanel(item, sourceType);
         else
             LogUtil.LogErrorFormat("Tips 获取数据错误:{0}", itemid);

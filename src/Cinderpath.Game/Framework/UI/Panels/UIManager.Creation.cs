@@ -105,6 +105,6 @@ public sealed partial class UIManager
         _beingCreated.Remove(type);
         DropRequest(type);
         if (GetPanel(PanelType.GlobalTips) != null)
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ContentLoadFailed));
+            ShowTip(LanID.ContentLoadFailed);
     }
 }

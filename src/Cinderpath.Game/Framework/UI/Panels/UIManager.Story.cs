@@ -35,7 +35,7 @@ public sealed partial class UIManager
         var isAfterBattle = levels.IsMainLevel && levels.PreLevel == Global.BATTLE_LEVEL_NAME;
         if (!levels.IsBattleLevel && !isAfterBattle)
             return false;
-        var (battle, chapters) = (BattleManager.Current, GameManager.Instance.GetManager<ChapterManager>());
+        var (battle, chapters) = (BattleManager.Current, Manager<ChapterManager>());
         return isAfterBattle
             ? battle.EndInfo.Win
                 && chapters is { MaxClearedChapterLevelId: FirstChapterLevel, IsChapterFirstClear: true }

@@ -31,8 +31,8 @@ public sealed class CastingPanel : BasePanel
     /// <summary>The tab whose cells and button the tutorial points at.</summary>
     public EquipComposePanel equipComposePanel => _equipCompose;
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
-    private static SystemUnlockManager Locks => GameManager.Instance.GetManager<SystemUnlockManager>();
+    private static BagManager Bag => Manager<BagManager>();
+    private static SystemUnlockManager Locks => Manager<SystemUnlockManager>();
 
     /// <summary>The button that the tutorial points at.</summary>
     public Button? GetGbtn(string name) => name == "btn_cancel" ? _closeBtn : null;

@@ -22,7 +22,7 @@ public sealed class EquipMeltingPanel : ForgeSlotsTab
     protected override void SetUp()
     {
         base.SetUp();
-        _rulesBtn.Clicked.Add(() => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, LanID.MeltingRules));
+        _rulesBtn.Clicked.Add(() => ShowRules(LanID.MeltingRules));
         _meltBtn.Clicked.Add(OnMeltClicked);
     }
 

@@ -24,11 +24,7 @@ public sealed class EquipWashAttItem : Button
     public void SetData(AttributeInfo attinfo, int index, PurifyOperate opt, bool ischange)
     {
         _replacement.Stop(complete: true);
-        if (
-            ischange
-            && opt == PurifyOperate.Apply
-            && index == GameManager.Instance.GetManager<BagManager>().Washinfo?.index
-        )
+        if (ischange && opt == PurifyOperate.Apply && index == Manager<BagManager>().Washinfo?.index)
         {
             Write(_new, attinfo);
             _replacement.Play(() => Settle(attinfo));

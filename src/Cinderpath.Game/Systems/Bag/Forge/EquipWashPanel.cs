@@ -37,7 +37,7 @@ public sealed partial class EquipWashPanel : BasePanel
     // The line to turn to once the open pool has been closed.
     private int? _nextLine;
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
     private WashInfo? OpenPool => _piece is not null && Bag.Washinfo is { purifyInfos.Count: > 0 } pool ? pool : null;
 
     protected override void OnCreatPanel()
@@ -52,9 +52,7 @@ public sealed partial class EquipWashPanel : BasePanel
         Bag.GetWashInfoChangeEvent += WhileOpen<PurifyOperate>(OnPoolChanged);
 
         // Gold can be bought from the top bar meanwhile, and a disabled button would not notice.
-        GameManager.Instance.GetManager<PlayerManager>().PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>(
-            (_, _) => ShowPrices()
-        );
+        Manager<PlayerManager>().PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>((_, _) => ShowPrices());
     }
 
     protected override void OnOpenPanel(object? param)

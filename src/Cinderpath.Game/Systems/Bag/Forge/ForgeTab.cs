@@ -6,7 +6,7 @@ public abstract class ForgeTab : Container
     private bool _isBound;
     private bool _isListening;
 
-    protected static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    protected static BagManager Bag => Manager<BagManager>();
 
     /// <summary>Shows the tab with nothing chosen.</summary>
     public void ShowPanel()

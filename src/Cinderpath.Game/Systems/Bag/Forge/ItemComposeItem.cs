@@ -37,7 +37,7 @@ public sealed class ItemComposeItem : Container
     private ItemComposeBean _recipe = null!;
     private int _count;
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
     private int Owned => Bag.GetItemNumById(_recipe.Id);
     private int Most => Owned / BagManager.ComposeCount;
 

@@ -7,7 +7,7 @@ public sealed class ItemComposePanel : ForgeTab
     [Child("list_ItemCompose")]
     private readonly ListView _recipes = null!;
 
-    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
 
     protected override void SetUp() =>
         _recipes.RenderWith<ItemComposeItem>((index, row) => row.SetData(Bag.ItemComposeList[index]));

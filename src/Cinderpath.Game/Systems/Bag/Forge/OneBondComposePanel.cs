@@ -14,7 +14,7 @@ public sealed class OneBondComposePanel : BasePanel
 
     private Button[] _qualityBtns = [];
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
     private List<int> Qualities =>
         [.. Enumerable.Range(0, _qualityBtns.Length).Where(quality => _qualityBtns[quality].Selected)];
 

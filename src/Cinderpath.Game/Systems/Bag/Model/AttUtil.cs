@@ -10,7 +10,7 @@ public static class AttUtil
     private const float Hundredth = 0.01f;
     private const int LevelsPerLibrary = 1000;
 
-    private static AttributeContainer Attributes => ConfigManager.Instance.GetContainer<AttributeContainer>();
+    private static AttributeContainer Attributes => Table<AttributeContainer>();
 
     public static string GetAttTypeName(AttributeType type) => NameOf(Attributes.GetDataBean((int)type));
 
@@ -43,7 +43,7 @@ public static class AttUtil
     /// <summary>An amount raised by strengthening levels.</summary>
     public static int GetStrengLvAtt(int attnum, int strenglv)
     {
-        var rate = ConfigManager.Instance.GetContainer<GlobalContainer>().ValueOf(GlobalRow.StrengthenPercentPerLevel);
+        var rate = Table<GlobalContainer>().ValueOf(GlobalRow.StrengthenPercentPerLevel);
         return (int)((rate * strenglv * Hundredth + 1) * attnum);
     }
 
@@ -68,7 +68,7 @@ public static class AttUtil
 
     /// <summary>The main attribute that a library of the strengthen table gives at a level.</summary>
     public static AttData? GetEquipMainAtt(int lib, int strenglv) =>
-        ConfigManager.Instance.GetContainer<StrengthenContainer>().GetDataBean(lib * LevelsPerLibrary + strenglv) switch
+        Table<StrengthenContainer>().GetDataBean(lib * LevelsPerLibrary + strenglv) switch
         {
             { Attack: > 0 } row => new(AttributeType.Attack, row.Attack),
             { Hp: > 0 } row => new(AttributeType.Hp, row.Hp),

@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Mirrors the bag that the server keeps, and sends every request that changes it.</summary>
 public sealed partial class BagManager : BaseSystemManager
 {
-    private static PlayerManager Player => GetManager<PlayerManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
     private static int Gold => Player.GetPlayerCurr(CurrencyType.Gold);
 
     public BagTipsData TipsData { get; private set; } = new();

@@ -6,7 +6,7 @@ internal static class BagNotice
     /// <summary>Shows a floating tip. The answer is always false, so that a check can end with it.</summary>
     public static bool Tip(int text)
     {
-        AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanFormatStr(text));
+        ShowTip(text);
         return false;
     }
 

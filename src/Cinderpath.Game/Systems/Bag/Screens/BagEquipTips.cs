@@ -46,11 +46,11 @@ public sealed partial class BagEquipTips : Container
         Privilege,
     }
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
 
     private ResetPrice PriceOfReset =>
         Bag.IsFreeClearStrengLv(_data.Quality) ? ResetPrice.Nothing
-        : GameManager.Instance.GetManager<WacthAdvManager>().AdvFreeBuff ? ResetPrice.Privilege
+        : Manager<WacthAdvManager>().AdvFreeBuff ? ResetPrice.Privilege
         : ResetPrice.Advert;
 
     public void SetBackFun(Callback fun) => _backFun = fun;

@@ -36,11 +36,11 @@ public sealed partial class BagPanel : BasePanel
 
     private EquipButon[] _slots = [];
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
-    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
-    private static PokedexManager Pokedex => GameManager.Instance.GetManager<PokedexManager>();
-    private static FiveElementsManager Elements => GameManager.Instance.GetManager<FiveElementsManager>();
-    private static SystemUnlockManager Locks => GameManager.Instance.GetManager<SystemUnlockManager>();
+    private static BagManager Bag => Manager<BagManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
+    private static PokedexManager Pokedex => Manager<PokedexManager>();
+    private static FiveElementsManager Elements => Manager<FiveElementsManager>();
+    private static SystemUnlockManager Locks => Manager<SystemUnlockManager>();
 
     /// <summary>The button that the tutorial points at.</summary>
     public Button? GetGbtn(string name) => name == "forgeBtn" ? _forgeBtn : null;

@@ -22,7 +22,7 @@ public sealed class ItemSelectPanel : BasePanel
     private List<WeightRewardBean> _rewards = [];
     private WeightRewardBean? _chosen;
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
 
     public static string GetRgbColor(int quality) =>
         quality switch

@@ -27,7 +27,7 @@ public sealed class ItemTipsPanel : BasePanel
     private ItemData _item = null!;
     private int _count;
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
 
     protected override void OnCreatPanel()
     {

@@ -19,7 +19,7 @@ public sealed class StomachPanel : Container
     [Child("tips_Stomach")]
     private readonly Button _rulesBtn = null!;
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
 
     public void ShowPanel()
     {
@@ -36,7 +36,7 @@ public sealed class StomachPanel : Container
             return;
         _foods.RenderWith<Container>(ItemRender);
         _emptyBtn.Clicked.Add(() => Bag.OnReqClearPlayerFoodsMessage());
-        _rulesBtn.Clicked.Add(() => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, LanID.FoodRules));
+        _rulesBtn.Clicked.Add(() => ShowRules(LanID.FoodRules));
     }
 
     protected override void OnDispose() =>

@@ -15,7 +15,7 @@ public sealed class AttributeLines
         list.Clear();
     }
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
 
     public TipsAttLable Add(string text, int color = TipsAttLable.Value, int arrow = 0)
     {

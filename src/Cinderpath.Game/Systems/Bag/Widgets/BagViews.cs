@@ -7,7 +7,7 @@ internal static class BagViews
     /// <returns>Whether the player can.</returns>
     public static bool ShowPrice(this Container label, int price, CurrencyType currency = CurrencyType.Gold)
     {
-        var canPay = GameManager.Instance.GetManager<PlayerManager>().GetPlayerCurr(currency) >= price;
+        var canPay = Manager<PlayerManager>().GetPlayerCurr(currency) >= price;
         label.Title = $"{price}";
         label.TitleColor = canPay ? Global.TextColor : Global.RedColor;
         return canPay;

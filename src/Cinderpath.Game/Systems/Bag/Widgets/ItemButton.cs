@@ -59,7 +59,7 @@ public class ItemButton : Button
 
     public ItemData? itemData { get; private set; }
 
-    private static BagManager Bag => GameManager.Instance.GetManager<BagManager>();
+    private static BagManager Bag => Manager<BagManager>();
 
     /// <summary>The picture of an empty slot.</summary>
     public static string GetPartBg(EquipPartType type) =>

@@ -21,7 +21,7 @@ public sealed partial class DailyPackPanel
     /// <summary>Null while the screen shows the daily pack.</summary>
     private PushGiftData? _giftData;
 
-    private static PushGiftManager Gifts => GameManager.Instance.GetManager<PushGiftManager>();
+    private static PushGiftManager Gifts => Manager<PushGiftManager>();
 
     private static void ClaimGiftByAdvert(PushGiftData gift)
     {
@@ -67,7 +67,7 @@ public sealed partial class DailyPackPanel
             gift.cfg.Kind == GiftKind.Victory
                 ? (GlobalRow.FurtherWinGiftsPerDay, gift.receiveNum - 1)
                 : (GlobalRow.LoseGiftsPerDay, gift.receiveNum);
-        var limit = ConfigManager.Instance.GetContainer<GlobalContainer>().ValueOf(row);
+        var limit = Table<GlobalContainer>().ValueOf(row);
         _claimsLeft.Text = LanguageUtil.GetLanFormatStr(LanID.GiftClaimsLeft, limit - had, limit);
     }
 

@@ -27,8 +27,8 @@ public sealed partial class DailyPackPanel : BasePanel
     [Child("text_randomDialogue")]
     private readonly TextView _catSays = null!;
 
-    private static DailyPackManager Pack => GameManager.Instance.GetManager<DailyPackManager>();
-    private static WacthAdvManager Adverts => GameManager.Instance.GetManager<WacthAdvManager>();
+    private static DailyPackManager Pack => Manager<DailyPackManager>();
+    private static WacthAdvManager Adverts => Manager<WacthAdvManager>();
 
     private static DailyGiftBean? OfferedPack => Pack.IsClaimable ? Pack.GetGiftBean(Pack.DailyPackId) : null;
 
@@ -88,8 +88,7 @@ public sealed partial class DailyPackPanel : BasePanel
         _time.Visible = _timePlate.Visible = kind != GiftKind.Lasting;
         _claimsLeft.Visible = kind is GiftKind.Victory or GiftKind.Defeat;
         ShowTimeLeft();
-        _catSays.Text = ConfigManager.Instance.GetContainer<TaotieGiftDialogueContainer>().GetListByType((int)kind)
-            is { } lines
+        _catSays.Text = Table<TaotieGiftDialogueContainer>().GetListByType((int)kind) is { } lines
             ? LanguageUtil.GetLanFormatStr(lines[RandomUtil.Range(0, lines.Count)].DialogueId)
             : "";
     }

@@ -24,7 +24,7 @@ public sealed class EmailPanel : BasePanel
     [Child]
     private readonly Controller _noMailshow = null!;
 
-    private static MailManager Mail => GameManager.Instance.GetManager<MailManager>();
+    private static MailManager Mail => Manager<MailManager>();
 
     protected override void OnCreatPanel()
     {

@@ -17,7 +17,7 @@ public sealed class ExtraRewardsPanel : BasePanel
 
     private int _signId;
 
-    private static SignManager Sign => GameManager.Instance.GetManager<SignManager>();
+    private static SignManager Sign => Manager<SignManager>();
 
     protected override void OnCreatPanel()
     {
@@ -33,7 +33,7 @@ public sealed class ExtraRewardsPanel : BasePanel
         _signId = day.SignId;
         if (day.IsClaimable)
             _needsAdvert.IsOn = day.IsSign == DayState.AdvReceive;
-        _advertType.Page = GameManager.Instance.GetManager<WacthAdvManager>().AdvertButtonPage;
+        _advertType.Page = Manager<WacthAdvManager>().AdvertButtonPage;
         _rewards.ShowRewards(day.SignCfg.RewardsList);
     }
 }

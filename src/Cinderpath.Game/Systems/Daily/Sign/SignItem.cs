@@ -36,7 +36,7 @@ public sealed class SignItem : Button
             DayState.Have => 3,
             _ => 0,
         };
-        _freeMark.Visible = GameManager.Instance.GetManager<WacthAdvManager>().AdvFreeBuff;
+        _freeMark.Visible = Manager<WacthAdvManager>().AdvFreeBuff;
         _advertMark.Visible = !_freeMark.Visible;
         if (day?.SignCfg.RewardsList is [var first, ..])
             _reward.SetItem(first.id, first.num);

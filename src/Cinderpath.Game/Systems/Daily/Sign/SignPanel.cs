@@ -11,7 +11,7 @@ public sealed class SignPanel : BasePanel
 
     public ListView SignList => _days;
 
-    private static SignManager Sign => GameManager.Instance.GetManager<SignManager>();
+    private static SignManager Sign => Manager<SignManager>();
 
     /// <summary>For the guide: the day that is free to claim.</summary>
     public SignItem? GetCanSignItem() =>
@@ -20,12 +20,12 @@ public sealed class SignPanel : BasePanel
     protected override void OnCreatPanel()
     {
         CloseOn("closeButton", "bg");
-        OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
+        OnClick("tipsButton", () => ShowRules(RULEID));
         _days.RenderWith<SignItem>((index, cell) => cell.SetData(Sign.SignList[index]));
         _days.ItemClicked.Add(click => OpenDay(Sign.SignList[click.Index]));
         Sign.SignChangeEvent += WhileOpen(Redraw);
         Sign.RefreshSignEvent += WhileOpen(Reset);
-        GameManager.Instance.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
+        Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
     }
 
     protected override void OnOpenPanel(object? param) => Reset();

@@ -15,7 +15,7 @@ public sealed partial class DailyTaskAndAchievesManager
     public bool IsHaveAchievesId(int id) => FindAchievement(id) is not null;
 
     public bool IsHaveAchieveRewards() =>
-        GetManager<SystemUnlockManager>().IsSystemUnlock(SystemType.Achievement)
+        Manager<SystemUnlockManager>().IsSystemUnlock(SystemType.Achievement)
         && AchieveDatas.Exists(achievement => achievement.state == TaskState.Reach);
 
     public void OnReqReceiveAchieveRewardsMessage(int id) =>

@@ -24,13 +24,13 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
     [Child("bg_Achieves/reddot")]
     private readonly Controller _achievementDot = null!;
 
-    private static DailyTaskAndAchievesManager Tasks => GameManager.Instance.GetManager<DailyTaskAndAchievesManager>();
-    private static SystemUnlockManager Unlocks => GameManager.Instance.GetManager<SystemUnlockManager>();
+    private static DailyTaskAndAchievesManager Tasks => Manager<DailyTaskAndAchievesManager>();
+    private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
 
     protected override void OnCreatPanel()
     {
         CloseOn("closeButton", "bg");
-        OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
+        OnClick("tipsButton", () => ShowRules(RULEID));
         SetUpList(_tasks, Tasks.DailyTaskDatas, Tasks.OnReqReceiveDailyTaskMessage);
         SetUpList(_achievements, Tasks.AchieveDatas, Tasks.OnReqReceiveAchieveRewardsMessage);
         SetUpBoxes();
@@ -68,9 +68,7 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
             if (entry.state == TaskState.Reach)
                 claim(entry.id);
             else
-                AlertManager.Instance.OpenGlobalTipsPanel(
-                    LanguageUtil.GetLanStr(entry.state == TaskState.Received ? LanID.AlreadyClaimed : LanID.TaskNotDone)
-                );
+                ShowTip(entry.state == TaskState.Received ? LanID.AlreadyClaimed : LanID.TaskNotDone);
         }
     }
 

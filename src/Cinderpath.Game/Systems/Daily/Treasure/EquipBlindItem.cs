@@ -54,6 +54,6 @@ public sealed class EquipBlindItem : TreasureWidget
         if (Player.GetPlayerCurr(CurrencyType.Diamond) >= offer.Diamond)
             Treasure.OnReqOpenBindBoxMessage((int)Part, offer.Id, row.Quality, offer.Diamond, offer.Discount);
         else
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NotEnoughDiamonds));
+            ShowTip(LanID.NotEnoughDiamonds);
     }
 }

@@ -74,9 +74,7 @@ public sealed class PayBoxItem : ChestWidget
     private void OpenForAdvert()
     {
         if (TimeLeft > 0)
-            AlertManager.Instance.OpenGlobalTipsPanel(
-                LanguageUtil.GetLanStr(LanID.FreeBoxNotYet, TimeCover.TimeToString2(TimeLeft))
-            );
+            ShowTip(LanID.FreeBoxNotYet, TimeCover.TimeToString2(TimeLeft));
         else if (Data is not null)
             Treasure.OnShowAdv(Data.Id);
     }

@@ -32,7 +32,7 @@ public sealed partial class TreasureBoxManager
             case { BoxRewardCfg.Kind: BoxKind.ShopCell, chestInfo: { } goods }:
                 return Affords(CurrencyType.Gold, goods.Gold) && Affords(CurrencyType.Diamond, goods.Diamond);
             case { BoxRewardCfg: { Kind: BoxKind.Paid, ItemCostList: [var key, ..], MoneyCostList: [var price, ..] } }
-                when GetManager<BagManager>().GetItemNumById(key.id) < num * key.num:
+                when Manager<BagManager>().GetItemNumById(key.id) < num * key.num:
                 return price.id switch
                 {
                     ItemIds.Gold => Affords(CurrencyType.Gold, num * price.num),
@@ -66,7 +66,7 @@ public sealed partial class TreasureBoxManager
 
     private static bool Affords(CurrencyType currency, float price)
     {
-        if (GetManager<PlayerManager>().GetPlayerCurr(currency) >= price)
+        if (Manager<PlayerManager>().GetPlayerCurr(currency) >= price)
             return true;
         ShowTip(currency == CurrencyType.Gold ? LanID.NotEnoughGold : LanID.NotEnoughDiamonds);
         return false;

@@ -15,7 +15,7 @@ public sealed partial class TreasureBoxPanel
     [Child("list_CurrencyExchangeGold")]
     private readonly ListView _gold = null!;
 
-    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
 
     private void SetUpExchanges()
     {

@@ -38,7 +38,7 @@ public sealed partial class TreasureBoxPanel : BasePanel
     /// <summary>In the order of their rows: timed boxes, shop cells, the paid box.</summary>
     private ChestWidget[] _chests = [];
 
-    private static TreasureBoxManager Treasure => GameManager.Instance.GetManager<TreasureBoxManager>();
+    private static TreasureBoxManager Treasure => Manager<TreasureBoxManager>();
 
     public void JumpToView(TreasureBoxType type, bool isani)
     {
@@ -72,8 +72,8 @@ public sealed partial class TreasureBoxPanel : BasePanel
         }
 
         OnClick(RerollButton, Treasure.OnShowBlindAdv);
-        OnClick("tips_EquipBlindBox", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, LanID.BlindBoxRules));
-        OnClick("tips_BlindBox", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, LanID.TimedBoxRules));
+        OnClick("tips_EquipBlindBox", () => ShowRules(LanID.BlindBoxRules));
+        OnClick("tips_BlindBox", () => ShowRules(LanID.TimedBoxRules));
         SetUpExchanges();
 
         Treasure.TickEvent += WhileOpen(ShowTimes);
@@ -83,7 +83,7 @@ public sealed partial class TreasureBoxPanel : BasePanel
             (_, items) => RewardsManager.Instance.ShowRewards(items)
         );
         Player.PlayerCurrChangeEvent += WhileOpen<CurrencyType, int>(OnPlayerCurrChange);
-        GameManager.Instance.GetManager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
+        Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
     }
 
     protected override void OnOpenPanel(object? param)
@@ -113,7 +113,7 @@ public sealed partial class TreasureBoxPanel : BasePanel
         ShowExchanges();
         ShowBoxes();
         ShowTimes();
-        _rerollType.Page = GameManager.Instance.GetManager<WacthAdvManager>().AdvertButtonPage;
+        _rerollType.Page = Manager<WacthAdvManager>().AdvertButtonPage;
     }
 
     private void ShowBoxes()

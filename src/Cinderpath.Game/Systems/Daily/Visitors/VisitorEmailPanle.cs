@@ -30,7 +30,7 @@ public sealed class VisitorEmailPanle : BasePanel
     private VisitorTypeItem[] _groups = [];
     private EmailData? _selectData;
 
-    private static VisitorManager Visitors => GameManager.Instance.GetManager<VisitorManager>();
+    private static VisitorManager Visitors => Manager<VisitorManager>();
 
     protected override void OnCreatPanel()
     {

@@ -62,6 +62,6 @@ public sealed partial class VisitorManager
         if (answer.Result != RespVisitorBattleMessage.Types.Result.Success)
             LogUtil.LogErrorFormat("VisitorManager Error:{0}", answer.ErrorLog);
         else if (_battleIds is [var level, var afterWin, var afterLoss])
-            GetManager<BattleManager>().StartBattle(BattleType.Visitor, level, afterWin, afterLoss, isContinue: false);
+            Manager<BattleManager>().StartBattle(BattleType.Visitor, level, afterWin, afterLoss, isContinue: false);
     }
 }

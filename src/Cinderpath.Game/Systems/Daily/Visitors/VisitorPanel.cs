@@ -34,7 +34,7 @@ public sealed class VisitorPanel : BasePanel
     private NpcData? _npcData;
     private VisitorDialogueBean? _line;
 
-    private static VisitorManager Visitors => GameManager.Instance.GetManager<VisitorManager>();
+    private static VisitorManager Visitors => Manager<VisitorManager>();
 
     protected override void OnCreatPanel()
     {

@@ -28,9 +28,7 @@ public sealed partial class WacthAdvPanel
         if (Adverts.HasLevelGift)
             Adverts.OnShowAdv();
         else
-            AlertManager.Instance.OpenGlobalTipsPanel(
-                LanguageUtil.GetLanStr(AllGiftsClaimed ? LanID.WatchLevelIsTop : LanID.WatchLevelTooLow)
-            );
+            ShowTip(AllGiftsClaimed ? LanID.WatchLevelIsTop : LanID.WatchLevelTooLow);
     }
 
     private void RestWatchLvShow()

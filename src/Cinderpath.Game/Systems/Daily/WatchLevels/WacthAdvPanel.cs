@@ -40,13 +40,13 @@ public sealed partial class WacthAdvPanel : BasePanel
         Claimed,
     }
 
-    private static WacthAdvManager Adverts => GameManager.Instance.GetManager<WacthAdvManager>();
+    private static WacthAdvManager Adverts => Manager<WacthAdvManager>();
     private static bool DailyRewardWaits => Adverts.watchInfo is { IsReceive: true };
 
     protected override void OnCreatPanel()
     {
         CloseOn("closeButton", "bg");
-        OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
+        OnClick("tipsButton", () => ShowRules(RULEID));
         OnClick(
             "btn_getReward",
             () =>
@@ -73,7 +73,7 @@ public sealed partial class WacthAdvPanel : BasePanel
         {
             (_points.Max, _points.Value) = (PointsWithoutRow, 0);
             _privileges.Text = _nextPrivileges.Text = Unknown;
-            var goal = ConfigManager.Instance.GetContainer<GlobalContainer>().ValueOf(GlobalRow.FirstWatchGoal);
+            var goal = Table<GlobalContainer>().ValueOf(GlobalRow.FirstWatchGoal);
             _pointsToday.Text = LanguageUtil.GetLanFormatStr(LanID.WatchPointsToday, 0, goal);
         }
         else

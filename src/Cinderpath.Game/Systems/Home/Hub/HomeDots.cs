@@ -66,5 +66,5 @@ public static class HomeDots
     }
 
     private static T Manager<T>()
-        where T : BaseSystemManager => GameManager.Instance.GetManager<T>();
+        where T : BaseSystemManager => Manager<T>();
 }

@@ -27,10 +27,7 @@ public sealed class HomeLevel : Component
     {
         if (screen != PanelType.MainPanel)
             return;
-        var worn = GameManager
-            .Instance.GetManager<BagManager>()
-            .GetWearEquipByPart(EquipPartType.Weapon)
-            ?.EquipCfg?.ResourcesName;
+        var worn = Manager<BagManager>().GetWearEquipByPart(EquipPartType.Weapon)?.EquipCfg?.ResourcesName;
         if (worn == _weapon.Template)
             return;
         _weapon.Shown?.Destroy();

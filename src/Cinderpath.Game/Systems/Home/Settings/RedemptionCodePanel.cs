@@ -34,7 +34,7 @@ public sealed class RedemptionCodePanel : BoundWidget
     private void Redeem()
     {
         if (_code.Text == "")
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.CodeRequired));
+            ShowTip(LanID.CodeRequired);
         else
             Manager<SettingManager>().OnReqRedemptionCodeMessage(_code.Text);
     }

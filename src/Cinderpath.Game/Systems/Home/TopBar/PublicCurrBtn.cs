@@ -6,7 +6,7 @@ public sealed class PublicCurrBtn : Button
 {
     public CurrencyType type { get; private set; }
 
-    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
 
     public void SetType(CurrencyType currency) => type = currency;
 

@@ -21,7 +21,7 @@ public sealed class SystemButton : Button
 
     public SystemType system { get; private set; }
 
-    private static SystemUnlockManager Unlocks => GameManager.Instance.GetManager<SystemUnlockManager>();
+    private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
 
     public void InitSystem(SystemType type) => system = type;
 

@@ -30,11 +30,11 @@ public sealed partial class ChapterManager
         );
 
     private static void Start(ChapterData chapter, int level, int adOrderId = 0) =>
-        GetManager<BattleManager>().StartBattle(BattleType.Mission, chapter.ChapterID, level, adOrderId, false);
+        Manager<BattleManager>().StartBattle(BattleType.Mission, chapter.ChapterID, level, adOrderId, false);
 
     private static bool CheckEnergy(ChapterData chapter)
     {
-        if (GetManager<PlayerManager>().GetPlayerCurr(CurrencyType.Energy) >= chapter.ChapterConfig.Energy)
+        if (Manager<PlayerManager>().GetPlayerCurr(CurrencyType.Energy) >= chapter.ChapterConfig.Energy)
             return true;
         ShowTip(LanID.NotEnoughEnergy);
         return false;
@@ -52,6 +52,6 @@ public sealed partial class ChapterManager
             },
             LanguageUtil.GetLanStr(LanID.FastStartYes),
             LanguageUtil.GetLanStr(LanID.FastStartNo),
-            typeindex: GetManager<WacthAdvManager>().AdvFreeBuff ? 2 : 1
+            typeindex: Manager<WacthAdvManager>().AdvFreeBuff ? 2 : 1
         );
 }

@@ -40,7 +40,7 @@ public sealed partial class ChapterManager : BaseSystemManager
         Handle<InitChapterInfoMessage>(OnChapters);
         HandleExclusive<ReqSweepMessage, RespSweepMessage>(OnSweepAnswered);
         InitBuffs();
-        GetManager<BattleManager>().BattleStartEvent += started => IsChapterFirstClear &= !started;
+        Manager<BattleManager>().BattleStartEvent += started => IsChapterFirstClear &= !started;
     }
 
     public override void LoginIn(bool reInit)

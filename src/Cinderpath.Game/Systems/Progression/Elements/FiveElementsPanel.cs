@@ -72,7 +72,7 @@ public sealed partial class FiveElementsPanel : BasePanel
         if (GoldPrice.CanPay(price))
             request();
         else
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NotEnoughGold));
+            ShowTip(LanID.NotEnoughGold);
     }
 
     private static void Activate(DharmakayaBean body)

@@ -66,7 +66,7 @@ public sealed class MedalPanel : BasePanel
         _previous.Clicked.Add(() => Turn(-1));
         _next.Clicked.Add(() => Turn(1));
         OnClick("MedalDecBack", CloseTips);
-        OnClick("btn_tips", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
+        OnClick("btn_tips", () => ShowRules(RULEID));
         OnClick(
             "btn_MedalWear",
             () => Medals.OnReqWearMedalMessage(ReqWearMedalMessage.Types.Opt.Wear, Medals.PageCfgs[_showIndex].Id)

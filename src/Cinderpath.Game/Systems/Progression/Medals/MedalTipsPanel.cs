@@ -100,8 +100,6 @@ public sealed class MedalTipsPanel : BoundWidget
         if (Medals.IsCanUp(skill))
             Medals.OnReqLevelUpMedalSkillInfoMessage(page.MedalId, skill.SkilIId);
         else
-            AlertManager.Instance.OpenGlobalTipsPanel(
-                LanguageUtil.GetLanStr(skill.IsMax ? LanID.LevelIsFull : LanID.NotEnoughGold)
-            );
+            ShowTip(skill.IsMax ? LanID.LevelIsFull : LanID.NotEnoughGold);
     }
 }

@@ -34,8 +34,7 @@ public sealed class SmallMedalItem : Button
     public MedalSkillData? SkillData { get; private set; }
     public bool IsUnlock { get; private set; }
 
-    public bool CanBeRaised =>
-        IsUnlock && SkillData is { } skill && GameManager.Instance.GetManager<MedalManager>().IsCanUp(skill);
+    public bool CanBeRaised => IsUnlock && SkillData is { } skill && Manager<MedalManager>().IsCanUp(skill);
 
     public void SetData(MedalSkillData? skill, bool isUnlock)
     {

@@ -43,7 +43,7 @@ public sealed class EquipBooksItem : Button
 
     public void SetData(int libid)
     {
-        var pokedex = GameManager.Instance.GetManager<PokedexManager>();
+        var pokedex = Manager<PokedexManager>();
         if (!_isBound || pokedex.GetDatsByLib(libid) is not [var first, ..] entries)
             return;
         LibID = libid;

@@ -75,7 +75,7 @@ public sealed class ClimbTowerManager : BaseSystemManager
         switch (answer.Result)
         {
             case BattleResult.Success when GetCfgByLayers(answer.Layers) is { } floor:
-                GetManager<BattleManager>().StartBattle(BattleType.ClimbingTower, floor.Id, 0, 0, isContinue: false);
+                Manager<BattleManager>().StartBattle(BattleType.ClimbingTower, floor.Id, 0, 0, isContinue: false);
                 break;
             case BattleResult.Success:
                 LogUtil.LogErrorFormat("找不到层数{0}的配置！", answer.Layers);

@@ -51,7 +51,7 @@ public sealed class ClimbTowerPanel : BasePanel
         _climb.Clicked.Add(() => Tower.OnReqClimbTowerBatlleMessage(Tower.NowLayer, isanew: false));
         OnClick("btn_getReward", Claim);
         OnClick("closeButton", ReturnHome);
-        OnClick("tipsButton", () => UIManager.Instance.OpenPanel(PanelType.RuleTipsPanel, RULEID));
+        OnClick("tipsButton", () => ShowRules(RULEID));
         Tower.ClimbTowerChangesEvent += WhileOpen(RestPanel);
     }
 

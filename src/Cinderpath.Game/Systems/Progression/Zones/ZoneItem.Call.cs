@@ -35,9 +35,9 @@ public sealed partial class ZoneItem
         if (!Unlocks.IsSystemUnlock(_type))
             AlertManager.Instance.OpenYesPanel(Unlocks.GetLockTips(_type));
         else if (_difficulty > zone.difficulty + 1)
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ZoneDifficultyLocked));
+            ShowTip(LanID.ZoneDifficultyLocked);
         else if (zone.IsExhausted)
-            AlertManager.Instance.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.ZoneExhausted));
+            ShowTip(LanID.ZoneExhausted);
         else if (zone.ChallengesLeft > 0 && _difficulty > zone.difficulty)
             Zones.OnReqZonesBattleMessage(zone.zoneId, _difficulty);
         else if (zone.ChallengesLeft > 0)

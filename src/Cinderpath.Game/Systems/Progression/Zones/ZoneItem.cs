@@ -88,7 +88,7 @@ public sealed partial class ZoneItem : BoundWidget
     {
         Get("btn_LevelDown").Clicked.Add(() => Select(_difficulty - 1));
         Get("btn_LevelUp").Clicked.Add(() => Select(_difficulty + 1));
-        Get("tipsButton").Clicked.Add(ShowRules);
+        Get("tipsButton").Clicked.Add(ExplainZone);
         _call.Clicked.Add(Call);
     }
 
@@ -100,10 +100,8 @@ public sealed partial class ZoneItem : BoundWidget
         UpdateDeffShow();
     }
 
-    private void ShowRules() =>
-        UIManager.Instance.OpenPanel(
-            PanelType.RuleTipsPanel,
-            _type switch
+    private void ExplainZone() =>
+        ShowRules(_type switch
             {
                 SystemType.MaterialZones => LanID.MaterialZoneRules,
                 SystemType.EquipZones => LanID.EquipZoneRules,

@@ -39,7 +39,7 @@ public sealed partial class ZonesManager
         {
             case BattleResult.Success when GetZoneDataById(answer.ZonesId) is { } zone:
                 if (GetBattleLvId(zone.zoneCfg.Type, answer.Difficulty) is not 0 and var row)
-                    GetManager<BattleManager>().StartBattle(GetBattleType(zone.zoneId), row, 0, 0, isContinue: false);
+                    Manager<BattleManager>().StartBattle(GetBattleType(zone.zoneId), row, 0, 0, isContinue: false);
                 break;
             case BattleResult.Success:
                 LogUtil.LogErrorFormat("副本：{0}的数据没有找到！", answer.ZonesId);

@@ -33,7 +33,7 @@ public sealed partial class ZonesManager : BaseSystemManager
     public bool IsHaveRed() => Data.Exists(zone => zone.HasFreeChallenge && IsSystemOpen(zone.zoneId));
 
     public bool IsSystemOpen(int zoneId) =>
-        ZonesBean.SystemOf(zoneId) is { } system && GetManager<SystemUnlockManager>().IsSystemUnlock(system);
+        ZonesBean.SystemOf(zoneId) is { } system && Manager<SystemUnlockManager>().IsSystemUnlock(system);
 
     public ZonesData? GetZoneDataById(int id) => Data.Find(zone => zone.zoneId == id);
 

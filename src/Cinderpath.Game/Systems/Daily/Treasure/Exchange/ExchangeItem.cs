@@ -76,9 +76,9 @@ public abstract class ExchangeItem : TreasureWidget
         if (IsUsedUp(_data))
             alerts.OpenYesPanel(LanguageUtil.GetLanStr(LanID.NoExchangesLeft));
         else if (offer.CostType == ItemIds.Gold && Player.GetPlayerCurr(CurrencyType.Gold) < offer.CostValue)
-            alerts.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.NotEnoughGold));
+            ShowTip(LanID.NotEnoughGold);
         else if (offer.CostType == ItemIds.Diamond && Player.GetPlayerCurr(CurrencyType.Diamond) < offer.CostValue)
-            alerts.OpenGlobalTipsPanel(LanguageUtil.GetLanStr(LanID.CannotAffordExchange));
+            ShowTip(LanID.CannotAffordExchange);
         else if (offer.CostsAdvert)
             Player.OnShowAdv(SlotOf(offer), offer.Id);
         else

@@ -12,7 +12,7 @@ public sealed class ExchangePanel : BasePanel
 
     private int _showType = ItemIds.Gold;
 
-    private static PlayerManager Player => GameManager.Instance.GetManager<PlayerManager>();
+    private static PlayerManager Player => Manager<PlayerManager>();
 
     protected override void OnCreatPanel()
     {
