@@ -46,10 +46,7 @@ public static partial class SpawnerUtil
     )
     {
         var (id, isPlayer) = (basic.id, camp == Camp.Player);
-        var monster =
-            actorType == ActorType.Monster
-                ? Table<MonsterConfigContainer>().GetDataBean(id, false)
-                : null;
+        var monster = actorType == ActorType.Monster ? Table<MonsterConfigContainer>().GetDataBean(id, false) : null;
         if (monster is null && !Table<CharacterConfigContainer>().HasDataBean(id))
             return null;
 

@@ -101,7 +101,8 @@ public sealed partial class ZoneItem : BoundWidget
     }
 
     private void ExplainZone() =>
-        ShowRules(_type switch
+        ShowRules(
+            _type switch
             {
                 SystemType.MaterialZones => LanID.MaterialZoneRules,
                 SystemType.EquipZones => LanID.EquipZoneRules,
