@@ -52,9 +52,11 @@ public static class DesktopGame
     private static bool Play(PlayOptions options, GameLog log)
     {
         var serverStart = Task.Run(() => options.StartLocalServer(text => log.Write(LogSeverity.Error, text)));
-        RequireFont();
+        var hasFont = Task.Run(() => Engine.UI.Fonts.HasChineseFont);
+        GameClient.WarmUp();
         using var stop = new StopSignal();
         using var window = new GameWindow();
+        RequireFont(hasFont.Result);
         using var speakers = Speakers.Open();
         log.Write(
             LogSeverity.Info,
@@ -82,9 +84,9 @@ public static class DesktopGame
         return StartupFailure.Reason is null;
     }
 
-    private static void RequireFont()
+    private static void RequireFont(bool isInstalled)
     {
-        if (!Engine.UI.Fonts.HasChineseFont)
+        if (!isInstalled)
             throw new CannotStartException(
                 "There is no Chinese font. Install one, such as Noto Sans CJK (fonts-noto-cjk on Debian)."
             );

@@ -7,6 +7,9 @@ public sealed unsafe class GameWindow : IDisposable
     private const int StencilBits = 8;
     private const uint Rgba8Format = 0x8058;
     private const long TextureBudget = 512L << 20;
+
+    /// <summary>Otherwise the textures of levels long left would stay until the budget is reached.</summary>
+    private const long TextureIdleMs = 5000;
     private const float LargestShareOfScreen = 0.92f;
 
     private readonly SDL_GLContextState* glContext;
@@ -89,6 +92,7 @@ public sealed unsafe class GameWindow : IDisposable
         surface!.Canvas.RestoreToCount(1);
         gpu.Flush();
         SDL_GL_SwapWindow(Handle);
+        gpu.PurgeUnusedResources(TextureIdleMs);
     }
 
     public void Dispose()

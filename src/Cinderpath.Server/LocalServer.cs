@@ -18,6 +18,7 @@ public sealed class LocalServer : IDisposable
     private LocalServer(ServerOptions options)
     {
         Options = options;
+        var web = Task.Run(() => HttpHost.Build(options));
         Tables = options.Tables ?? ConfigTables.Load(options.ContentDirectory);
         try
         {
@@ -26,7 +27,7 @@ public sealed class LocalServer : IDisposable
             var realm = new Realm(options, Tables, store, random);
             lobby = new Lobby(realm, new Accounts(store, options));
             listener = Own(new Listener(options, gate, lobby.Receive));
-            HttpAddress = Own(new HttpHost(this)).Address;
+            HttpAddress = Own(new HttpHost(this, web.GetAwaiter().GetResult())).Address;
 
             // Armed anew after each tick: a periodic timer would fire for every second that a test clock jumps.
             ticker = Own(

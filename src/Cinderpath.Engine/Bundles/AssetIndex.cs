@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cinderpath.Engine.Bundles;
 
 /// <summary>Finds an asset by its name among the open bundles.</summary>
@@ -11,6 +13,9 @@ public sealed class AssetIndex : IDisposable
 
     /// <summary>Set by the packer; then mistakes in content go to it, and lint rules run.</summary>
     public IContentLinter? Linter { get; set; }
+
+    /// <summary>The assets that were written in place, by their fields.</summary>
+    internal ConditionalWeakTable<DataNode, object?> Unnamed { get; } = [];
 
     public static T? Find<T>(string name)
         where T : class => Runtime.Get<AssetIndex>().HomeOf(name)?.Load<T>(name);

@@ -28,12 +28,20 @@ public sealed partial class DataReader
             return fromData.Invoke(null, [node, this]);
         if (type == typeof(SceneObject) || type.IsAssignableTo(typeof(Component)))
             return ReadReference(type, node);
-        if (type.IsAssignableTo(typeof(IAsset)) && node.IsScalar)
-            return node.IsBlank ? null : FindAsset(type, node.Text, node);
+        if (type.IsAssignableTo(typeof(IAsset)))
+            return !node.IsScalar ? ReadAssetInPlace(type, node)
+                : node.IsBlank ? null
+                : FindAsset(type, node.Text, node);
         if (type.IsArray || (type.IsGenericType && type.IsAssignableTo(typeof(IEnumerable))))
             return ReadCollection(type, node);
         return ReadObject(type, node);
     }
+
+    /// <summary>All objects made from one template share it, as they would a named one.</summary>
+    private object? ReadAssetInPlace(Type type, DataNode node) =>
+        IsLinting
+            ? ReadObject(type, node)
+            : Runtime.Get<AssetIndex>().Unnamed.GetValue(node, _ => ReadObject(type, node));
 
     private object? ReadScalar(Type type, DataNode node)
     {

@@ -23,8 +23,7 @@ internal sealed class Atlas : Module, IDisposable
 
     public Patch Add(int width, int height, Action<SKCanvas> draw)
     {
-        var surface = SKSurface.Create(Format(width, height));
-        draw(surface.Canvas);
+        var surface = Raster.Draw(width, height, draw);
         using var pixels = surface.PeekPixels();
         var patch = new Patch(new Sheet(surface, width, height), PaintedArea.Of(pixels));
         area += patch.Painted.Width * patch.Painted.Height;
@@ -60,9 +59,6 @@ internal sealed class Atlas : Module, IDisposable
 
     public void Dispose() => Clear();
 
-    private static SKImageInfo Format(int width, int height) =>
-        new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-
     private void Shelve(Patch patch, SKCanvas output)
     {
         var (width, height) = (patch.Painted.Width + 2 * Gutter, patch.Painted.Height + 2 * Gutter);
@@ -77,7 +73,7 @@ internal sealed class Atlas : Module, IDisposable
     {
         if (free.Sheet is null || free.Top + height > free.Sheet.Height)
         {
-            var format = Format(SheetSide * Fineness, SheetSide * Fineness);
+            var format = Raster.Format(SheetSide * Fineness, SheetSide * Fineness);
             var onChip = output.Context is { } gpu ? SKSurface.Create(gpu, budgeted: false, format) : null;
             free = (new Sheet(onChip ?? SKSurface.Create(format), format.Width, format.Height), 0);
             sheets.Add(free.Sheet);

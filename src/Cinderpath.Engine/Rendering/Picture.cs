@@ -88,8 +88,7 @@ public sealed partial class Picture : IBinaryAsset, IDisposable
     private SKImage Rasterise(float scale)
     {
         var (width, height) = PixelsAt(scale);
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        DrawAt(surface.Canvas, width, height);
+        using var surface = Raster.Draw(width, height, canvas => DrawAt(canvas, width, height));
         return surface.Snapshot();
     }
 

@@ -7,6 +7,17 @@ public static class GameClient
     private const string FirstScene = "Startup";
     private const float LoadingFrame = 1f / 60;
 
+    /// <summary>Sets other cores to the reflection that the start needs, while the host opens its window.</summary>
+    public static void WarmUp()
+    {
+        _ = Task.Run(() => MessageCatalog.ParserOf(default));
+        _ = Task.Run(() =>
+        {
+            TemplateText.Prepare<PassiveSkill>();
+            TemplateText.Prepare<Buff>();
+        });
+    }
+
     /// <summary>An engine that holds the first scene; stepping it runs the hot update and starts the game.</summary>
     /// <param name="host">Its kinds must include <see cref="GameKinds"/>, and its settings name the <see cref="NetSettings"/>.</param>
     public static Runtime Start(HostInfo host)

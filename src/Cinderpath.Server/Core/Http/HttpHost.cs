@@ -12,20 +12,11 @@ internal sealed class HttpHost : IDisposable
 
     private readonly WebApplication app;
 
-    public HttpHost(LocalServer server)
+    /// <param name="app">From <see cref="Build"/>.</param>
+    public HttpHost(LocalServer server, WebApplication app)
     {
         var options = server.Options;
-        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, GuestLifetime>();
-        builder
-            .WebHost.UseKestrelCore()
-            .ConfigureKestrel(web =>
-            {
-                web.Limits.MaxRequestBodySize = MaxRequestBytes;
-                web.Listen(options.Address, options.HttpPort);
-            });
-        app = builder.Build();
-
+        this.app = app;
         new UpdateServices(options).Map(app);
         LoginServices.Map(app, server);
         new AnalyticsSink(options).Map(app);
@@ -43,6 +34,21 @@ internal sealed class HttpHost : IDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>The slow half of the start. It takes no port and touches no file yet.</summary>
+    public static WebApplication Build(ServerOptions options)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, GuestLifetime>();
+        builder
+            .WebHost.UseKestrelCore()
+            .ConfigureKestrel(web =>
+            {
+                web.Limits.MaxRequestBodySize = MaxRequestBytes;
+                web.Listen(options.Address, options.HttpPort);
+            });
+        return builder.Build();
+    }
 
     public void Dispose() =>
         Task.Run(async () =>

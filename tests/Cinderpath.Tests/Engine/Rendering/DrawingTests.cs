@@ -12,7 +12,7 @@ public sealed class DrawingTests : IDisposable
     private readonly TestEngine engine = new();
     private readonly SKSurface surface = SKSurface.Create(new SKImageInfo(Stage.Width, Stage.Height));
     private readonly Camera camera = new SceneObject("camera").Add(new Camera { Size = 5 });
-    private readonly Picture square = WhiteSquare();
+    private readonly Picture square = Art(100, canvas => canvas.DrawColor(White));
 
     public void Dispose()
     {
@@ -122,6 +122,37 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(0, sparks.Count);
     }
 
+    [Theory]
+    [InlineData(90)]
+    [InlineData(300)]
+    [InlineData(700)]
+    public void Art_looks_the_same_on_its_own_sheet_on_a_shared_one_and_when_made_again(int side)
+    {
+        using var pen = new SKPaint
+        {
+            IsStroke = true,
+            StrokeWidth = 12,
+            Color = Red,
+        };
+        using var ring = Art(side, canvas => canvas.DrawRect(20, 14, side - 50, side - 20, pen));
+        var oneToOne = Stage.Height / Stage.PixelsPerUnit / 2;
+        new SceneObject("one to one").Add(new Camera { Size = oneToOne });
+        new SceneObject("ring").Add(new Sprite { Picture = ring });
+        Square(Black, z: 1);
+
+        surface.Canvas.Clear(Black);
+        ring.Draw(surface.Canvas, SKRect.Create((Stage.Width - side) / 2, (Stage.Height - side) / 2, side, side));
+        using var pixels = surface.PeekPixels();
+        var expected = pixels.GetPixelSpan().ToArray();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            if (frame == 2)
+                AssetIndex.DropImages();
+            engine.Runtime.Draw(surface.Canvas);
+            Assert.True(pixels.GetPixelSpan().SequenceEqual(expected), $"frame {frame}");
+        }
+    }
+
     [Fact]
     public void A_busy_frame_allocates_nothing()
     {
@@ -144,13 +175,13 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(0, Enumerable.Range(0, 4).Select(_ => AllocatedByAShake()).Min());
     }
 
-    private static Picture WhiteSquare()
+    private static Picture Art(int side, Action<SKCanvas> draw)
     {
         using var recorder = new SKPictureRecorder();
-        recorder.BeginRecording(SKRect.Create(100, 100)).DrawColor(White);
+        draw(recorder.BeginRecording(SKRect.Create(side, side)));
         using var drawing = recorder.EndRecording();
         var picture = new Picture();
-        picture.Decode(Picture.Encode(new SKRect(-50, -50, 50, 50), drawing));
+        picture.Decode(Picture.Encode(SKRect.Create(-side / 2, -side / 2, side, side), drawing));
         return picture;
     }
 

@@ -10,8 +10,6 @@ public static class TemplateText
 {
     private const string KindMember = "$type";
 
-    private static readonly KindRegistry Kinds = new(typeof(TemplateText).Assembly);
-
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -34,6 +32,14 @@ public static class TemplateText
             entry => entry.Key,
             entry => Build<T>(entry.Key, entry.Value, refuseUnknownKeys ? Strict : Options)
         );
+    }
+
+    /// <summary>Works out ahead how each kind of a family is read. Any thread may call it.</summary>
+    internal static void Prepare<T>()
+    {
+        Options.MakeReadOnly();
+        foreach (var kind in GameKinds.Registry.AllOf(typeof(T)))
+            Options.GetTypeInfo(kind);
     }
 
     internal static Dictionary<int, T> ReadOrEmpty<T>(string? json, string failure)
@@ -70,7 +76,7 @@ public static class TemplateText
             throw new JsonException($"Template {id} does not begin with \"{KindMember}\".");
         var name = kindName.ToString().Split(',')[0];
         var kind =
-            Kinds.Find(typeof(T), name)
+            GameKinds.Registry.Find(typeof(T), name)
             ?? throw new JsonException($"Template {id}: '{name}' is no kind of {typeof(T).Name}.");
         template.Remove(KindMember);
         return (T)template.Deserialize(kind, options)!;
