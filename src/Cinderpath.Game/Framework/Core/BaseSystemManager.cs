@@ -16,7 +16,4 @@ public abstract partial class BaseSystemManager
 
     /// <summary>The application is about to quit.</summary>
     public virtual void Save() { }
-
-    protected static T Manager<T>()
-        where T : BaseSystemManager => Manager<T>();
 }

@@ -10,7 +10,4 @@ public abstract class BoundWidget : Container
 
     /// <summary>Adds the listeners, once every child is found.</summary>
     protected abstract void SetUp();
-
-    protected static T Manager<T>()
-        where T : BaseSystemManager => Manager<T>();
 }

@@ -29,9 +29,6 @@ internal sealed partial class BattleAnalytics
 
     public void NoteOffer() => _noted["cardIdArray"] = Offer;
 
-    private static T Manager<T>()
-        where T : BaseSystemManager => Manager<T>();
-
     private void Send(string eventName, string fields, params (string Key, object Value)[] given)
     {
         var data = new Dictionary<string, string>();

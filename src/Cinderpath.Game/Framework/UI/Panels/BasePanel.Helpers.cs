@@ -22,9 +22,6 @@ public partial class BasePanel
     public static void HideScale(Widget obj, Callback? finished) =>
         obj.TweenScale(v01, ScaleTime, () => finished?.Invoke());
 
-    protected static T Manager<T>()
-        where T : BaseSystemManager => Manager<T>();
-
     /// <summary>Listens to clicks on a child that the screen needs no field for.</summary>
     protected void OnClick(string child, Action handler) => panelObj.Get(child).Clicked.Add(handler);
 

@@ -64,7 +64,4 @@ public static class HomeDots
 
         Manager<ClimbTowerManager>().ClimbTowerChangesEvent += Tell(SystemType.ClimbTower);
     }
-
-    private static T Manager<T>()
-        where T : BaseSystemManager => Manager<T>();
 }
