@@ -71,9 +71,12 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
     /// <summary>Resumes the login on the current connection.</summary>
     public void ReGameStart()
     {
-        SendLogin(resume: true);
+        SendPlatformGameStart();
         State = LoginState.Logining;
     }
+
+    /// <summary>The short login request, which asks only for the messages that were missed.</summary>
+    public void SendPlatformGameStart() => SendLogin(resume: true);
 
     protected override void OnCreate()
     {

@@ -15,7 +15,7 @@ internal sealed partial class BattleAnalytics(BattleManager battle)
     private static bool IsNewUser => LoginManager.Instance.IsNewUser;
     private bool IsNewUsersEarlyChapter => IsNewUser && Chapter is 2 or 3;
 
-    public void BattleStarted()
+    public void BattleStartBuryingData()
     {
         if (Mode == BattleType.Mission && IsNewUsersEarlyChapter)
             Send($"newUser_First_Chapter{Chapter}Enter", "");
@@ -35,7 +35,7 @@ internal sealed partial class BattleAnalytics(BattleManager battle)
             Send("Enter_ChapterLevel", $"chapterNum roundNum currentHp {BuffedPlayer}");
     }
 
-    public void StageCleared(int stage)
+    public void BuryingSingleLevelClear(int stage)
     {
         if (battle.IsTower)
         {
@@ -53,7 +53,7 @@ internal sealed partial class BattleAnalytics(BattleManager battle)
             );
     }
 
-    public void CardChosen(int id)
+    public void BattleChoseBattleRandomSkillBuryingData(int id)
     {
         if (battle.IsTower)
             Send(
@@ -65,7 +65,7 @@ internal sealed partial class BattleAnalytics(BattleManager battle)
             Send("Chapter_Choice_Skill", "chapterNum roundNum level power weaponId cardId cardIdArray", ("cardId", id));
     }
 
-    public void CardsRefreshed()
+    public void BattleRefreshCardsBuryingData()
     {
         if (battle.IsTower)
             Send(
@@ -76,7 +76,7 @@ internal sealed partial class BattleAnalytics(BattleManager battle)
             Send("Chapter_Refresh_Skill", "chapterNum roundNum level power weaponId cardIdArray newCardIdArray");
     }
 
-    public void BattleEnded()
+    public void BattleEndBuryingData()
     {
         var record = Statistics.BattleHistroyRecord;
         if (Mode == BattleType.Mission)

@@ -9,10 +9,12 @@ public sealed class BattleEndInfo
     /// <summary>Sorted by item id.</summary>
     public List<ItemInfo> Rewards { get; } = [];
 
+    public static int Compare(ItemInfo a, ItemInfo b) => a.ConfigId.CompareTo(b.ConfigId);
+
     public void ReSet(RespEndBattleMessage answer)
     {
         (Win, FirstClearn) = (answer.Win, answer.FirstClearn);
         Rewards.Clear();
-        Rewards.AddRange(answer.OtherRewardInfo.OrderBy(item => item.ConfigId));
+        Rewards.AddRange(answer.OtherRewardInfo.Order(Comparer<ItemInfo>.Create(Compare)));
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class BattleManager
         }
         var collected = AddNewBattleRandomBuff(buff);
         PlayerCheckedBattleRandomBuffEvent?.Invoke(collected);
-        _analytics.CardChosen(buff.Id);
+        _analytics.BattleChoseBattleRandomSkillBuryingData(buff.Id);
     }
 
     private void OnRespRefreshExtractSkill(RespRefreshExtractSkillMessage answer)
@@ -106,7 +106,7 @@ public sealed partial class BattleManager
             SetOffer(answer.Buffs);
         BattleRandomSkillsChangeEvent?.Invoke();
         if (_isUserRefresh && HasRandomSkill)
-            _analytics.CardsRefreshed();
+            _analytics.BattleRefreshCardsBuryingData();
         _isUserRefresh = false;
     }
 

@@ -26,7 +26,7 @@ public sealed partial class BattleManager
         // At home no level waits for the confirmation, and a stale one from the last battle would complete it.
         if (InBattle)
             _level.ScalConfirm = true;
-        Send(new ReqEndBattleMessage { BattleKey = BattleKey });
+        SendEndBattleMessage();
         if (LevelManager.Instance.IsBattleLevel)
             _analytics.BattleAbandoned();
     }
@@ -51,6 +51,8 @@ public sealed partial class BattleManager
         LogUtil.LogWarning(InBattle ? "battle not finished!" : $"cur battle Type is  {CurBattleType} not visitor!");
         return -1;
     }
+
+    private void SendEndBattleMessage() => Send(new ReqEndBattleMessage { BattleKey = BattleKey });
 
     private void OnRespLevelClearn(RespLevelClearnMessage answer)
     {
@@ -95,7 +97,7 @@ public sealed partial class BattleManager
         if (next != old && next != 0)
         {
             CurBattleLevelId = next;
-            _analytics.StageCleared(old);
+            _analytics.BuryingSingleLevelClear(old);
         }
         CurBattleLevelConfig = row;
         return true;
@@ -116,7 +118,7 @@ public sealed partial class BattleManager
     private bool AdvanceTower(int next)
     {
         if (next != 0 && next != CurBattleLevelId)
-            _analytics.StageCleared(CurBattleLevelId);
+            _analytics.BuryingSingleLevelClear(CurBattleLevelId);
         if (Table<ZoneTowerContainer>().GetDataBean(next, false) is not { } row)
         {
             LogUtil.LogError($"next level id {next} towerconfig not exists!");
@@ -140,7 +142,7 @@ public sealed partial class BattleManager
             EndInfo.ReSet(answer);
             InBattle = false;
             _level.NetConfirm = true;
-            _analytics.BattleEnded();
+            _analytics.BattleEndBuryingData();
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class BattleManager
         }
         _analytics.BackUpPlayerInfo();
         if (PrepareLevel() is { } levelName && TryStartLevel(levelName))
-            _analytics.BattleStarted();
+            _analytics.BattleStartBuryingData();
     }
 
     /// <summary>These services must be listening before the level loads.</summary>
@@ -102,7 +102,7 @@ public sealed partial class BattleManager
     {
         if (!InBattle)
             return;
-        Send(new ReqEndBattleMessage { BattleKey = BattleKey });
+        SendEndBattleMessage();
         InBattle = false;
     }
 }

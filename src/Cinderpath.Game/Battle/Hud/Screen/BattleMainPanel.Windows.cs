@@ -46,8 +46,8 @@ public sealed partial class BattleMainPanel
 
     private void FollowWindows()
     {
-        Fight.ShowRandomSkillEvent += WhileOpen(ShowOffer);
-        Battle.BattleRandomSkillsChangeEvent += WhileOpen(OnOfferChanged);
+        Fight.ShowRandomSkillEvent += WhileOpen(OnShowRandomSkillPanel);
+        Battle.BattleRandomSkillsChangeEvent += WhileOpen(OnBattleRandomSkillsChanged);
         Battle.PlayerCheckedBattleRandomBuffEvent += WhileOpen<PassiveSkillConfig>(card =>
             Offer.Panel.RandomSkillChecked(card)
         );
@@ -69,13 +69,13 @@ public sealed partial class BattleMainPanel
         _showsMask.IsOn = _showsCutIn.IsOn = _showsUnlock.IsOn = _showsResult.IsOn = _showsStatistics.IsOn = false;
     }
 
-    private void ShowOffer()
+    private void OnShowRandomSkillPanel()
     {
         Offer.Panel.Refresh();
         Offer.Shown.IsOn = true;
     }
 
-    private void OnOfferChanged()
+    private void OnBattleRandomSkillsChanged()
     {
         if (Offer.Shown.IsOn)
             Offer.Panel.Refresh();

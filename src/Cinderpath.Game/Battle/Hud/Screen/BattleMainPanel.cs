@@ -45,7 +45,7 @@ public sealed partial class BattleMainPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        _pauseBtn.Clicked.Add(Pause);
+        _pauseBtn.Clicked.Add(OnPauseBtnClick);
         _hurtShake.Clicked.Add(() => _hurtShake.Selected = Fight.BattleHurtShake = !Fight.BattleHurtShake);
         _autoClick.Clicked.Add(() => _autoClick.Selected = Fight.AutoClick = !Fight.AutoClick);
         Fight.BattleLogicStateChangeEvent += WhileOpen<BattleLogicState>(OnBattleLogicStateChanged);
@@ -76,7 +76,7 @@ public sealed partial class BattleMainPanel : BasePanel
         InputManager.RawInstance?.UnRegisterTouchTarget();
     }
 
-    private static void Pause()
+    private static void OnPauseBtnClick()
     {
         if (Fight.IsFighting)
             Fight.ScenePause(true, true, true);

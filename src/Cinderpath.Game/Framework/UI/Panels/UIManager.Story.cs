@@ -51,13 +51,17 @@ public sealed partial class UIManager
         levels.PauseLevelStart();
         if (levels.IsMainLevel)
         {
-            ShowPlot(PanelType.Plot4, levels.ResumeLevelStart);
+            ShowPlot(PanelType.Plot4, OnPlot4PlayEnd);
             return;
         }
         BattleLevelManager.Instance.BattleEndPause1Event -= OnBattleEndPaused;
         BattleLevelManager.Instance.BattleEndPause1Event += OnBattleEndPaused;
-        ShowPlot(PanelType.Plot1, () => ShowPlot(PanelType.Plot2, OnOpeningRead));
+        ShowPlot(PanelType.Plot1, OnPlot1PlayEnd);
     }
+
+    private void OnPlot1PlayEnd() => ShowPlot(PanelType.Plot2, OnOpeningRead);
+
+    private static void OnPlot4PlayEnd() => LevelManager.Instance.ResumeLevelStart();
 
     private static void OnOpeningRead()
     {

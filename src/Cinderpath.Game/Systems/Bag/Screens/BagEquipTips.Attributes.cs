@@ -37,7 +37,7 @@ public sealed partial class BagEquipTips
     private static int GetDefference(AttributeInfo line, ItemData? worn) =>
         worn is null ? 0 : line.Num - (worn.AttInfo?.Find(other => other.Type == line.Type)?.Num ?? 0);
 
-    private void ShowAttributes(ItemData? compared)
+    private void RestAttShow(ItemData? compared)
     {
         var isSamePiece = _lastShown?.Uuid == _data.Uuid;
         var hasRisen = isSamePiece && _lastShown?.Level < _data.StrengLv;

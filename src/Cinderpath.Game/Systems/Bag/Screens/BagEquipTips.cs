@@ -73,16 +73,16 @@ public sealed partial class BagEquipTips : Container
         _state.Page = (_isWorn ? 2 : 0) + (isAtLimit ? 1 : 0);
         if (!isAtLimit)
             ShowCosts();
-        ShowAttributes(sourcetype == SourceType.Bag ? weardata : null);
+        RestAttShow(sourcetype == SourceType.Bag ? weardata : null);
     }
 
     protected override void OnBuilt()
     {
         if (!this.BindChildren())
             return;
-        _wearBtn.Clicked.Add(WearOrTakeOff);
-        _strengthenBtn.Clicked.Add(Strengthen);
-        _resetBtn.Clicked.Add(AskToReset);
+        _wearBtn.Clicked.Add(OnWearOrUnloadEquipBtnClick);
+        _strengthenBtn.Clicked.Add(OnEquipStrengBtnClick);
+        _resetBtn.Clicked.Add(OnClearStrengBtnClick);
         _closeButton.Clicked.Add(() =>
         {
             _backFun?.Invoke();
@@ -100,19 +100,19 @@ public sealed partial class BagEquipTips : Container
         _stoneCost.Show(Bag.GetItemCfgById(stone), $"{needed}/{held}", held >= needed);
     }
 
-    private void WearOrTakeOff()
+    private void OnWearOrUnloadEquipBtnClick()
     {
         if (Bag.IsCanUseByLv(_data.ItemCfg, tips: true))
             Bag.OnReqDressEquipMessage(_isWorn ? 1 : 0, _data.Uuid);
     }
 
-    private void Strengthen()
+    private void OnEquipStrengBtnClick()
     {
         if (Bag.ChackIsCanStreng(_data))
             Bag.OnReqStrengEquipMessage(_data.Uuid);
     }
 
-    private void AskToReset()
+    private void OnClearStrengBtnClick()
     {
         var (piece, price) = (_data, PriceOfReset);
         var question = LanguageUtil.GetLanFormatStr(

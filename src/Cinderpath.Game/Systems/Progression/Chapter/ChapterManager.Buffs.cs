@@ -40,7 +40,7 @@ public sealed partial class ChapterManager
 
     private static ChapterBuffInfo? Held(ChapterBuffInfo? buff) => buff is { ChapterId: > 0 } ? buff : null;
 
-    private static void OnInspireAnswered(RespInspireMessage answer)
+    private static void OnRespInspireMessage(RespInspireMessage answer)
     {
         if (answer.Result != RespInspireMessage.Types.Result.Success)
             LogUtil.LogError("申请鼓舞BUFF失败！");
@@ -50,17 +50,21 @@ public sealed partial class ChapterManager
 
     private void InitBuffs()
     {
-        HandleExclusive<ReqInspireMessage, RespInspireMessage>(OnInspireAnswered);
-        Handle<RespChangeUnyieldingInfoMessage>(change =>
-        {
-            UnyieldingBuffInfo = Held(change.Info);
-            BuffChangeEvent?.Invoke();
-        });
-        Handle<RespChangeInsprieInfoMessage>(change =>
-        {
-            InsprieBuffInfo = Held(change.Info);
-            InsprieBuffChangeEvent?.Invoke();
-        });
+        HandleExclusive<ReqInspireMessage, RespInspireMessage>(OnRespInspireMessage);
+        Handle<RespChangeUnyieldingInfoMessage>(OnRespChangeUnyieldingInfoMessage);
+        Handle<RespChangeInsprieInfoMessage>(OnRespChangeInsprieInfoMessage);
+    }
+
+    private void OnRespChangeUnyieldingInfoMessage(RespChangeUnyieldingInfoMessage change)
+    {
+        UnyieldingBuffInfo = Held(change.Info);
+        BuffChangeEvent?.Invoke();
+    }
+
+    private void OnRespChangeInsprieInfoMessage(RespChangeInsprieInfoMessage change)
+    {
+        InsprieBuffInfo = Held(change.Info);
+        InsprieBuffChangeEvent?.Invoke();
     }
 
     private void Tick()

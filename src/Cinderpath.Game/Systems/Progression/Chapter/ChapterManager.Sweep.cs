@@ -42,7 +42,7 @@ public sealed partial class ChapterManager
         Send(new ReqSweepMessage { ChapterId = chapterId });
     }
 
-    private void OnSweepAnswered(RespSweepMessage answer)
+    private void RespMopupMsg(RespSweepMessage answer)
     {
         int? refusal = answer.Result switch
         {

@@ -35,10 +35,10 @@ public sealed partial class ChapterManager : BaseSystemManager
         var levels = Table<ChapterLevelContainer>();
         foreach (var row in Chapters.dataList)
             _chapterDic[row.Id] = new(this, row, levels.GetCheckPointList(row.Id) ?? []);
-        SetProgress(0);
-        Handle<SyncChapterInfoMessage>(OnProgress);
-        Handle<InitChapterInfoMessage>(OnChapters);
-        HandleExclusive<ReqSweepMessage, RespSweepMessage>(OnSweepAnswered);
+        RestNowChapterData(0);
+        Handle<SyncChapterInfoMessage>(OnResChapterChangeMsg);
+        Handle<InitChapterInfoMessage>(OnInitChapterInfoMsg);
+        HandleExclusive<ReqSweepMessage, RespSweepMessage>(RespMopupMsg);
         InitBuffs();
         Manager<BattleManager>().BattleStartEvent += started => IsChapterFirstClear &= !started;
     }
@@ -57,7 +57,7 @@ public sealed partial class ChapterManager : BaseSystemManager
 
     public ChapterData? GetChapterData(int chapterId) => _chapterDic.GetValueOrDefault(chapterId);
 
-    private void SetProgress(int clearedLevelId)
+    private void RestNowChapterData(int clearedLevelId)
     {
         MaxClearedChapterLevelId = clearedLevelId;
         var (chapterId, level) = Math.DivRem(clearedLevelId, ChapterLevelBean.IdsPerChapter);
@@ -68,17 +68,17 @@ public sealed partial class ChapterManager : BaseSystemManager
             reached is { IsClearnce: true } && chapterId < MaxChapterId ? GetChapterData(chapterId + 1) : reached;
     }
 
-    private void OnChapters(InitChapterInfoMessage state)
+    private void OnInitChapterInfoMsg(InitChapterInfoMessage state)
     {
         (IsInBattle, UnyieldingBuffInfo, InsprieBuffInfo) = (
             state.InBattle,
             Held(state.UnyieldingInfo),
             Held(state.InsprieInfo)
         );
-        SetProgress(state.ClearLvId);
+        RestNowChapterData(state.ClearLvId);
     }
 
-    private void OnProgress(SyncChapterInfoMessage progress)
+    private void OnResChapterChangeMsg(SyncChapterInfoMessage progress)
     {
         if (progress.ClearLvId == MaxClearedChapterLevelId)
         {
@@ -90,7 +90,7 @@ public sealed partial class ChapterManager : BaseSystemManager
             return;
         }
         var before = NextChapterData?.ChapterID ?? 0;
-        SetProgress(progress.ClearLvId);
+        RestNowChapterData(progress.ClearLvId);
         var next = NextChapterData?.ChapterID ?? 0;
         IsChapterFirstClear = next > before;
         if (IsChapterFirstClear)

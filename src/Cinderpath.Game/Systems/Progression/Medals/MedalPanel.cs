@@ -82,7 +82,7 @@ public sealed class MedalPanel : BasePanel
     protected override void OnOpenPanel(object? param)
     {
         _pages.Count = Medals.PageCfgs.Count;
-        _showIndex = Math.Max(0, OpeningPage());
+        _showIndex = Math.Max(0, GetOpenShowData());
         _pages.ScrollTo(_showIndex);
         RestShow();
     }
@@ -93,7 +93,7 @@ public sealed class MedalPanel : BasePanel
         Medals.PageCfgs.ElementAtOrDefault(index) is { } row ? Medals.GetDataById(row.Id) : null;
 
     /// <summary>The page that is being worked on or, when all are activated, the one that is worn.</summary>
-    private static int OpeningPage() =>
+    private static int GetOpenShowData() =>
         Medals.IsAllActivation()
             ? Medals.PageCfgs.FindIndex(row => row.Id == Medals.NowWearGedalId)
             : Medals.PageCfgs.FindLastIndex(row => Medals.GetDataById(row.Id) is { UnLock: true });
