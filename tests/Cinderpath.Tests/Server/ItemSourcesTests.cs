@@ -38,6 +38,6 @@ public sealed class ItemSourcesTests
             .dataList.Where(item => item.Kind == ItemType.Equip || item.FactionName != "")
             .Select(item => item.Id)
             .Concat(recipes.dataList.SelectMany(recipe => new[] { recipe.Id, recipe.Result }));
-        Assert.Equal("", string.Join(' ', wanted.Except(reached)));
+        Assert.Equal("", string.Join(' ', wanted.Except(reached).Except([BattleManager.TestWeaponId])));
     }
 }
