@@ -126,6 +126,21 @@ public sealed class BattleJourneys
     }
 
     [Fact]
+    public void A_pick_and_a_quit_that_are_lost_with_the_connection_do_not_hang_the_battle()
+    {
+        using var game = Journey.InChapter(2);
+        game.WinStage().WaitUntil(() => game.Shows("skillSelectionWindow"));
+        var held = game.Battle.CurAccumulatedBuffs.Sum(card => card.level);
+        game.CutConnection().Battle.CheckedRandomSkill(game.Battle.RandomSkills[0]);
+        game.WaitUntil(() => game.Battle.HasRandomSkill).ReachFight();
+        Assert.Equal(held + 1, game.Battle.CurAccumulatedBuffs.Sum(card => card.level));
+
+        game.CutConnection().Battle.QuitBattle(false, false);
+        game.WaitUntil(() => !game.Battle.InBattle);
+        Assert.Null(game.Read(player => player.Battle));
+    }
+
+    [Fact]
     public void A_battle_whose_blueprint_is_missing_is_ended_and_the_player_taken_home()
     {
         using var game = Journey.AtHome().Expect("Nowhere").Expect("load failed");

@@ -140,6 +140,25 @@ public sealed class LoginJourneys
     }
 
     [Fact]
+    public void A_newcomer_whose_opening_battle_has_no_level_arrives_at_home()
+    {
+        using var game = Journey.AtLogin().Expect("Level 101 Config not found!");
+        ConfigManager.Instance.GetContainer<ChapterLevelContainer>().Load([]);
+        game.LogIn();
+        Assert.True(LevelManager.Instance.IsMainLevel);
+        Assert.Null(game.Read(player => player.Battle));
+    }
+
+    [Fact]
+    public void A_newcomer_whose_opening_battle_is_lost_with_the_connection_arrives_at_home()
+    {
+        using var game = Journey.AtLogin();
+        GameManager.Instance.GameStartEvent += () => NetWorkManager.Instance.StopNetWork();
+        game.LogIn();
+        Assert.True(LevelManager.Instance.IsMainLevel);
+    }
+
+    [Fact]
     public void A_resume_that_is_refused_ends_at_the_login_screen()
     {
         using var server = new ScriptedServer();

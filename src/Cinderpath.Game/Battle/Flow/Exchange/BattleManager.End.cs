@@ -6,6 +6,7 @@ public sealed partial class BattleManager
 {
     /// <summary>The level-clear report that has no answer yet; a reconnect sends it again.</summary>
     private ReqLevelClearnMessage? _heldReport;
+    private bool _isEndAsked;
 
     public void SendLevelClearnMessage(MessageId msgId, ReqLevelClearnMessage request)
     {
@@ -52,7 +53,11 @@ public sealed partial class BattleManager
         return -1;
     }
 
-    private void SendEndBattleMessage() => Send(new ReqEndBattleMessage { BattleKey = BattleKey });
+    private void SendEndBattleMessage()
+    {
+        _isEndAsked = InBattle;
+        Send(new ReqEndBattleMessage { BattleKey = BattleKey });
+    }
 
     private void OnRespLevelClearn(RespLevelClearnMessage answer)
     {

@@ -6,6 +6,7 @@ public sealed partial class BattleManager
 {
     private int _winGroupId;
     private int _loseGroupId;
+    private bool _isStartAsked;
 
     /// <summary>The server reported a battle that was broken off.</summary>
     public bool HasContinueFight { get; private set; }
@@ -40,6 +41,7 @@ public sealed partial class BattleManager
         if (type == BattleType.Visitor)
             (_winGroupId, _loseGroupId) = (extendId1, extendId2);
         SetOffer([]);
+        _isStartAsked = true;
 
         var adOrder = type == BattleType.Mission && stage > 1 ? extendId2 : 0;
         if (isContinue)
@@ -110,6 +112,18 @@ public sealed partial class BattleManager
 
     private void OnRespStartBattle(RespStartBattleMessage answer)
     {
+        _isStartAsked = false;
+        TakeStartAnswer(answer);
+        if (InBattle)
+            return;
+        // A battle that the server has opened and that cannot be shown would bar every later one.
+        if (answer.Result == StartResult.Success)
+            SendEndBattleMessage();
+        GameManager.Instance.OnBattleRefused();
+    }
+
+    private void TakeStartAnswer(RespStartBattleMessage answer)
+    {
         TrrigeredSkillIds.Clear();
         TrrigeredBuffIds.Clear();
         if (answer.Result != StartResult.Success)
@@ -119,7 +133,6 @@ public sealed partial class BattleManager
                 NetWorkManager.Instance.StopNetWork();
             else if (answer.Result == StartResult.LessEnergy)
                 ShowTip(LanID.NotEnoughEnergy);
-            GameManager.Instance.OnBattleRefused();
             return;
         }
         if (!IsTower)

@@ -46,7 +46,7 @@ public sealed partial class BattleManager : BaseSystemManager
                 return;
             CurBattleLevelConfig = null;
             CurAccumulatedGold = CurAccumulatedDiamond = CurAccumulatedTowerPoint = 0;
-            _heldReport = null;
+            (_heldReport, _isEndAsked) = (null, false);
         }
     }
 
@@ -98,13 +98,27 @@ public sealed partial class BattleManager : BaseSystemManager
     public override void LoginIn(bool reInit)
     {
         if (reInit)
-            InBattle = false;
-        else if (InBattle && _heldReport is not null)
-            SendLevelClearnMessage(MessageId.ReqSingleLeveLclearn, _heldReport);
+            InBattle = _isStartAsked = false;
+        else
+            MakeUpForLostRequest();
     }
 
     /// <summary>Tells analytics that a stage has become active.</summary>
     public void BattleEnterLevelBuryingData() => _analytics.StageEntered();
+
+    /// <summary>Missed answers arrive before a login resumes, so what is still unanswered never reached the server.</summary>
+    private void MakeUpForLostRequest()
+    {
+        if (_isEndAsked)
+            SendEndBattleMessage();
+        else if (InBattle && _heldReport is not null)
+            SendLevelClearnMessage(MessageId.ReqSingleLeveLclearn, _heldReport);
+        else if (InBattle)
+            RestoreOffer();
+        else if (_isStartAsked)
+            GameManager.Instance.OnBattleRefused();
+        _isStartAsked = false;
+    }
 
     private void OnLevelPlayerSpawned()
     {
