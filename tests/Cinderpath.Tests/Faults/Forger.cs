@@ -12,13 +12,16 @@ public sealed class Forger(Random random, ConfigTables tables)
     private static readonly string[] OddTexts = ["", "0", "' OR 1=1 --", "../..", "\0", "{0}", new('x', 5000)];
 
     private readonly Dictionary<string, List<object>> heard = [];
-    private readonly List<string> names = [""];
+    private readonly List<ItemInfo> items = [new()];
     private readonly List<int[]> rowIds =
     [
         .. tables
             .All.Select(table => ((IDictionary)((dynamic)table).DataMap).Keys.Cast<int>().ToArray())
             .Where(ids => ids.Length > 0),
     ];
+
+    // What the message in the making is about, so that its fields can agree.
+    private ItemInfo item = new();
 
     /// <summary>The requests of a client that is logged in.</summary>
     public static IReadOnlyList<MessageId> Requests { get; } =
@@ -30,7 +33,11 @@ public sealed class Forger(Random random, ConfigTables tables)
 
     public static IMessage Empty(MessageId id) => MessageCatalog.ParserOf(id)!.ParseFrom(ByteString.Empty);
 
-    public IMessage Forge(MessageId id) => Fill(Empty(id));
+    public IMessage Forge(MessageId id)
+    {
+        item = random.Pick(items);
+        return Fill(Empty(id));
+    }
 
     /// <summary>Keeps a message's ids and keys for use in later ones.</summary>
     public void Hear(IMessage message)
@@ -42,8 +49,8 @@ public sealed class Forger(Random random, ConfigTables tables)
                 Hear(inner);
             else if (value is int or string { Length: > 0 })
                 (heard.TryGetValue(KeyOf(field), out var known) ? known : heard[KeyOf(field)] = []).Add(value);
-            if (value is string name && KeyOf(field) == "uuid")
-                names.Add(name);
+            if (value is ItemInfo { Uuid.Length: > 0 } owned)
+                items.Add(owned);
         }
     }
 
@@ -61,7 +68,14 @@ public sealed class Forger(Random random, ConfigTables tables)
     }
 
     private static string KeyOf(FieldDescriptor field) =>
-        field.Name.ToLowerInvariant() is var name && name is "advid" or "adorderid" ? "orderid" : name;
+        field.Name.ToLowerInvariant() switch
+        {
+            "advid" or "adorderid" => "orderid",
+            "adindex" => "index",
+            "master" => "uuid",
+            "composeid" or "materialid" => "itemid",
+            var name => name,
+        };
 
     private static IEnumerable<object> ValuesOf(IMessage message, FieldDescriptor field) =>
         field.Accessor.GetValue(message) is var value && value is IList list ? list.Cast<object>() : [value];
@@ -90,6 +104,8 @@ public sealed class Forger(Random random, ConfigTables tables)
     private object ValueFor(FieldDescriptor field) =>
         field.FieldType switch
         {
+            FieldType.Int32 when KeyOf(field) == "itemid" && random.Next(5) > 0 => item.ConfigId,
+            FieldType.String when KeyOf(field) == "uuid" && random.Next(3) > 0 => item.Uuid,
             FieldType.Int32
             or FieldType.String when heard.TryGetValue(KeyOf(field), out var known) && random.Next(3) > 0 =>
                 random.Next(2) == 0 ? known[^1] : random.Pick(known),
@@ -98,7 +114,7 @@ public sealed class Forger(Random random, ConfigTables tables)
             FieldType.Float => (float)Number(),
             FieldType.Double => (double)Number(),
             FieldType.Bool => random.Next(3) > 0,
-            FieldType.String => random.Next(4) == 0 ? random.Pick(OddTexts) : random.Pick(names),
+            FieldType.String => random.Next(4) == 0 ? random.Pick(OddTexts) : random.Pick(items.FindAll(other => other.ConfigId == item.ConfigId || other.Uuid == "")).Uuid,
             FieldType.Enum => Enum.ToObject(
                 field.EnumType.ClrType,
                 random.Next(5) == 0 ? Number() : random.Pick([.. field.EnumType.Values]).Number
@@ -112,6 +128,7 @@ public sealed class Forger(Random random, ConfigTables tables)
             < 2 => random.Pick(Extremes),
             < 4 => random.Next(2),
             < 7 => random.Next(11),
+            7 when heard.Count > 0 => random.Pick([.. heard.Values])[^1] as int? ?? 0,
             _ => random.Pick(random.Pick(rowIds)),
         };
 }

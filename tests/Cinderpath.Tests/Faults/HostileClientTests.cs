@@ -20,8 +20,10 @@ public sealed class HostileClientTests : IDisposable
         var client = LogInRich();
         client.Latest.ForEach(forger.Hear);
 
-        for (var turn = 1; turn <= 2500; turn++)
+        for (var turn = 1; turn <= 2000; turn++)
         {
+            if (turn % 8 == 0)
+                WatchAnAdvert(client, forger);
             var request = forger.Forge(random.Pick(Forger.Requests));
             Exchange(client, request).ForEach(forger.Hear);
             Assert.True(server.Errors.IsEmpty, $"{request.Descriptor.Name} {request}");
@@ -56,6 +58,13 @@ public sealed class HostileClientTests : IDisposable
         }
 
         Assert.Equal(before, server.LogIn().Latest);
+    }
+
+    private static void WatchAnAdvert(TestClient client, Forger forger)
+    {
+        var start = client.Ask<RespClientStartPullAdMessage>(forger.Forge(MessageCatalog.IdOf<ReqClientStartPullAdMessage>()));
+        client.Ask<RespClientAdFinishMessage>(new ReqClientAdFinishMessage { OrderId = start.OrderId, Success = true });
+        forger.Hear(start);
     }
 
     private static bool OwesNothing(Player player) =>

@@ -19,6 +19,14 @@ public sealed class LifeCycleJourneys
     }
 
     [Fact]
+    public void A_battle_that_ends_under_the_pause_window_can_be_left()
+    {
+        using var game = Journey.InChapter(3).Click("btn_battleStop");
+        game.Battle.QuitBattle(false, false);
+        game.ReachResult().LeaveResult();
+    }
+
+    [Fact]
     public void The_shortcut_keys_are_ignored_while_the_player_types()
     {
         using var game = Journey.AtLogin();

@@ -4,7 +4,7 @@ public sealed partial class ResourceManager
 {
     private int waiteCount;
 
-    /// <summary>Loads what start-up needs before the tables, and then lets it go on, whatever the outcome.</summary>
+    /// <summary>Loads what start-up needs before the tables, and then lets it go on.</summary>
     public void PreLoad()
     {
         PreLoad<PanelConfigs>(Global.PANEL_CONFIG_FILE, UIManager.Instance.OnPanleConfigLoaded);
@@ -26,6 +26,7 @@ public sealed partial class ResourceManager
             {
                 SubWaiteCount();
                 LogUtil.LogErrorFormat("{0} load faild!!!", error);
+                StartupFailure.Report(name);
             }
         );
         GameInitialize.Instance.InitWaite = waiteCount > 0;

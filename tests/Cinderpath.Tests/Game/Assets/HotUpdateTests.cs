@@ -208,6 +208,8 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("dependency")]
     [InlineData("tables")]
     [InlineData("managers")]
+    [InlineData("panels")]
+    [InlineData("levels")]
     public void A_damaged_installation_says_so_and_quits_at_a_click(string bundle)
     {
         File.WriteAllText(Path.Combine(rig.Installed, bundle), "damaged");

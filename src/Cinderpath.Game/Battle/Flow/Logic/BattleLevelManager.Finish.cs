@@ -83,7 +83,12 @@ public sealed partial class BattleLevelManager
             AllBattlePauseEnd();
     }
 
-    public void AllBattlePauseEnd() => CurBattleLogicState = BattleLogicState.BattleAllFinished;
+    public void AllBattlePauseEnd()
+    {
+        // The result covers the pause window, so nothing else could set time going again.
+        ScenePause(false, false, true);
+        CurBattleLogicState = BattleLogicState.BattleAllFinished;
+    }
 
     public void EndLevel()
     {
