@@ -114,7 +114,9 @@ public sealed class Forger(Random random, ConfigTables tables)
             FieldType.Float => (float)Number(),
             FieldType.Double => (double)Number(),
             FieldType.Bool => random.Next(3) > 0,
-            FieldType.String => random.Next(4) == 0 ? random.Pick(OddTexts) : random.Pick(items.FindAll(other => other.ConfigId == item.ConfigId || other.Uuid == "")).Uuid,
+            FieldType.String => random.Next(4) == 0
+                ? random.Pick(OddTexts)
+                : random.Pick(items.FindAll(other => other.ConfigId == item.ConfigId || other.Uuid == "")).Uuid,
             FieldType.Enum => Enum.ToObject(
                 field.EnumType.ClrType,
                 random.Next(5) == 0 ? Number() : random.Pick([.. field.EnumType.Values]).Number

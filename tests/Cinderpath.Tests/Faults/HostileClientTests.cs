@@ -62,7 +62,9 @@ public sealed class HostileClientTests : IDisposable
 
     private static void WatchAnAdvert(TestClient client, Forger forger)
     {
-        var start = client.Ask<RespClientStartPullAdMessage>(forger.Forge(MessageCatalog.IdOf<ReqClientStartPullAdMessage>()));
+        var start = client.Ask<RespClientStartPullAdMessage>(
+            forger.Forge(MessageCatalog.IdOf<ReqClientStartPullAdMessage>())
+        );
         client.Ask<RespClientAdFinishMessage>(new ReqClientAdFinishMessage { OrderId = start.OrderId, Success = true });
         forger.Hear(start);
     }
