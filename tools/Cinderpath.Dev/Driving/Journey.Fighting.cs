@@ -59,7 +59,7 @@ public sealed partial class Journey
     private bool UsePower(ActorState enemy)
     {
         var button =
-            Hero.Attack.InCastSkill ? null
+            Hero.Attack.InCastSkill || Hero.Controller!.IsForbidSkill ? null
             : Field.CanBankai && Hero.CanBankai(false) ? "bankaiBtn"
             : Hero.Attack.GetSkillInstanceBySlot(1) is { IsCooling: false, HasEnoughMp: true }
             && Faces(enemy, SkillRange)

@@ -6,6 +6,8 @@ namespace Cinderpath.Dev;
 /// </summary>
 public sealed partial class Playthrough(int seed = 1) : IDisposable
 {
+    private const int DefeatsUntilStuck = 2;
+
     /// <summary>More defeats than this in one chapter mean that it is a wall.</summary>
     private const int MostDefeats = 6;
 
@@ -15,7 +17,7 @@ public sealed partial class Playthrough(int seed = 1) : IDisposable
 
     public FightingStyle Style { get; init; } = FightingStyle.Fair;
 
-    /// <summary>A hasty player only claims his goals and tends his equipment, until a chapter has beaten him twice.</summary>
+    /// <summary>A hasty player only claims his goals and tends his equipment, until he is stuck.</summary>
     public bool IsHasty { get; init; }
 
     /// <summary>Every battle so far.</summary>
@@ -35,9 +37,12 @@ public sealed partial class Playthrough(int seed = 1) : IDisposable
             var defeats = attempts.Count(attempt => attempt.Chapter == next.ChapterID);
             if (defeats > MostDefeats)
                 throw Game.Failure($"Chapter {next.ChapterID} is a wall:\n{string.Join('\n', attempts)}");
+            // A night's sleep brings new tasks, boxes and challenges.
+            if (defeats >= DefeatsUntilStuck)
+                Game.Skip(TimeSpan.FromDays(1));
             // A defeat in the opening chapters leads to a home where nothing is open yet.
             if (IsUnlocked(SystemType.Growth))
-                Prepare(thoroughly: !IsHasty || defeats >= 2);
+                Prepare(thoroughly: !IsHasty || defeats >= DefeatsUntilStuck);
             SetOut(next);
         }
         return this;
@@ -63,7 +68,10 @@ public sealed partial class Playthrough(int seed = 1) : IDisposable
         Game.Click("btn_Chapter").WaitFor(PanelType.ChapterPanel);
         while (Chapters.NowShowChapterId < chapter.ChapterID)
             Game.Click("btn_Pageturn_right").Run(1);
-        Game.Click($"list_chapterMap/{chapter.ChapterID - 1}/btn_battle");
+        var card = $"list_chapterMap/{chapter.ChapterID - 1}";
+        if (Chapters is { UnyieldingBuffInfo: not null, InsprieBuffInfo: null })
+            Game.Click($"{card}/guwuGroup").Click("activationBtn").WaitForClose(PanelType.BuffTipsPanel);
+        Game.Click($"{card}/btn_battle");
         if (chapter.ClearanceLevel >= chapter.ChapterConfig.AdFastLevelId)
             Game.Click("yesBtn");
         FightOnceLoaded();
