@@ -25,7 +25,11 @@ public sealed class WholeGameJourneys
         Assert.InRange(play.Attempts.Count(attempt => attempt is { Chapter: > 0, IsWon: false }), 0, 3);
         Assert.All(
             play.Attempts.Where(attempt => attempt.Chapter > 0),
-            attempt => Assert.True(attempt.Power > 0.8 * tables.Get<ChapterContainer>()[attempt.Chapter].RecommendPower, $"{attempt}")
+            attempt =>
+                Assert.True(
+                    attempt.Power > 0.8 * tables.Get<ChapterContainer>()[attempt.Chapter].RecommendPower,
+                    $"{attempt}"
+                )
         );
 
         // Had a text been missing on the way, the journey would have ended like this.
