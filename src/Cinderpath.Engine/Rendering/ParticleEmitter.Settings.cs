@@ -13,7 +13,7 @@ public sealed partial class ParticleEmitter
     public float Rate { get; set; }
 
     /// <summary>Starts as if it had been running for a while.</summary>
-    public bool Prewarm { get; set; }
+    public bool StartsFull { get; set; }
 
     /// <summary>The width and height of the box round the object in which particles appear.</summary>
     public Vector2 Area { get; set; }

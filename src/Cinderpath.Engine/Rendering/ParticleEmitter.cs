@@ -8,7 +8,7 @@ public sealed partial class ParticleEmitter : Visual
     private const float DotRadius = 10;
     private const float FadeOut = 0.4f;
     private const float SwayRate = 2.5f;
-    private const float PrewarmStep = 0.1f;
+    private const float FillStep = 0.1f;
 
     private readonly List<Particle> particles = [];
     private float owed;
@@ -77,8 +77,8 @@ public sealed partial class ParticleEmitter : Visual
         if (isFresh)
         {
             isFresh = false;
-            for (var time = 0f; Prewarm && time < Life.Y; time += PrewarmStep)
-                Advance(PrewarmStep);
+            for (var time = 0f; StartsFull && time < Life.Y; time += FillStep)
+                Advance(FillStep);
             Emit(Burst);
         }
         Advance(FrameClock.Delta * Pace);

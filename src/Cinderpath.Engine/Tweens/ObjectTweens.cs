@@ -22,15 +22,6 @@ public static class ObjectTweens
             static (s, v) => ((SceneObject)s.Subject!).LocalPosition = v.AsVector3()
         );
 
-    public static Tween ScaleTo(this SceneObject target, Vector3 scale, float seconds) =>
-        Start(
-            target,
-            target.LocalScale,
-            scale,
-            seconds,
-            static (s, v) => ((SceneObject)s.Subject!).LocalScale = v.AsVector3()
-        );
-
     /// <summary>Shakes the local position and ends where it began.</summary>
     /// <param name="stray">Degrees by which a swing may stray from going straight back.</param>
     public static Tween Shake(

@@ -2,10 +2,10 @@ namespace Cinderpath.Engine.Tweens;
 
 public readonly partial struct Tween
 {
-    public static Tween To(float from, float to, float seconds, Action<float> set) =>
+    public static Tween Between(float from, float to, float seconds, Action<float> set) =>
         Start(new(from), new(to), seconds, set, static (s, v) => ((Action<float>)s.Subject!)(v.X));
 
-    public static Tween To(Vector2 from, Vector2 to, float seconds, Action<Vector2> set) =>
+    public static Tween Between(Vector2 from, Vector2 to, float seconds, Action<Vector2> set) =>
         Start(
             from.AsVector4(),
             to.AsVector4(),
@@ -14,7 +14,7 @@ public readonly partial struct Tween
             static (s, v) => ((Action<Vector2>)s.Subject!)(v.AsVector2())
         );
 
-    public static Tween To(Vector3 from, Vector3 to, float seconds, Action<Vector3> set) =>
+    public static Tween Between(Vector3 from, Vector3 to, float seconds, Action<Vector3> set) =>
         Start(
             from.AsVector4(),
             to.AsVector4(),
@@ -23,7 +23,7 @@ public readonly partial struct Tween
             static (s, v) => ((Action<Vector3>)s.Subject!)(v.AsVector3())
         );
 
-    public static Tween To(Vector4 from, Vector4 to, float seconds, Action<Vector4> set) =>
+    public static Tween Between(Vector4 from, Vector4 to, float seconds, Action<Vector4> set) =>
         Start(from, to, seconds, set, static (s, v) => ((Action<Vector4>)s.Subject!)(v));
 
     /// <summary>Changes nothing; only calls back later.</summary>

@@ -35,7 +35,7 @@ public readonly partial struct Tween
         return this;
     }
 
-    /// <summary>Ties the tween to a target for <see cref="KillAll"/>; it dies with a scene object or component.</summary>
+    /// <summary>Ties the tween to a target for <see cref="StopAll"/>; it dies with a scene object or component.</summary>
     public Tween For(object target)
     {
         Live?.Target = target;
@@ -49,9 +49,8 @@ public readonly partial struct Tween
         return this;
     }
 
-    /// <summary>Stops where it is or, when <paramref name="complete"/>, jumps to the end and calls back.</summary>
-    public void Kill(bool complete = false) => Live?.End(complete);
+    /// <summary>Stops where it is or, when <paramref name="atEnd"/>, jumps to the end and calls back.</summary>
+    public void Stop(bool atEnd = false) => Live?.End(atEnd);
 
-    public static void KillAll(object target, bool complete = false) =>
-        Runtime.Get<TweenRunner>().KillAll(target, complete);
+    public static void StopAll(object target, bool atEnd = false) => Runtime.Get<TweenRunner>().StopAll(target, atEnd);
 }

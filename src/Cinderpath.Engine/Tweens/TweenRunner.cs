@@ -14,12 +14,12 @@ internal sealed class TweenRunner : Module
         return running[^1];
     }
 
-    public void KillAll(object target, bool complete)
+    public void StopAll(object target, bool atEnd)
     {
         for (int i = 0, count = running.Count; i < count; i++)
         {
             if (running[i].Target == target)
-                running[i].End(complete);
+                running[i].End(atEnd);
         }
     }
 

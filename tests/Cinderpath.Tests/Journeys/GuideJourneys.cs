@@ -271,8 +271,8 @@ public sealed class GuideJourneys
     private static void AssertTargetIsInSight(Journey game)
     {
         var (target, overlay) = (game.GuideTarget!, game.Run(0.5f).Find<Widget>("GuideView"));
-        overlay.Touchable = false;
+        overlay.TakesTouches = false;
         Assert.True(game.Ui.ReachablePoint(target) != null, $"{target.Path} is out of sight");
-        overlay.Touchable = true;
+        overlay.TakesTouches = true;
     }
 }

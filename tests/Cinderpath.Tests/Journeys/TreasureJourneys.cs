@@ -19,7 +19,7 @@ public sealed class TreasureJourneys
         using var game = Journey.AtHome();
         Assert.True(game.Shows("btn_Treasure/dot"));
         game.Click("btn_Treasure").Click("btn_BlindBox2/btn_buy").WaitForText("还没到开启的时候").ClickText("确定");
-        var shake = game.Find<BlindBoxItem>("btn_BlindBox1").GetTransition("canOpen");
+        var shake = game.Find<BlindBoxItem>("btn_BlindBox1").TransitionNamed("canOpen");
         Assert.All(Enumerable.Range(0, 4), _ => Assert.True(game.Run(1).Shows("btn_BlindBox1/dot") && shake.IsPlaying));
 
         game.Click("btn_BlindBox1/btn_buy").TakeRewards();

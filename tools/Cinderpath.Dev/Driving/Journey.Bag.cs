@@ -12,6 +12,6 @@ public sealed partial class Journey
         Click<ItemButton>(cell =>
             cell is { Parent: ListView, itemData: { } item }
             && item.ItemId == itemId
-            && !cell.GetController("select").IsOn
+            && !cell.ControllerNamed("select").IsOn
         );
 }

@@ -19,7 +19,7 @@ internal sealed partial record LayoutProperty
         Of<Widget, bool>("visible", w => w.Visible, (w, v) => w.Visible = v),
         Of<Widget, bool>("enabled", w => w.Enabled, (w, v) => w.Enabled = v),
         Of<Widget, bool>("greyed", w => w.Greyed, (w, v) => w.Greyed = v),
-        Of<Widget, bool>("touchable", w => w.Touchable, (w, v) => w.Touchable = v),
+        Of<Widget, bool>("takesTouches", w => w.TakesTouches, (w, v) => w.TakesTouches = v),
         Of<Widget, bool>("solid", w => w.Solid, (w, v) => w.Solid = v),
         Of<Widget, bool>("keepsClicks", w => w.KeepsClicks, (w, v) => w.KeepsClicks = v),
         Of<Widget, PlateLook?>("background", w => w.Background, (w, v) => w.Background = v, (r, n) => r.Background(n)),

@@ -63,13 +63,13 @@ public partial class Container
         return found;
     }
 
-    public Controller GetController(string path) => FindController(path) ?? throw Missing("controller", path);
+    public Controller ControllerNamed(string path) => FindController(path) ?? throw Missing("controller", path);
 
     /// <summary>A controller of this container, or with "child/name" one of a child.</summary>
     public Controller? FindController(string path) =>
         OwnerOf(path, out var name)?._controllers.FindLast(controller => controller.Name == name);
 
-    public UiTransition GetTransition(string path) => FindTransition(path) ?? throw Missing("transition", path);
+    public UiTransition TransitionNamed(string path) => FindTransition(path) ?? throw Missing("transition", path);
 
     public UiTransition? FindTransition(string path) =>
         OwnerOf(path, out var name)?._transitions.Find(transition => transition.Name == name);

@@ -8,7 +8,7 @@ public abstract partial class Widget
     private UiSignal<UiEvent>? _touchEnded;
 
     /// <summary>When false, touches go through the widget and all that it holds.</summary>
-    public bool Touchable { get; set; } = true;
+    public bool TakesTouches { get; set; } = true;
 
     /// <summary>Stops touches even though nobody listens, so that what lies beneath is not clicked.</summary>
     public bool Solid { get; set; }
@@ -56,7 +56,7 @@ public abstract partial class Widget
 
     /// <summary>The topmost widget that stops a touch at a point of the parent's content.</summary>
     internal Widget? HitTest(Vector2 point) =>
-        IsShown && Touchable ? HitTestInside(Undo(Pose(LoopPose.Still), point)) : null;
+        IsShown && TakesTouches ? HitTestInside(Undo(Pose(LoopPose.Still), point)) : null;
 
     private protected virtual Widget? HitTestInside(Vector2 point) =>
         (StopsTouches || Parent is ListView) && Bounds.Contains(point.X, point.Y) ? this : null;

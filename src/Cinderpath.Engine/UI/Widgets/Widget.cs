@@ -75,10 +75,10 @@ public abstract partial class Widget : IDisposable
     public void RemoveFromParent() => Parent?.Remove(this);
 
     /// <summary>Eases the scale in real time, in place of any earlier scale tween.</summary>
-    public Tweens.Tween TweenScale(Vector2 to, float seconds, Action? finished = null)
+    public Tweens.Tween ScaleTo(Vector2 to, float seconds, Action? finished = null)
     {
-        Tweens.Tween.KillAll(this);
-        return Tweens.Tween.To(Scale, to, seconds, scale => Scale = scale).For(this).Unscaled().Then(finished);
+        Tweens.Tween.StopAll(this);
+        return Tweens.Tween.Between(Scale, to, seconds, scale => Scale = scale).For(this).Unscaled().Then(finished);
     }
 
     public void Dispose()
@@ -86,7 +86,7 @@ public abstract partial class Widget : IDisposable
         if (IsDisposed)
             return;
         IsDisposed = true;
-        Tweens.Tween.KillAll(this);
+        Tweens.Tween.StopAll(this);
         RemoveFromParent();
         Release();
         OnDispose();

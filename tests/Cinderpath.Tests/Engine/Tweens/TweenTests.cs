@@ -21,7 +21,7 @@ public sealed class TweenTests : IDisposable
     public void A_tween_waits_out_its_delay_lands_exactly_and_calls_back_once()
     {
         var (value, calls) = (-1f, 0);
-        Tween.To(10f, 20f, 1, v => value = v).Eased(Ease.Linear).Delayed(0.5f).Then(() => calls++);
+        Tween.Between(10f, 20f, 1, v => value = v).Eased(Ease.Linear).Delayed(0.5f).Then(() => calls++);
         engine.Run(0.4f);
         Assert.Equal(-1, value);
         engine.Run(0.6f);
@@ -44,12 +44,12 @@ public sealed class TweenTests : IDisposable
     [Theory]
     [InlineData(false, 0, 0)]
     [InlineData(true, 5, 1)]
-    public void Killing_by_target_stops_or_completes_only_that_target(bool complete, float x, int calls)
+    public void Killing_by_target_stops_or_completes_only_that_target(bool atEnd, float x, int calls)
     {
         var (victim, bystander, called) = (new SceneObject("a"), new SceneObject("b"), 0);
         victim.MoveTo(new(5, 0, 0), 1).Then(() => called++);
         bystander.MoveTo(new(7, 0, 0), 1);
-        Tween.KillAll(victim, complete);
+        Tween.StopAll(victim, atEnd);
         engine.Run(2);
         Assert.Equal((x, calls, 7), (victim.Position.X, called, bystander.Position.X));
     }
@@ -60,7 +60,7 @@ public sealed class TweenTests : IDisposable
         var stale = Tween.After(0, () => { });
         engine.Step();
         var fresh = Tween.After(1, () => { });
-        stale.Kill();
+        stale.Stop();
         Assert.Equal((false, true), (stale.IsRunning, fresh.IsRunning));
     }
 
@@ -84,7 +84,7 @@ public sealed class TweenTests : IDisposable
         var camera = new SceneObject("camera") { LocalPosition = home };
         var first = camera.Shake(1, new(0.5f, 0.5f, 0));
         engine.Step(3);
-        first.Kill(complete: true);
+        first.Stop(atEnd: true);
         camera.Shake(1, new(0.5f, 0.5f, 0), swingsPerSecond: 20);
 
         var reach = new List<float>();

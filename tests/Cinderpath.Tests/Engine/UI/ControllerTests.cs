@@ -13,7 +13,7 @@ public class ControllerTests
                 it: { is: text, show: a!=2, when: { a=1|2: { text: one }, a=1 b=1: { text: both } } }
             """
         );
-        var (it, a, b) = (screen.View.Get("it"), screen.View.GetController("a"), screen.View.GetController("b"));
+        var (it, a, b) = (screen.View.Get("it"), screen.View.ControllerNamed("a"), screen.View.ControllerNamed("b"));
         it.Text = "mine";
         var seen = new[] { (1, 0), (1, 1), (2, 1), (0, 1) }.Select(pages =>
         {
@@ -39,10 +39,10 @@ public class ControllerTests
             """
         );
         var it = screen.View.Get("it");
-        screen.View.GetController("it/state").Page = 1;
+        screen.View.ControllerNamed("it/state").Page = 1;
         Assert.Equal((false, 0.5f), (it.IsShown, it.Alpha));
-        screen.View.GetController("it/state").Page = 0;
-        screen.View.GetController("state").Page = 1;
+        screen.View.ControllerNamed("it/state").Page = 0;
+        screen.View.ControllerNamed("state").Page = 1;
         Assert.Equal((true, 0.8f), (it.IsShown, it.Alpha));
     }
 
@@ -55,7 +55,7 @@ public class ControllerTests
             View: { flow: row, controllers: { tab: 2 }, children: { a: { is: Tab, page: tab=0 }, b: { is: Tab, page: tab=1 } } }
             """
         );
-        var (tab, changes) = (screen.View.GetController("tab"), 0);
+        var (tab, changes) = (screen.View.ControllerNamed("tab"), 0);
         (bool, bool) Selected() => (screen.View.Get<Button>("a").Selected, screen.View.Get<Button>("b").Selected);
         tab.Changed.Add(() => changes++);
 

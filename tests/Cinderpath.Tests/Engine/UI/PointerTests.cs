@@ -38,7 +38,7 @@ public sealed class PointerTests : IDisposable
     {
         var claim = screen.View.Get("claim");
         (claim.Greyed, claim.KeepsClicks) = (state == "greyed", state == "keeps clicks");
-        (claim.Enabled, claim.Touchable) = (state != "disabled", state != "untouchable");
+        (claim.Enabled, claim.TakesTouches) = (state != "disabled", state != "untouchable");
         claim.Scale = new(state == "shrunk" ? 0.5f : 1);
         screen.Click(105, 105);
         Assert.Equal(expected, string.Join(' ', heard));

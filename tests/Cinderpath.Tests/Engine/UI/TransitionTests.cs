@@ -16,7 +16,7 @@ public sealed class TransitionTests : IDisposable
         """
     );
 
-    private UiTransition Move => screen.View.GetTransition("move");
+    private UiTransition Move => screen.View.TransitionNamed("move");
     private Widget It => screen.View.Get("it");
 
     public void Dispose() => screen.Dispose();
@@ -52,10 +52,10 @@ public sealed class TransitionTests : IDisposable
     [Fact]
     public void A_loop_tied_to_a_page_runs_for_as_long_as_the_page_shows()
     {
-        screen.View.GetController("full").IsOn = true;
+        screen.View.ControllerNamed("full").IsOn = true;
         screen.Engine.Run(1);
-        Assert.True(screen.View.GetTransition("shine").IsPlaying);
-        screen.View.GetController("full").IsOn = false;
-        Assert.Equal((false, 1), (screen.View.GetTransition("shine").IsPlaying, screen.View.Alpha));
+        Assert.True(screen.View.TransitionNamed("shine").IsPlaying);
+        screen.View.ControllerNamed("full").IsOn = false;
+        Assert.Equal((false, 1), (screen.View.TransitionNamed("shine").IsPlaying, screen.View.Alpha));
     }
 }

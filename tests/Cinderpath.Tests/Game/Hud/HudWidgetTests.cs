@@ -70,7 +70,7 @@ public sealed class HudWidgetTests : IDisposable
     {
         var (number, returns) = (Make<BattleHealthHUD>("BattleHeadHUD"), 0);
         number.Show(change, type, default, _ => returns++);
-        Assert.Equal((text, page), (number.Title, number.GetController("fontColor").Page));
+        Assert.Equal((text, page), (number.Title, number.ControllerNamed("fontColor").Page));
         _arena.Run(2);
         Assert.Equal(1, returns);
     }

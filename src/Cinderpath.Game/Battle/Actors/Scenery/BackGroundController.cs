@@ -45,12 +45,12 @@ public sealed class BackGroundController : Component
     protected override void OnDestroy()
     {
         TimerEventManager.Clear(ref _timer);
-        _shakeTweener.Kill();
+        _shakeTweener.Stop();
     }
 
     private void Shake()
     {
-        _shakeTweener.Kill(complete: true);
+        _shakeTweener.Stop(atEnd: true);
         _shakeTweener = Owner.Shake(time, strength, shakeFrequency, ShakeRandomness);
     }
 

@@ -66,7 +66,7 @@ public sealed partial class GameSceneManager
         _shake = MainCamera?.Owner.Shake(duration, strength, (int)vibrato, randomness) ?? default;
     }
 
-    public void StopShakeCamera() => _shake.Kill(complete: true);
+    public void StopShakeCamera() => _shake.Stop(atEnd: true);
 
     public void MoreOneHitVague() => CameraFollow?.ShowVague();
 
@@ -77,7 +77,7 @@ public sealed partial class GameSceneManager
             return;
         Zoom(CloseUpViewSize, ZoomInSeconds).Then(() => Zoom(FightViewSize, ZoomOutSeconds));
 
-        Tween Zoom(float size, float seconds) => Tween.To(camera.Size, size, seconds, SetViewSize).For(camera);
+        Tween Zoom(float size, float seconds) => Tween.Between(camera.Size, size, seconds, SetViewSize).For(camera);
     }
 
     private static (float Min, float Max) Inset(Vector2 bound, float margin)

@@ -43,7 +43,7 @@ public sealed partial class GameSceneManager
     {
         if (!IsPanning)
             return;
-        _pan.Kill();
+        _pan.Stop();
         EndPanning(cancelled: true);
         LogUtil.Log("Camera panning canceled.");
     }

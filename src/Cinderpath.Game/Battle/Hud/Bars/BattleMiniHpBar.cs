@@ -55,7 +55,7 @@ public sealed class BattleMiniHpBar : Container, IPool
     protected override void OnBuilt()
     {
         if (this.BindChildren())
-            _stamina = new(Get<FilledWidget>("staminabar"), GetController("dealtime"));
+            _stamina = new(Get<FilledWidget>("staminabar"), ControllerNamed("dealtime"));
     }
 
     protected override void OnFrame()

@@ -13,7 +13,7 @@ public sealed class PlayerHpBar : BaseHpBar
     protected override void OnBuilt()
     {
         base.OnBuilt();
-        _stamina = new(Get<FilledWidget>("stamina/bar"), GetController("stamina/dealtime"));
+        _stamina = new(Get<FilledWidget>("stamina/bar"), ControllerNamed("stamina/dealtime"));
         Get("blood/title").Visible = true;
     }
 

@@ -24,7 +24,7 @@ public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refr
     public void RefreshPassiveSkills()
     {
         _collected.Count = BattleManager.Current.CurAccumulatedBuffs.Count;
-        GetController("collected").IsOn = _collected.Count > 0;
+        ControllerNamed("collected").IsOn = _collected.Count > 0;
     }
 
     public void RestAdvBtnState() => refreshType.IsOn = Hud.AdvertsAreFree;

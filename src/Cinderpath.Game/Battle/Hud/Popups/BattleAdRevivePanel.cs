@@ -69,7 +69,7 @@ public sealed class BattleAdRevivePanel : Container
         TimerEventManager.Restart(ref _timer, 1, Tick);
     }
 
-    public void RestAdvBtnState() => _byAdvert.GetController("Type").Page = Hud.AdvertButtonPage;
+    public void RestAdvBtnState() => _byAdvert.ControllerNamed("Type").Page = Hud.AdvertButtonPage;
 
     public void ClearTimer() => TimerEventManager.Clear(ref _timer);
 

@@ -16,11 +16,11 @@ public partial class BasePanel
     public static void PopScale(Widget obj, Callback? finished)
     {
         obj.Scale = v01;
-        obj.TweenScale(v12, ScaleTime, () => obj.TweenScale(Vector2.One, SettleTime, () => finished?.Invoke()));
+        obj.ScaleTo(v12, ScaleTime, () => obj.ScaleTo(Vector2.One, SettleTime, () => finished?.Invoke()));
     }
 
     public static void HideScale(Widget obj, Callback? finished) =>
-        obj.TweenScale(v01, ScaleTime, () => finished?.Invoke());
+        obj.ScaleTo(v01, ScaleTime, () => finished?.Invoke());
 
     /// <summary>Listens to clicks on a child that the screen needs no field for.</summary>
     protected void OnClick(string child, Action handler) => panelObj.Get(child).Clicked.Add(handler);

@@ -124,7 +124,7 @@ public sealed partial class EquipComposePanel : ForgeSlotsTab
     {
         _selectedSlot = slot;
         foreach (var (index, placeholder) in Placeholders.Index())
-            placeholder.GetController("state").IsOn = index == slot;
+            placeholder.ControllerNamed("state").IsOn = index == slot;
 
         var lines = new AttributeLines(_attributes);
         _attributesHint.Visible = Slots[slot].itemData is null;

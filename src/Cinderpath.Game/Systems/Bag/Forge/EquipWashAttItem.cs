@@ -17,7 +17,7 @@ public sealed class EquipWashAttItem : Button
     public static void Write(Container label, AttributeInfo attribute)
     {
         label.Title = AttUtil.GetAttTest(attribute);
-        label.GetController("titleColor").Page = (int)attribute.Value + 1;
+        label.ControllerNamed("titleColor").Page = (int)attribute.Value + 1;
     }
 
     /// <param name="ischange">The line is drawn because the server has answered <paramref name="opt"/>.</param>

@@ -83,7 +83,7 @@ public sealed partial class EquipWashPanel : BasePanel
     {
         var candidate = OpenPool!.purifyInfos[index];
         EquipWashAttItem.Write(cell, candidate.Attr);
-        cell.GetController("deleteLine").IsOn = candidate.Used;
+        cell.ControllerNamed("deleteLine").IsOn = candidate.Used;
     }
 
     private void SelectLine(int selected)
@@ -93,7 +93,7 @@ public sealed partial class EquipWashPanel : BasePanel
             line.Selected = index == selected;
 
         var pool = OpenPool;
-        _hasPool.IsOn = _poolBtn.GetController("btnColor").IsOn = pool is not null;
+        _hasPool.IsOn = _poolBtn.ControllerNamed("btnColor").IsOn = pool is not null;
         _pool.Count = pool?.purifyInfos.Count ?? 0;
         _noPoolHint.Text = LanguageUtil.GetLanFormatStr(
             _lines.Count > 0 ? LanID.OpenPurifyPool : LanID.ChoosePurifyLine

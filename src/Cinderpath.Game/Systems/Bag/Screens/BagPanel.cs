@@ -119,8 +119,8 @@ public sealed partial class BagPanel : BasePanel
     private void ShowDots()
     {
         _hasGift.IsOn = Bag.IsHaveGift;
-        _forgeBtn.GetController("reddot").IsOn = Bag.CheckHasCanComposeEquips();
-        _bookBtn.GetController("reddot").Page =
+        _forgeBtn.ControllerNamed("reddot").IsOn = Bag.CheckHasCanComposeEquips();
+        _bookBtn.ControllerNamed("reddot").Page =
             Pokedex.IsHaveRewards() ? 1
             : Pokedex.IsHaveAdvRewards() ? 2
             : 0;

@@ -45,7 +45,7 @@ public sealed class StomachPanel : Container
     private static void ItemRender(int index, Container cell)
     {
         var food = Bag.Foods[index];
-        cell.GetController("ItemQuality/quality").Page = food.Quality;
+        cell.ControllerNamed("ItemQuality/quality").Page = food.Quality;
         cell.Icon = food.Icon;
         cell.Title = LanguageUtil.GetLanStr(food.NameId);
         cell.Get("text_Description").Text = LanguageUtil.GetLanFormatStr(food.DescriptionId);

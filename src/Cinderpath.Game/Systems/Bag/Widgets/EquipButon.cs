@@ -20,6 +20,6 @@ public sealed class EquipButon : ItemButton
             data = null;
         }
         SetItem(data, isShowWear: false, isShowPartBG: true, parttype: Part);
-        GetController("isEmpty").IsOn = data is null;
+        ControllerNamed("isEmpty").IsOn = data is null;
     }
 }

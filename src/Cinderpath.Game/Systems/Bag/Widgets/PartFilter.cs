@@ -33,7 +33,7 @@ public sealed class PartFilter : Container
 
     private void Mark(EquipPartType part)
     {
-        ButtonOf(Part).GetController("CheckBox").IsOn = false;
-        ButtonOf(Part = part).GetController("CheckBox").IsOn = true;
+        ButtonOf(Part).ControllerNamed("CheckBox").IsOn = false;
+        ButtonOf(Part = part).ControllerNamed("CheckBox").IsOn = true;
     }
 }

@@ -35,8 +35,8 @@ public sealed partial class TaskAndAchievesPanel
                 if (box == null)
                     return;
                 cell.Get("text_Degree").Text = $"{box.Degree}";
-                cell.GetController("type").Page = index;
-                cell.GetController("state").Page = (int)Tasks.StateOf(box);
+                cell.ControllerNamed("type").Page = index;
+                cell.ControllerNamed("state").Page = (int)Tasks.StateOf(box);
                 cell.Get("btn_BoxNormal").Clicked.Set(() => OnBoxBtnClick(box));
             }
         );

@@ -60,7 +60,7 @@ public sealed partial class MainPanel : BasePanel
             isLocked.IsOn = !isOpen;
         else
             LogUtil.LogWarningFormat("类型：{0}的按钮没有解锁控制！", system);
-        button.GetController("reddot").IsOn = isLit;
+        button.ControllerNamed("reddot").IsOn = isLit;
         switch (system)
         {
             case SystemType.VisitorEmail:

@@ -33,7 +33,7 @@ public abstract class BasePlotPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        _frames = Array.ConvertAll(InitTransitions(), _baseView.GetTransition);
+        _frames = Array.ConvertAll(InitTransitions(), _baseView.TransitionNamed);
         OnClick("bg", OnCloseBtnClick);
         panelObj.Get("btn_SkipAnimation").Visible = false;
     }

@@ -30,7 +30,7 @@ public sealed partial class FiveElementsPanel
         {
             var row = list.AddCell<Container>();
             row.Title = AttUtil.GetAttTest(name, amount);
-            row.GetController("typeControl").IsOn = row.GetController("isNewAttr").IsOn = areNew;
+            row.ControllerNamed("typeControl").IsOn = row.ControllerNamed("isNewAttr").IsOn = areNew;
         }
     }
 
@@ -41,7 +41,7 @@ public sealed partial class FiveElementsPanel
             Elements.IsHaveActivatedInfoByList(body.Id) ? (2, body.Language3)
             : Elements.IsCanActivated(body.NeedLevel) ? (1, body.Language2)
             : (0, body.Language1);
-        ((Container)cell).GetController("isUnlock").Page = page;
+        ((Container)cell).ControllerNamed("isUnlock").Page = page;
         cell.Text = LanguageUtil.GetLanFormatStr(text);
     }
 

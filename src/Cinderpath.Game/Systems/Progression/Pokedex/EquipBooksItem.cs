@@ -58,7 +58,9 @@ public sealed class EquipBooksItem : Button
         _part.Page = Math.Max(0, Array.IndexOf(PartPages, first.equipcfg.Part));
         _pips.Clear();
         foreach (var entry in entries)
-            _pips.AddCell<Container>().GetController("grade").Page = entry.isActivation ? entry.itemcfg.Quality + 1 : 0;
+            _pips.AddCell<Container>().ControllerNamed("grade").Page = entry.isActivation
+                ? entry.itemcfg.Quality + 1
+                : 0;
     }
 
     protected override void OnBuilt() => _isBound = this.BindChildren();

@@ -72,7 +72,7 @@ public sealed class PokedexPanel : BasePanel
             return;
         _part = chosen;
         foreach (var (button, part) in Filters)
-            panelObj.GetController($"{button}/CheckBox").IsOn = part == chosen;
+            panelObj.ControllerNamed($"{button}/CheckBox").IsOn = part == chosen;
         Redraw();
     }
 

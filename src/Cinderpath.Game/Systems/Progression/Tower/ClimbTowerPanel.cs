@@ -67,7 +67,7 @@ public sealed class ClimbTowerPanel : BasePanel
     {
         var floor = LowestShown + ZoneTowerContainer.FloorsPerBlock - 1 - fromTop;
         storey.Title = $"{floor}";
-        storey.GetController("state").Page =
+        storey.ControllerNamed("state").Page =
             floor <= Tower.MaxLayers ? 2
             : floor == Tower.MaxLayers + 1 ? 1
             : 0;
