@@ -4,11 +4,10 @@ namespace Cinderpath.Engine.Scenes;
 public readonly struct Wait
 {
     private readonly float until;
-    private readonly bool real;
     private readonly Func<bool>? condition;
 
-    private Wait(float until = 0, bool real = false, bool atEndOfFrame = false, Func<bool>? condition = null) =>
-        (this.until, this.real, AtEndOfFrame, this.condition) = (until, real, atEndOfFrame, condition);
+    private Wait(float until = 0, bool atEndOfFrame = false, Func<bool>? condition = null) =>
+        (this.until, AtEndOfFrame, this.condition) = (until, atEndOfFrame, condition);
 
     /// <summary>The next frame, after the components' frame calls.</summary>
     public static Wait Frame => default;
@@ -18,11 +17,9 @@ public readonly struct Wait
 
     internal bool AtEndOfFrame { get; }
 
-    internal bool IsOver => (real ? FrameClock.RealTime : FrameClock.Time) >= until && (condition?.Invoke() ?? true);
+    internal bool IsOver => FrameClock.Time >= until && (condition?.Invoke() ?? true);
 
     public static Wait Seconds(float seconds) => new(FrameClock.Time + seconds);
-
-    public static Wait RealSeconds(float seconds) => new(FrameClock.RealTime + seconds, real: true);
 
     /// <summary>The first later frame in which the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new(condition: condition);
