@@ -25,9 +25,9 @@ public sealed class GrowthJourneys
         Assert.False(game.Shows("btn_MedalWear") || game.Shows("image_canup"));
 
         game.Click(FirstSkill).Click("btn_MedalUpgrade").WaitForText("金币不足");
-        Assert.Equal(Global.RedColor, game.Find<GoldPrice>("label_Consume").TitleColor);
+        Assert.Equal(Global.RedColor, game.Find<Container>("label_Consume").TitleColor);
         game.Arrange(player => player.Grant(ItemIds.Gold, 5000));
-        Assert.Equal(Global.TextColor, game.Find<GoldPrice>("label_Consume").TitleColor);
+        Assert.Equal(Global.TextColor, game.Find<Container>("label_Consume").TitleColor);
 
         // The twelfth star activates a page that was unlocked all along.
         game.Click("btn_MedalUpgrade").WaitForText("磨锋 Lv.1").Run(0.3f);

@@ -21,7 +21,7 @@ public sealed partial class Scroller
     /// <summary>Turns the wheel by some notches, positive towards the start; false when it does not react.</summary>
     internal bool Wheel(float notches)
     {
-        if (!WheelEnabled || Range <= 0 || _drag is not null)
+        if (IsLocked || Range <= 0 || _drag is not null)
             return false;
         if (Paged)
             ScrollToPage((int)MathF.Round(Destination / PageLength) - Math.Sign(notches), animate: true);
@@ -34,7 +34,7 @@ public sealed partial class Scroller
     internal bool TryBeginDrag(Vector2 pressedAt, Vector2 now)
     {
         var travel = Vector2.Abs(now - pressedAt);
-        if (!Draggable || Range <= 0 || travel[Axis] < travel[1 - Axis])
+        if (IsLocked || Range <= 0 || travel[Axis] < travel[1 - Axis])
             return false;
         var local = _owner.FromStage(pressedAt);
         var byBar = HasBar && _owner.Size[1 - Axis] - local[1 - Axis] <= BarGrabWidth;

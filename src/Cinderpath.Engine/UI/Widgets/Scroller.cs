@@ -24,8 +24,9 @@ public sealed partial class Scroller
     public float Position { get; private set; }
 
     public float Range { get; private set; }
-    public bool Draggable { get; set; } = true;
-    public bool WheelEnabled { get; set; } = true;
+
+    /// <summary>Takes neither drags nor the wheel, and leaves them to what lies around it. Code can still scroll it.</summary>
+    public bool IsLocked { get; set; }
 
     /// <summary>Comes to rest on whole pages only.</summary>
     public bool Paged { get; set; }

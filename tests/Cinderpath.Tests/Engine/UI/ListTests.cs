@@ -91,7 +91,7 @@ public sealed class ListTests : IDisposable
         pages.Scroller.Ended.Add(scroller => ends.Add(scroller.Page));
         screen.Drag(new(1000, 50), new(980, 50));
         screen.Drag(new(1000, 50), new(900, 50));
-        pages.Scroller.Draggable = false;
+        pages.Scroller.IsLocked = true;
         screen.Drag(new(1000, 50), new(820, 50));
         pages.ScrollTo(3, animate: true);
         screen.Engine.Run(1);

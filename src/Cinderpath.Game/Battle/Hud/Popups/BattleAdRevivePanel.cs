@@ -109,7 +109,7 @@ public sealed class BattleAdRevivePanel : Container
 
     private void PayDiamonds()
     {
-        if (Manager<PlayerManager>().GetPlayerCurr(CurrencyType.Diamond) < _price)
+        if (!Manager<PlayerManager>().CanPay(CurrencyType.Diamond, _price))
         {
             AlertManager.Instance.OpenYesPanel("钻石不足!");
             return;

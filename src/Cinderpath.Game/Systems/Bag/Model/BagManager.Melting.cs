@@ -38,7 +38,7 @@ public sealed partial class BagManager
     public bool ChackIsCanMelting(int num, int needMoney) =>
         num < FewestToMelt
             ? BagNotice.Tip(LanID.MeltingNeedsTwo)
-            : Player.GetPlayerCurr(CurrencyType.Diamond) >= needMoney || BagNotice.Tip(LanID.NotEnoughDiamonds);
+            : Player.CanPay(CurrencyType.Diamond, needMoney) || BagNotice.Tip(LanID.NotEnoughDiamonds);
 
     public void OnReqMeltingItemMessage(List<string> uuids, List<int> ids)
     {

@@ -3,16 +3,6 @@ namespace Cinderpath.Game.Systems;
 /// <summary>What the screens of the bag and the forge draw alike.</summary>
 internal static class BagViews
 {
-    /// <summary>Writes a price on its label, in red if the player can't pay it.</summary>
-    /// <returns>Whether the player can.</returns>
-    public static bool ShowPrice(this Container label, int price, CurrencyType currency = CurrencyType.Gold)
-    {
-        var canPay = Manager<PlayerManager>().GetPlayerCurr(currency) >= price;
-        label.Title = $"{price}";
-        label.TitleColor = canPay ? Global.TextColor : Global.RedColor;
-        return canPay;
-    }
-
     /// <summary>Fills the children that introduce an item: its cell and name and, for equipment, its part and level.</summary>
     public static void ShowHeading(
         this Container view,

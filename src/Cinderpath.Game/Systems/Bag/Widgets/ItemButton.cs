@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The cell that shows an item or a piece of equipment, wherever the game shows one. Its owner redraws it.</summary>
 [Widget("ui://_globalCompent/ItemButton")]
 [BindError("ItemButton Error: Bind is null !")]
-public class ItemButton : Button
+public class ItemButton : BoundButton
 {
     public const string WEAPON_BG = "ui://pack/shadow_weapon";
     public const string CLOTHES_BG = "ui://pack/shadow_clothes";
@@ -55,7 +55,6 @@ public class ItemButton : Button
     private readonly TextView _count = null!;
 
     private SourceType _sourceType;
-    private bool _isBound;
 
     public ItemData? itemData { get; private set; }
 
@@ -134,7 +133,7 @@ public class ItemButton : Button
     /// <param name="isShowPartBG">Without an entry, show the shadow of <paramref name="parttype"/>.</param>
     public void SetItem(bool isShowNum, bool isShowWear, bool isShowBg, bool isShowPartBG, EquipPartType parttype)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         if (itemData is not { } item)
         {
@@ -160,8 +159,6 @@ public class ItemButton : Button
         _icon.Icon = null;
         ShowSet(null);
     }
-
-    protected override void OnBuilt() => _isBound = this.BindChildren();
 
     private void OpenTips()
     {

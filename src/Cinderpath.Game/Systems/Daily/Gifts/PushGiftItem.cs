@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A pushed gift on the home screen.</summary>
 [Widget("ui://main/Button_PushGift")]
-public sealed class PushGiftItem : Button
+public sealed class PushGiftItem : BoundButton
 {
     [Child("Type")]
     private readonly Controller _kind = null!;
@@ -13,13 +13,11 @@ public sealed class PushGiftItem : Button
     [Child("text_showTime")]
     private readonly TextView _time = null!;
 
-    private bool _isBound;
-
     public PushGiftData? PushData { get; private set; }
 
     public void SetData(PushGiftData data)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         PushData = data;
         _kind.Page = data.cfg.Kind - GiftKind.Lasting;
@@ -33,6 +31,4 @@ public sealed class PushGiftItem : Button
         if (PushData is { HasCountdown: true })
             _time.Text = TimeCover.TimeToString6(PushData.endTime);
     }
-
-    protected override void OnBuilt() => _isBound = this.BindChildren();
 }

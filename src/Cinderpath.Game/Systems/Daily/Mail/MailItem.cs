@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A row of the mailbox.</summary>
 [Widget("ui://mail/MailCell")]
-public sealed class MailItem : Button
+public sealed class MailItem : BoundButton
 {
     [Child("Title")]
     private readonly TextView _subject = null!;
@@ -22,13 +22,11 @@ public sealed class MailItem : Button
     [Child("n126")]
     private readonly Widget _attachmentMark = null!;
 
-    private bool _isInit;
-
     public MailInfo? Info { get; private set; }
 
     public void SetData(MailInfo info, bool isOpen = false)
     {
-        if (!_isInit)
+        if (!IsBound)
             return;
         Info = info;
         (_subject.Text, _content.Text, _time.Text) = (
@@ -40,6 +38,4 @@ public sealed class MailItem : Button
         if (Enum.IsDefined(info.State))
             (_state.Page, _attachmentMark.Visible) = ((int)info.State, info.IsClaimable);
     }
-
-    protected override void OnBuilt() => _isInit = this.BindChildren();
 }

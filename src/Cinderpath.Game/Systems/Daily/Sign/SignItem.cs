@@ -5,7 +5,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>A day of the calendar, with the first of its rewards.</summary>
 [Widget("ui://sign/SignInReward")]
 [BindError("SignItem Error: bind is null!")]
-public sealed class SignItem : Button
+public sealed class SignItem : BoundButton
 {
     [Child]
     private readonly Controller _showControl = null!;
@@ -19,13 +19,11 @@ public sealed class SignItem : Button
     [Child("freeadvico")]
     private readonly Widget _freeMark = null!;
 
-    private bool _isBound;
-
     public SignData? Data { get; private set; }
 
     public void SetData(SignData? day)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         Data = day;
         Title = LanguageUtil.GetLanFormatStr(LanID.SignDay, day?.SignCfg.Day ?? 0);
@@ -43,6 +41,4 @@ public sealed class SignItem : Button
         else
             _reward.RestItem();
     }
-
-    protected override void OnBuilt() => _isBound = this.BindChildren();
 }

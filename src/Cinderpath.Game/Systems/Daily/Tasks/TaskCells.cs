@@ -46,7 +46,7 @@ public abstract class TaskCell<TData> : BoundWidget
         _rewards.ShowRewards(rewards);
     }
 
-    protected override void SetUp() => _rewards.Scroller.Draggable = _rewards.Scroller.WheelEnabled = false;
+    protected override void SetUp() => _rewards.Scroller.IsLocked = true;
 }
 
 [Widget("ui://task/DailyTaskCell")]

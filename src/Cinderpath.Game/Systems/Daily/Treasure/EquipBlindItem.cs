@@ -51,7 +51,7 @@ public sealed class EquipBlindItem : TreasureWidget
     {
         if (_data is not var (offer, row))
             return;
-        if (Player.GetPlayerCurr(CurrencyType.Diamond) >= offer.Diamond)
+        if (Player.CanPay(CurrencyType.Diamond, offer.Diamond))
             Treasure.OnReqOpenBindBoxMessage((int)Part, offer.Id, row.Quality, offer.Diamond, offer.Discount);
         else
             ShowTip(LanID.NotEnoughDiamonds);

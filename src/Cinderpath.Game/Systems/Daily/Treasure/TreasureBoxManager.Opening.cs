@@ -66,7 +66,7 @@ public sealed partial class TreasureBoxManager
 
     private static bool Affords(CurrencyType currency, float price)
     {
-        if (Manager<PlayerManager>().GetPlayerCurr(currency) >= price)
+        if (Manager<PlayerManager>().CanPay(currency, price))
             return true;
         ShowTip(currency == CurrencyType.Gold ? LanID.NotEnoughGold : LanID.NotEnoughDiamonds);
         return false;

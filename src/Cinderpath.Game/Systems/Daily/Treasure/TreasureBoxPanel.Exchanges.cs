@@ -19,7 +19,7 @@ public sealed partial class TreasureBoxPanel
 
     private void SetUpExchanges()
     {
-        _gold.Scroller.Draggable = _gold.Scroller.WheelEnabled = false;
+        _gold.Scroller.IsLocked = true;
         foreach (var currency in new[] { ItemIds.Gold, ItemIds.Diamond, ItemIds.Energy })
             OnClick($"btn_counter{currency}", () => UIManager.Instance.OpenPanel(PanelType.ExchangePanel, currency));
         Player.ExchangeSuccessEvent += WhileOpen(ShowExchanges);

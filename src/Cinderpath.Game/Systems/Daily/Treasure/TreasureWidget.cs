@@ -10,7 +10,7 @@ public abstract class TreasureWidget : BoundWidget
     protected static void ShowPrice(Button button, CurrencyType currency, int price)
     {
         button.Title = $"{Inline(currency == CurrencyType.Gold ? "icon_金币" : "icon_钻石")}{price}";
-        button.TitleColor = Player.GetPlayerCurr(currency) < price ? Global.RedColor : Global.WhiteColor;
+        button.TitleColor = Player.CanPay(currency, price) ? Global.WhiteColor : Global.RedColor;
     }
 
     protected static string ItemName(int itemId) =>

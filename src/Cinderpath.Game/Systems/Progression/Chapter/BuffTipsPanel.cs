@@ -58,7 +58,7 @@ public sealed class BuffTipsPanel : BasePanel
     private void RestShow()
     {
         _isInspired.IsOn = Chapters.InsprieBuffInfo != null;
-        _price.Page = Adverts.AdvFreeBuff ? 2 : 1;
+        _price.Page = Adverts.AdvertButtonPage;
         _content.Text = (BuffType)_type.Page switch
         {
             BuffType.BUQU_BUFF => UnyieldingText(),

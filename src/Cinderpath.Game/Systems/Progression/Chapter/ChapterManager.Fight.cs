@@ -34,7 +34,7 @@ public sealed partial class ChapterManager
 
     private static bool CheckEnergy(ChapterData chapter)
     {
-        if (Manager<PlayerManager>().GetPlayerCurr(CurrencyType.Energy) >= chapter.ChapterConfig.Energy)
+        if (Manager<PlayerManager>().CanPay(CurrencyType.Energy, chapter.ChapterConfig.Energy))
             return true;
         ShowTip(LanID.NotEnoughEnergy);
         return false;
@@ -52,6 +52,6 @@ public sealed partial class ChapterManager
             },
             LanguageUtil.GetLanStr(LanID.FastStartYes),
             LanguageUtil.GetLanStr(LanID.FastStartNo),
-            typeindex: Manager<WacthAdvManager>().AdvFreeBuff ? 2 : 1
+            typeindex: Manager<WacthAdvManager>().AdvertButtonPage
         );
 }

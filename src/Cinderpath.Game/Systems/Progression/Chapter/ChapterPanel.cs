@@ -51,7 +51,7 @@ public sealed class ChapterPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        Pages.Draggable = Pages.WheelEnabled = false;
+        Pages.IsLocked = true;
         Pages.Ended.Add(ShowChapterInView);
         _cards.RenderWith<ChapterItem>((index, card) => card.SetData(Chapters.GetChapterData(index + 1), OpenBuffTips));
         _left.Clicked.Add(() => Turn(-1));

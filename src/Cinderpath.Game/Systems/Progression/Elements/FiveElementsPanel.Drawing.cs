@@ -21,7 +21,7 @@ public sealed partial class FiveElementsPanel
     private readonly ListView _trueBodies = null!;
 
     [Child("label_ResetPool")]
-    private readonly GoldPrice _price = null!;
+    private readonly Container _price = null!;
 
     private static void DrawLines(ListView list, List<AttItem>? lines, bool areNew = false)
     {
@@ -68,6 +68,6 @@ public sealed partial class FiveElementsPanel
         var cost = _showsTrueBodies.IsOn ? Elements.NextTrueBody?.Cost : NextLevel?.Cost;
         _price.Visible = _action.Visible = cost is not null;
         if (cost is { } gold)
-            _price.Show(gold);
+            _price.ShowPrice(gold);
     }
 }

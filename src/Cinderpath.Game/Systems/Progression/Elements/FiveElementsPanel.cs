@@ -63,13 +63,13 @@ public sealed partial class FiveElementsPanel : BasePanel
             orb.RestRedTipsState(
                 orb.ElementsData is { } element
                     && Elements.NextLevelOf(element) is { } next
-                    && GoldPrice.CanPay(next.Cost)
+                    && Manager<PlayerManager>().CanPay(CurrencyType.Gold, next.Cost)
             );
     }
 
     private static void Buy(int price, Action request)
     {
-        if (GoldPrice.CanPay(price))
+        if (Manager<PlayerManager>().CanPay(CurrencyType.Gold, price))
             request();
         else
             ShowTip(LanID.NotEnoughGold);

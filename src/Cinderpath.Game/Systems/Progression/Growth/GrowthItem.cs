@@ -50,7 +50,7 @@ public sealed class GrowthItem : BoundWidget
 
     protected override void SetUp()
     {
-        _rewards.Scroller.Draggable = _rewards.Scroller.WheelEnabled = false;
+        _rewards.Scroller.IsLocked = true;
         _claim.Clicked.Add(() => Growth.OnReqReceiveGrowthMessage(Gdata!.growthId, 0));
         _claimMore.Clicked.Add(() => Growth.OnShowAdv(Gdata!.growthId));
     }

@@ -36,7 +36,7 @@ public sealed partial class MedalManager : BaseSystemManager
         Table<MedalLevelContainer>().GetLevelCfg(skillid, lv);
 
     /// <summary>The player has this much gold.</summary>
-    public bool ChackIsCanUp(int gold) => GoldPrice.CanPay(gold);
+    public bool ChackIsCanUp(int gold) => Manager<PlayerManager>().CanPay(CurrencyType.Gold, gold);
 
     /// <summary>The skill has a next level and the player can pay for it; its page may still be locked.</summary>
     public bool IsCanUp(MedalSkillData skill) => skill.NextLevelCfg is { } next && ChackIsCanUp(next.Cost);

@@ -61,7 +61,7 @@ public sealed class MedalPanel : BasePanel
                 cell.SetData(PageAt(index));
             }
         );
-        _pages.Scroller.Draggable = _pages.Scroller.WheelEnabled = false;
+        _pages.Scroller.IsLocked = true;
         _pages.Scroller.Ended.Add(RestShow);
         _previous.Clicked.Add(() => Turn(-1));
         _next.Clicked.Add(() => Turn(1));

@@ -19,7 +19,7 @@ public sealed class MedalTipsPanel : BoundWidget
     private readonly TextView _next = null!;
 
     [Child("label_Consume")]
-    private readonly GoldPrice _price = null!;
+    private readonly Container _price = null!;
 
     [Child("btn_MedalUpgrade")]
     private readonly Button _raise = null!;
@@ -90,7 +90,7 @@ public sealed class MedalTipsPanel : BoundWidget
         if (skill.NextLevelCfg is not { } next)
             return;
         _next.Text = Medals.Describe(next.PassiveId);
-        _price.Show(next.Cost);
+        _price.ShowPrice(next.Cost);
     }
 
     private void Raise()

@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>A slot of a medal page, with its skill's picture and level.</summary>
 [Widget("ui://medal/SmallMedalButton")]
 [BindError("SmallMedalItem Error:Bind is Null!")]
-public sealed class SmallMedalItem : Button
+public sealed class SmallMedalItem : BoundButton
 {
     private const int Open = 0;
     private const int Locked = 1;
@@ -27,8 +27,6 @@ public sealed class SmallMedalItem : Button
     [Child("image_canup")]
     private readonly Widget _canBeRaised = null!;
 
-    private bool _isBound;
-
     /// <summary>Its place in the ring, from 1.</summary>
     public int Number { get; set; }
     public MedalSkillData? SkillData { get; private set; }
@@ -38,7 +36,7 @@ public sealed class SmallMedalItem : Button
 
     public void SetData(MedalSkillData? skill, bool isUnlock)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         (SkillData, IsUnlock) = (skill, isUnlock);
         _lock.Page =
@@ -54,9 +52,7 @@ public sealed class SmallMedalItem : Button
     /// <summary>Gives the slot its selected look, or takes it away.</summary>
     public void SetState(bool isSelect)
     {
-        if (_isBound)
+        if (IsBound)
             _isOutlined.IsOn = isSelect;
     }
-
-    protected override void OnBuilt() => _isBound = this.BindChildren();
 }

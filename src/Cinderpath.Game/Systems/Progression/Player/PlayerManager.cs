@@ -53,6 +53,8 @@ public sealed partial class PlayerManager : BaseSystemManager
         return -1;
     }
 
+    public bool CanPay(CurrencyType type, float price) => GetPlayerCurr(type) >= price;
+
     public void OnReqRefreshModuleMessage(ModuleType type) => Send(new ReqRefreshModuleMessage { Type = type });
 
     private void Tick()

@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>A library in the pokedex's list.</summary>
 [Widget("ui://equipbooks/EquipBooksItem")]
-public sealed class EquipBooksItem : Button
+public sealed class EquipBooksItem : BoundButton
 {
     /// <summary>The parts in the order of the pages of "Type".</summary>
     private static readonly EquipPartType[] PartPages =
@@ -37,14 +37,12 @@ public sealed class EquipBooksItem : Button
     [Child("list_pips")]
     private readonly ListView _pips = null!;
 
-    private bool _isBound;
-
     public int LibID { get; private set; }
 
     public void SetData(int libid)
     {
         var pokedex = Manager<PokedexManager>();
-        if (!_isBound || pokedex.GetDatsByLib(libid) is not [var first, ..] entries)
+        if (!IsBound || pokedex.GetDatsByLib(libid) is not [var first, ..] entries)
             return;
         LibID = libid;
         _hidesQuality.IsOn = true;
@@ -62,6 +60,4 @@ public sealed class EquipBooksItem : Button
                 ? entry.itemcfg.Quality + 1
                 : 0;
     }
-
-    protected override void OnBuilt() => _isBound = this.BindChildren();
 }

@@ -45,7 +45,7 @@ public sealed class EquipResonancePanel : PokedexWindow
 
 /// <summary>One piece of a resonance's pair.</summary>
 [Widget("ui://equipbooks/EquipResonanceItem")]
-public sealed class EquipResonanceItem : Button
+public sealed class EquipResonanceItem : BoundButton
 {
     [Child("ItemQuality/quality")]
     private readonly Controller _quality = null!;
@@ -56,13 +56,11 @@ public sealed class EquipResonanceItem : Button
     [Child("ItemIcon/icon")]
     private readonly ImageView _icon = null!;
 
-    private bool _isBound;
-
     public PokedexData? Pdata { get; private set; }
 
     public void SetData(PokedexData? data)
     {
-        if (!_isBound)
+        if (!IsBound)
             return;
         Pdata = data;
         _quality.Page = data?.itemcfg.Quality ?? 0;
@@ -70,6 +68,4 @@ public sealed class EquipResonanceItem : Button
         _icon.Icon = data?.itemcfg.Icon;
         Title = data is null ? "" : LanguageUtil.GetLanStr(data.itemcfg.NameId);
     }
-
-    protected override void OnBuilt() => _isBound = this.BindChildren();
 }

@@ -75,9 +75,9 @@ public abstract class ExchangeItem : TreasureWidget
         var alerts = AlertManager.Instance;
         if (IsUsedUp(_data))
             alerts.OpenYesPanel(LanguageUtil.GetLanStr(LanID.NoExchangesLeft));
-        else if (offer.CostType == ItemIds.Gold && Player.GetPlayerCurr(CurrencyType.Gold) < offer.CostValue)
+        else if (offer.CostType == ItemIds.Gold && !Player.CanPay(CurrencyType.Gold, offer.CostValue))
             ShowTip(LanID.NotEnoughGold);
-        else if (offer.CostType == ItemIds.Diamond && Player.GetPlayerCurr(CurrencyType.Diamond) < offer.CostValue)
+        else if (offer.CostType == ItemIds.Diamond && !Player.CanPay(CurrencyType.Diamond, offer.CostValue))
             ShowTip(LanID.CannotAffordExchange);
         else if (offer.CostsAdvert)
             Player.OnShowAdv(SlotOf(offer), offer.Id);
