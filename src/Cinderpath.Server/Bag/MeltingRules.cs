@@ -27,7 +27,7 @@ internal sealed class MeltingRules : Rules
             .dataList.FindAll(equip =>
                 Table<ItemContainer>()[equip.Id].Quality == outcome && (recipe.EquipType3 == 0 || equip.Type == part)
             );
-        var made = possible[player.Random.Next(possible.Count)];
+        var made = player.Random.Pick(possible);
         player.Count(Feat.EquipmentMelted);
         return new()
         {

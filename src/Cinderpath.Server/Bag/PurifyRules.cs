@@ -81,7 +81,7 @@ internal sealed class PurifyRules : Rules<PurifyState>
         var left = Enumerable.Range(0, pool.Candidates.Count).Except(pool.Drawn).ToList();
         Refusal.Unless(left.Count > 0, "The pool is used up.");
         piece.Owner.Spend(ItemIds.Gold, DrawPrice(piece), Result.LessCost);
-        var place = left[piece.Owner.Random.Next(left.Count)];
+        var place = piece.Owner.Random.Pick(left);
         pool.Drawn.Add(place);
         piece.Entry.SubAttributes[pool.Line] = pool.Candidates[place];
         piece.Owner.Count(Feat.EquipmentPurified);

@@ -13,8 +13,7 @@ public sealed class GiftState
 /// <summary>Gifts for milestones, each once, and for won and lost battles, a few a day. They open with the daily pack.</summary>
 internal sealed class PushGiftRules : Rules<GiftState>
 {
-    /// <summary>After the rules that count feats and open systems when they settle.</summary>
-    public override int Order => 100;
+    public override int Order => RuleOrder.AfterFeats;
 
     private PushGiftContainer Gifts => Table<PushGiftContainer>();
 

@@ -17,8 +17,7 @@ public sealed record GoalRecord(int Progress, int Claims);
 /// <summary>Growth goals: each is a feat and a target. Some pay their reward a second time for an advert.</summary>
 internal sealed class GrowthRules : Rules<GoalState>
 {
-    /// <summary>After the rules that count feats when they settle.</summary>
-    public override int Order => 100;
+    public override int Order => RuleOrder.AfterFeats;
 
     private List<GrowthGoalBean> Goals => Table<GrowthGoalContainer>().dataList;
 

@@ -13,8 +13,7 @@ public sealed class AchievementState
 /// <summary>Achievements. Each appears when the one before it is claimed, and a secret one when it is reached.</summary>
 internal sealed class AchievementRules : Rules<AchievementState>
 {
-    /// <summary>After the rules that count feats when they settle.</summary>
-    public override int Order => 100;
+    public override int Order => RuleOrder.AfterFeats;
 
     private AchieveContainer Rows => Table<AchieveContainer>();
 

@@ -17,8 +17,7 @@ public sealed class TaskDayState
 /// <summary>The day's tasks, and the boxes that their activity points open.</summary>
 internal sealed class DailyTaskRules : Rules<TaskDayState>
 {
-    /// <summary>After the rules that count feats when they settle.</summary>
-    public override int Order => 100;
+    public override int Order => RuleOrder.AfterFeats;
 
     private List<DailyTaskBean> Tasks => Table<DailyTaskContainer>().dataList;
 

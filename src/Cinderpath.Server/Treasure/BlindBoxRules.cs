@@ -51,7 +51,7 @@ internal sealed class BlindBoxRules : Rules<BlindBoxState>
             .. from part in Boxes.dataList.GroupBy(box => box.Type)
             let box = player.Random.PickByWeight(part, box => box.Weight)
             where box != null
-            select new BlindBoxOffer(box.Id, Discounts[player.Random.Next(Discounts.Length)]),
+            select new BlindBoxOffer(box.Id, player.Random.Pick(Discounts)),
         ];
 
         // The guide has a newcomer buy the first box, so it has to be within reach.

@@ -9,8 +9,7 @@ public sealed class UnlockState
 /// <summary>Opens each function, for good, once the player has the feats that its row names.</summary>
 internal sealed class UnlockRules : Rules<UnlockState>
 {
-    // Ahead of the systems, which stock themselves in the transaction that opens them.
-    public override int Order => -1;
+    public override int Order => RuleOrder.Unlocks;
 
     protected override void Register() => Command("unlock", (player, _) => player.UnlockEverything());
 

@@ -3,7 +3,7 @@ namespace Cinderpath.Server;
 /// <summary>Keeps the client's bag up to date, and counts worn equipment towards the role.</summary>
 internal sealed class InventoryRules : Rules
 {
-    public override int Order => CoreOrder.Inventory;
+    public override int Order => RuleOrder.Inventory;
 
     public override void SendState(Player player) =>
         player.Push(new InitBagItemsMessage { Items = { player.Bag.Entries.Select(player.Bag.InfoOf) } });

@@ -9,7 +9,7 @@ internal sealed class RoleFileState
 /// <summary>Gives the role what its level is worth, and keeps the client's totals and power up to date.</summary>
 internal sealed class RoleRules : Rules<RoleFileState>
 {
-    public override int Order => CoreOrder.Role;
+    public override int Order => RuleOrder.Role;
 
     public override void Contribute(Player player, RoleTotals totals)
     {

@@ -15,7 +15,7 @@ internal sealed class TallyState
 /// <summary>Starts the day's counts again before any system looks at them.</summary>
 internal sealed class TallyRules : Rules<TallyState>
 {
-    public override int Order => CoreOrder.Tally;
+    public override int Order => RuleOrder.Tally;
 
     public override void StartDay(Player player) => State(player).Today.Clear();
 }

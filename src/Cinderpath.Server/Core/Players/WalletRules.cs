@@ -3,7 +3,7 @@ namespace Cinderpath.Server;
 /// <summary>Restores energy over time, and keeps the client's currencies up to date.</summary>
 internal sealed class WalletRules : Rules<WalletState>
 {
-    public override int Order => CoreOrder.Wallet;
+    public override int Order => RuleOrder.Wallet;
 
     private TimeSpan EnergyInterval => TimeSpan.FromSeconds(Math.Max(1, Global(GlobalRow.EnergySeconds)));
 
