@@ -3,7 +3,7 @@ using Google.Protobuf;
 namespace Cinderpath.Tests;
 
 /// <summary>What the server refuses at the treasure house, in the mailbox and to visitors, with the game's own tables.</summary>
-public sealed class PostRulesTests : IDisposable
+public sealed class TreasureMailAndVisitorRulesTests : IDisposable
 {
     private const int Ferryman = 1,
         Duellist = 3,
@@ -14,7 +14,7 @@ public sealed class PostRulesTests : IDisposable
     private readonly TestServer server = new();
     private readonly TestClient client;
 
-    public PostRulesTests()
+    public TreasureMailAndVisitorRulesTests()
     {
         client = server.LogIn();
         server.Arrange(player =>

@@ -1,11 +1,8 @@
 namespace Cinderpath.Tests.Journeys;
 
-public sealed class PostJourneys
+public sealed class MailAndVisitorJourneys
 {
-    private const int Duellist = 3;
-
     private static readonly TimeSpan AWhile = TimeSpan.FromMinutes(2);
-    private static readonly System.Numerics.Vector2 OnTheSpeech = new(900, 640);
 
     [Fact]
     public void Mail_is_read_claimed_and_deleted_and_a_new_day_brings_more()
@@ -42,8 +39,8 @@ public sealed class PostJourneys
         game.Skip(AWhile).WaitForText("这么客气").Click("btn_ReplyA").Skip(AWhile).WaitForText("客人已到");
 
         var gold = game.Read(player => player.Gold);
-        Meet(game.Click("btn_closeView")).Click("btn_cancel").Tap(OnTheSpeech).Click("btn_cancel").Tap(OnTheSpeech);
-        Meet(game.WaitForClose(PanelType.VisitorPanel)).Click("btn_battle").TakeRewards();
+        game.Click("btn_closeView").MeetVisitor().Click("btn_cancel").HearVisitor().Click("btn_cancel").HearVisitor();
+        game.WaitForClose(PanelType.VisitorPanel).MeetVisitor().Click("btn_battle").TakeRewards();
         Assert.False(game.IsOpen(PanelType.VisitorPanel) || game.Shows("btn_Visitor"));
         Assert.Equal(gold + 3000, game.Read(player => player.Gold));
         game.Click("btn_computer").WaitForText("旧信（1）");
@@ -52,27 +49,11 @@ public sealed class PostJourneys
     [Fact]
     public void The_duellist_stays_until_he_is_beaten_and_only_then_leaves_his_reward()
     {
-        using var game = Journey.AtHome(player =>
-        {
-            player.SetLevel(40);
-            player
-                .State<VisitorState>()
-                .Letters.Add(
-                    new()
-                    {
-                        Id = Duellist,
-                        Visit = Duellist,
-                        Stage = LetterStage.Calling,
-                    }
-                );
-        });
-        Meet(game).Click("btn_battle").GiveUpBattle();
+        using var game = Journey.WithDuellistCalling();
+        game.MeetVisitor().Click("btn_battle").GiveUpBattle();
         Assert.Equal(0, game.Read(player => player.CountOf(7100013)));
-        Meet(game).Click("btn_battle").WinBattle().ReachResult().LeaveResult().WaitFor(PanelType.MainPanel);
+        game.MeetVisitor().Click("btn_battle").WinBattle().ReachResult().LeaveResult().WaitFor(PanelType.MainPanel);
         Assert.Equal((1, 1), game.Read(player => (player.CountOf(7100013), player.Total(Feat.VisitorReceived))));
         Assert.False(game.Shows("btn_Visitor"));
     }
-
-    private static Journey Meet(Journey game) =>
-        game.Click("btn_Visitor").WaitFor(PanelType.VisitorPanel).Tap(OnTheSpeech);
 }
