@@ -62,6 +62,8 @@ internal sealed class FightBench
         Play(warmUp);
         Play(frames);
         var alive = game.Field.EnemyList.Count(enemy => enemy.IsAlive);
+        if (Cards.Any(card => game.Hero.Attack.FindBuff(card) is null))
+            throw game.Failure("The hero has lost a card.");
         return alive == enemies ? meter.Figures() : throw game.Failure($"{alive} enemies are alive, not {enemies}.");
     }
 

@@ -9,6 +9,7 @@ public sealed record FrameFigures(
     double MedianMs,
     double P99Ms,
     double LogicMs,
+    double CpuMs,
     double BytesPerFrame,
     int FullCollections,
     double ResidentMb
@@ -16,7 +17,7 @@ public sealed record FrameFigures(
 {
     public override string ToString() =>
         $"{Frames} frames, median {MedianMs:F2} ms, p99 {P99Ms:F2} ms, logic {LogicMs:F3} ms, "
-        + $"{BytesPerFrame:F0} bytes a frame, {FullCollections} full collections, {ResidentMb:F0} MB resident";
+        + $"{CpuMs:F1} ms of all cores, {BytesPerFrame:F0} bytes a frame, {FullCollections} full collections, {ResidentMb:F0} MB resident";
 }
 
 /// <summary>Shows frames in a window and notes what each one cost.</summary>
@@ -26,6 +27,7 @@ internal sealed class FrameMeter(GameWindow window)
     private readonly List<double> logic = [];
     private long bytes;
     private int collectionsBefore;
+    private TimeSpan cpuBefore;
 
     public int Frames => whole.Count;
 
@@ -34,7 +36,7 @@ internal sealed class FrameMeter(GameWindow window)
     {
         whole.Clear();
         logic.Clear();
-        (bytes, collectionsBefore) = (0, GC.CollectionCount(2));
+        (bytes, collectionsBefore, cpuBefore) = (0, GC.CollectionCount(2), Environment.CpuUsage.TotalTime);
     }
 
     public void Frame(Action think, Action<SKCanvas> draw)
@@ -58,6 +60,7 @@ internal sealed class FrameMeter(GameWindow window)
             Percentile(whole, 50),
             Percentile(whole, 99),
             Percentile(logic, 50),
+            (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / Frames,
             (double)bytes / Frames,
             GC.CollectionCount(2) - collectionsBefore,
             Environment.WorkingSet / (double)(1 << 20)

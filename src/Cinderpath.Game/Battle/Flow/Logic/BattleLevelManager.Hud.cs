@@ -5,7 +5,10 @@ namespace Cinderpath.Game.Battle;
 // The pools of the widgets that float over the actors. They are made for the first battle and serve all later ones.
 public sealed partial class BattleLevelManager
 {
-    private const int PooledWidgets = 10;
+    private const int PooledBars = 10;
+
+    /// <summary>A skill that strikes a crowd several times has about this many numbers in the air.</summary>
+    private const int PooledNumbers = 80;
 
     private SimpleUIPool<BattleHealthHUD>? _hudPool;
     private Callback<BattleHealthHUD> _returnHud = null!;
@@ -26,9 +29,9 @@ public sealed partial class BattleLevelManager
     {
         if (!LevelManager.Instance.IsBattleLevel || _hudPool is not null)
             return;
-        _hudPool = new(UIManager.Instance.CreatBattleHealthHUDCompent, PooledWidgets);
+        _hudPool = new(UIManager.Instance.CreatBattleHealthHUDCompent, PooledNumbers);
         _returnHud = _hudPool.Put;
-        MiniHpBar = new(UIManager.Instance.CreatBattleMiniHpBarCompent, PooledWidgets);
+        MiniHpBar = new(UIManager.Instance.CreatBattleMiniHpBarCompent, PooledBars);
     }
 
     private void GiveMiniHpBar(ActorState actor)
