@@ -92,6 +92,13 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
         timer = Instance.Add(delay, func, timeType);
     }
 
+    /// <summary>Replaces the timer in a field by one that fires every second, for a countdown.</summary>
+    public static void EverySecond(ref TimerEvent? timer, Callback tick, TimeType timeType)
+    {
+        Clear(ref timer);
+        timer = Instance.Add(1, tick, Endless, timeType);
+    }
+
     /// <summary>Cancels the timer in a field, if it still runs, and empties the field.</summary>
     public static void Clear(ref TimerEvent? timer)
     {

@@ -128,13 +128,13 @@ public sealed partial class BattleMainPanel
             PlatformUtil.Vibrate();
     }
 
-    private void OnCastSkillFailed(SkillState state) => ShowTip("奥义值不足");
+    private void OnCastSkillFailed(SkillState state) => ShowTipLine("奥义值不足");
 
-    private void OnDashFailed() => ShowTip("耐力不足,无法冲刺");
+    private void OnDashFailed() => ShowTipLine("耐力不足,无法冲刺");
 
-    private void OnBanKaiFailed() => ShowTip("能量不足,无法变身");
+    private void OnBanKaiFailed() => ShowTipLine("能量不足,无法变身");
 
-    private void ShowTip(string text)
+    private void ShowTipLine(string text)
     {
         _tip.Text = text;
         _tipAni.Play();

@@ -57,7 +57,7 @@ public sealed class DailyPackManager : BaseSystemManager
     {
         RemoveTimer();
         if (DailyPackId != 0 && EndTime > 0)
-            _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
+            TimerEventManager.EverySecond(ref _timer, Tick, TimeType.Scaled);
     }
 
     public void RemoveTimer() => TimerEventManager.Clear(ref _timer);

@@ -79,11 +79,7 @@ public sealed class PushGiftManager : BaseSystemManager
     }
 
     /// <summary>Starts the countdown afresh.</summary>
-    public void OnChackTick()
-    {
-        RemoveTimer();
-        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
-    }
+    public void OnChackTick() => TimerEventManager.EverySecond(ref _timer, Tick, TimeType.Scaled);
 
     public void RemoveTimer() => TimerEventManager.Clear(ref _timer);
 

@@ -38,11 +38,7 @@ public sealed partial class TreasureBoxManager : BaseSystemManager
 
     public override void GameStart() => FreeBoxTimer();
 
-    public void FreeBoxTimer()
-    {
-        _timer?.Cancel();
-        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, 1, TimeType.Scaled);
-    }
+    public void FreeBoxTimer() => TimerEventManager.EverySecond(ref _timer, Tick, TimeType.Scaled);
 
     /// <summary>The red dot: a timed box is ready.</summary>
     public bool IsHaveCanReceiveBlindBox() => TimedBoxes.Any(box => box.TimeLeft <= 0);

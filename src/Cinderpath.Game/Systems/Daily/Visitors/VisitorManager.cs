@@ -37,11 +37,7 @@ public sealed partial class VisitorManager : BaseSystemManager
             _visitorDic.Clear();
     }
 
-    public override void GameStart()
-    {
-        _timer?.Cancel();
-        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, 1, TimeType.Unscaled);
-    }
+    public override void GameStart() => TimerEventManager.EverySecond(ref _timer, Tick, TimeType.Unscaled);
 
     /// <summary>The red dot: a letter awaits the player.</summary>
     public bool IsHaveTips() => _visitorDic.Values.Any(letter => letter.AwaitsPlayer);

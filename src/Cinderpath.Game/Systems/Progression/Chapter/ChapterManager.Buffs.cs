@@ -19,11 +19,7 @@ public sealed partial class ChapterManager
 
     public override void GameStart() => StartTimer();
 
-    public void StartTimer()
-    {
-        RemoveTimer();
-        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Scaled);
-    }
+    public void StartTimer() => TimerEventManager.EverySecond(ref _timer, Tick, TimeType.Scaled);
 
     public void RemoveTimer() => TimerEventManager.Clear(ref _timer);
 

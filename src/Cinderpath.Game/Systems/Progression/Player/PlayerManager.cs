@@ -36,11 +36,7 @@ public sealed partial class PlayerManager : BaseSystemManager
         energyTime = 0;
     }
 
-    public override void GameStart()
-    {
-        ClearTimer();
-        _timer = TimerEventManager.Instance.Add(1, Tick, TimerEventManager.Endless, TimeType.Unscaled);
-    }
+    public override void GameStart() => TimerEventManager.EverySecond(ref _timer, Tick, TimeType.Unscaled);
 
     public void ClearTimer() => TimerEventManager.Clear(ref _timer);
 
