@@ -129,7 +129,7 @@ public sealed class FieldTests : IDisposable
     [InlineData("", """{"Mode":0,"Shake":1,"AutoClick":0}""")]
     [InlineData("[oops", """{"Mode":0,"Shake":1,"AutoClick":0}""")]
     [InlineData("""{"Mode":1}""", """{"Mode":1,"Shake":0,"AutoClick":0}""")]
-    [InlineData("""{"Mode":5,"Shake":2,"AutoClick":1,"More":3}""", """{"Mode":5,"Shake":0,"AutoClick":1}""")]
+    [InlineData("""{"Mode":5,"Shake":2,"AutoClick":1,"More":3}""", """{"Mode":0,"Shake":0,"AutoClick":1}""")]
     public void Stored_settings_are_completed_when_they_are_read(string stored, string rewritten)
     {
         CacheResource.Save("BattleLv", stored);
