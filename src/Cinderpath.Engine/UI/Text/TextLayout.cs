@@ -60,14 +60,31 @@ public sealed partial class TextLayout
         {
             if (_atoms[i].Character.Value == '\n')
                 return i;
-            if (i > start && MayBreak(_atoms[i - 1].Character, _atoms[i].Character))
+            if (i > start && MayBreakAt(i))
                 lastBreak = i;
             used += _atoms[i].Width * Look.Size;
             if (used > width + 0.01f && i > start)
-                return lastBreak > start ? lastBreak : i;
+                return lastBreak > start ? WithoutOrphan(start, lastBreak) : i;
         }
         return _atoms.Count;
     }
+
+    /// <summary>Ends a line one break earlier where a lone character would be left to end the paragraph.</summary>
+    private int WithoutOrphan(int start, int end)
+    {
+        var last = end + 1;
+        for (; last < _atoms.Count && _atoms[last].Character.Value != '\n'; last++)
+        {
+            if (MayBreakAt(last) || IsInWord(_atoms[last].Character))
+                return end;
+        }
+        var earlier = end - 1;
+        while (earlier > start && !MayBreakAt(earlier))
+            earlier--;
+        return WidthOf(earlier, last) <= WidthOf(start, earlier) ? earlier : end;
+    }
+
+    private bool MayBreakAt(int index) => MayBreak(_atoms[index - 1].Character, _atoms[index].Character);
 
     // Chinese breaks between any two characters, but punctuation clings to its text and words and numbers stay whole.
     private static bool MayBreak(Rune before, Rune after) =>

@@ -6,13 +6,15 @@ public class TextTests
 {
     [Theory]
     [InlineData("一二三四五", 100, 1)]
-    [InlineData("一二三四五六", 100, 2)]
-    [InlineData("一二三四五。", 80, 2)]
-    [InlineData("一二三四（五", 80, 2)]
+    [InlineData("一二三四五六", 80, 2)]
+    [InlineData("一二三四五六七", 100, 2)]
+    [InlineData("一二三四五六\n七八", 80, 3)]
+    [InlineData("一二三四五。", 60, 2)]
+    [InlineData("一二三四（五六", 80, 2)]
     [InlineData("一二三四12345", 80, 2)]
     [InlineData("一\n\n二", 20, 3)]
     [InlineData("[color=#ff0000]一二[/color]三", 60, 1)]
-    public void Chinese_wraps_anywhere_but_keeps_punctuation_and_numbers_with_their_text(
+    public void Chinese_wraps_anywhere_but_keeps_punctuation_and_numbers_with_their_text_and_leaves_no_orphan(
         string text,
         float width,
         int lines

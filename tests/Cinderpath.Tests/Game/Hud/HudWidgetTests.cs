@@ -76,6 +76,20 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Numbers_of_simultaneous_hits_stack_with_the_newest_lowest()
+    {
+        HpChangeMiscType[] hits = [HpChangeMiscType.Default, HpChangeMiscType.CritHurt, HpChangeMiscType.Default];
+        var numbers = hits.Select(_ => Make<BattleHealthHUD>("BattleHeadHUD")).ToList();
+        numbers.ForEach(number => number.Recycle());
+        foreach (var (number, hit) in numbers.Zip(hits))
+            number.Show(-123, hit, default, _ => { });
+        Assert.All(
+            numbers.Zip(numbers.Skip(1)),
+            pair => Assert.InRange(pair.Second.Center.Y - pair.First.Center.Y, 30, 45)
+        );
+    }
+
+    [Fact]
     public void A_counter_climbs_ten_a_frame_and_falls_only_when_forced()
     {
         var label = Make<BattleCurrencyLabelEx>("FloatingTextLabel");

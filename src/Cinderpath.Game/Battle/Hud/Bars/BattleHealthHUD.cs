@@ -9,9 +9,19 @@ public sealed class BattleHealthHUD : Container, IPool
 {
     private const float Lift = 50;
     private const float Jitter = 2;
+    private const float MostPush = 140;
+
+    /// <summary>The share of a line's height that its digits and their outline fill.</summary>
+    private const float DigitHeight = 0.7f;
+
+    [Child]
+    private readonly Widget _body = null!;
 
     [Child("title")]
     private readonly TextView _number = null!;
+
+    [Child]
+    private readonly TextView _miss = null!;
 
     [Child]
     private readonly Controller _fontColor = null!;
@@ -24,6 +34,8 @@ public sealed class BattleHealthHUD : Container, IPool
 
     private Action _finish = null!;
     private Callback<BattleHealthHUD>? _onComplete;
+    private Vector2 _origin;
+    private Vector2 _extent;
 
     private enum Look
     {
@@ -32,6 +44,9 @@ public sealed class BattleHealthHUD : Container, IPool
         Critical,
         Special,
     }
+
+    /// <summary>The height on the stage to which the figures have risen.</summary>
+    private float Altitude => Center.Y + _body.Offset.Y;
 
     public void Show(float num, HpChangeMiscType miscType, Vector3 position, Callback<BattleHealthHUD> onComplete)
     {
@@ -78,5 +93,30 @@ public sealed class BattleHealthHUD : Container, IPool
         Parent?.Add(this);
         Visible = true;
         _showFont.Play(_finish);
+
+        var label = isMiss ? _miss : _number;
+        (_origin, _extent) = (Center, label.TextSize * new Vector2(1, DigitHeight));
+        PushOlderUp();
+    }
+
+    /// <summary>Stacks the numbers that this one would cover above it, the newest lowest.</summary>
+    private void PushOlderUp()
+    {
+        if (Parent?.Children is not { } siblings)
+            return;
+        var (top, bottom) = (_origin.Y - _extent.Y / 2, _origin.Y + _extent.Y / 2);
+        for (var i = siblings.Count - 2; i >= 0; i--)
+        {
+            if (siblings[i] is not BattleHealthHUD { Visible: true } older)
+                continue;
+            if (MathF.Abs(older._origin.X - _origin.X) > (older._extent.X + _extent.X) / 2)
+                continue;
+            var (altitude, half) = (older.Altitude, older._extent.Y / 2);
+            if (altitude + half <= top || altitude - half >= bottom)
+                continue;
+            var pushed = older.Center.Y - (altitude + half - top);
+            older.Center = older._origin with { Y = MathF.Max(pushed, older._origin.Y - MostPush) };
+            top -= older._extent.Y;
+        }
     }
 }

@@ -176,8 +176,13 @@ public class ItemButton : BoundButton
     private void ShowCorner(ItemData item, bool isShowNum)
     {
         var stacks = item.ItemCfg.Number > 1 || item.ItemCfg.Kind == ItemType.Currency;
-        _hidesCorner.IsOn = !isShowNum || !(item.IsEquip ? item.StrengLv > 0 : stacks && item.Num > 1);
-        if (item.IsEquip)
+
+        // Pieces never stack in the bag, but a reward may promise several.
+        var showsCount = (stacks || item.IsEquip) && item.Num > 1;
+        _hidesCorner.IsOn = !isShowNum || !(showsCount || item is { IsEquip: true, StrengLv: > 0 });
+        if (item.IsEquip && showsCount)
+            _level.Text = LanguageUtil.GetLanFormatStr(LanID.ItemCount, item.Num);
+        else if (item.IsEquip)
             _level.Text = LanguageUtil.GetLanFormatStr(LanID.LevelBadge, item.StrengLv);
         else
             _count.Text = LanguageUtil.GetLanFormatStr(LanID.ItemCount, item.Num);
