@@ -19,7 +19,7 @@ internal sealed class Invocation(Component target, MethodInfo method, object[] a
         foreach (var component in owner.Components)
         {
             if (Known.GetOrAdd((component.GetType(), name, words.Length), Search) is { } method)
-                return new(component, method, words is [] ? [] : [.. words.Zip(method.GetParameters(), Argument)]);
+                return new(component, method, Arguments(words, method));
         }
         throw new FormatException(
             $"no component of '{owner.Name}' has a method '{name}' of {words.Length} argument(s)"
@@ -35,6 +35,14 @@ internal sealed class Invocation(Component target, MethodInfo method, object[] a
                 (method.Name == key.Name || method.Name == "get_" + key.Name)
                 && method.GetParameters().Length == key.Arguments
         );
+
+    private static object[] Arguments(string[] words, MethodInfo method)
+    {
+        var (wanted, values) = (method.GetParameters(), new object[words.Length]);
+        for (var i = 0; i < words.Length; i++)
+            values[i] = Argument(words[i], wanted[i]);
+        return values;
+    }
 
     private static object Argument(string word, ParameterInfo parameter)
     {

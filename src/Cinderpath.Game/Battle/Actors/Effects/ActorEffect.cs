@@ -11,6 +11,7 @@ public sealed class ActorEffect : Component
 
     private ActorState? _actor;
     private BattleLevelManager? _level;
+    private Callback<int>? _endWithAnimation;
     private Animator? _animator;
     private VisualSwitch? _visuals;
     private bool _isTimeStoped;
@@ -26,14 +27,14 @@ public sealed class ActorEffect : Component
     {
         if (Actor == actor)
             return;
-        Actor?.AnimatorStateChangedEvent -= OnActorAnimatorStateChanged;
+        Actor?.AnimatorStateChangedEvent -= _endWithAnimation;
         _actor = actor;
         _isGlobalTimeStoped = false;
         if (actor is null)
             return;
         Follow(BattleLevelManager.Instance);
         if (disableOnActorAnimatorStateChange)
-            actor.AnimatorStateChangedEvent += OnActorAnimatorStateChanged;
+            actor.AnimatorStateChangedEvent += _endWithAnimation ??= _ => Owner.Active = false;
         OnGlobalTimeStop(BattleLevelManager.Instance.ActorTimeStop);
     }
 
@@ -89,8 +90,6 @@ public sealed class ActorEffect : Component
     }
 
     private void OnLogicTimeScaled(float scale) => UpdateAnimatorSpeed();
-
-    private void OnActorAnimatorStateChanged(int hash) => Owner.Active = false;
 
     private void OnTimeStop(bool stopped)
     {

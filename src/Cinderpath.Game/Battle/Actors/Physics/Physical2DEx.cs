@@ -86,20 +86,26 @@ public sealed partial class Physical2DEx : Component
 
     protected override void OnEnable()
     {
-        _scene = GameSceneManager.Instance;
-        _scene.SceneBoundChangedEvent += CopyBounds;
+        // For good rather than for each spawn, since every subscription copies the list of all listeners.
+        if (_scene != GameSceneManager.Instance)
+        {
+            _scene?.SceneBoundChangedEvent -= CopyBounds;
+            _scene = GameSceneManager.Instance;
+            _scene.SceneBoundChangedEvent += CopyBounds;
+        }
         CopyBounds(true);
     }
 
     protected override void OnDisable()
     {
-        _scene?.SceneBoundChangedEvent -= CopyBounds;
         // The next user of a pooled body must not find it in mid-flight or in someone's grip.
         Invaildboundary = false;
         _grabPoint = null;
         velocity = Vector2.Zero;
         childer?.SetHeight(0);
     }
+
+    protected override void OnDestroy() => _scene?.SceneBoundChangedEvent -= CopyBounds;
 
     protected override void OnFrame()
     {
