@@ -33,7 +33,7 @@ public sealed class LeakTests
         game.Arrange(player => player.Grant(ItemIds.Energy, player.Table<ChapterContainer>()[Chapter].Energy));
         game.Battle.StartBattle(BattleType.Mission, Chapter, 1, 0, false);
         var hero = game.ReachFight().Hero.Attack;
-        foreach (var card in game.Server.Tables.Get<BattleRandomBuffContainer>().dataList)
+        foreach (var card in game.Server.Tables.Get<CardEffectContainer>().dataList)
             hero.AddBuff(card.Id, 1, hero);
         var until = game.Clock.GetUtcNow().AddSeconds(4);
         game.PlayUntil(() => game.Clock.GetUtcNow() > until);
