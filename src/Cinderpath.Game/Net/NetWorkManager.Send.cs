@@ -8,6 +8,9 @@ public sealed partial class NetWorkManager
     private readonly ReqHeartBeatMessage _heartBeatMsg = new();
     private readonly List<FaildMessage> _failedToSendMessageList = [];
 
+    /// <summary>Frames of the present connection that have left, or are about to.</summary>
+    public int FramesSent => _iConnecter.SentMessageCount;
+
     /// <summary>An exclusive request waits for its answer; any request sent now is dropped.</summary>
     public bool IsLocked => _lockSystem.IsLocked;
 

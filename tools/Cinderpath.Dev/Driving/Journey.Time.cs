@@ -88,17 +88,12 @@ public sealed partial class Journey
     }
 
     private void LetAnswersArrive() =>
-        Await(
-            () =>
-                Runtime.Get<PendingWork>().IsIdle
-                && Server.Drain().Sent
-                    <= (
-                        NetWorkManager.RawInstance is { CurNetState: NetState.Connected } network
-                            ? network.FramesReceived
-                            : int.MaxValue
-                    ),
-            "an answer of the server"
-        );
+        Await(() => Runtime.Get<PendingWork>().IsIdle && IsWireEmpty(Server.Drain()), "an answer of the server");
+
+    // Both ways: a request that has no answer of its own may still bring pushes.
+    private static bool IsWireEmpty(Traffic atServer) =>
+        NetWorkManager.RawInstance is not { CurNetState: NetState.Connected } client
+        || (atServer.Received >= client.FramesSent && atServer.Sent <= client.FramesReceived);
 
     private void Await(Func<bool> arrived, string what)
     {

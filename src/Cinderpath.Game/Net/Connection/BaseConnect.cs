@@ -25,6 +25,8 @@ public abstract class BaseConnect : IConnect
     /// <summary>Bodies delivered since the last <see cref="StartConnect"/>.</summary>
     public int ReceivedMessageCount => Volatile.Read(ref _receivedMsgCount);
 
+    public int SentMessageCount { get; private set; }
+
     protected Action<LogSeverity, string> Log { get; } = LogUtil.ForWorker();
 
     public abstract void SetIpAddress(string ip, int port);
@@ -42,8 +44,8 @@ public abstract class BaseConnect : IConnect
             EngineLog.Warning(
                 $"Message size {size} exceed the MAX_SEND_BUFFER_LENGTH {NetDefine.MAX_SEND_BUFFER_LENGTH}!"
             );
-        else
-            _link?.Outbox.Writer.TryWrite(data);
+        else if (_link?.Outbox.Writer.TryWrite(data) == true)
+            SentMessageCount++;
     }
 
     /// <summary>Gives the current connection up as lost.</summary>
@@ -56,7 +58,7 @@ public abstract class BaseConnect : IConnect
         lock (_gate)
         {
             _link?.Dispose();
-            (_link, _receivedMsgCount) = (link, 0);
+            (_link, _receivedMsgCount, SentMessageCount) = (link, 0, 0);
             SetState(NetState.Connecting);
         }
         RunOnWorker(link, () => serve(link));

@@ -33,6 +33,9 @@ public interface IConnect
     /// <summary>Frames handed on since the connection was made.</summary>
     int ReceivedMessageCount { get; }
 
+    /// <summary>Frames taken for sending since the connection was made.</summary>
+    int SentMessageCount { get; }
+
     void SetIpAddress(string ip, int port);
 
     /// <summary>Returns at once; the outcome arrives as a change of state.</summary>
