@@ -29,6 +29,9 @@ public sealed partial class ActorEffectCompent
             return;
         // Damage over time reports its injury as a positive amount; the change says which way it went.
         var amount = delta == 0 ? damage : MathF.CopySign(damage, delta);
+        // A drop of healing would read as 0.
+        if (amount is > 0 and < 1)
+            return;
         if (amount < 0)
             amount *= RandomUtil.Range(1 - NumberSpread, 1 + NumberSpread);
         BattleLevelManager.Instance.ShowHealthHUD(amount, kind, SpritePosition + offset);

@@ -54,6 +54,9 @@ public class ItemButton : BoundButton
     [Child("text_itemNum")]
     private readonly TextView _count = null!;
 
+    [Child("text_name")]
+    private readonly TextView? _name = null;
+
     private SourceType _sourceType;
 
     public ItemData? itemData { get; private set; }
@@ -143,6 +146,7 @@ public class ItemButton : BoundButton
         }
         _quality.Page = item.Quality;
         _icon.Icon = item.ItemCfg.Icon;
+        _name?.Text = item.Name;
         _isPlainItem.IsOn = !item.IsEquip;
         _isWorn.IsOn = isShowNum && isShowWear && item.Iswear;
         _reddot.IsOn = _sourceType == SourceType.Bag && item.ItemCfg.Kind == ItemType.Gift;
@@ -157,6 +161,7 @@ public class ItemButton : BoundButton
         _quality.Page = _isPlainItem.Page = _select.Page = _isWorn.Page = _reddot.Page = 0;
         _hidesCorner.IsOn = true;
         _icon.Icon = null;
+        _name?.Text = "";
         ShowSet(null);
     }
 
