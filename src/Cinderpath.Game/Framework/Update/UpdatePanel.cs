@@ -90,7 +90,8 @@ public sealed class UpdatePanel : BasePanel
 
     private void OnProgress(float value)
     {
-        LogUtil.DebugLog(value);
+        // Every build notes the progress, so that a stalled download shows in a player's log.
+        EngineLog.Info($"{value}");
         Show(value * Full);
     }
 
