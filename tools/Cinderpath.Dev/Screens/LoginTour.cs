@@ -7,8 +7,22 @@ public sealed class LoginTour : ScreenTour
     {
         using var game = Journey.AtLogin().Run(2);
         Shoot(game, PanelType.LoginPanel);
+        // The notice shows only after a platform's login, which a desktop has not.
+        LoginManager.Instance.GetNotic(AppSetting.GameVersion.NoticUrl);
+        game.WaitUntil(() => LoginManager.Instance.Notice.Length > 0);
+        var login = UIManager.Instance.GetPanel(PanelType.LoginPanel)!.panelObj;
+        login.Get<NoticePanel>("NoticeWindow").ShowPanel(LoginManager.Instance.Notice);
+        login.ControllerNamed("showNoticeWindow").IsOn = true;
+        Shoot(game, PanelType.LoginPanel, "notice");
+        login.ControllerNamed("showNoticeWindow").IsOn = false;
+        login.Get("noticeBtn").Visible = false;
+
         Visit(game, PanelType.Agreement, AgreementType.Agreement);
+        Visit(game, PanelType.Agreement, AgreementType.PrivacyPolicy, "privacy");
         Visit(game, PanelType.BindPhonePanel);
+        LoginManager.Instance.BindPhone = "13800138000";
+        Visit(game, PanelType.BindPhonePanel, variant: "bound");
+        LoginManager.Instance.BindPhone = null;
         Visit(game, PanelType.ReConncetPanel);
         Visit(game, PanelType.AsyncMaskPanel);
         Visit(game, PanelType.LoadingPanel);
@@ -26,10 +40,10 @@ public sealed class LoginTour : ScreenTour
         Visit(game, PanelType.AlertPanel);
     }
 
-    private void Visit(Journey game, PanelType panel, object? param = null)
+    private void Visit(Journey game, PanelType panel, object? param = null, string? variant = null)
     {
         UIManager.Instance.OpenPanel(panel, param);
-        Shoot(game, panel);
+        Shoot(game, panel, variant);
         UIManager.Instance.ClosePanel(panel);
     }
 }
