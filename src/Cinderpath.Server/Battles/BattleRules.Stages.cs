@@ -12,10 +12,11 @@ internal sealed partial class BattleRules
         var run = Running(player, report.BattleKey);
         var mode = BattleMode.Of(player, run);
 
-        // A report names no stage, so only its content tells one that is sent again after a reconnect.
+        // A report names no stage, so only its content tells one that is sent again after a reconnect. What the
+        // first answer brought may have been lost with it, so it comes again.
         var content = report.ToByteArray();
         if (content.SequenceEqual(run.LastReport))
-            return new RespLevelClearnMessage { NextLevelId = mode.NextLevelId };
+            return NextStage(player, run, mode);
         run.LastReport = content;
 
         var stage = new StageFought(
@@ -33,6 +34,11 @@ internal sealed partial class BattleRules
 
         CarryOver(run, report);
         new CardDealer(player, run).OpenStage();
+        return NextStage(player, run, mode);
+    }
+
+    private static RespLevelClearnMessage NextStage(Player player, BattleRun run, BattleMode mode)
+    {
         player.Push(Fighters.Enemies(player, mode));
         player.Push(Gathered(run));
         PushOffer(player, run);

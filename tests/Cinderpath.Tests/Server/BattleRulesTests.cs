@@ -78,9 +78,14 @@ public sealed class BattleRulesTests
         var gold = bench.Server.Read(player => player.Gold);
         bench.Start();
         var report = bench.Report();
+        // Sent again after a reconnect, it brings the next stage's enemies and offer again, as they may be lost too.
         Assert.All(
             [report, report],
-            again => Assert.Equal(2, bench.Client.Ask<RespLevelClearnMessage>(again).NextLevelId)
+            again =>
+            {
+                Assert.Equal(2, bench.Client.Ask<RespLevelClearnMessage>(again).NextLevelId);
+                Assert.Equal([1002, 1050, 1012, 1008], bench.BattleIds);
+            }
         );
         Assert.Equal(
             RespLevelClearnMessage.Types.Result.Faild,

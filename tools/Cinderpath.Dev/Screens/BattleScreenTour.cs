@@ -28,8 +28,11 @@ public sealed class BattleScreenTour : ScreenTour
             game.Field.FinalBoss?.CurHpPct < 0.8f && BattleStatisticsManager.Instance.CurComboCount > 2
         );
         Shoot(game.Step(4), $"{Screen}");
+        // A transformation from the last stage may still be on, and the skill cools down after it.
+        game.WaitUntil(() => !game.Hero.InBanKai, seconds: 30);
         (game.Hero.Mana, game.Hero.Energy) = (game.Hero.MaxMana, game.Hero.MaxEnergy);
-        game.WaitUntil(() => game.Hero.IsIdleOrRunning).Click("EquipProfoundBtn");
+        game.WaitUntil(() => game.Hero.IsIdleOrRunning && game.Hero.Attack.CanCastSkillBySlot(1, false), seconds: 30);
+        game.Click("EquipProfoundBtn");
         Shoot(game.Run(0.4f), $"{Screen}-skill");
 
         game.WinBattle();
