@@ -32,7 +32,7 @@ public sealed class BuffContentTests : IDisposable
     public void Every_template_runs_in_a_fight_twice_and_leaves_nothing_behind(int weapon)
     {
         var hero = dojo.Hero(weapon, ActorAIType.Normal);
-        var before = Modifiers(hero);
+        Dictionary<ActorState, Dictionary<string, float>> before = new() { [hero] = Modifiers(hero) };
         foreach (var id in Buffs.Keys.SelectMany(id => new[] { id, id }))
         {
             hero.Attack.AddBuff(id, 1, hero.Attack);
@@ -50,7 +50,10 @@ public sealed class BuffContentTests : IDisposable
         void FightAndCheck(string what)
         {
             while (Level.GetEnemyLiveCount() < 2)
-                dojo.Monster(Brawler, new(hero.GroundPosition.X * 0.8f + 2, 0), ActorAIType.Normal);
+            {
+                var foe = dojo.Monster(Brawler, new(hero.GroundPosition.X * 0.8f + 2, 0), ActorAIType.Normal);
+                before[foe] = Modifiers(foe);
+            }
             hero.ModifySpecailDamage(hero.MaxHealth * 0.9f - hero.Health);
             dojo.Run(1.5f);
 
@@ -69,7 +72,13 @@ public sealed class BuffContentTests : IDisposable
             [
                 .. dojo.Complaints,
                 .. owners.SelectMany(Listeners),
-                .. Modifiers(hero).Where(now => Math.Abs(now.Value - before[now.Key]) > 0.01f).Select(now => $"{now}"),
+                .. fighters
+                    .Where(fighter => fighter.IsAlive)
+                    .SelectMany(fighter =>
+                        Modifiers(fighter)
+                            .Where(now => Math.Abs(now.Value - before[fighter][now.Key]) > 0.01f)
+                            .Select(now => $"{fighter.Camp} {now}")
+                    ),
             ];
             Assert.True(left is [], $"{what} left: {string.Join("; ", left)}");
         }
