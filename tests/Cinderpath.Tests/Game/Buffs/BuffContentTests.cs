@@ -33,9 +33,11 @@ public sealed class BuffContentTests : IDisposable
     {
         var hero = dojo.Hero(weapon, ActorAIType.Normal);
         Dictionary<ActorState, Dictionary<string, float>> before = new() { [hero] = Modifiers(hero) };
-        foreach (var id in Buffs.Keys.SelectMany(id => new[] { id, id }))
+        // The second use is a pooled instance, and it is added again while it is there.
+        foreach (var (id, adds) in Buffs.Keys.SelectMany(id => new[] { (id, 1), (id, 2) }))
         {
-            hero.Attack.AddBuff(id, 1, hero.Attack);
+            for (var add = 0; add < adds; add++)
+                hero.Attack.AddBuff(id, 1, hero.Attack);
             if (hero.Attack.FindBuff(id) is CycleBuff cycle)
                 cycle.Tick(cycle.UpdateInterval);
             FightAndCheck($"buff {id}");
