@@ -81,6 +81,13 @@ public sealed class BuffContentTests : IDisposable
                             .Where(now => Math.Abs(now.Value - before[fighter][now.Key]) > 0.01f)
                             .Select(now => $"{fighter.Camp} {now}")
                     ),
+                .. fighters.SelectMany(fighter =>
+                    Buffs
+                        .Values.Select(buff => buff.FxId)
+                        .Distinct()
+                        .Where(fx => fighter.ActorEntity?.ActorEffectCompent?.FindAttachFxIndex(fx) >= 0)
+                        .Select(fx => $"{fighter.Camp} effect {fx}")
+                ),
             ];
             Assert.True(left is [], $"{what} left: {string.Join("; ", left)}");
         }
