@@ -32,10 +32,12 @@ public sealed class BuffContentTests : IDisposable
     public void Every_template_runs_in_a_fight_twice_and_leaves_nothing_behind(int weapon)
     {
         var hero = dojo.Hero(weapon, ActorAIType.Normal);
-        var before = Modifiers(hero);
-        foreach (var id in Buffs.Keys.SelectMany(id => new[] { id, id }))
+        Dictionary<ActorState, Dictionary<string, float>> before = new() { [hero] = Modifiers(hero) };
+        // The second use is a pooled instance, and it is added again while it is there.
+        foreach (var (id, adds) in Buffs.Keys.SelectMany(id => new[] { (id, 1), (id, 2) }))
         {
-            hero.Attack.AddBuff(id, 1, hero.Attack);
+            for (var add = 0; add < adds; add++)
+                hero.Attack.AddBuff(id, 1, hero.Attack);
             if (hero.Attack.FindBuff(id) is CycleBuff cycle)
                 cycle.Tick(cycle.UpdateInterval);
             FightAndCheck($"buff {id}");
@@ -50,7 +52,10 @@ public sealed class BuffContentTests : IDisposable
         void FightAndCheck(string what)
         {
             while (Level.GetEnemyLiveCount() < 2)
-                dojo.Monster(Brawler, new(hero.GroundPosition.X * 0.8f + 2, 0), ActorAIType.Normal);
+            {
+                var foe = dojo.Monster(Brawler, new(hero.GroundPosition.X * 0.8f + 2, 0), ActorAIType.Normal);
+                before[foe] = Modifiers(foe);
+            }
             hero.ModifySpecailDamage(hero.MaxHealth * 0.9f - hero.Health);
             dojo.Run(1.5f);
 
@@ -69,7 +74,20 @@ public sealed class BuffContentTests : IDisposable
             [
                 .. dojo.Complaints,
                 .. owners.SelectMany(Listeners),
-                .. Modifiers(hero).Where(now => Math.Abs(now.Value - before[now.Key]) > 0.01f).Select(now => $"{now}"),
+                .. fighters
+                    .Where(fighter => fighter.IsAlive)
+                    .SelectMany(fighter =>
+                        Modifiers(fighter)
+                            .Where(now => Math.Abs(now.Value - before[fighter][now.Key]) > 0.01f)
+                            .Select(now => $"{fighter.Camp} {now}")
+                    ),
+                .. fighters.SelectMany(fighter =>
+                    Buffs
+                        .Values.Select(buff => buff.FxId)
+                        .Distinct()
+                        .Where(fx => fighter.ActorEntity?.ActorEffectCompent?.FindAttachFxIndex(fx) >= 0)
+                        .Select(fx => $"{fighter.Camp} effect {fx}")
+                ),
             ];
             Assert.True(left is [], $"{what} left: {string.Join("; ", left)}");
         }
