@@ -178,6 +178,33 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Fact]
+    public void A_list_that_cannot_be_fetched_keeps_what_was_downloaded_and_is_fetched_again()
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        var list = rig.ListFile;
+        // The service still names the list, but the content server has lost it.
+        rig.Start();
+        var lost = false;
+        UpdateRig.Update.CurStateChangeEvent += state =>
+        {
+            if (state != UpdateState.DownloadResGif || lost)
+                return;
+            lost = true;
+            File.Move(list, list + ".away");
+        };
+        rig.RunToFailure();
+
+        Assert.Equal(UpdateState.DownloadResGif, UpdateRig.Update.CurState);
+        Assert.Contains(rig.Errors, line => line.Contains("faild! error"));
+        Assert.Single(UpdateRig.Downloaded);
+        File.Move(list + ".away", list);
+        Confirm("下载版本文件失败");
+        rig.RunToGame();
+        Assert.Equal(41, Tip);
+    }
+
+    [Fact]
     public void A_dead_service_offers_the_retry_each_time()
     {
         rig.ServiceHost = "http://127.0.0.1:1";
