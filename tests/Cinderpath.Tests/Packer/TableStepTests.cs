@@ -49,6 +49,7 @@ public sealed class TableStepTests : IDisposable
     [Theory]
     [InlineData("content/tables/Sing.csv", "Id\n1", 1, "no table 'Sing'")]
     [InlineData("content/tables/Sign.csv", "# days\nId,Dya\n1,2", 2, "unknown column 'Dya'")]
+    [InlineData("content/tables/Sign.csv", "Id,Dya\n1,2", 1, "unknown column 'Dya'")]
     [InlineData("content/tables/Sign.csv", "Id,Day\n\n1,two", 3, "'two' is not a whole number")]
     [InlineData("content/tables/Sign.csv", "Id,Day\n1,2,3", 2, "3 cells")]
     [InlineData("content/tables/Sign.csv", "Id,Reward\n1,999:1", 2, "no Item row '999'")]

@@ -29,7 +29,8 @@ public sealed partial record CsvRow(SourceLine Origin, IReadOnlyDictionary<strin
         string[]? header = null;
         foreach (var line in reader)
         {
-            var origin = new SourceLine(file, line.LineNumberFrom);
+            // The reader numbers its first row as if it followed a header; it is the first line.
+            var origin = new SourceLine(file, line.RowIndex == 0 ? 1 : line.LineNumberFrom);
             var cells = line[..].ToStringsArray();
             if (cells.All(string.IsNullOrEmpty))
                 continue;

@@ -63,6 +63,34 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Empty(rig.Errors);
     }
 
+    [Theory]
+    [InlineData(false, "100.0 %")]
+    [InlineData(true, "90.0 %")]
+    public void The_bar_follows_the_downloads_alone_and_creeps_back_to_full_only_without_them(
+        bool changed,
+        string atEnd
+    )
+    {
+        if (changed)
+            rig.PublishTip(41);
+        var progress = new List<float>();
+        rig.Start();
+        UpdateRig.Update.DownloadProcessChangeEvent += progress.Add;
+        var stage = Runtime.Get<UiStage>();
+
+        rig.Until(() => UpdateRig.Update.CurState == UpdateState.UpdateFinished);
+        var shown = new List<string>();
+        for (var frame = 0; frame <= 10; frame++)
+        {
+            shown.Add(stage.FindDisplayed("UpdateView/n2").Single().Text);
+            Runtime.Current.Step(TestEngine.FrameTime);
+        }
+
+        // The one changed bundle brings the downloads' share at once, and the end says the same again.
+        Assert.Equal(changed ? [0.9f, 0.9f] : [0.9f], progress);
+        Assert.Equal(["90.0 %", atEnd], [shown[0], shown[^1]]);
+    }
+
     [Fact]
     public void Without_the_update_the_game_starts_on_its_built_in_content()
     {
@@ -175,6 +203,33 @@ public sealed class HotUpdateTests : IDisposable
         Confirm("获取渠道配置信息失败!");
 
         rig.RunToGame();
+    }
+
+    [Fact]
+    public void A_list_that_cannot_be_fetched_keeps_what_was_downloaded_and_is_fetched_again()
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        var list = rig.ListFile;
+        // The service still names the list, but the content server has lost it.
+        rig.Start();
+        var lost = false;
+        UpdateRig.Update.CurStateChangeEvent += state =>
+        {
+            if (state != UpdateState.DownloadResGif || lost)
+                return;
+            lost = true;
+            File.Move(list, list + ".away");
+        };
+        rig.RunToFailure();
+
+        Assert.Equal(UpdateState.DownloadResGif, UpdateRig.Update.CurState);
+        Assert.Contains(rig.Errors, line => line.Contains("faild! error"));
+        Assert.Single(UpdateRig.Downloaded);
+        File.Move(list + ".away", list);
+        Confirm("下载版本文件失败");
+        rig.RunToGame();
+        Assert.Equal(41, Tip);
     }
 
     [Fact]

@@ -27,4 +27,35 @@ public class HttpServiceTests
         async Task<HttpStatusCode> Report(string name) =>
             (await http.PostAsync(HttpPaths.Report, new FormUrlEncodedContent([new("eventName", name)]))).StatusCode;
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public async Task The_version_names_a_list_that_is_served_and_the_files_come_only_from_the_content(
+        bool testBuild,
+        int isTest
+    )
+    {
+        using var host = new TestServer(options => options with { TestBuild = testBuild });
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        http.BaseAddress = host.Server.HttpAddress;
+        var content = host.Server.Options.ContentDirectory;
+
+        var answer = JsonNode.Parse(await http.GetStringAsync(HttpPaths.Version + "cinderpath?pf=TestDebug&v=1"))!;
+        Assert.Equal(0, (int)answer["code"]!);
+        var version = answer["data"]!;
+        Assert.Equal(isTest, (int)version["IsTest"]!);
+        Assert.Equal(1, (int)version["AppVersion"]!);
+        var updateUrl = (string)version["UpdateUrl"]!;
+        var list = $"GameResVersion{(int)version["ResVersion"]!}.gif";
+        Assert.Equal(File.ReadAllBytes(Path.Combine(content, list)), await http.GetByteArrayAsync(updateUrl + list));
+        // A bundle is asked for under its listed name, which carries a version.
+        Assert.Equal(
+            File.ReadAllBytes(Path.Combine(content, "tables")),
+            await http.GetByteArrayAsync(updateUrl + "tables_123")
+        );
+
+        foreach (var name in new[] { "nothing_1", "..%2F..%2Fplay", "%2Fetc%2Fpasswd", "..", "tables%2F" })
+            Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(updateUrl + name)).StatusCode);
+    }
 }
