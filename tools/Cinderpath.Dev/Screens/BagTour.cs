@@ -76,7 +76,12 @@ public sealed class BagTour : ScreenTour
         Shoot(game.Click("btn_item"), PanelType.BagPanel, "items");
         Shoot(game.ClickItem(Pouch).Click("btn_LevelUp"), PanelType.ItemTipsPanel);
         Shoot(game.Click("closeButton").ClickItem(PurpleCase).Click("btn_use"), PanelType.ItemSelectPanel);
-        Shoot(game.Click("closeButton").ClickItem(FoodBox).Click("btn_use"), PanelType.ItemSelectPanel, "food");
+        Shoot(game.Click("btn_choiceGift"), PanelType.AlertPanel, "choice");
+        Shoot(
+            game.Click("canceBtn").Click("closeButton").ClickItem(FoodBox).Click("btn_use"),
+            PanelType.ItemSelectPanel,
+            "food"
+        );
         Shoot(game.Click("closeButton").Click("StomachButton"), PanelType.BagPanel, "hungry");
         game.Click("closeButton");
         foreach (var food in Foods)
@@ -89,6 +94,8 @@ public sealed class BagTour : ScreenTour
     {
         Shoot(game.ClickItem(BlueGlaive), PanelType.BagPanel, "compare");
         Shoot(game.Click("closeButton").Click("clothesButton"), PanelType.BagPanel, "worn");
+        Shoot(game.Click("btn_ResetLevel"), PanelType.AlertPanel, "reset");
+        game.Click("canceBtn");
         Shoot(game.Click("btn_EquipWash"), PanelType.WashPanel);
         Shoot(game.Click("btn_ResetPool").Click("btn_washing"), PanelType.WashPanel, "pool");
         game.Click("closeButton").WaitForClose(PanelType.WashPanel).Click("closeButton");
