@@ -6,6 +6,7 @@ namespace Cinderpath.Tests;
 public sealed class GrowthJourneys
 {
     private const string FirstSkill = "list_MedalPage/0/SmallMedal1";
+    private static readonly string[] Orbs = ["gold", "wood", "water", "Soil", "fire"];
 
     private static void Dismiss(Journey game) => game.Tap(new(100, 660));
 
@@ -93,7 +94,7 @@ public sealed class GrowthJourneys
         game.Click("closeButton").WaitFor(PanelType.BagPanel).Click("ElementsButton").WaitFor(PanelType.ElementsPanel);
         Assert.Equal(Vector2.One, game.Find<Widget>("uimodel").Scale);
         Assert.True(game.Shows("Soil/dot"));
-        foreach (var orb in new[] { "gold", "wood", "water", "Soil", "fire" })
+        foreach (var orb in Orbs)
             game.Click(orb).Click("btn_ResetPool").Click("btn_ResetPool");
         game.Click("btn_chooseElements");
         Assert.Equal(("2/20", "攻击 +22"), (game.TextOf("fire/level"), game.TextOf("list_basicAttr/0")));
@@ -101,6 +102,8 @@ public sealed class GrowthJourneys
 
         game.Click("uimodel2").WaitForText("可以激活").Click("btn_ResetPool");
         Assert.Equal(0, game.Read(player => player.Gold));
+        game.Click("closeButton").WaitFor(PanelType.BagPanel).Click("ElementsButton").WaitFor(PanelType.ElementsPanel);
+        Assert.DoesNotContain(Orbs, orb => game.Shows($"{orb}/dot"));
         var elements = game.Restart().Manager<FiveElementsManager>();
         Assert.Equal((FivePhases.Fire, 2), (elements.SelectedType, elements.NextTrueBody?.Id));
     }

@@ -159,6 +159,35 @@ public sealed class GrowthRulesTests : IDisposable
             );
     }
 
+    // The client counts a raise and a purchase itself, and reports a claim with the goal it showed until then.
+    [Fact]
+    public void Answers_come_after_what_they_cost_and_before_the_changes_they_make()
+    {
+        Arrange(player =>
+        {
+            player.Grant(ItemIds.Gold, 1000);
+            player.Reach(Feat.Chapter, 2);
+        });
+        (IMessage Request, int[] Order)[] exchanges =
+        [
+            (new ReqLevelUpMedalSkillInfoMessage { MedalId = 1, SkillId = 11 }, [350, 902]),
+            (
+                new ReqAdvBuyChallMessage { ZonesId = ZonesBean.Gold, AdvId = client.WatchAdvert(AdvertSlot.GoldZone) },
+                [1505, 1503]
+            ),
+            (new ReqReceiveGrowthMessage { GrowthId = 990 }, [350, 1703, 1701]),
+        ];
+        Assert.All(
+            exchanges,
+            exchange =>
+            {
+                client.Send(exchange.Request);
+                client.Collect();
+                Assert.Equal(exchange.Order, client.LatestIds.Where(exchange.Order.Contains));
+            }
+        );
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(4, 1)]

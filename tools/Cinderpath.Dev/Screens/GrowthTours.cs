@@ -97,6 +97,11 @@ public sealed class ZonesTour : ScreenTour
             unlockAll: false
         );
         Shoot(game.Click("btn_Zones"), PanelType.ZonesPanel);
+
+        using var spent = Journey.AtHome(player =>
+            player.State<ZoneState>().Zones[ZonesBean.Equipment] = new() { Used = 2, Bought = 1 }
+        );
+        Shoot(spent.Click("btn_Zones"), PanelType.ZonesPanel, "spent");
     }
 }
 
@@ -107,5 +112,7 @@ public sealed class TowerTour : ScreenTour
         using var game = Journey.AtHome();
         Shoot(game.Click("btn_tower"), PanelType.ClimbTowerPanel, "new");
         Shoot(game.Arrange(player => player.Reach(Feat.TowerFloor, 8)), PanelType.ClimbTowerPanel);
+        game.Click("btn_getReward").TakeRewards();
+        Shoot(game.Arrange(player => player.Reach(Feat.TowerFloor, 20)), PanelType.ClimbTowerPanel, "top");
     }
 }
