@@ -64,8 +64,8 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "100.0 %")]
-    [InlineData(true, "90.0 %")]
+    [InlineData(false, "100.0%")]
+    [InlineData(true, "90.0%")]
     public void The_bar_follows_the_downloads_alone_and_creeps_back_to_full_only_without_them(
         bool changed,
         string atEnd
@@ -88,7 +88,7 @@ public sealed class HotUpdateTests : IDisposable
 
         // The one changed bundle brings the downloads' share at once, and the end says the same again.
         Assert.Equal(changed ? [0.9f, 0.9f] : [0.9f], progress);
-        Assert.Equal(["90.0 %", atEnd], [shown[0], shown[^1]]);
+        Assert.Equal(["90.0%", atEnd], [shown[0], shown[^1]]);
     }
 
     [Fact]

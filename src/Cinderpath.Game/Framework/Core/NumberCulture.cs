@@ -1,0 +1,20 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
+namespace Cinderpath.Game.Framework;
+
+/// <summary>The invariant culture, but with percentages written as Chinese text writes them.</summary>
+internal static class NumberCulture
+{
+    /// <summary>Set once, before any of the game's code formats a number, for every thread of the process.</summary>
+    [ModuleInitializer]
+    internal static void Apply()
+    {
+        // The invariant culture writes "45.0 %"; next to Chinese text the sign belongs against its number.
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.PercentPositivePattern = 1;
+        culture.NumberFormat.PercentNegativePattern = 1;
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+    }
+}
