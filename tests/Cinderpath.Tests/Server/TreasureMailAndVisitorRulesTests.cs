@@ -59,17 +59,21 @@ public sealed class TreasureMailAndVisitorRulesTests : IDisposable
         client.ResultOf(new ReqGmMessage { Cmd = "visitor 1" });
         client.ResultOf(new ReqReceiveAllEmailRewardsMessage());
         client.ResultOf(new ReqReadAllEmailMessage());
+        var mail = server.Read(player => player.State<MailboxState>().Mails[0].Uuid);
         (IMessage Request, int[] Order)[] exchanges =
         [
             (new ReqOpenChestMessage { Id = TimedBox, Num = 1 }, [402, 403]),
             (new ReqChangeBindBoxMessage { AdvId = client.WatchAdvert(AdvertSlot.BlindBoxRefresh) }, [405, 406]),
             (new ReqClaimVisitorRewardsMessage { NpcId = Ferryman }, [604, 605]),
+            // Reading a mail changes it, but the answer alone tells of that.
+            (new ReqReadEmailMessage { Uuid = mail }, [1802]),
             (new ReqDeleteEmailReadMessage(), [1808, 1809]),
         ];
+        var watched = exchanges.SelectMany(exchange => exchange.Order).Append(1810).ToHashSet();
         foreach (var (request, order) in exchanges)
         {
             Assert.Equal("Success", client.ResultOf(request));
-            Assert.Equal(order, client.LatestIds.Where(order.Contains));
+            Assert.Equal(order, client.LatestIds.Where(watched.Contains));
         }
     }
 
