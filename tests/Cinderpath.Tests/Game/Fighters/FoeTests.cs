@@ -187,6 +187,37 @@ public sealed class FoeTests
         Assert.True(king.ActorEntity!.AIState.IsTargetHasBuff(Ablaze, isTargetSelf: true));
     }
 
+    [Theory]
+    [InlineData(200000001)]
+    [InlineData(Bulwark)]
+    [InlineData(200000002)]
+    public void Foes_who_come_together_share_the_spots_and_strike_from_a_step_away(int row)
+    {
+        using var bout = Endless();
+        ActorState[] foes = [bout.Dojo.Monster(row, new(6, 0)), bout.Dojo.Monster(row, new(7.5f, 0.1f))];
+        var (blows, shared, nearest) = (0, 0, float.MaxValue);
+        foreach (var (foe, ally) in foes.Zip(foes.Reverse()))
+            foe.BaseStateChangedEvent += state =>
+            {
+                if (state != ActorBaseState.Attack)
+                    return;
+                blows++;
+                var apart = foe.GroundPosition - ally.GroundPosition;
+                if (
+                    ally.CurState is ActorBaseState.Idle or ActorBaseState.Attack
+                    && MathF.Abs(apart.X) < 0.6f
+                    && MathF.Abs(apart.Y) < 0.4f
+                )
+                    shared++;
+                nearest = Math.Min(nearest, MathF.Abs(foe.GroundPosition.X - bout.Hero.GroundPosition.X));
+            };
+
+        bout.Run(30);
+
+        Assert.True(blows >= 5 && shared <= blows / 10, $"{shared} of {blows} blows from a shared spot");
+        Assert.InRange(nearest, 1.2f, 3);
+    }
+
     private static Bout Endless()
     {
         var bout = new Bout();
