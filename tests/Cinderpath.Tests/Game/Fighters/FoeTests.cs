@@ -11,6 +11,7 @@ public sealed class FoeTests
     private const int Ablaze = 6001;
 
     [Theory]
+    [InlineData(200000001, "chop leap")]
     [InlineData(200000002, "toss ram")]
     [InlineData(200000003, "dart")]
     [InlineData(200000004, "wisp fire")]
