@@ -219,6 +219,24 @@ public sealed class FoeTests
         Assert.InRange(nearest, 1.2f, 3);
     }
 
+    [Theory]
+    [InlineData(200000001, 15.85f)]
+    [InlineData(200000101, 15.35f)]
+    public void A_foe_with_his_back_to_the_wall_still_strikes(int row, float heroX)
+    {
+        using var dojo = new Dojo();
+        var hero = dojo.Hero("HeroSword", Bout.Sword, new(heroX, 0), ActorAIType.Disabled);
+        hero.ChangeMaxAndCurHp(1e6f);
+        var foe = dojo.Monster(row, new(16.8f, 0));
+        var blows = 0;
+        foe.BaseStateChangedEvent += state => blows += state == ActorBaseState.Attack ? 1 : 0;
+
+        dojo.Run(15);
+
+        Assert.True(blows > 0);
+        Assert.Empty(dojo.Complaints);
+    }
+
     private static Bout Endless()
     {
         var bout = new Bout();

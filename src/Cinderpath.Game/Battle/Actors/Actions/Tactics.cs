@@ -79,6 +79,9 @@ public sealed class TakeSpot : FighterAction
     /// <summary>The chance that he goes round to the other side.</summary>
     public Param<float> flank;
 
+    /// <summary>Nearer than this to the opponent he does not strike, so a spot pressed that close by a wall is no use.</summary>
+    public Param<float> closest;
+
     /// <summary>Whether he stands on the side of the opponent where his spot is.</summary>
     public Param<bool> onSide;
 
@@ -144,7 +147,8 @@ public sealed class TakeSpot : FighterAction
         return first + new Vector2(side * WaitingPlaces * Elbowroom, 0);
     }
 
-    private bool IsCramped(Vector2 offset) => MathF.Abs(Inside(foe + offset).X - foe.Value.X) < gap.Value.X / 2;
+    private bool IsCramped(Vector2 offset) =>
+        MathF.Abs(Inside(foe + offset).X - foe.Value.X) < Math.Max(gap.Value.X / 2, closest + Near);
 
     private bool IsFree(Vector2 offset)
     {
