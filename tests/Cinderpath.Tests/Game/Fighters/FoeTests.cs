@@ -11,6 +11,7 @@ public sealed class FoeTests
     private const int Ablaze = 6001;
 
     [Theory]
+    [InlineData(200000001, "chop leap")]
     [InlineData(200000002, "toss ram")]
     [InlineData(200000003, "dart")]
     [InlineData(200000004, "wisp fire")]
@@ -185,6 +186,55 @@ public sealed class FoeTests
         Assert.Single(slots, 4);
         Assert.Contains(5, slots);
         Assert.True(king.ActorEntity!.AIState.IsTargetHasBuff(Ablaze, isTargetSelf: true));
+    }
+
+    [Theory]
+    [InlineData(200000001)]
+    [InlineData(Bulwark)]
+    [InlineData(200000002)]
+    public void Foes_who_come_together_share_the_spots_and_strike_from_a_step_away(int row)
+    {
+        using var bout = Endless();
+        ActorState[] foes = [bout.Dojo.Monster(row, new(6, 0)), bout.Dojo.Monster(row, new(7.5f, 0.1f))];
+        var (blows, shared, nearest) = (0, 0, float.MaxValue);
+        foreach (var (foe, ally) in foes.Zip(foes.Reverse()))
+            foe.BaseStateChangedEvent += state =>
+            {
+                if (state != ActorBaseState.Attack)
+                    return;
+                blows++;
+                var apart = foe.GroundPosition - ally.GroundPosition;
+                if (
+                    ally.CurState is ActorBaseState.Idle or ActorBaseState.Attack
+                    && MathF.Abs(apart.X) < 0.6f
+                    && MathF.Abs(apart.Y) < 0.4f
+                )
+                    shared++;
+                nearest = Math.Min(nearest, MathF.Abs(foe.GroundPosition.X - bout.Hero.GroundPosition.X));
+            };
+
+        bout.Run(30);
+
+        Assert.True(blows >= 5 && shared <= blows / 10, $"{shared} of {blows} blows from a shared spot");
+        Assert.InRange(nearest, 1.2f, 3);
+    }
+
+    [Theory]
+    [InlineData(200000001, 15.85f)]
+    [InlineData(200000101, 15.35f)]
+    public void A_foe_with_his_back_to_the_wall_still_strikes(int row, float heroX)
+    {
+        using var dojo = new Dojo();
+        var hero = dojo.Hero("HeroSword", Bout.Sword, new(heroX, 0), ActorAIType.Disabled);
+        hero.ChangeMaxAndCurHp(1e6f);
+        var foe = dojo.Monster(row, new(16.8f, 0));
+        var blows = 0;
+        foe.BaseStateChangedEvent += state => blows += state == ActorBaseState.Attack ? 1 : 0;
+
+        dojo.Run(15);
+
+        Assert.True(blows > 0);
+        Assert.Empty(dojo.Complaints);
     }
 
     private static Bout Endless()

@@ -17,6 +17,9 @@ public sealed partial class ActorAIState : Component
     public bool IsInteract { get; private set; }
     public ActorState? Target { get; private set; }
 
+    /// <summary>The spot beside his opponent that the fighter is heading for, so that his allies pick others.</summary>
+    public Vector2? Spot { get; set; }
+
     public void BindActor(ActorState actor, ActorAIType aiType)
     {
         _basicState = actor;
@@ -63,6 +66,7 @@ public sealed partial class ActorAIState : Component
 
     protected override void OnDisable()
     {
+        Spot = null;
         ClearTime();
         ForgetFindings();
     }

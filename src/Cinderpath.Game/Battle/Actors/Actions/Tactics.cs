@@ -59,12 +59,17 @@ public sealed class WatchFoe : FighterAction
     }
 }
 
-/// <summary>Runs the fighter to a spot beside his opponent, and keeps that spot up to date until he is there.</summary>
+/// <summary>
+/// Runs the fighter to a spot beside his opponent, and keeps that spot up to date until he is there. Allies share out
+/// the spots: one who finds his taken, by an ally or by the spot an ally is heading for, goes round to the other side,
+/// or waits his turn a little further off.
+/// </summary>
 public sealed class TakeSpot : FighterAction
 {
-    // From the ally's depth, and along the stage, that a fighter keeps when he can.
+    // From the ally's place or spot, along the stage or in depth, that a fighter keeps when he can.
     private const float Elbowroom = 1.1f;
     private const float Near = 0.25f;
+    private const int WaitingPlaces = 3;
 
     public Param<Vector2> foe;
 
@@ -74,31 +79,46 @@ public sealed class TakeSpot : FighterAction
     /// <summary>The chance that he goes round to the other side.</summary>
     public Param<float> flank;
 
+    /// <summary>Nearer than this to the opponent he does not strike, so a spot pressed that close by a wall is no use.</summary>
+    public Param<float> closest;
+
+    /// <summary>Whether he stands on the side of the opponent where his spot is.</summary>
+    public Param<bool> onSide;
+
     private Vector2 offset;
+    private bool hasReachedSide;
 
     private Vector2 Spot => Inside(foe + offset);
 
     protected override void Begin()
     {
         var side = (Position.X < foe.Value.X) == (RandomUtil.Range() >= flank) ? -1 : 1;
-        offset = gap * new Vector2(side, RandomUtil.Range(-1f, 1f));
-        // With a wall at his back, or an ally in his place, the other side is the better one.
-        if (MathF.Abs(Spot.X - foe.Value.X) < gap.Value.X / 2 || IsTaken(Spot))
-            offset = -offset;
-        if (IsTaken(Spot))
-            offset += new Vector2(MathF.Sign(offset.X), RandomUtil.Range(-1f, 1f)) * Elbowroom;
+        offset = FreeOffset(side, RandomUtil.Range(-1f, 1f));
+        hasReachedSide = false;
         OnFrame();
     }
 
     protected override void OnFrame()
     {
+        // An opponent who has got past him is faced from where he now stands, unless an ally has that spot.
+        var side = MathF.Sign(Position.X - foe.Value.X);
+        var mirrored = offset * new Vector2(-1, 1);
+        if (hasReachedSide && side != 0 && side != MathF.Sign(offset.X) && !IsCramped(mirrored) && IsFree(mirrored))
+            offset = mirrored;
+        onSide.Value = side == MathF.Sign(offset.X);
+        hasReachedSide |= onSide;
+        Entity.AIState.Spot = Spot;
         if (Vector2.Distance(Spot, Position) < Near)
             Finish();
         else
             Order(Spot);
     }
 
-    protected override void End() => Order(ActorContoller.STOP_RUN_V2);
+    protected override void End()
+    {
+        Entity.AIState.Spot = null;
+        Order(ActorContoller.STOP_RUN_V2);
+    }
 
     private static Vector2 Inside(Vector2 point)
     {
@@ -106,14 +126,43 @@ public sealed class TakeSpot : FighterAction
         return Vector2.Min(Vector2.Max(point, new(across.X, deep.X)), new(across.Y, deep.Y));
     }
 
-    private bool IsTaken(Vector2 spot)
+    /// <summary>The first free spot: on the chosen side, on the other, or further off on the chosen side.</summary>
+    private Vector2 FreeOffset(int side, float aside)
     {
+        var first = gap * new Vector2(side, aside);
+        // With a wall at his back the other side is the better one.
+        if (IsCramped(first))
+            (side, first) = (-side, first * new Vector2(-1, 1));
+        if (IsFree(first))
+            return first;
+        var other = first * new Vector2(-1, 1);
+        if (!IsCramped(other) && IsFree(other))
+            return other;
+        for (var place = 1; place < WaitingPlaces; place++)
+        {
+            var behind = first + new Vector2(side * place * Elbowroom, RandomUtil.Range(-1f, 1f) * gap.Value.Y);
+            if (IsFree(behind))
+                return behind;
+        }
+        return first + new Vector2(side * WaitingPlaces * Elbowroom, 0);
+    }
+
+    private bool IsCramped(Vector2 offset) =>
+        MathF.Abs(Inside(foe + offset).X - foe.Value.X) < Math.Max(gap.Value.X / 2, closest + Near);
+
+    private bool IsFree(Vector2 offset)
+    {
+        var spot = Inside(foe + offset);
         foreach (var ally in BattleLevelManager.Instance.GetActorList(Actor.Camp))
         {
-            if (ally != Actor && ally.IsAlive && Vector2.Distance(ally.GroundPosition, spot) < Elbowroom)
-                return true;
+            if (ally == Actor || !ally.IsAlive)
+                continue;
+            if (Vector2.Distance(ally.GroundPosition, spot) < Elbowroom)
+                return false;
+            if (ally.ActorEntity?.AIState.Spot is { } claimed && Vector2.Distance(claimed, spot) < Elbowroom)
+                return false;
         }
-        return false;
+        return true;
     }
 
     private void Order(Vector2 point)
