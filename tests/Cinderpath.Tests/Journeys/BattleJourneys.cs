@@ -96,8 +96,26 @@ public sealed class BattleJourneys
         game.PlayUntil(() => BattleStatisticsManager.Instance.PlaterList[0].TotalBankaiDamage > 0)
             .PlayUntil(() => !hero.InBanKai);
         Assert.Equal(weapon, hero.ActorEntity!.CurWeaponName);
-        Assert.NotNull(hero.Attack.GetSkillInstanceBySlot(1));
         Assert.Same(hero.CacheTransform, GameSceneManager.Instance.CameraFollow!.Target);
+
+        // The skill given back cools down first: with full mana its button must neither look ready nor blame mana.
+        var skill = hero.Attack.GetSkillInstanceBySlot(1)!;
+        hero.Mana = hero.MaxMana;
+        game.WaitUntil(() => hero.IsIdleOrRunning).Click("EquipProfoundBtn").Run(0.3f);
+        var (icon, ring) = (
+            game.Find<ImageView>("EquipProfoundBtn/icon"),
+            game.Find<ImageView>("EquipProfoundBtn/ring")
+        );
+        Assert.True(skill.IsCooling);
+        Assert.InRange(icon.FillAmount, 0, 0.99f);
+        Assert.Equal(icon.FillAmount, ring.FillAmount);
+        Assert.False(game.Shows("EquipProfoundBtn/prompt"));
+        Assert.False(game.Sees("奥义值不足"));
+        Assert.False(game.Shows("battleCallSkillWindow"));
+
+        hero.Mana = hero.MaxMana;
+        game.WaitUntil(() => game.Shows("EquipProfoundBtn/prompt"), seconds: 10);
+        Assert.Equal((1f, SkillState.Ready), (icon.FillAmount, skill.SkillState));
     }
 
     [Fact]

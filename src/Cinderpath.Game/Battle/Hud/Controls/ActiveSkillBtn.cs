@@ -1,6 +1,9 @@
 namespace Cinderpath.Game.Battle;
 
-/// <summary>Casts the weapon's skill, and fills with the mana for it.</summary>
+/// <summary>
+/// Casts the weapon's skill. It fills with the mana for it, and while the skill cools down no further than the wait
+/// allows, so that it looks full only when a tap would cast.
+/// </summary>
 [Widget("ui://battle/EquipProfoundBtn")]
 [BindError("ActiveskillBtn something bind null!")]
 public sealed class ActiveSkillBtn : Button
@@ -40,7 +43,7 @@ public sealed class ActiveSkillBtn : Button
         _icon.Icon = _shadow.Icon = row.Icon;
         player.ManaChangedEvent += OnManaChanged;
         player.BanKaiStateChangedEvent += OnBanKaiStateChanged;
-        OnManaChanged(player.Mana);
+        Redraw();
         Visible = true;
     }
 
@@ -58,11 +61,28 @@ public sealed class ActiveSkillBtn : Button
         Visible = false;
     }
 
-    private void OnManaChanged(float mana)
+    // The wait runs on without an event of its own.
+    protected override void OnFrame()
     {
-        _icon.FillAmount = _ring.FillAmount = _actor!.Mana / _actor.MaxMana;
-        _energyFull.IsOn = _icon.FillAmount >= 1;
+        if (_actor is not null)
+            Redraw();
     }
 
-    private void OnBanKaiStateChanged(bool transformed) => SetButtonVisible(true);
+    private void OnManaChanged(float mana) => Redraw();
+
+    private void OnBanKaiStateChanged(bool transformed)
+    {
+        SetButtonVisible(true);
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        var skill = _actor!.Attack.GetSkillInstanceBySlot(Slot);
+        var fill = _actor.Mana / _actor.MaxMana;
+        if (skill is { IsCooling: true, CD: > 0 })
+            fill = Math.Min(fill, 1 - skill.CDLeft / skill.CD);
+        _icon.FillAmount = _ring.FillAmount = fill;
+        _energyFull.IsOn = fill >= 1 && skill?.SkillState == SkillState.Ready;
+    }
 }

@@ -128,7 +128,12 @@ public sealed partial class BattleMainPanel
             PlatformUtil.Vibrate();
     }
 
-    private void OnCastSkillFailed(SkillState state) => ShowTipLine("奥义值不足");
+    // A skill that only cools down says so on its button; the line speaks of mana alone.
+    private void OnCastSkillFailed(SkillState state)
+    {
+        if (state.HasFlag(SkillState.MPNotEnoughCost))
+            ShowTipLine("奥义值不足");
+    }
 
     private void OnDashFailed() => ShowTipLine("耐力不足,无法冲刺");
 
