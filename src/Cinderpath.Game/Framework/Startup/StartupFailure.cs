@@ -12,6 +12,7 @@ public sealed class StartupFailure : Module
     private const float LineHeight = 56;
     private static readonly SKColor Ground = new(0x16, 0x12, 0x1f);
     private static readonly SKColor Ink = new(0xf4, 0xe9, 0xd4);
+    private static readonly SKColor Dim = new(0x8f, 0x85, 0x9e);
 
     private string? reason;
 
@@ -43,21 +44,23 @@ public sealed class StartupFailure : Module
             return;
         using var font = new SKFont(SKFontManager.Default.MatchCharacter('游') ?? SKTypeface.Default, TextSize);
         using var paint = new SKPaint { Color = Ink, IsAntialias = true };
+        using var dim = new SKPaint { Color = Dim, IsAntialias = true };
         canvas.DrawColor(Ground);
-        string[] lines =
+        // The name of what failed is for whoever helps the player, so it reads as a detail and not as a message.
+        (string Text, SKPaint Paint)[] lines =
         [
-            "游戏资源缺失或已损坏，无法启动。",
-            reason,
-            "点击任意位置退出。若重新启动后仍然如此，请重新安装。",
+            ("游戏资源缺失或已损坏，无法启动。", paint),
+            ($"缺失内容：{reason}", dim),
+            ("点击任意位置退出。若重新启动后仍然如此，请重新安装。", paint),
         ];
-        foreach (var (index, line) in lines.Index())
+        foreach (var (index, (text, ink)) in lines.Index())
             canvas.DrawText(
-                line,
+                text,
                 Stage.Width / 2f,
                 Stage.Height / 2f + (index - 1) * LineHeight,
                 SKTextAlign.Center,
                 font,
-                paint
+                ink
             );
     }
 }
