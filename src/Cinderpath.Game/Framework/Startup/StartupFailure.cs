@@ -47,7 +47,8 @@ public sealed class StartupFailure : Module
         string[] lines =
         [
             "游戏资源缺失或已损坏，无法启动。",
-            reason,
+            // The name is for whoever is asked for help; the log has the whole story.
+            $"出错的资源：{reason}",
             "点击任意位置退出。若重新启动后仍然如此，请重新安装。",
         ];
         foreach (var (index, line) in lines.Index())
