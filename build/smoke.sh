@@ -29,6 +29,7 @@ ended() { ! running; }
 drawn() { (($(gzip -1 <"$work/Xvfb_screen0" | wc -c) > 80000)); }
 blank() { ! drawn; }
 
+command -v Xvfb >/dev/null || fail "there is no Xvfb to run it on"
 Xvfb -displayfd 3 -screen 0 1600x900x24 -fbdir "$work" -nolisten tcp 3>"$work/display" 2>/dev/null &
 display_pid=$!
 await "the display is up" test -s "$work/display"

@@ -50,7 +50,7 @@ public sealed class StartupFailure : Module
         (string Text, SKPaint Paint)[] lines =
         [
             ("游戏资源缺失或已损坏，无法启动。", paint),
-            ($"缺失内容：{reason}", dim),
+            ($"出错的资源：{reason}", dim),
             ("点击任意位置退出。若重新启动后仍然如此，请重新安装。", paint),
         ];
         foreach (var (index, (text, ink)) in lines.Index())

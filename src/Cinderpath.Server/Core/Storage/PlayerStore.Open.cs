@@ -82,6 +82,9 @@ internal sealed partial class PlayerStore
             throw new InvalidDataException("it was written by a newer version of the game.");
         if (version != Version && !isEmpty)
             throw new InvalidDataException("it is not one of this game.");
+        // A damaged definition passes the checks above, but would fail each login.
+        if (!isEmpty && !HasOurTables())
+            throw new InvalidDataException("its tables are damaged.");
 
         // A killed process loses nothing this way; a power cut may lose the last requests, but never half of one.
         Run("PRAGMA journal_mode = WAL");
@@ -90,5 +93,25 @@ internal sealed partial class PlayerStore
             return;
         using var create = Command(Schema);
         create.ExecuteNonQuery();
+    }
+
+    private bool HasOurTables()
+    {
+        using var blank = new SqliteConnection("Data Source=:memory:");
+        blank.Open();
+        using var create = blank.CreateCommand();
+        create.CommandText = Schema;
+        create.ExecuteNonQuery();
+        return Tables(database) == Tables(blank);
+    }
+
+    /// <summary>Every table and index as it was declared.</summary>
+    private static string Tables(SqliteConnection connection)
+    {
+        using var query = connection.CreateCommand();
+        query.CommandText =
+            "SELECT group_concat(type || ' ' || name || ' ' || ifnull(sql, ''), char(10))"
+            + " FROM (SELECT * FROM sqlite_schema ORDER BY name)";
+        return (string?)query.ExecuteScalar() ?? "";
     }
 }

@@ -265,6 +265,7 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("managers")]
     [InlineData("panels")]
     [InlineData("levels")]
+    [InlineData("screens.login")]
     public void A_damaged_installation_says_so_and_quits_at_a_click(string bundle)
     {
         File.WriteAllText(Path.Combine(rig.Installed, bundle), "damaged");

@@ -29,6 +29,7 @@ public sealed class StoreTests : IDisposable
     [InlineData("cut short")]
     [InlineData("PRAGMA user_version = 99")]
     [InlineData("PRAGMA user_version = 0")]
+    [InlineData("ALTER TABLE account RENAME COLUMN iterations TO rounds")]
     public void A_damaged_newer_or_foreign_database_is_left_as_it_is(string damage)
     {
         server.LogIn();

@@ -4,6 +4,14 @@ public sealed partial class UIManager
 {
     private const float OpenDelay = 0.01f;
 
+    /// <summary>The screens that a level is played through; without one of them the player could only close the window.</summary>
+    private static readonly PanelType[] Indispensable =
+    [
+        PanelType.LoginPanel,
+        PanelType.MainPanel,
+        PanelType.BattleMainPanel,
+    ];
+
     private readonly OrderedDictionary<PanelType, PanelConfig> _panelConfigDict = [];
     private readonly HashSet<PanelType> _beingCreated = [];
 
@@ -96,6 +104,8 @@ public sealed partial class UIManager
     private void OnCreatPanelFaild(PanelConfig config, string error)
     {
         LogUtil.LogErrorFormat("load ui pkg {0} res {1} faild!  err: {2}", config.pkgName, config.resName, error);
+        if (Indispensable.Contains(config.panelType))
+            StartupFailure.Report($"{config.pkgName}/{config.resName}");
         GiveUpCreation(config.panelType);
     }
 
