@@ -24,7 +24,9 @@ public sealed partial class GraphRunner
             Settle();
     }
 
-    private void RunActions(Action<GraphAction> phase)
+    // Most actions have no body for a given repeating call, and a graph runs every frame on every actor: those are
+    // passed over rather than called.
+    private void RunActions(Action<GraphAction> phase, RepeatingCalls call)
     {
         if (active.Count == 0)
             Settle();
@@ -33,7 +35,7 @@ public sealed partial class GraphRunner
         {
             foreach (var action in active[i].Actions)
             {
-                if (action.IsRunning && !leaving)
+                if (action.IsRunning && !leaving && (action.Repeats & call) != 0)
                     EngineLog.Guard(phase, action);
             }
         }
@@ -69,10 +71,11 @@ public sealed partial class GraphRunner
         }
         foreach (var state in active)
         {
-            foreach (var (target, condition) in state.When)
+            var (when, targets) = (state.When, state.Targets);
+            for (var i = 0; i < when.Length; i++)
             {
-                if (!IsIn(target) && condition.Passes(Variables))
-                    return target;
+                if (!(targets[i] is { } target && active.Contains(target)) && when[i].Condition.Passes(Variables))
+                    return when[i].Target;
             }
         }
         return active[^1].IsFinished ? active[^1].Written.Next : null;
