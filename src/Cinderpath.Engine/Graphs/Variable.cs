@@ -7,6 +7,9 @@ public abstract class Variable(string name)
 
     public abstract Type Type { get; }
 
+    /// <summary>The set that counts this variable's changes; a copy is given its own by its new set.</summary>
+    internal VariableSet? Owner { get; set; }
+
     /// <summary>A flag that falls back once a transition has used it.</summary>
     public bool IsTrigger { get; private init; }
 
@@ -49,7 +52,17 @@ public abstract class Variable(string name)
 /// <inheritdoc/>
 public sealed class Variable<T>(string name) : Variable(name)
 {
-    public T Value { get; set; } = default!;
+    public T Value
+    {
+        get;
+        set
+        {
+            var changed = !EqualityComparer<T>.Default.Equals(field, value);
+            field = value;
+            if (changed)
+                Owner?.Changed();
+        }
+    } = default!;
 
     public override Type Type => typeof(T);
 
