@@ -41,11 +41,22 @@ public sealed partial class Condition
         var left = Testable(match.Groups["left"].Value, declared);
         var (sign, right) = (match.Groups["sign"].Value, match.Groups["right"].Value);
         if (sign == "")
-            return new(left, word[0] == '!' ? "=" : "!=", null, 0);
+            return new(left, word[0] == '!' ? Sign.Equal : Sign.Unequal, -1, 0);
         return Words.IsNumber(right, out var number)
-            ? new(left, sign, null, number)
-            : new(left, sign, Testable(right, declared), 0);
+            ? new(left, SignOf(sign), -1, number)
+            : new(left, SignOf(sign), Testable(right, declared), 0);
     }
+
+    private static Sign SignOf(string sign) =>
+        sign switch
+        {
+            "=" => Sign.Equal,
+            "!=" => Sign.Unequal,
+            "<" => Sign.Less,
+            "<=" => Sign.AtMost,
+            ">" => Sign.Greater,
+            _ => Sign.AtLeast,
+        };
 
     private static int Testable(string name, VariableSet declared)
     {
@@ -58,18 +69,31 @@ public sealed partial class Condition
     [GeneratedRegex(@"^(!(?<left>\w+)|(?<left>\w+)((?<sign>!=|<=|>=|=|<|>)(?<right>[\w.-]+))?)$")]
     private static partial Regex TermForm();
 
-    private readonly record struct Term(int Left, string Sign, int? Right, float Constant)
+    // Conditions are tested for every active state of every graph on every frame, so the sign is read once into a
+    // number rather than compared as text each time.
+    private enum Sign : byte
+    {
+        Equal,
+        Unequal,
+        Less,
+        AtMost,
+        Greater,
+        AtLeast,
+    }
+
+    /// <param name="Right">The variable compared with, or -1 for the constant.</param>
+    private readonly record struct Term(int Left, Sign Sign, int Right, float Constant)
     {
         public bool Holds(VariableSet variables)
         {
-            var (a, b) = (variables[Left].Number, Right is { } right ? variables[right].Number : Constant);
+            var (a, b) = (variables[Left].Number, Right >= 0 ? variables[Right].Number : Constant);
             return Sign switch
             {
-                "=" => a == b,
-                "!=" => a != b,
-                "<" => a < b,
-                "<=" => a <= b,
-                ">" => a > b,
+                Sign.Equal => a == b,
+                Sign.Unequal => a != b,
+                Sign.Less => a < b,
+                Sign.AtMost => a <= b,
+                Sign.Greater => a > b,
                 _ => a >= b,
             };
         }

@@ -12,6 +12,10 @@ public sealed partial class GraphRunner
     private bool busy;
     private bool leaving;
 
+    // Counts the changes of the active states.
+    private int entries;
+    private (int Changes, int Entries) failedAt = (-1, -1);
+
     /// <param name="sender">An entered action, which may name a state in place of an event.</param>
     internal void Post(string name, GraphAction? sender)
     {
@@ -24,7 +28,9 @@ public sealed partial class GraphRunner
             Settle();
     }
 
-    private void RunActions(Action<GraphAction> phase)
+    // Most actions have no body for a given repeating call, and a graph runs every frame on every actor: those are
+    // passed over rather than called.
+    private void RunActions(Action<GraphAction> phase, RepeatingCalls call)
     {
         if (active.Count == 0)
             Settle();
@@ -33,7 +39,7 @@ public sealed partial class GraphRunner
         {
             foreach (var action in active[i].Actions)
             {
-                if (action.IsRunning && !leaving)
+                if (action.IsRunning && !leaving && (action.Repeats & call) != 0)
                     EngineLog.Guard(phase, action);
             }
         }
@@ -67,13 +73,20 @@ public sealed partial class GraphRunner
             if (TargetOf(next.Event, next.Sender) is { } target)
                 return target;
         }
-        foreach (var state in active)
+        // The tests read only the variables and the active states, and change nothing unless they pass: while neither
+        // has changed since they all failed, they fail again, and a graph is settled several times a frame.
+        if ((Variables.Changes, entries) != failedAt)
         {
-            foreach (var (target, condition) in state.When)
+            foreach (var state in active)
             {
-                if (!IsIn(target) && condition.Passes(Variables))
-                    return target;
+                var (when, targets) = (state.When, state.Targets);
+                for (var i = 0; i < when.Length; i++)
+                {
+                    if (!(targets[i] is { } target && active.Contains(target)) && when[i].Condition.Passes(Variables))
+                        return when[i].Target;
+                }
             }
+            failedAt = (Variables.Changes, entries);
         }
         return active[^1].IsFinished ? active[^1].Written.Next : null;
     }
@@ -117,6 +130,7 @@ public sealed partial class GraphRunner
             return;
 
         active.Add(state);
+        entries++;
         foreach (var action in state.Actions)
         {
             // A group outlives the transition that is due, so it starts all its actions.
@@ -132,6 +146,7 @@ public sealed partial class GraphRunner
         {
             var state = active[^1];
             active.RemoveAt(active.Count - 1);
+            entries++;
             state.Leave();
         }
     }

@@ -63,11 +63,13 @@ public sealed partial class GraphRunner : Component, IChecked
 
     protected override void OnCreate() => states = Build();
 
-    protected override void OnFrame() => RunActions(static action => action.OnFrame());
+    protected override void OnFrame() => RunActions(static action => action.OnFrame(), RepeatingCalls.Frame);
 
-    protected override void OnFixedStep() => RunActions(static action => action.OnFixedStep());
+    protected override void OnFixedStep() =>
+        RunActions(static action => action.OnFixedStep(), RepeatingCalls.FixedStep);
 
-    protected override void OnLateFrame() => RunActions(static action => action.OnLateFrame());
+    protected override void OnLateFrame() =>
+        RunActions(static action => action.OnLateFrame(), RepeatingCalls.LateFrame);
 
     protected override void OnDisable()
     {
@@ -80,11 +82,16 @@ public sealed partial class GraphRunner : Component, IChecked
     private static IEnumerable<GraphAction> AllActions(Dictionary<string, RunningState> all) =>
         all.Values.SelectMany(state => state.Actions.Concat(state.ExitActions));
 
-    private Dictionary<string, RunningState> Build() =>
-        Graph.States.ToDictionary(
+    private Dictionary<string, RunningState> Build()
+    {
+        var all = Graph.States.ToDictionary(
             state => state.Key,
             state => new RunningState(state.Key, state.Value, this, Variables)
         );
+        foreach (var state in all.Values)
+            state.FindTargets(all);
+        return all;
+    }
 
     private VariableSet ReadFirstValues()
     {

@@ -14,7 +14,13 @@ internal sealed class RunningState(string name, GraphState written, GraphRunner 
     public (string Target, Condition Condition)[] When { get; } =
     [.. written.When.Select(way => (way.Key, new Condition(way.Value, variables)))];
 
+    /// <summary>The states that <see cref="When"/> leads to, looked up once rather than on every test.</summary>
+    public RunningState?[] Targets { get; private set; } = [];
+
     public bool IsFinished => Array.TrueForAll(Actions, static action => !action.IsRunning);
+
+    public void FindTargets(Dictionary<string, RunningState> all) =>
+        Targets = Array.ConvertAll(When, way => all.GetValueOrDefault(way.Target));
 
     public void Leave()
     {

@@ -7,18 +7,14 @@ public abstract class Variable(string name)
 
     public abstract Type Type { get; }
 
+    /// <summary>The set that counts this variable's changes; a copy is given its own by its new set.</summary>
+    internal VariableSet? Owner { get; set; }
+
     /// <summary>A flag that falls back once a transition has used it.</summary>
     public bool IsTrigger { get; private init; }
 
     /// <summary>The value as conditions see it: true is 1.</summary>
-    public float Number =>
-        this switch
-        {
-            Variable<bool> flag => flag.Value ? 1 : 0,
-            Variable<int> whole => whole.Value,
-            Variable<float> real => real.Value,
-            _ => float.NaN,
-        };
+    public abstract float Number { get; }
 
     /// <summary>Reads a declaration: a type and perhaps a first value, as in "float 0.2".</summary>
     /// <exception cref="FormatException">The type is unknown or the value is not of it.</exception>
@@ -56,9 +52,29 @@ public abstract class Variable(string name)
 /// <inheritdoc/>
 public sealed class Variable<T>(string name) : Variable(name)
 {
-    public T Value { get; set; } = default!;
+    public T Value
+    {
+        get;
+        set
+        {
+            var changed = !EqualityComparer<T>.Default.Equals(field, value);
+            field = value;
+            if (changed)
+                Owner?.Changed();
+        }
+    } = default!;
 
     public override Type Type => typeof(T);
+
+    // Each kind of value answers for itself: conditions read numbers on every frame, and the test of T folds away.
+    public override float Number =>
+        Value switch
+        {
+            bool flag => flag ? 1 : 0,
+            int whole => whole,
+            float real => real,
+            _ => float.NaN,
+        };
 
     public override Variable Copy() => (Variable)MemberwiseClone();
 

@@ -5,12 +5,20 @@ public sealed class VariableSet
 {
     private readonly Variable[] variables;
 
-    private VariableSet(Variable[] variables) => this.variables = variables;
+    private VariableSet(Variable[] variables)
+    {
+        this.variables = variables;
+        foreach (var variable in variables)
+            variable.Owner = this;
+    }
 
     public VariableSet(IEnumerable<KeyValuePair<string, string>> declarations)
         : this([.. declarations.Select(pair => Variable.Declare(pair.Key, pair.Value))]) { }
 
     public int Count => variables.Length;
+
+    /// <summary>How many times a variable of the set has taken a different value.</summary>
+    internal int Changes { get; private set; }
 
     public Variable this[int index] => variables[index];
 
@@ -19,6 +27,8 @@ public sealed class VariableSet
     /// <exception cref="FormatException">No variable has that name.</exception>
     public int Require(string name) =>
         IndexOf(name) is >= 0 and var index ? index : throw new FormatException($"unknown variable '{name}'");
+
+    internal void Changed() => Changes++;
 
     public VariableSet Copy() => new(Array.ConvertAll(variables, variable => variable.Copy()));
 

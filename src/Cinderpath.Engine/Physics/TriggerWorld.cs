@@ -68,8 +68,15 @@ public sealed partial class TriggerWorld : Module
         foreach (var trigger in triggers)
             layers.GetValueOrDefault(trigger.Owner.Layer)?.Add(new(trigger, trigger.Area));
         foreach (var layer in layers.Values)
-            layer.Sort(static (a, b) => (a.Area.Min.X, a.Trigger.Serial).CompareTo((b.Area.Min.X, b.Trigger.Serial)));
+            layer.Sort(ByLeftEdge);
     }
+
+    // The serial settles ties, so that the order does not hang on the sort. Written out rather than as a compared
+    // pair, which goes through the general comparers on every step.
+    private static int ByLeftEdge(Placed a, Placed b) =>
+        a.Area.Min.X.CompareTo(b.Area.Min.X) is var byEdge and not 0
+            ? byEdge
+            : a.Trigger.Serial.CompareTo(b.Trigger.Serial);
 
     // Both lists run from left to right, so each area is compared only with those that begin within its width.
     private void Sweep(List<Placed> first, List<Placed> second)
