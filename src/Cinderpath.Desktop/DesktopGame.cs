@@ -51,7 +51,7 @@ public static class DesktopGame
     /// <summary>False when the game gave up for lack of content.</summary>
     private static bool Play(PlayOptions options, GameLog log)
     {
-        var serverStart = Task.Run(() => options.StartLocalServer(text => log.Write(LogSeverity.Error, text)));
+        using var server = new ServerStart(options, text => log.Write(LogSeverity.Error, text));
         var hasFont = Task.Run(() => Engine.UI.Fonts.HasChineseFont);
         GameClient.WarmUp();
         using var stop = new StopSignal();
@@ -63,14 +63,12 @@ public static class DesktopGame
             $"{window.GraphicsDevice}, OpenGL {window.GraphicsVersion}, {(speakers is null ? "no sound device" : "sound on")}"
         );
 
-        using var server = serverStart.GetAwaiter().GetResult();
-
         // Declared last, so that the quit callbacks still have the server, the window and the speakers.
         using var runtime = GameClient.Start(
             new HostInfo
             {
                 DataDirectory = Path.Combine(options.DataDirectory, "client") + Path.DirectorySeparatorChar,
-                Settings = options.ClientSettings(server),
+                Settings = server.ClientSettings,
                 Seed = Random.Shared.Next(),
                 Kinds = GameKinds.Registry,
                 Log = log.Write,
@@ -80,7 +78,14 @@ public static class DesktopGame
             }
         );
         runtime.Service<SoundOutput>().Device = speakers;
-        new FrameLoop(window, speakers, runtime).Run(stop, options.AfterFrame);
+        new FrameLoop(window, speakers, runtime).Run(
+            stop,
+            () =>
+            {
+                server.ThrowIfFailed();
+                options.AfterFrame?.Invoke();
+            }
+        );
         return StartupFailure.Reason is null;
     }
 

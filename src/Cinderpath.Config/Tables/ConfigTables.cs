@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Cinderpath.Config;
@@ -29,13 +30,33 @@ public sealed class ConfigTables
 
     public IReadOnlyList<BaseDataContainer> All { get; }
 
-    /// <summary>Reads every table from a directory of packed content.</summary>
+    /// <summary>
+    /// Reads every table from a directory of packed content. Tables are read side by side, since each stands alone;
+    /// of several faulty ones, the first by name is reported, as if they had been read in turn.
+    /// </summary>
     public static ConfigTables Load(string contentDirectory)
     {
         using var packed = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentDirectory, FileName)));
         var tables = new ConfigTables();
-        foreach (var table in tables.All)
-            table.Load(packed.RootElement.GetProperty(table.Name).GetRawText());
+        var faults = new Exception?[tables.All.Count];
+        Parallel.For(
+            0,
+            tables.All.Count,
+            index =>
+            {
+                var table = tables.All[index];
+                try
+                {
+                    table.Load(packed.RootElement.GetProperty(table.Name).GetRawText());
+                }
+                catch (Exception fault)
+                {
+                    faults[index] = fault;
+                }
+            }
+        );
+        if (faults.FirstOrDefault(fault => fault is not null) is { } first)
+            ExceptionDispatchInfo.Throw(first);
         return tables;
     }
 
