@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Cinderpath.Tests;
 
 public sealed class TableLookupTests
@@ -77,5 +79,26 @@ public sealed class TableLookupTests
         battles.Load([new() { Id = 1, PassiveSkillWeight = first }, new() { Id = 2, PassiveSkillWeight = second }]);
 
         Assert.Equal(drawn, battles.GetBuffGroup(0)!.RandomBuff((_, _) => draw));
+    }
+
+    [Fact]
+    public void Of_several_faulty_tables_the_first_by_name_is_reported_every_time()
+    {
+        using var content = new TempDirectory();
+        var packed = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(new HostInfo().BuiltInDirectory, ConfigTables.FileName))
+        )!;
+        foreach (var name in new[] { "Item", "Equip", "Language" })
+        {
+            var rows = packed[name]!.AsArray();
+            rows.Add(rows[0]!.DeepClone());
+        }
+        File.WriteAllText(Path.Combine(content.Path, ConfigTables.FileName), packed.ToJsonString());
+
+        for (var run = 0; run < 5; run++)
+            Assert.StartsWith(
+                "Equip row ",
+                Assert.Throws<InvalidDataException>(() => ConfigTables.Load(content.Path)).Message
+            );
     }
 }

@@ -44,6 +44,29 @@ public sealed class DesktopTests
     }
 
     [Fact]
+    public void The_client_learns_the_local_server_once_it_is_up_and_a_failed_start_stops_the_game()
+    {
+        using var data = new TempDirectory();
+        var options = new PlayOptions(data.Path, Server: null, VersionUrl: null, TestBuild: false);
+        using (var first = new ServerStart(options, Assert.Fail))
+        {
+            Assert.Equal(first.Server!.EndPoint.ToString(), first.ClientSettings[NetSettings.GameServerKey]);
+            Assert.Equal(
+                first.Server.HttpAddress.GetLeftPart(UriPartial.Authority),
+                first.ClientSettings[NetSettings.ServiceHostKey]
+            );
+
+            // A second game on the same saves: its server is refused, and so is every read of where it is.
+            var second = new ServerStart(options, Assert.Fail);
+            Assert.Throws<ServerStartException>(() => second.Server);
+            Assert.Throws<ServerStartException>(second.ThrowIfFailed);
+            Assert.Throws<ServerStartException>(() => second.ClientSettings.Count);
+            second.Dispose();
+        }
+        new ServerStart(options, Assert.Fail).Dispose();
+    }
+
+    [Fact]
     public void A_second_game_on_one_data_directory_is_refused_and_leaves_the_log_alone()
     {
         using var data = new TempDirectory();
