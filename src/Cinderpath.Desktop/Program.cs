@@ -6,7 +6,21 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var (dataDirectory, testBuild) = (SharedOptions.DataDirectory(), SharedOptions.TestBuild());
+        var dataDirectory = new Option<DirectoryInfo>("--data-dir")
+        {
+            Description = "Where saves, settings and logs are kept.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => new DirectoryInfo(
+                Path.Combine(
+                    Environment.GetFolderPath(
+                        Environment.SpecialFolder.LocalApplicationData,
+                        Environment.SpecialFolderOption.DoNotVerify
+                    ),
+                    "Cinderpath"
+                )
+            ),
+        };
+        var testBuild = new Option<bool>("--test-build") { Description = "Turn on the GM commands and the debug log." };
         var server = new Option<string>("--server")
         {
             Description = "Play on this game server in place of the local one.",

@@ -21,7 +21,7 @@ public class LayoutTests
         Assert.Equal(SKRect.Create(x, y, width, height), screen.View.Get("it").StageRect);
     }
 
-    [Fact]
+    [FontFact]
     public void A_centred_row_follows_its_content_at_once_until_code_places_it()
     {
         using var screen = new TestScreen(

@@ -4,7 +4,7 @@ namespace Cinderpath.Tests.Engine.UI;
 
 public class TextTests
 {
-    [Theory]
+    [FontTheory]
     [InlineData("一二三四五", 100, 1)]
     [InlineData("一二三四五六", 80, 2)]
     [InlineData("一二三四五六七", 100, 2)]
@@ -26,7 +26,7 @@ public class TextTests
         Assert.Equal((width, lines), (layout.Size.X, layout.LineCount));
     }
 
-    [Fact]
+    [FontFact]
     public void A_text_in_a_box_shrinks_to_fit_and_grows_back()
     {
         using var screen = new TestScreen("View: { children: { it: { is: text, size: [90, 30] } } }");
