@@ -84,6 +84,45 @@ public sealed class HomeJourneys
     }
 
     [Fact]
+    public void The_power_pop_up_keeps_clear_of_the_systems_along_the_foot_of_home()
+    {
+        using var game = Journey.AtHome();
+        game.Arrange(player => player.SetLevel(2)).WaitFor(PanelType.PowerUpPanel).Run(0.4f);
+        AssertClear(game);
+
+        // One that a change in the bag started moves aside as soon as home is back.
+        game.WaitForClose(PanelType.PowerUpPanel)
+            .OpenBag()
+            .Arrange(player => player.SetLevel(9))
+            .WaitFor(PanelType.PowerUpPanel);
+        game.Click("btn_Home").WaitFor(PanelType.MainPanel).Run(0.2f);
+        Assert.True(game.IsOpen(PanelType.PowerUpPanel));
+        AssertClear(game);
+
+        static void AssertClear(Journey game)
+        {
+            var ribbon = game.Find<Widget>("ribbon");
+            string[] foot =
+            [
+                "btn_Home",
+                "btn_CharacterSkills",
+                "btn_Chapter",
+                "btn_Treasure",
+                "btn_Pack",
+                "btn_setOut",
+            ];
+            Assert.DoesNotContain(foot, path => Overlap(ribbon, game.Find<Widget>(path)));
+        }
+
+        static bool Overlap(Widget one, Widget other)
+        {
+            var (from, to) = (one.ToStage(Vector2.Zero), one.ToStage(one.Size));
+            var (otherFrom, otherTo) = (other.ToStage(Vector2.Zero), other.ToStage(other.Size));
+            return from.X < otherTo.X && otherFrom.X < to.X && from.Y < otherTo.Y && otherFrom.Y < to.Y;
+        }
+    }
+
+    [Fact]
     public void The_cat_advises_once_and_then_rests()
     {
         using var game = Journey.AtHome();

@@ -23,6 +23,29 @@ public abstract class ScreenTour
     protected void Shoot(Journey game, PanelType panel, string? variant = null) =>
         Shoot(game.WaitFor(panel).Run(SettlingTime), variant is null ? $"{panel}" : $"{panel}-{variant}");
 
-    /// <summary>Writes the present frame.</summary>
-    protected void Shoot(Journey game, string name) => game.Screenshot(Path.Combine(directory, name + ".png"));
+    /// <summary>Writes the present frame, and fails on a button that looks alive but does nothing.</summary>
+    protected void Shoot(Journey game, string name)
+    {
+        game.Screenshot(Path.Combine(directory, name + ".png"));
+        var dead = game
+            .Ui.Displayed.OfType<Button>()
+            .Where(button => button is { Reacts: true, Mode: ButtonMode.Push, TurnsPage: false } && !IsHeard(button))
+            .Where(button => game.Ui.ReachablePoint(button) is not null)
+            .Select(button => button.Path)
+            .ToList();
+        if (dead.Count > 0)
+            throw new InvalidOperationException($"In {name}, nothing hears a click on {string.Join(", ", dead)}.");
+    }
+
+    // A button that gives way under the pointer promises that a click does something. Clicks travel up to the
+    // widgets that hold it, and a cell's go to its list as well.
+    private static bool IsHeard(Widget? widget) =>
+        widget is not null
+        && (
+            widget.Clicked.HasListeners
+            || widget.TouchBegan.HasListeners
+            || widget.TouchEnded.HasListeners
+            || widget.Parent is ListView { ItemClicked.HasListeners: true }
+            || IsHeard(widget.Parent)
+        );
 }

@@ -47,6 +47,9 @@ public class Button : Container
         set => _checked.IsOn = value;
     }
 
+    /// <summary>Whether a click turns a controller to a page, which is something it does without listeners.</summary>
+    public bool TurnsPage => _link is not null;
+
     /// <summary>Raised when a click has changed <see cref="Selected"/>.</summary>
     public UiSignal<bool> Toggled => field ??= new();
 

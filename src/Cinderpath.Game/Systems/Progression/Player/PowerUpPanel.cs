@@ -9,6 +9,9 @@ public sealed class PowerUpPanel : BasePanel
     [Child]
     private readonly Controller _falls = null!;
 
+    [Child]
+    private readonly Controller _home = null!;
+
     [Child("getin")]
     private readonly UiTransition _moveIn = null!;
 
@@ -36,6 +39,7 @@ public sealed class PowerUpPanel : BasePanel
     protected override void OnOpenPanel(object? param)
     {
         IsCloseing = _isCounting = false;
+        KeepClearOfHome();
         if (param is ShowPowerNumData data)
         {
             Show(data.oldPower);
@@ -59,8 +63,13 @@ public sealed class PowerUpPanel : BasePanel
             _ => 5,
         };
 
+    // Home keeps its systems along the foot of the screen, where the ribbon would hide them; and the ribbon that a
+    // change in the bag started goes on over home when the player goes back there.
+    private void KeepClearOfHome() => _home.IsOn = UIManager.Instance.GetPanel(PanelType.MainPanel)?.IsOpen == true;
+
     private void Tick()
     {
+        KeepClearOfHome();
         if (!_isCounting)
             return;
         var direction = Rises ? 1 : -1;
