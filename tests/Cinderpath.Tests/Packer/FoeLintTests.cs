@@ -35,6 +35,7 @@ public sealed class FoeLintTests : IDisposable
                       like: _Foe
                       with: { foe: 200000001, listed: false }
                     D: { like: _Foe, with: { foe: 0, listed: true } }
+                    F: { TimerTrigger: { onTimeOutEvent: [D.StartSpawnByChangeIndex(0)] } }
                 Tower:
                   LevelController: { LevelId: 2 }
                   TowerSpawnerGroup: { id: 1 }
@@ -68,7 +69,14 @@ public sealed class FoeLintTests : IDisposable
         "position 1 is past the 1 Monsters of ChapterLevel row 101"
     )]
     [InlineData(Level, "foe: 0, listed: true", "foe: -1, listed: true", 15, "position -1 is before the first")]
-    [InlineData(Level, "Gate: { Spawner: { id: 200000001", "Gate: { Spawner: { id: 100", 22, "no foe 100")]
+    [InlineData(
+        Level,
+        "ChangeIndex(0)",
+        "ChangeIndex(1)",
+        16,
+        "position 1 is past the 1 Monsters of ChapterLevel row 101"
+    )]
+    [InlineData(Level, "Gate: { Spawner: { id: 200000001", "Gate: { Spawner: { id: 100", 23, "no foe 100")]
     [InlineData(Floors, "Id: 200000001}", "Id: 200000009}", 2, "group 1: there is no foe 200000009")]
     public void A_foe_that_no_row_makes_fails_the_build_where_it_is_named(
         string file,

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Cinderpath.Config;
 using Cinderpath.Game.Battle;
 using Cinderpath.Game.Framework;
@@ -6,10 +7,11 @@ using Cinderpath.Game.Framework;
 namespace Cinderpath.Packer;
 
 /// <summary>
-/// Checks that every foe that a level names can be made as a battle makes it: the id of a spawner, a position in the
-/// foes that a row lists for its stage, and the spawners of a tower floor's row.
+/// Checks that every foe that a level names can be made as a battle makes it: the id of a spawner; a position, of a
+/// spawner or of a call that starts one again, among the foes that each row fighting the stage lists; and the
+/// spawners of a tower floor's row.
 /// </summary>
-public sealed class FoeStep : IPackStep
+public sealed partial class FoeStep : IPackStep
 {
     private CharacterConfigContainer characters = null!;
     private MonsterConfigContainer monsters = null!;
@@ -26,29 +28,44 @@ public sealed class FoeStep : IPackStep
         {
             var (reader, found) = (new DataReader(asset.Name), new List<Placed>());
             Walk(DataCodec.Decode(asset.Bytes), reader, new Placed(null!, null, false), found);
-            foreach (var place in found.Where(place => place.TowerGroup is { }))
-                towerGroups.Add((asset.Name, place.Stage, place.TowerGroup!.Value));
-            foreach (var (fields, stage, inTowerGroup, _) in found.Where(place => place.TowerGroup is null))
+            foreach (var place in found)
             {
-                // The game's reader gives the values, so that they mean what they mean to a battle.
-                var spawner = new Spawner();
-                reader.Bind(spawner, fields);
-                var at = Field(fields, nameof(Spawner.id))?.Source ?? fields.Source;
-                if (!spawner.spawnByIndex)
-                    Report(context, at, FaultOf(spawner.id));
-                else if (spawner.id < 0)
-                    context.Error(at, Before(spawner.id));
-                else if (spawner.camp == Camp.Enemy)
-                {
-                    // A tower floor's row says who comes to its own groups.
-                    foreach (
-                        var battle in battles[(asset.Name, stage ?? -1)].Where(each => !(each.Tower && inTowerGroup))
-                    )
-                        Report(context, at, PositionFault(spawner.id, battle.Monsters, battle.Row));
-                }
+                var fought = battles[(asset.Name, place.Stage ?? -1)];
+                if (place.TowerGroup is { } group)
+                    towerGroups.Add((asset.Name, place.Stage, group));
+                else if (place.Called is { } position)
+                    LintPosition(context, place.Fields.Source, position, fought);
+                else
+                    LintSpawner(context, reader, place, fought);
             }
         }
         LintFloors(context, tables, towerGroups);
+    }
+
+    private void LintSpawner(PackContext context, DataReader reader, Placed place, IEnumerable<Battle> fought)
+    {
+        // The game's reader gives the values, so that they mean what they mean to a battle.
+        var spawner = new Spawner();
+        reader.Bind(spawner, place.Fields);
+        var at = Field(place.Fields, nameof(Spawner.id))?.Source ?? place.Fields.Source;
+        if (!spawner.spawnByIndex)
+            Report(context, at, FaultOf(spawner.id));
+        else if (spawner.camp == Camp.Enemy || spawner.id < 0)
+        {
+            // A tower floor's row says who comes to its own groups.
+            LintPosition(context, at, spawner.id, fought.Where(battle => !(battle.Tower && place.InTowerGroup)));
+        }
+    }
+
+    private void LintPosition(PackContext context, SourceLine at, int position, IEnumerable<Battle> fought)
+    {
+        if (position < 0)
+            context.Error(at, Before(position));
+        else
+        {
+            foreach (var battle in fought)
+                Report(context, at, PositionFault(position, battle.Monsters, battle.Row));
+        }
     }
 
     private static T Load<T>(ConfigTables tables)
@@ -192,15 +209,35 @@ public sealed class FoeStep : IPackStep
         }
         foreach (var (_, fields) in components.Where(each => each.Kind?.IsAssignableTo(typeof(Spawner)) == true))
             found.Add(around with { Fields = fields });
+        foreach (var word in components.SelectMany(each => Scalars(each.Value)))
+        {
+            if (PositionCall().Match(word.Text) is { Success: true } call)
+                found.Add(around with { Fields = word, Called = int.Parse(call.Groups[1].Value) });
+        }
         foreach (var (_, child) in node["children"]?.Fields ?? [])
             Walk(child, reader, around, found);
     }
 
+    private static IEnumerable<DataNode> Scalars(DataNode node) =>
+        node.IsScalar ? [node] : node.Items.Concat(node.Fields.Select(each => each.Value)).SelectMany(Scalars);
+
     private static DataNode? Field(DataNode node, string name) =>
         node.Fields.FirstOrDefault(each => string.Equals(each.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
 
-    /// <summary>A spawner's fields, or with <see cref="TowerGroup"/> a tower group, and where it stands.</summary>
-    private sealed record Placed(DataNode Fields, int? Stage, bool InTowerGroup, int? TowerGroup = null);
+    /// <summary>
+    /// A spawner's fields and where it stands; or with <see cref="TowerGroup"/> a tower group, or with
+    /// <see cref="Called"/> a call that starts a spawner again with the foe at that position.
+    /// </summary>
+    private sealed record Placed(
+        DataNode Fields,
+        int? Stage,
+        bool InTowerGroup,
+        int? TowerGroup = null,
+        int? Called = null
+    );
+
+    [GeneratedRegex(@"\." + nameof(Spawner.StartSpawnByChangeIndex) + @"\(\s*(-?\d+)\s*\)")]
+    private static partial Regex PositionCall();
 
     private sealed record Battle(string BluePrint, int Stage, int[] Monsters, string Row, bool Tower = false);
 }
