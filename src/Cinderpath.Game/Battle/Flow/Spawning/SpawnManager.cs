@@ -25,12 +25,21 @@ public sealed partial class SpawnManager : ASingleton<SpawnManager>
     }
 
     /// <summary>The template of a character or a monster; empty without a row.</summary>
-    public static string GetCharacterTemplate(int charId, out ActorType type)
+    public static string GetCharacterTemplate(int charId, out ActorType type) =>
+        GetCharacterTemplate(charId, Table<CharacterConfigContainer>(), Table<MonsterConfigContainer>(), out type);
+
+    /// <summary>The same from the given tables, so that the packer judges a foe as the battle will.</summary>
+    public static string GetCharacterTemplate(
+        int charId,
+        CharacterConfigContainer characters,
+        MonsterConfigContainer monsters,
+        out ActorType type
+    )
     {
         type = ActorResourceManager.IsCharactor(charId) ? ActorType.Character : ActorType.Monster;
         return type == ActorType.Character
-            ? Table<CharacterConfigContainer>().GetDataBean(charId, false)?.Resource ?? ""
-            : Table<MonsterConfigContainer>().GetDataBean(charId, false)?.Resource ?? "";
+            ? characters.GetDataBean(charId, false)?.Resource ?? ""
+            : monsters.GetDataBean(charId, false)?.Resource ?? "";
     }
 
     public void RegistSpawnerGroup(IEnumerable<SpawnerGroup> groups)
