@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # smoke.sh GAME.dll: starts the game on a virtual display, and checks that it reaches the login screen, draws it,
-# survives a click, typing, a resize and being hidden, and closes in good order without logging an error.
+# survives a click, typing, a resize and being hidden, and closes in good order without logging an error. A second
+# game on the same data, and a game on a save of a newer version, must stop at once, say why and change nothing.
 set -u
 work=$(mktemp -d)
 log=$work/data/game.log
@@ -40,6 +41,15 @@ game_pid=$!
 await "it shows the login level" grep -qs "Showing level Login" "$log"
 await "it draws" drawn
 
+# refused WHY: starts the game again on the same data, which must end at once with a message containing WHY.
+refused() {
+  timeout 60 dotnet "$1" --data-dir "$work/data" 2>"$work/refusal"
+  local status=$?
+  ((status == 1)) && grep -q "$2" "$work/refusal"
+}
+refused "$1" "already running" || fail "a second game on the same data was not refused: $(<"$work/refusal")"
+grep -q "Showing level Login" "$log" || fail "the second game wiped the log of the first"
+
 window=$(xdotool search --pid "$game_pid" | tail -n 1)
 xdotool mousemove --window "$window" 20 20 click 1 type "hello" || fail "the window takes no input"
 xdotool windowunmap --sync "$window"
@@ -53,3 +63,9 @@ wait "$game_pid" || fail "the game ended with code $?"
 game_pid=""
 grep -q "\[Info\] Closed" "$log" || fail "the game did not close in good order"
 ! grep -q "\[Error\]" "$log" || fail "errors were logged"
+
+# The version of the save is the big-endian number at byte 60 of the database header.
+printf '\x00\x00\x00\x63' | dd of="$work/data/server.db" bs=1 seek=60 conv=notrunc status=none
+cp "$work/data/server.db" "$work/newer.db"
+refused "$1" "newer version" || fail "a save of a newer version was not refused: $(<"$work/refusal")"
+cmp -s "$work/data/server.db" "$work/newer.db" || fail "the save of a newer version was changed"

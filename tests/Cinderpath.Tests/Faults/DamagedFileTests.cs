@@ -43,14 +43,22 @@ public sealed class DamagedFileTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void A_damaged_installation_reaches_the_login_or_says_what_is_wrong(int seed)
+    public void A_damaged_installation_or_download_reaches_the_login_or_says_what_is_wrong(int seed)
     {
         var random = new Random(seed);
         using var rig = new UpdateRig();
-        var files = Directory.GetFiles(rig.Installed).Where(path => !path.Contains("sound.")).Order().ToList();
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        // What came with the game, and what the update left on the device: the list and the bundle it fetched.
+        string[][] files =
+        [
+            [.. Directory.GetFiles(rig.Installed).Where(path => !path.Contains("sound.")).Order()],
+            [.. Directory.GetFiles(Global.PersistentResPath).Order()],
+        ];
+        Assert.Equal(2, files[1].Length);
         for (var turn = 0; turn < 8; turn++)
         {
-            var path = random.Pick(files);
+            var path = random.Pick(files[turn % 2]);
             var bytes = File.ReadAllBytes(path);
             File.WriteAllBytes(path, random.Damage(bytes));
             rig.Errors.Enqueue($"Damaged: {path}");

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Cinderpath.Protocol;
 using Google.Protobuf;
 
@@ -32,6 +33,7 @@ public sealed class HostileServerTests
         }
 
         Assert.Contains(game.Log, line => line.Contains("Parser message error!"));
+        AssertNoException(game);
     }
 
     [Theory]
@@ -51,9 +53,17 @@ public sealed class HostileServerTests
             game.Arrange(player => player.Push(forger.Tamper(real.Descriptor.Parser.ParseFrom(real.ToByteArray()))));
             monkey.Play(moves: 6);
         }
+        AssertNoException(game);
 
         monkey = new Monkey(game.RestartToLogin().ExpectNothing(), seed);
         monkey.FindWayHome();
+    }
+
+    // A handler that fails on nonsense says nothing clear, and may leave its screen half made.
+    private static void AssertNoException(Journey game)
+    {
+        var exception = game.Log.FirstOrDefault(line => Regex.IsMatch(line, @"^[\w.]+Exception\b"));
+        Assert.True(exception is null, exception);
     }
 
     /// <summary>What a full login tells of an account like the journey's.</summary>

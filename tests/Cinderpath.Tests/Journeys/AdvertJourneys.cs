@@ -33,6 +33,18 @@ public sealed class AdvertJourneys
     }
 
     [Fact]
+    public void An_advert_asked_for_while_the_login_is_answered_keeps_its_mask_until_it_ends()
+    {
+        using var game = Journey.InChapter(3).Click("btn_battleStop");
+        game.CutConnection().WaitUntil(() => LoginManager.Instance.State == LoginState.Logining);
+        Show(game);
+        game.WaitUntil(() => LoginManager.Instance.State > LoginState.Logining);
+        Assert.True(game.IsOpen(PanelType.AsyncMaskPanel));
+        game.WaitForClose(PanelType.AsyncMaskPanel);
+        Assert.StartsWith("order", Assert.Single(told));
+    }
+
+    [Fact]
     public void A_cool_down_falls_by_one_a_second_however_many_lists_came()
     {
         using var server = new ScriptedServer();

@@ -144,6 +144,22 @@ public sealed class BattleJourneys
     }
 
     [Fact]
+    public void A_stage_that_ends_under_another_requests_lock_is_still_reported()
+    {
+        using var game = Journey.InChapter(2);
+        game.WaitsForAnswers = false;
+        game.Server.WhilePaused(() =>
+        {
+            NetWorkManager.Instance.SendMessage(new ReqAddCompleteGuideMessage { GuideId = 1 });
+            Assert.True(NetWorkManager.Instance.IsLocked);
+            game.Field.MainPlayer!.Dead();
+            game.Step(5);
+        });
+        game.WaitsForAnswers = true;
+        Assert.False(game.ReachResult().Battle.EndInfo.Win);
+    }
+
+    [Fact]
     public void A_pick_and_a_quit_that_are_lost_with_the_connection_do_not_hang_the_battle()
     {
         using var game = Journey.InChapter(2);

@@ -122,7 +122,7 @@ public sealed class PanelJourneys : IDisposable
     }
 
     [Fact]
-    public void Rewards_show_a_cell_for_each_piece_of_equipment_and_tell_when_they_are_dismissed()
+    public void Rewards_show_a_cell_for_each_piece_of_equipment_within_reason_and_tell_when_they_are_dismissed()
     {
         var sword = ConfigManager
             .Instance.GetContainer<ItemContainer>()
@@ -137,6 +137,10 @@ public sealed class PanelJourneys : IDisposable
         var list = game.Run(1).Find<ListView>("list_reward").StageRect;
         game.Tap(new(list.Left + 5, list.MidY)).WaitForClose(PanelType.RewardsPanel);
         Assert.Equal(["closed"], heard);
+
+        // More pieces than any reward has are one cell with their number, not a cell for each.
+        RewardsManager.Instance.ShowRewards([RewardsManager.InitItemInfo(sword.Id, int.MaxValue)]);
+        Assert.Equal(1, game.Find<ListView>("list_reward").Count);
     }
 
     [Fact]

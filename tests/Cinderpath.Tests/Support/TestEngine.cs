@@ -13,11 +13,12 @@ public sealed class TestEngine : IDisposable
     private readonly ConcurrentQueue<string> errors = [];
     private readonly TempDirectory directory = new();
 
-    public TestEngine(int seed = 1) =>
+    public TestEngine(int seed = 1, TimeProvider? clock = null) =>
         Runtime = new Runtime(
             new HostInfo
             {
                 Seed = seed,
+                TimeProvider = clock ?? TimeProvider.System,
                 Kinds = Kinds,
                 DataDirectory = directory.Path + "/",
                 Log = (severity, text) =>

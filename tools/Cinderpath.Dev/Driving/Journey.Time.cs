@@ -75,6 +75,9 @@ public sealed partial class Journey
     /// <summary>Moves the calendar on without playing, and lets the server's pushes arrive.</summary>
     public Journey Skip(TimeSpan time)
     {
+        // A request under way would otherwise see its time run out.
+        if (WaitsForAnswers)
+            LetAnswersArrive();
         Clock.Advance(time);
         return Settle();
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Google.Protobuf;
 
 namespace Cinderpath.Game.Framework;
@@ -27,6 +29,18 @@ public abstract partial class BaseSystemManager
             if (request == MessageCatalog.IdOf<TRequest>())
                 LogUtil.LogWarning($"{MessageCatalog.IdOf<TAnswer>()} timeOut!");
         };
+    }
+
+    /// <summary>Logs a message that came without a part it cannot do without, which is then ignored.</summary>
+    protected static bool Lacks(
+        [NotNullWhen(false)] object? part,
+        IMessage message,
+        [CallerArgumentExpression(nameof(part))] string what = ""
+    )
+    {
+        if (part is null)
+            LogUtil.LogErrorFormat("Message {0} came without {1}!", message.Descriptor.Name, what);
+        return part is null;
     }
 
     /// <inheritdoc cref="NetWorkManager.SendMessage(MessageId, IMessage)"/>

@@ -40,8 +40,11 @@ public sealed partial class GameManager
     {
         _startTime = FrameClock.RealTime;
         ReportManager.Instance.Report("Login_Start");
-        var nextChapter = GetManager<ChapterManager>().NextChapterData!.ChapterID;
-        if (nextChapter > LastOpeningChapter)
+        // Without the chapters, which a damaged login may not have brought, there is only the way home.
+        if (
+            GetManager<ChapterManager>().NextChapterData?.ChapterID is not { } nextChapter
+            || nextChapter > LastOpeningChapter
+        )
             StartRoutine(LoadFirstLevel());
         else if (Battle.HasContinueFight)
             Battle.StartContinueBattle(true);

@@ -16,7 +16,7 @@ public sealed record HttpHelperResponses(
 
 public sealed partial class DownloadManager
 {
-    /// <summary>Time-outs are in seconds; callbacks run on the main thread.</summary>
+    /// <summary>Time-outs are in seconds of the host's clock; callbacks run on the main thread.</summary>
     public void Get(string url, Callback<HttpHelperResponses>? callback, int timeout) =>
         StartRoutine(Request(url, null, callback, timeout));
 
@@ -41,15 +41,24 @@ public sealed partial class DownloadManager
     {
         if (body is not null)
             yield return Wait.Frame;
-        var exchange = Http.InBackground(() => Exchange(url, body, timeout));
+        // On the host's clock: a host that steps its clock holds it while work is pending, so that a busy machine
+        // does not turn a slow answer into a time-out.
+        var clock = Runtime.Host.TimeProvider;
+        var exchange = Http.InBackground(() => Exchange(url, body, timeout, clock));
         yield return Wait.Until(() => exchange.IsCompleted);
         callback?.Invoke(exchange.Result);
     }
 
-    private static async Task<HttpHelperResponses> Exchange(string url, HttpContent? body, int timeout)
+    private static async Task<HttpHelperResponses> Exchange(
+        string url,
+        HttpContent? body,
+        int timeout,
+        TimeProvider clock
+    )
     {
         using var limit = new CancellationTokenSource(
-            timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan
+            timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan,
+            clock
         );
         try
         {

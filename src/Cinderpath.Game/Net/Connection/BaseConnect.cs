@@ -29,6 +29,9 @@ public abstract class BaseConnect : IConnect
 
     protected Action<LogSeverity, string> Log { get; } = LogUtil.ForWorker();
 
+    // The host's: one that steps its clock holds it while a connection is being made, however busy the machine is.
+    private TimeProvider Clock { get; } = Runtime.Host.TimeProvider;
+
     public abstract void SetIpAddress(string ip, int port);
 
     public abstract void StartConnect();
@@ -69,7 +72,7 @@ public abstract class BaseConnect : IConnect
     {
         try
         {
-            await connecting.WaitAsync(TimeSpan.FromMilliseconds(TCP_CONNECT_TIMEOUT));
+            await connecting.WaitAsync(TimeSpan.FromMilliseconds(TCP_CONNECT_TIMEOUT), Clock);
         }
         catch (TimeoutException)
         {

@@ -23,9 +23,10 @@ public sealed partial class AdManager : BaseSystemManager
     {
         if (reInit)
             _configDic.Clear();
-        if (_current is not { OrderId: not NoOrder })
+        if (_current is null)
             return;
-        // The login has taken the mask away, also from a video that still plays.
+        // The login has taken the mask away, also from a video that still plays or a start still to be answered:
+        // the answer, its time-out or the next drop ends the showing.
         UIManager.Instance.OpenAsyncMaskPanel();
         if (_current.IsReported)
             ReqAdPlayFinished(_current.PlayEnd);

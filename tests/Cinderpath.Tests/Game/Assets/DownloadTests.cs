@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Cinderpath.Tests;
 
@@ -9,7 +10,8 @@ public sealed class DownloadTests : IDisposable
     private const string Whole = "HTTP/1.0 200 OK\r\nContent-Length: 5\r\n\r\nhello";
     private const string HelloCrc = "907060870";
 
-    private readonly TestEngine engine = new();
+    private readonly FakeTimeProvider clock = new();
+    private readonly TestEngine engine;
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly List<DownloadStatus> reports = [];
     private volatile string answer = Whole;
@@ -17,6 +19,7 @@ public sealed class DownloadTests : IDisposable
 
     public DownloadTests()
     {
+        engine = new(clock: clock);
         listener.Start();
         _ = Task.Run(Serve);
     }
@@ -84,6 +87,24 @@ public sealed class DownloadTests : IDisposable
             Assert.InRange(downloads.Count(each => each.status == DownloadStatus.Progressing), 0, 2);
             return reports.Count == 5;
         });
+    }
+
+    [Fact]
+    public void A_request_runs_out_of_time_on_the_game_clock_however_long_a_busy_machine_takes()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var answers = new List<string>();
+        DownloadManager.Instance.Post($"http://{silent.LocalEndpoint}/", "{}", got => answers.Add(got.message), 1);
+
+        engine.Step(2);
+        Thread.Sleep(1500);
+        engine.Step();
+        Assert.Empty(answers);
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Pump.Until(() => answers.Count > 0);
+        Assert.Equal(["Request timeout"], answers);
     }
 
     private Download Fetch(int size = 5, string name = "")

@@ -1,9 +1,13 @@
+using Google.Protobuf;
 using ClearResult = Message.RespLevelClearnMessage.Types.Result;
 
 namespace Cinderpath.Game.Battle;
 
 public sealed partial class BattleManager
 {
+    /// <summary>How often a request that the battle waits for tries again to get past another request's lock.</summary>
+    private const float LockedRetry = 0.1f;
+
     /// <summary>The level-clear report that has no answer yet; a reconnect sends it again.</summary>
     private ReqLevelClearnMessage? _heldReport;
     private bool _isEndAsked;
@@ -11,7 +15,29 @@ public sealed partial class BattleManager
     public void SendLevelClearnMessage(MessageId msgId, ReqLevelClearnMessage request)
     {
         _heldReport = request;
-        NetWorkManager.Instance.SendMessage(msgId, request);
+        SendPastTheLock(msgId, request, () => _heldReport == request);
+    }
+
+    /// <summary>
+    /// Sends a request whose answer the battle waits for. Under another request's lock it would be dropped, and the
+    /// stage would wait for ever, so it is sent once the lock is gone, if it is still wanted then.
+    /// </summary>
+    private static void SendPastTheLock(MessageId id, IMessage request, Func<bool> isWanted)
+    {
+        if (!NetWorkManager.Instance.IsLocked)
+        {
+            NetWorkManager.Instance.SendMessage(id, request);
+            return;
+        }
+        TimerEventManager.Instance.Add(
+            LockedRetry,
+            () =>
+            {
+                if (isWanted())
+                    SendPastTheLock(id, request, isWanted);
+            },
+            TimeType.Unscaled
+        );
     }
 
     /// <summary>Abandons the running battle or, with <paramref name="force"/>, the unfinished one.</summary>
@@ -56,7 +82,11 @@ public sealed partial class BattleManager
     private void SendEndBattleMessage()
     {
         _isEndAsked = InBattle;
-        Send(new ReqEndBattleMessage { BattleKey = BattleKey });
+        var request = new ReqEndBattleMessage { BattleKey = BattleKey };
+        if (_isEndAsked)
+            SendPastTheLock(MessageId.ReqEndBattle, request, () => _isEndAsked);
+        else
+            Send(request);
     }
 
     private void OnRespLevelClearn(RespLevelClearnMessage answer)

@@ -6,6 +6,9 @@ public sealed class RewardsManager : ASingleton<RewardsManager>
     /// <summary>The player closed the pop-up.</summary>
     public event Callback? OnCloseEvent;
 
+    /// <summary>More pieces of equipment of a kind than this are one cell with their number: no reward has so many.</summary>
+    private const int MostPiecesApart = 100;
+
     public static ItemInfo InitItemInfo(int modid, int num) => new() { ConfigId = modid, Num = num };
 
     /// <summary>Opens the pop-up, with a cell for each piece of equipment; nothing for an empty list.</summary>
@@ -37,7 +40,7 @@ public sealed class RewardsManager : ASingleton<RewardsManager>
     private static IEnumerable<ItemInfo> SplitEquip(ItemInfo entry)
     {
         var row = Table<ItemContainer>().GetDataBean(entry.ConfigId);
-        return row?.Type == (int)ItemType.Equip && entry.Num > 0
+        return row?.Type == (int)ItemType.Equip && entry.Num is > 0 and <= MostPiecesApart
             ? Enumerable.Range(0, entry.Num).Select(_ => InitItemInfo(entry.ConfigId, 1))
             : [entry];
     }

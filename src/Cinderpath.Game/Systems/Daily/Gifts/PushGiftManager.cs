@@ -90,6 +90,8 @@ public sealed class PushGiftManager : BaseSystemManager
             RestartCountdown();
         else
             RemoveTimer();
+        // The home screen may be open, and would offer the gifts that were there before.
+        PushGiftInfoRefreshEvent?.Invoke();
     }
 
     private void OnRefresh(RespRefreshPushGiftInfoMessage message)

@@ -40,6 +40,8 @@ public sealed partial class MailManager
         switch (answer.Result)
         {
             case ReadResult.Success:
+                if (Lacks(answer.Info?.Info, answer))
+                    break;
                 NowShowEmail = answer.Info;
                 ChangeMailInfo(answer.Info.Info);
                 _mailInfos.Sort(SortEmail);

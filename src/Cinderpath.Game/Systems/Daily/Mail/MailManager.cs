@@ -60,12 +60,16 @@ public sealed partial class MailManager : BaseSystemManager
 
     private void OnAdded(RespAddEmailMessage message)
     {
+        if (Lacks(message.Info, message))
+            return;
         AddMailInfo(message.Info);
         Changed(isClose: false);
     }
 
     private void OnChanged(RespChangeEmailMessage message)
     {
+        if (Lacks(message.Info, message))
+            return;
         ChangeMailInfo(message.Info);
         Changed(isClose: true);
     }

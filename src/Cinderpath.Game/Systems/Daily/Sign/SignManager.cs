@@ -85,6 +85,8 @@ public sealed class SignManager : BaseSystemManager
         switch (answer.Result)
         {
             case ClaimResult.Success:
+                if (Lacks(answer.Info, answer))
+                    break;
                 RewardsManager.Instance.ShowRewards(answer.Items);
                 ChangeSignInfo(answer.Info);
                 SignChangeEvent?.Invoke();

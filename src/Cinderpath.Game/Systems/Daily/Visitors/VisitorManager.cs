@@ -71,7 +71,7 @@ public sealed partial class VisitorManager : BaseSystemManager
 
     private void OnLetter(RespRefreshEmailInfoMessage message)
     {
-        if (InitEmailData(message.EmailInfo) is not { } letter)
+        if (Lacks(message.EmailInfo, message) || InitEmailData(message.EmailInfo) is not { } letter)
             return;
         var isKnown = _visitorDic.ContainsKey(letter.EmailId);
         _visitorDic[letter.EmailId] = letter;

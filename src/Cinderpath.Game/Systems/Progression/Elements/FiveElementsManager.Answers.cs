@@ -46,7 +46,7 @@ public sealed partial class FiveElementsManager
         switch (answer.Result)
         {
             case RaiseResult.Success:
-                if (_elements.ContainsKey(answer.Info.Type) && TryStore(answer.Info))
+                if (!Lacks(answer.Info, answer) && _elements.ContainsKey(answer.Info.Type) && TryStore(answer.Info))
                     FiveElementsLevelChangeEvent?.Invoke(answer.Info.Type);
                 break;
             case RaiseResult.Less:

@@ -17,11 +17,17 @@ public sealed partial class MedalManager
         (page.UnLock, page.IsActivation) = (info.UnLock, info.Activation);
     }
 
-    private static MedalSkillData SkillOf(MedalSkillInfo info) =>
-        new(info.SkillId, Table<MedalSkillContainer>().GetDataBean(info.SkillId), Table<MedalLevelContainer>())
-        {
-            SkillLevel = info.SkillLevel,
-        };
+    private static MedalSkillData SkillOf(MedalSkillInfo info)
+    {
+        var skill = new MedalSkillData(
+            info.SkillId,
+            Table<MedalSkillContainer>().GetDataBean(info.SkillId),
+            Table<MedalLevelContainer>()
+        );
+        // A level that the table does not have can't be shown, and would overflow the sum of a page's stars.
+        skill.SkillLevel = Math.Clamp(info.SkillLevel, 0, skill.MaxSkillLevel);
+        return skill;
+    }
 
     private string NameOf(int pageId) =>
         GetDataById(pageId)?.MedalCfg is { } row ? LanguageUtil.GetLanStr(row.NameId) : "";

@@ -73,6 +73,8 @@ public sealed partial class PokedexManager
         switch (answer.Result)
         {
             case ClaimResult.Success:
+                if (Lacks(answer.Info, answer))
+                    break;
                 ChangePokedexData(answer.Info);
                 RewardsManager.Instance.ShowRewards(answer.Items);
                 ReceivePokedexRewardsEvent?.Invoke();
