@@ -13,7 +13,34 @@ public sealed class MonkeyTests
         seed => Journey.LoggedIn(seed: seed),
     ];
 
+    // The screens that random play from those starts does not come upon, each named as the tour that brings it up
+    // pictures it.
+    private static readonly (string Shot, Type Tour)[] Unmet =
+    [
+        (nameof(PanelType.GameUpdatePanel), typeof(UpdateTour)),
+        (nameof(PanelType.OpenFunctionPanel), typeof(HomeTour)),
+        (nameof(PanelType.GMPanel), typeof(HomeTour)),
+        (nameof(PanelType.WashPanel), typeof(BagTour)),
+        (nameof(PanelType.OneBondPanel), typeof(BagTour)),
+        (nameof(PanelType.Plot3), typeof(StoryTour)),
+        (nameof(PanelType.Plot4), typeof(StoryTour)),
+    ];
+
     public static TheoryData<int> Runs => Seeds.First(Starts.Length);
+
+    public static TheoryData<string, Type, int> Visits
+    {
+        get
+        {
+            var visits = new TheoryData<string, Type, int>();
+            foreach (var (shot, tour) in Unmet)
+            {
+                foreach (var seed in Seeds.Numbers(1))
+                    visits.Add(shot, tour, seed);
+            }
+            return visits;
+        }
+    }
 
     /// <summary>Some of every item, and the level to use them.</summary>
     internal static void Enrich(Player player)
@@ -37,6 +64,29 @@ public sealed class MonkeyTests
                 game.RestartToLogin();
             monkey.FindWayHome();
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Visits))]
+    public void Random_play_on_a_screen_that_it_does_not_come_upon_logs_no_error_and_leaves_a_way_home(
+        string shot,
+        Type tour,
+        int seed
+    )
+    {
+        var met = ScreenTour.Visit(
+            tour,
+            (game, shown) =>
+            {
+                if (shown != shot)
+                    return false;
+                var monkey = new Monkey(game, seed);
+                monkey.Play(moves: 80);
+                monkey.FindWayHome();
+                return true;
+            }
+        );
+        Assert.True(met, $"{tour.Name} ended without showing {shot}.");
     }
 
     private static void Impoverish(Player player)

@@ -3,10 +3,12 @@ namespace Cinderpath.Tests.Faults;
 /// <summary>The seeds of a random test: the first few, or those that CINDERPATH_SEEDS names, such as "100..400".</summary>
 public static class Seeds
 {
-    public static TheoryData<int> First(int count) =>
+    public static TheoryData<int> First(int count) => [.. Numbers(count)];
+
+    public static IEnumerable<int> Numbers(int count) =>
         Environment.GetEnvironmentVariable("CINDERPATH_SEEDS")?.Split("..").Select(int.Parse).ToArray() is { } range
-            ? [.. Enumerable.Range(range[0], range[^1] - range[0] + 1)]
-            : [.. Enumerable.Range(1, count)];
+            ? Enumerable.Range(range[0], range[^1] - range[0] + 1)
+            : Enumerable.Range(1, count);
 
     public static T Pick<T>(this Random random, params IReadOnlyList<T> choices) => choices[random.Next(choices.Count)];
 

@@ -7,6 +7,7 @@ public abstract class ScreenTour
     private const float SettlingTime = 0.6f;
 
     private string directory = "";
+    private Func<Journey, string, bool>? visitor;
 
     public static IEnumerable<Type> All => new KindRegistry(typeof(ScreenTour).Assembly).AllOf(typeof(ScreenTour));
 
@@ -15,6 +16,25 @@ public abstract class ScreenTour
         var walker = (ScreenTour)Activator.CreateInstance(tour)!;
         walker.directory = directory;
         walker.Walk();
+    }
+
+    /// <summary>
+    /// Walks a tour without pictures, offering each shot by name to <paramref name="visit"/>. The first shot that it
+    /// takes, by returning true, ends the tour, since the screen is no longer as the tour left it; says whether one did.
+    /// </summary>
+    public static bool Visit(Type tour, Func<Journey, string, bool> visit)
+    {
+        var walker = (ScreenTour)Activator.CreateInstance(tour)!;
+        walker.visitor = visit;
+        try
+        {
+            walker.Walk();
+            return false;
+        }
+        catch (VisitOver)
+        {
+            return true;
+        }
     }
 
     protected abstract void Walk();
@@ -26,6 +46,12 @@ public abstract class ScreenTour
     /// <summary>Writes the present frame, and fails on a button that looks alive but does nothing.</summary>
     protected void Shoot(Journey game, string name)
     {
+        if (visitor is not null)
+        {
+            if (visitor(game, name))
+                throw new VisitOver();
+            return;
+        }
         game.Screenshot(Path.Combine(directory, name + ".png"));
         var dead = game
             .Ui.Displayed.OfType<Button>()
@@ -48,4 +74,6 @@ public abstract class ScreenTour
             || widget.Parent is ListView { ItemClicked.HasListeners: true }
             || IsHeard(widget.Parent)
         );
+
+    private sealed class VisitOver : Exception;
 }
