@@ -12,7 +12,7 @@ public sealed partial class Monkey
     private bool IsFreeAtHome =>
         LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true }
         && game.IsOpen(PanelType.MainPanel)
-        && !NetWorkManager.Instance.IsLocked
+        && NetWorkManager.RawInstance is { IsLocked: false }
         && game.Ui.FindDisplayed("btn_roleHead").Any(portrait => PointOn(portrait) != null);
 
     // A login that was asked for may still be answered, and its alert would cover the form.

@@ -55,7 +55,7 @@ public sealed partial class Monkey(Journey game, int seed)
             case < 165 when !game.IsOpen(PanelType.AsyncMaskPanel):
                 game.Skip(Note("skip", TimeSpan.FromMinutes(random.Pick(1, 30, 1440))));
                 break;
-            case < 166 when NetWorkManager.Instance.CurNetState == NetState.Connected:
+            case < 166 when NetWorkManager.RawInstance?.CurNetState == NetState.Connected:
                 Note("cut", "the connection");
                 game.CutConnection();
                 break;
