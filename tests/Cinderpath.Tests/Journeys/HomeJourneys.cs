@@ -38,11 +38,19 @@ public sealed class HomeJourneys
     }
 
     [Fact]
-    public void Closing_a_system_that_only_lay_over_the_home_screen_makes_home_current_again()
+    public void Closing_a_system_screen_leaves_its_system_current_until_the_player_enters_another()
     {
         using var game = Journey.AtHome();
-        MainScenesUIManager.Instance.OpenTargetSystem(SystemType.RoleFile);
-        game.WaitForText("暴击伤害: 150%").Click("closeButton").Click("btn_setOut").WaitFor(PanelType.ChapterPanel);
+        var router = MainScenesUIManager.Instance;
+        router.OpenTargetSystem(SystemType.RoleFile);
+        game.WaitForText("暴击伤害: 150%").Click("closeButton").WaitForClose(PanelType.RoleFilePanel);
+        Assert.Equal(SystemType.RoleFile, router.CurPanelSystem);
+
+        // The chapter button still leads home, as it did while the system was in view; then it leads on.
+        game.Click("btn_setOut").Run(1);
+        Assert.Equal(SystemType.None, router.CurPanelSystem);
+        Assert.False(game.IsOpen(PanelType.ChapterPanel));
+        game.Click("btn_setOut").WaitFor(PanelType.ChapterPanel);
     }
 
     [Fact]
