@@ -54,6 +54,23 @@ public sealed class HomeJourneys
     }
 
     [Fact]
+    public void Where_no_code_can_be_sent_the_phone_screen_says_so_and_claims_none()
+    {
+        using var game = Journey.AtHome();
+        game.Click("btn_bindAcc").WaitFor(PanelType.BindPhonePanel);
+        Assert.Equal(LanguageUtil.GetLanStr(LanID.PhoneBindUnavailable), game.TextOf("unavailable"));
+        game.Type("phoneLb", "13912345678").Type("codeLb", "123456");
+        foreach (var button in new[] { "codeBtn", "bindBtn" })
+        {
+            var rect = game.Find<Button>(button).StageRect;
+            Assert.False(game.Find<Button>(button).Enabled);
+            game.Tap(new(rect.MidX, rect.MidY)).Run(1.5f);
+        }
+        Assert.False(game.Sees("验证码已发送,请注意查收!"));
+        Assert.True(game.IsOpen(PanelType.BindPhonePanel));
+    }
+
+    [Fact]
     public void The_top_bar_follows_energy_as_it_comes_back_and_the_home_dot_follows_the_systems()
     {
         using var game = Journey.AtHome(player => player.Spend(ItemIds.Energy, 10), unlockAll: false);
