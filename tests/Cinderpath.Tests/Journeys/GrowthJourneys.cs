@@ -108,6 +108,37 @@ public sealed class GrowthJourneys
         Assert.Equal((FivePhases.Fire, 2), (elements.SelectedType, elements.NextTrueBody?.Id));
     }
 
+    [Theory]
+    [InlineData(0, "RespSelectFiveElementsType timeOut!", "")]
+    [InlineData(1, "RespLevelUpFiveElements timeOut!", "")]
+    [InlineData(2, "RespActivateAvatar timeOut!", "激活真身的其他错误！")]
+    public void A_five_elements_request_left_unanswered_is_warned_of_by_the_answer_it_awaits(
+        int request,
+        string warning,
+        string lateRefusal
+    )
+    {
+        using var game = Journey.AtHome(server: options => options with { TestBuild = true });
+        if (lateRefusal != "")
+            game.Expect(lateRefusal);
+        var elements = game.Manager<FiveElementsManager>();
+        Action[] requests =
+        [
+            () => elements.OnReqSelectFiveElementsTypeMessage(FivePhases.Fire),
+            () => elements.OnReqLevelUpFiveElementsMessage(FivePhases.Fire),
+            () => elements.OnReqActivateAvatarMessage(elements.DharmakayaList[0].Id),
+        ];
+        game.WaitsForAnswers = false;
+        game.Server.WhilePaused(() =>
+        {
+            requests[request]();
+            game.WaitUntil(() => game.Log.Any(line => line.Contains("timeOut!")));
+        });
+        game.WaitsForAnswers = true;
+        Assert.Equal([warning], game.Log.Where(line => line.Contains("timeOut!")));
+        game.Run(2);
+    }
+
     [Fact]
     public void Goals_are_listed_claimable_first_and_finished_last()
     {

@@ -38,11 +38,36 @@ public sealed class HomeJourneys
     }
 
     [Fact]
-    public void Closing_a_system_that_only_lay_over_the_home_screen_makes_home_current_again()
+    public void Closing_a_system_screen_leaves_its_system_current_until_the_player_enters_another()
     {
         using var game = Journey.AtHome();
-        MainScenesUIManager.Instance.OpenTargetSystem(SystemType.RoleFile);
-        game.WaitForText("暴击伤害: 150%").Click("closeButton").Click("btn_setOut").WaitFor(PanelType.ChapterPanel);
+        var router = MainScenesUIManager.Instance;
+        router.OpenTargetSystem(SystemType.RoleFile);
+        game.WaitForText("暴击伤害: 150%").Click("closeButton").WaitForClose(PanelType.RoleFilePanel);
+        Assert.Equal(SystemType.RoleFile, router.CurPanelSystem);
+
+        // The chapter button still leads home, as it did while the system was in view; then it leads on.
+        game.Click("btn_setOut").Run(1);
+        Assert.Equal(SystemType.None, router.CurPanelSystem);
+        Assert.False(game.IsOpen(PanelType.ChapterPanel));
+        game.Click("btn_setOut").WaitFor(PanelType.ChapterPanel);
+    }
+
+    [Fact]
+    public void Where_no_code_can_be_sent_the_phone_screen_says_so_and_claims_none()
+    {
+        using var game = Journey.AtHome();
+        game.Click("btn_bindAcc").WaitFor(PanelType.BindPhonePanel);
+        Assert.Equal(LanguageUtil.GetLanStr(LanID.PhoneBindUnavailable), game.TextOf("unavailable"));
+        game.Type("phoneLb", "13912345678").Type("codeLb", "123456");
+        foreach (var button in new[] { "codeBtn", "bindBtn" })
+        {
+            var rect = game.Find<Button>(button).StageRect;
+            Assert.False(game.Find<Button>(button).Enabled);
+            game.Tap(new(rect.MidX, rect.MidY)).Run(1.5f);
+        }
+        Assert.False(game.Sees("验证码已发送,请注意查收!"));
+        Assert.True(game.IsOpen(PanelType.BindPhonePanel));
     }
 
     [Fact]

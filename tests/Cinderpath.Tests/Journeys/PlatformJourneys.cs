@@ -92,6 +92,27 @@ public sealed class PlatformJourneys : IDisposable
         game.WaitForText($"当前绑定手机:{Phone}").Click("okBtn").WaitForClose(PanelType.BindPhonePanel);
     }
 
+    [Theory]
+    [InlineData("codeBtn", "1391234567", "", "请输入正确的手机号!")]
+    [InlineData("codeBtn", "139123456780", "", "请输入正确的手机号!")]
+    [InlineData("bindBtn", "1391234567", "123456", "请输入正确的手机号!")]
+    [InlineData("bindBtn", "139123456780", "123456", "请输入正确的手机号!")]
+    [InlineData("bindBtn", Phone, "1234567", "请输入正确的验证码!")]
+    public void A_number_or_code_of_the_wrong_length_is_refused_whole_and_nothing_is_sent(
+        string button,
+        string phone,
+        string code,
+        string tip
+    )
+    {
+        UIManager.Instance.OpenPanel(PanelType.BindPhonePanel);
+        host.Calls.Clear();
+        game.Type("phoneLb", phone).Type("codeLb", code);
+        Assert.Equal((phone, code), (game.TextOf("phoneLb"), game.TextOf("codeLb")));
+        game.Click(button).WaitForText(tip).Run(1.1f);
+        Assert.DoesNotContain(host.Calls, call => call.Contains("Code") || call.Contains("Phone"));
+    }
+
     [Fact]
     public void Analytics_events_leave_two_a_frame_in_order()
     {

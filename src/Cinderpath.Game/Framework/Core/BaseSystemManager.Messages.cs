@@ -17,6 +17,17 @@ public abstract partial class BaseSystemManager
         params ReadOnlySpan<MessageId> orAnswers
     )
         where TRequest : IMessage
+        where TAnswer : IMessage =>
+        HandleExclusive<TRequest, TAnswer>(handler, $"{MessageCatalog.IdOf<TAnswer>()}", orAnswers);
+
+    /// <inheritdoc cref="HandleExclusive{TRequest, TAnswer}(Callback{TAnswer}, ReadOnlySpan{MessageId})"/>
+    /// <param name="awaited">How the warning of a time-out names the answer that did not come.</param>
+    protected static void HandleExclusive<TRequest, TAnswer>(
+        Callback<TAnswer> handler,
+        string awaited,
+        params ReadOnlySpan<MessageId> orAnswers
+    )
+        where TRequest : IMessage
         where TAnswer : IMessage
     {
         Handle(handler);
@@ -27,7 +38,7 @@ public abstract partial class BaseSystemManager
         NetWorkManager.Instance.ExclusiveMessageTimeOutEvent += request =>
         {
             if (request == MessageCatalog.IdOf<TRequest>())
-                LogUtil.LogWarning($"{MessageCatalog.IdOf<TAnswer>()} timeOut!");
+                LogUtil.LogWarning($"{awaited} timeOut!");
         };
     }
 

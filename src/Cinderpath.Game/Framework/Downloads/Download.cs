@@ -24,6 +24,10 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes)
         info.size > 0 ? (float)downloadedBytes / info.size
         : status == DownloadStatus.Success ? 1
         : 0;
+
+    /// <summary>The turns that the queue has given it since a caller last asked for it.</summary>
+    internal int queueRetries { get; set; }
+
     public bool isDone => status is DownloadStatus.Success or DownloadStatus.Failed or DownloadStatus.Canceled;
 
     public void Start()

@@ -12,6 +12,12 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
     public int maxRetryTimes { get; set; } = 3;
     public bool retryEnabled { get; set; } = true;
 
+    /// <summary>
+    /// How often the queue gives a failed download another turn. A server that never sends the right file would
+    /// otherwise be asked for it for as long as the game runs.
+    /// </summary>
+    public int maxQueueRetries { get; set; } = 2;
+
     /// <summary>Gives another address for a bundle that is fetched on first use, or nothing for the usual one.</summary>
     public Func<string, string?>? CustomDownloader { get; set; }
 
@@ -41,12 +47,14 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
         );
 
     /// <summary>Queues a download, or joins the one of that address that has not ended yet.</summary>
+    /// <param name="most">The most bytes accepted when the size is not known in advance.</param>
     public Download DownloadAsync(
         string url,
         string savePath,
         Callback<Download>? completed,
         long size = 0,
-        string? crc = null
+        string? crc = null,
+        long most = long.MaxValue
     )
     {
         if (cache.TryGetValue(url, out var download))
@@ -54,7 +62,7 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
         else
             prepared.Enqueue(
                 download = cache[url] =
-                    new Download(new DownloadInfo(url, savePath, size, crc), retryEnabled ? maxRetryTimes : 0)
+                    new Download(new DownloadInfo(url, savePath, size, crc, most), retryEnabled ? maxRetryTimes : 0)
             );
         // A caller who asks again is still answered only once.
         download.completed -= completed;
@@ -65,8 +73,13 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
     /// <summary>Queues a download that has ended once more, unless its address is being fetched anew.</summary>
     public void Retry(Download download)
     {
-        if (!errors.Remove(download) && !cache.TryAdd(download.info.url, download))
+        if (errors.Remove(download))
+            download.queueRetries++;
+        else if (cache.ContainsKey(download.info.url))
             return;
+        else
+            download.queueRetries = 0;
+        cache[download.info.url] = download;
         download.Reset();
         prepared.Enqueue(download);
     }
@@ -89,9 +102,13 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
             progressing.Add(next);
             next.Start();
         }
-        // What failed gets another turn only when everything else has had its own.
-        if (!Working)
+        // What failed gets another turn only when everything else has had its own; the busy period ends there, and
+        // only the downloads that are queued again belong to the next.
+        if (!Working && cache.Count > 0)
+        {
+            cache.Clear();
             RequeueErrors();
+        }
         for (var i = 0; i < progressing.Count; i++)
         {
             var download = progressing[i];
@@ -125,7 +142,7 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
                 download.status == DownloadStatus.Success ? "Success to download {0}" : "Canceled to download {0}",
                 url
             );
-        if (download.status == DownloadStatus.Failed && retryEnabled)
+        if (download.status == DownloadStatus.Failed && retryEnabled && download.queueRetries < maxQueueRetries)
             errors.Add(download);
         else if (cache.GetValueOrDefault(url) == download)
             cache.Remove(url);

@@ -56,13 +56,14 @@ internal sealed class FileTransfer
         cancel.CancelAfter(LongestSilence);
         using var request = new HttpRequestMessage(HttpMethod.Get, info.url) { Version = HttpVersion.Version10 };
         using var response = await Http.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+        // A server that announces more than may come is not read at all.
+        if (response.Content.Headers.ContentLength > info.limit)
+            throw new InvalidDataException(TooLong(response.Content.Headers.ContentLength.Value));
         await using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(cancel.Token);
         await using var file = File.Create(draft);
         var (buffer, crc) = (new byte[ReadBufferSize], new Crc32());
         // One read beyond the expected size is enough to know that the file is the wrong one.
-        while (
-            (info.size == 0 || Received <= info.size) && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count
-        )
+        while (Received <= info.limit && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count)
         {
             cancel.CancelAfter(LongestSilence);
             file.Write(buffer, 0, count);
@@ -73,7 +74,13 @@ internal sealed class FileTransfer
     }
 
     private string Verify(string crc) =>
-        info.size > 0 && Received != info.size ? $"Download lenght {Received} mismatch to {info.size}"
+        Received > info.limit ? TooLong(Received)
+        : info.size > 0 && Received != info.size ? $"Download lenght {Received} mismatch to {info.size}"
         : !string.IsNullOrEmpty(info.crc) && crc != info.crc ? $"Download CRC {crc} mismatch to {info.crc}"
         : "";
+
+    private string TooLong(long length) =>
+        info.size > 0
+            ? $"Download lenght {length} mismatch to {info.size}"
+            : $"Download lenght {length} is more than the {info.most} bytes allowed";
 }

@@ -27,7 +27,10 @@ public sealed class MainScenesUIManager : ASingleton<MainScenesUIManager>
     public string normalBGM { get; set; } = "";
     public List<SystemPanelConfig> systemMainPanelConfigList { get; set; } = [];
 
-    /// <summary>The system whose screen was opened last; None is the home screen.</summary>
+    /// <summary>
+    /// The system whose screen was opened last; None is the home screen. Closing a screen leaves it as it is: only
+    /// entering another system changes it.
+    /// </summary>
     public SystemType CurPanelSystem
     {
         get;
@@ -62,20 +65,5 @@ public sealed class MainScenesUIManager : ASingleton<MainScenesUIManager>
     {
         base.OnCreate();
         _systemMainPanelConfig = systemMainPanelConfigList.ToDictionary(config => config.system);
-        UIManager.Instance.PanelClosedFinishEvent += OnPanelClosed;
-    }
-
-    /// <summary>A system whose screen only lay over another's gives way to that one when it closes.</summary>
-    private void OnPanelClosed(PanelType closed)
-    {
-        var screens = UIManager.Instance;
-        bool IsFull(PanelType panel) => screens.GetPanel(panel)?.Config.group == PanelGroup.FullScreen;
-
-        if (_systemMainPanelConfig.GetValueOrDefault(CurPanelSystem)?.panel != closed || IsFull(closed))
-            return;
-        var beneath = systemMainPanelConfigList.Find(config =>
-            IsFull(config.panel) && screens.IsPanelOpend(config.panel)
-        );
-        CurPanelSystem = beneath?.system ?? SystemType.None;
     }
 }

@@ -62,7 +62,8 @@ public sealed partial class GameUpdateManager
         DownloadManager.Instance.DownloadAsync(
             AppSetting.UpdateUrl + curResGifName,
             DownloadManager.GetDownloadDataPath(curResGifName),
-            OnResGifDownloaded
+            OnResGifDownloaded,
+            most: ResourceList.MostFileBytes
         );
     }
 

@@ -16,6 +16,15 @@ public static partial class ResourceList
     private const int HeaderLength = sizeof(int) + VersionLength;
     private const int FirstAcceptedType = 0xFFFF;
 
+    /// <summary>
+    /// The largest list that is fetched: a list of some thousand files fits many times over, and the content server
+    /// cannot fill the device's disk with one.
+    /// </summary>
+    public const long MostFileBytes = 1 << 20;
+
+    /// <summary>The most text that a list may inflate to, so that a small file cannot fill the memory.</summary>
+    public const int MostTextBytes = 8 << 20;
+
     public static byte[] Write(string version, IEnumerable<IResource> resources)
     {
         var header = new byte[HeaderLength];
@@ -70,7 +79,15 @@ public static partial class ResourceList
     {
         using var text = new MemoryStream();
         using (var zlib = new ZLibStream(new MemoryStream(file[HeaderLength..]), CompressionMode.Decompress))
-            zlib.CopyTo(text);
+        {
+            var buffer = new byte[81920];
+            while (zlib.Read(buffer) is > 0 and var count)
+            {
+                if (text.Length + count > MostTextBytes)
+                    throw new InvalidDataException($"path {path} inflates to more than {MostTextBytes} bytes");
+                text.Write(buffer, 0, count);
+            }
+        }
         // A stream that breaks off inflates without complaint; only its missing checksum gives it away.
         if (Adler32.HashToUInt32(text.ToArray()) != BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(^sizeof(uint))))
             throw new InvalidDataException($"path {path} breaks off before its end");

@@ -52,6 +52,8 @@ public sealed class AndroidSdkConnecter(IAndroidHost? host) : SdkConnecter
 
     public override void PushData(string key, string content) => Call("corvashBPoint", [key, content]);
 
+    public override bool CanBindPhone => true;
+
     public override void GetPhoneCode(string phone) => Call("corvashGetCode", [phone], failure: null);
 
     public override void BindPhone(string phone, string code) => Call("corvashBindPhone", [phone, code], failure: null);

@@ -4,7 +4,6 @@ namespace Cinderpath.Game.Net;
 public sealed class EditorSdkConnecter : PcSdkConnecter
 {
     private const float LogOutDelay = 0.1f;
-    private const float PhoneCodeDelay = 1;
 
     public override void Init() =>
         After(
@@ -19,7 +18,4 @@ public sealed class EditorSdkConnecter : PcSdkConnecter
         After(AnswerDelay, () => PlatformUtil.OnLoginSuccess(new UserLoginData { token = NetSettings.TestToken }));
 
     public override void LogOut(string reason) => After(LogOutDelay, PlatformUtil.OnLogOut);
-
-    public override void GetPhoneCode(string phone) =>
-        After(PhoneCodeDelay, () => PlatformUtil.OnGetPhoneCodeResult(""));
 }

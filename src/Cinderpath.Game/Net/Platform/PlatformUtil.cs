@@ -63,6 +63,9 @@ public static partial class PlatformUtil
             }
         );
 
+    /// <inheritdoc cref="SdkConnecter.CanBindPhone"/>
+    public static bool CanBindPhone => Connecter.CanBindPhone;
+
     public static void GetPhoneCode(string phone) => Connecter.GetPhoneCode(phone);
 
     public static void BindPhone(string phone, string code) => Connecter.BindPhone(phone, code);

@@ -25,6 +25,9 @@ public abstract class SdkConnecter
 
     public virtual void DownLoadNewApk(string? url) { }
 
+    /// <summary>Whether the platform sends codes by text message and binds phones, so that the game may offer it.</summary>
+    public virtual bool CanBindPhone => false;
+
     public virtual void GetPhoneCode(string phone) { }
 
     public virtual void BindPhone(string phone, string code) { }

@@ -1,6 +1,9 @@
 namespace Cinderpath.Game.Net;
 
-/// <summary>Binds a phone number to the account by a texted code, or shows the number that is bound.</summary>
+/// <summary>
+/// Binds a phone number to the account by a texted code, or shows the number that is bound. Where the platform sends
+/// no codes, the form says so and offers neither button, rather than claim a code that never comes.
+/// </summary>
 public sealed class BindPhonePanel : BasePanel
 {
     private const int PhoneLength = 11;
@@ -19,6 +22,12 @@ public sealed class BindPhonePanel : BasePanel
     [Child("window/codeBtn")]
     private readonly Button _codeBtn = null!;
 
+    [Child("window/bindBtn")]
+    private readonly Button _bindBtn = null!;
+
+    [Child("window/unavailable")]
+    private readonly TextView _unavailable = null!;
+
     [Child("window/content")]
     private readonly TextView _boundPhone = null!;
 
@@ -29,13 +38,16 @@ public sealed class BindPhonePanel : BasePanel
     protected override void OnCreatPanel()
     {
         _codeBtn.Clicked.Add(AskForCode);
-        OnClick("window/bindBtn", Bind);
+        _bindBtn.Clicked.Add(Bind);
         CloseOn("window/closeBtn", "window/canceBtn", "window/okBtn");
         LoginManager.Instance.BindPhoneChangeEvent += WhileOpen(ShowBinding);
     }
 
     protected override void OnOpenPanel(object? param)
     {
+        var offered = PlatformUtil.CanBindPhone;
+        (_bindBtn.Enabled, _unavailable.Visible) = (offered, !offered);
+        _unavailable.Text = offered ? "" : LanguageUtil.GetLanStr(LanID.PhoneBindUnavailable);
         ShowBinding();
         if (!_isBound.IsOn)
             StartCountdown();
@@ -72,7 +84,7 @@ public sealed class BindPhonePanel : BasePanel
     private void ShowLeftTime(int seconds)
     {
         _leftTime = Math.Max(0, seconds);
-        _codeBtn.Enabled = _leftTime == 0;
+        _codeBtn.Enabled = _leftTime == 0 && PlatformUtil.CanBindPhone;
         _codeBtn.Title = _leftTime == 0 ? "获取验证码" : $"{_leftTime}";
         if (_leftTime == 0)
             TimerEventManager.Clear(ref _timer);

@@ -28,9 +28,15 @@ public sealed partial class FiveElementsManager : BaseSystemManager
     public override void Init()
     {
         Handle<RespInitFiveElementsInfoMessage>(OnInit);
-        HandleExclusive<ReqSelectFiveElementsTypeMessage, RespSelectFiveElementsTypeMessage>(OnSelected);
-        HandleExclusive<ReqLevelUpFiveElementsMessage, RespLevelUpFiveElementsMessage>(OnRaised);
-        HandleExclusive<ReqActivateAvatarMessage, RespActivateAvatarMessage>(OnActivated);
+        HandleExclusive<ReqSelectFiveElementsTypeMessage, RespSelectFiveElementsTypeMessage>(
+            OnSelected,
+            "RespSelectFiveElementsType"
+        );
+        HandleExclusive<ReqLevelUpFiveElementsMessage, RespLevelUpFiveElementsMessage>(
+            OnRaised,
+            "RespLevelUpFiveElements"
+        );
+        HandleExclusive<ReqActivateAvatarMessage, RespActivateAvatarMessage>(OnActivated, "RespActivateAvatar");
     }
 
     public ElementsBean? GetElementCfg(int type, int lv) => Table<ElementsContainer>().GetCfgByLvAndType(type, lv);

@@ -1,0 +1,99 @@
+using System.IO.Compression;
+using static Cinderpath.Tests.Faults.HostileContentServer;
+
+namespace Cinderpath.Tests.Faults;
+
+// A content server that lies about its files may fail the update, but may neither fill the device nor be asked for
+// ever, and what the game already holds stays as it was.
+public sealed class HostileContentTests : IDisposable
+{
+    private const string Changed = "panels";
+
+    // Four tries a turn, in the first turn and in each of the two that the queue gives a failed file.
+    private const int MostAttempts = 4 * 3;
+
+    private readonly UpdateRig rig = new();
+    private readonly HostileContentServer hostile;
+
+    public HostileContentTests() => hostile = new(rig);
+
+    public void Dispose()
+    {
+        rig.Dispose();
+        hostile.Dispose();
+    }
+
+    [Theory]
+    [InlineData("endless list", "下载版本文件失败", "bytes allowed", MostAttempts)]
+    [InlineData("list announced huge", "下载版本文件失败", "bytes allowed", MostAttempts)]
+    [InlineData("zip bomb", "更新失败:6", "inflates to more than", 1)]
+    [InlineData("file bigger than listed", "更新失败:7", "Download lenght", MostAttempts)]
+    [InlineData("file that never matches", "更新失败:7", "Download CRC", MostAttempts)]
+    public void A_lying_content_server_fails_the_update_a_bounded_number_of_times_and_changes_nothing_held(
+        string lie,
+        string alert,
+        string error,
+        int attempts
+    )
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        File.AppendAllText(Path.Combine(rig.Served, Changed), " ");
+        File.WriteAllBytes(rig.ListFile, ResourceList.Write("43", rig.Listed));
+        var held = Held();
+        hostile.Lie = (name, content) =>
+            (lie, name.EndsWith(".gif"), name == Changed) switch
+            {
+                ("endless list", true, _) => new("200 OK", [], Endless: true),
+                ("list announced huge", true, _) => new("200 OK", content, 1L << 40, Endless: true),
+                ("zip bomb", true, _) => new("200 OK", Bomb(), Endless: false),
+                ("file bigger than listed", _, true) => new("200 OK", content, Endless: true),
+                ("file that never matches", _, true) => new("200 OK", new byte[content.Length], content.Length),
+                _ => null,
+            };
+
+        rig.ServiceHost = hostile.Address;
+        rig.Start().RunToFailure();
+        Assert.Equal(alert, Alert());
+        Assert.Contains(rig.Errors, line => line.Contains(error));
+
+        // Long enough for every turn that the downloader gives a file, and then some more.
+        var asked = Attempts(1000);
+        Assert.Equal(attempts, asked);
+        Assert.Equal(asked, Attempts(300));
+        Assert.Equal(UpdateResult.Faild, UpdateRig.Update.CurStateResult);
+        Assert.Equal(held, Held());
+    }
+
+    /// <summary>Steps the game, and answers the most requests that any one file has had so far.</summary>
+    private int Attempts(int frames)
+    {
+        var frame = 0;
+        rig.Until(() => ++frame >= frames);
+        return hostile.Requests.Values.Max();
+    }
+
+    /// <summary>The content on the device, built in and downloaded, but for the lists that the update replaces.</summary>
+    private Dictionary<string, string> Held() =>
+        new[] { rig.Installed, Global.PersistentResPath }
+            .SelectMany(Directory.GetFiles)
+            .Where(path => !path.EndsWith(".gif"))
+            .ToDictionary(path => path, path => Convert.ToHexString(File.ReadAllBytes(path)));
+
+    private static string Alert() => Runtime.Get<UiStage>().FindDisplayed("n4/n2").Single().Text;
+
+    /// <summary>A list whose few kilobytes inflate to far more text than any list has.</summary>
+    private static byte[] Bomb()
+    {
+        using var file = new MemoryStream();
+        file.Write(new byte[sizeof(int) + 20]);
+        using (var zlib = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var lines = new byte[1 << 20];
+            Array.Fill(lines, (byte)'\n');
+            for (var written = 0; written < 4 * ResourceList.MostTextBytes; written += lines.Length)
+                zlib.Write(lines);
+        }
+        return file.ToArray();
+    }
+}
