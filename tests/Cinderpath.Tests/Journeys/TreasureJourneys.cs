@@ -91,28 +91,30 @@ public sealed class TreasureJourneys
     [Fact]
     public void An_offer_is_priced_in_and_paid_with_what_its_row_charges()
     {
-        // Two offers that cost gold and a key where the shipped ones cost diamonds.
-        using var game = Journey.AtLogin();
-        var rows = ConfigManager
-            .Instance.GetContainer<CurrencyExchangeContainer>()
-            .dataList.Select(row =>
-                row.Id switch
-                {
-                    10002 => Offer(row, ItemIds.Gold, 5500, cost: (Key, 1)),
-                    10201 => Offer(row, ItemIds.Energy, 30, cost: (ItemIds.Gold, 500)),
-                    _ => row,
-                }
-            )
-            .ToList();
-        ConfigManager.Instance.GetContainer<CurrencyExchangeContainer>().Load(rows);
-        game.LogInAsNew(player =>
+        // Two offers that cost gold and a key where the shipped ones cost diamonds, on both sides.
+        List<CurrencyExchangeBean> rows = [];
+        using var game = Journey.AtHome(
+            player =>
             {
-                player.ClearUpTo(Journey.OpeningChapters);
-                player.UnlockEverything();
                 player.Table<CurrencyExchangeContainer>().Load(rows);
                 player.State<WalletState>().Gold = 400;
-            })
-            .WaitFor(PanelType.MainPanel);
+            },
+            tables: client =>
+            {
+                var offers = client.GetContainer<CurrencyExchangeContainer>();
+                rows.AddRange(
+                    offers.dataList.Select(row =>
+                        row.Id switch
+                        {
+                            10002 => Offer(row, ItemIds.Gold, 5500, cost: (Key, 1)),
+                            10201 => Offer(row, ItemIds.Energy, 30, cost: (ItemIds.Gold, 500)),
+                            _ => row,
+                        }
+                    )
+                );
+                offers.Load(rows);
+            }
+        );
         const string ForGold = "CurrencyExchangePhysicalByDiamond/btn_Buy",
             ForKey = "list_CurrencyExchangeGold/2/btn_Buy";
 
