@@ -148,6 +148,48 @@ public sealed class ServerListTests : IDisposable
         Assert.Equal([0, 0], gifts.Datas.Select(gift => gift.endTime));
     }
 
+    [Fact]
+    public void An_accepted_reply_sets_a_letter_waiting_even_before_it_holds_a_message()
+    {
+        var visitors = game.Manager<VisitorManager>();
+        server.Say(
+            new RespInitVisitorInfoMessage
+            {
+                EmailInfos =
+                {
+                    Letter(1, EmailState.WaitingForReply, now: 103, done: [101]),
+                    Letter(2, EmailState.WaitingForReply),
+                },
+            }
+        );
+        game.Step(2);
+        Assert.True(visitors.IsHaveTips());
+
+        server.Say(
+            new RespEmailOperateMessage
+            {
+                EmailId = 1,
+                OperateId = 1,
+                WaitTime = 30,
+            },
+            new RespEmailOperateMessage
+            {
+                EmailId = 2,
+                OperateId = 0,
+                WaitTime = 30,
+            }
+        );
+        game.Step(2);
+        Assert.Equal(
+            [(EmailOperateType.WaitingForReply, 30), (EmailOperateType.WaitingForReply, 30)],
+            new[] { 1, 2 }
+                .Select(id => visitors.GetDataByEmailId(id)!)
+                .Select(letter => (letter.OperateType, letter.Time))
+        );
+        Assert.Equal(1, visitors.GetDataByEmailId(1)!.DialogueDataList[^1].operateId);
+        Assert.False(visitors.IsHaveTips());
+    }
+
     private static PushGiftInfo Gift(
         int id,
         GiftState state = GiftState.IsHave,
