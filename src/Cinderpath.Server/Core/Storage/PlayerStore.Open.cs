@@ -5,7 +5,6 @@ namespace Cinderpath.Server;
 internal sealed partial class PlayerStore
 {
     private const string FileName = "server.db";
-    private const string LockName = "server.lock";
     private const long Version = 1;
 
     private static readonly string Schema = $"""
@@ -34,7 +33,7 @@ internal sealed partial class PlayerStore
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
-        var directoryLock = LockDirectory(directory);
+        var directoryLock = DirectoryLock.Take(directory);
         var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock);
         try
         {
@@ -48,24 +47,6 @@ internal sealed partial class PlayerStore
                 $"The save {path} can't be used and was left as it is: {error.Message}",
                 error
             );
-        }
-    }
-
-    private static FileStream LockDirectory(string directory)
-    {
-        try
-        {
-            Directory.CreateDirectory(directory);
-            return File.Open(
-                Path.Combine(directory, LockName),
-                FileMode.OpenOrCreate,
-                FileAccess.Write,
-                FileShare.None
-            );
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new ServerStartException($"{directory} is in use by another server, or can't be written to.", error);
         }
     }
 

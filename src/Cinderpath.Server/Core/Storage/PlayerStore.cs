@@ -6,9 +6,9 @@ namespace Cinderpath.Server;
 internal sealed partial class PlayerStore : IDisposable
 {
     private readonly SqliteConnection database;
-    private readonly FileStream directoryLock;
+    private readonly DirectoryLock directoryLock;
 
-    private PlayerStore(SqliteConnection database, FileStream directoryLock)
+    private PlayerStore(SqliteConnection database, DirectoryLock directoryLock)
     {
         this.database = database;
         this.directoryLock = directoryLock;

@@ -67,6 +67,12 @@ public sealed class StoreTests : IDisposable
         var apart = options with { DataDirectory = elsewhere.Path };
 
         Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+        // Nor when a lock file has been deleted.
+        File.Delete(Path.Combine(options.DataDirectory, "server.lock"));
+        Assert.Equal(
+            $"{options.DataDirectory} is in use by another server, or can't be written to.",
+            Assert.Throws<ServerStartException>(() => LocalServer.Start(options)).Message
+        );
         Assert.Throws<ServerStartException>(() => LocalServer.Start(apart with { Port = server.Server.Port }));
         Assert.Throws<ServerStartException>(() =>
             LocalServer.Start(apart with { HttpPort = server.Server.HttpAddress.Port })
