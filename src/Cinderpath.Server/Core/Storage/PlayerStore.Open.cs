@@ -54,7 +54,9 @@ internal sealed partial class PlayerStore
     private void Prepare()
     {
         database.Open();
-        if (Run("PRAGMA quick_check") is not "ok")
+        // The full check, for the quick one does not compare the indexes with their tables: an account missing
+        // from the name index would be created a second time by its next login, and the first lost.
+        if (Run("PRAGMA integrity_check") is not "ok")
             throw new InvalidDataException("it is damaged.");
 
         var version = (long)Run("PRAGMA user_version")!;

@@ -47,6 +47,35 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_whose_name_index_disagrees_with_its_accounts_is_refused_untouched()
+    {
+        foreach (var name in new[] { "cinder", "ember" })
+            server.Server.CreateAccount(name, TestServer.Password);
+        server.Server.Dispose();
+        var index = (long)Execute("SELECT rootpage FROM sqlite_schema WHERE name = 'sqlite_autoindex_account_1'")!;
+        var bytes = File.ReadAllBytes(Database);
+        var pageSize = bytes[16] << 8 | bytes[17];
+        var page = new Range((int)(index - 1) * pageSize, (int)index * pageSize);
+        // "cinder" becomes "cindes" in the index alone: it stays in order, so the pages look sound.
+        var at = bytes.AsSpan(page).IndexOf("cinder"u8);
+        Assert.InRange(at, 0, pageSize);
+        bytes[page.Start.Value + at + 5]++;
+        File.WriteAllBytes(Database, bytes);
+        Assert.Equal("ok", Execute("PRAGMA quick_check"));
+        var files = Snapshot();
+
+        var refusal = Assert.Throws<ServerStartException>(() => server.Restart());
+
+        Assert.Equal($"The save {Database} can't be used and was left as it is: it is damaged.", refusal.Message);
+        Assert.Equal(files, Snapshot());
+
+        Dictionary<string, string> Snapshot() =>
+            Directory
+                .GetFiles(server.Server.Options.DataDirectory)
+                .ToDictionary(path => Path.GetFileName(path), path => Convert.ToHexString(File.ReadAllBytes(path)));
+    }
+
+    [Fact]
     public void A_damaged_record_fails_the_login_and_is_not_replaced()
     {
         server.LogIn();
