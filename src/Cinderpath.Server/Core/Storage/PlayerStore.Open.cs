@@ -7,6 +7,9 @@ internal sealed partial class PlayerStore
     private const string FileName = "server.db";
     private const long Version = 1;
 
+    // SQLite's own NOCASE folds only the Latin letters.
+    private const string Folded = "folded";
+
     private static readonly string Schema = $"""
         BEGIN;
         CREATE TABLE account (
@@ -54,6 +57,7 @@ internal sealed partial class PlayerStore
     private void Prepare()
     {
         database.Open();
+        database.CreateFunction(Folded, (string text) => text.ToUpperInvariant(), isDeterministic: true);
         // The full check, for the quick one does not compare the indexes with their tables: an account missing
         // from the name index would be created a second time by its next login, and the first lost.
         if (Run("PRAGMA integrity_check") is not "ok")

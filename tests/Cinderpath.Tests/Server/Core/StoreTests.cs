@@ -76,6 +76,25 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Accounts_of_an_older_save_that_differ_only_in_case_keep_logging_in_and_make_no_third()
+    {
+        var client = server.LogIn("victim");
+        var gold = client.Single<InitPlayerMessage>().Gold;
+        client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
+        server.Restart(() =>
+            Execute(
+                "INSERT INTO account (name, on_platform, salt, iterations, hash)"
+                    + " SELECT 'Victim', 0, salt, iterations, hash FROM account WHERE name = 'victim'"
+            )
+        );
+
+        Assert.Equal(gold + 77, server.LogIn("victim").Single<InitPlayerMessage>().Gold);
+        Assert.Equal(gold, server.LogIn("Victim").Single<InitPlayerMessage>().Gold);
+        Assert.Equal(RespLogin.Types.Result.Faild, server.Connect().LogIn("VICTIM", TestServer.Password).Result);
+        Assert.Equal(2L, Execute("SELECT count(*) FROM account WHERE name LIKE 'victim'"));
+    }
+
+    [Fact]
     public void A_damaged_record_fails_the_login_and_is_not_replaced()
     {
         server.LogIn();
