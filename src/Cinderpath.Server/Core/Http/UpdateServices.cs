@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -21,7 +22,7 @@ internal sealed partial class UpdateServices(ServerOptions options)
 
     private Task SendVersion(HttpContext context)
     {
-        var root = $"{context.Request.Scheme}://{context.Request.Host}";
+        var root = $"http://{OwnEndPoint(context.Connection)}";
         var newestList = Files
             .OrderBy(file => file.LastWriteTimeUtc)
             .Select(file => ResourceListName().Match(file.Name))
@@ -38,6 +39,18 @@ internal sealed partial class UpdateServices(ServerOptions options)
                 ReportUrl = root + HttpPaths.Report,
             }
         );
+    }
+
+    // Never the Host header: whoever can send a request could have its answer send clients to a server of theirs.
+    private IPEndPoint OwnEndPoint(ConnectionInfo connection)
+    {
+        var address = options.Address;
+        // A server on every interface is reached at the one that this connection came in on.
+        if (address.Equals(IPAddress.Any) || address.Equals(IPAddress.IPv6Any))
+            address = connection.LocalIpAddress is { IsIPv4MappedToIPv6: true } mapped
+                ? mapped.MapToIPv4()
+                : connection.LocalIpAddress ?? address;
+        return new(address, connection.LocalPort);
     }
 
     private Task SendFile(HttpContext context)

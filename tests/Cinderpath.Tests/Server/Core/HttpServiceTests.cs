@@ -28,6 +28,32 @@ public class HttpServiceTests
             (await http.PostAsync(HttpPaths.Report, new FormUrlEncodedContent([new("eventName", name)]))).StatusCode;
     }
 
+    [Fact]
+    public async Task The_version_gives_the_server_s_own_address_whatever_host_the_request_names()
+    {
+        using var host = new TestServer();
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var request = new HttpRequestMessage(
+            HttpMethod.Get,
+            new Uri(host.Server.HttpAddress, HttpPaths.Version + "cinderpath")
+        );
+        request.Headers.Host = "attacker.example:8443";
+
+        var answer = JsonNode.Parse(await (await http.SendAsync(request)).Content.ReadAsStringAsync())!["data"]!;
+
+        var root = host.Server.HttpAddress.GetLeftPart(UriPartial.Authority);
+        foreach (
+            var (service, path) in new[]
+            {
+                ("UpdateUrl", HttpPaths.Content),
+                ("NoticUrl", HttpPaths.Notice),
+                ("ServerUrl", HttpPaths.Servers),
+                ("ReportUrl", HttpPaths.Report),
+            }
+        )
+            Assert.Equal(root + path, (string?)answer[service]);
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
