@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -22,7 +21,7 @@ internal sealed partial class UpdateServices(ServerOptions options)
 
     private Task SendVersion(HttpContext context)
     {
-        var root = $"http://{OwnEndPoint(context.Connection)}";
+        var root = $"http://{context.OwnEndPoint(options)}";
         var newestList = Files
             .OrderBy(file => file.LastWriteTimeUtc)
             .Select(file => ResourceListName().Match(file.Name))
@@ -39,18 +38,6 @@ internal sealed partial class UpdateServices(ServerOptions options)
                 ReportUrl = root + HttpPaths.Report,
             }
         );
-    }
-
-    // Never the Host header: whoever can send a request could have its answer send clients to a server of theirs.
-    private IPEndPoint OwnEndPoint(ConnectionInfo connection)
-    {
-        var address = options.Address;
-        // A server on every interface is reached at the one that this connection came in on.
-        if (address.Equals(IPAddress.Any) || address.Equals(IPAddress.IPv6Any))
-            address = connection.LocalIpAddress is { IsIPv4MappedToIPv6: true } mapped
-                ? mapped.MapToIPv4()
-                : connection.LocalIpAddress ?? address;
-        return new(address, connection.LocalPort);
     }
 
     private Task SendFile(HttpContext context)
