@@ -41,13 +41,12 @@ public sealed partial class BagManager
 
     private Result ForeseeStrengthening(ItemData piece)
     {
-        var price = Table<EquipStrengthenContainer>().GetDataBean(piece.StrengLv + 1);
-        if (piece.StrengLv >= piece.MaxStrengLv || price is null)
+        var (prices, limits) = (Table<EquipStrengthenContainer>(), Table<EquipStrengthenLimitContainer>());
+        if (StrengthenPrice.Next(prices, limits, piece.Part, piece.Quality, piece.StrengLv) is not { } price)
             return Result.Full;
-        if (Gold < price.GetNeedMoneyByType(piece.Part))
+        if (Gold < price.Gold)
             return Result.Less;
-        var stones = GetItemNumById(StrengthenStoneId);
-        return stones < price.GetNeedItemNumByType(piece.Part) ? Result.NotItem : Result.Success;
+        return GetItemNumById(StrengthenStoneId) < price.Stones ? Result.NotItem : Result.Success;
     }
 
     private void OnRespStrengEquipMessage(RespStrengEquipMessage answer)
