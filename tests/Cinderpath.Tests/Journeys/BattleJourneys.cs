@@ -85,6 +85,31 @@ public sealed class BattleJourneys
     }
 
     [Fact]
+    public void The_skill_lesson_waits_until_a_transformed_hero_has_his_own_buttons_again()
+    {
+        using var game = Journey.InChapter(1);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        (hero.Energy, game.Field.CanBankai, hero.AdditionalBankaiDuration) = (hero.MaxEnergy, true, 600);
+        game.Click("bankaiBtn").WaitUntil(() => hero.InBanKai);
+        game.PlayUntil(() => game.Field.FinalBoss is not null).Field.FinalBoss!.SetUnbeatable(true);
+        var heard = new List<(int Line, bool Transformed)>();
+        game.Field.CurDialogInfoChangeEvent += isOpen =>
+        {
+            if (isOpen)
+                heard.Add((game.Field.CurDialogBean!.Id, hero.InBanKai));
+        };
+
+        game.PlayUntil(() => heard.Count > 0 && !game.Shows("battleDialogueWindow")).Run(3);
+        Assert.Equal([(1031, true)], heard);
+
+        game.WaitUntil(() => game.Field.PlayerExitBankai()).PlayUntil(() => heard.Count > 1);
+        Assert.Equal((1032, false), heard[1]);
+        Assert.True(game.Shows("EquipProfoundBtn"));
+        Assert.Equal(hero.MaxMana, hero.Mana);
+    }
+
+    [Fact]
     public void The_hero_transforms_fights_on_and_gets_his_weapon_and_skill_back()
     {
         using var game = Journey.InChapter(2);
