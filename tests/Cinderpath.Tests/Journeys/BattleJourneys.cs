@@ -84,6 +84,30 @@ public sealed class BattleJourneys
         );
     }
 
+    [Theory]
+    [InlineData(-16)]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(16)]
+    public void The_first_boss_comes_in_from_a_distance_wherever_the_hero_stands(int x)
+    {
+        using var game = Journey.InChapter(1);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        game.PlayUntil(() =>
+        {
+            foreach (var foe in game.Field.EnemyList.Where(foe => foe != game.Field.FinalBoss).ToList())
+                foe.Dead();
+            hero.SetPos(new Vector2(x, 0));
+            return game.Field.FinalBoss is not null;
+        });
+        var boss = game.Field.FinalBoss!;
+        Assert.InRange(Vector2.Distance(boss.GroundPosition, hero.GroundPosition), 4, float.MaxValue);
+
+        game.PlayUntil(() => !game.Field.IsFighting);
+        Assert.True(game.Field.CurLevelWin);
+    }
+
     [Fact]
     public void The_skill_lesson_waits_until_a_transformed_hero_has_his_own_buttons_again()
     {

@@ -54,6 +54,19 @@ public sealed partial class GameSceneManager : ASingleton<GameSceneManager>
     public Vector2 RandomBattleCameraPoint() =>
         new(RigX + RandomUtil.Range(-_halfViewWidth, _halfViewWidth), RandomUtil.Range(SceneBoundY));
 
+    /// <summary>A point of the ground across the view, but at least <paramref name="clearance"/> to either side of x.</summary>
+    public Vector2 RandomBattleCameraPointClearOf(float x, float clearance)
+    {
+        var (left, right) = (RigX - _halfViewWidth, RigX + _halfViewWidth);
+        var before = Math.Clamp(x - clearance, left, right) - left;
+        var after = right - Math.Clamp(x + clearance, left, right);
+        if (before + after <= 0)
+            return RandomBattleCameraPoint();
+        // One draw over the room on both sides together, so that each side is as likely as its width.
+        var draw = RandomUtil.Range(0, before + after);
+        return new(draw < before ? left + draw : right - (draw - before), RandomUtil.Range(SceneBoundY));
+    }
+
     /// <summary>Brings actors that have strayed back onto the field.</summary>
     public void FixActorPosition(List<ActorState> actors)
     {
