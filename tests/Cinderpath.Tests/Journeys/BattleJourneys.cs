@@ -245,6 +245,29 @@ public sealed class BattleJourneys
         Assert.Null(game.Read(player => player.Battle));
     }
 
+    [Fact]
+    public void The_test_battle_keeps_an_enemy_whose_skills_are_ready_to_be_cast_one_by_one()
+    {
+        using var game = Journey.AtHome();
+        game.Battle.StartTestBattle();
+        game.ReachFight();
+        var test = Scene.Find<TestBattle>()!;
+        game.WaitUntil(() => test.skills.Count > 0 && game.Field.EnemyList.Count(foe => foe.IsAlive) == 1, seconds: 10);
+        var enemy = game.Field.EnemyList.Single(foe => foe.IsAlive);
+        Assert.Equal(enemy.Attack.SkillList.Select(skill => skill.Id), test.skills);
+        Assert.InRange(test.skills.Count, 2, int.MaxValue);
+        enemy.ActorEntity!.AIState.AIType = ActorAIType.Disabled;
+
+        foreach (var skill in test.skills.ToList())
+        {
+            game.WaitUntil(() => enemy.IsIdleOrRunning, seconds: 10);
+            test.SendFSMCastSkill(skill);
+            game.WaitUntil(() => enemy.Attack.CurSkillId == skill, seconds: 2);
+            game.WaitUntil(() => !enemy.Attack.InCastSkill, seconds: 10);
+        }
+        Assert.True(game.Field.IsFighting);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -46,6 +46,18 @@ public sealed class LaterChapterJourneys
     }
 
     [Fact]
+    public void The_ground_of_the_last_chapter_trembles_now_and_then_and_settles_again()
+    {
+        using var game = Journey.InChapter(6);
+        var backdrop = Scene.Find<BackGroundController>()!.Owner;
+        var rest = backdrop.LocalPosition;
+        game.WaitUntil(() => backdrop.LocalPosition != rest, seconds: 8);
+        game.Run(1);
+        Assert.Equal(rest, backdrop.LocalPosition);
+        game.WaitUntil(() => backdrop.LocalPosition != rest, seconds: 8);
+    }
+
+    [Fact]
     public void Giving_up_does_not_wait_for_the_ending_nor_hold_up_the_next_battle()
     {
         using var game = Journey.InChapter(3).GiveUpBattle();
