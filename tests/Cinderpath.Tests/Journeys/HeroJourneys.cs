@@ -47,6 +47,32 @@ public sealed class HeroJourneys
         Assert.Equal((ActorBaseState.Run, false, hero.MaxStamina), (hero.CurState, hero.IsFacingRight, hero.Stamina));
     }
 
+    [Fact]
+    public void A_spark_of_the_spirits_eruption_darts_from_foe_to_foe()
+    {
+        using var game = Journey.InChapter(2);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        game.WaitUntil(() => game.Field.EnemyList.Count >= 2 && game.Field.EnemyList.TrueForAll(foe => foe.CanMove));
+        (hero.Energy, game.Field.CanBankai) = (hero.MaxEnergy, true);
+        game.Click("bankaiBtn").WaitUntil(() => hero.InBanKai && hero.IsIdleOrRunning, seconds: 5);
+        var foes = game.Field.EnemyList.Take(3).ToList();
+        for (var index = 0; index < foes.Count; index++)
+        {
+            foes[index].ChangeMaxAndCurHp(100_000);
+            foes[index].ActorEntity!.AIState.AIType = ActorAIType.Disabled;
+            foes[index]
+                .SetPos(hero.GroundPosition + new Vector2((4 + 3 * index) * hero.Dirction!.Sign, 1.4f * (index - 1)));
+        }
+        game.Run(0.3f);
+        var health = foes.Select(foe => foe.Health).ToList();
+
+        // Straight ahead it would pass by those above and below his lane.
+        hero.Entity.FireMissile("1991001_FairyTovrin-Spark");
+        game.Run(1.6f);
+        Assert.All(foes, (foe, index) => Assert.True(foe.Health < health[index], $"Foe {index} was missed."));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
