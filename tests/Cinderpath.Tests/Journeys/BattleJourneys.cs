@@ -103,6 +103,7 @@ public sealed class BattleJourneys
         });
         var boss = game.Field.FinalBoss!;
         Assert.InRange(Vector2.Distance(boss.GroundPosition, hero.GroundPosition), 4, float.MaxValue);
+        Assert.InRange(Camera.Main!.WorldToStage(boss.CacheTransform.Position).X, 60, Stage.Width - 60);
 
         game.PlayUntil(() => !game.Field.IsFighting);
         Assert.True(game.Field.CurLevelWin);
