@@ -123,7 +123,10 @@ public sealed class TreasureJourneys
         Assert.Equal(("[img]item_casket_key[/img]1", Global.RedColor), Price(ForKey));
         game.Click(ForGold).WaitForText("金币不足");
 
-        game.Arrange(player => player.Grant([new(ItemIds.Gold, 100), new(Key, 1)]));
+        // The item's price turns white with the item alone, before any currency changes.
+        game.Arrange(player => player.Grant(Key, 1));
+        Assert.Equal(Global.WhiteColor, Price(ForKey).Color);
+        game.Arrange(player => player.Grant(ItemIds.Gold, 100));
         Assert.Equal(Global.WhiteColor, Price(ForGold).Color);
         game.Click(ForGold).WaitForText("花费 500金币").Click("yesBtn").TakeRewards();
         Assert.Equal(0, game.Read(player => player.Gold));

@@ -24,6 +24,8 @@ public sealed partial class TreasureBoxPanel
             OnClick($"btn_counter{currency}", () => UIManager.Instance.OpenPanel(PanelType.ExchangePanel, currency));
         Player.ExchangeSuccessEvent += WhileOpen(ShowExchanges);
         Player.ExchangeRefreshEvent += WhileOpen(ShowExchanges);
+        // An offer priced in an item is red or white by how many of it the bag holds.
+        Manager<BagManager>().ItemChangeEvent += WhileOpen(ShowExchanges);
     }
 
     private void ShowExchanges()
