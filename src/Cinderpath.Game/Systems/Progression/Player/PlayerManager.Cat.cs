@@ -17,7 +17,7 @@ public sealed partial class PlayerManager
     public int GetShowHelpId()
     {
         var tips = Table<HelpTipsContainer>().dataList;
-        return tips[RandomUtil.Range(0, tips.Count)].DescriptionId;
+        return tips[RandomUtil.Looks.Range(0, tips.Count)].DescriptionId;
     }
 
     public void OnReqOnButtonClickMessage(ClickType type)
