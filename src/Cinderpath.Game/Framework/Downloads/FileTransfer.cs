@@ -11,6 +11,8 @@ internal sealed class FileTransfer
 
     private readonly DownloadInfo info;
     private readonly CancellationTokenSource cancel = new();
+    private static int attempts;
+
     private long received;
 
     public FileTransfer(DownloadInfo info)
@@ -32,7 +34,7 @@ internal sealed class FileTransfer
         {
             Util.CreateDirectoryIfNecessary(info.savePath);
             // A cancelled attempt may still be winding down, so each has a draft of its own.
-            var draft = $"{info.savePath}.{Guid.NewGuid():N}.part";
+            var draft = $"{info.savePath}.{Interlocked.Increment(ref attempts)}.part";
             try
             {
                 var error = Verify(await Receive(draft));
