@@ -4,7 +4,9 @@ using System.Net;
 namespace Cinderpath.Game.Framework;
 
 /// <summary>One attempt to fetch a file, on a worker thread. Only a whole and verified file replaces the one on disk.</summary>
+#pragma warning disable CA1001 // A cancel may come after the attempt ended: the token source lives as long as the transfer.
 internal sealed class FileTransfer
+#pragma warning restore CA1001
 {
     private const int ReadBufferSize = 4096;
     private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(30);
