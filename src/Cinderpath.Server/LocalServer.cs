@@ -25,6 +25,7 @@ public sealed class LocalServer : IDisposable
             var store = Own(PlayerStore.Open(options.DataDirectory));
             var random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
             var realm = new Realm(options, Tables, store, random);
+            RecordKeys.Check(realm.Book.All);
             lobby = new Lobby(realm, new Accounts(store, options));
             listener = Own(new Listener(options, gate, lobby.Receive));
             HttpAddress = Own(new HttpHost(this, web.GetAwaiter().GetResult())).Address;

@@ -1,5 +1,6 @@
 namespace Cinderpath.Server;
 
+[StoredAs("AdvertState")]
 internal sealed class AdvertState
 {
     public int LastOrderId { get; set; }

@@ -3,6 +3,7 @@ using GiftResult = Message.RespReceiveWatchLvRewardsMessage.Types.Result;
 
 namespace Cinderpath.Server;
 
+[StoredAs("WatchState")]
 public sealed class WatchState
 {
     public int Level { get; set; }

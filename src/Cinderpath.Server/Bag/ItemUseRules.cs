@@ -3,6 +3,7 @@ using Result = Message.RespUseItemMessage.Types.Result;
 namespace Cinderpath.Server;
 
 /// <summary>The foods that the hero has eaten for the next battle.</summary>
+[StoredAs("StomachState")]
 public sealed class StomachState
 {
     public List<int> Foods { get; set; } = [];

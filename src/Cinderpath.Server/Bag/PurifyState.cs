@@ -1,6 +1,7 @@
 namespace Cinderpath.Server;
 
 /// <summary>The open purification pools, by the uuid of their piece.</summary>
+[StoredAs("PurifyState")]
 public sealed class PurifyState
 {
     public Dictionary<string, PurifyPool> Pools { get; set; } = [];

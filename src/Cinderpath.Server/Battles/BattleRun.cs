@@ -59,6 +59,7 @@ public sealed record Card(int Id, int Level, bool IsSold = false)
 }
 
 /// <summary>A player's battles.</summary>
+[StoredAs("BattleState")]
 public sealed class BattleState
 {
     public BattleRun? Run { get; set; }

@@ -1,6 +1,7 @@
 namespace Cinderpath.Server;
 
 /// <summary>The two buffs that help in the chapter that the player has yet to clear.</summary>
+[StoredAs("ChapterBuffState")]
 public sealed class ChapterBuffState
 {
     public ChapterBuff? Unyielding { get; set; }

@@ -2,6 +2,7 @@ using RaiseResult = Message.RespLevelUpFiveElementsMessage.Types.Result;
 
 namespace Cinderpath.Server;
 
+[StoredAs("ElementState")]
 public sealed class ElementState
 {
     public Dictionary<FivePhases, int> Levels { get; set; } = [];

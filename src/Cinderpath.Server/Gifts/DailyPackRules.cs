@@ -3,6 +3,7 @@ using Stage = Message.DailyPackInfo.Types.DailyPackState;
 
 namespace Cinderpath.Server;
 
+[StoredAs("PackState")]
 public sealed class PackState
 {
     /// <summary>The packs offered today, the latest last.</summary>

@@ -2,6 +2,7 @@ using ClaimResult = Message.RespReceivePushGiftInfoMessage.Types.Result;
 
 namespace Cinderpath.Server;
 
+[StoredAs("GiftState")]
 public sealed class GiftState
 {
     /// <summary>The gifts on offer, one of a kind at most, and when each ends.</summary>

@@ -3,6 +3,7 @@ using Stage = Message.GrowthInfo.Types.GrowthState;
 
 namespace Cinderpath.Server;
 
+[StoredAs("GoalState")]
 public sealed class GoalState
 {
     /// <summary>The goals with any progress, by id.</summary>

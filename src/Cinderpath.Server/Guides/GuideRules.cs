@@ -1,6 +1,7 @@
 namespace Cinderpath.Server;
 
 /// <summary>The Guide rows that a player has finished or skipped.</summary>
+[StoredAs("GuideState")]
 public sealed class GuideState
 {
     public SortedSet<int> Completed { get; set; } = [];

@@ -2,6 +2,7 @@ using CodeResult = Message.RespRedemptionCodeMessage.Types.Result;
 
 namespace Cinderpath.Server;
 
+[StoredAs("RedemptionState")]
 internal sealed class RedemptionState
 {
     public HashSet<int> Redeemed { get; set; } = [];

@@ -1,5 +1,6 @@
 namespace Cinderpath.Server;
 
+[StoredAs("MailboxState")]
 public sealed class MailboxState
 {
     public List<StoredMail> Mails { get; set; } = [];

@@ -3,6 +3,7 @@ using WearResult = Message.RespWearMedalMessage.Types.Result;
 
 namespace Cinderpath.Server;
 
+[StoredAs("MedalState")]
 public sealed class MedalState
 {
     /// <summary>By skill id.</summary>

@@ -3,6 +3,7 @@ using Stage = Message.PokedexInfo.Types.PokedexState;
 namespace Cinderpath.Server;
 
 /// <summary>How many of its two rewards each collected entry has paid, and the resonances.</summary>
+[StoredAs("CollectionState")]
 public sealed class CollectionState
 {
     public Dictionary<int, int> Claims { get; set; } = [];

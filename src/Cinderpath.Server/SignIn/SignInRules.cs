@@ -3,6 +3,7 @@ using Stage = Message.SignInfo.Types.TodaySignInfo;
 
 namespace Cinderpath.Server;
 
+[StoredAs("SignInState")]
 public sealed class SignInState
 {
     /// <summary>The index of the day that is due; the days before it are done with.</summary>

@@ -3,6 +3,7 @@ using Stage = Message.AchieveInfo.Types.AchieveState;
 
 namespace Cinderpath.Server;
 
+[StoredAs("AchievementState")]
 public sealed class AchievementState
 {
     /// <summary>The achievements that the player sees, by id; kept to tell what has changed.</summary>

@@ -4,6 +4,7 @@ using TaskResult = Message.RespReceiveDailyTaskMessage.Types.Result;
 
 namespace Cinderpath.Server;
 
+[StoredAs("TaskDayState")]
 public sealed class TaskDayState
 {
     public int Day { get; set; }

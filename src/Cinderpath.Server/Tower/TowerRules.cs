@@ -1,5 +1,6 @@
 namespace Cinderpath.Server;
 
+[StoredAs("TowerState")]
 public sealed class TowerState
 {
     public bool ClaimedToday { get; set; }

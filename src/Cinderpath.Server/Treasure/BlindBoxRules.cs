@@ -5,6 +5,7 @@ public sealed record BlindBoxOffer(int Id, int Discount);
 
 public sealed record BlindBoxBought(EquipBlindBoxBean Box);
 
+[StoredAs("BlindBoxState")]
 public sealed class BlindBoxState
 {
     public List<BlindBoxOffer> Offers { get; set; } = [];

@@ -2,6 +2,7 @@ using OpenResult = Message.RespOpenChestMessage.Types.Result;
 
 namespace Cinderpath.Server;
 
+[StoredAs("ChestState")]
 public sealed class ChestState
 {
     /// <summary>When each box next opens for free. One that is ready has no entry.</summary>

@@ -1,6 +1,7 @@
 namespace Cinderpath.Server;
 
 /// <summary>The OpenFunction rows that a player has opened.</summary>
+[StoredAs("UnlockState")]
 public sealed class UnlockState
 {
     public SortedSet<int> Open { get; set; } = [];

@@ -1,5 +1,6 @@
 namespace Cinderpath.Server;
 
+[StoredAs("VisitorState")]
 public sealed class VisitorState
 {
     public List<Letter> Letters { get; set; } = [];

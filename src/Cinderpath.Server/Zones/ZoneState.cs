@@ -1,5 +1,6 @@
 namespace Cinderpath.Server;
 
+[StoredAs("ZoneState")]
 public sealed class ZoneState
 {
     public Dictionary<int, ZoneRecord> Zones { get; set; } = [];

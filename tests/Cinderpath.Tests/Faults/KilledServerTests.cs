@@ -53,6 +53,8 @@ public sealed class KilledServerTests : IDisposable
         {
             var address = Regex.Match(process.StandardOutput.ReadLine()!, @"[\d.]+:\d+").Value;
             Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+            File.Delete(Path.Combine(options.DataDirectory, "server.lock"));
+            Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
 
             using var client = new TestClient(IPEndPoint.Parse(address), int.MaxValue);
             client.LogIn(TestServer.Account, TestServer.Password);

@@ -38,6 +38,39 @@ public sealed class BattleScreenJourneys
     }
 
     [Fact]
+    public void A_card_for_the_heros_own_weapon_asks_nothing_while_transformed_and_works_once_the_hero_is_back()
+    {
+        using var game = Journey.InChapter(2);
+        var hero = game.Hero;
+        var weapon = hero.Entity.WeaponSecondType;
+        hero.Energy = hero.MaxEnergy;
+        game.Click("bankaiBtn").WaitUntil(() => hero.InBanKai);
+        game.WinStage().PlayUntil(() => game.Shows("skillSelectionWindow"));
+        Assert.True(hero.InBanKai, "The transformation should outlast the stage, up to the offer of cards.");
+        var own = ConfigManager
+            .Instance.GetContainer<BattleRandomBuffContainer>()
+            .dataList.First(row =>
+                row.Type == weapon && BuffManager.Instance.GetTemplate(row.Id / 10) is NormalAttackTriggerFireEXBuff
+            );
+        var missile = ((NormalAttackTriggerFireEXBuff)BuffManager.Instance.GetTemplate(own.Id / 10)!).Missiless[0][0];
+        Assert.Null(hero.Attack.FindBuff(own.Id / 10));
+
+        var card = game.Find<BattleRandomSkillCheckBtn>(FirstCard);
+        game.Arrange(player => player.Battle!.Offer[0] = new(own.Id / 10, own.Id % 10));
+        card.Init(game.Battle.RandomSkills[0] = new() { Id = own.Id / 10, Level = own.Id % 10 });
+        game.WaitUntil(() => !card.InEffect).Click(card).WaitUntil(() => !game.Shows("skillSelectionWindow"));
+        Assert.False(game.Sees("重选"));
+        Assert.NotNull(hero.Attack.FindBuff(own.Id / 10));
+
+        game.PlayUntil(() => !hero.InBanKai);
+        var until = BattleStatisticsManager.Instance.ElapsedTime + 30;
+        game.PlayUntil(() => Fired() || BattleStatisticsManager.Instance.ElapsedTime > until);
+        Assert.True(Fired(), "The card's missile never came once the hero's own body was back.");
+
+        bool Fired() => Scene.FindAll<MissileEntity>().Any(flying => flying.Owner.Name.StartsWith(missile));
+    }
+
+    [Fact]
     public void The_pause_stops_the_fight_and_quitting_from_it_leads_through_result_and_statistics_home()
     {
         using var game = Journey.InChapter(3);

@@ -96,6 +96,62 @@ public sealed class DailyJourneys
     }
 
     [Fact]
+    public void A_pack_claimable_under_no_id_opens_the_pack_screen_and_leaves_the_cat_alone()
+    {
+        using var game = Journey.AtHome();
+        game.Arrange(player =>
+            player.Push(
+                new RespRefreshDailyPackInfoMessage
+                {
+                    PackInfo = new() { State = DailyPackInfo.Types.DailyPackState.IsHave, EndTime = 600 },
+                }
+            )
+        );
+        Assert.False(game.Shows("btn_dailyGift/dot"));
+
+        // The pack screen finds nothing to show and closes at once.
+        game.Click("btn_dailyGift");
+        game.AssertReported("Click_Taotie", ("giftType", 0));
+        Assert.False(game.IsOpen(PanelType.DailyPackPanel) || game.Shows("btn_dailyGift/text_HelpTips"));
+        Assert.Equal(0, game.Read(player => player.Total(Feat.CatPetted)));
+    }
+
+    [Fact]
+    public void A_gift_of_a_kind_without_an_advert_of_its_own_is_shown_but_not_claimed_by_advert()
+    {
+        var odd = new List<PushGiftBean>();
+        using var game = Journey.AtHome(
+            player => player.Table<PushGiftContainer>().Load([.. player.Table<PushGiftContainer>().dataList, .. odd]),
+            server: options => options with { TestBuild = true },
+            tables: client =>
+            {
+                var gifts = client.GetContainer<PushGiftContainer>();
+                var like = gifts[201];
+                odd.Add(
+                    new()
+                    {
+                        Id = 401,
+                        NameId = like.NameId,
+                        Type = 4,
+                        ExhibitionTime = like.ExhibitionTime,
+                        TitleIcon = like.TitleIcon,
+                        Reward = like.Reward,
+                    }
+                );
+                gifts.Load([.. gifts.dataList, .. odd]);
+            }
+        );
+        // The screens have no page for such a kind, and say so.
+        game.Expect("has no page").Manager<GMManager>().OnReqGmMessage("gift 401");
+        game.Settle().Click("list_PushGift/0").WaitFor(PanelType.DailyPackPanel);
+
+        game.Click("openButton").Run(1);
+        Assert.True(game.IsOpen(PanelType.DailyPackPanel));
+        Assert.Equal([401], game.Manager<PushGiftManager>().Datas.Select(gift => gift.pushGiftId));
+        Assert.Equal(0, game.Read(player => player.Total(Feat.AdvertWatched)));
+    }
+
+    [Fact]
     public void Battles_and_milestones_bring_gifts_and_enough_adverts_make_one_free()
     {
         using var game = Journey.AtHome(cleared: 3);

@@ -61,7 +61,7 @@ public sealed class ForgeJourneys
     }
 
     [Fact]
-    public void Materials_are_composed_in_the_chosen_number_and_their_count_is_redrawn_whole()
+    public void Materials_are_composed_in_the_chosen_number_and_a_bag_change_shows_their_bare_count()
     {
         using var game = InForge((Shard, 2), (ItemIds.Gold, 150));
         game.Click("btn_ItemCompose").Click("list_ItemCompose/0/btn_compose").WaitForText("请选择合成数量");
@@ -69,13 +69,15 @@ public sealed class ForgeJourneys
         Assert.Equal(("2/3", Global.RedColor), (owned.Text, owned.Color));
 
         game.Arrange(player => player.Grant(Shard, 5));
-        Assert.Equal(("7/3", Global.TextColor), (owned.Text, owned.Color));
+        Assert.Equal(("7", Global.TextColor), (owned.Text, owned.Color));
+        game.Arrange(player => player.Grant(ItemIds.Gold, 50));
+        Assert.Equal("7", owned.Text);
         game.Click("list_ItemCompose/0/btn_max")
             .Click("list_ItemCompose/0/btn_compose")
             .WaitFor(PanelType.RewardsPanel)
             .Restart();
 
-        Assert.Equal((50, 1, 2), game.Read(player => (player.Gold, player.CountOf(Shard), player.CountOf(Stone))));
+        Assert.Equal((100, 1, 2), game.Read(player => (player.Gold, player.CountOf(Shard), player.CountOf(Stone))));
     }
 
     [Fact]

@@ -30,9 +30,9 @@ public sealed class GrowthJourneys
         game.Arrange(player => player.Grant(ItemIds.Gold, 5000));
         Assert.Equal(Global.TextColor, game.Find<Container>("label_Consume").TitleColor);
 
-        // The twelfth star activates a page that was unlocked all along.
-        game.Click("btn_MedalUpgrade").WaitForText("磨锋 Lv.1").Run(0.3f);
-        Assert.False(game.Sees("解锁了"));
+        // The twelfth star activates a page that was unlocked all along, and the tip still names it.
+        game.Click("btn_MedalUpgrade").WaitForText("磨锋 Lv.1").WaitForText("勋章「青竹勋章」已解锁");
+        Assert.False(game.Sees("升级成功"));
         Assert.Equal((4850, attack + 5), game.Read(player => (player.Gold, player.Totals().Attack)));
         Dismiss(game);
         game.Click("btn_MedalWear").WaitForText("戴上了「青竹勋章」");
@@ -43,11 +43,35 @@ public sealed class GrowthJourneys
         game.WaitForText("已达到最高等级");
         Dismiss(game);
         game.Click("list_MedalPage/0/SmallMedal5").Click("btn_MedalUpgrade").Click("btn_MedalUpgrade");
-        game.WaitForText("解锁了新的勋章「寒月勋章」");
+        game.WaitForText("勋章「寒月勋章」已解锁");
 
         game.Restart().Click("btn_CharacterSkills").WaitForText("寒月勋章");
         game.Click("btn_Pageturn_left").WaitForText("18/30").WaitForText("佩戴中");
         Assert.False(game.Find<Button>("btn_Pageturn_left").Enabled);
+    }
+
+    [Fact]
+    public void A_level_missing_from_the_table_is_neither_priced_nor_asked_for()
+    {
+        using var game = Journey.AtHome(
+            player => player.Grant(ItemIds.Gold, 5000),
+            tables: client =>
+            {
+                var levels = client.GetContainer<MedalLevelContainer>();
+                levels.Load([.. levels.dataList.Where(row => row is not { Lib: 11, SkillLevel: 1 })]);
+            }
+        );
+        game.Click("btn_CharacterSkills").WaitFor(PanelType.MedalPanel);
+        game.Click("list_MedalPage/0/SmallMedal2").WaitForText("150");
+        Dismiss(game);
+
+        game.Click(FirstSkill).Click("btn_MedalUpgrade").Run(0.5f);
+        Assert.False(game.Sees("金币不足"));
+        Assert.Equal(("", ""), (game.TextOf("text_nextDesc"), game.Find<Container>("label_Consume").Title));
+        Assert.Equal(
+            (0, 5000),
+            game.Read(player => (player.State<MedalState>().Levels.GetValueOrDefault(11), player.Gold))
+        );
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Cinderpath.Tests.Game.Framework;
+
 namespace Cinderpath.Tests;
 
 public sealed class LifeCycleJourneys
@@ -6,7 +8,8 @@ public sealed class LifeCycleJourneys
     public void Every_manager_has_its_place_in_the_order()
     {
         using var game = Journey.AtLogin();
-        // One that the order does not name would come after the settings.
+        var managers = GameManager.Instance.Managers.Select(manager => manager.GetType());
+        DeclaredList.AssertListsEvery(typeof(BaseSystemManager), managers, "managers");
         Assert.IsType<AdManager>(GameManager.Instance.Managers.First());
         Assert.IsType<SettingManager>(GameManager.Instance.Managers.Last());
     }

@@ -88,6 +88,69 @@ public sealed class TreasureJourneys
         Assert.Equal((0, 13), game.Read(player => (player.Diamond, player.Total(Feat.ChestOpened))));
     }
 
+    [Fact]
+    public void An_offer_is_priced_in_and_paid_with_what_its_row_charges()
+    {
+        // Two offers that cost gold and a key where the shipped ones cost diamonds, on both sides.
+        List<CurrencyExchangeBean> rows = [];
+        using var game = Journey.AtHome(
+            player =>
+            {
+                player.Table<CurrencyExchangeContainer>().Load(rows);
+                player.State<WalletState>().Gold = 400;
+            },
+            tables: client =>
+            {
+                var offers = client.GetContainer<CurrencyExchangeContainer>();
+                rows.AddRange(
+                    offers.dataList.Select(row =>
+                        row.Id switch
+                        {
+                            10002 => Offer(row, ItemIds.Gold, 5500, cost: (Key, 1)),
+                            10201 => Offer(row, ItemIds.Energy, 30, cost: (ItemIds.Gold, 500)),
+                            _ => row,
+                        }
+                    )
+                );
+                offers.Load(rows);
+            }
+        );
+        const string ForGold = "CurrencyExchangePhysicalByDiamond/btn_Buy",
+            ForKey = "list_CurrencyExchangeGold/2/btn_Buy";
+
+        game.Click("btn_Treasure").WaitFor(PanelType.TreasurePanel);
+        Assert.Equal(("[img]ui://_globalImage/icon_金币[/img]500", Global.RedColor), Price(ForGold));
+        Assert.Equal(("[img]item_casket_key[/img]1", Global.RedColor), Price(ForKey));
+        game.Click(ForGold).WaitForText("金币不足");
+
+        game.Arrange(player => player.Grant([new(ItemIds.Gold, 100), new(Key, 1)]));
+        Assert.Equal(Global.WhiteColor, Price(ForGold).Color);
+        game.Click(ForGold).WaitForText("花费 500金币").Click("yesBtn").TakeRewards();
+        Assert.Equal(0, game.Read(player => player.Gold));
+        game.Click(ForKey).WaitForText("花费 1秘匣钥匙").Click("yesBtn").TakeRewards();
+        Assert.Equal((0, true), game.Read(player => (player.CountOf(Key), player.Gold >= 5500)));
+
+        (string Title, SkiaSharp.SKColor Color) Price(string path) =>
+            (game.Find<Button>(path).Title, game.Find<Button>(path).TitleColor);
+    }
+
+    private static CurrencyExchangeBean Offer(
+        CurrencyExchangeBean row,
+        int gives,
+        int amount,
+        (int Id, int Count) cost
+    ) =>
+        new()
+        {
+            Id = row.Id,
+            ExchangeType = gives,
+            ExchangeBaseNum = amount,
+            ExchangeTimes = row.ExchangeTimes,
+            CostType = cost.Id,
+            CostValue = cost.Count,
+            Icon = row.Icon,
+        };
+
     [Theory]
     [InlineData(8000, "8")]
     [InlineData(8500, "85")]

@@ -2,7 +2,7 @@ using Cinderpath.Packer;
 
 namespace Cinderpath.Tests.Packer;
 
-public sealed class FoeLintTests : IDisposable
+public sealed class FoeLintTests() : ContentFixture(Fixture)
 {
     private const string Level = "content/levels/fight.yaml";
     private const string Floors = "content/tables/ZoneTower.csv";
@@ -46,10 +46,6 @@ public sealed class FoeLintTests : IDisposable
             """,
     };
 
-    private readonly TempDirectory root = new();
-
-    public void Dispose() => root.Dispose();
-
     [Theory]
     [InlineData(
         Level,
@@ -84,27 +80,17 @@ public sealed class FoeLintTests : IDisposable
         string wrong,
         int line,
         string reason
-    )
-    {
-        foreach (var (name, text) in Fixture)
-            root.Write(name, name == file ? text.Replace(right, wrong) : text);
-
-        var error = Assert.Single(ContentPacker.Pack(root.Path, Path.Combine(root.Path, "out")));
-
-        Assert.Equal(new SourceLine(file, line), error.At);
-        Assert.Contains(reason, error.Reason);
-    }
+    ) => AssertTheOneError(file, right, wrong, line, reason);
 
     [Fact]
     public void The_foes_that_a_battle_can_make_pass_here_and_in_the_game_s_own_content()
     {
-        foreach (var (name, text) in Fixture)
-            root.Write(name, text);
+        Write();
         var repository = Directory.GetParent(AppContext.BaseDirectory)!;
         while (!File.Exists(Path.Combine(repository.FullName, "Cinderpath.slnx")))
             repository = repository.Parent!;
 
-        Assert.Empty(ContentPacker.Pack(root.Path, Path.Combine(root.Path, "out")));
-        Assert.Empty(ContentPacker.Pack(repository.FullName, Path.Combine(root.Path, "game")));
+        Assert.Empty(Pack());
+        Assert.Empty(ContentPacker.Pack(repository.FullName, Path.Combine(Root.Path, "game")));
     }
 }

@@ -12,8 +12,11 @@ public sealed class TestServer : IDisposable
     private readonly TempDirectory data = new();
     private readonly List<TestClient> clients = [];
 
-    public TestServer(Func<ServerOptions, ServerOptions>? adjust = null)
+    /// <param name="save">A data directory to start from, copied so that the server can't change it.</param>
+    public TestServer(Func<ServerOptions, ServerOptions>? adjust = null, string? save = null)
     {
+        foreach (var file in save is null ? [] : Directory.GetFiles(save))
+            File.Copy(file, Path.Combine(data.Path, Path.GetFileName(file)));
         var options = new ServerOptions
         {
             DataDirectory = data.Path,

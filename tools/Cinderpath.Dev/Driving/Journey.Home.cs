@@ -13,17 +13,20 @@ public sealed partial class Journey
     /// <param name="cleared">The last chapter that is cleared.</param>
     /// <param name="unlockAll">False leaves the systems as that much progress has opened them.</param>
     /// <param name="guides">True lets the tutorial run.</param>
+    /// <param name="tables">Changes the client's tables before the login, which reads some of them into its systems.</param>
     public static Journey AtHome(
         Action<Player>? arrange = null,
         int cleared = OpeningChapters,
         bool unlockAll = true,
         bool guides = false,
         int seed = 1,
-        Func<ServerOptions, ServerOptions>? server = null
+        Func<ServerOptions, ServerOptions>? server = null,
+        Action<ConfigManager>? tables = null
     )
     {
         var game = AtLogin(seed, server);
         game.ShowsGuides = guides;
+        tables?.Invoke(ConfigManager.Instance);
         return game.LogInAsNew(player =>
             {
                 player.ClearUpTo(cleared);

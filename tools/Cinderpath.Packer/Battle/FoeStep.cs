@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Cinderpath.Config;
 using Cinderpath.Game.Battle;
 using Cinderpath.Game.Framework;
+using static Cinderpath.Packer.PackedTables;
 
 namespace Cinderpath.Packer;
 
@@ -68,15 +69,6 @@ public sealed partial class FoeStep : IPackStep
         }
     }
 
-    private static T Load<T>(ConfigTables tables)
-        where T : BaseDataContainer
-    {
-        var table = tables.Get<T>();
-        if (AssetIndex.Find<Blob>(table.GetConfigName()) is { } packed)
-            table.Load(packed.Text);
-        return table;
-    }
-
     /// <summary>The stages that battles fight, with the foes that the server lists for each.</summary>
     private static IEnumerable<Battle> Battles(ConfigTables tables)
     {
@@ -111,10 +103,10 @@ public sealed partial class FoeStep : IPackStep
     {
         var settings = tables.Get<BattleLevelContainer>();
         var floors = tables.Get<ZoneTowerContainer>();
-        var origins = FloorOrigins(context, floors.Name);
+        var origins = Origins(context, floors);
         foreach (var floor in floors.dataList)
         {
-            var at = origins.GetValueOrDefault(floor.Id, new SourceLine($"content/tables/{floors.Name}.csv", 1));
+            var at = origins.At(floors, floor.Id);
             var bluePrint = settings.GetDataBean(floor.BattleLevelConfigId)?.BluePrint ?? "";
             foreach (
                 var entry in Entries(floor)
@@ -141,26 +133,6 @@ public sealed partial class FoeStep : IPackStep
         {
             return [];
         }
-    }
-
-    /// <summary>The lines of the floor rows, which the packed table no longer knows.</summary>
-    private static Dictionary<int, SourceLine> FloorOrigins(PackContext context, string table)
-    {
-        var columns = CellReader.ColumnsOf(typeof(ZoneTowerBean)).Select(column => column.Name).ToList();
-        var files = new[] { $"content/tables/{table}.csv" }
-            .Where(file => File.Exists(Path.Combine(context.Root, file)))
-            .Concat(
-                Directory.Exists(Path.Combine(context.Root, "content/tables", table))
-                    ? Directory
-                        .GetFiles(Path.Combine(context.Root, "content/tables", table), "*.csv")
-                        .Select(path => Path.GetRelativePath(context.Root, path).Replace('\\', '/'))
-                    : []
-            );
-        return files
-            .SelectMany(file => CsvRow.ReadAll(file, context.ReadText(file), columns, (_, _) => { }))
-            .Where(row => int.TryParse(row["Id"], out _))
-            .GroupBy(row => int.Parse(row["Id"]))
-            .ToDictionary(rows => rows.Key, rows => rows.First().Origin);
     }
 
     /// <summary>What is wrong with a foe of that id, as a spawner becomes it.</summary>

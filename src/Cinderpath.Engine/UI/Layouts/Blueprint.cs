@@ -23,12 +23,23 @@ internal sealed partial class Blueprint(DataNode node, LayoutReader reader, stri
     private bool _isBuilding;
 
     private DataReader Data => reader.Data;
-    private DataNode Node => node;
+    internal DataNode Node => node;
+    private string? Address => address;
 
     /// <summary>The component that this one starts from, if <c>is:</c> names one.</summary>
     private Blueprint? Basis =>
         field ??=
             node["is"] is { } name && !WidgetKind.ByName.ContainsKey(name.Text) ? reader.FindComponent(name) : null;
+
+    /// <summary>The addresses of this component and of those that it derives from, nearest first.</summary>
+    public IEnumerable<string> Lineage()
+    {
+        for (var blueprint = this; blueprint is not null; blueprint = blueprint.Basis)
+        {
+            if (blueprint.Address is { } own)
+                yield return own;
+        }
+    }
 
     public Widget Build(LayoutScope? outer = null)
     {

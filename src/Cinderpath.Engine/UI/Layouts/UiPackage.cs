@@ -24,5 +24,8 @@ public sealed class UiPackage : IAsset, IDataReadable, IChecked
         }
     }
 
+    /// <summary>A component's layout as it was written; nothing when the package has no such component.</summary>
+    public DataNode? LayoutOf(string name) => Find(name)?.Node;
+
     internal Blueprint? Find(string name) => _components.GetValueOrDefault(name);
 }

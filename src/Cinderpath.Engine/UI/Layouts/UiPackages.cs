@@ -47,6 +47,16 @@ public sealed class UiPackages
         _requests.Enqueue((package, name, done));
     }
 
+    /// <summary>
+    /// The component at a "ui://" address and those that it derives from, nearest first; nothing when there is none.
+    /// A class bound to any of them is what the component is built as.
+    /// </summary>
+    public IEnumerable<string> LineageOf(string address)
+    {
+        var (package, name) = UiAddress.Split(address);
+        return Find(package ?? Shared)?.Find(name)?.Lineage() ?? [];
+    }
+
     internal UiPackage? Find(string package) =>
         _added.GetValueOrDefault(package) ?? AssetIndex.Find<UiPackage>(package);
 

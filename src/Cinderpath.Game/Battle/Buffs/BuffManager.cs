@@ -36,7 +36,7 @@ public sealed class BuffManager : ASingleton<BuffManager>
             if (cached.GetType() != template.GetType())
                 continue;
             _cachedBuffList.RemoveAt(i);
-            // Also for the same id: nothing of its last use may carry over to the next carrier.
+            // Also for the same id: nothing of its last use but its inner cool-down may carry over to the next carrier.
             template.DeepClone(cached);
             return cached;
         }

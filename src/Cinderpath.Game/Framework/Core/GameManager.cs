@@ -3,40 +3,35 @@ namespace Cinderpath.Game.Framework;
 /// <summary>Owns the system managers and passes the moments of the client's life on to all of them.</summary>
 public sealed partial class GameManager : ASingleton<GameManager>
 {
-    /// <summary>The order in which every moment reaches the managers. One that is not named comes last.</summary>
-    private static readonly string[] Order =
+    /// <summary>
+    /// Every system manager, in the order in which every moment reaches them. A new manager is added here, and a test
+    /// fails until it is.
+    /// </summary>
+    private static readonly Func<BaseSystemManager>[] Makers =
     [
-        "AdManager",
-        "GuideManager",
-        "BagManager",
-        "BattleManager",
-        "ChapterManager",
-        "ClimbTowerManager",
-        "DailyPackManager",
-        "DailyTaskAndAchievesManager",
-        "FiveElementsManager",
-        "GMManager",
-        "GrowthManager",
-        "MailManager",
-        "MedalManager",
-        "PlayerManager",
-        "PokedexManager",
-        "PushGiftManager",
-        "SignManager",
-        "SystemUnlockManager",
-        "TreasureBoxManager",
-        "VisitorManager",
-        "WacthAdvManager",
-        "ZonesManager",
-        "SettingManager",
-    ];
-
-    private static readonly Type[] ManagerTypes =
-    [
-        .. typeof(BaseSystemManager)
-            .Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(BaseSystemManager)) && !type.IsAbstract)
-            .OrderBy(type => (uint)Array.IndexOf(Order, type.Name)),
+        () => new AdManager(),
+        () => new GuideManager(),
+        () => new BagManager(),
+        () => new BattleManager(),
+        () => new ChapterManager(),
+        () => new ClimbTowerManager(),
+        () => new DailyPackManager(),
+        () => new DailyTaskAndAchievesManager(),
+        () => new FiveElementsManager(),
+        () => new GMManager(),
+        () => new GrowthManager(),
+        () => new MailManager(),
+        () => new MedalManager(),
+        () => new PlayerManager(),
+        () => new PokedexManager(),
+        () => new PushGiftManager(),
+        () => new SignManager(),
+        () => new SystemUnlockManager(),
+        () => new TreasureBoxManager(),
+        () => new VisitorManager(),
+        () => new WacthAdvManager(),
+        () => new ZonesManager(),
+        () => new SettingManager(),
     ];
 
     private readonly OrderedDictionary<Type, BaseSystemManager> _managers = [];
@@ -73,8 +68,11 @@ public sealed partial class GameManager : ASingleton<GameManager>
     protected override void OnCreate()
     {
         base.OnCreate();
-        foreach (var type in ManagerTypes)
-            _managers.Add(type, (BaseSystemManager)Activator.CreateInstance(type)!);
+        foreach (var make in Makers)
+        {
+            var manager = make();
+            _managers.Add(manager.GetType(), manager);
+        }
         LevelManager.Instance.LevelStartEvent += OnLevelStart;
         LevelManager.Instance.LevelLoadedEvent += OnLevelLoaded;
 

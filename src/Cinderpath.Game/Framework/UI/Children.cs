@@ -42,7 +42,7 @@ public static class Children
                 if (field.FieldType.IsInstanceOfType(child))
                     field.SetValue(target, child);
                 else if (!isOptional)
-                    throw new InvalidOperationException($"{layout.Address} has no {field.FieldType.Name} \"{path}\".");
+                    throw new InvalidOperationException($"{layout.Address} has no {Needed(field, path)}.");
             }
             setUp?.Invoke();
             return true;
@@ -55,6 +55,31 @@ public static class Children
             return false;
         }
     }
+
+    /// <summary>
+    /// What <see cref="Bind"/> would find wrong in <paramref name="layout"/> as the layout of a <paramref name="type"/>,
+    /// with the class of each child told by <paramref name="classOf"/>, so that a layout can be checked without making
+    /// the classes that it is bound to.
+    /// </summary>
+    public static IEnumerable<(string Path, string Fault)> FaultsOf(
+        Type type,
+        Container layout,
+        Func<object, Type> classOf
+    )
+    {
+        foreach (var (field, path, isOptional) in SlotsByClass.GetOrAdd(type, SlotsOf))
+        {
+            if (Find(layout, path, field.FieldType) is not { } child)
+            {
+                if (!isOptional)
+                    yield return (path, $"{type.Name} needs {Needed(field, path)}, which is not there");
+            }
+            else if (classOf(child) is var found && !field.FieldType.IsAssignableFrom(found))
+                yield return (path, $"{type.Name} needs {Needed(field, path)}, not the {found.Name} that is there");
+        }
+    }
+
+    private static string Needed(FieldInfo field, string path) => $"{field.FieldType.Name} \"{path}\"";
 
     private static object? Find(Container layout, string path, Type kind)
     {

@@ -19,6 +19,20 @@ public static class UIComponentExtend
             select (widget.Address, type)
         ).ToDictionary();
 
+    /// <summary>The class that a widget is made as once the bindings are in place, whether they are or not.</summary>
+    public static Type ClassOf(object widget)
+    {
+        if (widget is Container { Address: { } address })
+        {
+            foreach (var component in Runtime.Get<UiPackages>().LineageOf(address))
+            {
+                if (Bindings.TryGetValue(component, out var bound))
+                    return bound;
+            }
+        }
+        return widget.GetType();
+    }
+
     public static void SetUIPackageItemExtension()
     {
         foreach (var (address, type) in Bindings)

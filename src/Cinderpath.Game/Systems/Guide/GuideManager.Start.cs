@@ -28,7 +28,9 @@ public sealed partial class GuideManager
     {
         if (ChackStepIsComplete())
             return;
-        // The screens that an interrupted guide had led into are gone, so it can only begin anew.
+        // An interrupted guide begins anew rather than at its first incomplete step: the screens that its done steps had
+        // opened, and what they had put in them, are gone, so that step would wait for a screen that the player is not
+        // led to (the forge's second slot, say) until the guide gives up and the lesson is lost.
         _nowGuideData!.ClearSteps();
         (NowStep, _awaited, _isPrepared, _homeHasOpened) = (null, null, true, false);
         TryToStart();

@@ -3,9 +3,32 @@ namespace Cinderpath.Game.Systems;
 // From the tap on a step's target to the next step.
 public sealed partial class GuideManager
 {
-    private const string OpensPanel = "openPanel";
-    private const string ClosesPanel = "closePanel";
-    private const string Ends = "end";
+    /// <summary>Rules of these two kinds wait for the screen whose type is their value.</summary>
+    public const string OpensPanel = "openPanel";
+    public const string ClosesPanel = "closePanel";
+
+    /// <summary>A rule of this kind waits for the game event that it names, if any.</summary>
+    public const string Ends = "end";
+    private const string Clicks = "click";
+    private const string ShowsEquipTip = "equipTip";
+    private const string WearsEquip = "wearequip";
+    private const string PicksBlindItem = "equipBlindItem";
+    private const string PicksMedalSkill = "medalskill";
+    private const string Wears = "wear";
+
+    private const string Composes = "composeEvent";
+    private const string StrengthensEquip = "equipStrengLvChangeEvent";
+    private const string StartsBattle = "battleStartEvent";
+    private const string ChangesBlindBoxes = "changeBindBoxSuccessEvent";
+    private const string UpgradesMedalSkill = "medalSkillnfoLevelUpEvent";
+
+    /// <summary>The kinds of rule that complete a step; a rule of any other kind would never let its guide go on.</summary>
+    public static IReadOnlyList<string> CompletionTypes { get; } =
+    [OpensPanel, ClosesPanel, Ends, Clicks, ShowsEquipTip, WearsEquip, PicksBlindItem, PicksMedalSkill, Wears];
+
+    /// <summary>The game events that a rule of the kind "end" can wait for.</summary>
+    public static IReadOnlyList<string> StepEvents { get; } =
+    [Composes, StrengthensEquip, StartsBattle, ChangesBlindBoxes, UpgradesMedalSkill];
 
     // The rule whose screen or game event is still to come.
     private CompleteCondition? _awaited;
@@ -36,11 +59,11 @@ public sealed partial class GuideManager
                 now.iscomplete = _awaited.operationType == Ends;
                 ImplementOperationEvent?.Invoke();
                 break;
-            case { operationType: "click" or "equipTip" }:
+            case { operationType: Clicks or ShowsEquipTip }:
                 RecordDot(now);
                 PassOnAndAdvance(now);
                 break;
-            case { operationType: Ends or "wearequip" or "equipBlindItem" or "medalskill" or "wear" }:
+            case { operationType: Ends or WearsEquip or PicksBlindItem or PicksMedalSkill or Wears }:
                 PassOnAndAdvance(now);
                 break;
         }
@@ -70,11 +93,11 @@ public sealed partial class GuideManager
     {
         Screens.PanelOpenedFinishEvent += AdoptOperationByPanelType;
         Screens.PanelClosedFinishEvent += AdoptOperationByPanelType;
-        Bag.SyntheticEquipEvent += _ => OnGameEvent("composeEvent");
-        Bag.EquipStrengLvChangeEvent += _ => OnGameEvent("equipStrengLvChangeEvent");
-        LevelManager.Instance.LevelStartEvent += () => OnGameEvent("battleStartEvent");
-        Manager<TreasureBoxManager>().ChangeBindBoxSuccessEvent += () => OnGameEvent("changeBindBoxSuccessEvent");
-        Manager<MedalManager>().MedalSkillnfoLevelUpEvent += () => OnGameEvent("medalSkillnfoLevelUpEvent");
+        Bag.SyntheticEquipEvent += _ => OnGameEvent(Composes);
+        Bag.EquipStrengLvChangeEvent += _ => OnGameEvent(StrengthensEquip);
+        LevelManager.Instance.LevelStartEvent += () => OnGameEvent(StartsBattle);
+        Manager<TreasureBoxManager>().ChangeBindBoxSuccessEvent += () => OnGameEvent(ChangesBlindBoxes);
+        Manager<MedalManager>().MedalSkillnfoLevelUpEvent += () => OnGameEvent(UpgradesMedalSkill);
     }
 
     private void PassOnAndAdvance(GuideCondition step)

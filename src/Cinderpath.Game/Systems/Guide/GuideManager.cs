@@ -76,7 +76,8 @@ public sealed partial class GuideManager : BaseSystemManager
         CloseGuidePanel();
     }
 
-    /// <summary>Leaves nothing of the current guide behind: no step, no wait and no report.</summary>
+    /// <summary>Leaves nothing of the current guide behind: no step, no wait and no report. Its steps' flags go too, so
+    /// that a login of the same or of another account never picks it up halfway.</summary>
     private void DropGuide()
     {
         _nowGuideData?.ClearSteps();

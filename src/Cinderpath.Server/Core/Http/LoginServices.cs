@@ -15,10 +15,10 @@ internal static class LoginServices
             HttpPaths.Servers,
             context =>
             {
-                // The name by which the client reached us here works for the game's port too.
+                // The address at which the client reached us here works for the game's port too.
                 var only = new
                 {
-                    host = context.Request.Host.Host.Trim('[', ']'),
+                    host = context.OwnEndPoint(server.Options).Address.ToString(),
                     port = server.Port,
                     protocol = "tcp",
                 };

@@ -21,7 +21,7 @@ internal sealed partial class UpdateServices(ServerOptions options)
 
     private Task SendVersion(HttpContext context)
     {
-        var root = $"{context.Request.Scheme}://{context.Request.Host}";
+        var root = $"http://{context.OwnEndPoint(options)}";
         var newestList = Files
             .OrderBy(file => file.LastWriteTimeUtc)
             .Select(file => ResourceListName().Match(file.Name))

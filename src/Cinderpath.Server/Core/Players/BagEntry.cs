@@ -23,6 +23,7 @@ public sealed record AttributeLine(AttributeType Type, int Amount, AttributeValu
         };
 }
 
+[StoredAs("InventoryState")]
 internal sealed class InventoryState
 {
     public List<BagEntry> Entries { get; set; } = [];

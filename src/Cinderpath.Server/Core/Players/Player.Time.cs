@@ -54,6 +54,7 @@ public sealed partial class Player
         all.ForEach(rules => rules.Tick(this));
     }
 
+    [StoredAs("CalendarState")]
     private sealed class CalendarState
     {
         public int Day { get; set; }

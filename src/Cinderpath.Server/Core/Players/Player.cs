@@ -27,7 +27,7 @@ public sealed partial class Player
     internal RecordSet Records { get; }
     internal List<IMessage> PushesAfter { get; } = [];
 
-    /// <summary>A record of this player, to read and change. It is stored as JSON under its class name.</summary>
+    /// <summary>A record of this player, to read and change. It is stored as JSON under its <see cref="StoredAsAttribute"/> key.</summary>
     public T State<T>()
         where T : class, new() => Records.Open<T>();
 
@@ -57,6 +57,7 @@ public sealed partial class Player
         return taken;
     }
 
+    [StoredAs("SerialState")]
     private sealed class SerialState
     {
         public long Last { get; set; }

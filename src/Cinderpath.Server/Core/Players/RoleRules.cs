@@ -1,6 +1,7 @@
 namespace Cinderpath.Server;
 
 /// <summary>The role file that the client was last told of, as its bytes.</summary>
+[StoredAs("RoleFileState")]
 internal sealed class RoleFileState
 {
     public byte[] Sent { get; set; } = [];

@@ -1,5 +1,6 @@
 namespace Cinderpath.Server;
 
+[StoredAs("TallyState")]
 internal sealed class TallyState
 {
     public Dictionary<string, int> Ever { get; set; } = [];

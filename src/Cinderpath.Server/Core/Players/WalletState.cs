@@ -1,6 +1,7 @@
 namespace Cinderpath.Server;
 
 /// <summary>A player's level and currencies. Rules change them through <see cref="Player"/>.</summary>
+[StoredAs("WalletState")]
 public sealed class WalletState
 {
     public int Level { get; set; } = 1;

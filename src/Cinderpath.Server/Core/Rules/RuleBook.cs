@@ -3,9 +3,45 @@ namespace Cinderpath.Server;
 /// <summary>All rules of a server, and what they have registered.</summary>
 internal sealed class RuleBook
 {
-    private static readonly Type[] OwnRules =
+    /// <summary>The server's own rules. A new class of rules is added here, and a test fails until it is.</summary>
+    internal static readonly Type[] OwnRules =
     [
-        .. typeof(Rules).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Rules)) && !type.IsAbstract),
+        typeof(AchievementRules),
+        typeof(AdvertRules),
+        typeof(BattleRules),
+        typeof(BlindBoxRules),
+        typeof(CardRules),
+        typeof(CatRules),
+        typeof(ChapterRules),
+        typeof(ChestRules),
+        typeof(ComposeRules),
+        typeof(DailyPackRules),
+        typeof(DailyTaskRules),
+        typeof(DressRules),
+        typeof(ElementRules),
+        typeof(ExchangeRules),
+        typeof(GmRules),
+        typeof(GrowthRules),
+        typeof(GuideRules),
+        typeof(InventoryRules),
+        typeof(ItemUseRules),
+        typeof(MailRules),
+        typeof(MedalRules),
+        typeof(MeltingRules),
+        typeof(PokedexRules),
+        typeof(PurifyRules),
+        typeof(PushGiftRules),
+        typeof(RedemptionRules),
+        typeof(RoleRules),
+        typeof(SignInRules),
+        typeof(StrengthenRules),
+        typeof(TallyRules),
+        typeof(TowerRules),
+        typeof(UnlockRules),
+        typeof(VisitorRules),
+        typeof(WalletRules),
+        typeof(WatchLevelRules),
+        typeof(ZoneRules),
     ];
 
     private readonly Dictionary<Type, Func<Player, IMessage, IMessage?>> handlers = [];

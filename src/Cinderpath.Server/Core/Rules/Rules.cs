@@ -1,12 +1,15 @@
 namespace Cinderpath.Server;
 
 /// <summary>
-/// The server's side of one game system. Every subclass in this assembly is found and run. One instance serves
+/// The server's side of one game system. Every class listed in <see cref="OwnKinds"/> runs. One instance serves
 /// all players, so whatever changes belongs in the player's records. See docs/server.md.
 /// </summary>
 public abstract class Rules
 {
     private RuleBook book = null!;
+
+    /// <summary>The classes of the server's own rules, each made once when the server starts.</summary>
+    public static IReadOnlyList<Type> OwnKinds => RuleBook.OwnRules;
 
     /// <summary>Rules are called in this order, then by name. The core's own are negative.</summary>
     public virtual int Order => 0;

@@ -11,10 +11,24 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
     {
         if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength || name.Any(char.IsControl))
             return null;
+        // A name stored as it stands logs in as it always has, also one of an older save that differs from
+        // another only in case or by spaces.
         if (Find(name) is { } account)
-            return account.Password!.Matches(password) ? new(account, IsNew: false) : null;
-        return new(store.AddAccount(name, PasswordHash.Of(password, options.PasswordIterations)), IsNew: true);
+            return Admit(account, password);
+        // Otherwise a name means the account that it names without regard to case and spaces. Were it a new one,
+        // "victim " or "VICTIM" could pass for the player "victim"; and were a wrong password enough to make it,
+        // anybody could.
+        var trimmed = name.Trim();
+        return store.FindAlike(trimmed) switch
+        {
+            [] => new(store.AddAccount(trimmed, PasswordHash.Of(password, options.PasswordIterations)), IsNew: true),
+            [var only] => Admit(only, password),
+            _ => null,
+        };
     }
+
+    private static Admission? Admit(Account account, string password) =>
+        account.Password!.Matches(password) ? new(account, IsNew: false) : null;
 
     public Admission? ByToken(string token)
     {

@@ -5,8 +5,10 @@ namespace Cinderpath.Server;
 internal sealed partial class PlayerStore
 {
     private const string FileName = "server.db";
-    private const string LockName = "server.lock";
     private const long Version = 1;
+
+    // SQLite's own NOCASE folds only the Latin letters.
+    private const string Folded = "folded";
 
     private static readonly string Schema = $"""
         BEGIN;
@@ -34,7 +36,7 @@ internal sealed partial class PlayerStore
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
-        var directoryLock = LockDirectory(directory);
+        var directoryLock = DirectoryLock.Take(directory);
         var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock);
         try
         {
@@ -51,29 +53,14 @@ internal sealed partial class PlayerStore
         }
     }
 
-    private static FileStream LockDirectory(string directory)
-    {
-        try
-        {
-            Directory.CreateDirectory(directory);
-            return File.Open(
-                Path.Combine(directory, LockName),
-                FileMode.OpenOrCreate,
-                FileAccess.Write,
-                FileShare.None
-            );
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new ServerStartException($"{directory} is in use by another server, or can't be written to.", error);
-        }
-    }
-
     // Nothing is written until the file is known to be sound and ours.
     private void Prepare()
     {
         database.Open();
-        if (Run("PRAGMA quick_check") is not "ok")
+        database.CreateFunction(Folded, (string text) => text.ToUpperInvariant(), isDeterministic: true);
+        // The full check, for the quick one does not compare the indexes with their tables: an account missing
+        // from the name index would be created a second time by its next login, and the first lost.
+        if (Run("PRAGMA integrity_check") is not "ok")
             throw new InvalidDataException("it is damaged.");
 
         var version = (long)Run("PRAGMA user_version")!;

@@ -6,27 +6,20 @@ namespace Cinderpath.Server;
 internal sealed partial class PlayerStore : IDisposable
 {
     private readonly SqliteConnection database;
-    private readonly FileStream directoryLock;
+    private readonly DirectoryLock directoryLock;
 
-    private PlayerStore(SqliteConnection database, FileStream directoryLock)
+    private PlayerStore(SqliteConnection database, DirectoryLock directoryLock)
     {
         this.database = database;
         this.directoryLock = directoryLock;
     }
 
-    public Account? FindAccount(string name, bool onPlatform)
-    {
-        using var query = Command(
-            "SELECT id, salt, iterations, hash FROM account WHERE name = $0 AND on_platform = $1",
-            name,
-            onPlatform
-        );
-        using var row = query.ExecuteReader();
-        if (!row.Read())
-            return null;
-        var password = onPlatform ? null : new PasswordHash((byte[])row[1], row.GetInt32(2), (byte[])row[3]);
-        return new Account(row.GetInt64(0), name, password);
-    }
+    public Account? FindAccount(string name, bool onPlatform) =>
+        Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault();
+
+    /// <summary>The accounts of a password whose names equal <paramref name="name"/> without regard to case.</summary>
+    public List<Account> FindAlike(string name) =>
+        Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", name.ToUpperInvariant());
 
     public Account AddAccount(string name, PasswordHash? password)
     {
@@ -57,6 +50,19 @@ internal sealed partial class PlayerStore : IDisposable
     {
         database.Dispose();
         directoryLock.Dispose();
+    }
+
+    private List<Account> Accounts(string where, params ReadOnlySpan<object?> values)
+    {
+        using var query = Command($"SELECT id, name, salt, iterations, hash FROM account {where}", values);
+        using var row = query.ExecuteReader();
+        var found = new List<Account>();
+        while (row.Read())
+        {
+            var password = row.IsDBNull(2) ? null : new PasswordHash((byte[])row[2], row.GetInt32(3), (byte[])row[4]);
+            found.Add(new(row.GetInt64(0), row.GetString(1), password));
+        }
+        return found;
     }
 
     private object? Run(string sql, params ReadOnlySpan<object?> values)

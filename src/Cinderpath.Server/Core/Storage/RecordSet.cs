@@ -8,7 +8,7 @@ internal sealed class RecordSet(PlayerStore store, Account account)
 {
     private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
 
-    private readonly Dictionary<Type, (object Copy, string? Stored)> opened = [];
+    private readonly Dictionary<Type, (object Copy, string? Stored, string Key)> opened = [];
 
     public bool HasChanges => Changes().Any();
 
@@ -17,14 +17,15 @@ internal sealed class RecordSet(PlayerStore store, Account account)
     {
         if (!opened.TryGetValue(typeof(T), out var record))
         {
-            var stored = store.Load(account, typeof(T).Name);
-            opened[typeof(T)] = record = (Parse<T>(stored), stored);
+            var key = RecordKeys.Of(typeof(T));
+            var stored = store.Load(account, key);
+            opened[typeof(T)] = record = (Parse<T>(stored), stored, key);
         }
         return (T)record.Copy;
     }
 
     public T AsStored<T>()
-        where T : class, new() => Parse<T>(store.Load(account, typeof(T).Name));
+        where T : class, new() => Parse<T>(store.Load(account, RecordKeys.Of(typeof(T))));
 
     public void Save() => store.Save(account, Changes());
 
@@ -34,11 +35,11 @@ internal sealed class RecordSet(PlayerStore store, Account account)
 
     private IEnumerable<(string Name, string Json)> Changes()
     {
-        foreach (var (type, (copy, stored)) in opened)
+        foreach (var (type, (copy, stored, key)) in opened)
         {
             var json = JsonSerializer.Serialize(copy, type, Json);
             if (json != stored)
-                yield return (type.Name, json);
+                yield return (key, json);
         }
     }
 }

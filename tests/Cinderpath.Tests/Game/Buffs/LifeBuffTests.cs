@@ -162,6 +162,20 @@ public sealed class LifeBuffTests : BuffBench
     }
 
     [Fact]
+    public void Rescues_that_fire_but_do_not_save_are_still_reported_as_spent_once_the_carrier_has_died()
+    {
+        var failing = Add(new BeforDieAddBuff { Values = [1], ProcChance = [-1] });
+        PassiveSkillManager.Instance.Templates[7] = new BeforDieBuffSkill { Id = 7, BuffList = Marks };
+        Hero.Attack.AddPassiveSkill(new(7, 1));
+        Hero.Attack.FindPassiveSkill(7)!.Enable(Hero.Attack);
+
+        Hero.Kill();
+        Assert.Equal((false, 0, 0), (Hero.IsAlive, Hero.Attack.BuffList.Count, Hero.Attack.PassiveSkillList.Count));
+        Assert.Equal([failing], Hero.Attack.TriggeredBuffIds);
+        Assert.Equal([7], Hero.Attack.TriggeredSkillIds);
+    }
+
+    [Fact]
     public void Ghosts_come_once_near_their_caller_and_outlive_the_buff()
     {
         Remove(

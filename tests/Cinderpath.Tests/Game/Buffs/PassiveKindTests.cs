@@ -127,6 +127,24 @@ public sealed class PassiveKindTests : BuffBench
     }
 
     [Fact]
+    public void Hits_grant_from_the_start_of_a_cast_of_the_skill_to_its_end()
+    {
+        Cast();
+        Learn(new SkillPassiveSkillEx { SkillId = Skill });
+        Assert.False(Grants());
+        Cast();
+        Assert.Equal([true, true], new[] { Grants(), Grants() });
+        Hero.Attack.FinishSkill();
+        Assert.False(Grants());
+
+        bool Grants()
+        {
+            Raise("hit");
+            return TakeMark();
+        }
+    }
+
+    [Fact]
     public void A_state_skill_withdraws_on_leaving_and_waits_out_its_cool_down()
     {
         Learn(

@@ -166,6 +166,32 @@ public sealed class TriggerBuffTests : BuffBench
         );
     }
 
+    [Theory]
+    [InlineData("NormalHitAdd", "hit", false)]
+    [InlineData("NormalHitGhost", "hit", false)]
+    [InlineData("EnemyDiyAdd", "death", false)]
+    [InlineData("NormalHitGhost", "hit", true)]
+    [InlineData("EnemyDiyAdd", "death", true)]
+    public void A_trigger_taken_off_and_added_again_keeps_its_cool_down(string kind, string what, bool otherId)
+    {
+        var first = Define(Gate((GatedBuff)Make(kind), coolDown: 5));
+        var again = otherId ? Define(Gate((GatedBuff)Make(kind), coolDown: 5)) : first;
+        var used = Hero.Attack.FindBuff(Add(first));
+        Assert.Equal(1, Answers());
+        Remove(first);
+        Add(again);
+        Assert.Same(used, Hero.Attack.FindBuff(again));
+        Assert.Equal(0, Answers());
+        Arena.Run(5);
+        Assert.Equal(1, Answers());
+
+        int Answers()
+        {
+            Raise(what);
+            return TakeResults();
+        }
+    }
+
     [Fact]
     public void The_cool_down_runs_on_the_scaled_clock()
     {

@@ -100,9 +100,9 @@ public sealed class ServerListTests : IDisposable
         );
         game.Step(2);
 
-        // A lasting gift has no countdown; the others lose a second as the list comes.
+        // A lasting gift has no countdown; the others count from the arrival of the list.
         var gifts = game.Manager<PushGiftManager>().Datas;
-        Assert.Equal([(101, 100), (201, 99)], gifts.Select(gift => (gift.pushGiftId, gift.endTime)));
+        Assert.Equal([(101, 100), (201, 100)], gifts.Select(gift => (gift.pushGiftId, gift.endTime)));
         Assert.Equal([1001, 2005, 3002], gifts[1].rewards.Select(item => item.ConfigId));
         Assert.Equal(["d", "e", "c", "b", "a"], game.Manager<MailManager>().MailinfosList.Select(mail => mail.Uuid));
         Assert.Equal([5, 2, 3, 1], game.Manager<DailyTaskAndAchievesManager>().DailyTaskDatas.Select(task => task.id));
@@ -116,6 +116,78 @@ public sealed class ServerListTests : IDisposable
 
         IEnumerable<bool> Replied(int letter) =>
             visitors.GetDataByEmailId(letter)!.DialogueDataList.Select(message => message.isReplied);
+    }
+
+    [Fact]
+    public void A_gift_counts_down_a_second_a_second_from_its_arrival_whatever_else_goes()
+    {
+        var gifts = game.Manager<PushGiftManager>();
+        server.Say(
+            new RespInitPushGiftInfoMessage { PushGiftInfos = { Gift(201, endTime: 10), Gift(301, endTime: 10) } }
+        );
+        game.Step(2);
+        Assert.Equal([10, 10], gifts.Datas.Select(gift => gift.endTime));
+
+        // Neither a withdrawn gift nor a new list takes a second from the others.
+        server.Say(
+            new RespDeletePushGiftInfoMessage { PushGiftId = 301 },
+            new RespDeletePushGiftInfoMessage { PushGiftId = 999 }
+        );
+        game.Step(2);
+        Assert.Equal([(201, 10)], gifts.Datas.Select(gift => (gift.pushGiftId, gift.endTime)));
+        game.Run(3.05f);
+        Assert.Equal(7, gifts.Datas[0].endTime);
+        server.Say(
+            new RespRefreshPushGiftInfoMessage { PushGiftInfos = { Gift(201, endTime: 5), Gift(301, endTime: 2) } }
+        );
+        game.Step(2);
+        Assert.Equal([5, 2], gifts.Datas.Select(gift => gift.endTime));
+
+        // At 0 the countdown stops and the gift stays.
+        game.Run(6.05f);
+        Assert.Equal([0, 0], gifts.Datas.Select(gift => gift.endTime));
+    }
+
+    [Fact]
+    public void An_accepted_reply_sets_a_letter_waiting_even_before_it_holds_a_message()
+    {
+        var visitors = game.Manager<VisitorManager>();
+        server.Say(
+            new RespInitVisitorInfoMessage
+            {
+                EmailInfos =
+                {
+                    Letter(1, EmailState.WaitingForReply, now: 103, done: [101]),
+                    Letter(2, EmailState.WaitingForReply),
+                },
+            }
+        );
+        game.Step(2);
+        Assert.True(visitors.IsHaveTips());
+
+        server.Say(
+            new RespEmailOperateMessage
+            {
+                EmailId = 1,
+                OperateId = 1,
+                WaitTime = 30,
+            },
+            new RespEmailOperateMessage
+            {
+                EmailId = 2,
+                OperateId = 0,
+                WaitTime = 30,
+            }
+        );
+        game.Step(2);
+        Assert.Equal(
+            [(EmailOperateType.WaitingForReply, 30), (EmailOperateType.WaitingForReply, 30)],
+            new[] { 1, 2 }
+                .Select(id => visitors.GetDataByEmailId(id)!)
+                .Select(letter => (letter.OperateType, letter.Time))
+        );
+        Assert.Equal(1, visitors.GetDataByEmailId(1)!.DialogueDataList[^1].operateId);
+        Assert.False(visitors.IsHaveTips());
     }
 
     private static PushGiftInfo Gift(

@@ -132,6 +132,38 @@ public sealed class ActionTests
     }
 
     [Fact]
+    public void A_random_point_near_a_target_keeps_between_the_least_and_the_greatest_distance()
+    {
+        using var arena = ArenaWith("RandomTargetAction: {target: [3, 4], minDistance: 1, distance: 1.5, result: $v}");
+        var graph = arena.Hero(body: "Dummy-Thinker").CacheTransform.Get<GraphRunner>()!;
+        var point = (Variable<Vector2>)graph.Variables.Find("v")!;
+        for (var draw = 0; draw < 100; draw++)
+        {
+            graph.Send(draw % 2 == 0 ? "Leave" : "Again");
+            arena.Engine.Step();
+            if (draw % 2 == 1)
+                Assert.InRange(Vector2.Distance(new(3, 4), point.Value), 1 - 1e-4f, 1.5f + 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void A_pause_that_began_before_the_state_is_taken_as_it_is_and_only_its_end_is_answered()
+    {
+        using var arena = ArenaWith("HandleActorPauseAction: {onActorPause: Leave, isActorPause: $yes}");
+        var hero = arena.Hero(body: "Dummy-Thinker");
+        var graph = hero.CacheTransform.Get<GraphRunner>()!;
+        graph.Send("Leave");
+        hero.Special.SetPause(true);
+        graph.Send("Again");
+        arena.Run(0.1f);
+        Assert.True(graph.IsIn("Tried") && new Condition("yes", graph.Variables).Passes(graph.Variables));
+
+        hero.Special.SetPause(false);
+        arena.Run(0.1f);
+        Assert.True(graph.IsIn("Left"));
+    }
+
+    [Fact]
     public void Every_action_survives_without_parameters_with_or_without_a_fighter()
     {
         // Two need effects, and the last would end the run early.

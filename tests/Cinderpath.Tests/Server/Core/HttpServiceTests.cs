@@ -5,6 +5,14 @@ namespace Cinderpath.Tests.Server;
 
 public class HttpServiceTests
 {
+    private static readonly (string Service, string Path)[] Services =
+    [
+        ("UpdateUrl", HttpPaths.Content),
+        ("NoticUrl", HttpPaths.Notice),
+        ("ServerUrl", HttpPaths.Servers),
+        ("ReportUrl", HttpPaths.Report),
+    ];
+
     [Fact]
     public async Task The_server_list_the_notice_and_the_analytics_sink_answer()
     {
@@ -26,6 +34,26 @@ public class HttpServiceTests
 
         async Task<HttpStatusCode> Report(string name) =>
             (await http.PostAsync(HttpPaths.Report, new FormUrlEncodedContent([new("eventName", name)]))).StatusCode;
+    }
+
+    [Fact]
+    public async Task The_services_give_the_server_s_own_address_whatever_host_the_request_names()
+    {
+        using var host = new TestServer();
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+
+        var version = (await Ask(HttpPaths.Version + "cinderpath"))["data"]!;
+        var root = host.Server.HttpAddress.GetLeftPart(UriPartial.Authority);
+        foreach (var (service, path) in Services)
+            Assert.Equal(root + path, (string?)version[service]);
+        Assert.Equal("127.0.0.1", (string?)(await Ask(HttpPaths.Servers))["data"]![0]!["host"]);
+
+        async Task<JsonNode> Ask(string path)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(host.Server.HttpAddress, path));
+            request.Headers.Host = "attacker.example:8443";
+            return JsonNode.Parse(await (await http.SendAsync(request)).Content.ReadAsStringAsync())!;
+        }
     }
 
     [Theory]

@@ -36,6 +36,34 @@ public class LoginTests
         Assert.Equal(LoginResult.Success, other.LogIn(Account, Password).Result);
     }
 
+    [Theory]
+    [InlineData("victim", "VICTIM", "wrong", LoginResult.Faild)]
+    [InlineData("victim", " Victim\u3000", "wrong", LoginResult.Faild)]
+    [InlineData("victim", "VICTIM", Password, LoginResult.Success)]
+    [InlineData("victim", "victim ", Password, LoginResult.Success)]
+    [InlineData("виктор", "ВИКТОР", Password, LoginResult.Success)]
+    [InlineData("  ash  ", "ASH", Password, LoginResult.Success)]
+    public void A_name_that_differs_only_in_case_or_spaces_is_the_same_account(
+        string owner,
+        string name,
+        string password,
+        LoginResult result
+    )
+    {
+        using var server = new TestServer();
+        var first = server.LogIn(owner);
+        var gold = first.Single<InitPlayerMessage>().Gold;
+        first.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
+
+        var client = server.Connect();
+        Assert.Equal(
+            new RespLogin { Result = result, ReInit = result == LoginResult.Success },
+            client.LogIn(name, password)
+        );
+        if (result == LoginResult.Success)
+            Assert.Equal(gold + 77, client.Single<InitPlayerMessage>().Gold);
+    }
+
     [Fact]
     public void A_second_login_kicks_the_first_out()
     {

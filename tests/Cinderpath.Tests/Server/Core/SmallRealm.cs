@@ -99,6 +99,7 @@ internal sealed class SmallRealm : Rules, IDisposable
     private static void Add<TRow>(BaseDataContainer<TRow> table, params TRow[] rows)
         where TRow : BaseBean => table.Load([.. table.dataList, .. rows]);
 
+    [StoredAs("Diary")]
     public sealed class Diary
     {
         public int Days { get; set; }

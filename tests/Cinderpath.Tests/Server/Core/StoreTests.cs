@@ -47,6 +47,54 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_whose_name_index_disagrees_with_its_accounts_is_refused_untouched()
+    {
+        foreach (var name in new[] { "cinder", "ember" })
+            server.Server.CreateAccount(name, TestServer.Password);
+        server.Server.Dispose();
+        var index = (long)Execute("SELECT rootpage FROM sqlite_schema WHERE name = 'sqlite_autoindex_account_1'")!;
+        var bytes = File.ReadAllBytes(Database);
+        var pageSize = bytes[16] << 8 | bytes[17];
+        var page = new Range((int)(index - 1) * pageSize, (int)index * pageSize);
+        // "cinder" becomes "cindes" in the index alone: it stays in order, so the pages look sound.
+        var at = bytes.AsSpan(page).IndexOf("cinder"u8);
+        Assert.InRange(at, 0, pageSize);
+        bytes[page.Start.Value + at + 5]++;
+        File.WriteAllBytes(Database, bytes);
+        Assert.Equal("ok", Execute("PRAGMA quick_check"));
+        var files = Snapshot();
+
+        var refusal = Assert.Throws<ServerStartException>(() => server.Restart());
+
+        Assert.Equal($"The save {Database} can't be used and was left as it is: it is damaged.", refusal.Message);
+        Assert.Equal(files, Snapshot());
+
+        Dictionary<string, string> Snapshot() =>
+            Directory
+                .GetFiles(server.Server.Options.DataDirectory)
+                .ToDictionary(path => Path.GetFileName(path), path => Convert.ToHexString(File.ReadAllBytes(path)));
+    }
+
+    [Fact]
+    public void Accounts_of_an_older_save_that_differ_only_in_case_keep_logging_in_and_make_no_third()
+    {
+        var client = server.LogIn("victim");
+        var gold = client.Single<InitPlayerMessage>().Gold;
+        client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
+        server.Restart(() =>
+            Execute(
+                "INSERT INTO account (name, on_platform, salt, iterations, hash)"
+                    + " SELECT 'Victim', 0, salt, iterations, hash FROM account WHERE name = 'victim'"
+            )
+        );
+
+        Assert.Equal(gold + 77, server.LogIn("victim").Single<InitPlayerMessage>().Gold);
+        Assert.Equal(gold, server.LogIn("Victim").Single<InitPlayerMessage>().Gold);
+        Assert.Equal(RespLogin.Types.Result.Faild, server.Connect().LogIn("VICTIM", TestServer.Password).Result);
+        Assert.Equal(2L, Execute("SELECT count(*) FROM account WHERE name LIKE 'victim'"));
+    }
+
+    [Fact]
     public void A_damaged_record_fails_the_login_and_is_not_replaced()
     {
         server.LogIn();
@@ -67,6 +115,12 @@ public sealed class StoreTests : IDisposable
         var apart = options with { DataDirectory = elsewhere.Path };
 
         Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+        // Nor when a lock file has been deleted.
+        File.Delete(Path.Combine(options.DataDirectory, "server.lock"));
+        Assert.Equal(
+            $"{options.DataDirectory} is in use by another server, or can't be written to.",
+            Assert.Throws<ServerStartException>(() => LocalServer.Start(options)).Message
+        );
         Assert.Throws<ServerStartException>(() => LocalServer.Start(apart with { Port = server.Server.Port }));
         Assert.Throws<ServerStartException>(() =>
             LocalServer.Start(apart with { HttpPort = server.Server.HttpAddress.Port })

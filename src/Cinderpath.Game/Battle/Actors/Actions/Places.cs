@@ -14,7 +14,7 @@ public sealed class GetMoveBackPointAction : FighterStep
     }
 }
 
-/// <summary>Picks a point near a target.</summary>
+/// <summary>Picks a point near a target, no closer than the least distance and no further than the greatest.</summary>
 public sealed class RandomTargetAction : InstantAction
 {
     public Param<Vector2> target;
@@ -22,8 +22,10 @@ public sealed class RandomTargetAction : InstantAction
     public Param<float> distance;
     public Param<Vector2> result;
 
+    // A direction of unit length: a point inside the circle would shorten the distance drawn after it.
     protected override void Run() =>
-        result.Value = target + GameMath.RandomInUnitCircle() * RandomUtil.Range(minDistance.Value, distance.Value);
+        result.Value =
+            target + GameMath.Heading(RandomUtil.Range(0f, 360f)) * RandomUtil.Range(minDistance.Value, distance.Value);
 }
 
 /// <summary>Tests whether a point lies in a box ahead of the fighter.</summary>

@@ -76,8 +76,9 @@ public sealed class HandleActorPauseAction : FighterAction
     {
         Entity.EntityActorPause += OnActorPause;
         Entity.EntityActorScencePause += OnScenePause;
-        OnActorPause(Actor.Special.IsPaused);
-        OnScenePause(BattleLevelManager.Instance.IsScenePaused);
+        // Only the states at entry: a pause that began before it is no change to answer.
+        isActorPause.Value = Actor.Special.IsPaused;
+        isScenePause.Value = BattleLevelManager.Instance.IsScenePaused;
     }
 
     protected override void End()

@@ -7,6 +7,8 @@ public sealed partial class ActorAttackState : AttackBase
     private const int ThrowDirection = 89;
 
     private readonly BattleLevelManager _level = BattleLevelManager.Instance;
+    private readonly List<int> _spentSkillIds = [];
+    private readonly List<int> _spentBuffIds = [];
 
     public ActorAttackState(ActorState actor)
         : base(actor) => actor.DyingEvent += OnDying;
@@ -37,6 +39,8 @@ public sealed partial class ActorAttackState : AttackBase
     {
         base.Init(camp);
         _enablePassiveSkill = false;
+        _spentSkillIds.Clear();
+        _spentBuffIds.Clear();
         // Buffs take their modifiers back as they end, so they go before the modifiers are zeroed.
         ClearBuff(isDying: false);
         ClearPassiveSkill();
@@ -101,10 +105,24 @@ public sealed partial class ActorAttackState : AttackBase
         ClearSkillCD();
     }
 
+    /// <summary>The ids of the once-a-battle passive skills that have fired, for the stage's report.</summary>
+    public IEnumerable<int> TriggeredSkillIds =>
+        Spent(_passiveSkillList, skill => skill.NetSaveId()).Concat(_spentSkillIds);
+
+    /// <summary>The ids of the once-a-battle buffs that have fired, for the stage's report.</summary>
+    public IEnumerable<int> TriggeredBuffIds => Spent(_buffList, buff => buff.NetSaveId()).Concat(_spentBuffIds);
+
     /// <summary>Ends the passives and buffs for good. Some listen to the field, which outlasts the battle.</summary>
     public void EndAbilities()
     {
+        // Ending them clears their marks, yet a rescue that fired is spent for the battle even when its roll failed
+        // and the actor died: without this the report would hand it back for the next stage.
+        _spentSkillIds.AddRange(Spent(_passiveSkillList, skill => skill.NetSaveId()));
+        _spentBuffIds.AddRange(Spent(_buffList, buff => buff.NetSaveId()));
         ClearPassiveSkill();
         ClearBuff(isDying: true);
     }
+
+    private static IEnumerable<int> Spent<T>(IEnumerable<T> holders, Func<T, int> netSaveId) =>
+        holders.Select(netSaveId).Where(id => id > 0);
 }

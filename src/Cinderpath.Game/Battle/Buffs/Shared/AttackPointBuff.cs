@@ -1,20 +1,19 @@
 namespace Cinderpath.Game.Battle;
 
-/// <summary>Acts at a numbered point of the normal attacks, if the carrier held the right weapon when it got the buff.</summary>
-public abstract class AttackPointBuff : Buff
+/// <summary>Acts at a numbered point of the normal attacks, once the carrier holds the right weapon.</summary>
+public abstract class AttackPointBuff : WeaponBuff
 {
-    public int WeaponType { get; set; }
     public int AttackId { get; set; }
 
     protected abstract void Trigger();
 
-    protected override void OnEnable()
-    {
-        if (Wields(WeaponType))
-            Carrier.NormalAttackTriggerEvent += OnNormalAttackTriggered;
-    }
+    protected override void Arm() => Carrier.NormalAttackTriggerEvent += OnNormalAttackTriggered;
 
-    protected override void OnDisable() => Carrier.NormalAttackTriggerEvent -= OnNormalAttackTriggered;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Carrier.NormalAttackTriggerEvent -= OnNormalAttackTriggered;
+    }
 
     private void OnNormalAttackTriggered(int attackId)
     {

@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Battle;
 /// <summary>Does something to a target once a cycle, but not within its inner cool-down.</summary>
 public abstract class CycleTriggerBuff : CycleBuff
 {
-    private InnerCoolDown _coolDown;
+    private readonly InnerCoolDown _coolDown = new();
 
     public BuffTarget TargetType { get; set; }
     public float[] Interval { get; set; } = [];

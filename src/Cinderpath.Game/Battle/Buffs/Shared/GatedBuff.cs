@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Battle;
 /// <summary>A buff that an event sets off only by chance, and not again within its inner cool-down.</summary>
 public abstract class GatedBuff : Buff
 {
-    private InnerCoolDown _coolDown;
+    private readonly InnerCoolDown _coolDown = new();
     private float _curProcChance;
 
     public float[] ProcChance { get; set; } = [];

@@ -13,6 +13,12 @@ public sealed partial class BattleLevelManager
     /// <summary>The player may transform in this battle.</summary>
     public bool CanBankai { get; set; }
 
+    /// <summary>The weapon kind of the hero's own body, which a transformation only puts aside; -1 without one.</summary>
+    public int MainPlayerWeaponType =>
+        MainPlayer is not { } player ? -1
+        : player.InBanKai ? _oldWeapon?.SecondType ?? -1
+        : player.Entity.WeaponSecondType;
+
     public bool PlayerBankai()
     {
         if (!CanBankai || !LevelFinishManager.Instance.CurLevelStarted)

@@ -21,11 +21,8 @@ public sealed partial class BattleLevelManager
             BattleTime = (int)statistics.ElapsedTime,
             Win = win,
             Player = CreatCharacterFightStat(record),
-            TriggeredSkillIds =
-            {
-                MainPlayer.Attack.PassiveSkillList.Select(skill => skill.NetSaveId()).Where(id => id > 0),
-            },
-            TriggeredBuffIds = { MainPlayer.Attack.BuffList.Select(buff => buff.NetSaveId()).Where(id => id > 0) },
+            TriggeredSkillIds = { MainPlayer.Attack.TriggeredSkillIds },
+            TriggeredBuffIds = { MainPlayer.Attack.TriggeredBuffIds },
             KillCount = statistics.KillCount,
         };
         report.Player.BankaiCount = statistics.BanKaiCount;

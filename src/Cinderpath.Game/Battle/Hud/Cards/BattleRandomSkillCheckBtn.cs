@@ -88,11 +88,7 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
             return;
         }
         var fight = BattleLevelManager.Instance;
-        if (
-            Config.Type == AnyWeapon
-            || Config.Type == fight.MainPlayer?.Entity.WeaponSecondType
-            || fight.NotShowWeaponTypeNotSame
-        )
+        if (Config.Type == AnyWeapon || Config.Type == fight.MainPlayerWeaponType || fight.NotShowWeaponTypeNotSame)
             Take();
         else
             AlertManager.Instance.OpenYesOrNoPanel(

@@ -47,13 +47,20 @@ public sealed class ItemComposeItem : Container
         _recipe = recipe;
         _result.SetItem(recipe.Result, 0, isShowNum: false);
         _name.Text = _result.itemData?.Name ?? "";
+        ShowOwned($"{Owned}/{BagManager.ComposeCount}");
         Choose(0);
     }
 
-    /// <summary>Redraws all that depends on the bag and the purse. The chosen count stays.</summary>
+    /// <summary>After a bag change the owned count stands alone, until the next reset. The chosen count stays.</summary>
+    public void OnBagChanged()
+    {
+        ShowOwned($"{Owned}");
+        UpdateBtnState();
+    }
+
+    /// <summary>Redraws the chosen count, its price and the buttons that change it.</summary>
     public void UpdateBtnState()
     {
-        _material.Show(Bag.GetItemCfgById(_recipe.Id), $"{Owned}/{BagManager.ComposeCount}", Most > 0);
         _countText.Text = $"{_count}";
         _cost.ShowPrice(_count * _recipe.Consume);
         _noneBtn.Enabled = _fewerBtn.Enabled = _count > 0;
@@ -71,6 +78,9 @@ public sealed class ItemComposeItem : Container
         _allBtn.Clicked.Add(() => Choose(Most));
         _composeBtn.Clicked.Add(Compose);
     }
+
+    // The colour follows the count, so that a bag change that brings enough does not leave it red.
+    private void ShowOwned(string count) => _material.Show(Bag.GetItemCfgById(_recipe.Id), count, Most > 0);
 
     private void Choose(int count)
     {

@@ -16,14 +16,14 @@ public sealed class ItemComposePanel : ForgeTab
 
     protected override void Listen()
     {
-        Bag.ItemChangeEvent += Redraw;
+        Bag.ItemChangeEvent += OnBagChanged;
         Bag.SyntheticItemEvent += OnAnswer;
         Player.PlayerCurrChangeEvent += OnCurrencyChanged;
     }
 
     protected override void StopListening()
     {
-        Bag.ItemChangeEvent -= Redraw;
+        Bag.ItemChangeEvent -= OnBagChanged;
         Bag.SyntheticItemEvent -= OnAnswer;
         Player.PlayerCurrChangeEvent -= OnCurrencyChanged;
     }
@@ -36,9 +36,17 @@ public sealed class ItemComposePanel : ForgeTab
             Redraw();
     }
 
+    private void OnBagChanged()
+    {
+        foreach (var row in Rows)
+            row.OnBagChanged();
+    }
+
     private void Redraw()
     {
-        foreach (var row in _recipes.Children.Cast<ItemComposeItem>())
+        foreach (var row in Rows)
             row.UpdateBtnState();
     }
+
+    private IEnumerable<ItemComposeItem> Rows => _recipes.Children.Cast<ItemComposeItem>();
 }

@@ -23,15 +23,18 @@ public sealed partial class DailyPackPanel
 
     private static PushGiftManager Gifts => Manager<PushGiftManager>();
 
+    /// <summary>A gift of a kind without an advert slot of its own can't be claimed this way.</summary>
     private static void ClaimGiftByAdvert(PushGiftData gift)
     {
-        var slot = gift.cfg.Kind switch
+        int? slot = gift.cfg.Kind switch
         {
+            GiftKind.Lasting => PushGiftManager.ADV_ID,
             GiftKind.Victory => PushGiftManager.ADV_BATTLE_WIN_ID,
             GiftKind.Defeat => PushGiftManager.ADV_BATTLE_LOSE_ID,
-            _ => PushGiftManager.ADV_ID,
+            _ => null,
         };
-        Gifts.OnShowAdv(gift.pushGiftId, slot, gift.receiveNum, gift.cfg.Type);
+        if (slot is { } placement)
+            Gifts.OnShowAdv(gift.pushGiftId, placement, gift.receiveNum, gift.cfg.Type);
     }
 
     private void SetUpGifts()

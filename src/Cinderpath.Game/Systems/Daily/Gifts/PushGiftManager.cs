@@ -78,7 +78,8 @@ public sealed class PushGiftManager : BaseSystemManager
             _claim = (receiveNum, type, advid > 0);
     }
 
-    /// <summary>Starts the countdown afresh.</summary>
+    /// <summary>Starts the countdown afresh: the first second goes a second from now, since the times left count from
+    /// the arrival of the list.</summary>
     public void OnChackTick() => TimerEventManager.EverySecond(ref _timer, Tick, TimeType.Scaled);
 
     public void RemoveTimer() => TimerEventManager.Clear(ref _timer);
@@ -87,7 +88,7 @@ public sealed class PushGiftManager : BaseSystemManager
     {
         Rebuild(message.PushGiftInfos, shown: []);
         if (message.PushGiftInfos.Count > 0)
-            RestartCountdown();
+            OnChackTick();
         else
             RemoveTimer();
         // The home screen may be open, and would offer the gifts that were there before.
@@ -97,7 +98,7 @@ public sealed class PushGiftManager : BaseSystemManager
     private void OnRefresh(RespRefreshPushGiftInfoMessage message)
     {
         Rebuild(message.PushGiftInfos, [.. Datas.Where(gift => gift.IsShow).Select(gift => gift.pushGiftId)]);
-        RestartCountdown();
+        OnChackTick();
         PushGiftInfoRefreshEvent?.Invoke();
     }
 
@@ -115,14 +116,8 @@ public sealed class PushGiftManager : BaseSystemManager
     private void Withdraw(int id)
     {
         DeletePushGiftData(id);
-        RestartCountdown();
-        PushGiftInfoChageEvent?.Invoke(id);
-    }
-
-    private void RestartCountdown()
-    {
         OnChackTick();
-        Tick();
+        PushGiftInfoChageEvent?.Invoke(id);
     }
 
     private void Tick()

@@ -49,9 +49,11 @@ public sealed partial class VisitorManager
         if (answer.Result != RespEmailOperateMessage.Types.Result.Success)
             return;
         LogUtil.LogFormat("收到信件回执,等待时间:{0}", answer.WaitTime);
-        if (GetDataByEmailId(answer.EmailId) is { DialogueDataList: [.., var last] } letter)
+        if (GetDataByEmailId(answer.EmailId) is { } letter)
         {
-            letter.DialogueDataList[^1] = last with { operateId = answer.OperateId, isReplied = true };
+            // A letter that holds no message yet still waits for the visitor's answer.
+            if (letter.DialogueDataList is [.., var last])
+                letter.DialogueDataList[^1] = last with { operateId = answer.OperateId, isReplied = true };
             (letter.OperateType, letter.Time) = (EmailOperateType.WaitingForReply, answer.WaitTime);
         }
         EmailOperateChangeEvent?.Invoke();

@@ -1,3 +1,5 @@
+using PackState = Message.DailyPackInfo.Types.DailyPackState;
+
 namespace Cinderpath.Game.Systems;
 
 // The daily pack, the cat that sits in its place, and the pushed gifts.
@@ -54,7 +56,9 @@ public sealed partial class MainPanel
     private void OpenPackOrPetCat()
     {
         var (pack, player) = (Manager<DailyPackManager>(), Manager<PlayerManager>());
-        if (pack.IsClaimable)
+        // The state alone decides: a claimable pack under no id still goes to the pack screen, which finds nothing to
+        // show and closes, rather than petting the cat for a player who was told of a pack.
+        if (pack.DailyPackState == PackState.IsHave)
         {
             OpenGift(pack.DailyPackId, giftType: 0, Standing());
         }

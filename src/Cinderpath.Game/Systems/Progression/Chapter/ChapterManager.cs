@@ -5,7 +5,8 @@ public sealed partial class ChapterManager : BaseSystemManager
 {
     private readonly Dictionary<int, ChapterData> _chapterDic = [];
 
-    /// <summary>The highest cleared level has changed to this one.</summary>
+    /// <summary>The highest cleared level has changed to this one. The chapter screen and the guide follow it; a battle
+    /// needs no note of it, since its end answer already says whether it was a first clear.</summary>
     public event Callback<int>? ChapterMaxClearnLevelChangeEvent;
 
     /// <summary>Chapter × 100 + level; 0 before any is cleared.</summary>

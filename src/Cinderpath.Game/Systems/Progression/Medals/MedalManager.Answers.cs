@@ -7,12 +7,13 @@ public sealed partial class MedalManager
 {
     public void OnLevelUpBySkillId(int medalid, int skillid) => GetDataById(medalid)?.Skill(skillid)?.SkillLevel += 1;
 
-    /// <summary>Takes a page's new flags, and announces the page if this unlocks it.</summary>
+    /// <summary>Takes a page's new flags, and names the page whenever it comes unlocked: the server lists a page whose
+    /// activation changed as well, so a raise that activates an open page is announced too.</summary>
     public void OnChangeGedalInfo(MedalInfo info)
     {
         if (GetDataById(info.MedalId) is not { } page)
             return;
-        if (info.UnLock && !page.UnLock)
+        if (info.UnLock)
             ShowTip(LanID.MedalPageUnlocked, NameOf(page.MedalId));
         (page.UnLock, page.IsActivation) = (info.UnLock, info.Activation);
     }

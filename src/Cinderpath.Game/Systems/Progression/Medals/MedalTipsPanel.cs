@@ -87,19 +87,28 @@ public sealed class MedalTipsPanel : BoundWidget
             : LanguageUtil.GetLanStr(LanID.MedalSkillNotLearned);
         _isMax.IsOn = skill.IsMax;
         _price.Visible = _raise.Visible = page.UnLock;
-        if (skill.NextLevelCfg is not { } next)
+        if (skill.IsMax)
             return;
-        _next.Text = Medals.Describe(next.PassiveId);
-        _price.ShowPrice(next.Cost);
+        // A level missing from the table has neither effect nor price; the skill shown before must not lend its own.
+        var next = skill.NextLevelCfg;
+        _next.Text = next is null ? "" : Medals.Describe(next.PassiveId);
+        if (next is null)
+            _price.Title = "";
+        else
+            _price.ShowPrice(next.Cost);
     }
 
     private void Raise()
     {
         if (_shown is not var (page, skill) || _type.Page != SkillView)
             return;
-        if (Medals.IsCanUp(skill))
+        if (skill.IsMax)
+            ShowTip(LanID.LevelIsFull);
+        else if (skill.NextLevelCfg is not { } next)
+            return;
+        else if (Medals.ChackIsCanUp(next.Cost))
             Medals.OnReqLevelUpMedalSkillInfoMessage(page.MedalId, skill.SkilIId);
         else
-            ShowTip(skill.IsMax ? LanID.LevelIsFull : LanID.NotEnoughGold);
+            ShowTip(LanID.NotEnoughGold);
     }
 }

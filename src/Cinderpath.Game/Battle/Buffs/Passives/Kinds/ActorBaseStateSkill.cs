@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Battle;
 /// <summary>Entering one of a set of states may grant the buffs.</summary>
 public sealed class ActorBaseStateSkill : ChanceSkill
 {
-    private InnerCoolDown _coolDown;
+    private readonly InnerCoolDown _coolDown = new();
     private bool _isAdded;
 
     public ActorBaseState State { get; set; }

@@ -49,11 +49,32 @@ public abstract class ExchangeItem : TreasureWidget
     {
         if (!offer.CostsAdvert)
         {
-            ShowPrice(BuyButton, CurrencyType.Diamond, offer.CostValue);
+            ShowCharge(offer.CostType, offer.CostValue);
             return;
         }
         BuyButton.Title = Inline(Manager<WacthAdvManager>().AdvFreeBuff ? "adv_free" : "icon_广告") + verb;
         BuyButton.TitleColor = Global.WhiteColor;
+    }
+
+    // The price names what the server really takes, so that an offer paid with gold or an item is not shown as one
+    // paid with diamonds, nor drawn in red for want of diamonds.
+    private void ShowCharge(int costType, int price)
+    {
+        switch (costType)
+        {
+            case ItemIds.Gold:
+                ShowPrice(BuyButton, CurrencyType.Gold, price);
+                break;
+            case ItemIds.Diamond:
+                ShowPrice(BuyButton, CurrencyType.Diamond, price);
+                break;
+            default:
+                var bag = Manager<BagManager>();
+                var icon = bag.GetItemCfgById(costType)?.Icon;
+                BuyButton.Title = string.IsNullOrEmpty(icon) ? $"{price}" : $"[img]{icon}[/img]{price}";
+                BuyButton.TitleColor = bag.GetItemNumById(costType) >= price ? Global.WhiteColor : Global.RedColor;
+                break;
+        }
     }
 
     // The factor is a float, whose error would show as a tail of decimals.

@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+
+namespace Cinderpath.Server;
+
+/// <summary>
+/// Keeps a second server out of a data directory for as long as this process lives. The lock is held on the
+/// directory itself: a lock file could be deleted while a server runs and let the next one in beside it, and two
+/// servers on one save overwrite each other's answers. The operating system drops the lock with the process, so
+/// a crash leaves nothing behind that blocks the next start.
+/// </summary>
+internal sealed class DirectoryLock : IDisposable
+{
+    private const int ReadOnly = 0;
+    private const int CloseOnExec = 0x80000;
+    private const int Exclusive = 2;
+    private const int NoWait = 4;
+
+    private readonly int descriptor;
+    private readonly FileStream? lockFile;
+
+    private DirectoryLock(int descriptor, FileStream? lockFile)
+    {
+        this.descriptor = descriptor;
+        this.lockFile = lockFile;
+    }
+
+    /// <exception cref="ServerStartException">Another server holds it, or the directory can't be made.</exception>
+    public static DirectoryLock Take(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw Refusal(directory, error);
+        }
+        if (!OperatingSystem.IsLinux())
+            return new(-1, LockFile(directory));
+
+        // Not inherited by the processes that this one starts, which would hold it on after this one has ended.
+        var opened = OpenDirectory(directory, ReadOnly | CloseOnExec);
+        if (opened < 0)
+            throw Refusal(directory, new IOException($"open failed with error {Marshal.GetLastPInvokeError()}"));
+        if (Flock(opened, Exclusive | NoWait) < 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            Close(opened);
+            throw Refusal(directory, new IOException($"flock failed with error {error}"));
+        }
+        return new(opened, null);
+    }
+
+    public void Dispose()
+    {
+        if (descriptor >= 0)
+            Close(descriptor);
+        lockFile?.Dispose();
+    }
+
+    // Elsewhere an open file can't be deleted, so an exclusively opened file serves.
+    private static FileStream LockFile(string directory)
+    {
+        try
+        {
+            return File.Open(
+                Path.Combine(directory, "server.lock"),
+                FileMode.OpenOrCreate,
+                FileAccess.Write,
+                FileShare.None
+            );
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw Refusal(directory, error);
+        }
+    }
+
+    private static ServerStartException Refusal(string directory, Exception error) =>
+        new($"{directory} is in use by another server, or can't be written to.", error);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenDirectory([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Flock(int descriptor, int operation);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
+}

@@ -1,0 +1,72 @@
+using Cinderpath.Packer;
+
+namespace Cinderpath.Tests.Packer;
+
+public sealed class BindingLintTests() : ContentFixture(Fixture)
+{
+    public const string Screen = "content/screens/root/rules.yaml";
+    private const string Widgets = "content/screens/_globalCompent/navigation.yaml";
+
+    /// <summary>The rules pop-up (912), whose class binds one text.</summary>
+    public static readonly Dictionary<string, string> RulesScreen = new()
+    {
+        ["content/panels/root.yaml"] = """
+            PanelConfigs:
+              kind: PanelConfigs
+              configs: [{ panelType: RuleTipsPanel, pkgName: root, resName: RuleView }]
+            """,
+        [Screen] = """
+            RuleView:
+              is: container
+              children:
+                text_Tips: { is: text }
+            """,
+    };
+
+    // The system button, a widget class, binds a picture and three controllers.
+    private static readonly Dictionary<string, string> Fixture = new(RulesScreen)
+    {
+        [Widgets] = """
+            SystemButton:
+              is: button
+              controllers: { reddotShow: 2, choice: 2, open: 2 }
+              children:
+                frame:
+                  is: container
+                  children: { inner: { is: image } }
+                chapteMapIcon: { is: image }
+            """,
+    };
+
+    [Theory]
+    [InlineData(Screen, "text_Tips:", "text_Tip:", 2, "RuleTipsPanel needs TextView \"text_Tips\", which is not there")]
+    [InlineData(Screen, "text_Tips: { is: text }", "text_Tips: { is: image }", 4, "not the ImageView that is there")]
+    [InlineData(Widgets, "open: 2", "opened: 2", 2, "SystemButton needs Controller \"open\", which is not")]
+    [InlineData(
+        Widgets,
+        "chapteMapIcon: { is: image }",
+        "chapteMapIcon: { is: text }",
+        8,
+        "not the TextView that is there"
+    )]
+    [InlineData(Widgets, "chapteMapIcon:", "frame2:", 2, "SystemButton needs ImageView \"chapteMapIcon\"")]
+    public void A_child_that_a_class_binds_and_its_layout_lacks_fails_the_build_where_it_is_written(
+        string file,
+        string right,
+        string wrong,
+        int line,
+        string reason
+    ) => AssertTheOneError(file, right, wrong, line, reason);
+
+    [Fact]
+    public void Every_fault_of_the_bindings_is_reported_at_once_and_none_once_they_are_mended()
+    {
+        Write(text => text.Replace("text_Tips:", "text_Tip:").Replace("open: 2", "opened: 2"));
+
+        var errors = Pack();
+        Assert.Equal([Widgets, Screen], errors.Select(error => error.At.File).Order(StringComparer.Ordinal));
+
+        Write();
+        Assert.Empty(Pack("again"));
+    }
+}

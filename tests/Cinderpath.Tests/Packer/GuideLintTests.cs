@@ -1,0 +1,38 @@
+using Cinderpath.Packer;
+
+namespace Cinderpath.Tests.Packer;
+
+public sealed class GuideLintTests() : ContentFixture(Fixture)
+{
+    private const string Rules = "content/tables/GuideCompleteCondition.csv";
+    private const string Guides = "content/tables/Guide.csv";
+
+    // One screen, the rules pop-up (912), which the guide's steps act on and wait for.
+    private static readonly Dictionary<string, string> Fixture = new(BindingLintTests.RulesScreen)
+    {
+        [Rules] = "Id,Condition\n101,openPanel:912\n102,closePanel:912\n103,end:0:battleStartEvent\n104,end\n105,click",
+        [Guides] = "Id,Step\n1,\"[{step: 1, panelType: 912, completeConditionId: 101}, {step: 2, panelType: 912}]\"",
+    };
+
+    [Theory]
+    [InlineData(Rules, "101,openPanel:912", "101,openPanel:913", 2, "Condition: there is no screen of the type 913")]
+    [InlineData(Rules, "102,closePanel:912", "102,closePanel:3", 3, "Condition: there is no screen of the type 3")]
+    [InlineData(Rules, ":battleStartEvent", ":battleStartEvnt", 4, "there is no game event 'battleStartEvnt'")]
+    [InlineData(Rules, "105,click", "105,clik", 6, "Condition: there is no kind of rule 'clik'")]
+    [InlineData(Guides, "step: 2, panelType: 912", "step: 2, panelType: 99", 2, "Step 2: there is no screen")]
+    public void A_screen_or_event_that_a_guide_names_and_the_game_lacks_fails_the_build_at_its_row(
+        string file,
+        string right,
+        string wrong,
+        int line,
+        string reason
+    ) => AssertTheOneError(file, right, wrong, line, reason);
+
+    [Fact]
+    public void Guides_that_name_what_the_game_has_pass()
+    {
+        Write();
+
+        Assert.Empty(Pack());
+    }
+}

@@ -1,0 +1,58 @@
+using Cinderpath.Config;
+using Cinderpath.Game.Framework;
+using Cinderpath.Game.Systems;
+using static Cinderpath.Packer.PackedTables;
+
+namespace Cinderpath.Packer;
+
+/// <summary>
+/// Checks the screens and game events that the guides name, as a misspelt one builds and leaves a guide waiting for
+/// something that never comes.
+/// </summary>
+public sealed class GuideStep : IPackStep
+{
+    public void Lint(PackContext context)
+    {
+        var tables = new ConfigTables(new TableLog(_ => { }, _ => { }));
+        var screens = context
+            .Assets.Where(asset => asset.Kind == typeof(PanelConfigs))
+            .SelectMany(asset => AssetIndex.Find<PanelConfigs>(asset.Name)?.configs ?? [])
+            .Select(config => (int)config.panelType)
+            .ToHashSet();
+        string? ScreenFault(int type) => screens.Contains(type) ? null : $"there is no screen of the type {type}";
+
+        var rules = Load<GuideCompleteConditionContainer>(tables);
+        var ruleLines = Origins(context, rules);
+        foreach (var row in rules.dataList)
+        {
+            if (row.CompleteConditionData is { } rule)
+                Report(context, ruleLines.At(rules, row.Id), "Condition", FaultOf(rule, ScreenFault));
+        }
+
+        var guides = Load<GuideContainer>(tables);
+        var guideLines = Origins(context, guides);
+        foreach (var guide in guides.dataList)
+        {
+            // A step without a screen names none.
+            foreach (var step in (guide.StepConditions ?? []).Where(step => step.panelType != (int)PanelType.None))
+                Report(context, guideLines.At(guides, guide.Id), $"Step {step.step}", ScreenFault(step.panelType));
+        }
+    }
+
+    private static string? FaultOf(CompleteCondition rule, Func<int, string?> screenFault) =>
+        rule.operationType switch
+        {
+            GuideManager.OpensPanel or GuideManager.ClosesPanel => screenFault(rule.value),
+            GuideManager.Ends when rule.eventStr != "" && !GuideManager.StepEvents.Contains(rule.eventStr) =>
+                $"there is no game event '{rule.eventStr}'; there are {string.Join(", ", GuideManager.StepEvents)}",
+            var type when !GuideManager.CompletionTypes.Contains(type) =>
+                $"there is no kind of rule '{type}'; there are {string.Join(", ", GuideManager.CompletionTypes)}",
+            _ => null,
+        };
+
+    private static void Report(PackContext context, SourceLine at, string column, string? fault)
+    {
+        if (fault is not null)
+            context.Error(at, $"{column}: {fault}");
+    }
+}
