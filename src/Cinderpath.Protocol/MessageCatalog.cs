@@ -56,6 +56,8 @@ public static class MessageCatalog
     /// <summary>The parser of an id's body, or null for a number that is no id.</summary>
     public static MessageParser? ParserOf(MessageId id) => Bodies.GetValueOrDefault(id)?.Parser;
 
+    internal static MessageDescriptor? DescriptorOf(MessageId id) => Bodies.GetValueOrDefault(id);
+
     /// <summary>The id that a message type travels under. Records inside messages have none.</summary>
     public static MessageId IdOf(Type type) =>
         Ids.TryGetValue(type, out var id)

@@ -7,4 +7,7 @@ public sealed class EquipStrengthenLimitBean : BaseBean
     public int StrengthenLimit { get; init; }
 }
 
-public sealed class EquipStrengthenLimitContainer : BaseDataContainer<EquipStrengthenLimitBean>;
+public sealed class EquipStrengthenLimitContainer : BaseDataContainer<EquipStrengthenLimitBean>
+{
+    public EquipStrengthenLimitBean? OfQuality(int quality) => GetDataBean(quality + 1);
+}

@@ -5,6 +5,10 @@ public readonly record struct StrengthenRefund(int Gold, int Stones, int Percent
 {
     private const int Whole = 10_000;
 
+    /// <summary>Undoing the strengthening of a piece of this quality needs no advert.</summary>
+    public static bool IsFree(GlobalContainer global, int quality) =>
+        quality <= global.ValueOf(GlobalRow.FreeResetQuality);
+
     public static StrengthenRefund Of(
         EquipStrengthenContainer prices,
         EquipResetContainer resets,

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Cinderpath.Game.Net;
 
 /// <summary>
@@ -6,19 +8,13 @@ namespace Cinderpath.Game.Net;
 /// </summary>
 internal sealed class AwaitedAnswers(PendingWork work)
 {
-    private readonly List<(MessageId[] Answers, IDisposable Ticket)> _waits = [];
+    private readonly List<(ImmutableArray<MessageId> Answers, IDisposable Ticket)> _waits = [];
 
-    public void Sent(MessageId request, MessageId[]? exclusiveAnswers)
+    public void Sent(MessageId request)
     {
-        if (request is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
-            Await(MessageId.RespLogin);
-        else if (exclusiveAnswers != null)
-            Await(exclusiveAnswers);
-        else if (
-            request is not (MessageId.ReqHeartBeat or MessageId.ReqOnButtonClick)
-            && AnswerTo(request) is { } answer
-        )
-            Await(answer);
+        // The heartbeat's answer is dropped on arrival, before anything could see it come.
+        if (request != MessageId.ReqHeartBeat && Exchanges.AnswersTo(request) is [_, ..] answers)
+            Await(answers);
     }
 
     public void Received(BaseNetMessage envelope)
@@ -28,7 +24,7 @@ internal sealed class AwaitedAnswers(PendingWork work)
             envelope.Id == MessageId.RespLogin
             && NetWorkManager.Parse(RespLogin.Parser, envelope.Data.Span) is RespLogin { ReInit: true }
         )
-            Await(MessageId.RespGameStart);
+            Await([MessageId.RespGameStart]);
         lock (_waits)
         {
             var index = _waits.FindIndex(wait => wait.Answers.Contains(envelope.Id));
@@ -43,7 +39,7 @@ internal sealed class AwaitedAnswers(PendingWork work)
     {
         Clear();
         if (state == NetState.Connecting)
-            Await();
+            Await([]);
     }
 
     public void Clear()
@@ -55,11 +51,7 @@ internal sealed class AwaitedAnswers(PendingWork work)
         }
     }
 
-    /// <summary>The id after the request's, if it is named as its answer.</summary>
-    private static MessageId? AnswerTo(MessageId request) =>
-        $"{request + 1}".StartsWith("Resp", StringComparison.Ordinal) ? request + 1 : null;
-
-    private void Await(params MessageId[] answers)
+    private void Await(ImmutableArray<MessageId> answers)
     {
         lock (_waits)
             _waits.Add((answers, work.Begin()));

@@ -75,7 +75,7 @@ public sealed partial class NetWorkManager
     private void Write(MessageId id, IMessage message)
     {
         (_baseMsg.Id, _baseMsg.Data) = (id, message.ToByteString());
-        _awaited.Sent(id, AnswersTo(id));
+        _awaited.Sent(id);
         _iConnecter.SendMessage(_baseMsg.ToByteArray());
         if (!_iConnecter.IsConnected)
             _awaited.Clear();

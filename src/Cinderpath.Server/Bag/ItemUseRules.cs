@@ -78,7 +78,7 @@ internal sealed class ItemUseRules : Rules<StomachState>
     private List<ItemInfo> Eat(Player player, ItemBean food)
     {
         var eaten = State(player).Foods;
-        Refusal.Unless(eaten.Count < Global(GlobalRow.StomachSize), "The stomach is full.");
+        Refusal.Unless(!Stomach.IsFull(Table<GlobalContainer>(), eaten.Count), "The stomach is full.");
         Refusal.Unless(!eaten.Contains(food.Id), "That has been eaten already.");
         eaten.Add(food.Id);
         player.Push(new RespAddPlayerFoodMessage { FoodId = food.Id });

@@ -15,15 +15,16 @@ internal sealed class StrengthenRules : Rules
     private RespStrengEquipMessage Strengthen(Player player, ReqStrengEquipMessage request)
     {
         var piece = Piece.Named(player, request.Uuid, Result.NullEquip);
-        var limit = Table<EquipStrengthenLimitContainer>().GetDataBean(piece.Quality + 1)?.StrengthenLimit;
-        var price = Table<EquipStrengthenContainer>().GetDataBean(piece.Level + 1);
-        Refusal.Unless(piece.Level < limit && price is not null, Result.Full);
-        player.Spend(ItemIds.Gold, price.GetNeedMoneyByType(piece.Equip.Part), Result.Less);
-        player.Spend(
-            Global(GlobalRow.StrengthenStoneItem),
-            price.GetNeedItemNumByType(piece.Equip.Part),
-            Result.NotItem
-        );
+        var price =
+            StrengthenPrice.Next(
+                Table<EquipStrengthenContainer>(),
+                Table<EquipStrengthenLimitContainer>(),
+                piece.Equip.Part,
+                piece.Quality,
+                piece.Level
+            ) ?? throw new Refusal(Result.Full);
+        player.Spend(ItemIds.Gold, price.Gold, Result.Less);
+        player.Spend(Global(GlobalRow.StrengthenStoneItem), price.Stones, Result.NotItem);
         piece.Entry.StrengthenLevel++;
         player.Count(Feat.EquipmentStrengthened);
         player.Reach(Feat.StrengthenLevel, piece.Level);
@@ -34,7 +35,7 @@ internal sealed class StrengthenRules : Rules
     {
         var piece = Piece.Named(player, request.Uuid, ResetResult.NullEquip);
         Refusal.Unless(piece.Level > 0, ResetResult.ZeroLevel);
-        if (piece.Quality > Global(GlobalRow.FreeResetQuality))
+        if (!StrengthenRefund.IsFree(Table<GlobalContainer>(), piece.Quality))
             player.UseAdvert(request.AdvId, AdvertSlot.StrengthenReset);
         var refund = player.Grant(piece.Refund);
         piece.Entry.StrengthenLevel = 0;

@@ -248,5 +248,18 @@ public sealed class BagJourneys
         game.Click("btn_SortHat").WaitForText("还没有装备");
     }
 
+    [Fact]
+    public void Without_the_row_that_names_the_stone_strengthening_finds_no_stones_and_asks_for_nothing()
+    {
+        using var game = InBag(player => player.Give((GreenSword, 1), (ItemIds.Gold, 1000), (Stone, 3)));
+        var global = ConfigManager.Instance.GetContainer<GlobalContainer>();
+        global.Load(global.dataList.Where(row => row.Id != GlobalRow.StrengthenStoneItem).ToList());
+
+        game.ClickItem(GreenSword).Click("btn_packUpgrade").WaitForText("强化石不足");
+
+        Assert.EndsWith("/0", game.TextOf("item_UpgradeCost/ItemNum"));
+        Assert.Equal((1000, 0), game.Read(player => (player.Gold, player.Total(Feat.EquipmentStrengthened))));
+    }
+
     private static Journey InBag(Action<Player> arrange) => Journey.AtHome(arrange).OpenBag();
 }

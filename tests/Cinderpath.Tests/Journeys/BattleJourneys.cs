@@ -84,6 +84,56 @@ public sealed class BattleJourneys
         );
     }
 
+    [Theory]
+    [InlineData(-16)]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(16)]
+    public void The_first_boss_comes_in_from_a_distance_wherever_the_hero_stands(int x)
+    {
+        using var game = Journey.InChapter(1);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        game.PlayUntil(() =>
+        {
+            foreach (var foe in game.Field.EnemyList.Where(foe => foe != game.Field.FinalBoss).ToList())
+                foe.Dead();
+            hero.SetPos(new Vector2(x, 0));
+            return game.Field.FinalBoss is not null;
+        });
+        var boss = game.Field.FinalBoss!;
+        Assert.InRange(Vector2.Distance(boss.GroundPosition, hero.GroundPosition), 4, float.MaxValue);
+        Assert.InRange(Camera.Main!.WorldToStage(boss.CacheTransform.Position).X, 60, Stage.Width - 60);
+
+        game.PlayUntil(() => !game.Field.IsFighting);
+        Assert.True(game.Field.CurLevelWin);
+    }
+
+    [Fact]
+    public void The_skill_lesson_waits_until_a_transformed_hero_has_his_own_buttons_again()
+    {
+        using var game = Journey.InChapter(1);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        (hero.Energy, game.Field.CanBankai, hero.AdditionalBankaiDuration) = (hero.MaxEnergy, true, 600);
+        game.Click("bankaiBtn").WaitUntil(() => hero.InBanKai);
+        game.PlayUntil(() => game.Field.FinalBoss is not null).Field.FinalBoss!.SetUnbeatable(true);
+        var heard = new List<(int Line, bool Transformed)>();
+        game.Field.CurDialogInfoChangeEvent += isOpen =>
+        {
+            if (isOpen)
+                heard.Add((game.Field.CurDialogBean!.Id, hero.InBanKai));
+        };
+
+        game.PlayUntil(() => heard.Count > 0 && !game.Shows("battleDialogueWindow")).Run(3);
+        Assert.Equal([(1031, true)], heard);
+
+        game.WaitUntil(() => game.Field.PlayerExitBankai()).PlayUntil(() => heard.Count > 1);
+        Assert.Equal((1032, false), heard[1]);
+        Assert.True(game.Shows("EquipProfoundBtn"));
+        Assert.Equal(hero.MaxMana, hero.Mana);
+    }
+
     [Fact]
     public void The_hero_transforms_fights_on_and_gets_his_weapon_and_skill_back()
     {
@@ -194,6 +244,29 @@ public sealed class BattleJourneys
             LevelManager.Instance is { PreLevel: "LevelBattle", IsMainLevel: true, LevelIsStart: true }
         );
         Assert.Null(game.Read(player => player.Battle));
+    }
+
+    [Fact]
+    public void The_test_battle_keeps_an_enemy_whose_skills_are_ready_to_be_cast_one_by_one()
+    {
+        using var game = Journey.AtHome();
+        game.Battle.StartTestBattle();
+        game.ReachFight();
+        var test = Scene.Find<TestBattle>()!;
+        game.WaitUntil(() => test.skills.Count > 0 && game.Field.EnemyList.Count(foe => foe.IsAlive) == 1, seconds: 10);
+        var enemy = game.Field.EnemyList.Single(foe => foe.IsAlive);
+        Assert.Equal(enemy.Attack.SkillList.Select(skill => skill.Id), test.skills);
+        Assert.InRange(test.skills.Count, 2, int.MaxValue);
+        enemy.ActorEntity!.AIState.AIType = ActorAIType.Disabled;
+
+        foreach (var skill in test.skills.ToList())
+        {
+            game.WaitUntil(() => enemy.IsIdleOrRunning, seconds: 10);
+            test.SendFSMCastSkill(skill);
+            game.WaitUntil(() => enemy.Attack.CurSkillId == skill, seconds: 2);
+            game.WaitUntil(() => !enemy.Attack.InCastSkill, seconds: 10);
+        }
+        Assert.True(game.Field.IsFighting);
     }
 
     [Theory]

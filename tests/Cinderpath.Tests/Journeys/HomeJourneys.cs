@@ -159,6 +159,17 @@ public sealed class HomeJourneys
     }
 
     [Fact]
+    public void A_cat_without_advice_to_give_is_petted_all_the_same()
+    {
+        using var game = Journey.AtHome();
+        ConfigManager.Instance.GetContainer<HelpTipsContainer>().Load([]);
+        game.Click("btn_dailyGift").Click("openButton").TakeRewards();
+
+        game.Click("btn_dailyGift").WaitUntil(() => game.Read(player => player.Total(Feat.CatPetted)) == 1);
+        Assert.False(game.Shows("text_HelpTips"));
+    }
+
+    [Fact]
     public void The_sliders_change_the_volumes_at_once_and_the_next_run_keeps_them()
     {
         using var game = Journey.AtHome().Click("btn_roleHead").Run(2);

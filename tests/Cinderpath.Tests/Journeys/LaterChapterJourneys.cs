@@ -24,6 +24,39 @@ public sealed class LaterChapterJourneys
         Assert.Equal(chapter, game.LeaveResult().Read(player => player.Total(Feat.Chapter)));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void No_one_in_a_chapter_speaks_of_a_sword_to_a_hero_who_holds_a_glaive(int chapter)
+    {
+        using var game = Journey.InChapter(chapter, player => player.Give(Goods.GreenGlaive, worn: true));
+        Assert.Equal(2, game.Hero.ActorEntity!.WeaponSecondType);
+        var lines = new List<string>();
+        game.Field.CurDialogInfoChangeEvent += isOpen =>
+        {
+            if (isOpen)
+                lines.Add(LanguageUtil.GetLanFormatStr(game.Field.CurDialogBean!.DialogueId));
+        };
+        while (game.Battle.InBattle)
+            game.RushStage();
+        Assert.NotEmpty(lines);
+        Assert.DoesNotContain(lines, line => line.Contains('剑'));
+    }
+
+    [Fact]
+    public void The_ground_of_the_last_chapter_trembles_now_and_then_and_settles_again()
+    {
+        using var game = Journey.InChapter(6);
+        var backdrop = Scene.Find<BackGroundController>()!.Owner;
+        var rest = backdrop.LocalPosition;
+        game.WaitUntil(() => backdrop.LocalPosition != rest, seconds: 8);
+        game.Run(1);
+        Assert.Equal(rest, backdrop.LocalPosition);
+        game.WaitUntil(() => backdrop.LocalPosition != rest, seconds: 8);
+    }
+
     [Fact]
     public void Giving_up_does_not_wait_for_the_ending_nor_hold_up_the_next_battle()
     {

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Cinderpath.Dev;
 
 public sealed partial class Journey
@@ -31,6 +33,13 @@ public sealed partial class Journey
     {
         Client.MakeCurrent();
         return GameManager.Instance.GetManager<T>()!;
+    }
+
+    /// <summary>What the window would show, one pixel a stage unit.</summary>
+    public SKBitmap Frame()
+    {
+        using var image = Snapshot.Take(Stage.Width, Stage.Height, Client.Draw);
+        return SKBitmap.FromImage(image);
     }
 
     /// <summary>Writes what the window would show as a PNG file.</summary>

@@ -11,33 +11,27 @@ public abstract partial class BaseSystemManager
     protected static void Handle<T>(Callback<T> handler)
         where T : IMessage => Net.Protocol.RegisterHandler(handler);
 
-    /// <summary>Registers the handler of an answer, and makes its request exclusive until that or one of <paramref name="orAnswers"/> comes.</summary>
-    protected static void HandleExclusive<TRequest, TAnswer>(
-        Callback<TAnswer> handler,
-        params ReadOnlySpan<MessageId> orAnswers
-    )
+    /// <summary>Registers the handler of an answer, and makes its request exclusive until one of the answers that settle it comes.</summary>
+    protected static void HandleExclusive<TRequest, TAnswer>(Callback<TAnswer> handler)
         where TRequest : IMessage
-        where TAnswer : IMessage =>
-        HandleExclusive<TRequest, TAnswer>(handler, $"{MessageCatalog.IdOf<TAnswer>()}", orAnswers);
+        where TAnswer : IMessage => HandleExclusive<TRequest, TAnswer>(handler, $"{MessageCatalog.IdOf<TAnswer>()}");
 
-    /// <inheritdoc cref="HandleExclusive{TRequest, TAnswer}(Callback{TAnswer}, ReadOnlySpan{MessageId})"/>
+    /// <inheritdoc cref="HandleExclusive{TRequest, TAnswer}(Callback{TAnswer})"/>
     /// <param name="awaited">How the warning of a time-out names the answer that did not come.</param>
-    protected static void HandleExclusive<TRequest, TAnswer>(
-        Callback<TAnswer> handler,
-        string awaited,
-        params ReadOnlySpan<MessageId> orAnswers
-    )
+    protected static void HandleExclusive<TRequest, TAnswer>(Callback<TAnswer> handler, string awaited)
         where TRequest : IMessage
         where TAnswer : IMessage
     {
+        var request = MessageCatalog.IdOf<TRequest>();
+        var answer = MessageCatalog.IdOf<TAnswer>();
+        // Which requests lock and what settles them is the protocol's to say, on both sides alike.
+        if (Exchanges.Of(request) is not { IsExclusive: true, Answers: var answers } || !answers.Contains(answer))
+            throw new InvalidOperationException($"{request} is not an exclusive request answered by {answer}.");
         Handle(handler);
-        NetWorkManager.Instance.RegisterExclusiveMessage(
-            MessageCatalog.IdOf<TRequest>(),
-            [MessageCatalog.IdOf<TAnswer>(), .. orAnswers]
-        );
-        NetWorkManager.Instance.ExclusiveMessageTimeOutEvent += request =>
+        NetWorkManager.Instance.RegisterExclusiveMessage(request, answers.AsSpan());
+        NetWorkManager.Instance.ExclusiveMessageTimeOutEvent += timedOut =>
         {
-            if (request == MessageCatalog.IdOf<TRequest>())
+            if (timedOut == request)
                 LogUtil.LogWarning($"{awaited} timeOut!");
         };
     }

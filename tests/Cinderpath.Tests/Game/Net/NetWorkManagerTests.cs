@@ -44,6 +44,37 @@ public sealed class NetWorkManagerTests : IDisposable
         ScriptedServer.Await(() => Runtime.Get<PendingWork>().IsIdle);
     }
 
+    public static TheoryData<IMessage, IMessage, IMessage?> AwaitedAnswers =>
+        new()
+        {
+            // Continuing a battle is answered as starting one is; an end of battle settles nothing then.
+            { new ReqStartContinuBattleMessage(), new RespEndBattleMessage(), new RespStartBattleMessage() },
+            // A level clear waits for the next stage or the battle's end, also where nothing made it exclusive.
+            { new ReqLevelClearnMessage(), new RespStartBattleMessage(), new RespEndBattleMessage() },
+            // A click is not answered, though the next id is an answer's.
+            { new ReqOnButtonClickMessage(), new RespInitExchangeInfosMessage(), null },
+        };
+
+    [Theory]
+    [MemberData(nameof(AwaitedAnswers), DisableDiscoveryEnumeration = true)]
+    public void A_request_is_pending_work_until_an_answer_that_settles_it(
+        IMessage request,
+        IMessage unrelated,
+        IMessage? answer
+    )
+    {
+        var work = Runtime.Get<PendingWork>();
+        network.SendMessage(request);
+        server.Read();
+        server.Say(unrelated);
+        ScriptedServer.Await(() => network.FramesReceived == 1);
+        Assert.Equal(answer is null, work.IsIdle);
+        if (answer is null)
+            return;
+        server.Say(answer);
+        ScriptedServer.Await(() => work.IsIdle);
+    }
+
     [Fact]
     public void Under_the_lock_only_the_heartbeat_goes_out()
     {

@@ -9,6 +9,7 @@ public sealed partial class GameSceneManager : ASingleton<GameSceneManager>
     private const float LowestY = -10;
     private const float HighestY = 30;
     private const float RescueY = 6;
+    private const float FigureHalfWidth = 2;
 
     private Vector2 _sceneBoundXBackUp;
     private bool _isFixPaused;
@@ -53,6 +54,23 @@ public sealed partial class GameSceneManager : ASingleton<GameSceneManager>
     /// <summary>A point of the ground anywhere across the view.</summary>
     public Vector2 RandomBattleCameraPoint() =>
         new(RigX + RandomUtil.Range(-_halfViewWidth, _halfViewWidth), RandomUtil.Range(SceneBoundY));
+
+    /// <summary>
+    /// A point of the ground across the view, but at least <paramref name="clearance"/> to either side of x, and far
+    /// enough from the edges that a figure standing there is seen whole.
+    /// </summary>
+    public Vector2 RandomBattleCameraPointClearOf(float x, float clearance)
+    {
+        var reach = Math.Max(0, _halfViewWidth - FigureHalfWidth);
+        var (left, right) = (RigX - reach, RigX + reach);
+        var before = Math.Clamp(x - clearance, left, right) - left;
+        var after = right - Math.Clamp(x + clearance, left, right);
+        if (before + after <= 0)
+            return RandomBattleCameraPoint();
+        // One draw over the room on both sides together, so that each side is as likely as its width.
+        var draw = RandomUtil.Range(0, before + after);
+        return new(draw < before ? left + draw : right - (draw - before), RandomUtil.Range(SceneBoundY));
+    }
 
     /// <summary>Brings actors that have strayed back onto the field.</summary>
     public void FixActorPosition(List<ActorState> actors)

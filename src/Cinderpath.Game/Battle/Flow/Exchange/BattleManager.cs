@@ -82,7 +82,7 @@ public sealed partial class BattleManager : BaseSystemManager
         HandleExclusive<ReqStartBattleMessage, RespStartBattleMessage>(OnRespStartBattle);
         Handle<RespPlayerAttributeMessage>(OnRespPlayerAttribute);
         Handle<RespEnemyAttributeMessage>(OnRespEnemyAttribute);
-        HandleExclusive<ReqLevelClearnMessage, RespLevelClearnMessage>(OnRespLevelClearn, MessageId.RespEndBattle);
+        HandleExclusive<ReqLevelClearnMessage, RespLevelClearnMessage>(OnRespLevelClearn);
         Handle<RespCheckedExtractBuffMessage>(OnRespCheckedExtractSkill);
         HandleExclusive<ReqRefreshExtractBuffMessage, RespRefreshExtractSkillMessage>(OnRespRefreshExtractSkill);
         Handle<RespEndBattleMessage>(OnRespEndBattle);

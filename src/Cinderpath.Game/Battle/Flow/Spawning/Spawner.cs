@@ -3,6 +3,8 @@ namespace Cinderpath.Game.Battle;
 /// <summary>Creates the actors of one template, one a wave, at a fixed rhythm.</summary>
 public partial class Spawner : Component
 {
+    private const float HeroClearance = 5;
+
     private int _curWave;
     private float _untilNextWave;
     private bool _randomPos;
@@ -98,7 +100,7 @@ public partial class Spawner : Component
             LogUtil.LogWarning($"The template of {instance.Name} must carry an ActorEntity.");
             return;
         }
-        var point = _randomPos ? GameSceneManager.Instance.RandomBattleCameraPoint() : Owner.Position.AsVector2();
+        var point = _randomPos ? RandomPoint() : Owner.Position.AsVector2();
         entity.AIState.InitAiState(aiType);
         entity.AppearanceType = appearanceType;
         entity.AssemblyPoint = _randomPos ? point : point + assemblyPointOffset;
@@ -111,6 +113,12 @@ public partial class Spawner : Component
         OnActorSpawnedEvent?.Invoke(actor);
         SpawnedCount++;
     }
+
+    // Where in the view a newcomer appears is free, so he keeps clear of the hero instead of landing on top of him.
+    private static Vector2 RandomPoint() =>
+        BattleLevelManager.Instance.MainPlayer is { } hero
+            ? GameSceneManager.Instance.RandomBattleCameraPointClearOf(hero.GroundPosition.X, HeroClearance)
+            : GameSceneManager.Instance.RandomBattleCameraPoint();
 
     private void OnDead(ActorState actor)
     {

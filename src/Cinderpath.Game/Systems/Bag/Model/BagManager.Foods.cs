@@ -13,7 +13,7 @@ public sealed partial class BagManager
 
     /// <summary>Whether there is room for this food; if not, says why.</summary>
     public bool IsCanUseFood(int id) =>
-        Foods.Count >= Table<GlobalContainer>().ValueOf(GlobalRow.StomachSize)
+        Stomach.IsFull(Table<GlobalContainer>(), Foods.Count)
             ? BagNotice.Tip(LanID.StomachFull)
             : !IsHaveFood(id) || BagNotice.Tip(LanID.FoodAlreadyEaten);
 

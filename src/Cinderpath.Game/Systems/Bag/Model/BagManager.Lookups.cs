@@ -55,6 +55,7 @@ public sealed partial class BagManager
 
     private ItemData Build(ItemInfo info, ItemBean row)
     {
+        var limit = Table<EquipStrengthenLimitContainer>().OfQuality(row.Quality);
         var item = new ItemData(
             info.Uuid,
             row.Id,
@@ -65,11 +66,11 @@ public sealed partial class BagManager
             info.SubAttribute,
             row,
             GetEquipCfgById(row.Id),
-            GetEquipStrengLvCfgById(row.Quality + 1)
+            limit
         );
         if (item is { IsEquip: true, EquipCfg: null })
             LogUtil.LogError("BagManager Error: equipCfg not find!");
-        if (item.IsEquip && GetEquipStrengLvCfgById(row.Quality + 1) is null)
+        if (item.IsEquip && limit is null)
             LogUtil.LogError("BagManager Error: strenglvcfg not find!");
         return item;
     }

@@ -16,8 +16,7 @@ public sealed partial class BagManager
 
     public int GetClearStrengReturnItem(ItemData itemdata) => RefundOf(itemdata).Stones;
 
-    public bool IsFreeClearStrengLv(int quality) =>
-        Table<GlobalContainer>().ValueOf(GlobalRow.FreeResetQuality) >= quality;
+    public bool IsFreeClearStrengLv(int quality) => StrengthenRefund.IsFree(Table<GlobalContainer>(), quality);
 
     public void OnReqClearStrengEquipMessage(string uuid, int advid) =>
         Send(new ReqClearStrengEquipMessage { Uuid = uuid, AdvId = advid });

@@ -7,8 +7,11 @@ public sealed partial class BagManager
     /// <summary>A piece has risen a level; the lists are already rebuilt.</summary>
     public event Callback<string>? EquipStrengLvChangeEvent;
 
-    /// <summary>The row whose value is the item id of the strengthening stone.</summary>
-    public GlobalBean NeedItemGlobaCfg => Table<GlobalContainer>()[GlobalRow.StrengthenStoneItem];
+    /// <summary>The row whose value is the item id of the strengthening stone, if the table has it.</summary>
+    public GlobalBean? NeedItemGlobaCfg => Table<GlobalContainer>().GetDataBean(GlobalRow.StrengthenStoneItem);
+
+    /// <summary>The strengthening stone; without its row none is known, so none is held and no price in stones is met.</summary>
+    public int StrengthenStoneId => NeedItemGlobaCfg?.Value ?? 0;
 
     /// <summary>The gold that reaching a level costs.</summary>
     public int GetStrengNeedMoney(int lv, int equiptype) =>
@@ -38,13 +41,12 @@ public sealed partial class BagManager
 
     private Result ForeseeStrengthening(ItemData piece)
     {
-        var price = Table<EquipStrengthenContainer>().GetDataBean(piece.StrengLv + 1);
-        if (piece.StrengLv >= piece.MaxStrengLv || price is null)
+        var (prices, limits) = (Table<EquipStrengthenContainer>(), Table<EquipStrengthenLimitContainer>());
+        if (StrengthenPrice.Next(prices, limits, piece.Part, piece.Quality, piece.StrengLv) is not { } price)
             return Result.Full;
-        if (Gold < price.GetNeedMoneyByType(piece.Part))
+        if (Gold < price.Gold)
             return Result.Less;
-        var stones = GetItemNumById(NeedItemGlobaCfg.Value);
-        return stones < price.GetNeedItemNumByType(piece.Part) ? Result.NotItem : Result.Success;
+        return GetItemNumById(StrengthenStoneId) < price.Stones ? Result.NotItem : Result.Success;
     }
 
     private void OnRespStrengEquipMessage(RespStrengEquipMessage answer)

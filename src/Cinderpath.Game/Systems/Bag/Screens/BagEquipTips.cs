@@ -92,7 +92,7 @@ public sealed partial class BagEquipTips : Container
 
     private void ShowCosts()
     {
-        var (level, part, stone) = (_data.StrengLv + 1, (int)_data.Part, Bag.NeedItemGlobaCfg.Value);
+        var (level, part, stone) = (_data.StrengLv + 1, (int)_data.Part, Bag.StrengthenStoneId);
         var gold = Bag.GetStrengNeedMoney(level, part);
         _goldCost.ShowPrice(gold);
         _goldCost.Title = NumberUtil.GetNumberToAbbreviations(gold);

@@ -64,8 +64,10 @@ public sealed partial class MainPanel
         }
         else if (player.IsCanClickCatBtn())
         {
-            _advice.Text = LanguageUtil.GetLanFormatStr(player.GetShowHelpId());
-            _showsAdvice.IsOn = true;
+            // Without a piece of advice the cat is petted all the same, with no empty bubble.
+            var help = player.GetShowHelpId();
+            _advice.Text = help > 0 ? LanguageUtil.GetLanFormatStr(help) : "";
+            _showsAdvice.IsOn = help > 0;
             player.OnReqOnButtonClickMessage(ClickType.Cat);
         }
     }

@@ -13,11 +13,11 @@ public sealed partial class PlayerManager
 
     public bool IsCanClickCatBtn() => _catCD_Time <= 0;
 
-    /// <summary>The text id of a random piece of advice.</summary>
+    /// <summary>The text id of a random piece of advice, or 0 when the table has none to give.</summary>
     public int GetShowHelpId()
     {
         var tips = Table<HelpTipsContainer>().dataList;
-        return tips[RandomUtil.Looks.Range(0, tips.Count)].DescriptionId;
+        return tips.Count > 0 ? tips[RandomUtil.Looks.Range(0, tips.Count)].DescriptionId : 0;
     }
 
     public void OnReqOnButtonClickMessage(ClickType type)

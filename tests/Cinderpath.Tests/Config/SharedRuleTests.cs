@@ -1,0 +1,75 @@
+namespace Cinderpath.Tests;
+
+public sealed class SharedRuleTests
+{
+    private static readonly EquipStrengthenContainer Prices = new();
+    private static readonly EquipStrengthenLimitContainer Limits = new();
+    private static readonly GlobalContainer Global = new();
+
+    static SharedRuleTests()
+    {
+        Prices.Load([
+            new()
+            {
+                Id = 1,
+                Weapon = 100,
+                WeaponStone = 1,
+                Ring = 70,
+                RingStone = 4,
+            },
+            new()
+            {
+                Id = 2,
+                Weapon = 200,
+                WeaponStone = 2,
+            },
+        ]);
+        // Keyed by quality + 1: white pieces rise one level, green ones five, blue ones have no limit.
+        Limits.Load([new() { Id = 1, StrengthenLimit = 1 }, new() { Id = 2, StrengthenLimit = 5 }]);
+        Global.Load([
+            new() { Id = GlobalRow.FreeResetQuality, Value = 1 },
+            new() { Id = GlobalRow.StomachSize, Value = 2 },
+        ]);
+    }
+
+    public static TheoryData<EquipPartType, int, int, StrengthenPrice?> Steps =>
+        new()
+        {
+            { EquipPartType.Weapon, 0, 0, new(100, 1) },
+            { EquipPartType.Ring, 0, 0, new(70, 4) },
+            { EquipPartType.Weapon, 0, 1, null }, // at the limit of its quality
+            { EquipPartType.Weapon, 1, 1, new(200, 2) },
+            { EquipPartType.Ring, 1, 1, new(0, 0) }, // a level that costs this part nothing
+            { EquipPartType.Weapon, 1, 2, null }, // below its limit, but past the last priced level
+            { EquipPartType.Weapon, 2, 0, null }, // a quality without a limit
+        };
+
+    [Theory]
+    [MemberData(nameof(Steps), DisableDiscoveryEnumeration = true)]
+    public void The_next_level_costs_the_row_after_the_piece_s_level_up_to_its_quality_s_limit(
+        EquipPartType part,
+        int quality,
+        int level,
+        StrengthenPrice? price
+    ) => Assert.Equal(price, StrengthenPrice.Next(Prices, Limits, part, quality, level));
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_reset_is_free_up_to_the_quality_of_the_global_row(int quality, bool isFree)
+    {
+        Assert.Equal(isFree, StrengthenRefund.IsFree(Global, quality));
+        Assert.Equal(quality == 0, StrengthenRefund.IsFree(new GlobalContainer(), quality));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void The_stomach_is_full_once_it_holds_as_many_foods_as_the_global_row_says(int eaten, bool isFull)
+    {
+        Assert.Equal(isFull, Stomach.IsFull(Global, eaten));
+        Assert.True(Stomach.IsFull(new GlobalContainer(), eaten));
+    }
+}
