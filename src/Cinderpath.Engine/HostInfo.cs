@@ -12,7 +12,9 @@ public sealed class HostInfo
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 
     /// <summary>The calendar. Durations come from <see cref="FrameClock"/>.</summary>
+#pragma warning disable RS0030 // A host that names no calendar runs on the real one; the rest of the engine asks this.
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     public int Seed { get; init; }
 

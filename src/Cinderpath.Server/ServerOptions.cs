@@ -23,7 +23,9 @@ public sealed record ServerOptions
     public int HttpPort { get; init; }
 
     /// <summary>The clock. Days change at midnight in its time zone.</summary>
+#pragma warning disable RS0030 // The server that is started for real runs on the real calendar; tests give their own.
     public TimeProvider Time { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     /// <summary>Makes every roll repeatable.</summary>
     public int? Seed { get; init; }

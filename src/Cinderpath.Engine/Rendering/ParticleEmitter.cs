@@ -24,7 +24,7 @@ public sealed partial class ParticleEmitter : Visual
         for (var i = 0; i < count; i++)
         {
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Pick(Direction)));
-            var offset = Area * new Vector2(Dice.Value - 0.5f, Dice.Value - 0.5f);
+            var offset = Area * new Vector2(Dice.Looks.Value - 0.5f, Dice.Looks.Value - 0.5f);
             var velocity = Vector3.TransformNormal(new Vector3(cos, sin, 0) * Pick(Speed), Owner.WorldMatrix);
             particles.Add(
                 new Particle
@@ -34,7 +34,7 @@ public sealed partial class ParticleEmitter : Visual
                     Life = Pick(Life),
                     Size = Pick(Size) * Math.Abs(Owner.WorldScale.Y),
                     Spin = float.DegreesToRadians(Pick(Spin)),
-                    Phase = Dice.Value * MathF.Tau,
+                    Phase = Dice.Looks.Value * MathF.Tau,
                 }
             );
         }
@@ -84,7 +84,7 @@ public sealed partial class ParticleEmitter : Visual
         Advance(FrameClock.Delta * Pace);
     }
 
-    private static float Pick(Vector2 range) => Dice.Range(range.X, range.Y);
+    private static float Pick(Vector2 range) => Dice.Looks.Range(range.X, range.Y);
 
     private void Advance(float seconds)
     {

@@ -34,7 +34,7 @@ public static class ObjectTweens
     )
     {
         var swings = Math.Max(2, (int)(swingsPerSecond * seconds));
-        var path = new ShakePath(strength, swings, stray, diesDown, Seed: Dice.Range(0f, 360f));
+        var path = new ShakePath(strength, swings, stray, diesDown, Seed: Dice.Looks.Range(0f, 360f));
         return target.MoveLocallyTo(target.LocalPosition, seconds).Along(path);
     }
 

@@ -124,7 +124,7 @@ public sealed class ForgeJourneys
             .ClickItem(GreenRing)
             .ClickItem(GreenRing)
             .ClickItem(GreenRing);
-        game.Arrange(player => player.Bag.Remove(player.Bag.Entries.Last()));
+        game.Arrange(player => player.Bag.Remove(player.Bag.Entries[^1]));
         var compose = game.Find<Button>("btn_compose");
         WithoutAnswer(game, compose, () => compose.Visible);
         game.Click("singleYesBtn").Click("btn_compose").Click("singleYesBtn");

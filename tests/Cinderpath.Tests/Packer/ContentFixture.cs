@@ -7,7 +7,11 @@ public abstract class ContentFixture(IReadOnlyDictionary<string, string> files) 
 {
     protected TempDirectory Root { get; } = new();
 
-    public void Dispose() => Root.Dispose();
+    public void Dispose()
+    {
+        Root.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Writes the files, each changed by <paramref name="change"/>.</summary>
     protected void Write(Func<string, string>? change = null)

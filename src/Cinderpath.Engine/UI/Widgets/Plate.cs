@@ -5,7 +5,7 @@ public sealed class Plate : FilledWidget
 {
     private readonly PlateArt _art = new();
 
-    public PlateLook Look { get; set; } = new();
+    public PlateLook Look { get; set; }
 
     public SKColor Color
     {

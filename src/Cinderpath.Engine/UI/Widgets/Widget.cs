@@ -90,6 +90,7 @@ public abstract partial class Widget : IDisposable
         RemoveFromParent();
         Release();
         OnDispose();
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() => $"{GetType().Name} {Path}";

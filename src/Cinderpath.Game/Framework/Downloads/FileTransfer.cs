@@ -4,13 +4,17 @@ using System.Net;
 namespace Cinderpath.Game.Framework;
 
 /// <summary>One attempt to fetch a file, on a worker thread. Only a whole and verified file replaces the one on disk.</summary>
+#pragma warning disable CA1001 // A cancel may come after the attempt ended: the token source lives as long as the transfer.
 internal sealed class FileTransfer
+#pragma warning restore CA1001
 {
     private const int ReadBufferSize = 4096;
     private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(30);
 
     private readonly DownloadInfo info;
     private readonly CancellationTokenSource cancel = new();
+    private static int attempts;
+
     private long received;
 
     public FileTransfer(DownloadInfo info)
@@ -32,7 +36,7 @@ internal sealed class FileTransfer
         {
             Util.CreateDirectoryIfNecessary(info.savePath);
             // A cancelled attempt may still be winding down, so each has a draft of its own.
-            var draft = $"{info.savePath}.{Guid.NewGuid():N}.part";
+            var draft = $"{info.savePath}.{Interlocked.Increment(ref attempts)}.part";
             try
             {
                 var error = Verify(await Receive(draft));

@@ -47,7 +47,7 @@ public sealed class LoadingPanel : BasePanel
         _routine = UIManager.Instance.StartRoutine(FollowLoading());
         var tips = Table<HelpTipsContainer>().dataList;
         _message.Text =
-            tips.Count > 0 ? LanguageUtil.GetLanStr(tips[RandomUtil.Range(0, tips.Count)].DescriptionId) : "";
+            tips.Count > 0 ? LanguageUtil.GetLanStr(tips[RandomUtil.Looks.Range(0, tips.Count)].DescriptionId) : "";
     }
 
     protected override void OnClosePanel() => _routine?.Stop();

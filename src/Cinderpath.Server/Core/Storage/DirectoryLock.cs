@@ -45,7 +45,7 @@ internal sealed class DirectoryLock : IDisposable
         if (Flock(opened, Exclusive | NoWait) < 0)
         {
             var error = Marshal.GetLastPInvokeError();
-            Close(opened);
+            _ = Close(opened);
             throw Refusal(directory, new IOException($"flock failed with error {error}"));
         }
         return new(opened, null);
@@ -54,7 +54,7 @@ internal sealed class DirectoryLock : IDisposable
     public void Dispose()
     {
         if (descriptor >= 0)
-            Close(descriptor);
+            _ = Close(descriptor);
         lockFile?.Dispose();
     }
 
@@ -85,6 +85,7 @@ internal sealed class DirectoryLock : IDisposable
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(int descriptor, int operation);
 
+    // A failed close of a directory that was only read leaves nothing to mend, so its result goes unread.
     [DllImport("libc", EntryPoint = "close", SetLastError = true)]
     private static extern int Close(int descriptor);
 }

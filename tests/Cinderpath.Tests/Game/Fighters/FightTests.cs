@@ -50,25 +50,50 @@ public sealed class FightTests
     {
         Assert.Equal(Fight(seed: 7), Fight(seed: 7));
         Assert.NotEqual(Fight(seed: 7), Fight(seed: 8));
+    }
 
-        static List<(Vector2, float)> Fight(int seed)
+    [Theory]
+    [InlineData("sparks")]
+    [InlineData("shakes")]
+    [InlineData("draws")]
+    public void What_only_shows_leaves_the_fight_as_it_was(string flourish)
+    {
+        Action<Bout> more = flourish switch
         {
-            using var bout = new Bout(seed: seed);
-            ActorState[] all =
-            [
-                bout.Hero,
-                bout.Dojo.Monster(Bout.BrawlerRow, new(6, 1)),
-                bout.Dojo.Monster(Bout.BrawlerRow, new(-5, 0)),
-            ];
-            List<(Vector2, float)> seen = [];
-            for (var round = 0; round < 12; round++)
-            {
-                bout.Tap();
-                bout.Run(0.7f);
-                seen.AddRange(all.Select(actor => (actor.GroundPosition, actor.Health)));
-            }
-            return seen;
+            "sparks" => static bout =>
+                new SceneObject("Sparks").Add(
+                    new ParticleEmitter
+                    {
+                        Rate = 120,
+                        Burst = 7,
+                        Life = new(0.1f, 0.4f),
+                    }
+                ),
+            "shakes" => static bout => bout.Dojo.Camera.Owner.Shake(0.3f, new(0.2f, 0.1f, 0)),
+            _ => static bout => _ = RandomUtil.Looks.Range(0, 1 + (int)(bout.Hero.Health % 5)),
+        };
+        Assert.Equal(Fight(seed: 7), Fight(seed: 7, more));
+    }
+
+    /// <summary>Where everybody stands and how he fares, round after round of a fight played by taps.</summary>
+    private static List<(Vector2, float)> Fight(int seed, Action<Bout>? flourish = null)
+    {
+        using var bout = new Bout(seed: seed);
+        ActorState[] all =
+        [
+            bout.Hero,
+            bout.Dojo.Monster(Bout.BrawlerRow, new(6, 1)),
+            bout.Dojo.Monster(Bout.BrawlerRow, new(-5, 0)),
+        ];
+        List<(Vector2, float)> seen = [];
+        for (var round = 0; round < 12; round++)
+        {
+            flourish?.Invoke(bout);
+            bout.Tap();
+            bout.Run(0.7f);
+            seen.AddRange(all.Select(actor => (actor.GroundPosition, actor.Health)));
         }
+        return seen;
     }
 
     [Theory]

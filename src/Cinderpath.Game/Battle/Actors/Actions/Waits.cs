@@ -8,7 +8,7 @@ public abstract class TimedAction : GraphAction
     /// <summary>What this frame adds, on the action's own clock.</summary>
     protected abstract float Delta { get; }
 
-    protected abstract bool IsOver(float seconds);
+    protected abstract bool IsOver(float waited);
 
     protected virtual void OnOver() { }
 
@@ -57,7 +57,7 @@ public sealed class BeatDownWaiteAction : TimedAction
 
     protected override float Delta => realTime ? FrameClock.UnscaledDelta : FrameClock.Delta;
 
-    protected override bool IsOver(float seconds) => seconds >= time;
+    protected override bool IsOver(float waited) => waited >= time;
 
     protected override void OnOver() => Send(finishEvent);
 }
@@ -71,7 +71,7 @@ public sealed class StateTimer : TimedAction
 
     protected override float Delta => realTime ? FrameClock.UnscaledDelta : FrameClock.Delta;
 
-    protected override bool IsOver(float seconds) => isTimeOut.Value = seconds > time;
+    protected override bool IsOver(float waited) => isTimeOut.Value = waited > time;
 }
 
 /// <summary>Waits, counting at the end of each frame, then sets a flag.</summary>
@@ -82,7 +82,7 @@ public sealed class WaiteTimeOut : TimedAction
 
     protected override float Delta => FrameClock.Delta;
 
-    protected override bool IsOver(float seconds) => result.Value = seconds > timeOut;
+    protected override bool IsOver(float waited) => result.Value = waited > timeOut;
 
     protected override void OnFrame() { }
 
@@ -96,7 +96,7 @@ public sealed class GotoPreviousStateEx : TimedAction
 
     protected override float Delta => FrameClock.UnscaledDelta;
 
-    protected override bool IsOver(float seconds) => seconds >= delay;
+    protected override bool IsOver(float waited) => waited >= delay;
 
     protected override void OnOver()
     {

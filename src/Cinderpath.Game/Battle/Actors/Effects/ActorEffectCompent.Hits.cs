@@ -33,7 +33,7 @@ public sealed partial class ActorEffectCompent
         if (amount is > 0 and < 1)
             return;
         if (amount < 0)
-            amount *= RandomUtil.Range(1 - NumberSpread, 1 + NumberSpread);
+            amount *= RandomUtil.Looks.Range(1 - NumberSpread, 1 + NumberSpread);
         BattleLevelManager.Instance.ShowHealthHUD(amount, kind, SpritePosition + offset);
     }
 
@@ -61,8 +61,9 @@ public sealed partial class ActorEffectCompent
     public void PlayOnHurtEffect(AttackBlock block)
     {
         var random = block.hitEffectRandomDirection;
-        var position = SpritePosition + offset + new Vector3(GameMath.RandomInUnitCircle() * random.Z, 0);
-        var roll = Turn.AboutZ(RandomUtil.Range(random.X, random.Y));
+        var position =
+            SpritePosition + offset + new Vector3(GameMath.RandomInUnitCircle(RandomUtil.Looks) * random.Z, 0);
+        var roll = Turn.AboutZ(RandomUtil.Looks.Range(random.X, random.Y));
         Spawn(
             block.hitEffect is "" ? Global.NormalHurtEffect : block.hitEffect,
             position,

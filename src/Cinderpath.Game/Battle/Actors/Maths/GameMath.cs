@@ -19,7 +19,10 @@ public static partial class GameMath
         return new(cos, sin);
     }
 
-    public static Vector2 RandomInUnitCircle() => Heading(RandomUtil.Range(0f, 360f)) * MathF.Sqrt(RandomUtil.Range());
+    public static Vector2 RandomInUnitCircle() => RandomInUnitCircle(Dice.Fate);
+
+    /// <summary>A point spread evenly over the unit disc, drawn from <paramref name="dice"/>.</summary>
+    public static Vector2 RandomInUnitCircle(Roller dice) => Heading(dice.Range(0f, 360f)) * MathF.Sqrt(dice.Value);
 
     public static float V2_Angle180u(Vector2 a, Vector2 b) =>
         float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector2.Dot(Direction(a), Direction(b)), -1, 1)));

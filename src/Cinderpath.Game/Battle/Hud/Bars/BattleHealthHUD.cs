@@ -73,7 +73,7 @@ public sealed class BattleHealthHUD : Container, IPool
     public void SetPos(Vector3 position)
     {
         if (Camera.Main is { } camera)
-            Center = camera.WorldToStage(position) + new Vector2(0, Dice.Range(-Jitter, Jitter) - Lift);
+            Center = camera.WorldToStage(position) + new Vector2(0, Dice.Looks.Range(-Jitter, Jitter) - Lift);
     }
 
     public void Recycle() => Visible = false;

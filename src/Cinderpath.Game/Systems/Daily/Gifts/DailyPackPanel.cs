@@ -89,7 +89,7 @@ public sealed partial class DailyPackPanel : BasePanel
         _claimsLeft.Visible = kind is GiftKind.Victory or GiftKind.Defeat;
         ShowTimeLeft();
         _catSays.Text = Table<TaotieGiftDialogueContainer>().GetListByType((int)kind) is { } lines
-            ? LanguageUtil.GetLanFormatStr(lines[RandomUtil.Range(0, lines.Count)].DialogueId)
+            ? LanguageUtil.GetLanFormatStr(lines[RandomUtil.Looks.Range(0, lines.Count)].DialogueId)
             : "";
     }
 

@@ -17,7 +17,7 @@ public sealed partial class PlayerManager
     public int GetShowHelpId()
     {
         var tips = Table<HelpTipsContainer>().dataList;
-        return tips.Count > 0 ? tips[RandomUtil.Range(0, tips.Count)].DescriptionId : 0;
+        return tips.Count > 0 ? tips[RandomUtil.Looks.Range(0, tips.Count)].DescriptionId : 0;
     }
 
     public void OnReqOnButtonClickMessage(ClickType type)
