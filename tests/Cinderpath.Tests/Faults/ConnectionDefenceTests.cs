@@ -1,0 +1,146 @@
+using System.Net.Sockets;
+using Google.Protobuf;
+
+namespace Cinderpath.Tests.Faults;
+
+public sealed class ConnectionDefenceTests
+{
+    private const int Allowed = 20;
+
+    [Theory]
+    [InlineData(false, 0, 10)] // Never logs in.
+    [InlineData(false, 1, 10)] // Heartbeats are no login.
+    [InlineData(true, 0, 90)] // Logs in, then falls silent.
+    [InlineData(true, 25, 0)] // Beats as the client does, and is kept.
+    public void A_connection_is_let_go_once_it_misses_its_login_or_its_heartbeats(
+        bool logIn,
+        int beatEvery,
+        int closedAfter
+    )
+    {
+        using var server = new TestServer();
+        var client = logIn ? server.LogIn() : server.Connect();
+        AwaitConnections(server, 1);
+
+        for (var second = 1; second <= 300; second++)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+            var open = closedAfter == 0 || second <= closedAfter;
+            Assert.True(open == (server.Server.Connections == 1), $"At {second} s");
+            if (!open)
+            {
+                Assert.Null(client.Next());
+                return;
+            }
+            if (beatEvery > 0 && second % beatEvery == 0)
+                client.Collect();
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 1, true)]
+    [InlineData(0, 2, false)] // Too many wait for their login.
+    [InlineData(3, 1, false)] // Full.
+    public void A_full_server_lets_no_one_in_until_a_place_is_free(int loggedIn, int waiting, bool admitted)
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxConnections = 4, MaxWaitingForLogin = 2 },
+            }
+        );
+        var held = Enumerable.Range(0, loggedIn).Select(n => server.LogIn($"player{n}")).ToList();
+        held.AddRange(Enumerable.Range(0, waiting).Select(_ => server.Connect()));
+        AwaitConnections(server, loggedIn + waiting);
+
+        var late = server.Connect();
+        if (admitted)
+        {
+            Assert.Equal(RespLogin.Types.Result.Success, late.LogIn("late", TestServer.Password).Result);
+            return;
+        }
+        Assert.Null(late.Next());
+        held[^1].Dispose();
+        AwaitConnections(server, loggedIn + waiting - 1);
+        Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
+    }
+
+    public static TheoryData<string, int> Floods =>
+        new()
+        {
+            { "beat", Allowed },
+            { "beat", 3 * Allowed },
+            { "request", Allowed },
+            { "request", 3 * Allowed },
+            { "login", 3 },
+            { "login", 9 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public void A_connection_that_sends_far_more_than_the_client_is_told_and_then_let_go(string kind, int perSecond)
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with
+                {
+                    MaxHeartbeatsPerSecond = Allowed,
+                    MaxRequestsPerSecond = Allowed,
+                    MaxLoginsPerSecond = 3,
+                },
+            }
+        );
+        var (client, frame, answer) = kind switch
+        {
+            "beat" => (server.Connect(), new ReqHeartBeatMessage(), typeof(RespHeartBeatMessage)),
+            "request" => (server.LogIn(), new ReqClientStartPullAdMessage(), typeof(RespClientStartPullAdMessage)),
+            _ => (server.Connect(), (IMessage)Login, typeof(RespLogin)),
+        };
+        var allowed = kind == "login" ? 3 : Allowed;
+
+        for (var second = 0; second < 3; second++)
+        {
+            for (var sent = 0; sent < perSecond; sent++)
+                client.Send(frame);
+            var heard = new List<IMessage>();
+            while (heard.Count(answer.IsInstanceOfType) < Math.Min(perSecond, allowed))
+                heard.Add(client.Next()!);
+            if (perSecond > allowed)
+            {
+                while (client.Next() is { } more)
+                    heard.Add(more);
+                Assert.Single(heard.OfType<RespHeartTooFrequentlyMessage>());
+                Assert.Equal(allowed, heard.Count(answer.IsInstanceOfType));
+                return;
+            }
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        Assert.Equal(
+            Message.RespLogin.Types.Result.Success,
+            client.LogIn(TestServer.Account, TestServer.Password).Result
+        );
+    }
+
+    [Fact]
+    public void A_restarted_server_takes_its_port_at_once_while_old_connections_linger()
+    {
+        using var server = new TestServer();
+        var clients = Enumerable.Range(0, 20).Select(n => server.LogIn($"player{n}")).ToList();
+        var options = server.Server.Options with { Port = server.Server.Port };
+        server.Server.Dispose();
+        clients.ForEach(client => Assert.Null(client.Next()));
+
+        using var again = LocalServer.Start(options);
+        using var client = new TestClient(
+            again.EndPoint,
+            server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion)
+        );
+        Assert.Equal(RespLogin.Types.Result.Success, client.LogIn(TestServer.Account, TestServer.Password).Result);
+    }
+
+    private static ReqNormalLogin Login => new() { Account = TestServer.Account, Psw = TestServer.Password };
+
+    private static void AwaitConnections(TestServer server, int count) =>
+        Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == count, 5_000), $"{count} connections");
+}
