@@ -130,6 +130,7 @@ public sealed class ConnectionDefenceTests
         var options = server.Server.Options with { Port = server.Server.Port };
         server.Server.Dispose();
         clients.ForEach(client => Assert.Null(client.Next()));
+        clients.ForEach(client => client.Dispose());
 
         using var again = LocalServer.Start(options);
         using var client = new TestClient(
