@@ -122,24 +122,6 @@ public sealed class ConnectionDefenceTests
         );
     }
 
-    [Fact]
-    public void A_restarted_server_takes_its_port_at_once_while_old_connections_linger()
-    {
-        using var server = new TestServer();
-        var clients = Enumerable.Range(0, 20).Select(n => server.LogIn($"player{n}")).ToList();
-        var options = server.Server.Options with { Port = server.Server.Port };
-        server.Server.Dispose();
-        clients.ForEach(client => Assert.Null(client.Next()));
-        clients.ForEach(client => client.Dispose());
-
-        using var again = LocalServer.Start(options);
-        using var client = new TestClient(
-            again.EndPoint,
-            server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion)
-        );
-        Assert.Equal(RespLogin.Types.Result.Success, client.LogIn(TestServer.Account, TestServer.Password).Result);
-    }
-
     private static ReqNormalLogin Login => new() { Account = TestServer.Account, Psw = TestServer.Password };
 
     private static void AwaitConnections(TestServer server, int count) =>

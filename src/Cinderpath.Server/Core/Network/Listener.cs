@@ -41,7 +41,6 @@ internal sealed class Listener : IDisposable
         socket = new Socket(options.Address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            AllowRestartOnPort(socket);
             socket.Bind(new IPEndPoint(options.Address, options.Port));
             socket.Listen();
         }
@@ -84,24 +83,6 @@ internal sealed class Listener : IDisposable
         socket.Dispose();
         ready.Writer.TryComplete();
         CutConnections();
-    }
-
-    /// <summary>
-    /// Connections of a server that was killed linger for a while, and a new one must still take the port. The
-    /// framework's own option would also let a second server listen on it beside the first, so the plain one is set.
-    /// Windows lets a port with lingering connections be taken anyway.
-    /// </summary>
-    private static void AllowRestartOnPort(Socket socket)
-    {
-        const int linuxSocketLevel = 1,
-            linuxReuseAddress = 2,
-            bsdSocketLevel = 0xffff,
-            bsdReuseAddress = 4;
-        Span<byte> on = [1, 0, 0, 0];
-        if (OperatingSystem.IsLinux())
-            socket.SetRawSocketOption(linuxSocketLevel, linuxReuseAddress, on);
-        else if (OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
-            socket.SetRawSocketOption(bsdSocketLevel, bsdReuseAddress, on);
     }
 
     /// <summary>Runs a loop for the server's life; one that ends for any reason but the end is reported and run anew.</summary>
