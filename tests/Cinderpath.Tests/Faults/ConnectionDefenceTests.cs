@@ -1,4 +1,7 @@
+using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Google.Protobuf;
 
 namespace Cinderpath.Tests.Faults;
@@ -120,6 +123,57 @@ public sealed class ConnectionDefenceTests
             Message.RespLogin.Types.Result.Success,
             client.LogIn(TestServer.Account, TestServer.Password).Result
         );
+    }
+
+    [Fact]
+    public async Task A_server_short_of_descriptors_holds_what_it_can_and_serves_on_once_they_are_given_back()
+    {
+        using var data = new TempDirectory();
+        var serve =
+            $"ulimit -n 400 && exec dotnet '{typeof(Journey).Assembly.Location}' serve --data-dir '{data.Path}'";
+        var start = new ProcessStartInfo("bash", ["-c", serve])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var address = IPEndPoint.Parse(Regex.Match(process.StandardOutput.ReadLine()!, @"[\d.]+:\d+").Value);
+            using (var siege = new Siege(address, resVersion: 0))
+            {
+                siege.Hold(500);
+                for (var (ended, polls) = (-1, 0); ended != siege.Ended && polls < 40; polls++)
+                {
+                    ended = siege.Ended;
+                    Thread.Sleep(250);
+                }
+                Assert.InRange(siege.Ended, 1, 499);
+            }
+            // The server frees the places as it notices the ends.
+            Assert.Contains(Enumerable.Range(0, 20), _ => LogsIn(address));
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+        Assert.Equal("", await errors);
+    }
+
+    private static bool LogsIn(IPEndPoint address)
+    {
+        try
+        {
+            using var client = new TestClient(address, int.MaxValue);
+            return client.LogIn(TestServer.Account, TestServer.Password).Result == RespLogin.Types.Result.Success;
+        }
+        catch (Exception error) when (error is SocketException or IOException)
+        {
+            Thread.Sleep(250);
+            return false;
+        }
     }
 
     private static ReqNormalLogin Login => new() { Account = TestServer.Account, Psw = TestServer.Password };
