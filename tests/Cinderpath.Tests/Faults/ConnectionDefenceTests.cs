@@ -144,7 +144,8 @@ public sealed class ConnectionDefenceTests
             using (var siege = new Siege(address, resVersion: 0))
             {
                 siege.Hold(500);
-                for (var (ended, polls) = (-1, 0); ended != siege.Ended && polls < 40; polls++)
+                // Until the server has refused some, and refuses no more.
+                for (var (ended, polls) = (0, 0); (ended == 0 || ended != siege.Ended) && polls < 40; polls++)
                 {
                     ended = siege.Ended;
                     Thread.Sleep(250);

@@ -19,6 +19,7 @@ public sealed class Siege(IPEndPoint server, int resVersion) : IDisposable
     private readonly ConcurrentBag<Socket> held = [];
     private readonly List<Task> loops = [];
     private int accounts;
+    private bool disposed;
 
     /// <summary>Connections that the server has ended, of those that <see cref="Hold"/> and <see cref="HalfFrames"/> opened.</summary>
     public int Ended => held.Count(socket => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
@@ -91,6 +92,9 @@ public sealed class Siege(IPEndPoint server, int resVersion) : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         stop.Cancel();
         foreach (var socket in held)
             socket.Dispose();

@@ -33,7 +33,7 @@ internal sealed class Listener : IDisposable
     {
         this.gate = gate;
         this.receive = receive;
-        limits = options.Limits;
+        limits = options.Limits with { MaxConnections = Math.Min(options.Limits.MaxConnections, DescriptorsToSpare()) };
         onError = options.OnError;
         buffer = new byte[limits.BytesPerTurn];
         loginTicks = (int)Math.Ceiling(limits.LoginDeadline / tick);
@@ -83,6 +83,26 @@ internal sealed class Listener : IDisposable
         socket.Dispose();
         ready.Writer.TryComplete();
         CutConnections();
+    }
+
+    /// <summary>
+    /// How many connections the process can hold and still open what it needs besides: the store, HTTP, and the
+    /// runtime itself, which aborts when it finds no descriptor for fresh code.
+    /// </summary>
+    private static int DescriptorsToSpare()
+    {
+        const string limitsFile = "/proc/self/limits",
+            openFiles = "/proc/self/fd";
+        var line = File.Exists(limitsFile)
+            ? File.ReadLines(limitsFile).FirstOrDefault(line => line.StartsWith("Max open files"))
+            : null;
+        if (
+            line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not [.., var soft, _, _]
+            || !int.TryParse(soft, out var limit)
+        )
+            return int.MaxValue;
+        var open = Directory.Exists(openFiles) ? Directory.GetFiles(openFiles).Length : 0;
+        return Math.Max(16, limit - open - Math.Max(limit / 4, 128));
     }
 
     /// <summary>Runs a loop for the server's life; one that ends for any reason but the end is reported and run anew.</summary>
