@@ -101,11 +101,12 @@ public sealed class ConnectionDefenceTests
             _ => (server.Connect(), (IMessage)Login, typeof(RespLogin)),
         };
         var allowed = kind == "login" ? 3 : Allowed;
+        var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
 
         for (var second = 0; second < 3; second++)
         {
-            for (var sent = 0; sent < perSecond; sent++)
-                client.Send(frame);
+            // In one write: the server may well hang up before a second one.
+            client.SendBytes(Siege.Frames(Enumerable.Repeat(frame, perSecond), resVersion));
             var heard = new List<IMessage>();
             while (heard.Count(answer.IsInstanceOfType) < Math.Min(perSecond, allowed))
                 heard.Add(client.Next()!);
