@@ -68,6 +68,21 @@ public sealed class ConnectionDefenceTests
         Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
     }
 
+    [Theory]
+    [InlineData(599, false)]
+    [InlineData(601, true)]
+    public void A_login_gone_for_longer_than_it_can_be_resumed_is_forgotten(int secondsAway, bool afresh)
+    {
+        using var server = new TestServer();
+        var client = server.LogIn();
+        server.Server.CutConnections();
+        for (var second = 0; second < secondsAway; second++)
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+
+        var back = server.Connect();
+        Assert.Equal(afresh, back.LogIn(TestServer.Account, TestServer.Password, client.ReceivedCount).ReInit);
+    }
+
     public static TheoryData<string, int> Floods =>
         new()
         {
