@@ -8,7 +8,7 @@ public sealed class LocalServer : IDisposable
 {
     private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(1);
 
-    private readonly Lock gate = new();
+    private readonly ServerGate gate = new();
     private readonly Stack<IDisposable> resources = [];
     private readonly Lobby lobby;
     private readonly Listener listener;
@@ -26,8 +26,9 @@ public sealed class LocalServer : IDisposable
             var random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
             var realm = new Realm(options, Tables, store, random);
             RecordKeys.Check(realm.Book.All);
-            lobby = new Lobby(realm, new Accounts(store, options));
-            listener = Own(new Listener(options, gate, lobby.Receive));
+            var resumeTicks = (int)Math.Ceiling(options.Limits.ResumeWindow / TickInterval);
+            lobby = new Lobby(realm, new Accounts(store, options), resumeTicks);
+            listener = Own(new Listener(options, gate, TickInterval, lobby.Receive));
             HttpAddress = Own(new HttpHost(this, web.GetAwaiter().GetResult())).Address;
 
             // Armed anew after each tick: a periodic timer would fire for every second that a test clock jumps.
@@ -63,18 +64,29 @@ public sealed class LocalServer : IDisposable
     /// <summary>Looks at a player. Nothing that <paramref name="read"/> changes is kept.</summary>
     public T Read<T>(string account, Func<Player, T> read)
     {
-        lock (gate)
+        using (gate.Enter())
             return read(lobby.Peek(account));
     }
 
     /// <summary>
-    /// Answers, on this thread, every request that has reached the server. Returns the frame counts of the newest
-    /// open connection: once its client's counts agree, nothing is under way.
+    /// Answers, on this thread, every request that has reached the server. Returns the frame counts of the connection
+    /// that carries the login of <paramref name="account"/>, or else of the newest open one: once its client's counts
+    /// agree, nothing is under way.
     /// </summary>
-    public Traffic Drain()
+    public Traffic Drain(string? account = null)
     {
-        lock (gate)
-            return listener.Drain();
+        using (gate.Enter())
+            return listener.Drain(account is null ? null : lobby.PresenceOf(account));
+    }
+
+    /// <summary>The connections that are open.</summary>
+    public int Connections
+    {
+        get
+        {
+            using (gate.Enter())
+                return listener.Count;
+        }
     }
 
     /// <summary>Runs <paramref name="action"/> while no request is served, so that answers fall between a client's frames.</summary>
@@ -85,7 +97,7 @@ public sealed class LocalServer : IDisposable
 
     public void Dispose()
     {
-        lock (gate)
+        using (gate.Enter())
         {
             stopped = true;
             while (resources.TryPop(out var resource))
@@ -95,18 +107,19 @@ public sealed class LocalServer : IDisposable
 
     private void Tick()
     {
-        lock (gate)
+        using (gate.Enter())
         {
             if (stopped)
                 return;
             lobby.Tick();
+            listener.Tick();
             ticker.Change(TickInterval, Timeout.InfiniteTimeSpan);
         }
     }
 
     private void Locked(Action action)
     {
-        lock (gate)
+        using (gate.Enter())
             action();
     }
 

@@ -45,6 +45,9 @@ public sealed record ServerOptions
     /// <summary>Rules to run beside the server's own. They take over the requests that they handle.</summary>
     public IReadOnlyList<Rules> ExtraRules { get; init; } = [];
 
+    /// <summary>What connections may take of the server.</summary>
+    public ConnectionLimits Limits { get; init; } = new();
+
     /// <summary>Hears of the server's own faults, on any thread. A client's mistakes are not among them.</summary>
     public Action<string> OnError { get; init; } = Console.Error.WriteLine;
 }

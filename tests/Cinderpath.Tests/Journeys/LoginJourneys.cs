@@ -98,7 +98,12 @@ public sealed class LoginJourneys
     {
         using var game = Journey.AtHome();
         LogInElsewhere(game);
-        game.WaitForText("账号在异地登录,请保证账号安全!").Click("singleYesBtn").WaitFor(PanelType.LoginPanel).Run(1);
+        game.WaitForText("账号在异地登录,请保证账号安全!");
+
+        // The server lets the connection go once the notice is out, and that end neither reconnects nor says more.
+        game.WaitUntil(() => NetWorkManager.Instance.CurNetState == NetState.Droped).Run(3);
+        Assert.False(game.IsOpen(PanelType.ReConncetPanel) || game.Sees(Disconnected));
+        game.Click("singleYesBtn").WaitFor(PanelType.LoginPanel).Run(1);
         Assert.Equal([PanelType.LoginPanel], game.OpenPanels);
     }
 

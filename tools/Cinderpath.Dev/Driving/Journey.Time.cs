@@ -90,8 +90,16 @@ public sealed partial class Journey
         return Step();
     }
 
-    private void LetAnswersArrive() =>
-        Await(() => Runtime.Get<PendingWork>().IsIdle && IsWireEmpty(Server.Drain()), "an answer of the server");
+    /// <summary>The longest real time that a step has waited for the server's answers.</summary>
+    public TimeSpan LongestAnswerWait { get; set; }
+
+    private void LetAnswersArrive()
+    {
+        var started = Stopwatch.GetTimestamp();
+        Await(() => Runtime.Get<PendingWork>().IsIdle && IsWireEmpty(Server.Drain(Account)), "an answer of the server");
+        if (Stopwatch.GetElapsedTime(started) is var waited && waited > LongestAnswerWait)
+            LongestAnswerWait = waited;
+    }
 
     // Both ways: a request that has no answer of its own may still bring pushes.
     private static bool IsWireEmpty(Traffic atServer) =>

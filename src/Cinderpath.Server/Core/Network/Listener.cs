@@ -1,28 +1,43 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Threading.Channels;
 
 namespace Cinderpath.Server;
 
 /// <summary>
-/// Accepts connections and feeds their envelopes to the server. Sockets are only watched in the background;
-/// they are read under the server's lock, so that no request is ever half way in when <see cref="Drain"/> returns.
+/// Accepts connections and feeds their envelopes to the server. Sockets are only watched in the background; one loop
+/// serves those with input in turns, under the server's lock, so that no request is ever half way in when
+/// <see cref="Drain"/> returns and no connection waits behind another that always has more to say.
 /// </summary>
 internal sealed class Listener : IDisposable
 {
-    private static readonly TimeSpan AcceptRetryDelay = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan FirstBackOff = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan LongestBackOff = TimeSpan.FromSeconds(1);
 
-    private readonly Lock gate;
+    /// <summary>Turns that <see cref="Drain"/> gives the watched connection at most.</summary>
+    private const int DrainTurns = 64;
+
+    private readonly ServerGate gate;
+    private readonly ConnectionLimits limits;
     private readonly Action<Peer, BaseNetMessage> receive;
     private readonly Action<string> onError;
     private readonly Socket socket;
     private readonly List<Peer> peers = [];
-    private bool closed;
+    private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
+    private readonly byte[] buffer;
+    private readonly int loginTicks;
+    private readonly int silenceTicks;
+    private volatile bool closed;
 
-    public Listener(ServerOptions options, Lock gate, Action<Peer, BaseNetMessage> receive)
+    public Listener(ServerOptions options, ServerGate gate, TimeSpan tick, Action<Peer, BaseNetMessage> receive)
     {
         this.gate = gate;
         this.receive = receive;
+        limits = options.Limits with { MaxConnections = Math.Min(options.Limits.MaxConnections, DescriptorsToSpare()) };
         onError = options.OnError;
+        buffer = new byte[limits.BytesPerTurn];
+        loginTicks = (int)Math.Ceiling(limits.LoginDeadline / tick);
+        silenceTicks = (int)Math.Ceiling(limits.SilenceLimit / tick);
         socket = new Socket(options.Address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
         {
@@ -35,17 +50,30 @@ internal sealed class Listener : IDisposable
             throw new ServerStartException($"Can't listen on port {options.Port}: {error.Message}", error);
         }
         EndPoint = (IPEndPoint)socket.LocalEndPoint!;
-        _ = Task.Run(AcceptAll);
+        Watch(AcceptAll, "Accepting connections");
+        Watch(ServeAll, "Serving connections");
     }
 
     public IPEndPoint EndPoint { get; }
 
-    public Traffic Drain()
+    /// <summary>Serves what has arrived on the connection of this login, else on the newest, and returns its traffic.</summary>
+    public Traffic Drain(Presence? presence)
+    {
+        // The others are served in the background as ever; serving them here would make the watched client wait.
+        var own = presence?.Peer is { IsOpen: true } seated ? seated : peers.LastOrDefault(peer => peer.IsOpen);
+        for (var turn = 0; own is not null && turn < DrainTurns && Serve(own); turn++) { }
+        return own?.Traffic ?? default;
+    }
+
+    /// <summary>A second of the server's clock has passed.</summary>
+    public void Tick()
     {
         foreach (var peer in peers)
-            Serve(peer);
-        return peers.LastOrDefault(peer => peer.IsOpen)?.Traffic ?? default;
+            peer.Tick(loginTicks, silenceTicks);
+        peers.RemoveAll(peer => !peer.IsOpen);
     }
+
+    public int Count => peers.Count(peer => peer.IsOpen);
 
     public void CutConnections() => peers.ForEach(peer => peer.Close());
 
@@ -53,55 +81,144 @@ internal sealed class Listener : IDisposable
     {
         closed = true;
         socket.Dispose();
+        ready.Writer.TryComplete();
         CutConnections();
     }
 
+    /// <summary>
+    /// How many connections the process can hold and still open what it needs besides: the store, HTTP, and the
+    /// runtime itself, which aborts when it finds no descriptor for fresh code.
+    /// </summary>
+    private static int DescriptorsToSpare()
+    {
+        const string limitsFile = "/proc/self/limits",
+            openFiles = "/proc/self/fd";
+        var line = File.Exists(limitsFile)
+            ? File.ReadLines(limitsFile).FirstOrDefault(line => line.StartsWith("Max open files"))
+            : null;
+        if (
+            line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not [.., var soft, _, _]
+            || !int.TryParse(soft, out var limit)
+        )
+            return int.MaxValue;
+        var open = Directory.Exists(openFiles) ? Directory.GetFiles(openFiles).Length : 0;
+        return Math.Max(16, limit - open - Math.Max(limit / 4, 128));
+    }
+
+    /// <summary>Runs a loop for the server's life; one that ends for any reason but the end is reported and run anew.</summary>
+    private void Watch(Func<Task> loop, string what) =>
+        _ = Task.Run(loop)
+            .ContinueWith(
+                ended =>
+                {
+                    if (closed)
+                        return;
+                    onError($"{what} stopped, and starts again: {ended.Exception?.InnerException}");
+                    Watch(loop, what);
+                },
+                TaskScheduler.Default
+            );
+
     private async Task AcceptAll()
     {
-        while (!Volatile.Read(ref closed))
+        var backOff = TimeSpan.Zero;
+        while (!closed)
         {
+            Socket client;
             try
             {
-                _ = Attend(new Peer(await socket.AcceptAsync()));
+                client = await socket.AcceptAsync();
             }
-            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            catch (Exception) when (closed)
             {
-                await Task.Delay(AcceptRetryDelay);
+                return;
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException or IOException)
+            {
+                // Most likely the process is out of descriptors. The connection stays queued, and taking it at once
+                // would only fail again: wait until some are given back.
+                if (backOff == TimeSpan.Zero)
+                    onError($"Can't accept connections for now, and keeps trying: {error.Message}");
+                backOff = TimeSpan.FromTicks(Math.Clamp(backOff.Ticks * 2, FirstBackOff.Ticks, LongestBackOff.Ticks));
+                await Task.Delay(backOff);
+                continue;
+            }
+            backOff = TimeSpan.Zero;
+            try
+            {
+                Admit(client);
+            }
+            catch (SocketException)
+            {
+                // Gone before it was taken in.
+                client.Dispose();
             }
         }
     }
 
-    private async Task Attend(Peer peer)
+    private void Admit(Socket client)
     {
-        lock (gate)
+        Peer? peer = null;
+        using (gate.EnterForTurn())
         {
-            peers.Add(peer);
-            if (closed)
-                peer.Close();
+            peers.RemoveAll(peer => !peer.IsOpen);
+            var waiting = peers.Count(peer => peer.Presence is null);
+            if (!closed && peers.Count < limits.MaxConnections && waiting < limits.MaxWaitingForLogin)
+                peers.Add(peer = new Peer(client, limits, Queue));
         }
-        while (await peer.WaitForInput())
+        if (peer is null)
+            client.Dispose();
+        else
+            _ = Arm(peer);
+    }
+
+    private async Task ServeAll()
+    {
+        while (await ready.Reader.WaitToReadAsync())
         {
-            lock (gate)
-                Serve(peer);
-        }
-        lock (gate)
-        {
-            peer.Close();
-            peers.Remove(peer);
+            while (ready.Reader.TryRead(out var peer))
+            {
+                peer.LeaveQueue();
+                if (TakeTurn(peer))
+                    Queue(peer);
+                else if (peer.IsOpen)
+                    _ = Arm(peer);
+            }
         }
     }
 
-    private void Serve(Peer peer)
+    private bool TakeTurn(Peer peer)
     {
+        using (gate.EnterForTurn())
+            return Serve(peer);
+    }
+
+    private async Task Arm(Peer peer)
+    {
+        if (await peer.WaitForInput())
+            Queue(peer);
+    }
+
+    private void Queue(Peer peer)
+    {
+        if (peer.TryQueue() && !ready.Writer.TryWrite(peer))
+            peer.LeaveQueue();
+    }
+
+    private bool Serve(Peer peer)
+    {
+        if (closed || !peer.IsOpen)
+            return false;
         try
         {
-            peer.ReadAvailable(receive);
+            return peer.TakeTurn(buffer, receive);
         }
         catch (Exception error)
         {
             if (error is not (SocketException or InvalidDataException or InvalidProtocolBufferException))
                 onError($"Serving a connection failed: {error}");
             peer.Close();
+            return false;
         }
     }
 }

@@ -4,7 +4,7 @@ using KickReason = Message.RespKickOut.Types.Result;
 namespace Cinderpath.Server;
 
 /// <summary>Knows who is logged in on which connection, and lets nothing else reach the rules.</summary>
-internal sealed class Lobby(Realm realm, Accounts accounts)
+internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 {
     private readonly Dictionary<long, Presence> present = [];
 
@@ -39,9 +39,18 @@ internal sealed class Lobby(Realm realm, Accounts accounts)
 
     public void Tick()
     {
-        foreach (var presence in present.Values.Where(presence => presence.Peer.IsOpen))
-            presence.Send(realm.CatchUp(presence.Account));
+        foreach (var presence in present.Values.ToArray())
+        {
+            if (presence.Peer.IsOpen)
+                presence.Send(realm.CatchUp(presence.Account));
+            else if (presence.TickAway() > resumeTicks)
+                present.Remove(presence.Account.Id);
+        }
     }
+
+    /// <summary>The login of this account that is still held, or could be resumed.</summary>
+    public Presence? PresenceOf(string name) =>
+        present.Values.FirstOrDefault(presence => presence.Account.Name == name);
 
     public void CreateAccount(string name, string password) =>
         _ = accounts.ByPassword(name, password) ?? throw new ArgumentException($"Can't create the account {name}.");
@@ -101,7 +110,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts)
         peer.Presence = null;
     }
 
-    // Refused and kicked clients close the connection themselves; closing it here would raise a second alert there.
+    // A refused client may try again on the same connection, or closes it itself.
     private void RefuseLogin(Peer peer)
     {
         Unseat(peer);
@@ -112,5 +121,8 @@ internal sealed class Lobby(Realm realm, Accounts accounts)
     {
         Unseat(peer);
         peer.Send(Envelope.Wrap(new RespKickOut { Result = reason }));
+
+        // A kicked client takes the close that follows the notice as part of it, and raises no second alert.
+        peer.CloseWhenSent();
     }
 }

@@ -3,23 +3,34 @@ using Cinderpath.Protocol;
 
 namespace Cinderpath.Server;
 
-/// <summary>One client's connection.</summary>
+/// <summary>One client's connection. It is served in turns, each of which takes a bounded share of what it sent.</summary>
 internal sealed class Peer
 {
-    private const int ReadSize = 4096;
-
-    /// <summary>A client that leaves this many bytes unread is cut off.</summary>
-    private const int MaxBacklog = 4 << 20;
-
     private readonly Socket socket;
+    private readonly ConnectionLimits limits;
+    private readonly Action<Peer> wake;
     private readonly FrameDecoder decoder = new();
+    private readonly Queue<byte[]> inbox = [];
+    private readonly FloodMeter beats;
+    private readonly FloodMeter requests;
+    private readonly FloodMeter logins;
     private int received;
     private int sent;
-    private int backlog;
+    private int unsent;
+    private int ticksOpen;
+    private int ticksSilent;
+    private int waiting;
+    private int queued;
+    private volatile bool closesWhenSent;
 
-    public Peer(Socket socket)
+    public Peer(Socket socket, ConnectionLimits limits, Action<Peer> wake)
     {
         this.socket = socket;
+        this.limits = limits;
+        this.wake = wake;
+        beats = new FloodMeter(limits.MaxHeartbeatsPerSecond);
+        requests = new FloodMeter(limits.MaxRequestsPerSecond);
+        logins = new FloodMeter(limits.MaxLoginsPerSecond);
         socket.NoDelay = true;
     }
 
@@ -29,53 +40,81 @@ internal sealed class Peer
     /// <summary>The login that this connection carries, if any.</summary>
     public Presence? Presence { get; set; }
 
-    /// <summary>Waits until there is something to read; false once the connection is gone.</summary>
+    /// <summary>Claims the one place in the queue of connections that wait for their turn.</summary>
+    public bool TryQueue() => Interlocked.Exchange(ref queued, 1) == 0;
+
+    public void LeaveQueue() => Volatile.Write(ref queued, 0);
+
+    /// <summary>Waits until there is something to read, unless a wait is under way already; false if one is.</summary>
     public async Task<bool> WaitForInput()
     {
+        if (Interlocked.Exchange(ref waiting, 1) == 1)
+            return false;
         try
         {
             await socket.ReceiveAsync(Memory<byte>.Empty);
-            return true;
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
-            return false;
+            // The turn that follows finds the connection gone.
         }
+        Volatile.Write(ref waiting, 0);
+        return true;
     }
 
-    /// <summary>Hands over the envelopes that have arrived, without waiting for more.</summary>
-    public void ReadAvailable(Action<Peer, BaseNetMessage> receive)
+    /// <summary>Hands over a few of the envelopes that have arrived; true if more are there than one turn takes.</summary>
+    public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive)
     {
-        if (!IsOpen || !socket.Poll(TimeSpan.Zero, SelectMode.SelectRead))
-            return;
+        if (closesWhenSent && Volatile.Read(ref unsent) == 0)
+            CloseGently();
+        var read = false;
+        for (var handled = 0; IsOpen && handled < limits.FramesPerTurn; handled++)
+        {
+            if (inbox.Count == 0 && (read || !Read(buffer)))
+                break;
+            read = true;
+            if (!inbox.TryDequeue(out var payload))
+                continue;
+            var envelope = BaseNetMessage.Parser.ParseFrom(payload);
+            Handle(envelope, receive);
 
-        // Only what is there now, so that a client that never pauses can't keep the server to itself.
-        var bytes = new byte[Math.Max(socket.Available, ReadSize)];
-        var count = socket.Receive(bytes);
-        if (count == 0)
+            // A login hashes a password and gathers all of a player's state: it is a turn's work on its own.
+            if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
+                break;
+        }
+        return IsOpen && (inbox.Count > 0 || socket.Available > 0);
+    }
+
+    /// <summary>A second of the server's clock has passed: silence and haste are judged by it.</summary>
+    public void Tick(int loginTicks, int silenceTicks)
+    {
+        beats.NextSecond();
+        requests.NextSecond();
+        logins.NextSecond();
+        ticksOpen++;
+        ticksSilent++;
+        if (Presence is null ? ticksOpen > loginTicks : ticksSilent > silenceTicks)
             Close();
-        decoder.Feed(
-            bytes.AsSpan(0, count),
-            payload =>
-            {
-                received++;
-                if (IsOpen)
-                    receive(this, BaseNetMessage.Parser.ParseFrom(payload));
-            }
-        );
     }
 
     /// <summary>Sends in one write, so that an answer and its pushes reach the client together.</summary>
     public void Send(params List<BaseNetMessage> envelopes)
     {
-        if (!IsOpen || envelopes.Count == 0)
+        if (!IsOpen || closesWhenSent || envelopes.Count == 0)
             return;
         sent += envelopes.Count;
         byte[] frames = [.. envelopes.SelectMany(envelope => Frame.Encode(envelope.ToByteArray()))];
-        if (Interlocked.Add(ref backlog, frames.Length) > MaxBacklog)
+        if (Interlocked.Add(ref unsent, frames.Length) > limits.MaxUnsentBytes)
             Close();
         else
             _ = Write(frames);
+    }
+
+    /// <summary>Ends the connection once what was sent so far is out, so that the client reads all of it.</summary>
+    public void CloseWhenSent()
+    {
+        closesWhenSent = true;
+        wake(this);
     }
 
     public void Close()
@@ -83,6 +122,7 @@ internal sealed class Peer
         if (!IsOpen)
             return;
         IsOpen = false;
+        inbox.Clear();
         try
         {
             socket.Shutdown(SocketShutdown.Both);
@@ -94,16 +134,72 @@ internal sealed class Peer
         socket.Dispose();
     }
 
+    private bool Read(Span<byte> buffer)
+    {
+        var available = socket.Available;
+        if (available == 0 && !socket.Poll(TimeSpan.Zero, SelectMode.SelectRead))
+            return false;
+        var count = socket.Receive(buffer[..Math.Clamp(available, 1, Math.Min(buffer.Length, limits.BytesPerTurn))]);
+        if (count == 0)
+        {
+            Close();
+            return false;
+        }
+        decoder.Feed(buffer[..count], inbox.Enqueue);
+        return true;
+    }
+
+    private void Handle(BaseNetMessage envelope, Action<Peer, BaseNetMessage> receive)
+    {
+        received++;
+        ticksSilent = 0;
+        var meter = envelope.Id switch
+        {
+            MessageId.ReqHeartBeat => beats,
+            MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin => logins,
+            _ => requests,
+        };
+        switch (meter.Count())
+        {
+            case Flow.Serve:
+                receive(this, envelope);
+                break;
+            case Flow.Warn:
+                Send(Envelope.Wrap(new RespHeartTooFrequentlyMessage()));
+                break;
+            case Flow.Close:
+                Close();
+                break;
+        }
+    }
+
+    private void CloseGently()
+    {
+        // A close with unread input would reset the connection, and the client could lose what it has not read yet.
+        try
+        {
+            socket.Shutdown(SocketShutdown.Send);
+            Span<byte> rest = stackalloc byte[512];
+            for (var reads = 0; reads < 16 && socket.Available > 0 && socket.Receive(rest) > 0; reads++) { }
+        }
+        catch (SocketException)
+        {
+            // Gone already.
+        }
+        Close();
+    }
+
     private async Task Write(byte[] frames)
     {
         try
         {
             await socket.SendAsync(frames);
-            Interlocked.Add(ref backlog, -frames.Length);
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
             // The reading side sees the same failure and closes the connection.
         }
+        if (Interlocked.Add(ref unsent, -frames.Length) == 0 && closesWhenSent)
+            wake(this);
     }
 }

@@ -7,6 +7,7 @@ internal sealed class Presence(Account account, Peer peer)
 
     private readonly Queue<BaseNetMessage> latest = [];
     private int sent;
+    private int ticksAway;
 
     public Account Account => account;
     public Peer Peer => peer;
@@ -22,6 +23,9 @@ internal sealed class Presence(Account account, Peer peer)
         }
         peer.Send(envelopes);
     }
+
+    /// <summary>Counts the seconds since its connection ended; a login gone for long enough is forgotten.</summary>
+    public int TickAway() => ++ticksAway;
 
     /// <summary>What a client that has received so many envelopes still lacks, or null if it must start afresh.</summary>
     public List<BaseNetMessage>? MissedAfter(int received)

@@ -72,19 +72,20 @@ public class LoginTests
         server.LogIn();
 
         Assert.Equal(new RespKickOut { Result = RespKickOut.Types.Result.OtherLogin }, first.Next());
+        Assert.Null(first.Next());
         var gold = server.Read(player => player.Gold);
         first.Send(new ReqGmMessage { Cmd = "item 100 5" });
-        Assert.Null(first.Next());
         Assert.Equal(gold, server.Read(player => player.Gold));
     }
 
     [Fact]
-    public void A_client_with_older_tables_is_told_to_update()
+    public void A_client_with_older_tables_is_told_to_update_and_let_go()
     {
         using var server = new TestServer();
         using var client = new TestClient(server.Server.EndPoint, resVersion: 0);
-        var kick = client.Ask<RespKickOut>(new ReqNormalLogin { Account = Account });
-        Assert.Equal(RespKickOut.Types.Result.ResVeraionFaild, kick.Result);
+        client.Send(new ReqNormalLogin { Account = Account });
+        Assert.Equal(new RespKickOut { Result = RespKickOut.Types.Result.ResVeraionFaild }, client.Next());
+        Assert.Null(client.Next());
     }
 
     [Fact]

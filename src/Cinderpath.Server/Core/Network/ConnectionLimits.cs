@@ -1,0 +1,42 @@
+namespace Cinderpath.Server;
+
+/// <summary>What one connection, and all of them together, may take of the server.</summary>
+public sealed record ConnectionLimits
+{
+    /// <summary>Connections held at once; more are closed as soon as they are accepted.</summary>
+    public int MaxConnections { get; init; } = 4096;
+
+    /// <summary>Of those, connections that have not logged in yet.</summary>
+    public int MaxWaitingForLogin { get; init; } = 1024;
+
+    /// <summary>A connection that has not logged in by then is closed. The client logs in as soon as it connects.</summary>
+    public TimeSpan LoginDeadline { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>A logged-in connection that sends nothing for this long is closed. The client beats every 25 s.</summary>
+    public TimeSpan SilenceLimit { get; init; } = TimeSpan.FromSeconds(90);
+
+    /// <summary>How long the login of a connection that ended can be resumed; after that it starts afresh.</summary>
+    public TimeSpan ResumeWindow { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>Frames handled for one connection before the next one has its turn.</summary>
+    public int FramesPerTurn { get; init; } = 4;
+
+    /// <summary>Bytes read from one connection in a turn.</summary>
+    public int BytesPerTurn { get; init; } = 4096;
+
+    /// <summary>A connection whose client leaves this many bytes of answers unread is closed.</summary>
+    public int MaxUnsentBytes { get; init; } = 1 << 20;
+
+    /// <summary>
+    /// Heartbeats, and apart from them requests, that one connection may send in a second. The client beats once in
+    /// 25 s and makes a few requests a second at most; a connection over either is told to slow down, and closed once it
+    /// has sent twice as many.
+    /// </summary>
+    public int MaxHeartbeatsPerSecond { get; init; } = 500;
+
+    /// <inheritdoc cref="MaxHeartbeatsPerSecond"/>
+    public int MaxRequestsPerSecond { get; init; } = 500;
+
+    /// <summary>Logins that one connection may send in a second. The client sends one, and closes if it is refused.</summary>
+    public int MaxLoginsPerSecond { get; init; } = 8;
+}

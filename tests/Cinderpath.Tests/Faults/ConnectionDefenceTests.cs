@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+using Google.Protobuf;
+
+namespace Cinderpath.Tests.Faults;
+
+public sealed class ConnectionDefenceTests
+{
+    private const int Allowed = 20;
+
+    [Theory]
+    [InlineData(false, 0, 10)] // Never logs in.
+    [InlineData(false, 1, 10)] // Heartbeats are no login.
+    [InlineData(true, 0, 90)] // Logs in, then falls silent.
+    [InlineData(true, 25, 0)] // Beats as the client does, and is kept.
+    public void A_connection_is_let_go_once_it_misses_its_login_or_its_heartbeats(
+        bool logIn,
+        int beatEvery,
+        int closedAfter
+    )
+    {
+        using var server = new TestServer();
+        var client = logIn ? server.LogIn() : server.Connect();
+        AwaitConnections(server, 1);
+
+        for (var second = 1; second <= 300; second++)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+            var open = closedAfter == 0 || second <= closedAfter;
+            Assert.True(open == (server.Server.Connections == 1), $"At {second} s");
+            if (!open)
+            {
+                Assert.Null(client.Next());
+                return;
+            }
+            if (beatEvery > 0 && second % beatEvery == 0)
+                client.Collect();
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 1, true)]
+    [InlineData(0, 2, false)] // Too many wait for their login.
+    [InlineData(3, 1, false)] // Full.
+    public void A_full_server_lets_no_one_in_until_a_place_is_free(int loggedIn, int waiting, bool admitted)
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxConnections = 4, MaxWaitingForLogin = 2 },
+            }
+        );
+        var held = Enumerable.Range(0, loggedIn).Select(n => server.LogIn($"player{n}")).ToList();
+        held.AddRange(Enumerable.Range(0, waiting).Select(_ => server.Connect()));
+        AwaitConnections(server, loggedIn + waiting);
+
+        var late = server.Connect();
+        if (admitted)
+        {
+            Assert.Equal(RespLogin.Types.Result.Success, late.LogIn("late", TestServer.Password).Result);
+            return;
+        }
+        Assert.Null(late.Next());
+        held[^1].Dispose();
+        AwaitConnections(server, loggedIn + waiting - 1);
+        Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
+    }
+
+    [Theory]
+    [InlineData(599, false)]
+    [InlineData(601, true)]
+    public void A_login_gone_for_longer_than_it_can_be_resumed_is_forgotten(int secondsAway, bool afresh)
+    {
+        using var server = new TestServer();
+        var client = server.LogIn();
+        server.Server.CutConnections();
+        for (var second = 0; second < secondsAway; second++)
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+
+        var back = server.Connect();
+        Assert.Equal(afresh, back.LogIn(TestServer.Account, TestServer.Password, client.ReceivedCount).ReInit);
+    }
+
+    public static TheoryData<string, int> Floods =>
+        new()
+        {
+            { "beat", Allowed },
+            { "beat", 3 * Allowed },
+            { "request", Allowed },
+            { "request", 3 * Allowed },
+            { "login", 3 },
+            { "login", 9 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public void A_connection_that_sends_far_more_than_the_client_is_told_and_then_let_go(string kind, int perSecond)
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with
+                {
+                    MaxHeartbeatsPerSecond = Allowed,
+                    MaxRequestsPerSecond = Allowed,
+                    MaxLoginsPerSecond = 3,
+                },
+            }
+        );
+        var (client, frame, answer) = kind switch
+        {
+            "beat" => (server.Connect(), new ReqHeartBeatMessage(), typeof(RespHeartBeatMessage)),
+            "request" => (server.LogIn(), new ReqClientStartPullAdMessage(), typeof(RespClientStartPullAdMessage)),
+            _ => (server.Connect(), (IMessage)Login, typeof(RespLogin)),
+        };
+        var allowed = kind == "login" ? 3 : Allowed;
+        var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+
+        for (var second = 0; second < 3; second++)
+        {
+            // In one write: the server may well hang up before a second one.
+            client.SendBytes(Siege.Frames(Enumerable.Repeat(frame, perSecond), resVersion));
+            var heard = new List<IMessage>();
+            while (heard.Count(answer.IsInstanceOfType) < Math.Min(perSecond, allowed))
+                heard.Add(client.Next()!);
+            if (perSecond > allowed)
+            {
+                while (client.Next() is { } more)
+                    heard.Add(more);
+                Assert.Single(heard.OfType<RespHeartTooFrequentlyMessage>());
+                Assert.Equal(allowed, heard.Count(answer.IsInstanceOfType));
+                return;
+            }
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        Assert.Equal(
+            Message.RespLogin.Types.Result.Success,
+            client.LogIn(TestServer.Account, TestServer.Password).Result
+        );
+    }
+
+    [Fact]
+    public async Task A_server_short_of_descriptors_holds_what_it_can_and_serves_on_once_they_are_given_back()
+    {
+        using var data = new TempDirectory();
+        var serve =
+            $"ulimit -n 400 && exec dotnet '{typeof(Journey).Assembly.Location}' serve --data-dir '{data.Path}'";
+        var start = new ProcessStartInfo("bash", ["-c", serve])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var address = IPEndPoint.Parse(Regex.Match(process.StandardOutput.ReadLine()!, @"[\d.]+:\d+").Value);
+            using (var siege = new Siege(address, resVersion: 0))
+            {
+                siege.Hold(500);
+                // Until the server has refused some, and refuses no more.
+                for (var (ended, polls) = (0, 0); (ended == 0 || ended != siege.Ended) && polls < 40; polls++)
+                {
+                    ended = siege.Ended;
+                    Thread.Sleep(250);
+                }
+                Assert.InRange(siege.Ended, 1, 499);
+            }
+            // The server frees the places as it notices the ends.
+            Assert.Contains(Enumerable.Range(0, 20), _ => LogsIn(address));
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+        Assert.Equal("", await errors);
+    }
+
+    private static bool LogsIn(IPEndPoint address)
+    {
+        try
+        {
+            using var client = new TestClient(address, int.MaxValue);
+            return client.LogIn(TestServer.Account, TestServer.Password).Result == RespLogin.Types.Result.Success;
+        }
+        catch (Exception error) when (error is SocketException or IOException)
+        {
+            Thread.Sleep(250);
+            return false;
+        }
+    }
+
+    private static ReqNormalLogin Login => new() { Account = TestServer.Account, Psw = TestServer.Password };
+
+    private static void AwaitConnections(TestServer server, int count) =>
+        Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == count, 5_000), $"{count} connections");
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Google.Protobuf;
+using Xunit.Abstractions;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>Times answers, so it runs alone: tests beside it would take the processor that it measures.</summary>
+[CollectionDefinition(nameof(SiegeTests), DisableParallelization = true)]
+[Collection(nameof(SiegeTests))]
+public sealed class SiegeTests(ITestOutputHelper output)
+{
+    private const int Chapter = 3;
+    private static readonly TimeSpan InTime = TimeSpan.FromMilliseconds(100);
+
+    public static TheoryData<int> Runs => Seeds.First(1);
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_player_is_answered_in_time_through_a_siege_and_a_newcomer_gets_in_after_it(int seed)
+    {
+        var random = new Random(seed);
+        using var game = Journey.AtHome(player => player.SetLevel(30), cleared: Chapter);
+        var limits = game.Server.Options.Limits;
+        var resVersion = game.Server.Tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+        var forger = new Forger(random, game.Server.Tables);
+        var (connections, memory) = (0, 0L);
+        using var siege = new Siege(game.Server.EndPoint, resVersion);
+
+        void Play(string flood)
+        {
+            game.LongestAnswerWait = TimeSpan.Zero;
+            Fight(
+                game,
+                seconds: 2,
+                watch: () =>
+                {
+                    connections = Math.Max(connections, game.Server.Connections);
+                    memory = Math.Max(memory, Process.GetCurrentProcess().WorkingSet64);
+                }
+            );
+            output.WriteLine($"{flood}: answered within {game.LongestAnswerWait.TotalMilliseconds:0} ms");
+            Assert.True(game.LongestAnswerWait < InTime, $"{flood}: {game.LongestAnswerWait.TotalMilliseconds} ms");
+        }
+
+        var spare = Siege.Spare();
+        siege.Hold(Math.Min(spare * 3 / 4, 1000 + random.Next(2000)));
+        siege.HalfFrames(Math.Min(spare / 8, 200));
+        Play($"{siege.Held} idle or half-sent connections");
+
+        var beats = Enumerable.Repeat<IMessage>(new ReqHeartBeatMessage(), 500);
+        siege.Flood(peers: 4, Siege.Frames(beats, resVersion), logIn: false, reads: false);
+        Play("heartbeat floods");
+
+        var requests = Enumerable.Range(0, 200).Select(_ => forger.Forge(random.Pick(Forger.Requests)));
+        siege.Flood(peers: 4, Siege.Frames(requests, resVersion), logIn: true, reads: true);
+        Play("and request floods");
+
+        siege.SlowReaders(peers: 4);
+        Play("and slow readers");
+
+        game.Run((float)limits.LoginDeadline.TotalSeconds + 2);
+        Assert.Equal(siege.Held, siege.Ended);
+        output.WriteLine($"Held {connections} connections at once, the process at most {memory >> 20} MiB");
+        siege.Dispose();
+
+        using var newcomer = new TestClient(game.Server.EndPoint, resVersion);
+        Assert.Equal(RespLogin.Types.Result.Success, newcomer.LogIn("newcomer", "fresh").Result);
+        Fight(game, seconds: 1, watch: () => { });
+    }
+
+    /// <summary>Fights for a while and gives up, beating now and then so that the client waits for answers often.</summary>
+    private static void Fight(Journey game, int seconds, Action watch)
+    {
+        game.Arrange(player => player.Grant(ItemIds.Energy, player.Table<ChapterContainer>()[Chapter].Energy));
+        game.Battle.StartBattle(BattleType.Mission, Chapter, 1, 0, false);
+        var until = game.ReachFight().Clock.GetUtcNow().AddSeconds(seconds);
+        var frames = 0;
+        game.PlayUntil(() =>
+        {
+            if (++frames % 10 == 0)
+            {
+                NetWorkManager.Instance.SendMessage(new ReqHeartBeatMessage());
+                watch();
+            }
+            return game.Clock.GetUtcNow() > until;
+        });
+        game.GiveUpBattle();
+    }
+}
