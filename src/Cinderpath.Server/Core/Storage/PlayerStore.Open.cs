@@ -61,7 +61,7 @@ internal sealed partial class PlayerStore
         var crashed = File.Exists($"{database.DataSource}-wal");
         database.Open();
         CheckpointOnClose(!crashed);
-        database.CreateFunction(Folded, (string text) => text.ToUpperInvariant(), isDeterministic: true);
+        database.CreateFunction(Folded, (string text) => Fold(text), isDeterministic: true);
         // The full check, for the quick one does not compare the indexes with their tables: an account missing
         // from the name index would be created a second time by its next login, and the first lost.
         if (Run("PRAGMA integrity_check") is not "ok")
