@@ -24,6 +24,7 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("endless version answer", "获取渠道配置信息失败!", null, 1)]
     [InlineData("endless list", "下载版本文件失败", "bytes allowed", MostAttempts)]
     [InlineData("list announced huge", "下载版本文件失败", "bytes allowed", MostAttempts)]
     [InlineData("zip bomb", "更新失败:6", "inflates to more than", 1)]
@@ -32,7 +33,7 @@ public sealed class HostileContentTests : IDisposable
     public void A_lying_content_server_fails_the_update_a_bounded_number_of_times_and_changes_nothing_held(
         string lie,
         string alert,
-        string error,
+        string? error,
         int attempts
     )
     {
@@ -44,6 +45,13 @@ public sealed class HostileContentTests : IDisposable
         hostile.Lie = (name, content) =>
             (lie, name.EndsWith(".gif"), name == Changed) switch
             {
+                // Spaces after the answer leave it good to read, however many there are.
+                ("endless version answer", _, _) when name == "version" => new(
+                    "200 OK",
+                    content,
+                    Endless: true,
+                    Filler: (byte)' '
+                ),
                 ("endless list", true, _) => new("200 OK", [], Endless: true),
                 ("list announced huge", true, _) => new("200 OK", content, 1L << 40, Endless: true),
                 ("zip bomb", true, _) => new("200 OK", Bomb(), Endless: false),
@@ -55,7 +63,8 @@ public sealed class HostileContentTests : IDisposable
         rig.ServiceHost = hostile.Address;
         rig.Start().RunToFailure();
         Assert.Equal(alert, Alert());
-        Assert.Contains(rig.Errors, line => line.Contains(error));
+        if (error is not null)
+            Assert.Contains(rig.Errors, line => line.Contains(error));
 
         // Long enough for every turn that the downloader gives a file, and then some more.
         var asked = Attempts(1000);
