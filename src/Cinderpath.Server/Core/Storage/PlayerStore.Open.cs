@@ -37,7 +37,7 @@ internal sealed partial class PlayerStore
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
-        var directoryLock = DirectoryLock.Take(directory);
+        var directoryLock = DirectoryLock.Take(directory, FileName);
         var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock);
         try
         {

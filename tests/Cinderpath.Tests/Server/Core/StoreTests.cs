@@ -130,6 +130,10 @@ public sealed class StoreTests : IDisposable
             $"{options.DataDirectory} is in use by another server, or can't be written to.",
             Assert.Throws<ServerStartException>(() => LocalServer.Start(options)).Message
         );
+        // Nor from another directory, through a link to its save.
+        using var linked = new TempDirectory();
+        File.CreateSymbolicLink(Path.Combine(linked.Path, "server.db"), Database);
+        Assert.Throws<ServerStartException>(() => LocalServer.Start(options with { DataDirectory = linked.Path }));
         Assert.Throws<ServerStartException>(() => LocalServer.Start(apart with { Port = server.Server.Port }));
         Assert.Throws<ServerStartException>(() =>
             LocalServer.Start(apart with { HttpPort = server.Server.HttpAddress.Port })
