@@ -31,9 +31,11 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
     }
 
     // A new name holds nothing that is not shown, turns the text around or changes the letter before it: "cafe" and
-    // a mark look like "café" without being it.
+    // a mark look like "café" without being it. The fillers of Hangul and the empty Braille cell are letters that
+    // show as nothing.
     private static bool IsHidden(char letter) =>
-        char.GetUnicodeCategory(letter)
+        letter is '\u115f' or '\u1160' or '\u3164' or '\uffa0' or '\u2800'
+        || char.GetUnicodeCategory(letter)
             is UnicodeCategory.Format
                 or UnicodeCategory.NonSpacingMark
                 or UnicodeCategory.SpacingCombiningMark

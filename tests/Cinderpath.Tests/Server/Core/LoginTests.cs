@@ -49,6 +49,7 @@ public class LoginTests
     [InlineData("old ash", "old \u00a0ash", "wrong", LoginResult.Faild)]
     [InlineData("victim", "vic\u200btim", "wrong", LoginResult.Faild)]
     [InlineData("victim", "\u202emitciv", "wrong", LoginResult.Faild)]
+    [InlineData("victim", "victim\u3164", "wrong", LoginResult.Faild)]
     public void A_name_that_differs_only_in_case_or_spaces_is_the_same_account(
         string owner,
         string name,
