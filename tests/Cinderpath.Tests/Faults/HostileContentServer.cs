@@ -112,21 +112,29 @@ public sealed partial class HostileContentServer : IDisposable
 
     /// <summary>
     /// An answer: its body, the length that it announces (none when null), and whether the body goes on after it
-    /// with the byte <paramref name="Filler"/>, up to <see cref="MostEndlessBytes"/>.
+    /// with the byte <paramref name="Filler"/>, up to <see cref="MostEndlessBytes"/>. A body that drips is sent a
+    /// byte at a time, one each <paramref name="Drip"/>.
     /// </summary>
     public sealed record Answer(
         string Status,
         byte[] Body,
         long? Announced = null,
         bool Endless = false,
-        byte Filler = 0
+        byte Filler = 0,
+        TimeSpan? Drip = null
     )
     {
         public async Task Send(NetworkStream stream, CancellationToken stop)
         {
             var head = $"HTTP/1.0 {Status}\r\n{(Announced is { } length ? $"Content-Length: {length}\r\n" : "")}\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop);
-            await stream.WriteAsync(Body, stop);
+            for (var sent = 0; Drip is { } pause && sent < Body.Length; sent++)
+            {
+                await stream.WriteAsync(Body.AsMemory(sent, 1), stop);
+                await Task.Delay(pause, stop);
+            }
+            if (Drip is null)
+                await stream.WriteAsync(Body, stop);
             var filler = new byte[64 << 10];
             Array.Fill(filler, Filler);
             for (var sent = 0; Endless && sent < MostEndlessBytes; sent += filler.Length)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 using static Cinderpath.Tests.Faults.HostileContentServer;
 
@@ -71,6 +72,31 @@ public sealed class HostileContentTests : IDisposable
         Assert.Equal(attempts, asked);
         Assert.Equal(asked, Attempts(300));
         Assert.Equal(UpdateResult.Faild, UpdateRig.Update.CurStateResult);
+        Assert.Equal(held, Held());
+    }
+
+    [Fact]
+    public void A_list_that_drips_fails_once_it_falls_behind_the_slowest_pace()
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        File.WriteAllBytes(rig.ListFile, ResourceList.Write("43", rig.Listed));
+        var held = Held();
+        // Never silent for long, but a whole list would take far longer than the pace allows.
+        hostile.Lie = (name, content) =>
+            name.EndsWith(".gif") ? new("200 OK", content, content.Length, Drip: TimeSpan.FromMilliseconds(100)) : null;
+        rig.ServiceHost = hostile.Address;
+        rig.Start();
+        // At most a second of silence, and a second for the megabyte that a list may have.
+        DownloadManager.Instance.pace = new(TimeSpan.FromSeconds(1), ResourceList.MostFileBytes);
+        DownloadManager.Instance.retryEnabled = false;
+        var taken = Stopwatch.StartNew();
+
+        rig.RunToFailure();
+
+        Assert.InRange(taken.Elapsed, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(10));
+        Assert.Equal("下载版本文件失败", Alert());
+        Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());
     }
 
