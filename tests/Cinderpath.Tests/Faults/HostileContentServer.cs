@@ -80,16 +80,16 @@ public sealed partial class HostileContentServer : IDisposable
         }
     }
 
+    /// <summary>The version service's answer, which the test knows as the file "version".</summary>
     private Answer Version()
     {
+        Requests.AddOrUpdate("version", 1, (_, count) => count + 1);
         var list = Path.GetFileName(rig.ListFile);
         var version = ListNumber().Match(list).Groups[1].Value;
-        return new(
-            "200 OK",
-            Encoding.UTF8.GetBytes(
-                $$$"""{"code":0,"msg":"","data":{"ResVersion":{{{version}}},"AppVersion":1,"UpdateUrl":"{{{Address}}}/files/"}}"""
-            )
+        var content = Encoding.UTF8.GetBytes(
+            $$$"""{"code":0,"msg":"","data":{"ResVersion":{{{version}}},"AppVersion":1,"UpdateUrl":"{{{Address}}}/files/"}}"""
         );
+        return Lie?.Invoke("version", content) ?? new("200 OK", content);
     }
 
     private Answer File(string asked)
@@ -111,17 +111,32 @@ public sealed partial class HostileContentServer : IDisposable
     private static partial Regex VersionSuffix();
 
     /// <summary>
-    /// An answer: its body, the length that it announces (none when null), and whether the body goes on after it,
-    /// up to <see cref="MostEndlessBytes"/>.
+    /// An answer: its body, the length that it announces (none when null), and whether the body goes on after it
+    /// with the byte <paramref name="Filler"/>, up to <see cref="MostEndlessBytes"/>. A body that drips is sent a
+    /// byte at a time, one each <paramref name="Drip"/>.
     /// </summary>
-    public sealed record Answer(string Status, byte[] Body, long? Announced = null, bool Endless = false)
+    public sealed record Answer(
+        string Status,
+        byte[] Body,
+        long? Announced = null,
+        bool Endless = false,
+        byte Filler = 0,
+        TimeSpan? Drip = null
+    )
     {
         public async Task Send(NetworkStream stream, CancellationToken stop)
         {
             var head = $"HTTP/1.0 {Status}\r\n{(Announced is { } length ? $"Content-Length: {length}\r\n" : "")}\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop);
-            await stream.WriteAsync(Body, stop);
+            for (var sent = 0; Drip is { } pause && sent < Body.Length; sent++)
+            {
+                await stream.WriteAsync(Body.AsMemory(sent, 1), stop);
+                await Task.Delay(pause, stop);
+            }
+            if (Drip is null)
+                await stream.WriteAsync(Body, stop);
             var filler = new byte[64 << 10];
+            Array.Fill(filler, Filler);
             for (var sent = 0; Endless && sent < MostEndlessBytes; sent += filler.Length)
                 await stream.WriteAsync(filler, stop);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 using static Cinderpath.Tests.Faults.HostileContentServer;
 
@@ -24,6 +25,7 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("endless version answer", "获取渠道配置信息失败!", null, 1)]
     [InlineData("endless list", "下载版本文件失败", "bytes allowed", MostAttempts)]
     [InlineData("list announced huge", "下载版本文件失败", "bytes allowed", MostAttempts)]
     [InlineData("zip bomb", "更新失败:6", "inflates to more than", 1)]
@@ -32,7 +34,7 @@ public sealed class HostileContentTests : IDisposable
     public void A_lying_content_server_fails_the_update_a_bounded_number_of_times_and_changes_nothing_held(
         string lie,
         string alert,
-        string error,
+        string? error,
         int attempts
     )
     {
@@ -44,6 +46,13 @@ public sealed class HostileContentTests : IDisposable
         hostile.Lie = (name, content) =>
             (lie, name.EndsWith(".gif"), name == Changed) switch
             {
+                // Spaces after the answer leave it good to read, however many there are.
+                ("endless version answer", _, _) when name == "version" => new(
+                    "200 OK",
+                    content,
+                    Endless: true,
+                    Filler: (byte)' '
+                ),
                 ("endless list", true, _) => new("200 OK", [], Endless: true),
                 ("list announced huge", true, _) => new("200 OK", content, 1L << 40, Endless: true),
                 ("zip bomb", true, _) => new("200 OK", Bomb(), Endless: false),
@@ -55,13 +64,39 @@ public sealed class HostileContentTests : IDisposable
         rig.ServiceHost = hostile.Address;
         rig.Start().RunToFailure();
         Assert.Equal(alert, Alert());
-        Assert.Contains(rig.Errors, line => line.Contains(error));
+        if (error is not null)
+            Assert.Contains(rig.Errors, line => line.Contains(error));
 
         // Long enough for every turn that the downloader gives a file, and then some more.
         var asked = Attempts(1000);
         Assert.Equal(attempts, asked);
         Assert.Equal(asked, Attempts(300));
         Assert.Equal(UpdateResult.Faild, UpdateRig.Update.CurStateResult);
+        Assert.Equal(held, Held());
+    }
+
+    [Fact]
+    public void A_list_that_drips_fails_once_it_falls_behind_the_slowest_pace()
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        File.WriteAllBytes(rig.ListFile, ResourceList.Write("43", rig.Listed));
+        var held = Held();
+        // Never silent for long, but a whole list would take far longer than the pace allows.
+        hostile.Lie = (name, content) =>
+            name.EndsWith(".gif") ? new("200 OK", content, content.Length, Drip: TimeSpan.FromMilliseconds(100)) : null;
+        rig.ServiceHost = hostile.Address;
+        rig.Start();
+        // At most a second of silence, and a second for the megabyte that a list may have.
+        DownloadManager.Instance.pace = new(TimeSpan.FromSeconds(1), ResourceList.MostFileBytes);
+        DownloadManager.Instance.retryEnabled = false;
+        var taken = Stopwatch.StartNew();
+
+        rig.RunToFailure();
+
+        Assert.InRange(taken.Elapsed, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(10));
+        Assert.Equal("下载版本文件失败", Alert());
+        Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());
     }
 

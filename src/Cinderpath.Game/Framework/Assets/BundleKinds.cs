@@ -35,7 +35,7 @@ public sealed class WebGlBundle(string url, BundleInfo info) : Bundle(url, info)
     protected override void OnLoad(bool async)
     {
         LogUtil.LogDebugFormat("download bundle {0}", pathOrURL);
-        DownloadManager.Instance.Get(pathOrURL, OnAnswer, Timeout);
+        DownloadManager.Instance.Get(pathOrURL, OnAnswer, Timeout, info.size > 0 ? info.size : int.MaxValue);
     }
 
     private void OnAnswer(HttpHelperResponses answer)

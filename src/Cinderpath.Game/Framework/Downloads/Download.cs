@@ -1,7 +1,7 @@
 namespace Cinderpath.Game.Framework;
 
 /// <summary>A file being fetched, with its retries. Its state changes on the main thread only.</summary>
-public sealed class Download(DownloadInfo info, int maxRetryTimes)
+public sealed class Download(DownloadInfo info, int maxRetryTimes, TransferPace pace)
 {
     private const float SecondsBetweenAttempts = 1;
 
@@ -35,7 +35,7 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes)
         if (status != DownloadStatus.Wait)
             return;
         LogUtil.LogFormat("Start download {0}", info.url);
-        (status, retryAt, transfer) = (DownloadStatus.Progressing, null, new FileTransfer(info));
+        (status, retryAt, transfer) = (DownloadStatus.Progressing, null, new FileTransfer(info, pace));
     }
 
     public void Pause() => Stop(DownloadStatus.Wait, "");

@@ -16,27 +16,43 @@ public sealed record HttpHelperResponses(
 
 public sealed partial class DownloadManager
 {
-    /// <summary>Time-outs are in seconds of the host's clock; callbacks run on the main thread.</summary>
-    public void Get(string url, Callback<HttpHelperResponses>? callback, int timeout) =>
-        StartRoutine(Request(url, null, callback, timeout));
+    /// <summary>
+    /// The longest answer that a service gives, many times over: whoever runs one must not fill the memory with an
+    /// answer that never ends.
+    /// </summary>
+    public const long MostAnswerBytes = 1 << 20;
+
+    /// <summary>
+    /// Time-outs are in seconds of the host's clock; callbacks run on the main thread. An answer longer than
+    /// <paramref name="most"/> bytes is not read on.
+    /// </summary>
+    public void Get(string url, Callback<HttpHelperResponses>? callback, int timeout, long most = MostAnswerBytes) =>
+        StartRoutine(Request(url, null, callback, timeout, most));
 
     public void Post(
         string url,
         IEnumerable<KeyValuePair<string, string>> form,
         Callback<HttpHelperResponses>? callback,
         int timeout
-    ) => StartRoutine(Request(url, new FormUrlEncodedContent(form), callback, timeout));
+    ) => StartRoutine(Request(url, new FormUrlEncodedContent(form), callback, timeout, MostAnswerBytes));
 
     public void Post(string url, string json, Callback<HttpHelperResponses>? callback, int timeout) =>
         StartRoutine(
-            Request(url, new StringContent(json, new MediaTypeHeaderValue("application/json")), callback, timeout)
+            Request(
+                url,
+                new StringContent(json, new MediaTypeHeaderValue("application/json")),
+                callback,
+                timeout,
+                MostAnswerBytes
+            )
         );
 
     private static IEnumerable<Wait> Request(
         string url,
         HttpContent? body,
         Callback<HttpHelperResponses>? callback,
-        int timeout
+        int timeout,
+        long most
     )
     {
         if (body is not null)
@@ -44,7 +60,7 @@ public sealed partial class DownloadManager
         // On the host's clock: a host that steps its clock holds it while work is pending, so that a busy machine
         // does not turn a slow answer into a time-out.
         var clock = Runtime.Host.TimeProvider;
-        var exchange = Http.InBackground(() => Exchange(url, body, timeout, clock));
+        var exchange = Http.InBackground(() => Exchange(url, body, timeout, most, clock));
         yield return Wait.Until(() => exchange.IsCompleted);
         callback?.Invoke(exchange.Result);
     }
@@ -53,6 +69,7 @@ public sealed partial class DownloadManager
         string url,
         HttpContent? body,
         int timeout,
+        long most,
         TimeProvider clock
     )
     {
@@ -68,7 +85,8 @@ public sealed partial class DownloadManager
             };
             if (body is null)
                 request.Headers.TryAddWithoutValidation("Authorization", "");
-            using var response = await Http.Send(request, HttpCompletionOption.ResponseContentRead, limit.Token);
+            using var response = await Http.Send(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+            await response.Content.LoadIntoBufferAsync(most, limit.Token);
             var headers = response
                 .Headers.Concat(response.Content.Headers)
                 .ToDictionary(header => header.Key, header => string.Join(", ", header.Value));

@@ -18,6 +18,9 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
     /// </summary>
     public int maxQueueRetries { get; set; } = 2;
 
+    /// <summary>How slow a download may be before its attempt is given up.</summary>
+    public TransferPace pace { get; set; } = TransferPace.Usual;
+
     /// <summary>Gives another address for a bundle that is fetched on first use, or nothing for the usual one.</summary>
     public Func<string, string?>? CustomDownloader { get; set; }
 
@@ -62,7 +65,11 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
         else
             prepared.Enqueue(
                 download = cache[url] =
-                    new Download(new DownloadInfo(url, savePath, size, crc, most), retryEnabled ? maxRetryTimes : 0)
+                    new Download(
+                        new DownloadInfo(url, savePath, size, crc, most),
+                        retryEnabled ? maxRetryTimes : 0,
+                        pace
+                    )
             );
         // A caller who asks again is still answered only once.
         download.completed -= completed;

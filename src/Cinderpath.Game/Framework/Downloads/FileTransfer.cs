@@ -1,7 +1,21 @@
+using System.Diagnostics;
 using System.IO.Hashing;
 using System.Net;
 
 namespace Cinderpath.Game.Framework;
+
+/// <summary>
+/// How long a transfer may go without a byte, and the slowest pace that it may keep on the whole: a server that
+/// sends a byte now and then would otherwise keep it going for ever.
+/// </summary>
+public sealed record TransferPace(TimeSpan LongestSilence, long SlowestBytesPerSecond)
+{
+    public static readonly TransferPace Usual = new(TimeSpan.FromSeconds(30), 16 << 10);
+
+    /// <summary>Whether a transfer that has taken this long for that many bytes at most has been too slow.</summary>
+    public bool IsBehind(TimeSpan taken, long bytes) =>
+        taken.TotalSeconds > LongestSilence.TotalSeconds + (double)bytes / SlowestBytesPerSecond;
+}
 
 /// <summary>One attempt to fetch a file, on a worker thread. Only a whole and verified file replaces the one on disk.</summary>
 #pragma warning disable CA1001 // A cancel may come after the attempt ended: the token source lives as long as the transfer.
@@ -9,17 +23,17 @@ internal sealed class FileTransfer
 #pragma warning restore CA1001
 {
     private const int ReadBufferSize = 4096;
-    private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(30);
 
     private readonly DownloadInfo info;
+    private readonly TransferPace pace;
     private readonly CancellationTokenSource cancel = new();
     private static int attempts;
 
     private long received;
 
-    public FileTransfer(DownloadInfo info)
+    public FileTransfer(DownloadInfo info, TransferPace pace)
     {
-        this.info = info;
+        (this.info, this.pace) = (info, pace);
         Outcome = Http.InBackground(Run);
     }
 
@@ -57,7 +71,8 @@ internal sealed class FileTransfer
 
     private async Task<string> Receive(string draft)
     {
-        cancel.CancelAfter(LongestSilence);
+        var started = Stopwatch.StartNew();
+        cancel.CancelAfter(pace.LongestSilence);
         using var request = new HttpRequestMessage(HttpMethod.Get, info.url) { Version = HttpVersion.Version10 };
         using var response = await Http.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
         // A server that announces more than may come is not read at all.
@@ -69,7 +84,9 @@ internal sealed class FileTransfer
         // One read beyond the expected size is enough to know that the file is the wrong one.
         while (Received <= info.limit && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count)
         {
-            cancel.CancelAfter(LongestSilence);
+            if (pace.IsBehind(started.Elapsed, info.limit))
+                throw new TimeoutException($"Download of at most {info.limit} bytes has taken {started.Elapsed}");
+            cancel.CancelAfter(pace.LongestSilence);
             file.Write(buffer, 0, count);
             crc.Append(buffer.AsSpan(0, count));
             Interlocked.Add(ref received, count);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Cinderpath.Server;
 
 /// <summary>Checks credentials. The first login of a name creates its account.</summary>
@@ -21,11 +23,23 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
         var trimmed = name.Trim();
         return store.FindAlike(trimmed) switch
         {
+            [] when trimmed.Any(IsHidden) => null,
             [] => new(store.AddAccount(trimmed, PasswordHash.Of(password, options.PasswordIterations)), IsNew: true),
             [var only] => Admit(only, password),
             _ => null,
         };
     }
+
+    // A new name holds nothing that is not shown, turns the text around or changes the letter before it: "cafe" and
+    // a mark look like "café" without being it. The fillers of Hangul and the empty Braille cell are letters that
+    // show as nothing.
+    private static bool IsHidden(char letter) =>
+        letter is '\u115f' or '\u1160' or '\u3164' or '\uffa0' or '\u2800'
+        || char.GetUnicodeCategory(letter)
+            is UnicodeCategory.Format
+                or UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.SpacingCombiningMark
+                or UnicodeCategory.EnclosingMark;
 
     private static Admission? Admit(Account account, string password) =>
         account.Password!.Matches(password) ? new(account, IsNew: false) : null;

@@ -24,8 +24,9 @@ internal sealed class DirectoryLock : IDisposable
         this.lockFile = lockFile;
     }
 
+    /// <summary>Locks the directory, and with it the database file of that name in it.</summary>
     /// <exception cref="ServerStartException">Another server holds it, or the directory can't be made.</exception>
-    public static DirectoryLock Take(string directory)
+    public static DirectoryLock Take(string directory, string database)
     {
         try
         {
@@ -36,7 +37,7 @@ internal sealed class DirectoryLock : IDisposable
             throw Refusal(directory, error);
         }
         if (!OperatingSystem.IsLinux())
-            return new(-1, LockFile(directory));
+            return new(-1, LockFile(directory, "server.lock"));
 
         // Not inherited by the processes that this one starts, which would hold it on after this one has ended.
         var opened = OpenDirectory(directory, ReadOnly | CloseOnExec);
@@ -48,7 +49,16 @@ internal sealed class DirectoryLock : IDisposable
             _ = Close(opened);
             throw Refusal(directory, new IOException($"flock failed with error {error}"));
         }
-        return new(opened, null);
+        // The database too, for a link to it from another directory leads a server there to the same save.
+        try
+        {
+            return new(opened, LockFile(directory, database));
+        }
+        catch
+        {
+            Close(opened);
+            throw;
+        }
     }
 
     public void Dispose()
@@ -58,22 +68,29 @@ internal sealed class DirectoryLock : IDisposable
         lockFile?.Dispose();
     }
 
-    // Elsewhere an open file can't be deleted, so an exclusively opened file serves.
-    private static FileStream LockFile(string directory)
+    // Elsewhere an open file can't be deleted, so an exclusively opened file serves. Here the database is opened
+    // again beside it, so it is shared, and locked instead.
+    private static FileStream LockFile(string directory, string name)
     {
+        FileStream file;
         try
         {
-            return File.Open(
-                Path.Combine(directory, "server.lock"),
+            file = File.Open(
+                Path.Combine(directory, name),
                 FileMode.OpenOrCreate,
                 FileAccess.Write,
-                FileShare.None
+                OperatingSystem.IsLinux() ? FileShare.ReadWrite : FileShare.None
             );
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw Refusal(directory, error);
         }
+        if (!OperatingSystem.IsLinux() || Flock((int)file.SafeFileHandle.DangerousGetHandle(), Exclusive | NoWait) == 0)
+            return file;
+        var failure = Marshal.GetLastPInvokeError();
+        file.Dispose();
+        throw Refusal(directory, new IOException($"flock failed with error {failure}"));
     }
 
     private static ServerStartException Refusal(string directory, Exception error) =>

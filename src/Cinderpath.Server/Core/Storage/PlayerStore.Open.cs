@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Cinderpath.Server;
 
@@ -36,7 +37,7 @@ internal sealed partial class PlayerStore
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
-        var directoryLock = DirectoryLock.Take(directory);
+        var directoryLock = DirectoryLock.Take(directory, FileName);
         var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock);
         try
         {
@@ -56,8 +57,11 @@ internal sealed partial class PlayerStore
     // Nothing is written until the file is known to be sound and ours.
     private void Prepare()
     {
+        // Closing would take a log that a crash left behind into the file and delete it, refused or not.
+        var crashed = File.Exists($"{database.DataSource}-wal");
         database.Open();
-        database.CreateFunction(Folded, (string text) => text.ToUpperInvariant(), isDeterministic: true);
+        CheckpointOnClose(!crashed);
+        database.CreateFunction(Folded, (string text) => Fold(text), isDeterministic: true);
         // The full check, for the quick one does not compare the indexes with their tables: an account missing
         // from the name index would be created a second time by its next login, and the first lost.
         if (Run("PRAGMA integrity_check") is not "ok")
@@ -76,10 +80,22 @@ internal sealed partial class PlayerStore
         // A killed process loses nothing this way; a power cut may lose the last requests, but never half of one.
         Run("PRAGMA journal_mode = WAL");
         Run("PRAGMA synchronous = NORMAL");
+        CheckpointOnClose(true);
         if (!isEmpty)
             return;
         using var create = Command(Schema);
         create.ExecuteNonQuery();
+    }
+
+    private void CheckpointOnClose(bool checkpoint)
+    {
+        var result = raw.sqlite3_db_config(
+            database.Handle,
+            raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE,
+            checkpoint ? 0 : 1,
+            out _
+        );
+        SqliteException.ThrowExceptionForRC(result, database.Handle);
     }
 
     private bool HasOurTables()

@@ -17,9 +17,22 @@ internal sealed partial class PlayerStore : IDisposable
     public Account? FindAccount(string name, bool onPlatform) =>
         Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault();
 
-    /// <summary>The accounts of a password whose names equal <paramref name="name"/> without regard to case.</summary>
+    /// <summary>The accounts of a password whose names look like <paramref name="name"/>, see <see cref="Fold"/>.</summary>
     public List<Account> FindAlike(string name) =>
-        Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", name.ToUpperInvariant());
+        Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", Fold(name));
+
+    /// <summary>
+    /// A name as it looks: without regard to case, to the full width of a letter typed in a Chinese input, and to
+    /// how many spaces stand between words.
+    /// </summary>
+    public static string Fold(string name) =>
+        string.Join(' ', string.Concat(name.Select(Narrow)).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+            .ToLowerInvariant()
+            .ToUpperInvariant();
+
+    // The full-width forms of the printable ASCII stand in one block in its order.
+    private static char Narrow(char letter) =>
+        letter is >= '\uff01' and <= '\uff5e' ? (char)(letter - '\uff01' + '!') : letter;
 
     public Account AddAccount(string name, PasswordHash? password)
     {

@@ -43,6 +43,13 @@ public class LoginTests
     [InlineData("victim", "victim ", Password, LoginResult.Success)]
     [InlineData("виктор", "ВИКТОР", Password, LoginResult.Success)]
     [InlineData("  ash  ", "ASH", Password, LoginResult.Success)]
+    [InlineData("victim", "ｖｉｃｔｉｍ", "wrong", LoginResult.Faild)]
+    [InlineData("café", "cafe\u0301", "wrong", LoginResult.Faild)]
+    [InlineData("victim", "ＶＩＣＴＩＭ", Password, LoginResult.Success)]
+    [InlineData("old ash", "old \u00a0ash", "wrong", LoginResult.Faild)]
+    [InlineData("victim", "vic\u200btim", "wrong", LoginResult.Faild)]
+    [InlineData("victim", "\u202emitciv", "wrong", LoginResult.Faild)]
+    [InlineData("victim", "victim\u3164", "wrong", LoginResult.Faild)]
     public void A_name_that_differs_only_in_case_or_spaces_is_the_same_account(
         string owner,
         string name,

@@ -46,8 +46,10 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(Database));
     }
 
-    [Fact]
-    public void A_save_whose_name_index_disagrees_with_its_accounts_is_refused_untouched()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_whose_name_index_disagrees_with_its_accounts_is_refused_untouched(bool crashed)
     {
         foreach (var name in new[] { "cinder", "ember" })
             server.Server.CreateAccount(name, TestServer.Password);
@@ -62,6 +64,9 @@ public sealed class StoreTests : IDisposable
         bytes[page.Start.Value + at + 5]++;
         File.WriteAllBytes(Database, bytes);
         Assert.Equal("ok", Execute("PRAGMA quick_check"));
+        // Nor is a log that a crash left behind taken into the damaged file, nor deleted.
+        if (crashed)
+            LeaveWriteAheadLog("UPDATE account SET iterations = iterations + 1");
         var files = Snapshot();
 
         var refusal = Assert.Throws<ServerStartException>(() => server.Restart());
@@ -72,7 +77,11 @@ public sealed class StoreTests : IDisposable
         Dictionary<string, string> Snapshot() =>
             Directory
                 .GetFiles(server.Server.Options.DataDirectory)
-                .ToDictionary(path => Path.GetFileName(path), path => Convert.ToHexString(File.ReadAllBytes(path)));
+                .ToDictionary(
+                    path => Path.GetFileName(path),
+                    // The log's index in shared memory is made anew by whoever opens the log first.
+                    path => path.EndsWith("-shm") ? "" : Convert.ToHexString(File.ReadAllBytes(path))
+                );
     }
 
     [Fact]
@@ -121,12 +130,33 @@ public sealed class StoreTests : IDisposable
             $"{options.DataDirectory} is in use by another server, or can't be written to.",
             Assert.Throws<ServerStartException>(() => LocalServer.Start(options)).Message
         );
+        // Nor from another directory, through a link to its save.
+        using var linked = new TempDirectory();
+        File.CreateSymbolicLink(Path.Combine(linked.Path, "server.db"), Database);
+        Assert.Throws<ServerStartException>(() => LocalServer.Start(options with { DataDirectory = linked.Path }));
         Assert.Throws<ServerStartException>(() => LocalServer.Start(apart with { Port = server.Server.Port }));
         Assert.Throws<ServerStartException>(() =>
             LocalServer.Start(apart with { HttpPort = server.Server.HttpAddress.Port })
         );
         LocalServer.Start(apart).Dispose();
         server.LogIn();
+    }
+
+    /// <summary>Leaves the files as a process killed after <paramref name="sql"/> would, its log not yet taken in.</summary>
+    private void LeaveWriteAheadLog(string sql)
+    {
+        var files = new Dictionary<string, byte[]>();
+        using (var database = new SqliteConnection($"Data Source={Database};Pooling=false"))
+        {
+            database.Open();
+            using var command = new SqliteCommand($"PRAGMA journal_mode = WAL; {sql}", database);
+            command.ExecuteNonQuery();
+            foreach (var path in Directory.GetFiles(Path.GetDirectoryName(Database)!, "server.db*"))
+                files[path] = File.ReadAllBytes(path);
+        }
+        Assert.Contains($"{Database}-wal", files.Keys);
+        foreach (var (path, bytes) in files)
+            File.WriteAllBytes(path, bytes);
     }
 
     private object? Execute(string sql)
