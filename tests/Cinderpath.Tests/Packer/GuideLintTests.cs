@@ -11,7 +11,9 @@ public sealed class GuideLintTests() : ContentFixture(Fixture)
     private static readonly Dictionary<string, string> Fixture = new(BindingLintTests.RulesScreen)
     {
         [Rules] = "Id,Condition\n101,openPanel:912\n102,closePanel:912\n103,end:0:battleStartEvent\n104,end\n105,click",
-        [Guides] = "Id,Step\n1,\"[{step: 1, panelType: 912, completeConditionId: 101}, {step: 2, panelType: 912}]\"",
+        [Guides] =
+            "Id,Step\n1,\"[{step: 1, panelType: 912, operationType: button, completeConditionId: 101}, "
+            + "{step: 2, panelType: 912, operationType: sign}]\"",
     };
 
     [Theory]
@@ -20,6 +22,7 @@ public sealed class GuideLintTests() : ContentFixture(Fixture)
     [InlineData(Rules, ":battleStartEvent", ":battleStartEvnt", 4, "there is no game event 'battleStartEvnt'")]
     [InlineData(Rules, "105,click", "105,clik", 6, "Condition: there is no kind of rule 'clik'")]
     [InlineData(Guides, "step: 2, panelType: 912", "step: 2, panelType: 99", 2, "Step 2: there is no screen")]
+    [InlineData(Guides, "button, complete", "buton, complete", 2, "Step 1: there is no kind of step 'buton'")]
     public void A_screen_or_event_that_a_guide_names_and_the_game_lacks_fails_the_build_at_its_row(
         string file,
         string right,

@@ -33,9 +33,15 @@ public sealed class GuideStep : IPackStep
         var guideLines = Origins(context, guides);
         foreach (var guide in guides.dataList)
         {
-            // A step without a screen names none.
-            foreach (var step in (guide.StepConditions ?? []).Where(step => step.panelType != (int)PanelType.None))
-                Report(context, guideLines.At(guides, guide.Id), $"Step {step.step}", ScreenFault(step.panelType));
+            foreach (var step in guide.StepConditions ?? [])
+            {
+                var at = guideLines.At(guides, guide.Id);
+                // A step without a screen names none.
+                if (step.panelType != (int)PanelType.None)
+                    Report(context, at, $"Step {step.step}", ScreenFault(step.panelType));
+                if (!GuideTargets.Kinds.Contains(step.operationType))
+                    Report(context, at, $"Step {step.step}", KindFault("step", step.operationType, GuideTargets.Kinds));
+            }
         }
     }
 
@@ -45,10 +51,16 @@ public sealed class GuideStep : IPackStep
             GuideManager.OpensPanel or GuideManager.ClosesPanel => screenFault(rule.value),
             GuideManager.Ends when rule.eventStr != "" && !GuideManager.StepEvents.Contains(rule.eventStr) =>
                 $"there is no game event '{rule.eventStr}'; there are {string.Join(", ", GuideManager.StepEvents)}",
-            var type when !GuideManager.CompletionTypes.Contains(type) =>
-                $"there is no kind of rule '{type}'; there are {string.Join(", ", GuideManager.CompletionTypes)}",
+            var type when !GuideManager.CompletionTypes.Contains(type) => KindFault(
+                "rule",
+                type,
+                GuideManager.CompletionTypes
+            ),
             _ => null,
         };
+
+    private static string KindFault(string of, string kind, IEnumerable<string> kinds) =>
+        $"there is no kind of {of} '{kind}'; there are {string.Join(", ", kinds)}";
 
     private static void Report(PackContext context, SourceLine at, string column, string? fault)
     {
