@@ -33,9 +33,11 @@ public sealed class GuideStep : IPackStep
         var guideLines = Origins(context, guides);
         foreach (var guide in guides.dataList)
         {
+            var at = guideLines.At(guides, guide.Id);
+            if (guide.Priority == GuideManager.OrdinaryPriority)
+                Report(context, at, "Condition", StartFault(guide.OpenCondition));
             foreach (var step in guide.StepConditions ?? [])
             {
-                var at = guideLines.At(guides, guide.Id);
                 // A step without a screen names none.
                 if (step.panelType != (int)PanelType.None)
                     Report(context, at, $"Step {step.step}", ScreenFault(step.panelType));
@@ -55,6 +57,19 @@ public sealed class GuideStep : IPackStep
                 "rule",
                 type,
                 GuideManager.CompletionTypes
+            ),
+            _ => null,
+        };
+
+    private static string? StartFault(GuideOpenCondition? start) =>
+        start?.openType switch
+        {
+            GuideManager.WhenUnlocked when !Enum.IsDefined((SystemType)start.value) =>
+                $"there is no system {start.value}",
+            var type when !GuideManager.StartTypes.Contains(type ?? "") => KindFault(
+                "start",
+                type ?? "",
+                GuideManager.StartTypes
             ),
             _ => null,
         };
