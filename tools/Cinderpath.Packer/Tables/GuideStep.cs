@@ -36,6 +36,8 @@ public sealed class GuideStep : IPackStep
             var at = guideLines.At(guides, guide.Id);
             if (guide.Priority == GuideManager.OrdinaryPriority)
                 Report(context, at, "Condition", StartFault(guide.OpenCondition));
+            if (guide is { Priority: GuideManager.TriggeredPriority, TriggerGuideConditionData.condition: var trigger })
+                Report(context, at, "TriggerCondition", TriggerFault(trigger));
             foreach (var step in guide.StepConditions ?? [])
             {
                 // A step without a screen names none.
@@ -73,6 +75,10 @@ public sealed class GuideStep : IPackStep
             ),
             _ => null,
         };
+
+    // Any other trigger would only ever skip its guide.
+    private static string? TriggerFault(string trigger) =>
+        trigger == GuideManager.AfterChapter ? null : KindFault("trigger", trigger, [GuideManager.AfterChapter]);
 
     private static string KindFault(string of, string kind, IEnumerable<string> kinds) =>
         $"there is no kind of {of} '{kind}'; there are {string.Join(", ", kinds)}";

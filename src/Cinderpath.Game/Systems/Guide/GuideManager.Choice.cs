@@ -3,11 +3,15 @@ namespace Cinderpath.Game.Systems;
 // Which guide comes next.
 public sealed partial class GuideManager
 {
-    private const int TriggeredPriority = 0;
+    /// <summary>
+    /// A guide of this priority with a trigger starts when a level calls it; a trigger of another kind than
+    /// <see cref="AfterChapter"/> only skips it.
+    /// </summary>
+    public const int TriggeredPriority = 0;
 
     /// <summary>A guide of this priority starts under its condition, of one of the <see cref="StartTypes"/>.</summary>
     public const int OrdinaryPriority = 1;
-    private const string AfterChapter = "chapterlv";
+    public const string AfterChapter = "chapterlv";
     private const string WhenComposable = "compose";
 
     /// <summary>A guide with a condition of this kind starts once the system whose type is its value is unlocked.</summary>
