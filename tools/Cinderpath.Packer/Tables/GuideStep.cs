@@ -40,10 +40,10 @@ public sealed class GuideStep : IPackStep
                 Report(context, at, "TriggerCondition", TriggerFault(trigger));
             foreach (var step in guide.StepConditions ?? [])
             {
-                // A step without a screen names none.
+                // A step without a screen names none, and one without a kind none either.
                 if (step.panelType != (int)PanelType.None)
                     Report(context, at, $"Step {step.step}", ScreenFault(step.panelType));
-                if (!GuideTargets.Kinds.Contains(step.operationType))
+                if (step.operationType != "" && !GuideTargets.Kinds.Contains(step.operationType))
                     Report(context, at, $"Step {step.step}", KindFault("step", step.operationType, GuideTargets.Kinds));
             }
         }
