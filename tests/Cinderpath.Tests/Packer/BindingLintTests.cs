@@ -41,6 +41,13 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
     [Theory]
     [InlineData(Screen, "text_Tips:", "text_Tip:", 2, "RuleTipsPanel needs TextView \"text_Tips\", which is not there")]
     [InlineData(Screen, "text_Tips: { is: text }", "text_Tips: { is: image }", 4, "not the ImageView that is there")]
+    [InlineData(
+        Screen,
+        "text_Tips: { is: text }",
+        "box:\n      is: group\n      children:\n        text_Tips: { is: image }",
+        7,
+        "RuleTipsPanel needs TextView \"text_Tips\", not the ImageView that is there"
+    )]
     [InlineData(Widgets, "open: 2", "opened: 2", 2, "SystemButton needs Controller \"open\", which is not")]
     [InlineData(
         Widgets,

@@ -49,10 +49,27 @@ public sealed class BindingStep : IPackStep
         var node = layout;
         foreach (var name in path.Split('/'))
         {
-            if (node["children"]?[name] is not { } child)
+            if (Search(node, name) is not { } child)
                 break;
             node = child;
         }
         return node.Source;
+    }
+
+    // Where a child is looked for when the layout is bound: among the direct children first, then at any depth.
+    private static DataNode? Search(DataNode node, string name)
+    {
+        var children = node["children"]?.Fields ?? [];
+        foreach (var (key, child) in children)
+        {
+            if (key == name)
+                return child;
+        }
+        foreach (var (_, child) in children)
+        {
+            if (Search(child, name) is { } found)
+                return found;
+        }
+        return null;
     }
 }

@@ -33,9 +33,19 @@ public sealed class GuideStep : IPackStep
         var guideLines = Origins(context, guides);
         foreach (var guide in guides.dataList)
         {
-            // A step without a screen names none.
-            foreach (var step in (guide.StepConditions ?? []).Where(step => step.panelType != (int)PanelType.None))
-                Report(context, guideLines.At(guides, guide.Id), $"Step {step.step}", ScreenFault(step.panelType));
+            var at = guideLines.At(guides, guide.Id);
+            if (guide.Priority == GuideManager.OrdinaryPriority)
+                Report(context, at, "Condition", StartFault(guide.OpenCondition));
+            if (guide is { Priority: GuideManager.TriggeredPriority, TriggerGuideConditionData.condition: var trigger })
+                Report(context, at, "TriggerCondition", TriggerFault(trigger));
+            foreach (var step in guide.StepConditions ?? [])
+            {
+                // A step without a screen names none, and one without a kind none either.
+                if (step.panelType != (int)PanelType.None)
+                    Report(context, at, $"Step {step.step}", ScreenFault(step.panelType));
+                if (step.operationType != "" && !GuideTargets.Kinds.Contains(step.operationType))
+                    Report(context, at, $"Step {step.step}", KindFault("step", step.operationType, GuideTargets.Kinds));
+            }
         }
     }
 
@@ -45,10 +55,33 @@ public sealed class GuideStep : IPackStep
             GuideManager.OpensPanel or GuideManager.ClosesPanel => screenFault(rule.value),
             GuideManager.Ends when rule.eventStr != "" && !GuideManager.StepEvents.Contains(rule.eventStr) =>
                 $"there is no game event '{rule.eventStr}'; there are {string.Join(", ", GuideManager.StepEvents)}",
-            var type when !GuideManager.CompletionTypes.Contains(type) =>
-                $"there is no kind of rule '{type}'; there are {string.Join(", ", GuideManager.CompletionTypes)}",
+            var type when !GuideManager.CompletionTypes.Contains(type) => KindFault(
+                "rule",
+                type,
+                GuideManager.CompletionTypes
+            ),
             _ => null,
         };
+
+    private static string? StartFault(GuideOpenCondition? start) =>
+        start?.openType switch
+        {
+            GuideManager.WhenUnlocked when !Enum.IsDefined((SystemType)start.value) =>
+                $"there is no system {start.value}",
+            var type when !GuideManager.StartTypes.Contains(type ?? "") => KindFault(
+                "start",
+                type ?? "",
+                GuideManager.StartTypes
+            ),
+            _ => null,
+        };
+
+    // Any other trigger would only ever skip its guide.
+    private static string? TriggerFault(string trigger) =>
+        trigger == GuideManager.AfterChapter ? null : KindFault("trigger", trigger, [GuideManager.AfterChapter]);
+
+    private static string KindFault(string of, string kind, IEnumerable<string> kinds) =>
+        $"there is no kind of {of} '{kind}'; there are {string.Join(", ", kinds)}";
 
     private static void Report(PackContext context, SourceLine at, string column, string? fault)
     {

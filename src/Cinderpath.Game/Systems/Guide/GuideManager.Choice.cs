@@ -3,11 +3,22 @@ namespace Cinderpath.Game.Systems;
 // Which guide comes next.
 public sealed partial class GuideManager
 {
-    private const int TriggeredPriority = 0;
-    private const int OrdinaryPriority = 1;
-    private const string AfterChapter = "chapterlv";
+    /// <summary>
+    /// A guide of this priority with a trigger starts when a level calls it; a trigger of another kind than
+    /// <see cref="AfterChapter"/> only skips it.
+    /// </summary>
+    public const int TriggeredPriority = 0;
+
+    /// <summary>A guide of this priority starts under its condition, of one of the <see cref="StartTypes"/>.</summary>
+    public const int OrdinaryPriority = 1;
+    public const string AfterChapter = "chapterlv";
     private const string WhenComposable = "compose";
-    private const string WhenUnlocked = "openfunction";
+
+    /// <summary>A guide with a condition of this kind starts once the system whose type is its value is unlocked.</summary>
+    public const string WhenUnlocked = "openfunction";
+
+    /// <summary>The kinds of condition that let a guide start; under any other it never would.</summary>
+    public static IReadOnlyList<string> StartTypes { get; } = [AfterChapter, WhenComposable, WhenUnlocked];
 
     /// <summary>Whoever has come past this chapter without the first guide at home needs no tutorial.</summary>
     private const int LastNewcomerChapter = 3;

@@ -3,33 +3,41 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Finds the widget that a guide step points at, through the lookups of the screens.</summary>
 public static class GuideTargets
 {
+    // How the target of a step is found, by the step's operation type.
+    private static readonly Dictionary<string, Func<GuideCondition, Widget?>> Lookups = new()
+    {
+        ["button"] = step => TracedButton((PanelType)step.panelType, step.targetName),
+        ["composeButton"] = step =>
+            step.panelType == (int)PanelType.EquipCastingPanel
+                ? Forge()?.GetGbtn(step.targetName)
+                : GetTargetGbtn((PanelType)step.panelType, step.targetName),
+        ["systemButton"] = step => SystemButton(step.targetName),
+        ["compose"] = step => Forge()?.GetBtnByIndex(step.value),
+        ["zone"] = _ => Screen<ZonePanel>(PanelType.ZonesPanel)?.GetCallBtn(),
+        ["equipTip"] = step => Bag()?.equipTipsPanel.GetGbtn(step.targetName),
+        ["wearequip"] = _ => Bag()?.GetCanStrengWearEquip(),
+        ["wear"] = step => Upgrade((EquipPartType)step.value),
+        ["medalskill"] = _ => Medals()?.GetCanLvUpSkillItem(),
+        ["medalskilllvup"] = step => Medals()?.medalTipsPanel.GetGbtn(step.targetName),
+        ["growthItem"] = step => GoalButton(step.value, step.targetName),
+        ["sign"] = _ => Screen<SignPanel>(PanelType.SignPanel)?.GetCanSignItem(),
+        ["restEquipBlindItem"] = step => Treasure(TreasureBoxType.PlayBox)?.GetGbtn(step.targetName),
+        ["equipBlindItem"] = step =>
+            Treasure(TreasureBoxType.EquipBox)?.GetEquipBlindItem((EquipPartType)step.value)?.GetGbtn(step.targetName),
+        ["chapter"] = step => BattleButton(step.value),
+    };
+
+    /// <summary>The operation types that a step may have; with any other its target is never found.</summary>
+    public static IEnumerable<string> Kinds => Lookups.Keys;
+
     /// <returns>False for an operation type that has no lookup.</returns>
     public static bool TryFind(GuideCondition step, out Widget? target)
     {
-        var (name, value) = (step.targetName, step.value);
-        Func<Widget?>? lookup = step.operationType switch
-        {
-            "composeButton" when step.panelType == (int)PanelType.EquipCastingPanel => () => Forge()?.GetGbtn(name),
-            "button" => () => TracedButton((PanelType)step.panelType, name),
-            "composeButton" => () => GetTargetGbtn((PanelType)step.panelType, name),
-            "systemButton" => () => SystemButton(name),
-            "compose" => () => Forge()?.GetBtnByIndex(value),
-            "zone" => () => Screen<ZonePanel>(PanelType.ZonesPanel)?.GetCallBtn(),
-            "equipTip" => () => Bag()?.equipTipsPanel.GetGbtn(name),
-            "wearequip" => () => Bag()?.GetCanStrengWearEquip(),
-            "wear" => () => Upgrade((EquipPartType)value),
-            "medalskill" => () => Medals()?.GetCanLvUpSkillItem(),
-            "medalskilllvup" => () => Medals()?.medalTipsPanel.GetGbtn(name),
-            "growthItem" => () => GoalButton(value, name),
-            "sign" => () => Screen<SignPanel>(PanelType.SignPanel)?.GetCanSignItem(),
-            "restEquipBlindItem" => () => Treasure(TreasureBoxType.PlayBox)?.GetGbtn(name),
-            "equipBlindItem" => () =>
-                Treasure(TreasureBoxType.EquipBox)?.GetEquipBlindItem((EquipPartType)value)?.GetGbtn(name),
-            "chapter" => () => BattleButton(value),
-            _ => null,
-        };
-        target = lookup?.Invoke();
-        return lookup != null;
+        target = null;
+        if (!Lookups.TryGetValue(step.operationType, out var lookup))
+            return false;
+        target = lookup(step);
+        return true;
     }
 
     /// <summary>What to highlight in place of a target that fills the screen.</summary>

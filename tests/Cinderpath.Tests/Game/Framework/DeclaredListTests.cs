@@ -16,6 +16,20 @@ public sealed class DeclaredListTests
         else
             DeclaredList.AssertListsEvery(typeof(Rules), Rules.OwnKinds, list);
     }
+
+    // Content names a kind by its name alone; a second class of a name already taken could stand in for the first.
+    [Fact]
+    public void Every_kind_that_content_may_name_has_a_name_of_its_own()
+    {
+        var shared = GameKinds
+            .Registry.AllOf(typeof(object))
+            .GroupBy(type => type.Name)
+            .Where(kinds => kinds.Count() > 1)
+            .Select(kinds => string.Join(" and ", kinds.Select(kind => kind.FullName)))
+            .ToList();
+
+        Assert.True(shared is [], $"These kinds share a name: {string.Join("; ", shared)}.");
+    }
 }
 
 public static class DeclaredList

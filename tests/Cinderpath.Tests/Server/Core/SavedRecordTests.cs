@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Microsoft.Data.Sqlite;
 using static Cinderpath.Tests.Goods;
 
@@ -53,19 +55,31 @@ public sealed class SavedRecordTests
         var path = Path.Combine(server.Server.Options.DataDirectory, "server.db");
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=false");
         database.Open();
-        using var query = new SqliteCommand("SELECT DISTINCT name FROM record", database);
+        using var query = new SqliteCommand("SELECT name, json FROM record", database);
         using var row = query.ExecuteReader();
-        var stored = new List<string>();
+        var stored = new List<(string Key, string Json)>();
         while (row.Read())
-            stored.Add(row.GetString(0));
-        var keys = typeof(LocalServer)
+            stored.Add((row.GetString(0), row.GetString(1)));
+        var records = typeof(LocalServer)
             .Assembly.GetTypes()
-            .Select(type => type.GetCustomAttribute<StoredAsAttribute>()?.Key)
-            .OfType<string>();
+            .Where(type => type.IsDefined(typeof(StoredAsAttribute)))
+            .ToDictionary(type => type.GetCustomAttribute<StoredAsAttribute>()!.Key);
 
         Assert.InRange(stored.Count, 20, 100);
-        Assert.Subset(keys.ToHashSet(), stored.ToHashSet());
+        Assert.Subset(records.Keys.ToHashSet(), stored.Select(record => record.Key).ToHashSet());
+        // A renamed field would be dropped without a word, and what it held lost.
+        foreach (var (key, json) in stored)
+        {
+            var error = Record.Exception(() => JsonSerializer.Deserialize(json, records[key], Strict));
+            Assert.True(error is null, $"The stored {key} does not fit today's record: {error?.Message}");
+        }
     }
+
+    private static readonly JsonSerializerOptions Strict = new()
+    {
+        Converters = { new JsonStringEnumConverter() },
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
 
     // Each would take the other's data, or drop it.
     public static TheoryData<Type, string> Misfits =>
