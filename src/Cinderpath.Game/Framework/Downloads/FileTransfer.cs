@@ -69,6 +69,8 @@ internal sealed class FileTransfer
         }
     }
 
+    // The pace is the network's, on the real clock, as the silence that cancels a transfer is.
+#pragma warning disable RS0030
     private async Task<string> Receive(string draft)
     {
         var started = Stopwatch.StartNew();
@@ -93,6 +95,7 @@ internal sealed class FileTransfer
         }
         return crc.GetCurrentHashAsUInt32().ToString();
     }
+#pragma warning restore RS0030
 
     private string Verify(string crc) =>
         Received > info.limit ? TooLong(Received)

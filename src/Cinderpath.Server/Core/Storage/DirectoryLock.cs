@@ -56,7 +56,7 @@ internal sealed class DirectoryLock : IDisposable
         }
         catch
         {
-            Close(opened);
+            _ = Close(opened);
             throw;
         }
     }
