@@ -5,6 +5,7 @@ public sealed class SharedRuleTests
     private static readonly EquipStrengthenContainer Prices = new();
     private static readonly EquipStrengthenLimitContainer Limits = new();
     private static readonly GlobalContainer Global = new();
+    private static readonly WatchLevelContainer WatchLevels = new();
 
     static SharedRuleTests()
     {
@@ -29,6 +30,27 @@ public sealed class SharedRuleTests
         Global.Load([
             new() { Id = GlobalRow.FreeResetQuality, Value = 1 },
             new() { Id = GlobalRow.StomachSize, Value = 2 },
+        ]);
+        // Level 2 is missing.
+        WatchLevels.Load([
+            new()
+            {
+                Id = 1,
+                WatchLevel = 0,
+                WatchPoint = 5,
+            },
+            new()
+            {
+                Id = 2,
+                WatchLevel = 1,
+                WatchPoint = 6,
+            },
+            new()
+            {
+                Id = 3,
+                WatchLevel = 3,
+                WatchPoint = 7,
+            },
         ]);
     }
 
@@ -72,4 +94,13 @@ public sealed class SharedRuleTests
         Assert.Equal(isFull, Stomach.IsFull(Global, eaten));
         Assert.True(Stomach.IsFull(new GlobalContainer(), eaten));
     }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, null)] // no row above it
+    [InlineData(2, null)] // no row of its own
+    [InlineData(3, null)] // the top
+    [InlineData(-1, null)]
+    public void A_watch_level_rises_for_its_row_s_points_where_the_level_above_has_a_row(int level, int? points) =>
+        Assert.Equal(points, WatchLevels.PointsToRise(level));
 }

@@ -30,7 +30,9 @@ public sealed partial class WacthAdvManager : BaseSystemManager
     public int AdvertButtonPage => AdvFreeBuff ? 2 : 1;
 
     public bool CanLevelUp =>
-        GetWatchCfg(WatchLevel + 1) != null && watchInfo?.Exp >= GetWatchCfg(WatchLevel)?.WatchPoint;
+        watchInfo is { } info
+        && Table<WatchLevelContainer>().PointsToRise(info.Level) is { } points
+        && info.Exp >= points;
     public bool HasLevelGift => !IsMaxLv(WatchLv) && WatchLevel > WatchLv;
 
     public override void Init()
