@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The level that watching adverts has earned, its rewards, and whether today's adverts are free.</summary>
 public sealed partial class WacthAdvManager : BaseSystemManager
 {
-    public const int ADV_ID = 1400;
+    public const int ADV_ID = (int)AdvertSlot.WatchLevelGift;
 
     public event Callback? WacthInfoChangeEvent;
 
