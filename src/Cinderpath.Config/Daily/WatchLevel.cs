@@ -39,4 +39,10 @@ public sealed class WatchLevelContainer : BaseDataContainer<WatchLevelBean>
     public int MaxLv => dataList.Max(row => (int?)row.WatchLevel) ?? 0;
 
     public WatchLevelBean? GetCfgByLv(int lv) => dataList.Find(row => row.WatchLevel == lv);
+
+    /// <summary>
+    /// The points that rising from a level takes, or null where it cannot rise: without a row for it or for the level
+    /// above. The client offers the rise by it and the server grants it.
+    /// </summary>
+    public int? PointsToRise(int lv) => GetCfgByLv(lv + 1) is null ? null : GetCfgByLv(lv)?.WatchPoint;
 }

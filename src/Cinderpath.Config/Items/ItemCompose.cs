@@ -4,6 +4,9 @@ namespace Cinderpath.Config;
 [RowOf<ItemContainer>]
 public sealed class ItemComposeBean : BaseBean
 {
+    /// <summary>How many alike, pieces of equipment or materials, one composition takes, on both sides.</summary>
+    public const int Needed = 3;
+
     [RowOf<ItemContainer>]
     public int Result { get; init; }
 

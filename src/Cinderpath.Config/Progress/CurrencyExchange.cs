@@ -24,6 +24,9 @@ public sealed class CurrencyExchangeBean : BaseBean
 
     public bool CostsAdvert => CostType == 0;
     public bool IsLimited => ExchangeTimes != -1;
+
+    /// <summary>The day's uses are spent. The client greys the offer by it and the server refuses it.</summary>
+    public bool IsUsedUp(int usedToday) => IsLimited && usedToday >= ExchangeTimes;
 }
 
 public sealed class CurrencyExchangeContainer : BaseDataContainer<CurrencyExchangeBean>;

@@ -26,6 +26,9 @@ public sealed class ZonesBean : BaseBean
     public int IsOpenCard { get; init; }
     public int OnceCardNum { get; init; }
 
+    /// <summary>The challenges left today, free and bought. The client offers a fight by it and the server admits one.</summary>
+    public int ChallengesLeft(int used, int bought) => DailyBattleNum + bought - used;
+
     /// <summary>The system whose lock is a zone's; null for an id that is no zone's.</summary>
     public static SystemType? SystemOf(int zoneId) =>
         zoneId switch

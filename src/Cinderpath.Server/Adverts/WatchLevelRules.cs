@@ -91,10 +91,10 @@ internal sealed class WatchLevelRules : Rules<WatchState>
 
     private RespWatchLevelUpMessage Rise(Player player, ReqWatchLevelUpMessage request)
     {
-        var (state, row) = (State(player), RowOf(player));
-        Refusal.Unless(row is not null && state.Level < Levels.MaxLv, "There is no higher level.");
-        Refusal.Unless(state.Exp >= row.WatchPoint, RespWatchLevelUpMessage.Types.Result.ExpNot);
-        (state.Level, state.Exp) = (state.Level + 1, state.Exp - row.WatchPoint);
+        var state = State(player);
+        var points = Levels.PointsToRise(state.Level) ?? throw new Refusal("There is no higher level.");
+        Refusal.Unless(state.Exp >= points, RespWatchLevelUpMessage.Types.Result.ExpNot);
+        (state.Level, state.Exp) = (state.Level + 1, state.Exp - points);
         PushStanding(player);
         return new();
     }

@@ -7,8 +7,6 @@ namespace Cinderpath.Server;
 /// <summary>Makes one better thing of three alike: chosen pieces, all spare pieces at once, or materials.</summary>
 internal sealed class ComposeRules : Rules
 {
-    private const int Needed = 3;
-
     protected override void Register()
     {
         Handle<ReqSyntheticEquipMessage>(ComposeChosen);
@@ -27,7 +25,9 @@ internal sealed class ComposeRules : Rules
             )
             .OrderBy(piece => request.Priority ? -GradeOf(piece) : GradeOf(piece))
             .GroupBy(piece => piece.Equip.Id)
-            .SelectMany(alike => alike.Chunk(Needed).Where(triple => triple.Length == Needed))
+            .SelectMany(alike =>
+                alike.Chunk(ItemComposeBean.Needed).Where(triple => triple.Length == ItemComposeBean.Needed)
+            )
             .ToList();
         Refusal.Unless(triples.Count > 0, AllResult.InvaildNum);
         return new()
@@ -67,7 +67,7 @@ internal sealed class ComposeRules : Rules
     private RespSyntheticEquipMessage ComposeChosen(Player player, ReqSyntheticEquipMessage request)
     {
         Refusal.Unless(
-            request.Uuids is [var first, ..] and { Count: <= Needed } && first == request.Master,
+            request.Uuids is [var first, ..] and { Count: <= ItemComposeBean.Needed } && first == request.Master,
             Result.InvaildNum
         );
         var pieces = Piece.AllNamed(player, request.Uuids, Result.InvaildNum);
@@ -76,7 +76,7 @@ internal sealed class ComposeRules : Rules
         Refusal.Unless(master.Equip.Result > 0, "This piece is of the best quality.");
 
         // Which stone and how many follows from the pieces, whatever the request says.
-        if (Needed - pieces.Count is > 0 and var missing)
+        if (ItemComposeBean.Needed - pieces.Count is > 0 and var missing)
         {
             Refusal.Unless(request.UseMaterial, Result.InvaildNum);
             player.Spend(Table<ItemContainer>().GetMaterialIdByQuality(master.Quality), missing, Result.MaterialNum);
@@ -90,7 +90,7 @@ internal sealed class ComposeRules : Rules
             Table<ItemComposeContainer>().GetDataBean(request.ComposeId)
             ?? throw new Refusal("There is no such recipe.");
         Refusal.Unless(request.Num > 0, ItemResult.InvaildNum);
-        player.Spend(recipe.Id, (long)request.Num * Needed, ItemResult.InvaildNum);
+        player.Spend(recipe.Id, (long)request.Num * ItemComposeBean.Needed, ItemResult.InvaildNum);
         player.Spend(ItemIds.Gold, (long)request.Num * recipe.Consume, ItemResult.Less);
         player.Count(Feat.ItemComposed, request.Num);
         return new() { Items = { player.Grant(recipe.Result, request.Num) } };

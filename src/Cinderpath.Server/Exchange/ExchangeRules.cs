@@ -40,7 +40,7 @@ internal sealed class ExchangeRules : Rules
     {
         var offer =
             Table<CurrencyExchangeContainer>().GetDataBean(request.ExchangeID) ?? throw new Refusal("没有这项兑换");
-        Refusal.Unless(!offer.IsLimited || UsesToday(player, offer) < offer.ExchangeTimes, ExchangeResult.NotEnough);
+        Refusal.Unless(!offer.IsUsedUp(UsesToday(player, offer)), ExchangeResult.NotEnough);
         if (offer.CostsAdvert)
             player.UseAdvert(request.AdvID, SlotOf(offer));
         else

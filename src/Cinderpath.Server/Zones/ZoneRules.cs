@@ -56,7 +56,7 @@ internal sealed class ZoneRules : Rules<ZoneState>
     {
         var record = State(player)[zone.Id];
         Refusal.Unless(ZonesBean.SystemOf(zone.Id) is { } system && player.IsUnlocked(system), "That zone is locked.");
-        Refusal.Unless(record.Used < zone.DailyBattleNum + record.Bought, whenShort);
+        Refusal.Unless(zone.ChallengesLeft(record.Used, record.Bought) > 0, whenShort);
         record.Used++;
         player.Count(Feat.ZoneChallenged, subject: zone.Id);
         Announce(player, zone);

@@ -5,6 +5,7 @@ public sealed class SharedRuleTests
     private static readonly EquipStrengthenContainer Prices = new();
     private static readonly EquipStrengthenLimitContainer Limits = new();
     private static readonly GlobalContainer Global = new();
+    private static readonly WatchLevelContainer WatchLevels = new();
 
     static SharedRuleTests()
     {
@@ -29,6 +30,27 @@ public sealed class SharedRuleTests
         Global.Load([
             new() { Id = GlobalRow.FreeResetQuality, Value = 1 },
             new() { Id = GlobalRow.StomachSize, Value = 2 },
+        ]);
+        // Level 2 is missing.
+        WatchLevels.Load([
+            new()
+            {
+                Id = 1,
+                WatchLevel = 0,
+                WatchPoint = 5,
+            },
+            new()
+            {
+                Id = 2,
+                WatchLevel = 1,
+                WatchPoint = 6,
+            },
+            new()
+            {
+                Id = 3,
+                WatchLevel = 3,
+                WatchPoint = 7,
+            },
         ]);
     }
 
@@ -72,4 +94,28 @@ public sealed class SharedRuleTests
         Assert.Equal(isFull, Stomach.IsFull(Global, eaten));
         Assert.True(Stomach.IsFull(new GlobalContainer(), eaten));
     }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, null)] // no row above it
+    [InlineData(2, null)] // no row of its own
+    [InlineData(3, null)] // the top
+    [InlineData(-1, null)]
+    public void A_watch_level_rises_for_its_row_s_points_where_the_level_above_has_a_row(int level, int? points) =>
+        Assert.Equal(points, WatchLevels.PointsToRise(level));
+
+    [Theory]
+    [InlineData(0, 0, 2)]
+    [InlineData(2, 0, 0)]
+    [InlineData(2, 1, 1)]
+    [InlineData(3, 1, 0)]
+    public void A_zone_has_its_free_and_bought_challenges_left_after_those_used(int used, int bought, int left) =>
+        Assert.Equal(left, new ZonesBean { DailyBattleNum = 2, AdBattleNum = 3 }.ChallengesLeft(used, bought));
+
+    [Theory]
+    [InlineData(2, 1, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(-1, 99, false)] // no limit
+    public void An_offer_is_used_up_once_used_as_often_as_its_row_allows(int times, int used, bool isUsedUp) =>
+        Assert.Equal(isUsedUp, new CurrencyExchangeBean { ExchangeTimes = times }.IsUsedUp(used));
 }

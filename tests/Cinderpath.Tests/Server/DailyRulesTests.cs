@@ -55,6 +55,21 @@ public sealed class DailyRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_watch_level_rises_only_to_a_level_that_the_table_has()
+    {
+        var levels = server.Table<WatchLevelContainer>();
+        levels.Load(levels.dataList.Where(row => row.WatchLevel != 2).ToList());
+        Arrange(player => player.State<WatchState>().Exp = 100);
+        Assert.Equal(["Success", "Faild"], [Rise(), Rise()]);
+        Assert.Equal(
+            (1, 97),
+            server.Read(player => (player.State<WatchState>().Level, player.State<WatchState>().Exp))
+        );
+
+        string Rise() => client.ResultOf(new ReqWatchLevelUpMessage());
+    }
+
+    [Fact]
     public void No_reward_is_paid_twice()
     {
         Arrange(player =>

@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Battle;
 /// <summary>The choice of one card out of three before a stage.</summary>
 [Widget("ui://battle/skillSelectionWindow")]
 [BindError("BattleRandomSkillPanel something bind null!")]
-public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refreshAdvert: 800)
+public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refreshAdvert: (int)AdvertSlot.CardRefresh)
 {
     [Child("list_nowSkill")]
     private readonly ListView _collected = null!;

@@ -3,7 +3,8 @@ namespace Cinderpath.Game.Battle;
 /// <summary>The tower's shop, where points buy cards before each floor.</summary>
 [Widget("ui://battle/towerStoreWindow")]
 [BindError("BattleRandomSkillPanel something bind null!")]
-public sealed class BattleTowerShopPanel() : CardOfferPanel(cardCount: 6, refreshAdvert: 900)
+public sealed class BattleTowerShopPanel()
+    : CardOfferPanel(cardCount: 6, refreshAdvert: (int)AdvertSlot.TowerShopRefresh)
 {
     [Child("inheritSkill")]
     private readonly Controller _cannotInherit = null!;

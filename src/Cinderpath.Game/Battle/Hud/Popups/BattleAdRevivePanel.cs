@@ -5,7 +5,7 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleAdRevivePanel something bind null!")]
 public sealed class BattleAdRevivePanel : Container
 {
-    private const int ReviveAdvert = 1900;
+    private const int ReviveAdvert = (int)AdvertSlot.Revive;
 
     [Child("ad_Btn")]
     private readonly Button _byAdvert = null!;

@@ -4,7 +4,7 @@ namespace Cinderpath.Game.Systems;
 public sealed partial class BagManager
 {
     /// <summary>How many pieces, or materials, one composition takes.</summary>
-    public const int ComposeCount = 3;
+    public const int ComposeCount = ItemComposeBean.Needed;
 
     /// <summary>Red, above which nothing can be composed.</summary>
     public const int BestQuality = 5;

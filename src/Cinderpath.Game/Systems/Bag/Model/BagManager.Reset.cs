@@ -5,7 +5,7 @@ namespace Cinderpath.Game.Systems;
 // Undoing the strengthening of a piece. Above a certain quality that costs an advert.
 public sealed partial class BagManager
 {
-    public const int ADV_ID = 1300;
+    public const int ADV_ID = (int)AdvertSlot.StrengthenReset;
 
     public event Callback<string>? ClearStrengEvent;
 

@@ -6,7 +6,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The pack that is on offer, and its countdown.</summary>
 public sealed class DailyPackManager : BaseSystemManager
 {
-    public const int ADV_ID = 200;
+    public const int ADV_ID = (int)AdvertSlot.DailyPack;
 
     private TimerEvent? _timer;
     private bool _isAdv;

@@ -5,9 +5,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The gifts that the server offers for milestones and after battles, and their countdowns.</summary>
 public sealed class PushGiftManager : BaseSystemManager
 {
-    public const int ADV_ID = 1500;
-    public const int ADV_BATTLE_WIN_ID = 1600;
-    public const int ADV_BATTLE_LOSE_ID = 1700;
+    public const int ADV_ID = (int)AdvertSlot.LastingGift;
+    public const int ADV_BATTLE_WIN_ID = (int)AdvertSlot.VictoryGift;
+    public const int ADV_BATTLE_LOSE_ID = (int)AdvertSlot.DefeatGift;
 
     private TimerEvent? _timer;
 

@@ -15,7 +15,7 @@ public sealed class SignData(SignBean row)
 /// <summary>The sign-in calendar: each day pays once for free and once more for an advert.</summary>
 public sealed class SignManager : BaseSystemManager
 {
-    public const int ADV_ID = 100;
+    public const int ADV_ID = (int)AdvertSlot.SignIn;
 
     /// <summary>A claim changed a day.</summary>
     public event Callback? SignChangeEvent;

@@ -6,7 +6,7 @@ namespace Cinderpath.Game.Systems;
 // The blind boxes, one for each equipment part.
 public sealed partial class TreasureBoxManager
 {
-    public const int BINDBOX_ADV_ID = 1200;
+    public const int BINDBOX_ADV_ID = (int)AdvertSlot.BlindBoxRefresh;
 
     private readonly Dictionary<EquipPartType, BlindBoxData> _bindBoxDic = [];
     private (int Id, int Quality, int Diamonds, int Discount) _blindPurchase;

@@ -5,7 +5,7 @@ namespace Cinderpath.Game.Systems;
 // Opening a box and buying from the shop.
 public sealed partial class TreasureBoxManager
 {
-    public const int ADV_ID = 1100;
+    public const int ADV_ID = (int)AdvertSlot.GoldExchangeOrChest;
 
     private (int CellId, int GoodId, int Cost) _purchase;
 

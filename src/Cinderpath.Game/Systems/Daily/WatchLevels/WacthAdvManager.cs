@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The level that watching adverts has earned, its rewards, and whether today's adverts are free.</summary>
 public sealed partial class WacthAdvManager : BaseSystemManager
 {
-    public const int ADV_ID = 1400;
+    public const int ADV_ID = (int)AdvertSlot.WatchLevelGift;
 
     public event Callback? WacthInfoChangeEvent;
 
@@ -30,7 +30,9 @@ public sealed partial class WacthAdvManager : BaseSystemManager
     public int AdvertButtonPage => AdvFreeBuff ? 2 : 1;
 
     public bool CanLevelUp =>
-        GetWatchCfg(WatchLevel + 1) != null && watchInfo?.Exp >= GetWatchCfg(WatchLevel)?.WatchPoint;
+        watchInfo is { } info
+        && Table<WatchLevelContainer>().PointsToRise(info.Level) is { } points
+        && info.Exp >= points;
     public bool HasLevelGift => !IsMaxLv(WatchLv) && WatchLevel > WatchLv;
 
     public override void Init()

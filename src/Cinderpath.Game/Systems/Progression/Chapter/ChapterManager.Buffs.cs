@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 // Two timed buffs help in a chapter that is not yet cleared: unyielding comes of defeats, inspire of an advert.
 public sealed partial class ChapterManager
 {
-    private const int ADV_ID = 2000;
+    private const int ADV_ID = (int)AdvertSlot.Inspire;
 
     private TimerEvent? _timer;
 

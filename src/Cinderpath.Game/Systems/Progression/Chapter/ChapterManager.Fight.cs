@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 public sealed partial class ChapterManager
 {
-    private const int CHAPTER_ADV_ID = 2100;
+    private const int CHAPTER_ADV_ID = (int)AdvertSlot.ChapterShortcut;
 
     /// <summary>Starts the chapter from its first level; far enough into a new one, first offers to skip ahead.</summary>
     public void StartFight(ChapterData? data)

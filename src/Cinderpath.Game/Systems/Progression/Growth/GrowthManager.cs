@@ -5,7 +5,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The goals that lead a player through the game, and their rewards.</summary>
 public sealed class GrowthManager : BaseSystemManager
 {
-    public const int ADV_ID = 700;
+    public const int ADV_ID = (int)AdvertSlot.GrowthGoal;
 
     private bool _claimedByAdvert;
 

@@ -5,8 +5,8 @@ namespace Cinderpath.Game.Systems;
 public sealed partial class PlayerManager
 {
     /// <summary>The advert slots of the diamond and the energy offers.</summary>
-    public const int ADV_ID = 1000,
-        ADV_STRENG_ID = 1800;
+    public const int ADV_ID = (int)AdvertSlot.DiamondExchange,
+        ADV_STRENG_ID = (int)AdvertSlot.EnergyExchange;
 
     private List<ExchangeData> _exchangeList = [];
 

@@ -3,7 +3,7 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The collection of equipment: entries, grouped into libraries, with their rewards and resonances.</summary>
 public sealed partial class PokedexManager : BaseSystemManager
 {
-    public const int ADV_ID = 300;
+    public const int ADV_ID = (int)AdvertSlot.Pokedex;
 
     private readonly SortedDictionary<int, Library> _libraries = [];
     private readonly HashSet<int> _resonanceIds = [];

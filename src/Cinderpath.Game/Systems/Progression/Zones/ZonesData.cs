@@ -16,7 +16,7 @@ public sealed class ZonesData(ZonesBean row, int highestDifficulty)
     /// <summary>Challenges bought today.</summary>
     public int advNum { get; set; }
 
-    public int ChallengesLeft => row.DailyBattleNum + advNum - challenges;
+    public int ChallengesLeft => row.ChallengesLeft(challenges, advNum);
     public bool HasFreeChallenge => challenges < row.DailyBattleNum;
 
     /// <summary>No challenge is left, and none can be bought.</summary>

@@ -3,9 +3,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The three daily resource zones: gold, materials and equipment.</summary>
 public sealed partial class ZonesManager : BaseSystemManager
 {
-    public const int GOLD_ADV_ID = 400;
-    public const int MAT_ADV_ID = 500;
-    public const int EQUIP_ADV_ID = 600;
+    public const int GOLD_ADV_ID = (int)AdvertSlot.GoldZone;
+    public const int MAT_ADV_ID = (int)AdvertSlot.MaterialZone;
+    public const int EQUIP_ADV_ID = (int)AdvertSlot.EquipmentZone;
 
     public event Callback? ZoneInfoChangeEvent;
 

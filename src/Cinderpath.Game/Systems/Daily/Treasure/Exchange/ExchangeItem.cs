@@ -24,8 +24,7 @@ public abstract class ExchangeItem : TreasureWidget
         Show(data);
     }
 
-    protected static bool IsUsedUp(ExchangeData offer) =>
-        offer.exchangeCfg.IsLimited && offer.exchangeNum >= offer.exchangeCfg.ExchangeTimes;
+    protected static bool IsUsedUp(ExchangeData offer) => offer.exchangeCfg.IsUsedUp(offer.exchangeNum);
 
     protected static string UsesLeft(ExchangeData offer) =>
         offer.exchangeCfg is { IsLimited: true, ExchangeTimes: var times }

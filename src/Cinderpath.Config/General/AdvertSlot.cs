@@ -1,6 +1,6 @@
-namespace Cinderpath.Server;
+namespace Cinderpath.Config;
 
-/// <summary>The places that offer an advert; each has a row in the advert table.</summary>
+/// <summary>The places that offer an advert; each has a row in the advert table. The client asks for an advert of a place and the server takes it for that place.</summary>
 public enum AdvertSlot
 {
     SignIn = 100,
