@@ -140,6 +140,36 @@ public sealed class BattleJourneys
         Assert.Empty(near);
     }
 
+    [Theory]
+    [InlineData(4, 2, -9)]
+    [InlineData(4, 2, 9)]
+    [InlineData(5, 2, -2)]
+    [InlineData(5, 2, 4)]
+    public void Foes_who_come_in_mid_fight_keep_clear_of_a_hero_who_stands_where_they_might_appear(
+        int chapter,
+        int stage,
+        int x
+    )
+    {
+        using var game = Journey.InChapter(chapter);
+        for (var before = 1; before < stage; before++)
+            game.RushStage();
+        var (hero, seen, near) = (game.Hero, new HashSet<ActorState>(), new List<string>());
+        hero.SetUnbeatable(true);
+        var spot = new Vector2(60 * (stage - 1) + x, 0);
+        game.PlayUntil(() => game.Field.IsFighting);
+        game.RushUntil(() =>
+        {
+            hero.SetPos(spot);
+            foreach (var foe in game.Field.EnemyList)
+                if (seen.Add(foe) && Vector2.Distance(foe.GroundPosition, spot) < 4)
+                    near.Add($"{foe.ActorEntity!.Owner.Name} at {foe.GroundPosition}");
+            return !game.Field.IsFighting;
+        });
+        Assert.InRange(seen.Count, 4, int.MaxValue);
+        Assert.Empty(near);
+    }
+
     [Fact]
     public void The_skill_lesson_waits_until_a_transformed_hero_has_his_own_buttons_again()
     {
