@@ -109,6 +109,67 @@ public sealed class BattleJourneys
         Assert.True(game.Field.CurLevelWin);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void No_boss_of_a_chapter_lands_near_a_hero_who_runs_to_meet_him_as_the_stage_begins(int chapter)
+    {
+        const float RunSpeed = 8.5f;
+        using var game = Journey.InChapter(chapter);
+        var (hero, seen, near) = (game.Hero, new HashSet<ActorState>(), new List<string>());
+        hero.SetUnbeatable(true);
+        for (var stage = 1; game.Battle.InBattle && stage <= 5; stage++)
+        {
+            game.PlayUntil(() => game.Field.IsFighting);
+            game.RushUntil(() =>
+            {
+                foreach (var boss in game.Field.BossList.Append(game.Field.FinalBoss).OfType<ActorState>())
+                    if (seen.Add(boss) && Vector2.Distance(boss.GroundPosition, hero.GroundPosition) < 5)
+                        near.Add($"stage {stage} at {Vector2.Distance(boss.GroundPosition, hero.GroundPosition):F1}");
+                if (game.Field is { IsFighting: true, IsActorPaused: false } && hero.IsIdleOrRunning)
+                    hero.SetPos(hero.GroundPosition + new Vector2(RunSpeed * FrameClock.Delta, 0));
+                return !game.Field.IsFighting;
+            });
+            Assert.True(game.Field.CurLevelWin);
+            game.Settle();
+        }
+        Assert.NotEmpty(seen);
+        Assert.Empty(near);
+    }
+
+    [Theory]
+    [InlineData(4, 2, -9)]
+    [InlineData(4, 2, 9)]
+    [InlineData(5, 2, -2)]
+    [InlineData(5, 2, 4)]
+    public void Foes_who_come_in_mid_fight_keep_clear_of_a_hero_who_stands_where_they_might_appear(
+        int chapter,
+        int stage,
+        int x
+    )
+    {
+        using var game = Journey.InChapter(chapter);
+        for (var before = 1; before < stage; before++)
+            game.RushStage();
+        var (hero, seen, near) = (game.Hero, new HashSet<ActorState>(), new List<string>());
+        hero.SetUnbeatable(true);
+        var spot = new Vector2(60 * (stage - 1) + x, 0);
+        game.PlayUntil(() => game.Field.IsFighting);
+        game.RushUntil(() =>
+        {
+            hero.SetPos(spot);
+            foreach (var foe in game.Field.EnemyList)
+                if (seen.Add(foe) && Vector2.Distance(foe.GroundPosition, spot) < 4)
+                    near.Add($"{foe.ActorEntity!.Owner.Name} at {foe.GroundPosition}");
+            return !game.Field.IsFighting;
+        });
+        Assert.InRange(seen.Count, 4, int.MaxValue);
+        Assert.Empty(near);
+    }
+
     [Fact]
     public void The_skill_lesson_waits_until_a_transformed_hero_has_his_own_buttons_again()
     {

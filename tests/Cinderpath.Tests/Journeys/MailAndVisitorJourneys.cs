@@ -29,6 +29,16 @@ public sealed class MailAndVisitorJourneys
     }
 
     [Fact]
+    public void No_letter_speaks_of_a_sword_to_a_hero_who_may_hold_a_glaive()
+    {
+        using var game = Journey.AtHome(player => player.Give(Goods.GreenGlaive, worn: true), cleared: 6);
+        game.Skip(TimeSpan.FromDays(3)).Run(1);
+        var letters = game.Manager<MailManager>().MailinfosList;
+        Assert.Contains(letters, mail => mail.Title == "林中猎户的谢礼");
+        Assert.DoesNotContain(letters, mail => mail.Content.Contains('剑'));
+    }
+
+    [Fact]
     public void A_letter_is_answered_across_a_restart_and_its_writer_comes_with_a_gift()
     {
         using var game = Journey.AtHome();
