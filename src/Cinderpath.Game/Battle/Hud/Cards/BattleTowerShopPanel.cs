@@ -5,6 +5,12 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleRandomSkillPanel something bind null!")]
 public sealed class BattleTowerShopPanel() : CardOfferPanel(cardCount: 6, refreshAdvert: 900)
 {
+    [Child("btn_end")]
+    private readonly Widget _btnEnd = null!;
+
+    [Child("btn_inheritSkill")]
+    private readonly Widget _btnInheritSkill = null!;
+
     [Child("inheritSkill")]
     private readonly Controller _cannotInherit = null!;
 
@@ -38,7 +44,7 @@ public sealed class BattleTowerShopPanel() : CardOfferPanel(cardCount: 6, refres
     protected override void OnBuilt()
     {
         base.OnBuilt();
-        Get("btn_end").Clicked.Add(() => BattleManager.Current.CloseTowerShop());
-        Get("btn_inheritSkill").Clicked.Add(() => BattleManager.Current.ExtendTowerLastSkills());
+        _btnEnd.Clicked.Add(() => BattleManager.Current.CloseTowerShop());
+        _btnInheritSkill.Clicked.Add(() => BattleManager.Current.ExtendTowerLastSkills());
     }
 }

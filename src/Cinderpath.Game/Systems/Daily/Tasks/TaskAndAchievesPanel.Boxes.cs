@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 // The activity bar, its boxes, and the look into one that can't be opened.
 public sealed partial class TaskAndAchievesPanel
 {
+    [Child("DegreeRewardShow/closeButton")]
+    private readonly Widget _degreeRewardShowCloseButton = null!;
+
     private const int ShownBoxes = 3;
 
     [Child("text_TotalDegree")]
@@ -25,7 +28,7 @@ public sealed partial class TaskAndAchievesPanel
 
     private void SetUpBoxes()
     {
-        OnClick("DegreeRewardShow/closeButton", () => _showsPreview.IsOn = false);
+        OnClick(_degreeRewardShowCloseButton, () => _showsPreview.IsOn = false);
         _activityBar.Max = Tasks.MaxActivity;
         _boxes.RenderWith<Container>(
             (index, cell) =>

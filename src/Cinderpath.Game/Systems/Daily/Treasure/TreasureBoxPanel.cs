@@ -4,6 +4,12 @@ namespace Cinderpath.Game.Systems;
 [BindError("TreasureBoxPanel Error: Bind is null!")]
 public sealed partial class TreasureBoxPanel : BasePanel
 {
+    [Child("tips_EquipBlindBox")]
+    private readonly Widget _tipsEquipBlindBox = null!;
+
+    [Child("tips_BlindBox")]
+    private readonly Widget _tipsBlindBox = null!;
+
     private const int BoxesInARow = 3;
     private const string RerollButton = "btn_EquipBlindBoxRefresh";
 
@@ -71,9 +77,9 @@ public sealed partial class TreasureBoxPanel : BasePanel
             _equipBlindItems[^1].SetPart(part);
         }
 
-        OnClick(RerollButton, Treasure.OnShowBlindAdv);
-        OnClick("tips_EquipBlindBox", () => ShowRules(LanID.BlindBoxRules));
-        OnClick("tips_BlindBox", () => ShowRules(LanID.TimedBoxRules));
+        OnClick(_reroll, Treasure.OnShowBlindAdv);
+        OnClick(_tipsEquipBlindBox, () => ShowRules(LanID.BlindBoxRules));
+        OnClick(_tipsBlindBox, () => ShowRules(LanID.TimedBoxRules));
         SetUpExchanges();
 
         Treasure.TickEvent += WhileOpen(ShowTimes);

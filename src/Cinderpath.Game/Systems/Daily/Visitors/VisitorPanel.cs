@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("VisitorPanel Error:Bind is null!")]
 public sealed class VisitorPanel : BasePanel
 {
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
+    [Child("VisitorInforView/backGround")]
+    private readonly Widget _visitorInforViewBackGround = null!;
+
+    [Child("VisitorInforView/VisiterHead")]
+    private readonly Widget _visitorInforViewVisiterHead = null!;
+
     [Child]
     private readonly Controller _showDialogue = null!;
 
@@ -38,8 +47,8 @@ public sealed class VisitorPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        OnClick("bg", Advance);
-        OnClick("VisitorInforView/backGround", () => _showProfile.IsOn = false);
+        OnClick(_bg, Advance);
+        OnClick(_visitorInforViewBackGround, () => _showProfile.IsOn = false);
         _head.Clicked.Add(() => _showProfile.IsOn = true);
         _accept.Clicked.Add(Accept);
         _decline.Clicked.Add(Decline);
@@ -59,7 +68,7 @@ public sealed class VisitorPanel : BasePanel
 
     private void UpdateInformation(VisitorInforBean visitor)
     {
-        _head.Icon = _profile.Get("VisiterHead").Icon = visitor.Head;
+        _head.Icon = _visitorInforViewVisiterHead.Icon = visitor.Head;
         _name.Text = LanguageUtil.GetLanStr(visitor.NameId);
         Write("text_roleName", visitor.NameId);
         Write("text_Occupation", visitor.Occupation);

@@ -4,6 +4,9 @@ namespace Cinderpath.Game.Systems;
 [BindError("TopUpLockPanel Error:Bind is null!")]
 public sealed partial class TopUpLockPanel : BasePanel
 {
+    [Child("btn_roleHead")]
+    private readonly Widget _btnRoleHead = null!;
+
     [Child("text_roleName")]
     private readonly TextView _name = null!;
 
@@ -49,7 +52,7 @@ public sealed partial class TopUpLockPanel : BasePanel
         _gold.SetType(CurrencyType.Gold);
         _diamonds.SetType(CurrencyType.Diamond);
         _energy.SetType(CurrencyType.Energy);
-        OnClick("btn_roleHead", () => UIManager.Instance.OpenPanel(PanelType.SettingPanel));
+        OnClick(_btnRoleHead, () => UIManager.Instance.OpenPanel(PanelType.SettingPanel));
         _gm?.Visible = AppSetting.GameVersion.IsTest == 1;
         _gm?.Clicked.Add(() => UIManager.Instance.OpenPanel(PanelType.GMPanel));
 

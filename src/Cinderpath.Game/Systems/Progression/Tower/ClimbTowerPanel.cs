@@ -3,6 +3,15 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The tower's present block of floors, its next first-clear reward and the daily one.</summary>
 public sealed class ClimbTowerPanel : BasePanel
 {
+    [Child("btn_getReward")]
+    private readonly Widget _btnGetReward = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("tipsButton")]
+    private readonly Widget _tipsButton = null!;
+
     public const int RULEID = LanID.TowerRules;
 
     [Child("text_topLevel")]
@@ -49,9 +58,9 @@ public sealed class ClimbTowerPanel : BasePanel
     {
         _storeys.RenderWith<Container>(DrawStorey);
         _climb.Clicked.Add(() => Tower.OnReqClimbTowerBatlleMessage(Tower.NowLayer, isanew: false));
-        OnClick("btn_getReward", Claim);
-        OnClick("closeButton", ReturnHome);
-        OnClick("tipsButton", () => ShowRules(RULEID));
+        OnClick(_btnGetReward, Claim);
+        OnClick(_closeButton, ReturnHome);
+        OnClick(_tipsButton, () => ShowRules(RULEID));
         Tower.ClimbTowerChangesEvent += WhileOpen(RestPanel);
     }
 
