@@ -88,11 +88,13 @@ public sealed partial class EquipWashPanel : BasePanel
             line.SetData(_piece!.SubAttInfo![index], index, operation, isChange);
     }
 
+    private static readonly CellChild<Controller> CandidateUsed = new("ui://pack/PoolCandidate", "deleteLine");
+
     private void DrawCandidate(int index, Container cell)
     {
         var candidate = OpenPool!.purifyInfos[index];
         EquipWashAttItem.Write(cell, candidate.Attr);
-        cell.ControllerNamed("deleteLine").IsOn = candidate.Used;
+        CandidateUsed.In(cell).IsOn = candidate.Used;
     }
 
     private void SelectLine(int selected)

@@ -34,6 +34,8 @@ public sealed partial class FiveElementsPanel
         }
     }
 
+    private static readonly CellChild<Controller> TrueBodyState = new("ui://elements/TrueBodyLine", "isUnlock");
+
     private static void DrawTrueBody(int index, Widget cell)
     {
         var body = Elements.DharmakayaList[index];
@@ -41,7 +43,7 @@ public sealed partial class FiveElementsPanel
             Elements.IsHaveActivatedInfoByList(body.Id) ? (2, body.Language3)
             : Elements.IsCanActivated(body.NeedLevel) ? (1, body.Language2)
             : (0, body.Language1);
-        ((Container)cell).ControllerNamed("isUnlock").Page = page;
+        TrueBodyState.In((Container)cell).Page = page;
         cell.Text = LanguageUtil.GetLanFormatStr(text);
     }
 

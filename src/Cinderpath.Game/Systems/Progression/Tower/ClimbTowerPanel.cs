@@ -72,11 +72,13 @@ public sealed class ClimbTowerPanel : BasePanel
             Tower.OnReqReceiveClimbTowerRewardsMessage();
     }
 
+    private static readonly CellChild<Controller> StoreyState = new("ui://tower/Storey", "state");
+
     private static void DrawStorey(int fromTop, Container storey)
     {
         var floor = LowestShown + ZoneTowerContainer.FloorsPerBlock - 1 - fromTop;
         storey.Title = $"{floor}";
-        storey.ControllerNamed("state").Page =
+        StoreyState.In(storey).Page =
             floor <= Tower.MaxLayers ? 2
             : floor == Tower.MaxLayers + 1 ? 1
             : 0;
