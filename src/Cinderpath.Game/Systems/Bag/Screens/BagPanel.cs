@@ -60,8 +60,10 @@ public sealed partial class BagPanel : BasePanel
     private static FiveElementsManager Elements => Manager<FiveElementsManager>();
     private static SystemUnlockManager Locks => Manager<SystemUnlockManager>();
 
-    /// <summary>The button that the tutorial points at.</summary>
-    public Button? GetGbtn(string name) => name == "forgeBtn" ? _forgeBtn : null;
+    /// <summary>The buttons that the tutorial points at, by the names that its steps give them.</summary>
+    public static readonly GuideButtons<BagPanel> GuideButtons = new() { { "forgeBtn", bag => bag._forgeBtn } };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     /// <summary>The first slot whose piece can be strengthened right now.</summary>
     public EquipButon? GetCanStrengWearEquip() =>

@@ -61,7 +61,13 @@ public sealed partial class TreasureBoxPanel : BasePanel
             _page.Scroller.Reveal(panelObj.Get(section), isani, toStart: true);
     }
 
-    public Button? GetGbtn(string name) => name == RerollButton ? _reroll : null;
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<TreasureBoxPanel> GuideButtons = new()
+    {
+        { RerollButton, house => house._reroll },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     public EquipBlindItem? GetEquipBlindItem(EquipPartType part) => _equipBlindItems.Find(box => box.Part == part);
 

@@ -17,16 +17,16 @@ public sealed partial class MainPanel : BasePanel
 
     private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
 
-    /// <summary>A button that the guide points at.</summary>
-    public Button? GetGbtn(string name) =>
-        name switch
-        {
-            "btn_Calendar" => _entries[SystemType.Sign],
-            "zoneBtn" => _entries[SystemType.Zones],
-            "climbTowerBtn" => _entries[SystemType.ClimbTower],
-            "btn_GrowthGoal" => _entries[SystemType.Growth],
-            _ => null,
-        };
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<MainPanel> GuideButtons = new()
+    {
+        { "btn_Calendar", home => home._entries[SystemType.Sign] },
+        { "zoneBtn", home => home._entries[SystemType.Zones] },
+        { "climbTowerBtn", home => home._entries[SystemType.ClimbTower] },
+        { "btn_GrowthGoal", home => home._entries[SystemType.Growth] },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnCreatPanel()
     {

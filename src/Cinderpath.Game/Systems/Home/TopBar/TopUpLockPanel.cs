@@ -37,15 +37,15 @@ public sealed partial class TopUpLockPanel : BasePanel
 
     private static PlayerManager Player => Manager<PlayerManager>();
 
-    /// <summary>A currency button that the guide points at.</summary>
-    public Button? GetGbtn(string name) =>
-        name switch
-        {
-            "goldBtn" => _gold,
-            "diamondBtn" => _diamonds,
-            "strengthBtn" => _energy,
-            _ => null,
-        };
+    /// <summary>The currency buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<TopUpLockPanel> GuideButtons = new()
+    {
+        { "goldBtn", bar => bar._gold },
+        { "diamondBtn", bar => bar._diamonds },
+        { "strengthBtn", bar => bar._energy },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnCreatPanel()
     {

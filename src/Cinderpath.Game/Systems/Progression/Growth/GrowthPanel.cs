@@ -14,11 +14,17 @@ public sealed class GrowthPanel : BasePanel
 
     private static GrowthManager Growth => Manager<GrowthManager>();
 
+    /// <summary>The buttons that the guide points at by name, when it names no goal.</summary>
+    public static readonly GuideButtons<GrowthPanel> GuideButtons = new()
+    {
+        { "closeButton", growth => growth._closeButton },
+    };
+
     /// <summary>For the guide: the claim button of a goal that is free to claim or, for no goal, a button by name.</summary>
     public Button? GetGbtn(int id, string name)
     {
         if (id <= 0)
-            return name == "closeButton" ? _closeButton : null;
+            return GuideButtons.Find(this, name);
         var cell = _goals.Children.OfType<GrowthItem>().FirstOrDefault(cell => cell.Gdata?.growthId == id);
         return cell is { Gdata.state: GrowthDataState.IsHave } ? cell.ClaimButton : null;
     }

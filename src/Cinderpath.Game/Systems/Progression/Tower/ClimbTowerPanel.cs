@@ -51,8 +51,10 @@ public sealed class ClimbTowerPanel : BasePanel
     /// <summary>The first floor of the block on show; on top of the tower that is the last block.</summary>
     private static int LowestShown => IsConquered ? ZoneTowerContainer.StartAfter(Tower.MaxLayers - 1) : Tower.NowLayer;
 
-    /// <summary>For the guide.</summary>
-    public Button? GetGbtn(string name) => name == "callBtn" ? _climb : null;
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<ClimbTowerPanel> GuideButtons = new() { { "callBtn", tower => tower._climb } };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnCreatPanel()
     {
