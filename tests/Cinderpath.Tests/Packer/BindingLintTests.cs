@@ -6,8 +6,10 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
 {
     public const string Screen = "content/screens/root/rules.yaml";
     private const string Widgets = "content/screens/_globalCompent/navigation.yaml";
+    private const string Cards = "content/screens/battle/cards.yaml";
+    private const string Foods = "content/screens/pack/foods.yaml";
 
-    /// <summary>The rules pop-up (912), whose class binds one text.</summary>
+    /// <summary>The rules pop-up (912), whose class binds one text and closes on a click of its backdrop.</summary>
     public static readonly Dictionary<string, string> RulesScreen = new()
     {
         ["content/panels/root.yaml"] = """
@@ -20,6 +22,7 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
               is: container
               children:
                 text_Tips: { is: text }
+                TipsPanelBg: { is: image }
             """,
     };
 
@@ -35,6 +38,28 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
                   is: container
                   children: { inner: { is: image } }
                 chapteMapIcon: { is: image }
+            """,
+        // The window of newly unlocked cards, a widget class that listens to its button once it is built.
+        [Cards] = """
+            battleSkillUnlockWindow:
+              is: container
+              children:
+                list_UnlockSkill: { is: list }
+                btn_confirm: { is: button }
+            """,
+        // A cell of the stomach's list, which has no class: the stomach reaches its quality and its description. The
+        // other cell of the package that code reaches into is there too.
+        [Foods] = """
+            FoodCell:
+              is: button
+              children:
+                ItemQuality:
+                  is: container
+                  controllers: { quality: 5 }
+                text_Description: { is: text }
+            PoolCandidate:
+              is: button
+              controllers: { deleteLine: 2 }
             """,
     };
 
@@ -57,6 +82,37 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
         "not the TextView that is there"
     )]
     [InlineData(Widgets, "chapteMapIcon:", "frame2:", 2, "SystemButton needs ImageView \"chapteMapIcon\"")]
+    // Children that the code only clicks or closes on, which it once looked up by name as the screen opened.
+    [InlineData(
+        Screen,
+        "TipsPanelBg:",
+        "TipsPanelBack:",
+        2,
+        "RuleTipsPanel needs Widget \"TipsPanelBg\", which is not"
+    )]
+    [InlineData(
+        Cards,
+        "btn_confirm:",
+        "btn_ok:",
+        2,
+        "BattleSkillUnlockPanel needs Widget \"btn_confirm\", which is not"
+    )]
+    // Children that the code reaches in every cell of a list.
+    [InlineData(Foods, "FoodCell:", "FoodItem:", 1, "StomachPanel reaches into ui://pack/FoodCell, which is not there")]
+    [InlineData(
+        Foods,
+        "text_Description:",
+        "text_Desc:",
+        2,
+        "StomachPanel needs Widget \"text_Description\", which is not"
+    )]
+    [InlineData(
+        Foods,
+        "quality: 5",
+        "grade: 5",
+        5,
+        "StomachPanel needs Controller \"ItemQuality/quality\", which is not"
+    )]
     public void A_child_that_a_class_binds_and_its_layout_lacks_fails_the_build_where_it_is_written(
         string file,
         string right,

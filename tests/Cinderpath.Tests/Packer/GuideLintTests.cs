@@ -14,7 +14,8 @@ public sealed class GuideLintTests() : ContentFixture(Fixture)
         [Guides] =
             "Id,Priority,TriggerCondition,Condition,Step\n1,1,,openfunction:17,"
             + "\"[{step: 1, panelType: 912, operationType: button, completeConditionId: 101}, "
-            + "{step: 2, panelType: 912, operationType: sign}]\"\n"
+            + "{step: 2, panelType: 912, operationType: sign}, "
+            + "{step: 3, operationType: systemButton, targetName: bagBtn}]\"\n"
             + "2,0,chapterlv:1,,[]",
     };
 
@@ -28,6 +29,21 @@ public sealed class GuideLintTests() : ContentFixture(Fixture)
     [InlineData(Guides, "1,1,,openfunction:17", "1,1,,openfuncton:17", 2, "Condition: there is no kind of start")]
     [InlineData(Guides, "openfunction:17", "openfunction:9999", 2, "Condition: there is no system 9999")]
     [InlineData(Guides, "0,chapterlv:1", "0,chapterv:1", 3, "TriggerCondition: there is no kind of trigger 'chapterv'")]
+    // A target by a name that the step's screen does not hand out, or on a screen that hands out none.
+    [InlineData(
+        Guides,
+        "targetName: bagBtn",
+        "targetName: bagButton",
+        2,
+        "Step 3: there is no target 'bagButton'; there are bagBtn, chapterBtn"
+    )]
+    [InlineData(
+        Guides,
+        "operationType: button, completeConditionId",
+        "operationType: button, targetName: closeBtn, completeConditionId",
+        2,
+        "Step 1: there is no target 'closeBtn', as a button step finds none there"
+    )]
     public void A_screen_or_event_that_a_guide_names_and_the_game_lacks_fails_the_build_at_its_row(
         string file,
         string right,

@@ -15,8 +15,39 @@ public sealed class BindingStep : IPackStep
             var (address, type) in UIComponentExtend.Bindings.OrderBy(binding => binding.Key, StringComparer.Ordinal)
         )
         {
-            var (package, name) = UiAddress.Split(address);
-            Check(context, type, package ?? UiPackages.Shared, name);
+            Check(context, address, built => Children.FaultsOf(type, built, UIComponentExtend.ClassOf));
+        }
+        // The children that code reaches in each copy of a component, such as the cells of a list.
+        foreach (
+            var cells in CellChild
+                .Declared.GroupBy(declared => (declared.Owner, declared.Child.Component))
+                .OrderBy(group => group.Key.Component, StringComparer.Ordinal)
+                .ThenBy(group => group.Key.Owner.Name, StringComparer.Ordinal)
+        )
+        {
+            // Code that reaches into the cells of a component outlives a rename of the component, and then nothing
+            // would check it any more.
+            var (package, name) = UiAddress.Split(cells.Key.Component);
+            if (
+                context.Assets.FirstOrDefault(asset => asset.Kind == typeof(UiPackage) && asset.Name == package)
+                    is { } source
+                && AssetIndex.Find<UiPackage>(source.Name)?.LayoutOf(name) is null
+            )
+            {
+                context.Error(
+                    source.Source,
+                    $"{cells.Key.Owner.Name} reaches into {cells.Key.Component}, which is not there"
+                );
+                continue;
+            }
+            var needs = cells
+                .Select(declared => (declared.Child.Path, declared.Child.Kind, IsOptional: false))
+                .ToList();
+            Check(
+                context,
+                cells.Key.Component,
+                built => Children.FaultsOf(cells.Key.Owner.Name, needs, built, UIComponentExtend.ClassOf)
+            );
         }
         foreach (var asset in context.Assets.Where(asset => asset.Kind == typeof(PanelConfigs)))
         {
@@ -24,12 +55,32 @@ public sealed class BindingStep : IPackStep
             {
                 // A definition that names no class or no component is reported where it is read.
                 if (PanelScripts.Find(config.scriptName) is { } type)
-                    Check(context, type, config.pkgName, config.resName);
+                    Check(
+                        context,
+                        config.pkgName,
+                        config.resName,
+                        built => Children.FaultsOf(type, built, UIComponentExtend.ClassOf)
+                    );
             }
         }
     }
 
-    private static void Check(PackContext context, Type type, string package, string name)
+    private static void Check(
+        PackContext context,
+        string address,
+        Func<Container, IEnumerable<(string Path, string Fault)>> faultsOf
+    )
+    {
+        var (package, name) = UiAddress.Split(address);
+        Check(context, package ?? UiPackages.Shared, name, faultsOf);
+    }
+
+    private static void Check(
+        PackContext context,
+        string package,
+        string name,
+        Func<Container, IEnumerable<(string Path, string Fault)>> faultsOf
+    )
     {
         // A component that is not there is reported where it is named, if content names it.
         if (AssetIndex.Find<UiPackage>(package)?.LayoutOf(name) is not { } layout)
@@ -39,7 +90,7 @@ public sealed class BindingStep : IPackStep
         using var built = Runtime.Get<UiPackages>().Create(package, name);
         if (built is null)
             return;
-        foreach (var (path, fault) in Children.FaultsOf(type, built, UIComponentExtend.ClassOf))
+        foreach (var (path, fault) in faultsOf(built))
             context.Error(Locate(layout, path), fault);
     }
 

@@ -14,11 +14,18 @@ public sealed class GuideStep : IPackStep
     public void Lint(PackContext context)
     {
         var tables = new ConfigTables(new TableLog(_ => { }, _ => { }));
-        var screens = context
+        var configs = context
             .Assets.Where(asset => asset.Kind == typeof(PanelConfigs))
             .SelectMany(asset => AssetIndex.Find<PanelConfigs>(asset.Name)?.configs ?? [])
-            .Select(config => (int)config.panelType)
-            .ToHashSet();
+            .ToList();
+        var screens = configs.Select(config => (int)config.panelType).ToHashSet();
+        // A screen whose class is not known is reported where it is defined.
+        var classes = configs
+            .Select(config => (Type: (int)config.panelType, Class: PanelScripts.Find(config.scriptName)))
+            .Where(screen => screen.Class is not null)
+            .DistinctBy(screen => screen.Type)
+            .ToDictionary(screen => screen.Type, screen => screen.Class);
+        Type? ClassOf(int type) => classes.GetValueOrDefault(type);
         string? ScreenFault(int type) => screens.Contains(type) ? null : $"there is no screen of the type {type}";
 
         var rules = Load<GuideCompleteConditionContainer>(tables);
@@ -45,6 +52,8 @@ public sealed class GuideStep : IPackStep
                     Report(context, at, $"Step {step.step}", ScreenFault(step.panelType));
                 if (step.operationType != "" && !GuideTargets.Kinds.Contains(step.operationType))
                     Report(context, at, $"Step {step.step}", KindFault("step", step.operationType, GuideTargets.Kinds));
+                if (step.targetName != "")
+                    Report(context, at, $"Step {step.step}", TargetFault(step, ClassOf));
             }
         }
     }
@@ -79,6 +88,14 @@ public sealed class GuideStep : IPackStep
     // Any other trigger would only ever skip its guide.
     private static string? TriggerFault(string trigger) =>
         trigger == GuideManager.AfterChapter ? null : KindFault("trigger", trigger, [GuideManager.AfterChapter]);
+
+    // A name that the step's screen does not hand out leaves the guide waiting for a target that never comes.
+    private static string? TargetFault(GuideCondition step, Func<int, Type?> classOf) =>
+        GuideTargets.TargetNames(step, classOf) is { } names && !names.Contains(step.targetName)
+            ? names.Count == 0
+                ? $"there is no target '{step.targetName}', as a {step.operationType} step finds none there"
+                : $"there is no target '{step.targetName}'; there are {string.Join(", ", names.Order(StringComparer.Ordinal))}"
+            : null;
 
     private static string KindFault(string of, string kind, IEnumerable<string> kinds) =>
         $"there is no kind of {of} '{kind}'; there are {string.Join(", ", kinds)}";

@@ -42,7 +42,7 @@ public static class Children
                 if (field.FieldType.IsInstanceOfType(child))
                     field.SetValue(target, child);
                 else if (!isOptional)
-                    throw new InvalidOperationException($"{layout.Address} has no {Needed(field, path)}.");
+                    throw new InvalidOperationException($"{layout.Address} has no {Needed(field.FieldType, path)}.");
             }
             setUp?.Invoke();
             return true;
@@ -65,23 +65,37 @@ public static class Children
         Type type,
         Container layout,
         Func<object, Type> classOf
+    ) =>
+        FaultsOf(
+            type.Name,
+            SlotsByClass.GetOrAdd(type, SlotsOf).Select(slot => (slot.Path, slot.Field.FieldType, slot.IsOptional)),
+            layout,
+            classOf
+        );
+
+    /// <summary>What is wrong in <paramref name="layout"/> for the children that <paramref name="owner"/> needs.</summary>
+    public static IEnumerable<(string Path, string Fault)> FaultsOf(
+        string owner,
+        IEnumerable<(string Path, Type Kind, bool IsOptional)> needs,
+        Container layout,
+        Func<object, Type> classOf
     )
     {
-        foreach (var (field, path, isOptional) in SlotsByClass.GetOrAdd(type, SlotsOf))
+        foreach (var (path, kind, isOptional) in needs)
         {
-            if (Find(layout, path, field.FieldType) is not { } child)
+            if (Find(layout, path, kind) is not { } child)
             {
                 if (!isOptional)
-                    yield return (path, $"{type.Name} needs {Needed(field, path)}, which is not there");
+                    yield return (path, $"{owner} needs {Needed(kind, path)}, which is not there");
             }
-            else if (classOf(child) is var found && !field.FieldType.IsAssignableFrom(found))
-                yield return (path, $"{type.Name} needs {Needed(field, path)}, not the {found.Name} that is there");
+            else if (classOf(child) is var found && !kind.IsAssignableFrom(found))
+                yield return (path, $"{owner} needs {Needed(kind, path)}, not the {found.Name} that is there");
         }
     }
 
-    private static string Needed(FieldInfo field, string path) => $"{field.FieldType.Name} \"{path}\"";
+    private static string Needed(Type kind, string path) => $"{kind.Name} \"{path}\"";
 
-    private static object? Find(Container layout, string path, Type kind)
+    internal static object? Find(Container layout, string path, Type kind)
     {
         if (kind == typeof(Controller))
             return layout.FindController(path);

@@ -10,13 +10,16 @@ public enum AgreementType
 /// <summary>Shows the terms of service or the privacy policy, by the <see cref="AgreementType"/> it is opened with.</summary>
 public sealed class AgreementPanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child("Notice")]
     private readonly Container _document = null!;
 
     [Child("Type")]
     private readonly Controller _isPrivacyPolicy = null!;
 
-    protected override void OnCreatPanel() => CloseOn("closeButton");
+    protected override void OnCreatPanel() => CloseOn(_closeButton);
 
     protected override void OnOpenPanel(object? param)
     {

@@ -6,6 +6,15 @@ namespace Cinderpath.Game.Net;
 /// </summary>
 public sealed class BindPhonePanel : BasePanel
 {
+    [Child("window/closeBtn")]
+    private readonly Widget _windowCloseBtn = null!;
+
+    [Child("window/canceBtn")]
+    private readonly Widget _windowCanceBtn = null!;
+
+    [Child("window/okBtn")]
+    private readonly Widget _windowOkBtn = null!;
+
     private const int PhoneLength = 11;
     private const int CodeLength = 6;
     private const int CodeCoolDown = 60;
@@ -39,7 +48,7 @@ public sealed class BindPhonePanel : BasePanel
     {
         _codeBtn.Clicked.Add(AskForCode);
         _bindBtn.Clicked.Add(Bind);
-        CloseOn("window/closeBtn", "window/canceBtn", "window/okBtn");
+        CloseOn(_windowCloseBtn, _windowCanceBtn, _windowOkBtn);
         LoginManager.Instance.BindPhoneChangeEvent += WhileOpen(ShowBinding);
     }
 

@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Shows one guide step at a time over the other screens, and lets only the tap on its target through.</summary>
 public sealed partial class GuidePanel : BasePanel
 {
+    [Child("skip")]
+    private readonly Widget _skip = null!;
+
     private const float SecondsPerDelayUnit = 0.01f;
 
     /// <summary>What a tap should have led to has failed if it takes this long, and the guide is given up.</summary>
@@ -30,7 +33,7 @@ public sealed partial class GuidePanel : BasePanel
     protected override void OnCreatPanel()
     {
         _response.Clicked.Add(OnResponseClick);
-        OnClick("skip", Guides.SkipGuide);
+        OnClick(_skip, Guides.SkipGuide);
         Guides.ImplementOperationEvent += WhileOpen(() => _target?.CallClickListeners());
         Guides.StepChangeEvent += WhileOpen(OnStepChange);
     }

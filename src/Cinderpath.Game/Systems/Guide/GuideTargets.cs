@@ -27,6 +27,41 @@ public static class GuideTargets
         ["chapter"] = step => BattleButton(step.value),
     };
 
+    // The screens whose buttons a step may point at by the screen's type and a name.
+    private static readonly Dictionary<Type, IGuideButtons> ButtonsOn = new()
+    {
+        [typeof(MainPanel)] = MainPanel.GuideButtons,
+        [typeof(BagPanel)] = BagPanel.GuideButtons,
+        [typeof(GrowthPanel)] = GrowthPanel.GuideButtons,
+        [typeof(ClimbTowerPanel)] = ClimbTowerPanel.GuideButtons,
+        [typeof(CastingPanel)] = CastingPanel.GuideButtons,
+        [typeof(TopUpLockPanel)] = TopUpLockPanel.GuideButtons,
+        [typeof(RewardPanel)] = RewardPanel.GuideButtons,
+    };
+
+    /// <summary>
+    /// The names that a step may give its target, where the lookup of its kind takes a name, with the class of the
+    /// step's screen told by <paramref name="screenOf"/>; null where its name plays no part or is not known.
+    /// </summary>
+    public static IReadOnlyCollection<string>? TargetNames(GuideCondition step, Func<int, Type?> screenOf) =>
+        step.operationType switch
+        {
+            "composeButton" when step.panelType == (int)PanelType.EquipCastingPanel => EquipComposePanel
+                .GuideButtons
+                .Names,
+            "button" or "composeButton" => screenOf(step.panelType) is { } screen
+                ? ButtonsOn.GetValueOrDefault(screen)?.Names ?? []
+                : null,
+            "systemButton" => TopUpLockPanel.SystemButtons.Names,
+            "equipTip" => BagEquipTipsPanel.GuideButtons.Names,
+            "medalskilllvup" => MedalTipsPanel.GuideButtons.Names,
+            // With a goal the claim button of its cell is meant, whatever the name.
+            "growthItem" => step.value > 0 ? null : GrowthPanel.GuideButtons.Names,
+            "restEquipBlindItem" => TreasureBoxPanel.GuideButtons.Names,
+            "equipBlindItem" => EquipBlindItem.GuideButtons.Names,
+            _ => null,
+        };
+
     /// <summary>The operation types that a step may have; with any other its target is never found.</summary>
     public static IEnumerable<string> Kinds => Lookups.Keys;
 
@@ -50,17 +85,9 @@ public static class GuideTargets
         Screen<TopUpLockPanel>(PanelType.TopUpLockPanel)?.GetSystemBtn(name);
 
     private static Button? GetTargetGbtn(PanelType type, string name) =>
-        Screen<BasePanel>(type) switch
-        {
-            MainPanel home => home.GetGbtn(name),
-            BagPanel bag => bag.GetGbtn(name),
-            GrowthPanel growth => growth.GetGbtn(0, name),
-            ClimbTowerPanel tower => tower.GetGbtn(name),
-            CastingPanel forge => forge.GetGbtn(name),
-            TopUpLockPanel topBar => topBar.GetGbtn(name),
-            RewardPanel rewards => rewards.GetGbtn(name),
-            _ => null,
-        };
+        Screen<BasePanel>(type) is { } screen && ButtonsOn.GetValueOrDefault(screen.GetType()) is { } buttons
+            ? buttons.Find(screen, name)
+            : null;
 
     private static Button? TracedButton(PanelType type, string name)
     {

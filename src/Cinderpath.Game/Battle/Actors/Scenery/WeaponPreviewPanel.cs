@@ -3,6 +3,12 @@ namespace Cinderpath.Game.Battle;
 /// <summary>Shows the skill of the weapon whose id it is opened with.</summary>
 public sealed class WeaponPreviewPanel : BasePanel
 {
+    [Child("dimmer")]
+    private readonly Widget _dimmer = null!;
+
+    [Child("window/closeBtn")]
+    private readonly Widget _windowCloseBtn = null!;
+
     private const string StageTemplate = "WeaponPreviewStage";
 
     [Child]
@@ -17,7 +23,7 @@ public sealed class WeaponPreviewPanel : BasePanel
     [Child]
     private readonly TextView _skillText = null!;
 
-    protected override void OnCreatPanel() => CloseOn("dimmer", "window/closeBtn");
+    protected override void OnCreatPanel() => CloseOn(_dimmer, _windowCloseBtn);
 
     protected override void OnOpenPanel(object? param)
     {

@@ -7,6 +7,12 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleMiniHpBar something bind null!")]
 public sealed class BattleMiniHpBar : Container, IPool
 {
+    [Child("staminabar")]
+    private readonly FilledWidget _staminabar = null!;
+
+    [Child("dealtime")]
+    private readonly Controller _dealtime = null!;
+
     [Child("Type")]
     private readonly Controller _isEnemy = null!;
 
@@ -55,7 +61,7 @@ public sealed class BattleMiniHpBar : Container, IPool
     protected override void OnBuilt()
     {
         if (this.BindChildren())
-            _stamina = new(Get<FilledWidget>("staminabar"), ControllerNamed("dealtime"));
+            _stamina = new(_staminabar, _dealtime);
     }
 
     protected override void OnFrame()

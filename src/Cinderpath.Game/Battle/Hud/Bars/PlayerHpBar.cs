@@ -5,6 +5,15 @@ namespace Cinderpath.Game.Battle;
 [BindError("PlayerHpBar something bind null!")]
 public sealed class PlayerHpBar : BaseHpBar
 {
+    [Child("stamina/bar")]
+    private readonly FilledWidget _staminaBar = null!;
+
+    [Child("blood/title")]
+    private readonly Widget _bloodTitle = null!;
+
+    [Child("stamina/dealtime")]
+    private readonly Controller _staminaDealtime = null!;
+
     [Child("mana/bar")]
     private readonly FilledWidget _mana = null!;
 
@@ -13,8 +22,8 @@ public sealed class PlayerHpBar : BaseHpBar
     protected override void OnBuilt()
     {
         base.OnBuilt();
-        _stamina = new(Get<FilledWidget>("stamina/bar"), ControllerNamed("stamina/dealtime"));
-        Get("blood/title").Visible = true;
+        _stamina = new(_staminaBar, _staminaDealtime);
+        _bloodTitle.Visible = true;
     }
 
     protected override void OnBindActor(ActorState actor)

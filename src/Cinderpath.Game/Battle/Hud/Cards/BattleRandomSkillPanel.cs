@@ -5,6 +5,9 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleRandomSkillPanel something bind null!")]
 public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refreshAdvert: (int)AdvertSlot.CardRefresh)
 {
+    [Child("collected")]
+    private readonly Controller _collectedCtl = null!;
+
     [Child("list_nowSkill")]
     private readonly ListView _collected = null!;
 
@@ -24,7 +27,7 @@ public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refr
     public void RefreshPassiveSkills()
     {
         _collected.Count = BattleManager.Current.CurAccumulatedBuffs.Count;
-        ControllerNamed("collected").IsOn = _collected.Count > 0;
+        _collectedCtl.IsOn = _collected.Count > 0;
     }
 
     public void RestAdvBtnState() => refreshType.IsOn = Hud.AdvertsAreFree;

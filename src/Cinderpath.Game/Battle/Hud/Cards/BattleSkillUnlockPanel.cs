@@ -4,6 +4,9 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/battleSkillUnlockWindow")]
 public sealed class BattleSkillUnlockPanel : Container
 {
+    [Child("btn_confirm")]
+    private readonly Widget _btnConfirm = null!;
+
     [Child("list_UnlockSkill")]
     private readonly ListView _cards = null!;
 
@@ -22,6 +25,6 @@ public sealed class BattleSkillUnlockPanel : Container
         if (!this.BindChildren())
             return;
         _cards.RenderWith<BattleRandomSkillCheckBtn>((index, card) => card.Init(Chapters.UnlockCards![index]));
-        Get("btn_confirm").Clicked.Add(() => _onClose?.Invoke());
+        _btnConfirm.Clicked.Add(() => _onClose?.Invoke());
     }
 }

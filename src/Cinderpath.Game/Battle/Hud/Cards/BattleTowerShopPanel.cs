@@ -6,6 +6,12 @@ namespace Cinderpath.Game.Battle;
 public sealed class BattleTowerShopPanel()
     : CardOfferPanel(cardCount: 6, refreshAdvert: (int)AdvertSlot.TowerShopRefresh)
 {
+    [Child("btn_end")]
+    private readonly Widget _btnEnd = null!;
+
+    [Child("btn_inheritSkill")]
+    private readonly Widget _btnInheritSkill = null!;
+
     [Child("inheritSkill")]
     private readonly Controller _cannotInherit = null!;
 
@@ -39,7 +45,7 @@ public sealed class BattleTowerShopPanel()
     protected override void OnBuilt()
     {
         base.OnBuilt();
-        Get("btn_end").Clicked.Add(() => BattleManager.Current.CloseTowerShop());
-        Get("btn_inheritSkill").Clicked.Add(() => BattleManager.Current.ExtendTowerLastSkills());
+        _btnEnd.Clicked.Add(() => BattleManager.Current.CloseTowerShop());
+        _btnInheritSkill.Clicked.Add(() => BattleManager.Current.ExtendTowerLastSkills());
     }
 }

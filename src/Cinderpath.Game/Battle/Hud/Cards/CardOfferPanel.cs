@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Battle;
 /// <summary>A window that lays out a few cards and, for an advert, deals new ones.</summary>
 public abstract class CardOfferPanel(int cardCount, int refreshAdvert) : Container
 {
+    [Child("btn_refresh")]
+    private readonly Widget _btnRefresh = null!;
+
     [Child("btn_refresh/Type")]
     protected readonly Controller refreshType = null!;
 
@@ -25,7 +28,7 @@ public abstract class CardOfferPanel(int cardCount, int refreshAdvert) : Contain
                 .Range(1, cardCount)
                 .Select(number => Get<BattleRandomSkillCheckBtn>($"btn_passiveSkill{number}")),
         ];
-        Get("btn_refresh").Clicked.Add(() => BattleManager.Current.RefreshAllRandomSkills(refreshAdvert));
+        _btnRefresh.Clicked.Add(() => BattleManager.Current.RefreshAllRandomSkills(refreshAdvert));
     }
 
     /// <summary>Shows so many cards, or refuses a number that there is no room for.</summary>

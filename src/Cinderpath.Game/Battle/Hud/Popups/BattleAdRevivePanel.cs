@@ -5,6 +5,9 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleAdRevivePanel something bind null!")]
 public sealed class BattleAdRevivePanel : Container
 {
+    [Child("ad_Btn/Type")]
+    private readonly Controller _adBtnType = null!;
+
     private const int ReviveAdvert = (int)AdvertSlot.Revive;
 
     [Child("ad_Btn")]
@@ -69,7 +72,7 @@ public sealed class BattleAdRevivePanel : Container
         TimerEventManager.Restart(ref _timer, 1, Tick);
     }
 
-    public void RestAdvBtnState() => _byAdvert.ControllerNamed("Type").Page = Hud.AdvertButtonPage;
+    public void RestAdvBtnState() => _adBtnType.Page = Hud.AdvertButtonPage;
 
     public void ClearTimer() => TimerEventManager.Clear(ref _timer);
 

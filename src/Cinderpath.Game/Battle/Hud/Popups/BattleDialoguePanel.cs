@@ -5,6 +5,9 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleDialoguePanel something bind null!")]
 public sealed class BattleDialoguePanel : Container
 {
+    [Child("btn_Continue")]
+    private readonly Widget _btnContinue = null!;
+
     /// <summary>Keeps the taps of a fight from skipping a line unread.</summary>
     private const float LeastSeconds = 0.5f;
 
@@ -36,7 +39,7 @@ public sealed class BattleDialoguePanel : Container
     protected override void OnBuilt()
     {
         if (this.BindChildren())
-            Get("btn_Continue").Clicked.Add(Continue);
+            _btnContinue.Clicked.Add(Continue);
     }
 
     private void ShowSpeaker(BattleDialogueBean line)

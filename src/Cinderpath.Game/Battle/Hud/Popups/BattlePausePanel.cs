@@ -5,6 +5,15 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattlePausePanel something bind null!")]
 public sealed class BattlePausePanel : Container
 {
+    [Child("btn_quit")]
+    private readonly Widget _btnQuit = null!;
+
+    [Child("btn_continue")]
+    private readonly Widget _btnContinue = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child("text_battleTime")]
     private readonly TextView _time = null!;
 
@@ -38,9 +47,9 @@ public sealed class BattlePausePanel : Container
         _cards.RenderWith<BattlePassiveSkillButton>(
             (index, card) => card.Init(BattleManager.Current.CurAccumulatedBuffs[index])
         );
-        Get("btn_quit").Clicked.Add(AskToQuit);
-        Get("btn_continue").Clicked.Add(Resume);
-        Get("closeButton").Clicked.Add(Resume);
+        _btnQuit.Clicked.Add(AskToQuit);
+        _btnContinue.Clicked.Add(Resume);
+        _closeButton.Clicked.Add(Resume);
     }
 
     private static void Resume() => BattleLevelManager.Instance.ScenePause(false, false, true);

@@ -5,6 +5,18 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleResultPanel something bind null!!!")]
 public sealed class BattleResultPanel : Container
 {
+    [Child("tag_noDamage")]
+    private readonly Widget _tagNoDamage = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("bg_ClickClose")]
+    private readonly Widget _bgClickClose = null!;
+
+    [Child("btn_battleStatistics")]
+    private readonly Widget _btnBattleStatistics = null!;
+
     /// <summary>Keeps the last taps of the fight from closing the window unseen.</summary>
     private const float LeastSeconds = 1;
 
@@ -68,7 +80,7 @@ public sealed class BattleResultPanel : Container
                 Battle.CurBattleChapterId,
                 Battle.CurBattleLevelId
             );
-        Get("tag_noDamage").Alpha = Hud.Unseen;
+        _tagNoDamage.Alpha = Hud.Unseen;
         _openTime = Hud.Now;
     }
 
@@ -83,9 +95,9 @@ public sealed class BattleResultPanel : Container
     {
         if (!this.BindChildren())
             return;
-        Get("closeButton").Clicked.Add(Leave);
-        Get("bg_ClickClose").Clicked.Add(Leave);
-        Get("btn_battleStatistics").Clicked.Add(() => _onStatistics?.Invoke());
+        _closeButton.Clicked.Add(Leave);
+        _bgClickClose.Clicked.Add(Leave);
+        _btnBattleStatistics.Clicked.Add(() => _onStatistics?.Invoke());
         _rewards.RenderWith<ItemButton>(RenderReward);
     }
 

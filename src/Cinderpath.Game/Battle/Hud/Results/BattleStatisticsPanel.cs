@@ -5,6 +5,9 @@ namespace Cinderpath.Game.Battle;
 [BindError("BattleStatisticsPanel something bind null!")]
 public sealed class BattleStatisticsPanel : BoundWidget
 {
+    [Child("bg_ClickClose")]
+    private readonly Widget _bgClickClose = null!;
+
     [Child("TotalAttack")]
     private readonly SingleStatisticsCom _totalDamage = null!;
 
@@ -54,5 +57,5 @@ public sealed class BattleStatisticsPanel : BoundWidget
         _resurrectionCount.SetStatistics(record.TotalResurrectionCount);
     }
 
-    protected override void SetUp() => Get("bg_ClickClose").Clicked.Add(() => _onClose?.Invoke());
+    protected override void SetUp() => _bgClickClose.Clicked.Add(() => _onClose?.Invoke());
 }

@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Battle;
 // What follows the main player and the bosses.
 public sealed partial class BattleMainPanel
 {
+    [Child("roleInfor/head")]
+    private readonly Widget _roleInforHead = null!;
+
     [Child("Operationtips")]
     private readonly TextView _tip = null!;
 
@@ -41,7 +44,7 @@ public sealed partial class BattleMainPanel
     private void FollowActors()
     {
         _detail.Visible = false;
-        OnClick("roleInfor/head", () => _detail.Visible = !_detail.Visible);
+        OnClick(_roleInforHead, () => _detail.Visible = !_detail.Visible);
         Fight.PlayerSpawnEvent += WhileOpen<ActorState>(BindPlayer);
         // A transformation gives the player a new body, and with it a new controller.
         Fight.PlayerChangeEntityEvent += WhileOpen<ActorState>(player =>

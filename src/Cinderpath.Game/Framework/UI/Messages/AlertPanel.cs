@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Framework;
 /// <summary>The modal message with one or two buttons. It shows what <see cref="AlertManager"/> holds.</summary>
 public sealed class AlertPanel : BasePanel
 {
+    [Child("panelRoot/closeBtn")]
+    private readonly Widget _panelRootCloseBtn = null!;
+
     [Child]
     private readonly Container _panelRoot = null!;
 
@@ -37,7 +40,7 @@ public sealed class AlertPanel : BasePanel
         _yesBtn.Clicked.Add(() => Answer(AlertClickType.Yes));
         _singleYesBtn.Clicked.Add(() => Answer(AlertClickType.Yes));
         _noBtn.Clicked.Add(() => Answer(AlertClickType.No));
-        OnClick("panelRoot/closeBtn", () => Answer(AlertClickType.No));
+        OnClick(_panelRootCloseBtn, () => Answer(AlertClickType.No));
     }
 
     protected override void OnOpenPanel(object? param)

@@ -20,8 +20,13 @@ public sealed class RewardPanel : BasePanel
 
     private List<ItemInfo> _rewards = [];
 
-    /// <summary>The button that the tutorial points at.</summary>
-    public Button? GetGbtn(string name) => name == ContinueHint ? _closeBtn : null;
+    /// <summary>The buttons that the tutorial points at, by the names that its steps give them.</summary>
+    public static readonly GuideButtons<RewardPanel> GuideButtons = new()
+    {
+        { ContinueHint, rewards => rewards._closeBtn },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     public Widget? GetObject(string name) => name == ContinueHint ? _hint : null;
 

@@ -22,11 +22,11 @@ public partial class BasePanel
     public static void HideScale(Widget obj, Callback? finished) =>
         obj.ScaleTo(v01, ScaleTime, () => finished?.Invoke());
 
-    /// <summary>Listens to clicks on a child that the screen needs no field for.</summary>
-    protected void OnClick(string child, Action handler) => panelObj.Get(child).Clicked.Add(handler);
+    /// <summary>Listens to clicks on a child, which is bound to a field so that the build checks its name.</summary>
+    protected static void OnClick(Widget child, Action handler) => child.Clicked.Add(handler);
 
     /// <summary>Makes a click on any of these children close the screen.</summary>
-    protected void CloseOn(params ReadOnlySpan<string> children)
+    protected void CloseOn(params ReadOnlySpan<Widget> children)
     {
         foreach (var child in children)
             OnClick(child, ClosePanel);

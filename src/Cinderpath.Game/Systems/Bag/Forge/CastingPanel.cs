@@ -34,8 +34,13 @@ public sealed class CastingPanel : BasePanel
     private static BagManager Bag => Manager<BagManager>();
     private static SystemUnlockManager Locks => Manager<SystemUnlockManager>();
 
-    /// <summary>The button that the tutorial points at.</summary>
-    public Button? GetGbtn(string name) => name == "btn_cancel" ? _closeBtn : null;
+    /// <summary>The buttons that the tutorial points at, by the names that its steps give them.</summary>
+    public static readonly GuideButtons<CastingPanel> GuideButtons = new()
+    {
+        { "btn_cancel", forge => forge._closeBtn },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnCreatPanel()
     {

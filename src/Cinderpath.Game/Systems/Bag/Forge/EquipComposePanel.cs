@@ -35,8 +35,13 @@ public sealed partial class EquipComposePanel : ForgeSlotsTab
 
     private ItemData? Master => Slots[MasterSlot].itemData;
 
-    /// <summary>The button that the tutorial points at.</summary>
-    public Button? GetGbtn(string name) => name == "composeBtn" ? _composeBtn : null;
+    /// <summary>The buttons that the tutorial points at, by the names that its steps give them.</summary>
+    public static readonly GuideButtons<EquipComposePanel> GuideButtons = new()
+    {
+        { "composeBtn", forge => forge._composeBtn },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     /// <summary>The cell that the tutorial points at: for 0 that of the first piece which can be composed, else the first.</summary>
     public ItemButton? GetBtnByIndex(int index)

@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("EquipWashPanel Error:bind is null!")]
 public sealed partial class EquipWashPanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("heading")]
+    private readonly Widget _heading = null!;
+
+    [Child("btn_ResetPool/btnColor")]
+    private readonly Controller _btnResetPoolBtnColor = null!;
+
     [Child("list_nowAttribute")]
     private readonly ListView _lines = null!;
 
@@ -42,7 +51,7 @@ public sealed partial class EquipWashPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton");
+        CloseOn(_closeButton);
         _noDrawHint.Text = LanguageUtil.GetLanStr(LanID.PurifyNeedsPool);
         _lines.ItemClicked.Add(click => OnLineClicked(click.Index));
         _pool.RenderWith<Container>(DrawCandidate);
@@ -58,7 +67,7 @@ public sealed partial class EquipWashPanel : BasePanel
     protected override void OnOpenPanel(object? param)
     {
         (_piece, _nextLine) = (Bag.GetDataByDic(Bag.Washinfo?.Uuid ?? ""), null);
-        panelObj.Get("heading").Visible = _piece is not null;
+        _heading.Visible = _piece is not null;
         if (_piece is not null)
             panelObj.ShowHeading(_piece);
         _lines.Count = _piece?.SubAttInfo?.Count ?? 0;
@@ -79,11 +88,13 @@ public sealed partial class EquipWashPanel : BasePanel
             line.SetData(_piece!.SubAttInfo![index], index, operation, isChange);
     }
 
+    private static readonly CellChild<Controller> CandidateUsed = new("ui://pack/PoolCandidate", "deleteLine");
+
     private void DrawCandidate(int index, Container cell)
     {
         var candidate = OpenPool!.purifyInfos[index];
         EquipWashAttItem.Write(cell, candidate.Attr);
-        cell.ControllerNamed("deleteLine").IsOn = candidate.Used;
+        CandidateUsed.In(cell).IsOn = candidate.Used;
     }
 
     private void SelectLine(int selected)
@@ -93,7 +104,7 @@ public sealed partial class EquipWashPanel : BasePanel
             line.Selected = index == selected;
 
         var pool = OpenPool;
-        _hasPool.IsOn = _poolBtn.ControllerNamed("btnColor").IsOn = pool is not null;
+        _hasPool.IsOn = _btnResetPoolBtnColor.IsOn = pool is not null;
         _pool.Count = pool?.purifyInfos.Count ?? 0;
         _noPoolHint.Text = LanguageUtil.GetLanFormatStr(
             _lines.Count > 0 ? LanID.OpenPurifyPool : LanID.ChoosePurifyLine

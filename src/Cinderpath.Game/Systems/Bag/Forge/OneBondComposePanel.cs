@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Composes all spare triples of the ticked qualities at once. The ticks are kept between openings.</summary>
 public sealed class OneBondComposePanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child("btn_highPriority")]
     private readonly Button _bestFirst = null!;
 
@@ -27,7 +30,7 @@ public sealed class OneBondComposePanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton");
+        CloseOn(_closeButton);
         _qualityBtns =
         [
             .. Enumerable

@@ -11,6 +11,12 @@ public sealed class BagEquipTipsPanel : Container
     [Child("packEquipWindow")]
     private readonly BagEquipTips _tips = null!;
 
+    [Child("packEquipWindow/btn_TakeUp")]
+    private readonly Button _takeUp = null!;
+
+    [Child("packEquipWindow/btn_packUpgrade")]
+    private readonly Button _upgrade = null!;
+
     public void SetBackFun(Callback fun)
     {
         _backGround.Clicked.Set(fun.Invoke);
@@ -23,8 +29,14 @@ public sealed class BagEquipTipsPanel : Container
 
     public void CloseTip() => _tips.StopAnimation();
 
-    /// <summary>The button that the tutorial points at.</summary>
-    public Button? GetGbtn(string name) => name is "btn_TakeUp" or "btn_packUpgrade" ? _tips.Get<Button>(name) : null;
+    /// <summary>The buttons that the tutorial points at, by the names that its steps give them.</summary>
+    public static readonly GuideButtons<BagEquipTipsPanel> GuideButtons = new()
+    {
+        { "btn_TakeUp", tips => tips._takeUp },
+        { "btn_packUpgrade", tips => tips._upgrade },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnBuilt() => this.BindChildren();
 }

@@ -4,6 +4,24 @@ namespace Cinderpath.Game.Systems;
 [BindError("BagPanel Error: Bind is null !")]
 public sealed partial class BagPanel : BasePanel
 {
+    [Child("btn_roleData")]
+    private readonly Widget _btnRoleData = null!;
+
+    [Child("ElementsButton")]
+    private readonly Widget _elementsButton = null!;
+
+    [Child("StomachButton")]
+    private readonly Widget _stomachButton = null!;
+
+    [Child("StomachWindow/closeButton")]
+    private readonly Widget _stomachWindowCloseButton = null!;
+
+    [Child("btn_equipForge/reddot")]
+    private readonly Controller _btnEquipForgeReddot = null!;
+
+    [Child("btn_equipBook/reddot")]
+    private readonly Controller _btnEquipBookReddot = null!;
+
     [Child("label_roleAttack")]
     private readonly Container _attack = null!;
 
@@ -42,8 +60,10 @@ public sealed partial class BagPanel : BasePanel
     private static FiveElementsManager Elements => Manager<FiveElementsManager>();
     private static SystemUnlockManager Locks => Manager<SystemUnlockManager>();
 
-    /// <summary>The button that the tutorial points at.</summary>
-    public Button? GetGbtn(string name) => name == "forgeBtn" ? _forgeBtn : null;
+    /// <summary>The buttons that the tutorial points at, by the names that its steps give them.</summary>
+    public static readonly GuideButtons<BagPanel> GuideButtons = new() { { "forgeBtn", bag => bag._forgeBtn } };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     /// <summary>The first slot whose piece can be strengthened right now.</summary>
     public EquipButon? GetCanStrengWearEquip() =>
@@ -54,10 +74,10 @@ public sealed partial class BagPanel : BasePanel
         _slots = [.. Enum.GetValues<EquipPartType>().Where(part => part != EquipPartType.None).Select(SetUpSlot)];
         SetUpList();
         SetUpTips();
-        OnClick("btn_roleData", () => UIManager.Instance.OpenPanel(PanelType.RoleFilePanel));
-        OnClick("ElementsButton", () => MainScenesUIManager.Instance.OpenTargetSystem(SystemType.Elements));
-        OnClick("StomachButton", OpenStomach);
-        OnClick("StomachWindow/closeButton", CloseStomach);
+        OnClick(_btnRoleData, () => UIManager.Instance.OpenPanel(PanelType.RoleFilePanel));
+        OnClick(_elementsButton, () => MainScenesUIManager.Instance.OpenTargetSystem(SystemType.Elements));
+        OnClick(_stomachButton, OpenStomach);
+        OnClick(_stomachWindowCloseButton, CloseStomach);
         _forgeBtn.Clicked.Add(() => UIManager.Instance.OpenPanel(PanelType.EquipCastingPanel));
         _bookBtn.Clicked.Add(OpenPokedex);
 
@@ -119,8 +139,8 @@ public sealed partial class BagPanel : BasePanel
     private void ShowDots()
     {
         _hasGift.IsOn = Bag.IsHaveGift;
-        _forgeBtn.ControllerNamed("reddot").IsOn = Bag.CheckHasCanComposeEquips();
-        _bookBtn.ControllerNamed("reddot").Page =
+        _btnEquipForgeReddot.IsOn = Bag.CheckHasCanComposeEquips();
+        _btnEquipBookReddot.Page =
             Pokedex.IsHaveRewards() ? 1
             : Pokedex.IsHaveAdvRewards() ? 2
             : 0;

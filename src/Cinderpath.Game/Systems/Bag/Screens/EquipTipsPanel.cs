@@ -4,10 +4,16 @@ namespace Cinderpath.Game.Systems;
 [BindError("EquipTipsPanel Error: Bind is null !")]
 public sealed class EquipTipsPanel : BasePanel
 {
+    [Child("backGround")]
+    private readonly Widget _backGround = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child("list_equipAttri")]
     private readonly ListView _attributes = null!;
 
-    protected override void OnCreatPanel() => CloseOn("backGround", "closeButton");
+    protected override void OnCreatPanel() => CloseOn(_backGround, _closeButton);
 
     protected override void OnOpenPanel(object? param)
     {

@@ -4,6 +4,12 @@ namespace Cinderpath.Game.Systems;
 [BindError("ItemSelectPanel Error:bind is null!")]
 public sealed class ItemSelectPanel : BasePanel
 {
+    [Child("btn_choiceGift")]
+    private readonly Widget _btnChoiceGift = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     private const int LineWidth = 220;
 
     [Child("list_giftItem")]
@@ -37,8 +43,8 @@ public sealed class ItemSelectPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton");
-        OnClick("btn_choiceGift", AskToTake);
+        CloseOn(_closeButton);
+        OnClick(_btnChoiceGift, AskToTake);
         _list.RenderWith<ItemButton>(
             (index, cell) =>
             {

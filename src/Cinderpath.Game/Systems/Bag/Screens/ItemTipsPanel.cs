@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>An item and its description. Opened from the bag, it lets the player use the item.</summary>
 public sealed class ItemTipsPanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child("txt_message")]
     private readonly Container _description = null!;
 
@@ -31,7 +34,7 @@ public sealed class ItemTipsPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton");
+        CloseOn(_closeButton);
         _useBtn.Clicked.Add(UseBtnClick);
         _fewerBtn.Clicked.Add(() => ShowCount(_count - 1));
         _moreBtn.Clicked.Add(() => ShowCount(_count + 1));

@@ -42,13 +42,17 @@ public sealed class StomachPanel : Container
     protected override void OnDispose() =>
         GameManager.RawInstance?.GetManager<BagManager>().PlayerFoodChangeEvent -= OnShow;
 
+    private const string Food = "ui://pack/FoodCell";
+    private static readonly CellChild<Controller> FoodQuality = new(Food, "ItemQuality/quality");
+    private static readonly CellChild<Widget> FoodDescription = new(Food, "text_Description");
+
     private static void ItemRender(int index, Container cell)
     {
         var food = Bag.Foods[index];
-        cell.ControllerNamed("ItemQuality/quality").Page = food.Quality;
+        FoodQuality.In(cell).Page = food.Quality;
         cell.Icon = food.Icon;
         cell.Title = LanguageUtil.GetLanStr(food.NameId);
-        cell.Get("text_Description").Text = LanguageUtil.GetLanFormatStr(food.DescriptionId);
+        FoodDescription.In(cell).Text = LanguageUtil.GetLanFormatStr(food.DescriptionId);
     }
 
     private void OnShow()

@@ -5,6 +5,9 @@ namespace Cinderpath.Game.Systems;
 [BindError("EquipButon Error: Bind Is Null!")]
 public sealed class EquipButon : ItemButton
 {
+    [Child("isEmpty")]
+    private readonly Controller _isEmpty = null!;
+
     public ItemData? Data => itemData;
     public EquipPartType Part { get; private set; }
 
@@ -20,6 +23,6 @@ public sealed class EquipButon : ItemButton
             data = null;
         }
         SetItem(data, isShowWear: false, isShowPartBG: true, parttype: Part);
-        ControllerNamed("isEmpty").IsOn = data is null;
+        _isEmpty.IsOn = data is null;
     }
 }

@@ -3,6 +3,12 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The cat's stall. Opened with a pack's id it shows the daily pack, and with a <see cref="PushGiftData"/> that gift.</summary>
 public sealed partial class DailyPackPanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     [Child("Type")]
     private readonly Controller _kind = null!;
 
@@ -34,7 +40,7 @@ public sealed partial class DailyPackPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton", "bg");
+        CloseOn(_closeButton, _bg);
         _openButton.Clicked.Add(Claim);
         Pack.DailyPackInfoChangeEvent += WhileOpen(() =>
         {

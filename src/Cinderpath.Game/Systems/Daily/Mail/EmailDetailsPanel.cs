@@ -4,6 +4,12 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://mail/MailWindow")]
 public sealed class EmailDetailsPanel : BoundWidget
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("btn_getAllReward")]
+    private readonly Widget _btnGetAllReward = null!;
+
     [Child("Title")]
     private readonly TextView _subject = null!;
 
@@ -54,8 +60,8 @@ public sealed class EmailDetailsPanel : BoundWidget
 
     protected override void SetUp()
     {
-        Get("closeButton").Clicked.Add(() => _closeFun?.Invoke());
-        Get("btn_getAllReward").Clicked.Add(OnReceiveBtnClcik);
+        _closeButton.Clicked.Add(() => _closeFun?.Invoke());
+        _btnGetAllReward.Clicked.Add(OnReceiveBtnClcik);
     }
 
     private void OnReceiveBtnClcik()

@@ -3,6 +3,12 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The list of mails, and beside it the one that is open.</summary>
 public sealed class EmailPanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     [Child("list_mail")]
     private readonly ListView _mails = null!;
 
@@ -28,7 +34,7 @@ public sealed class EmailPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton", "bg");
+        CloseOn(_closeButton, _bg);
         _mails.MakeVirtual();
         _mails.RenderWith<MailItem>(
             (index, cell) =>

@@ -6,6 +6,18 @@ namespace Cinderpath.Game.Systems;
 [BindError("ExtraRewardsPanel Error:Bind is Null!")]
 public sealed class ExtraRewardsPanel : BasePanel
 {
+    [Child("canceBtn")]
+    private readonly Widget _canceBtn = null!;
+
+    [Child("advertBtn")]
+    private readonly Widget _advertBtn = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     [Child("list_icon")]
     private readonly ListView _rewards = null!;
 
@@ -21,9 +33,9 @@ public sealed class ExtraRewardsPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        OnClick("canceBtn", () => Sign.OnReqSendSignMessage(_signId, isDouble: false, advId: 0));
-        OnClick("advertBtn", () => Sign.OnShowAdv(_signId, isDouble: false));
-        CloseOn("canceBtn", "advertBtn", "closeButton", "bg");
+        OnClick(_canceBtn, () => Sign.OnReqSendSignMessage(_signId, isDouble: false, advId: 0));
+        OnClick(_advertBtn, () => Sign.OnShowAdv(_signId, isDouble: false));
+        CloseOn(_canceBtn, _advertBtn, _closeButton, _bg);
     }
 
     protected override void OnOpenPanel(object? param)

@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("SignPanel Error: Bind is null !")]
 public sealed class SignPanel : BasePanel
 {
+    [Child("tipsButton")]
+    private readonly Widget _tipsButton = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     public const int RULEID = LanID.SignRules;
 
     [Child("list_SignInReward")]
@@ -19,8 +28,8 @@ public sealed class SignPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton", "bg");
-        OnClick("tipsButton", () => ShowRules(RULEID));
+        CloseOn(_closeButton, _bg);
+        OnClick(_tipsButton, () => ShowRules(RULEID));
         _days.RenderWith<SignItem>((index, cell) => cell.SetData(Sign.SignList[index]));
         _days.ItemClicked.Add(click => OpenDay(Sign.SignList[click.Index]));
         Sign.SignChangeEvent += WhileOpen(Redraw);

@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 // The activity bar, its boxes, and the look into one that can't be opened.
 public sealed partial class TaskAndAchievesPanel
 {
+    [Child("DegreeRewardShow/closeButton")]
+    private readonly Widget _degreeRewardShowCloseButton = null!;
+
     private const int ShownBoxes = 3;
 
     [Child("text_TotalDegree")]
@@ -23,9 +26,15 @@ public sealed partial class TaskAndAchievesPanel
     [Child("DegreeRewardShow/list_reward")]
     private readonly ListView _previewRewards = null!;
 
+    private const string Box = "ui://task/ActivityBox";
+    private static readonly CellChild<Widget> BoxDegree = new(Box, "text_Degree");
+    private static readonly CellChild<Controller> BoxType = new(Box, "type");
+    private static readonly CellChild<Controller> BoxState = new(Box, "state");
+    private static readonly CellChild<Widget> BoxButton = new(Box, "btn_BoxNormal");
+
     private void SetUpBoxes()
     {
-        OnClick("DegreeRewardShow/closeButton", () => _showsPreview.IsOn = false);
+        OnClick(_degreeRewardShowCloseButton, () => _showsPreview.IsOn = false);
         _activityBar.Max = Tasks.MaxActivity;
         _boxes.RenderWith<Container>(
             (index, cell) =>
@@ -34,10 +43,10 @@ public sealed partial class TaskAndAchievesPanel
                 cell.Visible = box != null;
                 if (box == null)
                     return;
-                cell.Get("text_Degree").Text = $"{box.Degree}";
-                cell.ControllerNamed("type").Page = index;
-                cell.ControllerNamed("state").Page = (int)Tasks.StateOf(box);
-                cell.Get("btn_BoxNormal").Clicked.Set(() => OnBoxBtnClick(box));
+                BoxDegree.In(cell).Text = $"{box.Degree}";
+                BoxType.In(cell).Page = index;
+                BoxState.In(cell).Page = (int)Tasks.StateOf(box);
+                BoxButton.In(cell).Clicked.Set(() => OnBoxBtnClick(box));
             }
         );
     }

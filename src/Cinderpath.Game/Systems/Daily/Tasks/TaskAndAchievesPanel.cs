@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("TaskAndAchievesPanel Error:Bind is null!")]
 public sealed partial class TaskAndAchievesPanel : BasePanel
 {
+    [Child("tipsButton")]
+    private readonly Widget _tipsButton = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     public const int RULEID = LanID.TaskRules;
 
     [Child("PageControl")]
@@ -29,8 +38,8 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton", "bg");
-        OnClick("tipsButton", () => ShowRules(RULEID));
+        CloseOn(_closeButton, _bg);
+        OnClick(_tipsButton, () => ShowRules(RULEID));
         SetUpList(_tasks, Tasks.DailyTaskDatas, Tasks.OnReqReceiveDailyTaskMessage);
         SetUpList(_achievements, Tasks.AchieveDatas, Tasks.OnReqReceiveAchieveRewardsMessage);
         SetUpBoxes();

@@ -31,7 +31,10 @@ public sealed class EquipBlindItem : TreasureWidget
 
     public void SetPart(EquipPartType part) => Part = part;
 
-    public Button? GetGbtn(string name) => name == "btn_buy" ? _buy : null;
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<EquipBlindItem> GuideButtons = new() { { "btn_buy", box => box._buy } };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     public void RestData()
     {

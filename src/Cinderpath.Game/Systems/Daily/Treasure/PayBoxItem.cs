@@ -5,6 +5,12 @@ namespace Cinderpath.Game.Systems;
 [BindError("PayBoxItem Eerror:Bind is null!")]
 public sealed class PayBoxItem : ChestWidget
 {
+    [Child("btn_buy")]
+    private readonly Widget _btnBuy = null!;
+
+    [Child("btn_buyTen")]
+    private readonly Widget _btnBuyTen = null!;
+
     private const int Bulk = BoxRewardBean.Bulk;
 
     [Child("label_Cost")]
@@ -49,8 +55,8 @@ public sealed class PayBoxItem : ChestWidget
 
     protected override void SetUp()
     {
-        Get("btn_buy").Clicked.Add(() => Buy(1));
-        Get("btn_buyTen").Clicked.Add(() => Buy(Bulk));
+        _btnBuy.Clicked.Add(() => Buy(1));
+        _btnBuyTen.Clicked.Add(() => Buy(Bulk));
         _free.Clicked.Add(OpenForAdvert);
     }
 

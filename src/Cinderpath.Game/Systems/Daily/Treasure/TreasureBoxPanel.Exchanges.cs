@@ -21,7 +21,10 @@ public sealed partial class TreasureBoxPanel
     {
         _gold.Scroller.IsLocked = true;
         foreach (var currency in new[] { ItemIds.Gold, ItemIds.Diamond, ItemIds.Energy })
-            OnClick($"btn_counter{currency}", () => UIManager.Instance.OpenPanel(PanelType.ExchangePanel, currency));
+            OnClick(
+                panelObj.Get($"btn_counter{currency}"),
+                () => UIManager.Instance.OpenPanel(PanelType.ExchangePanel, currency)
+            );
         Player.ExchangeSuccessEvent += WhileOpen(ShowExchanges);
         Player.ExchangeRefreshEvent += WhileOpen(ShowExchanges);
         // An offer priced in an item is red or white by how many of it the bag holds.

@@ -4,6 +4,12 @@ namespace Cinderpath.Game.Systems;
 [BindError("TreasureBoxPanel Error: Bind is null!")]
 public sealed partial class TreasureBoxPanel : BasePanel
 {
+    [Child("tips_EquipBlindBox")]
+    private readonly Widget _tipsEquipBlindBox = null!;
+
+    [Child("tips_BlindBox")]
+    private readonly Widget _tipsBlindBox = null!;
+
     private const int BoxesInARow = 3;
     private const string RerollButton = "btn_EquipBlindBoxRefresh";
 
@@ -55,7 +61,13 @@ public sealed partial class TreasureBoxPanel : BasePanel
             _page.Scroller.Reveal(panelObj.Get(section), isani, toStart: true);
     }
 
-    public Button? GetGbtn(string name) => name == RerollButton ? _reroll : null;
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<TreasureBoxPanel> GuideButtons = new()
+    {
+        { RerollButton, house => house._reroll },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     public EquipBlindItem? GetEquipBlindItem(EquipPartType part) => _equipBlindItems.Find(box => box.Part == part);
 
@@ -71,9 +83,9 @@ public sealed partial class TreasureBoxPanel : BasePanel
             _equipBlindItems[^1].SetPart(part);
         }
 
-        OnClick(RerollButton, Treasure.OnShowBlindAdv);
-        OnClick("tips_EquipBlindBox", () => ShowRules(LanID.BlindBoxRules));
-        OnClick("tips_BlindBox", () => ShowRules(LanID.TimedBoxRules));
+        OnClick(_reroll, Treasure.OnShowBlindAdv);
+        OnClick(_tipsEquipBlindBox, () => ShowRules(LanID.BlindBoxRules));
+        OnClick(_tipsBlindBox, () => ShowRules(LanID.TimedBoxRules));
         SetUpExchanges();
 
         Treasure.TickEvent += WhileOpen(ShowTimes);

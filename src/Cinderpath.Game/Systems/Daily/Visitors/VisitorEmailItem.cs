@@ -21,6 +21,12 @@ public sealed class VisitorEmailItem : BoundWidget
     [Child("btn_ReplyA")]
     private readonly Button _replyA = null!;
 
+    [Child("btn_ReplyA/text_replyTime")]
+    private readonly Widget _replyATime = null!;
+
+    [Child("btn_ReplyB/text_replyTime")]
+    private readonly Widget _replyBTime = null!;
+
     [Child("btn_ReplyB")]
     private readonly Button _replyB = null!;
 
@@ -46,8 +52,8 @@ public sealed class VisitorEmailItem : BoundWidget
         _message.Text = LanguageUtil.GetLanFormatStr(row.DialogueId);
         if (row.IsLast)
             return;
-        Offer(_replyA, row.AreplyBtnA, row.Areplytime);
-        Offer(_replyB, row.BreplyBtnB, row.Breplytime);
+        Offer(_replyA, _replyATime, row.AreplyBtnA, row.Areplytime);
+        Offer(_replyB, _replyBTime, row.BreplyBtnB, row.Breplytime);
         _chosen.Text = message.operateId == 0 ? _replyA.Title : _replyB.Title;
         _state.Page = message.isReplied ? Answered : Choosing;
     }
@@ -58,10 +64,10 @@ public sealed class VisitorEmailItem : BoundWidget
         _replyB.Clicked.Add(() => Reply(1));
     }
 
-    private static void Offer(Button reply, int text, int milliseconds)
+    private static void Offer(Button reply, Widget time, int text, int milliseconds)
     {
         reply.Title = LanguageUtil.GetLanStr(text);
-        reply.Get("text_replyTime").Text = LanguageUtil.GetLanStr(LanID.LetterReplyTakes, milliseconds / 1000f);
+        time.Text = LanguageUtil.GetLanStr(LanID.LetterReplyTakes, milliseconds / 1000f);
     }
 
     private void Reply(int choice)

@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("VisitorEmailPanel Error: Bind is null !")]
 public sealed class VisitorEmailPanle : BasePanel
 {
+    [Child("btn_cancel")]
+    private readonly Widget _btnCancel = null!;
+
+    [Child("btn_closeView")]
+    private readonly Widget _btnCloseView = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     private static readonly string[] Groups = ["Visitor_willbecoming", "Visitor_VisitorEmail", "Visitor_VisitorDone"];
 
     [Child("pageControl")]
@@ -34,8 +43,8 @@ public sealed class VisitorEmailPanle : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("btn_closeView", "bg");
-        OnClick("btn_cancel", () => Show(null));
+        CloseOn(_btnCloseView, _bg);
+        OnClick(_btnCancel, () => Show(null));
         _groups = [.. Groups.Select(panelObj.Get<VisitorTypeItem>)];
         foreach (var (index, group) in _groups.Index())
             group.Init(index, Show);

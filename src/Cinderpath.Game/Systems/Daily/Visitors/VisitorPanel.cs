@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("VisitorPanel Error:Bind is null!")]
 public sealed class VisitorPanel : BasePanel
 {
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
+    [Child("VisitorInforView/backGround")]
+    private readonly Widget _visitorInforViewBackGround = null!;
+
+    [Child("VisitorInforView/VisiterHead")]
+    private readonly Widget _visitorInforViewVisiterHead = null!;
+
     [Child]
     private readonly Controller _showDialogue = null!;
 
@@ -28,8 +37,26 @@ public sealed class VisitorPanel : BasePanel
     [Child("btn_cancel")]
     private readonly Button _decline = null!;
 
-    [Child("VisitorInforView")]
-    private readonly Container _profile = null!;
+    [Child("VisitorInforView/text_roleName")]
+    private readonly Widget _roleName = null!;
+
+    [Child("VisitorInforView/text_Occupation")]
+    private readonly Widget _occupation = null!;
+
+    [Child("VisitorInforView/text_Age")]
+    private readonly Widget _age = null!;
+
+    [Child("VisitorInforView/text_Gender")]
+    private readonly Widget _gender = null!;
+
+    [Child("VisitorInforView/text_Power")]
+    private readonly Widget _power = null!;
+
+    [Child("VisitorInforView/text_Hobby")]
+    private readonly Widget _hobby = null!;
+
+    [Child("VisitorInforView/text_VisitorAttribute")]
+    private readonly Widget _visitorAttribute = null!;
 
     private NpcData? _npcData;
     private VisitorDialogueBean? _line;
@@ -38,8 +65,8 @@ public sealed class VisitorPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        OnClick("bg", Advance);
-        OnClick("VisitorInforView/backGround", () => _showProfile.IsOn = false);
+        OnClick(_bg, Advance);
+        OnClick(_visitorInforViewBackGround, () => _showProfile.IsOn = false);
         _head.Clicked.Add(() => _showProfile.IsOn = true);
         _accept.Clicked.Add(Accept);
         _decline.Clicked.Add(Decline);
@@ -59,17 +86,17 @@ public sealed class VisitorPanel : BasePanel
 
     private void UpdateInformation(VisitorInforBean visitor)
     {
-        _head.Icon = _profile.Get("VisiterHead").Icon = visitor.Head;
+        _head.Icon = _visitorInforViewVisiterHead.Icon = visitor.Head;
         _name.Text = LanguageUtil.GetLanStr(visitor.NameId);
-        Write("text_roleName", visitor.NameId);
-        Write("text_Occupation", visitor.Occupation);
-        Write("text_Age", visitor.Age);
-        Write("text_Gender", visitor.Gender);
-        Write("text_Power", visitor.Power);
-        Write("text_Hobby", visitor.Hobby);
-        Write("text_VisitorAttribute", visitor.DescriptionId);
+        Write(_roleName, visitor.NameId);
+        Write(_occupation, visitor.Occupation);
+        Write(_age, visitor.Age);
+        Write(_gender, visitor.Gender);
+        Write(_power, visitor.Power);
+        Write(_hobby, visitor.Hobby);
+        Write(_visitorAttribute, visitor.DescriptionId);
 
-        void Write(string child, int text) => _profile.Get(child).Text = LanguageUtil.GetLanStr(text);
+        static void Write(Widget child, int text) => child.Text = LanguageUtil.GetLanStr(text);
     }
 
     private void Say(int dialogueId)

@@ -3,6 +3,18 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The watch level: its progress, this and the next level's privileges, and the daily reward.</summary>
 public sealed partial class WacthAdvPanel : BasePanel
 {
+    [Child("btn_getReward")]
+    private readonly Widget _btnGetReward = null!;
+
+    [Child("tipsButton")]
+    private readonly Widget _tipsButton = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     public const int RULEID = LanID.WatchRules;
 
     private const int PointsAtTheTop = 99999;
@@ -45,10 +57,10 @@ public sealed partial class WacthAdvPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton", "bg");
-        OnClick("tipsButton", () => ShowRules(RULEID));
+        CloseOn(_closeButton, _bg);
+        OnClick(_tipsButton, () => ShowRules(RULEID));
         OnClick(
-            "btn_getReward",
+            _btnGetReward,
             () =>
             {
                 if (DailyRewardWaits)

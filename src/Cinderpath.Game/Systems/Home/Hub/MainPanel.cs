@@ -4,32 +4,41 @@ namespace Cinderpath.Game.Systems;
 [BindError("MainPanel Error:bind is null!")]
 public sealed partial class MainPanel : BasePanel
 {
+    [Child("btn_Visitor")]
+    private readonly Widget _btnVisitor = null!;
+
+    [Child("btn_freeAdv")]
+    private readonly Widget _btnFreeAdv = null!;
+
+    [Child("btn_bindAcc")]
+    private readonly Widget _btnBindAcc = null!;
+
     private readonly Dictionary<SystemType, Button> _entries = [];
 
     private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
 
-    /// <summary>A button that the guide points at.</summary>
-    public Button? GetGbtn(string name) =>
-        name switch
-        {
-            "btn_Calendar" => _entries[SystemType.Sign],
-            "zoneBtn" => _entries[SystemType.Zones],
-            "climbTowerBtn" => _entries[SystemType.ClimbTower],
-            "btn_GrowthGoal" => _entries[SystemType.Growth],
-            _ => null,
-        };
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<MainPanel> GuideButtons = new()
+    {
+        { "btn_Calendar", home => home._entries[SystemType.Sign] },
+        { "zoneBtn", home => home._entries[SystemType.Zones] },
+        { "climbTowerBtn", home => home._entries[SystemType.ClimbTower] },
+        { "btn_GrowthGoal", home => home._entries[SystemType.Growth] },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnCreatPanel()
     {
         foreach (var (system, name) in HomeDots.Entries)
         {
             _entries[system] = panelObj.Get<Button>(name);
-            OnClick(name, () => Enter(system));
+            OnClick(_entries[system], () => Enter(system));
         }
-        OnClick("btn_Visitor", () => UIManager.Instance.OpenPanel(PanelType.VisitorPanel));
-        OnClick("btn_freeAdv", () => UIManager.Instance.OpenPanel(PanelType.BuffTipsPanel, BuffType.FREEADV_BUFF));
-        OnClick("btn_bindAcc", () => UIManager.Instance.OpenPanel(PanelType.BindPhonePanel));
-        panelObj.Get("btn_bindAcc").Visible = PlatformUtil.Device?.Channel == nameof(ChannelType.navri);
+        OnClick(_btnVisitor, () => UIManager.Instance.OpenPanel(PanelType.VisitorPanel));
+        OnClick(_btnFreeAdv, () => UIManager.Instance.OpenPanel(PanelType.BuffTipsPanel, BuffType.FREEADV_BUFF));
+        OnClick(_btnBindAcc, () => UIManager.Instance.OpenPanel(PanelType.BindPhonePanel));
+        _btnBindAcc.Visible = PlatformUtil.Device?.Channel == nameof(ChannelType.navri);
 
         HomeDots.Watch(WhileOpen<SystemType>(ShowEntry));
         Unlocks.SystemUnlockStateChangEvent += WhileOpen<SystemType, bool>((system, _) => ShowEntry(system));

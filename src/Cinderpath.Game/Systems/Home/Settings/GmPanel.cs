@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("GmPanel Error:Bind is Null!")]
 public sealed class GmPanel : BasePanel
 {
+    [Child("btn_send")]
+    private readonly Widget _btnSend = null!;
+
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child("text_Input")]
     private readonly TextInput _line = null!;
 
@@ -17,8 +26,8 @@ public sealed class GmPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("bg", "closeButton");
-        OnClick("btn_send", Run);
+        CloseOn(_bg, _closeButton);
+        OnClick(_btnSend, Run);
         _presets.RenderWith<Button>((index, button) => button.Text = Gm.CommandsCfgs[index].CommandName);
         _presets.ItemClicked.Add(click => Choose(click.Index));
         _presets.Count = Gm.CommandsCfgs.Count;

@@ -3,6 +3,24 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Who is playing, the two volumes, and the ways to a code, another account and the legal texts.</summary>
 public sealed class SettingPanel : BasePanel
 {
+    [Child("link_PrivacyPolicy")]
+    private readonly Widget _linkPrivacyPolicy = null!;
+
+    [Child("btn_RedeemCode")]
+    private readonly Widget _btnRedeemCode = null!;
+
+    [Child("btn_changeAccount")]
+    private readonly Widget _btnChangeAccount = null!;
+
+    [Child("link_userAgreement")]
+    private readonly Widget _linkUserAgreement = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("dimmer")]
+    private readonly Widget _dimmer = null!;
+
     private const string ClientVersion = "0.0.0.0001";
     private const float FullVolume = 100;
 
@@ -37,15 +55,15 @@ public sealed class SettingPanel : BasePanel
         _music.Max = _sound.Max = FullVolume;
         _music.Changed.Add(value => Settings.ChangeBgmSetting((int)value / FullVolume));
         _sound.Changed.Add(value => Settings.ChangeSoundSetting((int)value / FullVolume));
-        CloseOn("closeButton", "dimmer");
-        OnClick("btn_changeAccount", OfferLogout);
-        OnClick("link_userAgreement", () => UIManager.Instance.OpenPanel(PanelType.Agreement, AgreementType.Agreement));
+        CloseOn(_closeButton, _dimmer);
+        OnClick(_btnChangeAccount, OfferLogout);
+        OnClick(_linkUserAgreement, () => UIManager.Instance.OpenPanel(PanelType.Agreement, AgreementType.Agreement));
         OnClick(
-            "link_PrivacyPolicy",
+            _linkPrivacyPolicy,
             () => UIManager.Instance.OpenPanel(PanelType.Agreement, AgreementType.PrivacyPolicy)
         );
         OnClick(
-            "btn_RedeemCode",
+            _btnRedeemCode,
             () =>
             {
                 _codeWindow.ShowPanel();

@@ -4,6 +4,12 @@ namespace Cinderpath.Game.Systems;
 [BindError("PlotPanel bg is null or transLength is zero!")]
 public abstract class BasePlotPanel : BasePanel
 {
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
+    [Child("btn_SkipAnimation")]
+    private readonly Widget _btnSkipAnimation = null!;
+
     private const float PauseBetweenFrames = 0.7f;
     private const string Music = "bgm_story";
 
@@ -34,8 +40,8 @@ public abstract class BasePlotPanel : BasePanel
     protected override void OnCreatPanel()
     {
         _frames = Array.ConvertAll(InitTransitions(), _baseView.TransitionNamed);
-        OnClick("bg", OnCloseBtnClick);
-        panelObj.Get("btn_SkipAnimation").Visible = false;
+        OnClick(_bg, OnCloseBtnClick);
+        _btnSkipAnimation.Visible = false;
     }
 
     protected override void OnOpenPanel(object? param)

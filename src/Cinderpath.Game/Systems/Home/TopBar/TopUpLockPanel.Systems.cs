@@ -17,17 +17,17 @@ public sealed partial class TopUpLockPanel
     [Child("btn_Pack")]
     private readonly SystemButton _bag = null!;
 
-    /// <summary>A system button that the guide points at.</summary>
-    public SystemButton? GetSystemBtn(string name) =>
-        name switch
-        {
-            "homeBtn" => _home,
-            "skillBtn" => _skills,
-            "chapterBtn" => _chapter,
-            "treasureBtn" => _treasure,
-            "bagBtn" => _bag,
-            _ => null,
-        };
+    /// <summary>The system buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<TopUpLockPanel> SystemButtons = new()
+    {
+        { "homeBtn", bar => bar._home },
+        { "skillBtn", bar => bar._skills },
+        { "chapterBtn", bar => bar._chapter },
+        { "treasureBtn", bar => bar._treasure },
+        { "bagBtn", bar => bar._bag },
+    };
+
+    public SystemButton? GetSystemBtn(string name) => (SystemButton?)SystemButtons.Find(this, name);
 
     /// <summary>Whether anything waits for the player on the home screen.</summary>
     public bool IsHaveTipsByHome() =>

@@ -4,6 +4,9 @@ namespace Cinderpath.Game.Systems;
 [BindError("TopUpLockPanel Error:Bind is null!")]
 public sealed partial class TopUpLockPanel : BasePanel
 {
+    [Child("btn_roleHead")]
+    private readonly Widget _btnRoleHead = null!;
+
     [Child("text_roleName")]
     private readonly TextView _name = null!;
 
@@ -34,22 +37,22 @@ public sealed partial class TopUpLockPanel : BasePanel
 
     private static PlayerManager Player => Manager<PlayerManager>();
 
-    /// <summary>A currency button that the guide points at.</summary>
-    public Button? GetGbtn(string name) =>
-        name switch
-        {
-            "goldBtn" => _gold,
-            "diamondBtn" => _diamonds,
-            "strengthBtn" => _energy,
-            _ => null,
-        };
+    /// <summary>The currency buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<TopUpLockPanel> GuideButtons = new()
+    {
+        { "goldBtn", bar => bar._gold },
+        { "diamondBtn", bar => bar._diamonds },
+        { "strengthBtn", bar => bar._energy },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnCreatPanel()
     {
         _gold.SetType(CurrencyType.Gold);
         _diamonds.SetType(CurrencyType.Diamond);
         _energy.SetType(CurrencyType.Energy);
-        OnClick("btn_roleHead", () => UIManager.Instance.OpenPanel(PanelType.SettingPanel));
+        OnClick(_btnRoleHead, () => UIManager.Instance.OpenPanel(PanelType.SettingPanel));
         _gm?.Visible = AppSetting.GameVersion.IsTest == 1;
         _gm?.Clicked.Add(() => UIManager.Instance.OpenPanel(PanelType.GMPanel));
 

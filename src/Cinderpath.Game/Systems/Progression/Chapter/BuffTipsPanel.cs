@@ -11,6 +11,21 @@ public enum BuffType
 /// <summary>Explains the buff that it is opened with, and offers the inspire buff for an advert.</summary>
 public sealed class BuffTipsPanel : BasePanel
 {
+    [Child("activationBtn")]
+    private readonly Widget _activationBtn = null!;
+
+    [Child("cancelBtn")]
+    private readonly Widget _cancelBtn = null!;
+
+    [Child("closeBtn")]
+    private readonly Widget _closeBtn = null!;
+
+    [Child("guwuCloseBtn")]
+    private readonly Widget _guwuCloseBtn = null!;
+
+    [Child("dimmer")]
+    private readonly Widget _dimmer = null!;
+
     [Child]
     private readonly Controller _type = null!;
 
@@ -28,8 +43,8 @@ public sealed class BuffTipsPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("cancelBtn", "closeBtn", "guwuCloseBtn", "dimmer");
-        OnClick("activationBtn", Chapters.OnShowAdv);
+        CloseOn(_cancelBtn, _closeBtn, _guwuCloseBtn, _dimmer);
+        OnClick(_activationBtn, Chapters.OnShowAdv);
         Adverts.WacthAdvNumChangeEvent += WhileOpen(RestShow);
     }
 

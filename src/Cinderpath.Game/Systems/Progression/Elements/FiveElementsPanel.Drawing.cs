@@ -23,6 +23,11 @@ public sealed partial class FiveElementsPanel
     [Child("label_ResetPool")]
     private readonly Container _price = null!;
 
+    // Every list of attributes is made of the same line.
+    private const string Line = "ui://elements/Line";
+    private static readonly CellChild<Controller> LineKind = new(Line, "typeControl");
+    private static readonly CellChild<Controller> LineIsNew = new(Line, "isNewAttr");
+
     private static void DrawLines(ListView list, List<AttItem>? lines, bool areNew = false)
     {
         list.Clear();
@@ -30,9 +35,11 @@ public sealed partial class FiveElementsPanel
         {
             var row = list.AddCell<Container>();
             row.Title = AttUtil.GetAttTest(name, amount);
-            row.ControllerNamed("typeControl").IsOn = row.ControllerNamed("isNewAttr").IsOn = areNew;
+            LineKind.In(row).IsOn = LineIsNew.In(row).IsOn = areNew;
         }
     }
+
+    private static readonly CellChild<Controller> TrueBodyState = new("ui://elements/TrueBodyLine", "isUnlock");
 
     private static void DrawTrueBody(int index, Widget cell)
     {
@@ -41,7 +48,7 @@ public sealed partial class FiveElementsPanel
             Elements.IsHaveActivatedInfoByList(body.Id) ? (2, body.Language3)
             : Elements.IsCanActivated(body.NeedLevel) ? (1, body.Language2)
             : (0, body.Language1);
-        ((Container)cell).ControllerNamed("isUnlock").Page = page;
+        TrueBodyState.In((Container)cell).Page = page;
         cell.Text = LanguageUtil.GetLanFormatStr(text);
     }
 

@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("FiveElementsPanel Error： Bind is null!")]
 public sealed partial class FiveElementsPanel : BasePanel
 {
+    [Child("uimodel")]
+    private readonly Widget _uimodel = null!;
+
+    [Child("uimodel2")]
+    private readonly Widget _uimodel2 = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     /// <summary>The children that stand for gold, wood, water, fire and earth.</summary>
     private static readonly string[] OrbNames = ["gold", "wood", "water", "fire", "Soil"];
 
@@ -40,9 +49,9 @@ public sealed partial class FiveElementsPanel : BasePanel
         }
         _choose.Clicked.Add(Choose);
         _action.Clicked.Add(Act);
-        OnClick("uimodel", SwitchView);
-        OnClick("uimodel2", SwitchView);
-        OnClick("closeButton", () => MainScenesUIManager.Instance.OpenTargetSystem(SystemType.Bag));
+        OnClick(_uimodel, SwitchView);
+        OnClick(_uimodel2, SwitchView);
+        OnClick(_closeButton, () => MainScenesUIManager.Instance.OpenTargetSystem(SystemType.Bag));
         _trueBodies.Renderer = DrawTrueBody;
 
         Elements.SelectFiveElementsTypeChangeEvent += WhileOpen(Redraw);

@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The list of growth goals.</summary>
 public sealed class GrowthPanel : BasePanel
 {
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     [Child("list_GrowthGoals")]
     private readonly ListView _goals = null!;
 
@@ -11,18 +14,24 @@ public sealed class GrowthPanel : BasePanel
 
     private static GrowthManager Growth => Manager<GrowthManager>();
 
+    /// <summary>The buttons that the guide points at by name, when it names no goal.</summary>
+    public static readonly GuideButtons<GrowthPanel> GuideButtons = new()
+    {
+        { "closeButton", growth => growth._closeButton },
+    };
+
     /// <summary>For the guide: the claim button of a goal that is free to claim or, for no goal, a button by name.</summary>
     public Button? GetGbtn(int id, string name)
     {
         if (id <= 0)
-            return name == "closeButton" ? _closeButton : null;
+            return GuideButtons.Find(this, name);
         var cell = _goals.Children.OfType<GrowthItem>().FirstOrDefault(cell => cell.Gdata?.growthId == id);
         return cell is { Gdata.state: GrowthDataState.IsHave } ? cell.ClaimButton : null;
     }
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton", "bg");
+        CloseOn(_closeButton, _bg);
         _goals.MakeVirtual();
         _goals.RenderWith<GrowthItem>((index, cell) => cell.ShowPanel(Growth.GrowthDataList[index]));
         Growth.GrowthChangeEvent += WhileOpen(Redraw);

@@ -4,6 +4,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("MedalPanel Error:Bind is null!")]
 public sealed class MedalPanel : BasePanel
 {
+    [Child("btn_MedalWear")]
+    private readonly Widget _btnMedalWear = null!;
+
+    [Child("MedalDecBack")]
+    private readonly Widget _medalDecBack = null!;
+
+    [Child("btn_tips")]
+    private readonly Widget _btnTips = null!;
+
     public const int RULEID = LanID.MedalRules;
 
     [Child("showMedalDecView")]
@@ -65,10 +74,10 @@ public sealed class MedalPanel : BasePanel
         _pages.Scroller.Ended.Add(RestShow);
         _previous.Clicked.Add(() => Turn(-1));
         _next.Clicked.Add(() => Turn(1));
-        OnClick("MedalDecBack", CloseTips);
-        OnClick("btn_tips", () => ShowRules(RULEID));
+        OnClick(_medalDecBack, CloseTips);
+        OnClick(_btnTips, () => ShowRules(RULEID));
         OnClick(
-            "btn_MedalWear",
+            _btnMedalWear,
             () => Medals.OnReqWearMedalMessage(ReqWearMedalMessage.Types.Opt.Wear, Medals.PageCfgs[_showIndex].Id)
         );
         Medals.WearMedalChangeEvent += WhileOpen(RestShow);

@@ -34,8 +34,13 @@ public sealed class MedalTipsPanel : BoundWidget
 
     private static MedalManager Medals => Manager<MedalManager>();
 
-    /// <summary>For the guide.</summary>
-    public Button? GetGbtn(string name) => name == "btn_MedalUpgrade" ? _raise : null;
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<MedalTipsPanel> GuideButtons = new()
+    {
+        { "btn_MedalUpgrade", tips => tips._raise },
+    };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     /// <summary>Shows a skill, and follows its level and the player's gold until <see cref="ClosePanel"/>.</summary>
     public void ShowPanel(int type, MedalData page, MedalSkillData skill)

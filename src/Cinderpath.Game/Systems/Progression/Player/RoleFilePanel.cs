@@ -4,6 +4,12 @@ namespace Cinderpath.Game.Systems;
 [BindError("RoleFilePanel Error: Bind is null!")]
 public sealed class RoleFilePanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("dimmer")]
+    private readonly Widget _dimmer = null!;
+
     /// <summary>What a critical hit deals before any bonus, in 1/10000. The server's total is the bonus alone.</summary>
     private const int BaseCritDamage = 15000;
 
@@ -35,7 +41,7 @@ public sealed class RoleFilePanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("closeButton", "dimmer");
+        CloseOn(_closeButton, _dimmer);
         Player.PlayerAttChangeEvent += WhileOpen(Redraw);
     }
 

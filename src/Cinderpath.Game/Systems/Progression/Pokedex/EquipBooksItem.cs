@@ -34,6 +34,8 @@ public sealed class EquipBooksItem : BoundButton
     [Child("text_equipName")]
     private readonly TextView _name = null!;
 
+    private static readonly CellChild<Controller> PipGrade = new("ui://equipbooks/Pip", "grade");
+
     [Child("list_pips")]
     private readonly ListView _pips = null!;
 
@@ -56,8 +58,6 @@ public sealed class EquipBooksItem : BoundButton
         _part.Page = Math.Max(0, Array.IndexOf(PartPages, first.equipcfg.Part));
         _pips.Clear();
         foreach (var entry in entries)
-            _pips.AddCell<Container>().ControllerNamed("grade").Page = entry.isActivation
-                ? entry.itemcfg.Quality + 1
-                : 0;
+            PipGrade.In(_pips.AddCell<Container>()).Page = entry.isActivation ? entry.itemcfg.Quality + 1 : 0;
     }
 }

@@ -3,6 +3,15 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The libraries of the pokedex, filtered by part, with a window for one library and one for its resonance.</summary>
 public sealed class PokedexPanel : BasePanel
 {
+    [Child("btn_claimAll")]
+    private readonly Widget _btnClaimAll = null!;
+
+    [Child("EquipBookswindow/btn_resonance")]
+    private readonly Widget _equipBookswindowBtnResonance = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     private static readonly (string Button, EquipPartType Part)[] Filters =
     [
         ("btn_SortAll", EquipPartType.None),
@@ -43,10 +52,10 @@ public sealed class PokedexPanel : BasePanel
     protected override void OnCreatPanel()
     {
         foreach (var (button, part) in Filters)
-            OnClick(button, () => Filter(part));
-        CloseOn("closeButton");
-        OnClick("btn_claimAll", Pokedex.OnReqOneClickAwardPokedexMessage);
-        OnClick("EquipBookswindow/btn_resonance", ShowResonance);
+            OnClick(panelObj.Get(button), () => Filter(part));
+        CloseOn(_closeButton);
+        OnClick(_btnClaimAll, Pokedex.OnReqOneClickAwardPokedexMessage);
+        OnClick(_equipBookswindowBtnResonance, ShowResonance);
         _list.RenderWith<EquipBooksItem>((index, cell) => cell.SetData(_libs[index]));
         _list.ItemClicked.Add(click => ShowLibrary(_libs[click.Index]));
         _library.SetCloseFun(() => _showsLibrary.IsOn = false);

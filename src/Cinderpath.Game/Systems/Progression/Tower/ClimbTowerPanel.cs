@@ -3,6 +3,15 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The tower's present block of floors, its next first-clear reward and the daily one.</summary>
 public sealed class ClimbTowerPanel : BasePanel
 {
+    [Child("btn_getReward")]
+    private readonly Widget _btnGetReward = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
+    [Child("tipsButton")]
+    private readonly Widget _tipsButton = null!;
+
     public const int RULEID = LanID.TowerRules;
 
     [Child("text_topLevel")]
@@ -42,16 +51,18 @@ public sealed class ClimbTowerPanel : BasePanel
     /// <summary>The first floor of the block on show; on top of the tower that is the last block.</summary>
     private static int LowestShown => IsConquered ? ZoneTowerContainer.StartAfter(Tower.MaxLayers - 1) : Tower.NowLayer;
 
-    /// <summary>For the guide.</summary>
-    public Button? GetGbtn(string name) => name == "callBtn" ? _climb : null;
+    /// <summary>The buttons that the guide points at, by name.</summary>
+    public static readonly GuideButtons<ClimbTowerPanel> GuideButtons = new() { { "callBtn", tower => tower._climb } };
+
+    public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
     protected override void OnCreatPanel()
     {
         _storeys.RenderWith<Container>(DrawStorey);
         _climb.Clicked.Add(() => Tower.OnReqClimbTowerBatlleMessage(Tower.NowLayer, isanew: false));
-        OnClick("btn_getReward", Claim);
-        OnClick("closeButton", ReturnHome);
-        OnClick("tipsButton", () => ShowRules(RULEID));
+        OnClick(_btnGetReward, Claim);
+        OnClick(_closeButton, ReturnHome);
+        OnClick(_tipsButton, () => ShowRules(RULEID));
         Tower.ClimbTowerChangesEvent += WhileOpen(RestPanel);
     }
 
@@ -63,11 +74,13 @@ public sealed class ClimbTowerPanel : BasePanel
             Tower.OnReqReceiveClimbTowerRewardsMessage();
     }
 
+    private static readonly CellChild<Controller> StoreyState = new("ui://tower/Storey", "state");
+
     private static void DrawStorey(int fromTop, Container storey)
     {
         var floor = LowestShown + ZoneTowerContainer.FloorsPerBlock - 1 - fromTop;
         storey.Title = $"{floor}";
-        storey.ControllerNamed("state").Page =
+        StoreyState.In(storey).Page =
             floor <= Tower.MaxLayers ? 2
             : floor == Tower.MaxLayers + 1 ? 1
             : 0;

@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>Announces newly opened systems, one for each tap.</summary>
 public sealed class OpenFunctionPanel : BasePanel
 {
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
     [Child]
     private readonly ImageView _icon = null!;
 
@@ -24,7 +27,7 @@ public sealed class OpenFunctionPanel : BasePanel
         _entrance.Play();
     }
 
-    protected override void OnCreatPanel() => OnClick("bg", GoOn);
+    protected override void OnCreatPanel() => OnClick(_bg, GoOn);
 
     protected override void OnOpenPanel(object? param)
     {

@@ -5,6 +5,15 @@ namespace Cinderpath.Game.Systems;
 [BindError("ZoneItem Bind is null!")]
 public sealed partial class ZoneItem : BoundWidget
 {
+    [Child("btn_LevelDown")]
+    private readonly Widget _btnLevelDown = null!;
+
+    [Child("btn_LevelUp")]
+    private readonly Widget _btnLevelUp = null!;
+
+    [Child("tipsButton")]
+    private readonly Widget _tipsButton = null!;
+
     private const int UsedUpPage = 2;
 
     [Child("text_battleNum")]
@@ -86,9 +95,9 @@ public sealed partial class ZoneItem : BoundWidget
 
     protected override void SetUp()
     {
-        Get("btn_LevelDown").Clicked.Add(() => Select(_difficulty - 1));
-        Get("btn_LevelUp").Clicked.Add(() => Select(_difficulty + 1));
-        Get("tipsButton").Clicked.Add(ExplainZone);
+        _btnLevelDown.Clicked.Add(() => Select(_difficulty - 1));
+        _btnLevelUp.Clicked.Add(() => Select(_difficulty + 1));
+        _tipsButton.Clicked.Add(ExplainZone);
         _call.Clicked.Add(Call);
     }
 

@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The three resource zones side by side.</summary>
 public sealed class ZonePanel : BasePanel
 {
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child("Zones/GoldZone")]
     private readonly ZoneItem _gold = null!;
 
@@ -26,7 +29,7 @@ public sealed class ZonePanel : BasePanel
         _gold.SetSystemType(SystemType.Zones);
         _material.SetSystemType(SystemType.MaterialZones);
         _equipment.SetSystemType(SystemType.EquipZones);
-        OnClick("closeButton", ReturnHome);
+        OnClick(_closeButton, ReturnHome);
 
         Zones.ZoneInfoChangeEvent += WhileOpen(RestPanel);
         Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(RestPanel);

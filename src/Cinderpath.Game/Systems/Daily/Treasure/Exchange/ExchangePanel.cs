@@ -4,6 +4,12 @@ namespace Cinderpath.Game.Systems;
 [BindError("ExchangePanel Error:bind is null!")]
 public sealed class ExchangePanel : BasePanel
 {
+    [Child("bg")]
+    private readonly Widget _bg = null!;
+
+    [Child("closeButton")]
+    private readonly Widget _closeButton = null!;
+
     [Child]
     private readonly Controller _currencyType = null!;
 
@@ -16,7 +22,7 @@ public sealed class ExchangePanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn("bg", "closeButton");
+        CloseOn(_bg, _closeButton);
         Player.ExchangeSuccessEvent += WhileOpen(RestPanel);
         Player.ExchangeRefreshEvent += WhileOpen(RestPanel);
     }
