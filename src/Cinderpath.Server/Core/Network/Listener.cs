@@ -25,6 +25,9 @@ internal sealed class Listener : IDisposable
     private readonly List<Peer> peers = [];
     private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
     private readonly byte[] buffer;
+
+    /// <summary>Passwords hashed at once: they are costly, and the connections that are served need processors too.</summary>
+    private readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 2));
     private readonly int loginTicks;
     private readonly int silenceTicks;
     private volatile bool closed;
@@ -61,7 +64,16 @@ internal sealed class Listener : IDisposable
     {
         // The others are served in the background as ever; serving them here would make the watched client wait.
         var own = presence?.Peer is { IsOpen: true } seated ? seated : peers.LastOrDefault(peer => peer.IsOpen);
-        for (var turn = 0; own is not null && turn < DrainTurns && Serve(own); turn++) { }
+        for (var turn = 0; own is not null && turn < DrainTurns; turn++)
+        {
+            if (Serve(own))
+                continue;
+            // A login that waits for its hash has it here, since whoever drains waits for the answer anyway.
+            if (!own.WaitsForPassword || !own.TryStartDeriving())
+                break;
+            own.Passwords.Run();
+            own.DoneDeriving();
+        }
         return own?.Traffic ?? default;
     }
 
@@ -181,10 +193,41 @@ internal sealed class Listener : IDisposable
                 peer.LeaveQueue();
                 if (TakeTurn(peer))
                     Queue(peer);
+                else if (peer.WaitsForPassword)
+                {
+                    if (peer.TryStartDeriving())
+                        _ = Task.Run(() => Derive(peer));
+                }
                 else if (peer.IsOpen)
                     _ = Arm(peer);
             }
         }
+    }
+
+    /// <summary>Hashes the password of a login away from the lock, and gives the connection its turn again.</summary>
+    private async Task Derive(Peer peer)
+    {
+        await hashing.WaitAsync();
+        try
+        {
+            // One that was let go meanwhile, such as for missing its login's deadline, is spared the cost.
+            if (peer.IsOpen && !closed)
+            {
+                // On a thread of its own: a hash takes long, and the connections' own work waits for the pool's.
+                await Task.Factory.StartNew(
+                    peer.Passwords.Run,
+                    CancellationToken.None,
+                    TaskCreationOptions.LongRunning,
+                    TaskScheduler.Default
+                );
+            }
+        }
+        finally
+        {
+            hashing.Release();
+        }
+        peer.DoneDeriving();
+        Queue(peer);
     }
 
     private bool TakeTurn(Peer peer)
