@@ -97,24 +97,36 @@ internal sealed class Listener : IDisposable
         CutConnections();
     }
 
+    /// <summary>Connections that the HTTP services may hold: half of what the game's connections leave the process.</summary>
+    public static int HttpConnectionsToSpare(int most) =>
+        OpenFileLimit() is { } limit ? Math.Min(most, Reserve(limit) / 2) : most;
+
     /// <summary>
     /// How many connections the process can hold and still open what it needs besides: the store, HTTP, and the
     /// runtime itself, which aborts when it finds no descriptor for fresh code.
     /// </summary>
     private static int DescriptorsToSpare()
     {
-        const string limitsFile = "/proc/self/limits",
-            openFiles = "/proc/self/fd";
+        const string openFiles = "/proc/self/fd";
+        if (OpenFileLimit() is not { } limit)
+            return int.MaxValue;
+        var open = Directory.Exists(openFiles) ? Directory.GetFiles(openFiles).Length : 0;
+        return Math.Max(16, limit - open - Reserve(limit));
+    }
+
+    private static int Reserve(int limit) => Math.Max(limit / 4, 128);
+
+    private static int? OpenFileLimit()
+    {
+        const string limitsFile = "/proc/self/limits";
         var line = File.Exists(limitsFile)
             ? File.ReadLines(limitsFile).FirstOrDefault(line => line.StartsWith("Max open files"))
             : null;
-        if (
-            line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not [.., var soft, _, _]
-            || !int.TryParse(soft, out var limit)
-        )
-            return int.MaxValue;
-        var open = Directory.Exists(openFiles) ? Directory.GetFiles(openFiles).Length : 0;
-        return Math.Max(16, limit - open - Math.Max(limit / 4, 128));
+        return
+            line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [.., var soft, _, _]
+            && int.TryParse(soft, out var limit)
+            ? limit
+            : null;
     }
 
     /// <summary>Runs a loop for the server's life; one that ends for any reason but the end is reported and run anew.</summary>
