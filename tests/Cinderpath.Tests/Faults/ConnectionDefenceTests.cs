@@ -179,6 +179,55 @@ public sealed class ConnectionDefenceTests
         Assert.Equal("", await errors);
     }
 
+    [Fact]
+    public void The_http_services_hold_no_more_connections_than_allowed_and_serve_on_once_they_end()
+    {
+        const int Allowed = 4;
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxHttpConnections = Allowed },
+            }
+        );
+        var held = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < 3 * Allowed; i++)
+            {
+                held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+                held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
+            }
+            bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+            Assert.True(
+                SpinWait.SpinUntil(() => held.Count(Ended) == 2 * Allowed, 5_000),
+                $"{held.Count(Ended)} ended"
+            );
+            Thread.Sleep(200);
+            Assert.Equal(2 * Allowed, held.Count(Ended));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        // The services free the places as they notice the ends.
+        Assert.Contains(Enumerable.Range(0, 20), _ => Answers(http, server.Server.HttpAddress));
+    }
+
+    private static bool Answers(HttpClient http, Uri address)
+    {
+        try
+        {
+            using var answer = http.Send(new HttpRequestMessage(HttpMethod.Get, address));
+            return true;
+        }
+        catch (HttpRequestException)
+        {
+            Thread.Sleep(250);
+            return false;
+        }
+    }
+
     private static bool LogsIn(IPEndPoint address)
     {
         try

@@ -68,6 +68,55 @@ public sealed class SiegeTests(ITestOutputHelper output)
         Fight(game, seconds: 1, watch: () => { });
     }
 
+    [Fact]
+    public async Task A_player_is_answered_in_time_while_many_connections_try_passwords_at_their_full_cost()
+    {
+        const int Raiders = 6;
+        const int Tries = 6;
+        using var server = new TestServer(options =>
+            options with
+            {
+                PasswordIterations = new ServerOptions { DataDirectory = "", ContentDirectory = "" }.PasswordIterations,
+            }
+        );
+        var player = server.LogIn();
+        var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+        var raids = Enumerable
+            .Range(0, Raiders)
+            .Select(raider =>
+                Task.Factory.StartNew(
+                    () =>
+                    {
+                        using var client = new TestClient(server.Server.EndPoint, resVersion);
+                        for (var tries = 0; tries < Tries; tries++)
+                        {
+                            var guess = client.LogIn(TestServer.Account, $"guess{raider}.{tries}");
+                            Assert.Equal(RespLogin.Types.Result.Faild, guess.Result);
+                        }
+                    },
+                    TaskCreationOptions.LongRunning
+                )
+            )
+            .ToArray();
+
+        var longest = TimeSpan.Zero;
+        // Fewer beats than a connection may send before the clock moves on.
+        for (var beats = 0; beats < 400 && !raids.All(raid => raid.IsCompleted); beats++)
+        {
+            var asked = Stopwatch.StartNew();
+            player.Collect();
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+            Thread.Sleep(5);
+        }
+        await Task.WhenAll(raids).WaitAsync(TimeSpan.FromSeconds(30));
+        output.WriteLine($"Answered within {longest.TotalMilliseconds:0} ms");
+        Assert.True(longest < InTime, $"{longest.TotalMilliseconds} ms");
+        Assert.Equal(
+            RespLogin.Types.Result.Success,
+            server.Connect().LogIn(TestServer.Account, TestServer.Password).Result
+        );
+    }
+
     /// <summary>Fights for a while and gives up, beating now and then so that the client waits for answers often.</summary>
     private static void Fight(Journey game, int seconds, Action watch)
     {

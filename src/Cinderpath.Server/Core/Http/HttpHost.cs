@@ -45,6 +45,10 @@ internal sealed class HttpHost : IDisposable
             .ConfigureKestrel(web =>
             {
                 web.Limits.MaxRequestBodySize = MaxRequestBytes;
+                // More are closed as soon as they are accepted, so that they can't take all of the process's descriptors.
+                web.Limits.MaxConcurrentConnections = Listener.HttpConnectionsToSpare(
+                    options.Limits.MaxHttpConnections
+                );
                 web.Listen(options.Address, options.HttpPort);
             });
         return builder.Build();

@@ -9,6 +9,9 @@ public sealed record ConnectionLimits
     /// <summary>Of those, connections that have not logged in yet.</summary>
     public int MaxWaitingForLogin { get; init; } = 1024;
 
+    /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
+    public int MaxHttpConnections { get; init; } = 512;
+
     /// <summary>A connection that has not logged in by then is closed. The client logs in as soon as it connects.</summary>
     public TimeSpan LoginDeadline { get; init; } = TimeSpan.FromSeconds(10);
 

@@ -25,6 +25,9 @@ internal sealed class Listener : IDisposable
     private readonly List<Peer> peers = [];
     private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
     private readonly byte[] buffer;
+
+    /// <summary>Passwords hashed at once: they are costly, and the connections that are served need processors too.</summary>
+    private readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 2));
     private readonly int loginTicks;
     private readonly int silenceTicks;
     private volatile bool closed;
@@ -61,7 +64,16 @@ internal sealed class Listener : IDisposable
     {
         // The others are served in the background as ever; serving them here would make the watched client wait.
         var own = presence?.Peer is { IsOpen: true } seated ? seated : peers.LastOrDefault(peer => peer.IsOpen);
-        for (var turn = 0; own is not null && turn < DrainTurns && Serve(own); turn++) { }
+        for (var turn = 0; own is not null && turn < DrainTurns; turn++)
+        {
+            if (Serve(own))
+                continue;
+            // A login that waits for its hash has it here, since whoever drains waits for the answer anyway.
+            if (!own.WaitsForPassword || !own.TryStartDeriving())
+                break;
+            own.Passwords.Run();
+            own.DoneDeriving();
+        }
         return own?.Traffic ?? default;
     }
 
@@ -85,24 +97,36 @@ internal sealed class Listener : IDisposable
         CutConnections();
     }
 
+    /// <summary>Connections that the HTTP services may hold: half of what the game's connections leave the process.</summary>
+    public static int HttpConnectionsToSpare(int most) =>
+        OpenFileLimit() is { } limit ? Math.Min(most, Reserve(limit) / 2) : most;
+
     /// <summary>
     /// How many connections the process can hold and still open what it needs besides: the store, HTTP, and the
     /// runtime itself, which aborts when it finds no descriptor for fresh code.
     /// </summary>
     private static int DescriptorsToSpare()
     {
-        const string limitsFile = "/proc/self/limits",
-            openFiles = "/proc/self/fd";
+        const string openFiles = "/proc/self/fd";
+        if (OpenFileLimit() is not { } limit)
+            return int.MaxValue;
+        var open = Directory.Exists(openFiles) ? Directory.GetFiles(openFiles).Length : 0;
+        return Math.Max(16, limit - open - Reserve(limit));
+    }
+
+    private static int Reserve(int limit) => Math.Max(limit / 4, 128);
+
+    private static int? OpenFileLimit()
+    {
+        const string limitsFile = "/proc/self/limits";
         var line = File.Exists(limitsFile)
             ? File.ReadLines(limitsFile).FirstOrDefault(line => line.StartsWith("Max open files"))
             : null;
-        if (
-            line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not [.., var soft, _, _]
-            || !int.TryParse(soft, out var limit)
-        )
-            return int.MaxValue;
-        var open = Directory.Exists(openFiles) ? Directory.GetFiles(openFiles).Length : 0;
-        return Math.Max(16, limit - open - Math.Max(limit / 4, 128));
+        return
+            line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [.., var soft, _, _]
+            && int.TryParse(soft, out var limit)
+            ? limit
+            : null;
     }
 
     /// <summary>Runs a loop for the server's life; one that ends for any reason but the end is reported and run anew.</summary>
@@ -181,10 +205,41 @@ internal sealed class Listener : IDisposable
                 peer.LeaveQueue();
                 if (TakeTurn(peer))
                     Queue(peer);
+                else if (peer.WaitsForPassword)
+                {
+                    if (peer.TryStartDeriving())
+                        _ = Task.Run(() => Derive(peer));
+                }
                 else if (peer.IsOpen)
                     _ = Arm(peer);
             }
         }
+    }
+
+    /// <summary>Hashes the password of a login away from the lock, and gives the connection its turn again.</summary>
+    private async Task Derive(Peer peer)
+    {
+        await hashing.WaitAsync();
+        try
+        {
+            // One that was let go meanwhile, such as for missing its login's deadline, is spared the cost.
+            if (peer.IsOpen && !closed)
+            {
+                // On a thread of its own: a hash takes long, and the connections' own work waits for the pool's.
+                await Task.Factory.StartNew(
+                    peer.Passwords.Run,
+                    CancellationToken.None,
+                    TaskCreationOptions.LongRunning,
+                    TaskScheduler.Default
+                );
+            }
+        }
+        finally
+        {
+            hashing.Release();
+        }
+        peer.DoneDeriving();
+        Queue(peer);
     }
 
     private bool TakeTurn(Peer peer)

@@ -23,7 +23,10 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
                 Kick(peer, KickReason.ResVeraionFaild);
                 break;
             case ReqNormalLogin login:
-                LogIn(peer, accounts.ByPassword(login.Account, login.Psw), login.MsgCount);
+                var admission = accounts.ByPassword(login.Account, login.Psw, peer.Passwords);
+                // Else the connection has the hash derived away from the lock, and hands the login in again.
+                if (peer.Passwords.Wanted is null)
+                    LogIn(peer, admission, login.MsgCount);
                 break;
             case ReqExtranetLogin login:
                 LogIn(peer, accounts.ByToken(login.Token), login.MsgCount);
@@ -53,7 +56,9 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         present.Values.FirstOrDefault(presence => presence.Account.Name == name);
 
     public void CreateAccount(string name, string password) =>
-        _ = accounts.ByPassword(name, password) ?? throw new ArgumentException($"Can't create the account {name}.");
+        _ =
+            accounts.ByPassword(name, password, PasswordWork.AtOnce)
+            ?? throw new ArgumentException($"Can't create the account {name}.");
 
     public void Arrange(string name, Action<Player> change)
     {

@@ -21,6 +21,8 @@ internal sealed class Peer
     private int ticksSilent;
     private int waiting;
     private int queued;
+    private int deriving;
+    private BaseNetMessage? awaiting;
     private volatile bool closesWhenSent;
 
     public Peer(Socket socket, ConnectionLimits limits, Action<Peer> wake)
@@ -39,6 +41,17 @@ internal sealed class Peer
 
     /// <summary>The login that this connection carries, if any.</summary>
     public Presence? Presence { get; set; }
+
+    /// <summary>The hashes of this connection's logins, which are derived away from the server's lock.</summary>
+    public PasswordWork Passwords { get; } = new(deferred: true);
+
+    /// <summary>A login waits for its password's hash, and hands nothing else over until it has it.</summary>
+    public bool WaitsForPassword => IsOpen && awaiting is not null;
+
+    /// <summary>Claims the deriving of the hash that a login waits for; false if it is under way already.</summary>
+    public bool TryStartDeriving() => Interlocked.Exchange(ref deriving, 1) == 0;
+
+    public void DoneDeriving() => Volatile.Write(ref deriving, 0);
 
     /// <summary>Claims the one place in the queue of connections that wait for their turn.</summary>
     public bool TryQueue() => Interlocked.Exchange(ref queued, 1) == 0;
@@ -65,8 +78,17 @@ internal sealed class Peer
     /// <summary>Hands over a few of the envelopes that have arrived; true if more are there than one turn takes.</summary>
     public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive)
     {
+        if (Volatile.Read(ref deriving) == 1)
+            return false;
         if (closesWhenSent && Volatile.Read(ref unsent) == 0)
             CloseGently();
+        if (IsOpen && awaiting is { } login)
+        {
+            // Its hash is there now: the login is a turn on its own, as ever.
+            awaiting = null;
+            Serve(login, receive);
+            return HasMore;
+        }
         var read = false;
         for (var handled = 0; IsOpen && handled < limits.FramesPerTurn; handled++)
         {
@@ -82,8 +104,10 @@ internal sealed class Peer
             if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
                 break;
         }
-        return IsOpen && (inbox.Count > 0 || socket.Available > 0);
+        return HasMore;
     }
+
+    private bool HasMore => IsOpen && awaiting is null && (inbox.Count > 0 || socket.Available > 0);
 
     /// <summary>A second of the server's clock has passed: silence and haste are judged by it.</summary>
     public void Tick(int loginTicks, int silenceTicks)
@@ -123,6 +147,7 @@ internal sealed class Peer
             return;
         IsOpen = false;
         inbox.Clear();
+        awaiting = null;
         try
         {
             socket.Shutdown(SocketShutdown.Both);
@@ -162,7 +187,7 @@ internal sealed class Peer
         switch (meter.Count())
         {
             case Flow.Serve:
-                receive(this, envelope);
+                Serve(envelope, receive);
                 break;
             case Flow.Warn:
                 Send(Envelope.Wrap(new RespHeartTooFrequentlyMessage()));
@@ -171,6 +196,13 @@ internal sealed class Peer
                 Close();
                 break;
         }
+    }
+
+    private void Serve(BaseNetMessage envelope, Action<Peer, BaseNetMessage> receive)
+    {
+        receive(this, envelope);
+        if (Passwords.Wanted is not null)
+            awaiting = envelope;
     }
 
     private void CloseGently()

@@ -9,14 +9,15 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
 
     public Account? Find(string name) => store.FindAccount(name, onPlatform: false);
 
-    public Admission? ByPassword(string name, string password)
+    /// <summary>Null for a refusal, or while <paramref name="work"/> waits for a hash.</summary>
+    public Admission? ByPassword(string name, string password, PasswordWork work)
     {
         if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength || name.Any(char.IsControl))
             return null;
         // A name stored as it stands logs in as it always has, also one of an older save that differs from
         // another only in case or by spaces.
         if (Find(name) is { } account)
-            return Admit(account, password);
+            return Admit(account, password, work);
         // Otherwise a name means the account that it names without regard to case and spaces. Were it a new one,
         // "victim " or "VICTIM" could pass for the player "victim"; and were a wrong password enough to make it,
         // anybody could.
@@ -24,8 +25,10 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
         return store.FindAlike(trimmed) switch
         {
             [] when trimmed.Any(IsHidden) => null,
-            [] => new(store.AddAccount(trimmed, PasswordHash.Of(password, options.PasswordIterations)), IsNew: true),
-            [var only] => Admit(only, password),
+            [] => PasswordHash.Of(password, options.PasswordIterations, work) is { } hash
+                ? new(store.AddAccount(trimmed, hash), IsNew: true)
+                : null,
+            [var only] => Admit(only, password, work),
             _ => null,
         };
     }
@@ -41,8 +44,8 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
                 or UnicodeCategory.SpacingCombiningMark
                 or UnicodeCategory.EnclosingMark;
 
-    private static Admission? Admit(Account account, string password) =>
-        account.Password!.Matches(password) ? new(account, IsNew: false) : null;
+    private static Admission? Admit(Account account, string password, PasswordWork work) =>
+        account.Password!.Matches(password, work) is true ? new(account, IsNew: false) : null;
 
     public Admission? ByToken(string token)
     {
