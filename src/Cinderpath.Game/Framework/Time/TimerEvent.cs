@@ -24,6 +24,12 @@ public sealed class TimerEvent(TimeManager clock)
     public float DueTime { get; private set; }
 
     public bool IsActive => Id != 0;
+
+    /// <summary>The service whose list holds the timer, until it drops it after the timer has ended.</summary>
+    internal TimerEventManager? ListedBy { get; set; }
+
+    internal TimeManager Clock => clock;
+
     public float TimeUntilNextIteration => IsActive ? DueTime - Now : 0;
     public float DurationLeft => IsActive ? DueTime - Now + Interval * (Iterations - 1) : 0;
 

@@ -65,9 +65,55 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
             EngineLog.Warning("Failed to add timer, callback is null!");
             return null;
         }
+        return Arm(
+            new TimerEvent(TimeManager.Instance),
+            delay,
+            func,
+            argFunc,
+            arguments,
+            funcComplete,
+            iterations,
+            interval,
+            timeType
+        );
+    }
+
+    /// <summary>
+    /// Like <see cref="Add(float, Callback, int, float, TimeType)"/>, but arms <paramref name="timer"/> afresh when it is
+    /// the owner's own old one, so that an owner that arms its timer on every use, as pooled bodies do, allocates
+    /// nothing. Only the owner may hold the timer: whoever else kept it would see it running again.
+    /// </summary>
+    public TimerEvent Rearm(
+        TimerEvent? timer,
+        float delay,
+        Callback func,
+        int iterations,
+        float interval,
+        TimeType timeType
+    )
+    {
+        if (timer is { IsActive: true })
+            timer.Cancel();
+        // One from another clock or service, as after a return to the title, is left to that one.
+        if (timer is null || timer.Clock != TimeManager.Instance || timer.ListedBy is { } other && other != this)
+            timer = new TimerEvent(TimeManager.Instance);
+        return Arm(timer, delay, func, null, null, null, iterations, interval, timeType);
+    }
+
+    private TimerEvent Arm(
+        TimerEvent timer,
+        float delay,
+        Callback? func,
+        Callback<object?>? argFunc,
+        object? arguments,
+        Callback? funcComplete,
+        int iterations,
+        float interval,
+        TimeType timeType
+    )
+    {
         delay = Math.Max(0, delay);
         interval = interval == SameAsDelay ? delay : Math.Max(0, interval);
-        var timer = new TimerEvent(TimeManager.Instance);
         timer.Reset(
             ++_id,
             delay,
@@ -79,7 +125,10 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
             interval,
             timeType
         );
-        _activeList.Add(timer);
+        // A timer that ended in this frame is still listed, and must not be listed twice.
+        if (timer.ListedBy is null)
+            _activeList.Add(timer);
+        timer.ListedBy = this;
         return timer;
     }
 
@@ -116,7 +165,10 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
             var timer = _activeList[i];
             timer.Execute();
             if (!timer.IsActive)
+            {
                 _activeList.RemoveAt(i);
+                timer.ListedBy = null;
+            }
         }
     }
 }

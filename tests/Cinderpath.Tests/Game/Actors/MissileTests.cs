@@ -54,6 +54,20 @@ public sealed class MissileTests : IDisposable
         Assert.Equal((900f, 750f), (hero.Health, near.Health));
     }
 
+    [Fact]
+    public void A_shot_from_the_pool_allocates_nothing()
+    {
+        var hero = arena.Hero();
+        var arrow = Fire(hero, "Dummy-Arrow");
+        arena.Run(1.5f);
+        Assert.False(arrow.Active);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hero.Entity.FireMissile("Dummy-Arrow");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(arrow.Active);
+    }
+
     [Theory]
     [InlineData("Dummy-Arrow", 3, false)]
     [InlineData("Dummy-Mine", 3, true)]

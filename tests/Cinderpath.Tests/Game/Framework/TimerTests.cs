@@ -56,6 +56,28 @@ public sealed class TimerTests : IDisposable
         Assert.Contains("broken", Assert.Single(engine.TakeErrors()));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_timer_rearmed_by_its_owner_is_reused_and_fires_once_a_due_even_when_cancelled_that_frame(
+        bool sameFrame
+    )
+    {
+        Callback tick = () => fired.Add("tick");
+        var timer = Timers.Rearm(null, 0, tick, TimerEventManager.Endless, 1, TimeType.Scaled);
+        engine.Step();
+        timer.Cancel();
+        if (!sameFrame)
+            engine.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            Assert.Same(timer, Timers.Rearm(timer, 0, tick, TimerEventManager.Endless, 1, TimeType.Scaled));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        engine.Step();
+        Assert.Equal(["tick", "tick"], fired);
+    }
+
     [Fact]
     public void Stopped_time_holds_scaled_timers_and_outlasts_a_slow_motion()
     {

@@ -17,6 +17,7 @@ public abstract partial class EntityBase : Component
     public Physical2DEx? actorPhy;
 
     private TimerEvent? _timer;
+    private Callback? _logicUpdate;
     private float _lastTickTime;
 
     public event Callback<bool>? BindActorEvent;
@@ -82,7 +83,12 @@ public abstract partial class EntityBase : Component
         OnTimeStop(stop);
     }
 
-    public void ClearTimer() => TimerEventManager.Clear(ref _timer);
+    /// <summary>Stops the tick; the timer is kept, for the next bind to arm again without allocating.</summary>
+    public void ClearTimer()
+    {
+        if (_timer is { IsActive: true })
+            _timer.Cancel();
+    }
 
     protected override void OnCreate()
     {
@@ -102,10 +108,10 @@ public abstract partial class EntityBase : Component
         if (Actor is null)
             return;
         OnEnabled();
-        ClearTimer();
-        _timer = TimerEventManager.Instance.Add(
+        _timer = TimerEventManager.Instance.Rearm(
+            _timer,
             0,
-            LogicUpdate,
+            _logicUpdate ??= LogicUpdate,
             TimerEventManager.Endless,
             TICK_INTERVAL,
             TimeType.Scaled

@@ -10,6 +10,8 @@ public sealed partial class MissileEntity
 
     private VisualSwitch _visuals = null!;
     private TimerEvent? _tickTimer;
+    private Callback? _tick;
+    private Callback<bool>? _onTimeStopChanged;
     private float _spawnTime;
     private bool _destroying;
     private int _curStateNameHash;
@@ -18,14 +20,16 @@ public sealed partial class MissileEntity
 
     protected override void OnEnabled()
     {
-        _tickTimer = TimerEventManager.Instance.Add(
+        // Fired again and again from the pool: the timer and the delegates are made once.
+        _tickTimer = TimerEventManager.Instance.Rearm(
+            _tickTimer,
             0,
-            Tick,
+            _tick ??= Tick,
             TimerEventManager.Endless,
             MISSILE_TICK_INTERVAL,
             TimeType.Scaled
         );
-        TimeManager.Instance.TimeStopEvent += OnTimeStopChanged;
+        TimeManager.Instance.TimeStopEvent += _onTimeStopChanged ??= OnTimeStopChanged;
         Owner.AllInChildren(found: renders);
     }
 
@@ -38,8 +42,9 @@ public sealed partial class MissileEntity
 
     protected override void OnUnBindActor()
     {
-        TimerEventManager.Clear(ref _tickTimer);
-        TimeManager.RawInstance?.TimeStopEvent -= OnTimeStopChanged;
+        if (_tickTimer is { IsActive: true })
+            _tickTimer.Cancel();
+        TimeManager.RawInstance?.TimeStopEvent -= _onTimeStopChanged;
     }
 
     protected override void OnAnimatorMoved()
