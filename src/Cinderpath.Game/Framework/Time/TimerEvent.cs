@@ -30,6 +30,9 @@ public sealed class TimerEvent(TimeManager clock)
 
     internal TimeManager Clock => clock;
 
+    /// <summary>The service's walk over its list in which the timer was last armed.</summary>
+    internal int ArmedInWalk { get; set; }
+
     public float TimeUntilNextIteration => IsActive ? DueTime - Now : 0;
     public float DurationLeft => IsActive ? DueTime - Now + Interval * (Iterations - 1) : 0;
 
@@ -74,7 +77,11 @@ public sealed class TimerEvent(TimeManager clock)
         if (!IsActive || now < DueTime)
             return;
 
+        var id = Id;
         EngineLog.Guard(static timer => timer.Fire(), this);
+        // A callback that cancelled the timer or armed it again has already said what comes next.
+        if (Id != id)
+            return;
 
         if (Iterations > 0 && --Iterations == 0)
         {

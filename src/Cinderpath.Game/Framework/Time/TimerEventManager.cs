@@ -10,6 +10,7 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
 
     private readonly List<TimerEvent> _activeList = [];
     private int _id;
+    private int _walk;
 
     public TimerEvent Add(float delay, Callback func, TimeType timeType) => Add(delay, func, 1, timeType);
 
@@ -129,6 +130,7 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
         if (timer.ListedBy is null)
             _activeList.Add(timer);
         timer.ListedBy = this;
+        timer.ArmedInWalk = _walk;
         return timer;
     }
 
@@ -159,11 +161,14 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
 
     protected override void OnFrame()
     {
-        // Walking backwards leaves timers that a callback adds for the next frame.
+        // Walking backwards leaves timers that a callback adds for the next frame; one that a callback arms again
+        // keeps its place in the list, and is passed over in this walk as if it were new.
+        _walk++;
         for (var i = _activeList.Count - 1; i >= 0; i--)
         {
             var timer = _activeList[i];
-            timer.Execute();
+            if (timer.ArmedInWalk != _walk)
+                timer.Execute();
             if (!timer.IsActive)
             {
                 _activeList.RemoveAt(i);

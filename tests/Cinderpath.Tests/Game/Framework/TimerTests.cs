@@ -78,6 +78,37 @@ public sealed class TimerTests : IDisposable
         Assert.Equal(["tick", "tick"], fired);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(true, TimerEventManager.Endless)]
+    [InlineData(false, 1)]
+    public void A_timer_rearmed_while_the_timers_fire_waits_a_frame_as_a_new_one_would(bool byItself, int iterations)
+    {
+        TimerEvent? timer = null;
+        var rearmed = false;
+        void Rearm()
+        {
+            rearmed = true;
+            timer = Timers.Rearm(timer, 0, Tick, iterations, 1, TimeType.Scaled);
+        }
+        void Tick()
+        {
+            fired.Add("tick");
+            if (byItself && !rearmed)
+                Rearm();
+        }
+        timer = Timers.Rearm(null, byItself ? 0 : 5, Tick, iterations, 1, TimeType.Scaled);
+        if (!byItself)
+            Timers.Add(0, Rearm, TimeType.Scaled);
+
+        engine.Step();
+        Assert.Equal(byItself ? 1 : 0, fired.Count);
+        engine.Step();
+        Assert.Equal(byItself ? 2 : 1, fired.Count);
+        engine.Step();
+        Assert.Equal(byItself ? 2 : 1, fired.Count);
+    }
+
     [Fact]
     public void Stopped_time_holds_scaled_timers_and_outlasts_a_slow_motion()
     {
