@@ -132,6 +132,28 @@ public sealed class ActionTests
     }
 
     [Fact]
+    public void Listening_for_hurts_again_allocates_nothing()
+    {
+        using var arena = ArenaWith("OnHurtAction: {onHurtEvent: Leave}");
+        var graph = arena.Hero(body: "Dummy-Thinker").CacheTransform.Get<GraphRunner>()!;
+        for (var round = 0; round < 3; round++)
+        {
+            graph.Send("Leave");
+            graph.Send("Again");
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            graph.Send("Leave");
+            graph.Send("Again");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(graph.IsIn("Tried"));
+    }
+
+    [Fact]
     public void A_random_point_near_a_target_keeps_between_the_least_and_the_greatest_distance()
     {
         using var arena = ArenaWith("RandomTargetAction: {target: [3, 4], minDistance: 1, distance: 1.5, result: $v}");
