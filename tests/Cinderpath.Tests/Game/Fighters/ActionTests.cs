@@ -131,10 +131,12 @@ public sealed class ActionTests
         Assert.Equal(up, hero.Entity.actorPhy!.velocity.Y, 0.01f);
     }
 
-    [Fact]
-    public void Listening_for_hurts_again_allocates_nothing()
+    [Theory]
+    [InlineData("OnHurtAction: {onHurtEvent: Leave}")]
+    [InlineData("OnInvincibleChanged: {onEnable: Leave}")]
+    public void Listening_to_the_fighter_again_allocates_nothing(string action)
     {
-        using var arena = ArenaWith("OnHurtAction: {onHurtEvent: Leave}");
+        using var arena = ArenaWith(action);
         var graph = arena.Hero(body: "Dummy-Thinker").CacheTransform.Get<GraphRunner>()!;
         for (var round = 0; round < 3; round++)
         {
