@@ -54,16 +54,27 @@ public sealed class MissileTests : IDisposable
         Assert.Equal((900f, 750f), (hero.Health, near.Health));
     }
 
-    [Fact]
-    public void A_shot_from_the_pool_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shot_from_the_pool_allocates_nothing(bool carried)
     {
         var hero = arena.Hero();
-        var arrow = Fire(hero, "Dummy-Arrow");
-        arena.Run(1.5f);
+        void Shoot()
+        {
+            if (carried)
+                hero.Entity.FireMissileToTarget("Dummy-Arrow", hero.CacheTransform, isChild: true);
+            else
+                hero.Entity.FireMissile("Dummy-Arrow");
+        }
+        Shoot();
+        var arrow = Assert.Single(Arena.Spawned("Dummy-Arrow"));
+        for (var round = 0; round < 2 && arrow.Active; round++)
+            arena.Run(1.5f);
         Assert.False(arrow.Active);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        hero.Entity.FireMissile("Dummy-Arrow");
+        Shoot();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(arrow.Active);
     }

@@ -131,6 +131,30 @@ public sealed class ActionTests
         Assert.Equal(up, hero.Entity.actorPhy!.velocity.Y, 0.01f);
     }
 
+    [Theory]
+    [InlineData("OnHurtAction: {onHurtEvent: Leave}")]
+    [InlineData("OnInvincibleChanged: {onEnable: Leave}")]
+    public void Listening_to_the_fighter_again_allocates_nothing(string action)
+    {
+        using var arena = ArenaWith(action);
+        var graph = arena.Hero(body: "Dummy-Thinker").CacheTransform.Get<GraphRunner>()!;
+        for (var round = 0; round < 3; round++)
+        {
+            graph.Send("Leave");
+            graph.Send("Again");
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            graph.Send("Leave");
+            graph.Send("Again");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(graph.IsIn("Tried"));
+    }
+
     [Fact]
     public void A_random_point_near_a_target_keeps_between_the_least_and_the_greatest_distance()
     {

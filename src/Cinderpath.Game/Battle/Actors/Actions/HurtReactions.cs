@@ -6,11 +6,16 @@ public sealed class OnHurtAction : FighterAction
     public Param<bool> isFloating;
     public GraphEvent onHurtEvent;
 
+    // Made once: a method group turned into a handler is a new object at each use, and states are entered all fight long.
+    private readonly Callback onHurt;
+
+    public OnHurtAction() => onHurt = OnHurt;
+
     protected override string Missing => "ActorEntity not found!";
 
-    protected override void Begin() => Entity.EntityHurtEvent += OnHurt;
+    protected override void Begin() => Entity.EntityHurtEvent += onHurt;
 
-    protected override void End() => Entity.EntityHurtEvent -= OnHurt;
+    protected override void End() => Entity.EntityHurtEvent -= onHurt;
 
     private void OnHurt()
     {

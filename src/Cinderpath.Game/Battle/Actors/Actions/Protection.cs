@@ -88,13 +88,18 @@ public sealed class OnInvincibleChanged : FighterAction
     public GraphEvent onDisable;
     public Param<bool> isInvincible;
 
+    // Made once: a method group turned into a handler is a new object at each use.
+    private readonly Callback<bool> onChanged;
+
+    public OnInvincibleChanged() => onChanged = OnChanged;
+
     protected override void Begin()
     {
         isInvincible.Value = Actor.IsInvincible;
-        Entity.EntityInvicibleEvent += OnChanged;
+        Entity.EntityInvicibleEvent += onChanged;
     }
 
-    protected override void End() => Entity.EntityInvicibleEvent -= OnChanged;
+    protected override void End() => Entity.EntityInvicibleEvent -= onChanged;
 
     private void OnChanged(bool invincible)
     {

@@ -14,6 +14,13 @@ public sealed class UpdateSkillPhaseState : FighterAction
     private int awaitedState;
     private (bool Hit, bool SubHit, bool Hurt, bool Grab) seen;
 
+    // Made once: a method group turned into a handler is a new object at each use, and phases begin all fight long.
+    private readonly Callback<AttackBase, HitType, HurtType, float> onHit;
+    private readonly Callback onHurt;
+    private readonly Callback onGrab;
+
+    public UpdateSkillPhaseState() => (onHit, onHurt, onGrab) = (OnHit, OnHurt, OnGrab);
+
     public bool IsHit => seen.Hit || seen.SubHit;
 
     /// <summary>Whether what the phase waits for has happened.</summary>
@@ -53,9 +60,9 @@ public sealed class UpdateSkillPhaseState : FighterAction
         var config = SkillAnimationConfig.Instance.GetConfig(skill.BaseId);
         (phase, isLastPhase) = (config.GetPhaseConfig(skillPhase), skillPhase >= config.SkillPhaseCount);
         awaitedState = Animator.Hash(SkillAnimationConfig.GetSkillAnimatorState(skill.AnimatorSlot, skillPhase));
-        Entity.EntityHitEvent += OnHit;
-        Entity.EntityHurtEvent += OnHurt;
-        Entity.EntityGrabOtherEvent += OnGrab;
+        Entity.EntityHitEvent += onHit;
+        Entity.EntityHurtEvent += onHurt;
+        Entity.EntityGrabOtherEvent += onGrab;
         OnFrame();
     }
 
@@ -75,9 +82,9 @@ public sealed class UpdateSkillPhaseState : FighterAction
 
     protected override void End()
     {
-        Entity.EntityHitEvent -= OnHit;
-        Entity.EntityHurtEvent -= OnHurt;
-        Entity.EntityGrabOtherEvent -= OnGrab;
+        Entity.EntityHitEvent -= onHit;
+        Entity.EntityHurtEvent -= onHurt;
+        Entity.EntityGrabOtherEvent -= onGrab;
     }
 
     private void Conclude(bool goOn)

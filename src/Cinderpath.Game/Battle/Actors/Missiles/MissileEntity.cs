@@ -21,6 +21,9 @@ public sealed partial class MissileEntity : EntityBase
     private AttackBase _attackState = null!;
     private Base2dMove? _move;
     private ActorEffectCompent? _parentEffectCom;
+
+    // Made once: a method group turned into a handler is a new object at each use, and carried missiles bind at each shot.
+    private Callback<bool>? _onRenderVisibleChanged;
     private bool _active;
     private int _curHitCount;
 
@@ -80,9 +83,10 @@ public sealed partial class MissileEntity : EntityBase
     /// <summary>Hides the missile whenever its shooter's buff effects are hidden.</summary>
     public void BindVisible(ActorEffectCompent? effectCom)
     {
-        _parentEffectCom?.ChangeFXRenderVisibleEvent -= OnRenderVisibleChanged;
+        var handler = _onRenderVisibleChanged ??= OnRenderVisibleChanged;
+        _parentEffectCom?.ChangeFXRenderVisibleEvent -= handler;
         _parentEffectCom = effectCom;
-        effectCom?.ChangeFXRenderVisibleEvent += OnRenderVisibleChanged;
+        effectCom?.ChangeFXRenderVisibleEvent += handler;
         OnRenderVisibleChanged(effectCom is { InHideBuffEffect: true });
     }
 
