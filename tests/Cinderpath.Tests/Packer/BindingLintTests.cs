@@ -8,6 +8,8 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
     private const string Widgets = "content/screens/_globalCompent/navigation.yaml";
     private const string Cards = "content/screens/battle/cards.yaml";
     private const string Foods = "content/screens/pack/foods.yaml";
+    private const string Home = "content/screens/main/home.yaml";
+    private const string Story = "content/screens/story/story.yaml";
 
     /// <summary>The rules pop-up (912), whose class binds one text and closes on a click of its backdrop.</summary>
     public static readonly Dictionary<string, string> RulesScreen = new()
@@ -48,7 +50,7 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
                 btn_confirm: { is: button }
             """,
         // A cell of the stomach's list, which has no class: the stomach reaches its quality and its description. The
-        // other cell of the package that code reaches into is there too.
+        // other cells of the package that code reaches into are there too.
         [Foods] = """
             FoodCell:
               is: button
@@ -60,6 +62,54 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
             PoolCandidate:
               is: button
               controllers: { deleteLine: 2 }
+            GradedLine: { controllers: { titleColor: 7 } }
+            PartChip: { is: button, controllers: { CheckBox: 2 } }
+            SlotPlaceholder: { controllers: { state: 2 } }
+            """,
+        // The home screen, whose class reaches the buttons of the systems through a table, and the lock and the red
+        // dot inside each of them.
+        ["content/panels/home.yaml"] = """
+            PanelConfigs+:
+              configs+:
+                - { panelType: MainPanel, pkgName: main, resName: HomeView }
+                - { panelType: Plot3, pkgName: story, resName: PlotThree, scriptName: PlotThreePanel }
+            """,
+        [Home] = """
+            HomeView:
+              children:
+                btn_Visitor: { is: button }
+                btn_bindAcc: { is: button }
+                btn_freeAdv: { is: button, controllers: { open: 2 }, children: { progressLb: { is: text } } }
+                list_PushGift: { is: list }
+                btn_computer:
+                  is: button
+                  controllers: { open: 2, reddot: 2, haveVisitor: 2 }
+                  children: { head: { is: image } }
+                btn_dailyGift:
+                  is: button
+                  controllers: { open: 2, reddot: 2, state: 2, showHelpTips: 2 }
+                  children: { text_HelpTips: { is: text } }
+                btn_GrowthGoal:
+                  is: button
+                  controllers: { open: 2, reddot: 2 }
+                  children: { title: { is: text }, tltlebg: { is: image } }
+                btn_Calendar: { is: button, controllers: { open: 2, reddot: 2 } }
+                btn_task: { is: button, controllers: { open: 2, reddot: 2 } }
+                btn_Zones: { is: button, controllers: { open: 2, reddot: 2 } }
+                btn_watchLevel: { is: button, controllers: { open: 2, reddot: 2 } }
+                btn_Mail: { is: button, controllers: { open: 2, reddot: 2 } }
+                btn_tower: { is: button, controllers: { open: 2, reddot: 2 } }
+            """,
+        // A page of the story, whose class names the frames that it plays in a table.
+        [Story] = """
+            PlotThree:
+              children:
+                bg: { is: image }
+                btn_SkipAnimation: { is: button }
+                baseView:
+                  is: container
+                  children: { lamps: { is: image } }
+                  transitions: { t1: [{ target: lamps, time: 0.4, alpha: [0, 1] }] }
             """,
     };
 
@@ -113,6 +163,22 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
         5,
         "StomachPanel needs Controller \"ItemQuality/quality\", which is not"
     )]
+    // Children that a class reaches through a table of names.
+    [InlineData(
+        Home,
+        "btn_Mail: { is: button",
+        "btn_Mail: { is: container",
+        23,
+        "MainPanel needs Button \"btn_Mail\", not the"
+    )]
+    [InlineData(
+        Home,
+        "btn_tower: { is: button, controllers: { open: 2,",
+        "btn_tower: { is: button, controllers: { opened: 2,",
+        24,
+        "MainPanel needs Controller \"btn_tower/open\", which is not there"
+    )]
+    [InlineData(Story, "t1:", "t2:", 6, "PlotThreePanel needs UiTransition \"baseView/t1\", which is not there")]
     public void A_child_that_a_class_binds_and_its_layout_lacks_fails_the_build_where_it_is_written(
         string file,
         string right,
@@ -124,10 +190,14 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
     [Fact]
     public void Every_fault_of_the_bindings_is_reported_at_once_and_none_once_they_are_mended()
     {
-        Write(text => text.Replace("text_Tips:", "text_Tip:").Replace("open: 2", "opened: 2"));
+        Write(text =>
+            text.Replace("text_Tips:", "text_Tip:")
+                .Replace("choice: 2, open: 2", "choice: 2, opened: 2")
+                .Replace("t1:", "t2:")
+        );
 
         var errors = Pack();
-        Assert.Equal([Widgets, Screen], errors.Select(error => error.At.File).Order(StringComparer.Ordinal));
+        Assert.Equal([Widgets, Screen, Story], errors.Select(error => error.At.File).Order(StringComparer.Ordinal));
 
         Write();
         Assert.Empty(Pack("again"));

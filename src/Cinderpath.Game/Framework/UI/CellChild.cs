@@ -35,7 +35,5 @@ public sealed class CellChild<T>(string component, string path) : CellChild(comp
     public override Type Kind => typeof(T);
 
     /// <summary>The child in <paramref name="cell"/>, a copy of the component; a missing one is an error.</summary>
-    public T In(Container cell) =>
-        Children.Find(cell, Path, typeof(T)) as T
-        ?? throw new InvalidOperationException($"{cell.Address} has no {typeof(T).Name} \"{Path}\".");
+    public T In(Container cell) => Children.Get<T>(cell, Path);
 }

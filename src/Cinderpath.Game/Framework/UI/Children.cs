@@ -58,8 +58,8 @@ public static class Children
 
     /// <summary>
     /// What <see cref="Bind"/> would find wrong in <paramref name="layout"/> as the layout of a <paramref name="type"/>,
-    /// with the class of each child told by <paramref name="classOf"/>, so that a layout can be checked without making
-    /// the classes that it is bound to.
+    /// and in the children that the type's <see cref="ChildTable"/> fields name, with the class of each child told by
+    /// <paramref name="classOf"/>, so that a layout can be checked without making the classes that it is bound to.
     /// </summary>
     public static IEnumerable<(string Path, string Fault)> FaultsOf(
         Type type,
@@ -68,7 +68,14 @@ public static class Children
     ) =>
         FaultsOf(
             type.Name,
-            SlotsByClass.GetOrAdd(type, SlotsOf).Select(slot => (slot.Path, slot.Field.FieldType, slot.IsOptional)),
+            [
+                .. SlotsByClass
+                    .GetOrAdd(type, SlotsOf)
+                    .Select(slot => (slot.Path, slot.Field.FieldType, slot.IsOptional)),
+                .. from table in ChildTable.DeclaredBy(type)
+                from need in table.Needs
+                select (need.Path, need.Kind, false),
+            ],
             layout,
             classOf
         );
@@ -94,6 +101,12 @@ public static class Children
     }
 
     private static string Needed(Type kind, string path) => $"{kind.Name} \"{path}\"";
+
+    /// <summary>The child at <paramref name="path"/> in <paramref name="layout"/>; a missing one is an error.</summary>
+    internal static T Get<T>(Container layout, string path)
+        where T : class =>
+        Find(layout, path, typeof(T)) as T
+        ?? throw new InvalidOperationException($"{layout.Address} has no {typeof(T).Name} \"{path}\".");
 
     internal static object? Find(Container layout, string path, Type kind)
     {

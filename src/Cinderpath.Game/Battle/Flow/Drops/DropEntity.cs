@@ -34,7 +34,10 @@ public sealed class DropEntity : Component, ITriggerListener
     /// <summary>The shadow, hidden in flight.</summary>
     public SceneObject? foot { get; set; }
 
-    /// <summary>Shows the icon; it may hang below the child "Sprite", which is the part that falls.</summary>
+    /// <summary>The part that is thrown up and falls, named by the template so that the build finds it there.</summary>
+    public SceneObject? spriteTrans { get; set; }
+
+    /// <summary>Shows the icon; it may hang below <see cref="spriteTrans"/>.</summary>
     public Sprite? render { get; set; }
 
     public bool Init(int itemId, int amount)
@@ -101,7 +104,7 @@ public sealed class DropEntity : Component, ITriggerListener
 
     protected override void OnCreate()
     {
-        if (Owner.Find("Sprite") is { } icon)
+        if (spriteTrans is { } icon)
             (_icon, render) = (icon, render ?? icon.GetInChildren<Sprite>());
         else
             LogUtil.LogError("DropItem sprite not found!");

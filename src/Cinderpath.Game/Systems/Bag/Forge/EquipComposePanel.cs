@@ -125,11 +125,13 @@ public sealed partial class EquipComposePanel : ForgeSlotsTab
         bagList.Scroller.ScrollToStart();
     }
 
+    private static readonly CellChild<Controller> PlaceholderSelected = new("ui://pack/SlotPlaceholder", "state");
+
     private void SelectSlot(int slot)
     {
         _selectedSlot = slot;
         foreach (var (index, placeholder) in Placeholders.Index())
-            placeholder.ControllerNamed("state").IsOn = index == slot;
+            PlaceholderSelected.In(placeholder).IsOn = index == slot;
 
         var lines = new AttributeLines(_attributes);
         _attributesHint.Visible = Slots[slot].itemData is null;

@@ -13,11 +13,14 @@ public sealed class EquipWashAttItem : Button
     [Child("AttributeRefresh")]
     private readonly UiTransition _replacement = null!;
 
+    // The lines of a piece and the pool's candidates are all graded lines.
+    private static readonly CellChild<Controller> LineGrade = new("ui://pack/GradedLine", "titleColor");
+
     /// <summary>Writes an attribute on a label whose colour pages are the grades plus one.</summary>
     public static void Write(Container label, AttributeInfo attribute)
     {
         label.Title = AttUtil.GetAttTest(attribute);
-        label.ControllerNamed("titleColor").Page = (int)attribute.Value + 1;
+        LineGrade.In(label).Page = (int)attribute.Value + 1;
     }
 
     /// <param name="ischange">The line is drawn because the server has answered <paramref name="opt"/>.</param>

@@ -10,6 +10,8 @@ public sealed partial class EquipWashPanel : BasePanel
     [Child("heading")]
     private readonly Widget _heading = null!;
 
+    private static readonly ItemHeading Heading = new();
+
     [Child("btn_ResetPool/btnColor")]
     private readonly Controller _btnResetPoolBtnColor = null!;
 
@@ -69,7 +71,7 @@ public sealed partial class EquipWashPanel : BasePanel
         (_piece, _nextLine) = (Bag.GetDataByDic(Bag.Washinfo?.Uuid ?? ""), null);
         _heading.Visible = _piece is not null;
         if (_piece is not null)
-            panelObj.ShowHeading(_piece);
+            Heading.Show(panelObj, _piece);
         _lines.Count = _piece?.SubAttInfo?.Count ?? 0;
         DrawLines(PurifyOperate.Open, isChange: false);
         SelectLine(OpenPool?.index ?? 0);

@@ -12,6 +12,8 @@ public sealed partial class BagEquipTips : Container
     [Child]
     private readonly Button _closeButton = null!;
 
+    private static readonly ItemHeading Heading = new();
+
     [Child("btn_TakeUp")]
     private readonly Button _wearBtn = null!;
 
@@ -59,7 +61,7 @@ public sealed partial class BagEquipTips : Container
     public void Show(ItemData data, SourceType sourcetype, ItemData? weardata)
     {
         (_data, _isWorn) = (data, sourcetype == SourceType.Equip);
-        this.ShowHeading(data);
+        Heading.Show(this, data);
         _wearBtn.Title = LanguageUtil.GetLanStr(_isWorn ? LanID.TakeOff : LanID.PutOn);
         _wornMark.Visible = _isWorn && Bag.IsCanUseByLv(data.ItemCfg, tips: false);
         _resetBtn.Visible = data.StrengLv > 0;

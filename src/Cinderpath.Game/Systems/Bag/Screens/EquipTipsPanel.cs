@@ -10,6 +10,8 @@ public sealed class EquipTipsPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
+    private static readonly ItemHeading Heading = new();
+
     [Child("list_equipAttri")]
     private readonly ListView _attributes = null!;
 
@@ -19,7 +21,7 @@ public sealed class EquipTipsPanel : BasePanel
     {
         if (param is not TipsData { data: { EquipCfg: { } equip } piece })
             return;
-        panelObj.ShowHeading(piece, showsCount: true);
+        Heading.Show(panelObj, piece, showsCount: true);
         var lines = new AttributeLines(_attributes);
         lines.AddPreview(equip);
         lines.AddDescription(piece.ItemCfg);

@@ -18,6 +18,8 @@ public sealed class ItemSelectPanel : BasePanel
     [Child("list_EquipAttri")]
     private readonly ListView _attributes = null!;
 
+    private static readonly ItemHeading Heading = new("text_Name");
+
     [Child("txt_message")]
     private readonly Container _description = null!;
 
@@ -75,7 +77,7 @@ public sealed class ItemSelectPanel : BasePanel
         var lines = new AttributeLines(_attributes, LineWidth);
         if (reward is null || ItemOf(reward) is not { } item)
             return;
-        panelObj.ShowHeading(item, showsCount: true, "text_Name");
+        Heading.Show(panelObj, item, showsCount: true);
         _isPlainItem.IsOn = !item.IsEquip;
         _description.Title = LanguageUtil.GetLanFormatStr(item.ItemCfg.DescriptionId);
         if (item.EquipCfg is { } equip)

@@ -6,6 +6,8 @@ public sealed class ItemTipsPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
+    private static readonly ItemHeading Heading = new("text_itemName", showsEquipment: false);
+
     [Child("txt_message")]
     private readonly Container _description = null!;
 
@@ -46,7 +48,7 @@ public sealed class ItemTipsPanel : BasePanel
         if (param is not TipsData(var item, var source))
             return;
         (_item, var row) = (item, item.ItemCfg);
-        panelObj.ShowHeading(item, showsCount: true, "text_itemName");
+        Heading.Show(panelObj, item, showsCount: true);
         _description.Title = LanguageUtil.GetLanFormatStr(row.DescriptionId);
         _useBtn.Visible = source == SourceType.Bag && row.FactionName != "" && Bag.IsCanUseByLv(row, tips: false);
         _useBtn.Title = row.Kind == ItemType.Food ? "食用" : "使用";

@@ -4,6 +4,9 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://pack/PartFilter")]
 public sealed class PartFilter : Container
 {
+    // Every button of the row is a chip whose mark shows the chosen part.
+    private static readonly CellChild<Controller> ChipMark = new("ui://pack/PartChip", "CheckBox");
+
     /// <summary>The player has chosen another part.</summary>
     public event Callback? Changed;
 
@@ -33,7 +36,7 @@ public sealed class PartFilter : Container
 
     private void Mark(EquipPartType part)
     {
-        ButtonOf(Part).ControllerNamed("CheckBox").IsOn = false;
-        ButtonOf(Part = part).ControllerNamed("CheckBox").IsOn = true;
+        ChipMark.In(ButtonOf(Part)).IsOn = false;
+        ChipMark.In(ButtonOf(Part = part)).IsOn = true;
     }
 }

@@ -13,15 +13,26 @@ public sealed partial class TreasureBoxPanel : BasePanel
     private const int BoxesInARow = 3;
     private const string RerollButton = "btn_EquipBlindBoxRefresh";
 
-    private static readonly (string Child, EquipPartType Part)[] BlindBoxes =
-    [
-        ("btn_WeaponBlindBox", EquipPartType.Weapon),
-        ("btn_RingBlindBox", EquipPartType.Ring),
-        ("btn_NecklaceBlindBox", EquipPartType.Necklace),
-        ("btn_ClothesBlindBox", EquipPartType.Clothes),
-        ("btn_HatBlindBox", EquipPartType.Hat),
-        ("btn_ShoesBlindBox", EquipPartType.Shoes),
-    ];
+    private static readonly ChildTable<EquipPartType, EquipBlindItem> BlindBoxes = new()
+    {
+        { EquipPartType.Weapon, "btn_WeaponBlindBox" },
+        { EquipPartType.Ring, "btn_RingBlindBox" },
+        { EquipPartType.Necklace, "btn_NecklaceBlindBox" },
+        { EquipPartType.Clothes, "btn_ClothesBlindBox" },
+        { EquipPartType.Hat, "btn_HatBlindBox" },
+        { EquipPartType.Shoes, "btn_ShoesBlindBox" },
+    };
+
+    /// <summary>The section of the page that each kind of offer is in.</summary>
+    private static readonly ChildTable<TreasureBoxType, Widget> Sections = new()
+    {
+        { TreasureBoxType.Diamond, "supplies" },
+        { TreasureBoxType.Streng, "supplies" },
+        { TreasureBoxType.TimeBox, "timedBoxes" },
+        { TreasureBoxType.EquipBox, "blindBoxes" },
+        { TreasureBoxType.PlayBox, "shop" },
+        { TreasureBoxType.Gold, "gold" },
+    };
 
     [Child("TreasureScrollpanl")]
     private readonly Container _page = null!;
@@ -48,17 +59,8 @@ public sealed partial class TreasureBoxPanel : BasePanel
 
     public void JumpToView(TreasureBoxType type, bool isani)
     {
-        var section = type switch
-        {
-            TreasureBoxType.Diamond or TreasureBoxType.Streng => "supplies",
-            TreasureBoxType.TimeBox => "timedBoxes",
-            TreasureBoxType.EquipBox => "blindBoxes",
-            TreasureBoxType.PlayBox => "shop",
-            TreasureBoxType.Gold => "gold",
-            _ => null,
-        };
-        if (section is not null)
-            _page.Scroller.Reveal(panelObj.Get(section), isani, toStart: true);
+        if (Sections.Find(panelObj, type) is { } section)
+            _page.Scroller.Reveal(section, isani, toStart: true);
     }
 
     /// <summary>The buttons that the guide points at, by name.</summary>
@@ -77,10 +79,10 @@ public sealed partial class TreasureBoxPanel : BasePanel
         _chests = [.. _blindBoxItems, .. Row<DisPlayBoxItem>("btn_DisplayBox"), _payBox];
         foreach (var (index, chest) in _chests.Index())
             chest.SetData(Treasure.GetCfgIdByIndex(index));
-        foreach (var (child, part) in BlindBoxes)
+        foreach (var (part, box) in BlindBoxes.In(panelObj))
         {
-            _equipBlindItems.Add(panelObj.Get<EquipBlindItem>(child));
-            _equipBlindItems[^1].SetPart(part);
+            _equipBlindItems.Add(box);
+            box.SetPart(part);
         }
 
         OnClick(_reroll, Treasure.OnShowBlindAdv);

@@ -13,7 +13,12 @@ public sealed class VisitorEmailPanle : BasePanel
     [Child("bg")]
     private readonly Widget _bg = null!;
 
-    private static readonly string[] Groups = ["Visitor_willbecoming", "Visitor_VisitorEmail", "Visitor_VisitorDone"];
+    private static readonly ChildList<VisitorTypeItem> Groups = new()
+    {
+        "Visitor_willbecoming",
+        "Visitor_VisitorEmail",
+        "Visitor_VisitorDone",
+    };
 
     [Child("pageControl")]
     private readonly Controller _showsLetter = null!;
@@ -45,7 +50,7 @@ public sealed class VisitorEmailPanle : BasePanel
     {
         CloseOn(_btnCloseView, _bg);
         OnClick(_btnCancel, () => Show(null));
-        _groups = [.. Groups.Select(panelObj.Get<VisitorTypeItem>)];
+        _groups = Groups.In(panelObj);
         foreach (var (index, group) in _groups.Index())
             group.Init(index, Show);
         _messages.RenderWith<VisitorEmailItem>(

@@ -4,18 +4,18 @@ namespace Cinderpath.Game.Systems;
 public static class HomeDots
 {
     /// <summary>The systems that have a button on the home screen, and the name of that button.</summary>
-    public static readonly IReadOnlyList<(SystemType System, string Button)> Entries =
-    [
-        (SystemType.VisitorEmail, "btn_computer"),
-        (SystemType.Sign, "btn_Calendar"),
-        (SystemType.Task, "btn_task"),
-        (SystemType.DailyPack, "btn_dailyGift"),
-        (SystemType.Zones, "btn_Zones"),
-        (SystemType.WacthAdv, "btn_watchLevel"),
-        (SystemType.Growth, "btn_GrowthGoal"),
-        (SystemType.Mail, "btn_Mail"),
-        (SystemType.ClimbTower, "btn_tower"),
-    ];
+    public static readonly ChildTable<SystemType, Button> Entries = new()
+    {
+        { SystemType.VisitorEmail, "btn_computer" },
+        { SystemType.Sign, "btn_Calendar" },
+        { SystemType.Task, "btn_task" },
+        { SystemType.DailyPack, "btn_dailyGift" },
+        { SystemType.Zones, "btn_Zones" },
+        { SystemType.WacthAdv, "btn_watchLevel" },
+        { SystemType.Growth, "btn_GrowthGoal" },
+        { SystemType.Mail, "btn_Mail" },
+        { SystemType.ClimbTower, "btn_tower" },
+    };
 
     public static bool IsLit(SystemType system) =>
         Manager<SystemUnlockManager>().IsSystemUnlock(system)

@@ -13,7 +13,15 @@ public sealed partial class MainPanel : BasePanel
     [Child("btn_bindAcc")]
     private readonly Widget _btnBindAcc = null!;
 
+    // The systems' buttons are in the home screen's layout, each with its lock and its red dot. The build asks every
+    // button for its lock, and a button that still lacks one only warns when it is shown.
+    private static readonly ChildTable<SystemType, Button> Entries = HomeDots.Entries;
+    private static readonly ChildTable<SystemType, Controller> Locks = Entries.Each<Controller>("open");
+    private static readonly ChildTable<SystemType, Controller> Dots = Entries.Each<Controller>("reddot");
+
     private readonly Dictionary<SystemType, Button> _entries = [];
+    private readonly Dictionary<SystemType, Controller?> _locks = [];
+    private readonly Dictionary<SystemType, Controller> _dots = [];
 
     private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
 
@@ -30,11 +38,13 @@ public sealed partial class MainPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        foreach (var (system, name) in HomeDots.Entries)
+        foreach (var (system, button) in Entries.In(panelObj))
         {
-            _entries[system] = panelObj.Get<Button>(name);
-            OnClick(_entries[system], () => Enter(system));
+            (_entries[system], _locks[system]) = (button, Locks.Find(panelObj, system));
+            OnClick(button, () => Enter(system));
         }
+        foreach (var (system, dot) in Dots.In(panelObj))
+            _dots[system] = dot;
         OnClick(_btnVisitor, () => UIManager.Instance.OpenPanel(PanelType.VisitorPanel));
         OnClick(_btnFreeAdv, () => UIManager.Instance.OpenPanel(PanelType.BuffTipsPanel, BuffType.FREEADV_BUFF));
         OnClick(_btnBindAcc, () => UIManager.Instance.OpenPanel(PanelType.BindPhonePanel));
@@ -62,14 +72,14 @@ public sealed partial class MainPanel : BasePanel
 
     private void ShowEntry(SystemType system)
     {
-        if (!_entries.TryGetValue(system, out var button))
+        if (!_entries.ContainsKey(system))
             return;
         var (isOpen, isLit) = (Unlocks.IsSystemUnlock(system), HomeDots.IsLit(system));
-        if (button.FindController("open") is { } isLocked)
+        if (_locks[system] is { } isLocked)
             isLocked.IsOn = !isOpen;
         else
             LogUtil.LogWarningFormat("类型：{0}的按钮没有解锁控制！", system);
-        button.ControllerNamed("reddot").IsOn = isLit;
+        _dots[system].IsOn = isLit;
         switch (system)
         {
             case SystemType.VisitorEmail:

@@ -13,9 +13,6 @@ public abstract class BasePlotPanel : BasePanel
     private const float PauseBetweenFrames = 0.7f;
     private const string Music = "bgm_story";
 
-    [Child]
-    private readonly Container _baseView = null!;
-
     private UiTransition[] _frames = [];
     private int _index;
     private TimerEvent? _pause;
@@ -31,15 +28,24 @@ public abstract class BasePlotPanel : BasePanel
         ShowTransition();
     }
 
-    /// <summary>The names of the transitions of "baseView", in the order of play.</summary>
-    protected abstract string[] InitTransitions();
+    /// <summary>The transitions of "baseView", in the order of play.</summary>
+    protected abstract ChildList<UiTransition> InitTransitions();
+
+    /// <summary>A table of the transitions of "baseView" for a page's <see cref="InitTransitions"/>.</summary>
+    protected static ChildList<UiTransition> Frames(params string[] names)
+    {
+        var frames = new ChildList<UiTransition>();
+        foreach (var name in names)
+            frames.Add($"baseView/{name}");
+        return frames;
+    }
 
     /// <summary>The player has closed the page after its last frame.</summary>
     protected virtual void OnRead() => _onFinish?.Invoke();
 
     protected override void OnCreatPanel()
     {
-        _frames = Array.ConvertAll(InitTransitions(), _baseView.TransitionNamed);
+        _frames = InitTransitions().In(panelObj);
         OnClick(_bg, OnCloseBtnClick);
         _btnSkipAnimation.Visible = false;
     }

@@ -14,7 +14,14 @@ public sealed partial class FiveElementsPanel : BasePanel
     private readonly Widget _closeButton = null!;
 
     /// <summary>The children that stand for gold, wood, water, fire and earth.</summary>
-    private static readonly string[] OrbNames = ["gold", "wood", "water", "fire", "Soil"];
+    private static readonly ChildTable<FivePhases, ElementsLevelButton> Orbs = new()
+    {
+        { FivePhases.Gold, "gold" },
+        { FivePhases.Wood, "wood" },
+        { FivePhases.Water, "water" },
+        { FivePhases.Fire, "fire" },
+        { FivePhases.Earth, "Soil" },
+    };
 
     [Child("pageControl")]
     private readonly Controller _showsTrueBodies = null!;
@@ -41,11 +48,10 @@ public sealed partial class FiveElementsPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        foreach (var (index, name) in OrbNames.Index())
+        foreach (var (element, orb) in Orbs.In(panelObj))
         {
-            var element = FivePhases.Gold + index;
-            _orbs[element] = panelObj.Get<ElementsLevelButton>(name);
-            _orbs[element].Clicked.Add(() => Tap(element));
+            _orbs[element] = orb;
+            orb.Clicked.Add(() => Tap(element));
         }
         _choose.Clicked.Add(Choose);
         _action.Clicked.Add(Act);

@@ -13,20 +13,20 @@ public sealed class RoleFilePanel : BasePanel
     /// <summary>What a critical hit deals before any bonus, in 1/10000. The server's total is the bonus alone.</summary>
     private const int BaseCritDamage = 15000;
 
-    private static readonly (string Child, AttributeType Type)[] Lines =
-    [
-        ("text_attack", AttributeType.Attack),
-        ("text_hp", AttributeType.Hp),
-        ("text_critRatio", AttributeType.CritRatio),
-        ("text_critHurtRatio", AttributeType.CritHurtRatio),
-        ("text_hurtRatio", AttributeType.DamageRatio),
-        ("text_hurtDefRatio", AttributeType.HurtDefRatio),
-        ("text_dodgeRatio", AttributeType.DodgeRatio),
-        ("text_rageRatio", AttributeType.RageRatio),
-        ("text_fiveDamageAdd", AttributeType.FiveDamageAdd),
-        ("text_fiveMitigationAdd", AttributeType.FiveMitigationAdd),
-        ("text_extraSkillPowerFactor", AttributeType.SkillPower),
-    ];
+    private static readonly ChildTable<AttributeType, Widget> Lines = new()
+    {
+        { AttributeType.Attack, "text_attack" },
+        { AttributeType.Hp, "text_hp" },
+        { AttributeType.CritRatio, "text_critRatio" },
+        { AttributeType.CritHurtRatio, "text_critHurtRatio" },
+        { AttributeType.DamageRatio, "text_hurtRatio" },
+        { AttributeType.HurtDefRatio, "text_hurtDefRatio" },
+        { AttributeType.DodgeRatio, "text_dodgeRatio" },
+        { AttributeType.RageRatio, "text_rageRatio" },
+        { AttributeType.FiveDamageAdd, "text_fiveDamageAdd" },
+        { AttributeType.FiveMitigationAdd, "text_fiveMitigationAdd" },
+        { AttributeType.SkillPower, "text_extraSkillPowerFactor" },
+    };
 
     [Child("text_roleName")]
     private readonly TextView _name = null!;
@@ -37,11 +37,14 @@ public sealed class RoleFilePanel : BasePanel
     [Child("text_rolePower")]
     private readonly TextView _power = null!;
 
+    private (AttributeType Type, Widget Line)[] _lines = [];
+
     private static PlayerManager Player => Manager<PlayerManager>();
 
     protected override void OnCreatPanel()
     {
         CloseOn(_closeButton, _dimmer);
+        _lines = Lines.In(panelObj);
         Player.PlayerAttChangeEvent += WhileOpen(Redraw);
     }
 
@@ -52,11 +55,11 @@ public sealed class RoleFilePanel : BasePanel
         _name.Text = LanguageUtil.GetLanStr(LanID.RoleNameLine, LanguageUtil.GetLanStr(LanID.HeroName));
         _level.Text = LanguageUtil.GetLanStr(LanID.RoleLevelLine, Player.GetPlayerCurr(CurrencyType.Level));
         _power.Text = LanguageUtil.GetLanStr(LanID.RolePowerLine, Player.Power);
-        foreach (var (child, type) in Lines)
+        foreach (var (type, line) in _lines)
         {
             var total = Player.GetRoleAttByType(type) + (type == AttributeType.CritHurtRatio ? BaseCritDamage : 0);
             var gap = type == AttributeType.Attack ? "  " : " ";
-            panelObj.Get(child).Text = $"{AttUtil.GetAttTypeName(type)}:{gap}{AttUtil.GetAttValueToText(type, total)}";
+            line.Text = $"{AttUtil.GetAttTypeName(type)}:{gap}{AttUtil.GetAttValueToText(type, total)}";
         }
     }
 }

@@ -12,16 +12,19 @@ public sealed class PokedexPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    private static readonly (string Button, EquipPartType Part)[] Filters =
-    [
-        ("btn_SortAll", EquipPartType.None),
-        ("btn_SortWeapon", EquipPartType.Weapon),
-        ("btn_SortClothes", EquipPartType.Clothes),
-        ("btn_SortHat", EquipPartType.Hat),
-        ("btn_SortShoes", EquipPartType.Shoes),
-        ("btn_SortRing", EquipPartType.Ring),
-        ("btn_SortNecklace", EquipPartType.Necklace),
-    ];
+    private static readonly ChildTable<EquipPartType, Widget> Filters = new()
+    {
+        { EquipPartType.None, "btn_SortAll" },
+        { EquipPartType.Weapon, "btn_SortWeapon" },
+        { EquipPartType.Clothes, "btn_SortClothes" },
+        { EquipPartType.Hat, "btn_SortHat" },
+        { EquipPartType.Shoes, "btn_SortShoes" },
+        { EquipPartType.Ring, "btn_SortRing" },
+        { EquipPartType.Necklace, "btn_SortNecklace" },
+    };
+
+    // Each filter is marked while it is the chosen one.
+    private static readonly ChildTable<EquipPartType, Controller> FilterMarks = Filters.Each<Controller>("CheckBox");
 
     [Child("list_Equips")]
     private readonly ListView _list = null!;
@@ -44,6 +47,7 @@ public sealed class PokedexPanel : BasePanel
     [Child("resonanceWindow")]
     private readonly EquipResonancePanel _resonance = null!;
 
+    private (EquipPartType Part, Controller Mark)[] _filterMarks = [];
     private EquipPartType? _part;
     private List<int> _libs = [];
 
@@ -51,8 +55,9 @@ public sealed class PokedexPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        foreach (var (button, part) in Filters)
-            OnClick(panelObj.Get(button), () => Filter(part));
+        foreach (var (part, button) in Filters.In(panelObj))
+            OnClick(button, () => Filter(part));
+        _filterMarks = FilterMarks.In(panelObj);
         CloseOn(_closeButton);
         OnClick(_btnClaimAll, Pokedex.OnReqOneClickAwardPokedexMessage);
         OnClick(_equipBookswindowBtnResonance, ShowResonance);
@@ -80,8 +85,8 @@ public sealed class PokedexPanel : BasePanel
         if (_part == chosen)
             return;
         _part = chosen;
-        foreach (var (button, part) in Filters)
-            panelObj.ControllerNamed($"{button}/CheckBox").IsOn = part == chosen;
+        foreach (var (part, mark) in _filterMarks)
+            mark.IsOn = part == chosen;
         Redraw();
     }
 
