@@ -122,4 +122,26 @@ public sealed class AnimatorTests : IDisposable
         engine.Step(10);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void The_first_events_of_a_state_fire_without_allocating()
+    {
+        // A fresh doll each round, since only the first firing counts; the least of them leaves out the warming up.
+        Assert.Contains(Enumerable.Range(0, 5), _ => FirstStrike() == 0);
+
+        long FirstStrike()
+        {
+            var fresh = engine.Create("Doll");
+            var (diary, moves) = (fresh.Get<MotionDiary>()!, fresh.Get<Animator>()!);
+            engine.Run(0.6f);
+            Assert.Equal("breath", diary.Read());
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            moves.Set("step", 1);
+            moves.Advance(0.35f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal("Attack.cut one two three", diary.Read());
+            return allocated;
+        }
+    }
 }
