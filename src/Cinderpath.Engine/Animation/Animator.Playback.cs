@@ -30,6 +30,21 @@ public sealed partial class Animator
         }
     }
 
+    // Resolved with the object rather than at an event's first firing, which may come in the thick of a fight. One
+    // that cannot be resolved yet is tried again when it fires, and reported there.
+    protected override void OnCreate()
+    {
+        calls.EnsureCapacity(Compiled.Calls.Length);
+        foreach (var call in Compiled.Calls)
+        {
+            try
+            {
+                calls[call] = Invocation.Resolve(Owner, call);
+            }
+            catch (FormatException) { }
+        }
+    }
+
     protected override void OnEnable()
     {
         Begin(Compiled.First);

@@ -99,9 +99,7 @@ public sealed partial class Animator : Component, IChecked
                 if (Animations is null)
                     throw new FormatException("it names no animation set");
                 _ = new Poser(Owner, Animations);
-                foreach (
-                    var call in Compiled.Clips.SelectMany(each => each.Events).Select(each => each.Call).Distinct()
-                )
+                foreach (var call in Compiled.Calls)
                     reader.Catch(node, () => Invocation.Resolve(Owner, call));
             }
         );

@@ -21,6 +21,7 @@ internal sealed class CompiledSet
         Any = Transitions(set.Any);
         Clips = [.. names.Select(name => Words.Within($"state '{name}'", () => Compile(name)))];
         First = Clips[IndexOf(set.First ?? names.FirstOrDefault() ?? "")];
+        Calls = [.. Clips.SelectMany(each => each.Events).Select(each => each.Call).Distinct()];
     }
 
     /// <summary>The first two are kept by the animator: the normalised time, and whether it has reached 1.</summary>
@@ -35,6 +36,9 @@ internal sealed class CompiledSet
     public CompiledClip First { get; }
 
     public Transition[] Any { get; }
+
+    /// <summary>Every call that an event of some state makes, each once.</summary>
+    public string[] Calls { get; }
 
     private int IndexOf(string state) =>
         names.IndexOf(state) is >= 0 and var index ? index : throw new FormatException($"unknown state '{state}'");

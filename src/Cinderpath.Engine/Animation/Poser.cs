@@ -22,7 +22,9 @@ internal sealed class Poser
         if (channels.Exists(channel => channel.Track == Track.Joint))
             puppet =
                 owner.GetInChildren<Puppet>(includeInactive: true) ?? throw new FormatException("joints need a Puppet");
-        bindings = [.. channels.Select(channel => Binding.Of(channel, owner, puppet?.Figure, set.Pictures))];
+        bindings = new Binding[channels.Count];
+        for (var i = 0; i < bindings.Length; i++)
+            bindings[i] = Binding.Of(channels[i], owner, puppet?.Figure, set.Pictures);
         rest = Array.ConvertAll(bindings, binding => binding.Get());
         (shown, wanted, fadeFrom) = ([.. rest], [.. rest], [.. rest]);
     }

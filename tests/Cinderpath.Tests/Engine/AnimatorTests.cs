@@ -31,7 +31,23 @@ public sealed class AnimatorTests : IDisposable
             Root: {}
             Hit: {BoxTrigger: {enabled: false}}
             Sprite: {Puppet: {skin: {skeleton: bones}}}
+        glow:
+          kind: AnimationSet
+          states:
+            pulse:
+              loop: true
+              length: 1
+              keys: {0: "Root.position=1,2 Root.scale=1,1 Root.turn=5 Hit.box=0,0,0,0", 0.5: "Hit.box=1,1,2,1"}
+        Lamp:
+          kind: Template
+          Animator: {animations: glow, enabled: false}
+          children:
+            Root: {}
+            Hit: {BoxTrigger: {enabled: false}}
         """;
+
+    /// <summary>What the lamp's pulse moves: its root's place, size and turn, and the four numbers of its box.</summary>
+    private const int LampNumbers = 9;
 
     private readonly TestEngine engine = new TestEngine().Load(Content);
     private readonly SceneObject doll;
@@ -121,5 +137,52 @@ public sealed class AnimatorTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         engine.Step(10);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void The_first_events_of_a_state_fire_without_allocating()
+    {
+        // A fresh doll each round, since only the first firing counts; the least of them leaves out the warming up.
+        Assert.Contains(Enumerable.Range(0, 5), _ => FirstStrike() == 0);
+
+        long FirstStrike()
+        {
+            var fresh = engine.Create("Doll");
+            var (diary, moves) = (fresh.Get<MotionDiary>()!, fresh.Get<Animator>()!);
+            engine.Run(0.6f);
+            Assert.Equal("breath", diary.Read());
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            moves.Set("step", 1);
+            moves.Advance(0.35f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal("Attack.cut one two three", diary.Read());
+            return allocated;
+        }
+    }
+
+    [Fact]
+    public void A_new_figure_gives_the_numbers_it_animates_no_objects_of_their_own()
+    {
+        // As effects are when a crowd outgrows their pool. Each number takes its slots in a few arrays, well under 100
+        // bytes, where a pair of closures with their captures and a holder would take several times that.
+        Assert.Contains(Enumerable.Range(0, 5), _ => FirstEnabling() / LampNumbers < 100);
+
+        long FirstEnabling()
+        {
+            var lamp = engine.Create("Lamp");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            lamp.Get<Animator>()!.Enabled = true;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(
+                (1, 5, false),
+                (
+                    lamp.Find("Root")!.LocalPosition.X,
+                    lamp.Find("Root")!.LocalAngles.Z,
+                    lamp.GetInChildren<BoxTrigger>()!.Enabled
+                )
+            );
+            return allocated;
+        }
     }
 }

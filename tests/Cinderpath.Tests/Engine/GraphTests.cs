@@ -9,7 +9,8 @@ public sealed class GraphTests : IDisposable
           any: {Quit: Off}
           states:
             Rest: {in: Duty, do: [Call: Note rest], exit: [Call: Note rested], when: {Chase: alarm count>0 | count=9}}
-            Duty: {do: [Call: Note duty], exit: [Call: Note relieved], on: {Hit: Hurt, Spin: Ping, Roll: Roll}}
+            Duty: {do: [Call: Note duty], exit: [Call: Note relieved], on: {Hit: Hurt, Spin: Ping, Roll: Roll, Alert: Alert}}
+            Alert: {in: Duty, do: [Set: alarm=false total=4]}
             Chase: {in: Duty, do: [Call: {method: Sum 2 3, store: total}, Set: {graph: Other, values: count=$total}]}
             Hurt: {in: Duty, do: [Call: Note hurt, Tell: Recover, Call: Note skipped], on: {Recover: Count}}
             Count: {in: Duty, do: [Counting: {sum: $total, step: 3}, Counting: {step: $count, done: Rest}]}
@@ -90,6 +91,25 @@ public sealed class GraphTests : IDisposable
 
         Assert.Equal(2, picked.Count);
         Assert.InRange(picked["Chase"], 70, 130);
+    }
+
+    [Fact]
+    public void The_first_visit_of_a_state_and_the_first_leaving_of_another_allocate_nothing()
+    {
+        // A fresh guard each round, since only the first visit counts; the least of them leaves out the warming up.
+        Assert.Contains(Enumerable.Range(0, 5), _ => FirstVisit() == 0);
+
+        long FirstVisit()
+        {
+            var guard = GraphRunner.Find(engine.Create("Guard"), "Main")!;
+            engine.Step();
+            guard.Send("Unheard");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            guard.Send("Alert");
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(("Alert", 4), (guard.StateName, guard.Find<int>("total")!.Value));
+            return allocated;
+        }
     }
 
     [Fact]

@@ -174,4 +174,19 @@ public sealed class BattleScreenJourneys
         var time = game.TextOf("label_battleTime");
         Assert.True(string.CompareOrdinal(game.Run(2).TextOf("label_battleTime"), time) < 0);
     }
+
+    [Fact]
+    public void A_crowd_struck_at_once_floats_its_numbers_from_the_pool_made_with_the_battle()
+    {
+        using var game = Journey.InChapter(2);
+        var at = game.ReachFight().Hero.CacheTransform.Position;
+
+        // A sweep through a crowd of 120 has about this many numbers in the air at its peak.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var hit = 0; hit < 200; hit++)
+            game.Field.ShowHealthHUD(-37 - hit, ActorState.HpChangeMiscType.Default, at);
+
+        // A pooled number costs a few bytes the first time it is written; a new one costs several kilobytes.
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 200, 0, 500);
+    }
 }

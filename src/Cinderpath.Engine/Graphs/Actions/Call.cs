@@ -18,6 +18,17 @@ public sealed class Call : InstantAction
             throw new FormatException($"variable '{store}' is not a {answer.Name}");
     }
 
+    // Resolved with the graph rather than on the first call, which may come in the thick of a fight.
+    protected internal override void OnCreate()
+    {
+        // One that cannot be made yet is tried again on the first visit, which reports it.
+        try
+        {
+            _ = Invocation;
+        }
+        catch (FormatException) { }
+    }
+
     protected override void Run()
     {
         var answer = Invocation.Run();

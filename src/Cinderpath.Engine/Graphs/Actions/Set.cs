@@ -22,6 +22,17 @@ public sealed class Set : AimedAction
 
     protected internal override void Check() => _ = Assignments;
 
+    // Read with the graph rather than on the first visit, which may come in the thick of a fight.
+    protected internal override void OnCreate()
+    {
+        // One that cannot be made yet is tried again on the first visit, which reports it.
+        try
+        {
+            _ = Assignments;
+        }
+        catch (FormatException) { }
+    }
+
     protected override void Run()
     {
         foreach (var (to, from) in Assignments)

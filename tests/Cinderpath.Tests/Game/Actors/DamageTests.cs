@@ -41,6 +41,28 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(crit == 1 ? HurtType.Crit : HurtType.Normal, foe.LastHurtType);
     }
 
+    [Fact]
+    public void A_heal_and_a_slow_down_allocate_nothing()
+    {
+        foe.ModifySpecailDamage(-500);
+
+        // The least of several rounds, since the first ones run code that is not yet optimised.
+        Assert.Contains(Enumerable.Range(0, 5), _ => Allocated() == 0);
+
+        long Allocated()
+        {
+            var health = foe.Health;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foe.ModifyRecoverHealth(10);
+            foe.StateProxy.SetSlowDown(0.5f);
+            var slowed = foe.Special.Speed;
+            foe.StateProxy.SetSlowDown(1);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((health + 10, 0.5f, 1f), (foe.Health, slowed, foe.Special.Speed));
+            return allocated;
+        }
+    }
+
     [Theory]
     [InlineData("invincible", false, HurtType.Normal, 1000)]
     [InlineData("animation invincible", false, HurtType.Normal, 1000)]

@@ -100,7 +100,8 @@ public sealed class GotoPreviousStateEx : TimedAction
 
     protected override void OnOver()
     {
-        LogUtil.Log("Goto Previous State: " + Graph.PreviousStateName);
+        if (LogUtil.Show)
+            LogUtil.Log("Goto Previous State: " + Graph.PreviousStateName);
         Send(new(Graph.PreviousStateName));
     }
 }

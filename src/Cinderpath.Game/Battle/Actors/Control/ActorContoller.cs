@@ -91,7 +91,8 @@ public sealed partial class ActorContoller : Component
     /// <summary>A resting character neither attacks nor casts.</summary>
     public void SetRestState(bool resting)
     {
-        LogUtil.LogDebugFormat("Set RestState: {0}", resting);
+        if (LogUtil.Show)
+            LogUtil.LogDebugFormat("Set RestState: {0}", resting);
         _isInRest = resting;
     }
 

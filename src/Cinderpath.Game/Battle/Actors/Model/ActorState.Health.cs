@@ -95,7 +95,9 @@ public sealed partial class ActorState
 
     public void ModifyRecoverHealth(float delta)
     {
-        LogUtil.LogFormat("ModifyRecoverHealth {0}", delta);
+        // Asked first, since boxing the amount for a line that is not shown costs on every heal.
+        if (LogUtil.Show)
+            LogUtil.LogFormat("ModifyRecoverHealth {0}", delta);
         var change = ShiftHealth(delta);
         if (change == 0)
             return;

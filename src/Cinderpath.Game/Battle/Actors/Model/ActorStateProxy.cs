@@ -73,14 +73,15 @@ public sealed class ActorStateProxy(ActorState actor)
         UpdateStateValue(State.SlowDown, speed < 1);
         _minSpeed = IsRequested(State.SlowDown) ? Math.Min(_minSpeed, speed) : 1;
         UpdateSpeed();
-        LogUtil.LogFormat(
-            "Slow down: count {0}, requested {1}, max {2}, min {3}, speed {4}",
-            _states[(int)State.SlowDown],
-            speed,
-            _maxSpeed,
-            _minSpeed,
-            actor.Special.Speed
-        );
+        if (LogUtil.Show)
+            LogUtil.LogFormat(
+                "Slow down: count {0}, requested {1}, max {2}, min {3}, speed {4}",
+                _states[(int)State.SlowDown],
+                speed,
+                _maxSpeed,
+                _minSpeed,
+                actor.Special.Speed
+            );
     }
 
     /// <summary>Gives the actor the speed of the running requests.</summary>

@@ -7,8 +7,11 @@ public sealed partial class BattleLevelManager
 {
     private const int PooledBars = 10;
 
-    /// <summary>A skill that strikes a crowd several times has about this many numbers in the air.</summary>
-    private const int PooledNumbers = 80;
+    /// <summary>
+    /// A sweep through a crowd of 120, with burns and lightning ticking on, has about 200 numbers in the air at once.
+    /// Each number that the pool lacks is built in the middle of the fight, at several kilobytes a widget.
+    /// </summary>
+    private const int PooledNumbers = 256;
 
     private SimpleUIPool<BattleHealthHUD>? _hudPool;
     private Callback<BattleHealthHUD> _returnHud = null!;

@@ -11,6 +11,9 @@ public sealed class BattleHealthHUD : Container, IPool
     private const float Jitter = 2;
     private const float MostPush = 140;
 
+    /// <summary>As long as any number that a fight shows.</summary>
+    private const int WidestNumber = -8888888;
+
     /// <summary>The share of a line's height that its digits and their outline fill.</summary>
     private const float DigitHeight = 0.7f;
 
@@ -82,6 +85,8 @@ public sealed class BattleHealthHUD : Container, IPool
     {
         this.BindChildren();
         _finish = () => _onComplete?.Invoke(this);
+        // Laid out once, hidden, while the pool is made, so that a number's first showing in a fight allocates nothing.
+        _number.Write($"{WidestNumber}");
     }
 
     private void Float(Look look, bool isMiss, Vector3 position, Callback<BattleHealthHUD> onComplete)

@@ -5,7 +5,7 @@ public sealed class HpRecoverBuff : HealthOverTimeBuff
 {
     protected override void OnEnable()
     {
-        if (ImmediateAmount != 0)
+        if (ImmediateAmount != 0 && LogUtil.Show)
             LogUtil.LogFormat("立即回血 {0}", ImmediateAmount);
         base.OnEnable();
     }

@@ -11,7 +11,8 @@ public sealed class AttackMissingBuff : Buff
 
     protected override void OnEnable()
     {
-        LogUtil.LogFormat("AttackMissingBuff Enable  leftTime {0}", DurationLeft);
+        if (LogUtil.Show)
+            LogUtil.LogFormat("AttackMissingBuff Enable  leftTime {0}", DurationLeft);
         Carrier.CanAttackHitMethed += CanAttackHit;
     }
 
