@@ -8,6 +8,7 @@ public sealed class EffectTests : IDisposable
           like: _Effect
           ActorEffect: { disableOnActorAnimatorStateChange: true }
           AutoDespawn: { autoDespawn: false }
+        Dummy-Glow: { like: _Effect, AutoDespawn: { autoDespawn: false } }
         """
     );
 
@@ -35,5 +36,29 @@ public sealed class EffectTests : IDisposable
         Round(2);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((3, 3), (Shown, Arena.Spawned("Dummy-Slash").Count));
+    }
+
+    [Fact]
+    public void A_buff_effect_that_comes_and_goes_allocates_nothing()
+    {
+        var effects = arena.Hero().ActorEntity!.ActorEffectCompent!;
+        BuffEffectConfigManager.Instance.Add(new() { fxId = 7, fxPrefab = "Dummy-Glow" });
+        // Two buffs share the effect, so the second only counts.
+        void Both(ActorEffectUpdateMode mode)
+        {
+            effects.UpdateBuffEffect(7, mode);
+            effects.UpdateBuffEffect(7, mode);
+        }
+        for (var round = 0; round < 2; round++)
+        {
+            Both(ActorEffectUpdateMode.Add);
+            Both(ActorEffectUpdateMode.Remove);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Both(ActorEffectUpdateMode.Add);
+        Both(ActorEffectUpdateMode.Remove);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(Arena.Spawned("Dummy-Glow"));
     }
 }

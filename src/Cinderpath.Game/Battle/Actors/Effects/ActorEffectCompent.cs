@@ -60,8 +60,8 @@ public sealed partial class ActorEffectCompent : Component
         _actor.HealthChangedEvent -= OnHealthChanged;
         _actor.Attack.HurtEvent -= OnHurt;
         _actor.Attack.BuffChangedEvent -= OnBuffChanged;
-        while (_attachEffects is [.., var last])
-            Detach(last);
+        while (_attachEffects.Count > 0)
+            Detach(_attachEffects.Count - 1);
         _actor = null;
     }
 
