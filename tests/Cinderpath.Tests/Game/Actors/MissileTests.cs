@@ -57,9 +57,12 @@ public sealed class MissileTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_shot_from_the_pool_allocates_nothing(bool carried)
+    [InlineData(true, true)]
+    public void A_shot_from_the_pool_allocates_nothing(bool carried, bool watchedLikeAHealthBar = false)
     {
         var hero = arena.Hero();
+        if (watchedLikeAHealthBar)
+            hero.ActorEntity!.ActorEffectCompent!.ChangeFXRenderVisibleEvent += _ => { };
         void Shoot()
         {
             if (carried)

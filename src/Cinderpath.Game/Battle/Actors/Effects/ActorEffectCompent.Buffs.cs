@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cinderpath.Game.Battle;
 
 // The looping effects of buffs: one for each effect id, for as long as any buff uses it.
@@ -27,20 +29,21 @@ public sealed partial class ActorEffectCompent
 
     public void PlayBuffEffect(BuffEffectConfig config, ActorEffectUpdateMode mode)
     {
-        var attached = _attachEffects.ElementAtOrDefault(FindAttachFxIndex(config.fxId));
+        var index = FindAttachFxIndex(config.fxId);
         switch (mode)
         {
             case ActorEffectUpdateMode.Triggered:
                 SpawnOn(Owner, config);
                 break;
-            case ActorEffectUpdateMode.Add when attached is null:
+            case ActorEffectUpdateMode.Add when index < 0:
                 Attach(config);
                 break;
             case ActorEffectUpdateMode.Add:
-                attached.UsedCount++;
+                CollectionsMarshal.AsSpan(_attachEffects)[index].UsedCount++;
                 break;
-            case ActorEffectUpdateMode.Remove when attached is not null && --attached.UsedCount == 0:
-                Detach(attached);
+            case ActorEffectUpdateMode.Remove
+                when index >= 0 && --CollectionsMarshal.AsSpan(_attachEffects)[index].UsedCount == 0:
+                Detach(index);
                 break;
         }
     }
@@ -80,9 +83,10 @@ public sealed partial class ActorEffectCompent
         _actor?.RegisterEffectTrans(effect.Owner);
     }
 
-    private void Detach(AttachFxInstance attached)
+    private void Detach(int index)
     {
-        _attachEffects.Remove(attached);
+        var attached = _attachEffects[index];
+        _attachEffects.RemoveAt(index);
         _actor?.UnRegisterEffectTrans(attached.Effect.Owner);
         attached.Effect.Owner.Active = false;
     }
@@ -98,7 +102,8 @@ public sealed partial class ActorEffectCompent
         return effect;
     }
 
-    private sealed record AttachFxInstance(int Id, ActorEffect Effect)
+    // A structure, since buffs come and go all fight long.
+    private record struct AttachFxInstance(int Id, ActorEffect Effect)
     {
         public int UsedCount { get; set; } = 1;
     }

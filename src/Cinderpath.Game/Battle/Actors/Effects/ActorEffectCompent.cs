@@ -6,8 +6,15 @@ public sealed partial class ActorEffectCompent : Component
     private ActorEntity? _entity;
     private ActorState? _actor;
 
+    // A carried missile joins this at every shot and leaves it when it goes back to its pool.
+    private HandlerList<bool> _fxRenderVisibleChanged;
+
     /// <summary>True when the buff effects have been hidden.</summary>
-    public event Callback<bool>? ChangeFXRenderVisibleEvent;
+    public event Callback<bool>? ChangeFXRenderVisibleEvent
+    {
+        add => _fxRenderVisibleChanged.Add(value);
+        remove => _fxRenderVisibleChanged.Remove(value);
+    }
 
     /// <summary>True when the small health bar has been hidden.</summary>
     public event Callback<bool>? ChangeHpBarVisibleEvent;
@@ -18,7 +25,7 @@ public sealed partial class ActorEffectCompent : Component
         set
         {
             field = value;
-            ChangeFXRenderVisibleEvent?.Invoke(value);
+            _fxRenderVisibleChanged.Invoke(value);
         }
     }
 
@@ -53,8 +60,8 @@ public sealed partial class ActorEffectCompent : Component
         _actor.HealthChangedEvent -= OnHealthChanged;
         _actor.Attack.HurtEvent -= OnHurt;
         _actor.Attack.BuffChangedEvent -= OnBuffChanged;
-        while (_attachEffects is [.., var last])
-            Detach(last);
+        while (_attachEffects.Count > 0)
+            Detach(_attachEffects.Count - 1);
         _actor = null;
     }
 

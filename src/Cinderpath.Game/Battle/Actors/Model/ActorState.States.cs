@@ -8,8 +8,16 @@ public sealed partial class ActorState
     private int _curAnimatorStateNameHash;
     private bool _isTimeStopEnabled;
 
+    // The effects that end with the animation join and leave this at every spawn.
+    private HandlerList<int> _animatorStateChanged;
+
     public event Callback<ActorBaseState>? BaseStateChangedEvent;
-    public event Callback<int>? AnimatorStateChangedEvent;
+    public event Callback<int>? AnimatorStateChangedEvent
+    {
+        add => _animatorStateChanged.Add(value);
+        remove => _animatorStateChanged.Remove(value);
+    }
+
     public event Callback? BaseSpeedChangedEvent;
     public event Callback<int>? NormalAttackTriggerEvent;
 
@@ -64,7 +72,7 @@ public sealed partial class ActorState
         _curStateCanRecoveryMana = true;
         _curAnimatorStateNameHash = newStateNameHash;
         ClearExpiredAttackProperty();
-        AnimatorStateChangedEvent?.Invoke(newStateNameHash);
+        _animatorStateChanged.Invoke(newStateNameHash);
     }
 
     /// <summary>Ends what an animation switched on, in case it was cut short before switching it off.</summary>
