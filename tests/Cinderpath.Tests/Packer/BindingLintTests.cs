@@ -11,6 +11,7 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
     private const string Home = "content/screens/main/home.yaml";
     private const string Story = "content/screens/story/story.yaml";
     private const string RoleFile = "content/screens/player/player.yaml";
+    private const string Parts = "content/screens/pack/parts.yaml";
 
     /// <summary>The rules pop-up (912), whose class binds one text and closes on a click of its backdrop.</summary>
     public static readonly Dictionary<string, string> RulesScreen = new()
@@ -64,7 +65,6 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
               is: button
               controllers: { deleteLine: 2 }
             GradedLine: { controllers: { titleColor: 7 } }
-            PartChip: { is: button, controllers: { CheckBox: 2 } }
             SlotPlaceholder: { controllers: { state: 2 } }
             """,
         // The home screen, whose class reaches the buttons of the systems through a table, and the lock and the red
@@ -122,6 +122,19 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
                 text_fiveDamageAdd: { is: text }
                 text_fiveMitigationAdd: { is: text }
                 text_extraSkillPowerFactor: { is: text }
+            """,
+        // The row of part filters, a widget class that reaches each of its chips and the mark inside it.
+        [Parts] = """
+            PartChip: { is: button, controllers: { CheckBox: 2 } }
+            PartFilter:
+              children:
+                btn_SortAll: { is: PartChip }
+                btn_SortWeapon: { is: PartChip }
+                btn_SortClothes: { is: PartChip }
+                btn_SortHat: { is: PartChip }
+                btn_SortShoes: { is: PartChip }
+                btn_SortRing: { is: PartChip }
+                btn_SortNecklace: { is: PartChip }
             """,
         // A page of the story, whose class names the frames that it plays in a table.
         [Story] = """
@@ -208,6 +221,13 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
         "text_hurtRatio: { is: image }",
         12,
         "RoleFilePanel needs TextView \"text_hurtRatio\", not the ImageView that is there"
+    )]
+    [InlineData(
+        Parts,
+        "btn_SortRing: { is: PartChip }",
+        "btn_SortRing: { is: button }",
+        9,
+        "PartFilter needs Controller \"btn_SortRing/CheckBox\", which is not there"
     )]
     public void A_child_that_a_class_binds_and_its_layout_lacks_fails_the_build_where_it_is_written(
         string file,
