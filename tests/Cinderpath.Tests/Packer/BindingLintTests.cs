@@ -10,6 +10,8 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
     private const string Foods = "content/screens/pack/foods.yaml";
     private const string Home = "content/screens/main/home.yaml";
     private const string Story = "content/screens/story/story.yaml";
+    private const string RoleFile = "content/screens/player/player.yaml";
+    private const string Parts = "content/screens/pack/parts.yaml";
 
     /// <summary>The rules pop-up (912), whose class binds one text and closes on a click of its backdrop.</summary>
     public static readonly Dictionary<string, string> RulesScreen = new()
@@ -63,7 +65,6 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
               is: button
               controllers: { deleteLine: 2 }
             GradedLine: { controllers: { titleColor: 7 } }
-            PartChip: { is: button, controllers: { CheckBox: 2 } }
             SlotPlaceholder: { controllers: { state: 2 } }
             """,
         // The home screen, whose class reaches the buttons of the systems through a table, and the lock and the red
@@ -73,6 +74,7 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
               configs+:
                 - { panelType: MainPanel, pkgName: main, resName: HomeView }
                 - { panelType: Plot3, pkgName: story, resName: PlotThree, scriptName: PlotThreePanel }
+                - { panelType: RoleFilePanel, pkgName: player, resName: RoleFileView }
             """,
         [Home] = """
             HomeView:
@@ -99,6 +101,40 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
                 btn_watchLevel: { is: button, controllers: { open: 2, reddot: 2 } }
                 btn_Mail: { is: button, controllers: { open: 2, reddot: 2 } }
                 btn_tower: { is: button, controllers: { open: 2, reddot: 2 } }
+            """,
+        // The role file, whose class writes each attribute on its line of a table.
+        [RoleFile] = """
+            RoleFileView:
+              children:
+                dimmer: { is: image }
+                closeButton: { is: button }
+                text_roleName: { is: text }
+                text_roleLevel: { is: text }
+                text_rolePower: { is: text }
+                text_attack: { is: text }
+                text_hp: { is: text }
+                text_critRatio: { is: text }
+                text_critHurtRatio: { is: text }
+                text_hurtRatio: { is: text }
+                text_hurtDefRatio: { is: text }
+                text_dodgeRatio: { is: text }
+                text_rageRatio: { is: text }
+                text_fiveDamageAdd: { is: text }
+                text_fiveMitigationAdd: { is: text }
+                text_extraSkillPowerFactor: { is: text }
+            """,
+        // The row of part filters, a widget class that reaches each of its chips and the mark inside it.
+        [Parts] = """
+            PartChip: { is: button, controllers: { CheckBox: 2 } }
+            PartFilter:
+              children:
+                btn_SortAll: { is: PartChip }
+                btn_SortWeapon: { is: PartChip }
+                btn_SortClothes: { is: PartChip }
+                btn_SortHat: { is: PartChip }
+                btn_SortShoes: { is: PartChip }
+                btn_SortRing: { is: PartChip }
+                btn_SortNecklace: { is: PartChip }
             """,
         // A page of the story, whose class names the frames that it plays in a table.
         [Story] = """
@@ -179,6 +215,20 @@ public sealed class BindingLintTests() : ContentFixture(Fixture)
         "MainPanel needs Controller \"btn_tower/open\", which is not there"
     )]
     [InlineData(Story, "t1:", "t2:", 6, "PlotThreePanel needs UiTransition \"baseView/t1\", which is not there")]
+    [InlineData(
+        RoleFile,
+        "text_hurtRatio: { is: text }",
+        "text_hurtRatio: { is: image }",
+        12,
+        "RoleFilePanel needs TextView \"text_hurtRatio\", not the ImageView that is there"
+    )]
+    [InlineData(
+        Parts,
+        "btn_SortRing: { is: PartChip }",
+        "btn_SortRing: { is: button }",
+        9,
+        "PartFilter needs Controller \"btn_SortRing/CheckBox\", which is not there"
+    )]
     public void A_child_that_a_class_binds_and_its_layout_lacks_fails_the_build_where_it_is_written(
         string file,
         string right,

@@ -4,8 +4,22 @@ namespace Cinderpath.Game.Systems;
 [Widget("ui://pack/PartFilter")]
 public sealed class PartFilter : Container
 {
-    // Every button of the row is a chip whose mark shows the chosen part.
-    private static readonly CellChild<Controller> ChipMark = new("ui://pack/PartChip", "CheckBox");
+    /// <summary>The button of each part, and of all parts.</summary>
+    private static readonly ChildTable<EquipPartType, Button> Chips = new()
+    {
+        { EquipPartType.None, "btn_SortAll" },
+        { EquipPartType.Weapon, "btn_SortWeapon" },
+        { EquipPartType.Clothes, "btn_SortClothes" },
+        { EquipPartType.Hat, "btn_SortHat" },
+        { EquipPartType.Shoes, "btn_SortShoes" },
+        { EquipPartType.Ring, "btn_SortRing" },
+        { EquipPartType.Necklace, "btn_SortNecklace" },
+    };
+
+    // Each button is marked while its part is the chosen one.
+    private static readonly ChildTable<EquipPartType, Controller> Marks = Chips.Each<Controller>("CheckBox");
+
+    private readonly Dictionary<EquipPartType, Controller> _marks = [];
 
     /// <summary>The player has chosen another part.</summary>
     public event Callback? Changed;
@@ -18,13 +32,12 @@ public sealed class PartFilter : Container
 
     protected override void OnBuilt()
     {
-        foreach (var part in Enum.GetValues<EquipPartType>())
-            ButtonOf(part).Clicked.Add(() => Choose(part));
+        foreach (var (part, chip) in Chips.In(this))
+            chip.Clicked.Add(() => Choose(part));
+        foreach (var (part, mark) in Marks.In(this))
+            _marks[part] = mark;
         Reset();
     }
-
-    private Button ButtonOf(EquipPartType part) =>
-        Get<Button>(part == EquipPartType.None ? "btn_SortAll" : $"btn_Sort{part}");
 
     private void Choose(EquipPartType part)
     {
@@ -36,7 +49,7 @@ public sealed class PartFilter : Container
 
     private void Mark(EquipPartType part)
     {
-        ChipMark.In(ButtonOf(Part)).IsOn = false;
-        ChipMark.In(ButtonOf(Part = part)).IsOn = true;
+        _marks[Part].IsOn = false;
+        _marks[Part = part].IsOn = true;
     }
 }

@@ -3,19 +3,8 @@ namespace Cinderpath.Game.Systems;
 /// <summary>When each system of the home screen has something waiting for the player, and which events can change that.</summary>
 public static class HomeDots
 {
-    /// <summary>The systems that have a button on the home screen, and the name of that button.</summary>
-    public static readonly ChildTable<SystemType, Button> Entries = new()
-    {
-        { SystemType.VisitorEmail, "btn_computer" },
-        { SystemType.Sign, "btn_Calendar" },
-        { SystemType.Task, "btn_task" },
-        { SystemType.DailyPack, "btn_dailyGift" },
-        { SystemType.Zones, "btn_Zones" },
-        { SystemType.WacthAdv, "btn_watchLevel" },
-        { SystemType.Growth, "btn_GrowthGoal" },
-        { SystemType.Mail, "btn_Mail" },
-        { SystemType.ClimbTower, "btn_tower" },
-    };
+    /// <summary>The systems that have a button on the home screen.</summary>
+    public static IEnumerable<SystemType> Systems => MainPanel.Entries.Keys;
 
     public static bool IsLit(SystemType system) =>
         Manager<SystemUnlockManager>().IsSystemUnlock(system)

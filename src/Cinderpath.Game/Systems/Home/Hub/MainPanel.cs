@@ -13,14 +13,25 @@ public sealed partial class MainPanel : BasePanel
     [Child("btn_bindAcc")]
     private readonly Widget _btnBindAcc = null!;
 
-    // The systems' buttons are in the home screen's layout, each with its lock and its red dot. The build asks every
-    // button for its lock, and a button that still lacks one only warns when it is shown.
-    private static readonly ChildTable<SystemType, Button> Entries = HomeDots.Entries;
+    /// <summary>The systems that have a button on the home screen, and that button, each with its lock and its red dot.</summary>
+    internal static readonly ChildTable<SystemType, Button> Entries = new()
+    {
+        { SystemType.VisitorEmail, "btn_computer" },
+        { SystemType.Sign, "btn_Calendar" },
+        { SystemType.Task, "btn_task" },
+        { SystemType.DailyPack, "btn_dailyGift" },
+        { SystemType.Zones, "btn_Zones" },
+        { SystemType.WacthAdv, "btn_watchLevel" },
+        { SystemType.Growth, "btn_GrowthGoal" },
+        { SystemType.Mail, "btn_Mail" },
+        { SystemType.ClimbTower, "btn_tower" },
+    };
+
     private static readonly ChildTable<SystemType, Controller> Locks = Entries.Each<Controller>("open");
     private static readonly ChildTable<SystemType, Controller> Dots = Entries.Each<Controller>("reddot");
 
     private readonly Dictionary<SystemType, Button> _entries = [];
-    private readonly Dictionary<SystemType, Controller?> _locks = [];
+    private readonly Dictionary<SystemType, Controller> _locks = [];
     private readonly Dictionary<SystemType, Controller> _dots = [];
 
     private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
@@ -40,9 +51,11 @@ public sealed partial class MainPanel : BasePanel
     {
         foreach (var (system, button) in Entries.In(panelObj))
         {
-            (_entries[system], _locks[system]) = (button, Locks.Find(panelObj, system));
+            _entries[system] = button;
             OnClick(button, () => Enter(system));
         }
+        foreach (var (system, isLocked) in Locks.In(panelObj))
+            _locks[system] = isLocked;
         foreach (var (system, dot) in Dots.In(panelObj))
             _dots[system] = dot;
         OnClick(_btnVisitor, () => UIManager.Instance.OpenPanel(PanelType.VisitorPanel));
@@ -75,11 +88,7 @@ public sealed partial class MainPanel : BasePanel
         if (!_entries.ContainsKey(system))
             return;
         var (isOpen, isLit) = (Unlocks.IsSystemUnlock(system), HomeDots.IsLit(system));
-        if (_locks[system] is { } isLocked)
-            isLocked.IsOn = !isOpen;
-        else
-            LogUtil.LogWarningFormat("类型：{0}的按钮没有解锁控制！", system);
-        _dots[system].IsOn = isLit;
+        (_locks[system].IsOn, _dots[system].IsOn) = (!isOpen, isLit);
         switch (system)
         {
             case SystemType.VisitorEmail:

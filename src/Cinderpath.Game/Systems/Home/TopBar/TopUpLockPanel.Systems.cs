@@ -31,7 +31,7 @@ public sealed partial class TopUpLockPanel
 
     /// <summary>Whether anything waits for the player on the home screen.</summary>
     public bool IsHaveTipsByHome() =>
-        HomeDots.Entries.Keys.Any(HomeDots.IsLit) || Manager<PushGiftManager>().Datas.Count > 0;
+        HomeDots.Systems.Any(HomeDots.IsLit) || Manager<PushGiftManager>().Datas.Count > 0;
 
     private void SetUpSystemButtons()
     {

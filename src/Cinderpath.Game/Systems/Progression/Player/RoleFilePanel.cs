@@ -13,7 +13,7 @@ public sealed class RoleFilePanel : BasePanel
     /// <summary>What a critical hit deals before any bonus, in 1/10000. The server's total is the bonus alone.</summary>
     private const int BaseCritDamage = 15000;
 
-    private static readonly ChildTable<AttributeType, Widget> Lines = new()
+    private static readonly ChildTable<AttributeType, TextView> Lines = new()
     {
         { AttributeType.Attack, "text_attack" },
         { AttributeType.Hp, "text_hp" },
@@ -37,7 +37,7 @@ public sealed class RoleFilePanel : BasePanel
     [Child("text_rolePower")]
     private readonly TextView _power = null!;
 
-    private (AttributeType Type, Widget Line)[] _lines = [];
+    private (AttributeType Type, TextView Line)[] _lines = [];
 
     private static PlayerManager Player => Manager<PlayerManager>();
 
