@@ -13,21 +13,21 @@ internal sealed class ItemHeading(string name = "text_equipName", bool showsEqui
     private const string Level = "text_equipLevel";
 
     public override IEnumerable<(string Path, Type Kind)> Needs =>
-        [(Icon, typeof(ItemButton)), (name, typeof(Widget)), .. showsEquipment ? Lines : []];
+        [(Icon, typeof(ItemButton)), (name, typeof(TextView)), .. showsEquipment ? Lines : []];
 
-    private static (string, Type)[] Lines => [(Part, typeof(Widget)), (Level, typeof(Widget))];
+    private static (string, Type)[] Lines => [(Part, typeof(TextView)), (Level, typeof(TextView))];
 
     public void Show(Container view, ItemData item, bool showsCount = false)
     {
         Children.Get<ItemButton>(view, Icon).SetItem(item, showsCount, isShowWear: false);
-        Children.Get<Widget>(view, name).Text = item.Name;
+        Children.Get<TextView>(view, name).Text = item.Name;
         if (!showsEquipment || item.EquipCfg is not { } equip)
             return;
-        Children.Get<Widget>(view, Part).Text = LanguageUtil.GetLanFormatStr(
+        Children.Get<TextView>(view, Part).Text = LanguageUtil.GetLanFormatStr(
             LanID.EquipPartLine,
             LanguageUtil.GetLanStr(equip.TypeNameId)
         );
-        Children.Get<Widget>(view, Level).Text = LanguageUtil.GetLanFormatStr(
+        Children.Get<TextView>(view, Level).Text = LanguageUtil.GetLanFormatStr(
             LanID.EquipLevelLine,
             item.StrengLv,
             item.MaxStrengLv
