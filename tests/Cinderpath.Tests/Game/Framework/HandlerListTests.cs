@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Cinderpath.Tests.Game.Framework;
 
 public sealed class HandlerListTests
@@ -58,4 +60,43 @@ public sealed class HandlerListTests
     [Fact]
     public void A_raise_calls_those_there_when_it_began_in_order_as_a_delegate_would() =>
         Assert.Equal(Heard(new InDelegate()), Heard(new InList()));
+}
+
+public sealed class HandlerListPlacesTests
+{
+    private static bool IsList(Type type) =>
+        (type.IsByRef ? type.GetElementType()! : type) is { IsGenericType: true } each
+        && each.GetGenericTypeDefinition() == typeof(HandlerList<>);
+
+    /// <summary>
+    /// A read-only field, a property, an argument or a structure that holds one works on a copy, so that an add or a
+    /// remove is lost without a word from the compiler.
+    /// </summary>
+    [Fact]
+    public void Each_list_lives_in_a_writable_field_of_a_class_and_is_never_handed_out()
+    {
+        const BindingFlags all =
+            BindingFlags.Instance
+            | BindingFlags.Static
+            | BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.DeclaredOnly;
+        List<string> copied = [];
+        foreach (var type in typeof(HandlerList<>).Assembly.GetTypes())
+        {
+            foreach (var field in type.GetFields(all).Where(field => IsList(field.FieldType)))
+            {
+                if (field.IsInitOnly || type.IsValueType)
+                    copied.Add($"{type.Name}.{field.Name}");
+            }
+            foreach (var property in type.GetProperties(all).Where(property => IsList(property.PropertyType)))
+                copied.Add($"{type.Name}.{property.Name}");
+            foreach (var method in type.GetMethods(all))
+            {
+                if (IsList(method.ReturnType) || method.GetParameters().Any(each => IsList(each.ParameterType)))
+                    copied.Add($"{type.Name}.{method.Name}");
+            }
+        }
+        Assert.Empty(copied);
+    }
 }
