@@ -86,15 +86,17 @@ public sealed class HostileContentTests : IDisposable
         hostile.Lie = (name, content) =>
             name.EndsWith(".gif") ? new("200 OK", content, content.Length, Drip: TimeSpan.FromMilliseconds(100)) : null;
         rig.ServiceHost = hostile.Address;
+        // Counted from before the start, which may already begin the download: the attempt is never older than this.
+        var taken = Stopwatch.StartNew();
         rig.Start();
         // At most a second of silence, and a second for the megabyte that a list may have.
         DownloadManager.Instance.pace = new(TimeSpan.FromSeconds(1), ResourceList.MostFileBytes);
         DownloadManager.Instance.retryEnabled = false;
-        var taken = Stopwatch.StartNew();
 
         rig.RunToFailure();
 
-        Assert.InRange(taken.Elapsed, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(10));
+        // Past the longest silence, which the drip never reaches, and then a share of a second for the file's size.
+        Assert.InRange(taken.Elapsed, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(10));
         Assert.Equal("下载版本文件失败", Alert());
         Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());
