@@ -42,7 +42,13 @@ public abstract class GraphAction
     protected virtual void OnExit() { }
 
     /// <summary>Ends the repeating calls for this visit of the state.</summary>
-    protected void Finish() => IsRunning = false;
+    protected void Finish()
+    {
+        if (!IsRunning)
+            return;
+        IsRunning = false;
+        Graph.NoteFinished();
+    }
 
     protected void Send(GraphEvent sent)
     {

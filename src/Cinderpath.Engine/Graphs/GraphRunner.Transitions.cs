@@ -12,9 +12,14 @@ public sealed partial class GraphRunner
     private bool busy;
     private bool leaving;
 
-    // Counts the changes of the active states.
+    // Counts the changes of the active states, and the actions that have finished.
     private int entries;
+    private int finishes;
     private (int Changes, int Entries) failedAt = (-1, -1);
+    private (int Changes, int Entries, int Finishes) settledAt = (-1, -1, -1);
+
+    // The repeating calls that an action of an active state has a body for.
+    private RepeatingCalls activeRepeats;
 
     /// <param name="sender">An entered action, which may name a state in place of an event.</param>
     internal void Post(string name, GraphAction? sender)
@@ -28,18 +33,20 @@ public sealed partial class GraphRunner
             Settle();
     }
 
+    internal void NoteFinished() => finishes++;
+
     // Most actions have no body for a given repeating call, and a graph runs every frame on every actor: those are
-    // passed over rather than called.
+    // passed over rather than called, and a call that none of the active states has a body for looks at none.
     private void RunActions(Action<GraphAction> phase, RepeatingCalls call)
     {
         if (active.Count == 0)
             Settle();
         busy = true;
-        for (var i = 0; i < active.Count && !leaving; i++)
+        for (var i = 0; (activeRepeats & call) != 0 && i < active.Count && !leaving; i++)
         {
-            foreach (var action in active[i].Actions)
+            foreach (var action in active[i].Repeating(call))
             {
-                if (action.IsRunning && !leaving && (action.Repeats & call) != 0)
+                if (action.IsRunning && !leaving)
                     EngineLog.Guard(phase, action);
             }
         }
@@ -74,8 +81,12 @@ public sealed partial class GraphRunner
                 return target;
         }
         // The tests read only the variables and the active states, and change nothing unless they pass: while neither
-        // has changed since they all failed, they fail again, and a graph is settled several times a frame.
-        if ((Variables.Changes, entries) != failedAt)
+        // has changed since they all failed, they fail again, and a graph is settled several times a frame. Nor is the
+        // innermost state done before one of its actions finishes.
+        var now = (Variables.Changes, entries, finishes);
+        if (now == settledAt)
+            return null;
+        if ((now.Changes, entries) != failedAt)
         {
             foreach (var state in active)
             {
@@ -86,9 +97,12 @@ public sealed partial class GraphRunner
                         return when[i].Target;
                 }
             }
-            failedAt = (Variables.Changes, entries);
+            failedAt = (now.Changes, entries);
         }
-        return active[^1].IsFinished ? active[^1].Written.Next : null;
+        if (active[^1].IsFinished && active[^1].Written.Next is { } done)
+            return done;
+        settledAt = now;
+        return null;
     }
 
     private string CreateActions()
@@ -130,7 +144,7 @@ public sealed partial class GraphRunner
             return;
 
         active.Add(state);
-        entries++;
+        (entries, activeRepeats) = (entries + 1, activeRepeats | state.Repeats);
         foreach (var action in state.Actions)
         {
             // A group outlives the transition that is due, so it starts all its actions.
@@ -147,6 +161,9 @@ public sealed partial class GraphRunner
             var state = active[^1];
             active.RemoveAt(active.Count - 1);
             entries++;
+            activeRepeats = 0;
+            foreach (var still in active)
+                activeRepeats |= still.Repeats;
             state.Leave();
         }
     }

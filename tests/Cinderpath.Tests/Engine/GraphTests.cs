@@ -23,6 +23,15 @@ public sealed class GraphTests : IDisposable
           MotionDiary:
           GraphRunner: {name: Main, graph: guard, values: {count: 2}}
           GraphRunner#2: {name: Other, graph: guard, enabled: false}
+        waiter:
+          kind: Graph
+          states:
+            Wait: {do: [Awaiting, Call: Note waiting], next: Done}
+            Done: {do: [Call: Note done]}
+        Waiter:
+          kind: Template
+          MotionDiary:
+          GraphRunner: {name: Main, graph: waiter}
         """;
 
     private readonly TestEngine engine = new TestEngine().Load(Content);
@@ -113,6 +122,21 @@ public sealed class GraphTests : IDisposable
     }
 
     [Fact]
+    public void An_action_that_finishes_between_the_graph_s_calls_ends_its_state_at_the_next()
+    {
+        var waiter = engine.Create("Waiter");
+        var (runner, diary) = (GraphRunner.Find(waiter, "Main")!, waiter.Get<MotionDiary>()!);
+        engine.Step(3);
+        var awaiting = Awaiting.Entered!;
+        // Its only body is the late one, and nothing changes while it waits: the graph has settled on every call.
+        Assert.Equal(("Wait", 3, "waiting"), (runner.StateName, awaiting.LateFrames, diary.Read()));
+
+        awaiting.Release();
+        engine.Step();
+        Assert.Equal(("Done", 3, "done"), (runner.StateName, awaiting.LateFrames, diary.Read()));
+    }
+
+    [Fact]
     public void An_endless_round_is_reported_instead_of_hanging()
     {
         graph.Send("Spin");
@@ -131,4 +155,18 @@ public sealed class Counting : InstantAction
         sum.Value += step;
         Send(done);
     }
+}
+
+/// <summary>Waits, counting the late calls, until the test lets it go.</summary>
+public sealed class Awaiting : GraphAction
+{
+    public static Awaiting? Entered { get; private set; }
+
+    public int LateFrames { get; private set; }
+
+    public void Release() => Finish();
+
+    protected override void OnEnter() => Entered = this;
+
+    protected override void OnLateFrame() => LateFrames++;
 }
