@@ -12,7 +12,8 @@ public sealed partial class GraphRunner
     private bool busy;
     private bool leaving;
 
-    // Counts the changes of the active states, and the actions that have finished.
+    // Counts the values that its variables took, the changes of the active states, and the actions that finished.
+    private int changes;
     private int entries;
     private int finishes;
     private (int Changes, int Entries) failedAt = (-1, -1);
@@ -35,10 +36,15 @@ public sealed partial class GraphRunner
 
     internal void NoteFinished() => finishes++;
 
+    internal void NoteChange() => changes++;
+
     // Most actions have no body for a given repeating call, and a graph runs every frame on every actor: those are
     // passed over rather than called, and a call that none of the active states has a body for looks at none.
     private void RunActions(Action<GraphAction> phase, RepeatingCalls call)
     {
+        // Most calls of a crowd's graphs have nothing to run, and nothing has changed since their last settle.
+        if ((activeRepeats & call) == 0 && (changes, entries, finishes) == settledAt && queue.Count == 0)
+            return;
         if (active.Count == 0)
             Settle();
         busy = true;
@@ -83,10 +89,10 @@ public sealed partial class GraphRunner
         // The tests read only the variables and the active states, and change nothing unless they pass: while neither
         // has changed since they all failed, they fail again, and a graph is settled several times a frame. Nor is the
         // innermost state done before one of its actions finishes.
-        var now = (Variables.Changes, entries, finishes);
+        var now = (changes, entries, finishes);
         if (now == settledAt)
             return null;
-        if ((now.Changes, entries) != failedAt)
+        if ((changes, entries) != failedAt)
         {
             foreach (var state in active)
             {
@@ -97,7 +103,7 @@ public sealed partial class GraphRunner
                         return when[i].Target;
                 }
             }
-            failedAt = (now.Changes, entries);
+            failedAt = (changes, entries);
         }
         if (active[^1].IsFinished && active[^1].Written.Next is { } done)
             return done;

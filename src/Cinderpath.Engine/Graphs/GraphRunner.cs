@@ -14,7 +14,7 @@ public sealed partial class GraphRunner : Component, IChecked
     /// <summary>First values of variables that differ from the graph's own.</summary>
     public Dictionary<string, string> Values { get; set; } = [];
 
-    public VariableSet Variables => field ??= FirstValues.Copy();
+    public VariableSet Variables => field ??= Watched(FirstValues.Copy());
 
     /// <summary>The innermost active state; empty while the graph does not run.</summary>
     public string StateName => active.Count > 0 ? active[^1].Name : "";
@@ -91,6 +91,12 @@ public sealed partial class GraphRunner : Component, IChecked
         foreach (var state in all.Values)
             state.FindTargets(all);
         return all;
+    }
+
+    private VariableSet Watched(VariableSet variables)
+    {
+        variables.Runner = this;
+        return variables;
     }
 
     private VariableSet ReadFirstValues()

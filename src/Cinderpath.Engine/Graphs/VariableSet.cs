@@ -17,8 +17,8 @@ public sealed class VariableSet
 
     public int Count => variables.Length;
 
-    /// <summary>How many times a variable of the set has taken a different value.</summary>
-    internal int Changes { get; private set; }
+    /// <summary>The graph whose variables these are, told of every change so that it need not come and look.</summary>
+    internal GraphRunner? Runner { get; set; }
 
     public Variable this[int index] => variables[index];
 
@@ -28,7 +28,7 @@ public sealed class VariableSet
     public int Require(string name) =>
         IndexOf(name) is >= 0 and var index ? index : throw new FormatException($"unknown variable '{name}'");
 
-    internal void Changed() => Changes++;
+    internal void Changed() => Runner?.NoteChange();
 
     public VariableSet Copy() => new(Array.ConvertAll(variables, variable => variable.Copy()));
 
