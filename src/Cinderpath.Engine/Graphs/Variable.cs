@@ -7,7 +7,7 @@ public abstract class Variable(string name)
 
     public abstract Type Type { get; }
 
-    /// <summary>The set that counts this variable's changes; a copy is given its own by its new set.</summary>
+    /// <summary>The set that tells its graph of this variable's changes; a copy is given its own by its new set.</summary>
     internal VariableSet? Owner { get; set; }
 
     /// <summary>A flag that falls back once a transition has used it.</summary>
