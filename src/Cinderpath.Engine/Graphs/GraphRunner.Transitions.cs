@@ -16,7 +16,6 @@ public sealed partial class GraphRunner
     private int changes;
     private int entries;
     private int finishes;
-    private (int Changes, int Entries) failedAt = (-1, -1);
     private (int Changes, int Entries, int Finishes) settledAt = (-1, -1, -1);
 
     // The repeating calls that an action of an active state has a body for.
@@ -92,18 +91,14 @@ public sealed partial class GraphRunner
         var now = (changes, entries, finishes);
         if (now == settledAt)
             return null;
-        if ((changes, entries) != failedAt)
+        foreach (var state in active)
         {
-            foreach (var state in active)
+            var (when, targets) = (state.When, state.Targets);
+            for (var i = 0; i < when.Length; i++)
             {
-                var (when, targets) = (state.When, state.Targets);
-                for (var i = 0; i < when.Length; i++)
-                {
-                    if (!(targets[i] is { } target && active.Contains(target)) && when[i].Condition.Passes(Variables))
-                        return when[i].Target;
-                }
+                if (!(targets[i] is { } target && active.Contains(target)) && when[i].Condition.Passes(Variables))
+                    return when[i].Target;
             }
-            failedAt = (changes, entries);
         }
         if (active[^1].IsFinished && active[^1].Written.Next is { } done)
             return done;
