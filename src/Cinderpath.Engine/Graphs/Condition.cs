@@ -8,10 +8,18 @@ public sealed partial class Condition
     private readonly Term[][] alternatives;
 
     /// <exception cref="FormatException">The text is malformed or names a variable that cannot be tested.</exception>
-    public Condition(string text, VariableSet declared) =>
-        alternatives = [
+    public Condition(string text, VariableSet declared)
+    {
+        alternatives =
+        [
             .. text.Split('|').Select(all => Array.ConvertAll(Words.Split(all), word => Read(word, declared))),
         ];
+        foreach (var term in alternatives.SelectMany(terms => terms))
+            Reads |= VariableSet.Bit(term.Left) | (term.Right >= 0 ? VariableSet.Bit(term.Right) : 0);
+    }
+
+    /// <summary>The variables that the test reads, one bit for each as <see cref="VariableSet.Bit"/> gives it.</summary>
+    internal ulong Reads { get; }
 
     /// <summary>Whether the condition holds; if so, the triggers that made it hold are used up.</summary>
     public bool Passes(VariableSet variables)

@@ -18,6 +18,9 @@ public sealed partial class GraphRunner
     private int finishes;
     private (int Changes, int Entries, int Finishes) settledAt = (-1, -1, -1);
 
+    // The variables that changed since the last settle that found nothing to do.
+    private ulong changedSince;
+
     // The repeating calls that an action of an active state has a body for.
     private RepeatingCalls activeRepeats;
 
@@ -35,7 +38,11 @@ public sealed partial class GraphRunner
 
     internal void NoteFinished() => finishes++;
 
-    internal void NoteChange() => changes++;
+    internal void NoteChange(int index)
+    {
+        changes++;
+        changedSince |= VariableSet.Bit(index);
+    }
 
     // Most actions have no body for a given repeating call, and a graph runs every frame on every actor: those are
     // passed over rather than called, and a call that none of the active states has a body for looks at none.
@@ -87,12 +94,17 @@ public sealed partial class GraphRunner
         }
         // The tests read only the variables and the active states, and change nothing unless they pass: while neither
         // has changed since they all failed, they fail again, and a graph is settled several times a frame. Nor is the
-        // innermost state done before one of its actions finishes.
+        // innermost state done before one of its actions finishes. A fighter's graphs see a few of their variables
+        // change on every frame (where he is, where he is going, how far off his foe is), which most of the active
+        // states' tests do not read.
         var now = (changes, entries, finishes);
         if (now == settledAt)
             return null;
+        var onlyValues = (entries, finishes) == (settledAt.Entries, settledAt.Finishes);
         foreach (var state in active)
         {
+            if (onlyValues && (state.Reads & changedSince) == 0)
+                continue;
             var (when, targets) = (state.When, state.Targets);
             for (var i = 0; i < when.Length; i++)
             {
@@ -100,9 +112,9 @@ public sealed partial class GraphRunner
                     return when[i].Target;
             }
         }
-        if (active[^1].IsFinished && active[^1].Written.Next is { } done)
+        if (!onlyValues && active[^1].IsFinished && active[^1].Written.Next is { } done)
             return done;
-        settledAt = now;
+        (settledAt, changedSince) = (now, 0);
         return null;
     }
 

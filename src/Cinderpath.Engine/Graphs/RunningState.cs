@@ -23,6 +23,8 @@ internal sealed class RunningState
         );
         foreach (var action in Actions)
             Repeats |= action.Repeats;
+        foreach (var (_, condition) in When)
+            Reads |= condition.Reads;
     }
 
     public string Name { get; }
@@ -40,6 +42,9 @@ internal sealed class RunningState
 
     /// <summary>The repeating calls that one or more of its actions have a body for.</summary>
     public RepeatingCalls Repeats { get; }
+
+    /// <summary>The variables that its conditions read.</summary>
+    public ulong Reads { get; }
 
     public bool IsFinished => Array.TrueForAll(Actions, static action => !action.IsRunning);
 

@@ -10,6 +10,9 @@ public abstract class Variable(string name)
     /// <summary>The set that tells its graph of this variable's changes; a copy is given its own by its new set.</summary>
     internal VariableSet? Owner { get; set; }
 
+    /// <summary>Where it stands in its set, which it gives when it tells of a change.</summary>
+    internal int Index { get; set; }
+
     /// <summary>A flag that falls back once a transition has used it.</summary>
     public bool IsTrigger { get; private init; }
 
@@ -60,7 +63,7 @@ public sealed class Variable<T>(string name) : Variable(name)
             var changed = !EqualityComparer<T>.Default.Equals(field, value);
             field = value;
             if (changed)
-                Owner?.Changed();
+                Owner?.Changed(Index);
         }
     } = default!;
 

@@ -8,8 +8,8 @@ public sealed class VariableSet
     private VariableSet(Variable[] variables)
     {
         this.variables = variables;
-        foreach (var variable in variables)
-            variable.Owner = this;
+        for (var i = 0; i < variables.Length; i++)
+            (variables[i].Owner, variables[i].Index) = (this, i);
     }
 
     public VariableSet(IEnumerable<KeyValuePair<string, string>> declarations)
@@ -28,7 +28,13 @@ public sealed class VariableSet
     public int Require(string name) =>
         IndexOf(name) is >= 0 and var index ? index : throw new FormatException($"unknown variable '{name}'");
 
-    internal void Changed() => Runner?.NoteChange();
+    internal void Changed(int index) => Runner?.NoteChange(index);
+
+    /// <summary>
+    /// One bit for each of the first 63 variables and one shared by all the rest, so that a mask of those that a test
+    /// reads meets a mask of those that changed.
+    /// </summary>
+    internal static ulong Bit(int index) => 1UL << Math.Min(index, 63);
 
     public VariableSet Copy() => new(Array.ConvertAll(variables, variable => variable.Copy()));
 

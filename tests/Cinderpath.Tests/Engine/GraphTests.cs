@@ -32,6 +32,17 @@ public sealed class GraphTests : IDisposable
           kind: Template
           MotionDiary:
           GraphRunner: {name: Main, graph: waiter}
+        watcher:
+          kind: Graph
+          variables: {near: int, heard: bool, seen: bool, wind: float}
+          states:
+            Look: {in: Post, when: {Found: seen | near>2}}
+            Post: {when: {Fled: heard}}
+            Found: {}
+            Fled: {}
+        Watcher:
+          kind: Template
+          GraphRunner: {name: Main, graph: watcher}
         """;
 
     private readonly TestEngine engine = new TestEngine().Load(Content);
@@ -134,6 +145,21 @@ public sealed class GraphTests : IDisposable
         awaiting.Release();
         engine.Step();
         Assert.Equal(("Done", 3, "done"), (runner.StateName, awaiting.LateFrames, diary.Read()));
+    }
+
+    [Theory]
+    [InlineData("near=3 wind=1", "Found")] // by its second way, with an untested change after it
+    [InlineData("wind=1 heard=true", "Fled")] // by the group's test
+    public void A_change_is_tested_by_every_active_state_that_reads_it(string values, string state)
+    {
+        var watcher = GraphRunner.Find(engine.Create("Watcher"), "Main")!;
+        engine.Step(2);
+        foreach (
+            var (name, value) in values.Split(' ').Select(pair => pair.Split('=')).Select(pair => (pair[0], pair[1]))
+        )
+            watcher.Variables.Find(name)!.Parse(value);
+        engine.Step();
+        Assert.Equal(state, watcher.StateName);
     }
 
     [Fact]
