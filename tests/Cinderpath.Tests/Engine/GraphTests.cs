@@ -34,9 +34,9 @@ public sealed class GraphTests : IDisposable
           GraphRunner: {name: Main, graph: waiter}
         watcher:
           kind: Graph
-          variables: {near: int, heard: bool, seen: bool, wind: float}
+          variables: {near: int, heard: bool, seen: bool, wind: float, reach: int}
           states:
-            Look: {in: Post, when: {Found: seen | near>2}}
+            Look: {in: Post, when: {Found: seen | near>2 | near<reach}}
             Post: {when: {Fled: heard}}
             Found: {}
             Fled: {}
@@ -150,6 +150,7 @@ public sealed class GraphTests : IDisposable
     [Theory]
     [InlineData("near=3 wind=1", "Found")] // by its second way, with an untested change after it
     [InlineData("wind=1 heard=true", "Fled")] // by the group's test
+    [InlineData("reach=1", "Found")] // by the variable that it is compared with
     public void A_change_is_tested_by_every_active_state_that_reads_it(string values, string state)
     {
         var watcher = GraphRunner.Find(engine.Create("Watcher"), "Main")!;
