@@ -7,7 +7,7 @@ public abstract class Variable(string name)
 
     public abstract Type Type { get; }
 
-    /// <summary>The set that tells its graph of this variable's changes; a copy is given its own by its new set.</summary>
+    /// <summary>The set that tells its graph of this variable's changes; a copy has none until a set takes it in.</summary>
     internal VariableSet? Owner { get; set; }
 
     /// <summary>Where it stands in its set, which it gives when it tells of a change.</summary>
@@ -79,7 +79,12 @@ public sealed class Variable<T>(string name) : Variable(name)
             _ => float.NaN,
         };
 
-    public override Variable Copy() => (Variable)MemberwiseClone();
+    public override Variable Copy()
+    {
+        var copy = (Variable)MemberwiseClone();
+        copy.Owner = null;
+        return copy;
+    }
 
     public override void Take(Variable source)
     {
