@@ -89,14 +89,16 @@ public sealed class HostileContentTests : IDisposable
         // Counted from before the start, which may already begin the download: the attempt is never older than this.
         var taken = Stopwatch.StartNew();
         rig.Start();
-        // At most a second of silence, and a second for the megabyte that a list may have.
-        DownloadManager.Instance.pace = new(TimeSpan.FromSeconds(1), ResourceList.MostFileBytes);
+        // Silence enough that no stall of a busy machine between two drops reaches it, and a quarter of a second for
+        // the megabyte that a list may have.
+        var silence = TimeSpan.FromSeconds(3);
+        DownloadManager.Instance.pace = new(silence, ResourceList.MostFileBytes * 4);
         DownloadManager.Instance.retryEnabled = false;
 
         rig.RunToFailure();
 
         // Past the longest silence, which the drip never reaches, and then a share of a second for the file's size.
-        Assert.InRange(taken.Elapsed, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(10));
+        Assert.InRange(taken.Elapsed, silence, silence + TimeSpan.FromSeconds(10));
         Assert.Equal("下载版本文件失败", Alert());
         Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());

@@ -58,25 +58,30 @@ public sealed partial class DownloadManager
         if (body is not null)
             yield return Wait.Frame;
         // On the host's clock: a host that steps its clock holds it while work is pending, so that a busy machine
-        // does not turn a slow answer into a time-out.
-        var clock = Runtime.Host.TimeProvider;
-        var exchange = Http.InBackground(() => Exchange(url, body, timeout, most, clock));
-        yield return Wait.Until(() => exchange.IsCompleted);
-        callback?.Invoke(exchange.Result);
+        // does not turn a slow answer into a time-out. It counts from the request, not from when a worker gets to it.
+        var limit = new CancellationTokenSource(
+            timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan,
+            Runtime.Host.TimeProvider
+        );
+        try
+        {
+            var exchange = Http.InBackground(() => Exchange(url, body, most, limit));
+            yield return Wait.Until(() => exchange.IsCompleted);
+            callback?.Invoke(exchange.Result);
+        }
+        finally
+        {
+            limit.Dispose();
+        }
     }
 
     private static async Task<HttpHelperResponses> Exchange(
         string url,
         HttpContent? body,
-        int timeout,
         long most,
-        TimeProvider clock
+        CancellationTokenSource limit
     )
     {
-        using var limit = new CancellationTokenSource(
-            timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan,
-            clock
-        );
         try
         {
             using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url)
