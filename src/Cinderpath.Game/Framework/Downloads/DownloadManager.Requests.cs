@@ -63,18 +63,12 @@ public sealed partial class DownloadManager
             timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan,
             Runtime.Host.TimeProvider
         );
-        try
-        {
-            var exchange = Http.InBackground(() => Exchange(url, body, most, limit));
-            yield return Wait.Until(() => exchange.IsCompleted);
-            callback?.Invoke(exchange.Result);
-        }
-        finally
-        {
-            limit.Dispose();
-        }
+        var exchange = Http.InBackground(() => Exchange(url, body, most, limit));
+        yield return Wait.Until(() => exchange.IsCompleted);
+        callback?.Invoke(exchange.Result);
     }
 
+    // The worker disposes of the time-out once it is done with it: a routine that is stopped never reaches its end.
     private static async Task<HttpHelperResponses> Exchange(
         string url,
         HttpContent? body,
@@ -82,6 +76,7 @@ public sealed partial class DownloadManager
         CancellationTokenSource limit
     )
     {
+        using var _ = limit;
         try
         {
             using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url)

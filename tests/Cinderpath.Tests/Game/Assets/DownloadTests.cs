@@ -11,6 +11,7 @@ public sealed class DownloadTests : IDisposable
     private const string HelloCrc = "907060870";
 
     private readonly FakeTimeProvider clock = new();
+    private readonly CountedTimers timers;
     private readonly TestEngine engine;
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly List<DownloadStatus> reports = [];
@@ -19,7 +20,7 @@ public sealed class DownloadTests : IDisposable
 
     public DownloadTests()
     {
-        engine = new(clock: clock);
+        engine = new(clock: timers = new(clock));
         listener.Start();
         _ = Task.Run(Serve);
     }
@@ -107,6 +108,24 @@ public sealed class DownloadTests : IDisposable
         Assert.Equal(["Request timeout"], answers);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_gives_its_time_out_back_when_the_answer_comes_whether_or_not_its_routine_still_waits(
+        bool stopped
+    )
+    {
+        var answers = new List<string>();
+        DownloadManager.Instance.Get($"http://{listener.LocalEndpoint}/", got => answers.Add(got.text), 5);
+        if (stopped)
+            DownloadManager.Instance.StopRoutines();
+
+        Pump.Until(() => stopped || answers.Count > 0);
+        Assert.True(SpinWait.SpinUntil(() => Runtime.Get<PendingWork>().IsIdle, TimeSpan.FromSeconds(30)));
+        Assert.Equal(stopped ? [] : ["hello"], answers);
+        Assert.Equal((1, 0), (timers.Made, timers.Live));
+    }
+
     private Download Fetch(int size = 5, string name = "")
     {
         // The captured local makes each call a caller of its own.
@@ -129,6 +148,52 @@ public sealed class DownloadTests : IDisposable
             while (await reader.ReadLineAsync() is { Length: > 0 }) { }
             Interlocked.Increment(ref requests);
             await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(answer));
+        }
+    }
+
+    /// <summary>The test's clock, counting the timers made on it and those not yet disposed.</summary>
+    private sealed class CountedTimers(FakeTimeProvider clock) : TimeProvider
+    {
+        private int made;
+        private int live;
+
+        public int Made => Volatile.Read(ref made);
+
+        public int Live => Volatile.Read(ref live);
+
+        public override DateTimeOffset GetUtcNow() => clock.GetUtcNow();
+
+        public override long GetTimestamp() => clock.GetTimestamp();
+
+        public override long TimestampFrequency => clock.TimestampFrequency;
+
+        public override TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            Interlocked.Increment(ref made);
+            Interlocked.Increment(ref live);
+            return new Counted(clock.CreateTimer(callback, state, dueTime, period), this);
+        }
+
+        private sealed class Counted(ITimer timer, CountedTimers owner) : ITimer
+        {
+            private int disposed;
+
+            public bool Change(TimeSpan dueTime, TimeSpan period) => timer.Change(dueTime, period);
+
+            public void Dispose()
+            {
+                if (Interlocked.Exchange(ref disposed, 1) == 0)
+                    Interlocked.Decrement(ref owner.live);
+                timer.Dispose();
+            }
+
+            public ValueTask DisposeAsync()
+            {
+                Dispose();
+                return ValueTask.CompletedTask;
+            }
         }
     }
 }
