@@ -155,9 +155,7 @@ public sealed class GraphTests : IDisposable
     {
         var watcher = GraphRunner.Find(engine.Create("Watcher"), "Main")!;
         engine.Step(2);
-        foreach (
-            var (name, value) in values.Split(' ').Select(pair => pair.Split('=')).Select(pair => (pair[0], pair[1]))
-        )
+        foreach (var (name, value) in Words.Split(values).Select(pair => Words.HeadAndTail(pair, '=')))
             watcher.Variables.Find(name)!.Parse(value);
         engine.Step();
         Assert.Equal(state, watcher.StateName);
