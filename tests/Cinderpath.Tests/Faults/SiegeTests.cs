@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Google.Protobuf;
 using Xunit.Abstractions;
 
@@ -87,9 +88,11 @@ public sealed class SiegeTests(ITestOutputHelper output)
                 Task.Factory.StartNew(
                     () =>
                     {
-                        using var client = new TestClient(server.Server.EndPoint, resVersion);
                         for (var tries = 0; tries < Tries; tries++)
                         {
+                            // Each from a place of its own, where a few wrong passwords cost no wait and are heard.
+                            var from = new IPAddress([127, 0, 1, (byte)(raider * Tries + tries + 1)]);
+                            using var client = new TestClient(server.Server.EndPoint, resVersion, from);
                             var guess = client.LogIn(TestServer.Account, $"guess{raider}.{tries}");
                             Assert.Equal(RespLogin.Types.Result.Faild, guess.Result);
                         }

@@ -10,10 +10,17 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
 
     public Account? Find(string name) => store.FindAccount(name, onPlatform: false);
 
+    /// <summary>The account that a login of this name would try the password of, if there is one.</summary>
+    public Account? Meant(string name) =>
+        IsName(name) ? Find(name) ?? (store.FindAlike(name.Trim()) is [var only] ? only : null) : null;
+
+    private static bool IsName(string name) =>
+        !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(char.IsControl);
+
     /// <summary>Null for a refusal, or while <paramref name="work"/> waits for a hash.</summary>
     public Admission? ByPassword(string name, string password, PasswordWork work)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength || name.Any(char.IsControl))
+        if (!IsName(name))
             return null;
         // A name stored as it stands logs in as it always has, also one of an older save that differs from
         // another only in case or by spaces.
