@@ -102,15 +102,7 @@ public sealed class SiegeTests(ITestOutputHelper output)
             )
             .ToArray();
 
-        var longest = TimeSpan.Zero;
-        // Fewer beats than a connection may send before the clock moves on.
-        for (var beats = 0; beats < 400 && !raids.All(raid => raid.IsCompleted); beats++)
-        {
-            var asked = Stopwatch.StartNew();
-            player.Collect();
-            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
-            Thread.Sleep(5);
-        }
+        var longest = Beats.LongestWhile(player, () => raids.All(raid => raid.IsCompleted));
         await Task.WhenAll(raids).WaitAsync(TimeSpan.FromSeconds(30));
         output.WriteLine($"Answered within {longest.TotalMilliseconds:0} ms");
         Assert.True(longest < InTime, $"{longest.TotalMilliseconds} ms");

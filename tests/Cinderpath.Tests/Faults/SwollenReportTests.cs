@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Xunit.Abstractions;
 
@@ -33,9 +32,7 @@ public sealed class SwollenReportTests(ITestOutputHelper output) : IDisposable
             swollen.TriggeredSkillIds.Add(Enumerable.Range(report * IdsPerReport, IdsPerReport / 2));
             swollen.TriggeredBuffIds.Add(Enumerable.Range(report * IdsPerReport + IdsPerReport / 2, IdsPerReport / 2));
             raider.Send(swollen);
-            var asked = Stopwatch.StartNew();
-            bystander.Collect();
-            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, Beats.Time(() => bystander.Collect()).Ticks));
             Assert.Equal(
                 RespLevelClearnMessage.Types.Result.Faild,
                 raider.Collect().OfType<RespLevelClearnMessage>().Single().Result
