@@ -78,6 +78,7 @@ public class LoginTests
     [InlineData("ash\U000F0001", false)] // private use, beyond the first plane
     [InlineData("ash\U000E0080", false)] // unassigned, beyond the first plane
     [InlineData("ash\ufdd0", false)] // never a character
+    [InlineData("ash\U000E0041", false)] // a tag, which shows as nothing, beyond the first plane
     [InlineData("ash\u200b", false)]
     [InlineData("\u3164", false)]
     [InlineData("烬途旅人", true)]
