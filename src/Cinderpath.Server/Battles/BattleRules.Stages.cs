@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Cinderpath.Server;
 
 internal sealed partial class BattleRules
@@ -13,11 +15,15 @@ internal sealed partial class BattleRules
         var mode = BattleMode.Of(player, run);
 
         // A report names no stage, so only its content tells one that is sent again after a reconnect. What the
-        // first answer brought may have been lost with it, so it comes again.
-        var content = report.ToByteArray();
+        // first answer brought may have been lost with it, so it comes again. Its digest is kept, not the report,
+        // whose lists the client fills as it likes.
+        var content = SHA256.HashData(report.ToByteArray());
         if (content.SequenceEqual(run.LastReport))
             return NextStage(player, run, mode);
         run.LastReport = content;
+        var tables = player.Realm.Book.Tables;
+        run.SpentSkills = SpentAbilities.Add(run.SpentSkills, report.TriggeredSkillIds, SpentAbilities.Skills(tables));
+        run.SpentBuffs = SpentAbilities.Add(run.SpentBuffs, report.TriggeredBuffIds, SpentAbilities.Buffs(tables));
 
         var stage = new StageFought(
             run,
@@ -82,8 +88,6 @@ internal sealed partial class BattleRules
     {
         var hero = report.Player ?? new() { LeftHp = run.HealthLeft };
         run.HealthLeft = Math.Clamp(hero.LeftHp, 1, RoleTotals.Whole);
-        run.SpentSkills = [.. run.SpentSkills.Union(report.TriggeredSkillIds)];
-        run.SpentBuffs = [.. run.SpentBuffs.Union(report.TriggeredBuffIds)];
 
         var history = SyncBattleHistoyRecordMessage.Parser.ParseFrom(run.History);
         history.TotalDamage += hero.TotalDamage;

@@ -37,7 +37,7 @@ public sealed class BattleRun
     /// <summary>The history message for the cleared stages, as its bytes.</summary>
     public byte[] History { get; set; } = [];
 
-    /// <summary>The last stage's report as its bytes, until the player does something that only the next stage allows.</summary>
+    /// <summary>The digest of the last stage's report, until the player does something that only the next stage allows.</summary>
     public byte[] LastReport { get; set; } = [];
 
     public int LootOf(int itemId) => Loot.Where(reward => reward.id == itemId).Sum(reward => reward.num);

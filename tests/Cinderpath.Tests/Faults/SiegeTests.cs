@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Google.Protobuf;
 using Xunit.Abstractions;
 
@@ -87,9 +88,11 @@ public sealed class SiegeTests(ITestOutputHelper output)
                 Task.Factory.StartNew(
                     () =>
                     {
-                        using var client = new TestClient(server.Server.EndPoint, resVersion);
                         for (var tries = 0; tries < Tries; tries++)
                         {
+                            // Each from a place of its own, where a few wrong passwords cost no wait and are heard.
+                            var from = new IPAddress([127, 0, 1, (byte)(raider * Tries + tries + 1)]);
+                            using var client = new TestClient(server.Server.EndPoint, resVersion, from);
                             var guess = client.LogIn(TestServer.Account, $"guess{raider}.{tries}");
                             Assert.Equal(RespLogin.Types.Result.Faild, guess.Result);
                         }
@@ -99,15 +102,7 @@ public sealed class SiegeTests(ITestOutputHelper output)
             )
             .ToArray();
 
-        var longest = TimeSpan.Zero;
-        // Fewer beats than a connection may send before the clock moves on.
-        for (var beats = 0; beats < 400 && !raids.All(raid => raid.IsCompleted); beats++)
-        {
-            var asked = Stopwatch.StartNew();
-            player.Collect();
-            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
-            Thread.Sleep(5);
-        }
+        var longest = Beats.LongestWhile(player, () => raids.All(raid => raid.IsCompleted));
         await Task.WhenAll(raids).WaitAsync(TimeSpan.FromSeconds(30));
         output.WriteLine($"Answered within {longest.TotalMilliseconds:0} ms");
         Assert.True(longest < InTime, $"{longest.TotalMilliseconds} ms");

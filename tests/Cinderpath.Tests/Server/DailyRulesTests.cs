@@ -122,6 +122,33 @@ public sealed class DailyRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_day_stored_under_a_clock_far_ahead_gives_way_to_today_and_a_clock_put_back_a_day_pays_nothing_twice()
+    {
+        var today = server.Clock.GetUtcNow();
+        var days = new List<string>();
+        void Sign(int day) => days.Add($"{day} {client.ResultOf(new ReqSignMessage { SignId = day })}");
+
+        Sign(1);
+        server.Clock.AdjustTime(today.AddDays(400));
+        Sign(2);
+        server.Clock.AdjustTime(today.AddHours(1));
+        Sign(3);
+        Assert.True(server.Errors.TryDequeue(out var fault), "The clock's fault went unsaid.");
+        Assert.Contains("400 days after the clock's", fault);
+
+        server.Clock.AdjustTime(today.AddDays(-1));
+        Sign(4);
+        server.Clock.AdjustTime(today.AddHours(2));
+        Sign(3);
+        Sign(4);
+        server.Clock.AdjustTime(today.AddDays(1));
+        Sign(4);
+
+        Assert.Equal(["1 Success", "2 Success", "3 Success", "4 Faild", "3 Finish", "4 Faild", "4 Success"], days);
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
     public void A_day_has_three_victory_gifts()
     {
         Assert.Equal(

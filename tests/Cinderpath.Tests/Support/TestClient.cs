@@ -8,18 +8,21 @@ namespace Cinderpath.Tests;
 /// <summary>Talks to the server over a bare socket, without any of the game's code.</summary>
 public sealed class TestClient : IDisposable
 {
-    private readonly Socket socket = new(SocketType.Stream, ProtocolType.Tcp)
-    {
-        NoDelay = true,
-        ReceiveTimeout = 30_000,
-    };
+    private readonly Socket socket;
     private readonly FrameDecoder decoder = new();
     private readonly Queue<IMessage> arrived = [];
     private readonly int resVersion;
 
-    public TestClient(IPEndPoint server, int resVersion)
+    /// <param name="from">An address of this machine to connect from, such as another of the loopback's.</param>
+    public TestClient(IPEndPoint server, int resVersion, IPAddress? from = null)
     {
         this.resVersion = resVersion;
+        socket = from is null
+            ? new(SocketType.Stream, ProtocolType.Tcp)
+            : new(from.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        (socket.NoDelay, socket.ReceiveTimeout) = (true, 30_000);
+        if (from is not null)
+            socket.Bind(new IPEndPoint(from, 0));
         socket.Connect(server);
     }
 

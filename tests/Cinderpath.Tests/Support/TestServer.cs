@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Cinderpath.Tests;
@@ -41,9 +42,9 @@ public sealed class TestServer : IDisposable
     public T Table<T>()
         where T : BaseDataContainer => Server.Tables.Get<T>();
 
-    public TestClient Connect()
+    public TestClient Connect(IPAddress? from = null)
     {
-        var client = new TestClient(Server.EndPoint, Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion));
+        var client = new TestClient(Server.EndPoint, Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion), from);
         clients.Add(client);
         return client;
     }

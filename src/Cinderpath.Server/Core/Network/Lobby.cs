@@ -7,6 +7,7 @@ namespace Cinderpath.Server;
 internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 {
     private readonly Dictionary<long, Presence> present = [];
+    private readonly PasswordGuard guard = new(realm.Options.Time);
 
     public void Receive(Peer peer, BaseNetMessage envelope)
     {
@@ -23,10 +24,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
                 Kick(peer, KickReason.ResVeraionFaild);
                 break;
             case ReqNormalLogin login:
-                var admission = accounts.ByPassword(login.Account, login.Psw, peer.Passwords);
-                // Else the connection has the hash derived away from the lock, and hands the login in again.
-                if (peer.Passwords.Wanted is null)
-                    LogIn(peer, admission, login.MsgCount);
+                LogIn(peer, login);
                 break;
             case ReqExtranetLogin login:
                 LogIn(peer, accounts.ByToken(login.Token), login.MsgCount);
@@ -74,6 +72,24 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 
     private Account Named(string name) =>
         accounts.Find(name) ?? throw new ArgumentException($"There is no account {name}.");
+
+    private void LogIn(Peer peer, ReqNormalLogin login)
+    {
+        // Asked again once the hash is there, since another connection may have guessed wrong meanwhile.
+        var meant = accounts.Meant(login.Account);
+        if (meant is not null && !guard.MayTry(meant.Id, peer.Address))
+        {
+            RefuseLogin(peer);
+            return;
+        }
+        var admission = accounts.ByPassword(login.Account, login.Psw, peer.Passwords);
+        // Else the connection has the hash derived away from the lock, and hands the login in again.
+        if (peer.Passwords.Wanted is not null)
+            return;
+        if (meant is not null)
+            guard.Heard(meant.Id, peer.Address, isRight: admission is not null);
+        LogIn(peer, admission, login.MsgCount);
+    }
 
     private void LogIn(Peer peer, Admission? admission, int received)
     {

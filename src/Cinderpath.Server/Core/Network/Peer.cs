@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using Cinderpath.Protocol;
 
@@ -34,7 +35,11 @@ internal sealed class Peer
         requests = new FloodMeter(limits.MaxRequestsPerSecond);
         logins = new FloodMeter(limits.MaxLoginsPerSecond);
         socket.NoDelay = true;
+        Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
     }
+
+    /// <summary>Where the connection comes from.</summary>
+    public IPAddress Address { get; }
 
     public bool IsOpen { get; private set; } = true;
     public Traffic Traffic => new(received, sent);

@@ -4,6 +4,13 @@ public sealed partial class Player
 {
     private static readonly TimeSpan LongestSkip = TimeSpan.FromDays(365);
 
+    /// <summary>
+    /// How far a stored day may lie ahead of the clock's and still be waited for. A clock that is put right by an hour
+    /// or a day, or a change of time zone, stays within it, and brings no day's rewards twice; a stored day further
+    /// ahead was written by a clock that was wrong, and waiting for it would leave the player without days.
+    /// </summary>
+    private const int MostDaysAhead = 2;
+
     private readonly DateTimeOffset startedAt;
 
     /// <summary>The present, which stands still during a transaction.</summary>
@@ -42,8 +49,15 @@ public sealed partial class Player
         var isNew = Day == 0;
         var today = DateOnly.FromDateTime(TimeZoneInfo.ConvertTime(Now, Zone).DateTime).DayNumber;
 
+        var isClockFault = Day - today > MostDaysAhead;
+        if (isClockFault)
+            Realm.Options.OnError(
+                $"The day of player {Number} lies {Day - today} days after the clock's, {DateOnly.FromDayNumber(today)}: "
+                    + "the clock was wrong when it was stored, and the player's days go on from today."
+            );
+
         // A clock that was set back must not bring a day's rewards again.
-        if (today > Day)
+        if (today > Day || isClockFault)
         {
             Calendar.Day = today;
             if (isNew)

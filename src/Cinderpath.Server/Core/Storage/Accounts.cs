@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Cinderpath.Server;
 
@@ -9,10 +10,17 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
 
     public Account? Find(string name) => store.FindAccount(name, onPlatform: false);
 
+    /// <summary>The account that a login of this name would try the password of, if there is one.</summary>
+    public Account? Meant(string name) =>
+        IsName(name) ? Find(name) ?? (store.FindAlike(name.Trim()) is [var only] ? only : null) : null;
+
+    private static bool IsName(string name) =>
+        !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(char.IsControl);
+
     /// <summary>Null for a refusal, or while <paramref name="work"/> waits for a hash.</summary>
     public Admission? ByPassword(string name, string password, PasswordWork work)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength || name.Any(char.IsControl))
+        if (!IsName(name))
             return null;
         // A name stored as it stands logs in as it always has, also one of an older save that differs from
         // another only in case or by spaces.
@@ -24,7 +32,7 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
         var trimmed = name.Trim();
         return store.FindAlike(trimmed) switch
         {
-            [] when trimmed.Any(IsHidden) => null,
+            [] when trimmed.EnumerateRunes().Any(IsHidden) => null,
             [] => PasswordHash.Of(password, options.PasswordIterations, work) is { } hash
                 ? new(store.AddAccount(trimmed, hash), IsNew: true)
                 : null,
@@ -35,14 +43,17 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
 
     // A new name holds nothing that is not shown, turns the text around or changes the letter before it: "cafe" and
     // a mark look like "café" without being it. The fillers of Hangul and the empty Braille cell are letters that
-    // show as nothing.
-    private static bool IsHidden(char letter) =>
-        letter is '\u115f' or '\u1160' or '\u3164' or '\uffa0' or '\u2800'
-        || char.GetUnicodeCategory(letter)
+    // show as nothing. A code point that has no character yet, or one for private use, shows as whatever a font
+    // makes of it, or as nothing.
+    private static bool IsHidden(Rune letter) =>
+        letter.Value is 0x115f or 0x1160 or 0x3164 or 0xffa0 or 0x2800
+        || Rune.GetUnicodeCategory(letter)
             is UnicodeCategory.Format
                 or UnicodeCategory.NonSpacingMark
                 or UnicodeCategory.SpacingCombiningMark
-                or UnicodeCategory.EnclosingMark;
+                or UnicodeCategory.EnclosingMark
+                or UnicodeCategory.OtherNotAssigned
+                or UnicodeCategory.PrivateUse;
 
     private static Admission? Admit(Account account, string password, PasswordWork work) =>
         account.Password!.Matches(password, work) is true ? new(account, IsNew: false) : null;

@@ -217,6 +217,22 @@ public sealed class BuffContentTests : IDisposable
             _ => [],
         };
 
+    [Fact]
+    public void Every_template_that_is_spent_once_a_battle_is_one_that_the_server_keeps_spent()
+    {
+        var tables = ConfigTables.Load(new HostInfo().BuiltInDirectory);
+        var (buffs, skills) = (OnceABattle(Buffs.Values), OnceABattle(Passives.Values));
+
+        Assert.NotEmpty(buffs);
+        Assert.NotEmpty(skills);
+        Assert.All(buffs, buff => Assert.Contains(buff.Id, SpentAbilities.Buffs(tables)));
+        Assert.All(skills, skill => Assert.Contains(skill.Id, SpentAbilities.Skills(tables)));
+    }
+
+    /// <summary>The templates whose kind names itself in a stage's report once it is spent.</summary>
+    private static List<T> OnceABattle<T>(IEnumerable<T> templates) =>
+        [.. templates.Where(template => template!.GetType().GetMethod("NetSaveId")!.DeclaringType != typeof(T))];
+
     private static AttackBlock? CardBlow(string missile) =>
         AttackBlockDataBase.FindByName("Cards", missile["Buff-".Length..].ToLowerInvariant());
 

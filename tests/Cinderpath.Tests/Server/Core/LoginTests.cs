@@ -71,6 +71,29 @@ public class LoginTests
             Assert.Equal(gold + 77, client.Single<InitPlayerMessage>().Gold);
     }
 
+    [Theory]
+    [InlineData("\ud7ff\ud7ff\ud7ff\ud7ff\ud7ff\ud7ff\ud7ff\ud7ff\ud7ff\ud7ff", false)] // unassigned
+    [InlineData("ash\u0378", false)] // unassigned among the Greek letters
+    [InlineData("\ue000\ue001", false)] // private use
+    [InlineData("ash\U000F0001", false)] // private use, beyond the first plane
+    [InlineData("ash\U000E0080", false)] // unassigned, beyond the first plane
+    [InlineData("ash\ufdd0", false)] // never a character
+    [InlineData("ash\U000E0041", false)] // a tag, which shows as nothing, beyond the first plane
+    [InlineData("ash\u200b", false)]
+    [InlineData("\u3164", false)]
+    [InlineData("烬途旅人", true)]
+    [InlineData("ash🔥", true)]
+    [InlineData("한글\U00020000", true)]
+    public void A_new_name_is_refused_when_it_holds_what_shows_as_nothing_or_as_anything(string name, bool isTaken)
+    {
+        using var server = new TestServer();
+
+        var login = server.Connect().LogIn(name, Password);
+
+        Assert.Equal(isTaken ? LoginResult.Success : LoginResult.Faild, login.Result);
+        Assert.Equal(isTaken, login.IsNew);
+    }
+
     [Fact]
     public void A_second_login_kicks_the_first_out()
     {

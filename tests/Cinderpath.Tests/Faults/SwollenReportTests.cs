@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>Times a bystander's answers, so it runs beside nothing else.</summary>
+[Collection(nameof(SiegeTests))]
+public sealed class SwollenReportTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Reports = 19;
+    private const int IdsPerReport = 24_000;
+    private static readonly TimeSpan InTime = TimeSpan.FromMilliseconds(100);
+
+    private readonly TestServer server = new(options => options with { TestBuild = false });
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_tower_run_keeps_only_the_spent_abilities_that_exist_and_refuses_a_report_that_names_more()
+    {
+        var bystander = server.LogIn("bystander");
+        var raider = server.LogIn();
+        var tables = server.Server.Tables;
+        var (skills, buffs) = (SpentAbilities.Skills(tables), SpentAbilities.Buffs(tables));
+        var key = EnterTower(raider);
+
+        var longest = TimeSpan.Zero;
+        for (var report = 0; report < Reports; report++)
+        {
+            var swollen = Report(key, report);
+            // Half of the ids in each list, for a frame holds no more.
+            swollen.TriggeredSkillIds.Add(Enumerable.Range(report * IdsPerReport, IdsPerReport / 2));
+            swollen.TriggeredBuffIds.Add(Enumerable.Range(report * IdsPerReport + IdsPerReport / 2, IdsPerReport / 2));
+            raider.Send(swollen);
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, Beats.Time(() => bystander.Collect()).Ticks));
+            Assert.Equal(
+                RespLevelClearnMessage.Types.Result.Faild,
+                raider.Collect().OfType<RespLevelClearnMessage>().Single().Result
+            );
+        }
+
+        // Known or not, repeated, and again in the next report: each is kept once if it exists.
+        int[] named = [.. skills.Take(skills.Count / 2), .. skills.Take(10), -1, 0, int.MaxValue];
+        Assert.All(
+            new[] { 1, 2 },
+            floor =>
+            {
+                var honest = Report(key, Reports + floor);
+                honest.TriggeredSkillIds.Add(named);
+                honest.TriggeredBuffIds.Add(named);
+                Assert.Equal(
+                    RespLevelClearnMessage.Types.Result.Success,
+                    raider.Ask<RespLevelClearnMessage>(honest).Result
+                );
+            }
+        );
+
+        var run = server.Read(player => player.State<BattleState>().Run!);
+        Assert.Equal(skills.Take(skills.Count / 2), run.SpentSkills);
+        Assert.Equal(skills.Take(skills.Count / 2).Where(buffs.Contains), run.SpentBuffs);
+        var stored = JsonSerializer.SerializeToUtf8Bytes(run).Length;
+        output.WriteLine(
+            $"The bystander was answered within {longest.TotalMilliseconds:0} ms; the run is {stored} bytes"
+        );
+        Assert.True(stored < 8 << 10, $"{stored} bytes");
+        Assert.True(longest < InTime, $"{longest.TotalMilliseconds} ms");
+    }
+
+    private string EnterTower(TestClient client)
+    {
+        var floor = server.Table<ZoneTowerContainer>().dataList[0].Id;
+        server.Arrange(player => player.AdmitToBattle(BattleType.ClimbingTower, floor));
+        client.Collect();
+        return client
+            .Ask<RespStartBattleMessage>(
+                new ReqStartBattleMessage { Type = BattleType.ClimbingTower, ExpandId = floor }
+            )
+            .BattleKey;
+    }
+
+    private static ReqLevelClearnMessage Report(string key, int stage) =>
+        new()
+        {
+            BattleKey = key,
+            Win = true,
+            BattleTime = 30 + stage,
+            KillCount = 4,
+            Player = new() { LeftHp = 8000 },
+        };
+}
