@@ -49,6 +49,15 @@ public sealed class ForgeJourneys
 
         game.Click("btn_onekeyCompose").Click("btn_screenQuality1").Click("btn_screenQuality2");
         Assert.Equal("1200", game.TextOf("label_TotalCost"));
+        // Every tile shows whether it is on: ticked, or with an empty box.
+        Assert.Equal(
+            [false, true, true, false, false],
+            Enumerable.Range(0, 5).Select(quality => game.Shows($"btn_screenQuality{quality}/mark"))
+        );
+        Assert.Equal(
+            [true, false, false, true, true],
+            Enumerable.Range(0, 5).Select(quality => game.Shows($"btn_screenQuality{quality}/box"))
+        );
         game.Click("btn_Compose").WaitForText("金币不足").Arrange(player => player.Grant(ItemIds.Gold, 1));
         game.Click("btn_Compose").Click("choseButton");
         Assert.Equal("1800", game.TextOf("label_TotalCost"));
