@@ -34,6 +34,14 @@ public sealed class BoxRewardBean : BaseBean
     public int Draws { get; init; }
 
     public BoxKind Kind => (BoxKind)BoxType;
+
+    /// <summary>
+    /// What a purchase of paid boxes for <paramref name="amount"/> diamonds comes to at <paramref name="discount"/>
+    /// percent, one box or ten. The client checks with this figure and the server charges it, rounded up to whole
+    /// diamonds, so that a purchase that passes the check is never refused for its price.
+    /// </summary>
+    public static float DiamondsDue(float discount, int amount) => discount * amount / 100;
+
     public List<RewardItem> ItemCostList { get; private set; } = [];
     public List<RewardItem> MoneyCostList { get; private set; } = [];
 

@@ -13,8 +13,9 @@ public readonly record struct StrengthenPrice(int Gold, int Stones)
         EquipPartType part,
         int quality,
         int level
-    ) =>
-        level < (limits.OfQuality(quality)?.StrengthenLimit ?? 0) && prices.GetDataBean(level + 1) is { } row
-            ? new(row.GetNeedMoneyByType(part), row.GetNeedItemNumByType(part))
-            : null;
+    ) => level < (limits.OfQuality(quality)?.StrengthenLimit ?? 0) ? Of(prices, part, level + 1) : null;
+
+    /// <summary>What reaching <paramref name="level"/> costs a piece of <paramref name="part"/>, or null past the last priced level.</summary>
+    public static StrengthenPrice? Of(EquipStrengthenContainer prices, EquipPartType part, int level) =>
+        prices.GetDataBean(level) is { } row ? new(row.GetNeedMoneyByType(part), row.GetNeedItemNumByType(part)) : null;
 }

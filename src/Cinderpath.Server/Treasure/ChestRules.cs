@@ -166,8 +166,11 @@ internal sealed class ChestRules : Rules<ChestState>
             return;
         }
         var price = box.MoneyCostList.FirstOrDefault() ?? throw new Refusal(OpenResult.Less);
-        var share = count == BoxRewardBean.Bulk ? Global(GlobalRow.DiamondBoxPriceRatio) : RoleTotals.Whole;
-        player.Spend(price.id, (long)price.num * count * share / RoleTotals.Whole, OpenResult.Less);
+        var full = price.num * count;
+        // Diamonds are discounted for one box as for ten; gold is paid in full.
+        var discount = Global(GlobalRow.DiamondBoxPriceRatio) / 100f;
+        var due = price.id == ItemIds.Diamond ? (long)MathF.Ceiling(BoxRewardBean.DiamondsDue(discount, full)) : full;
+        player.Spend(price.id, due, OpenResult.Less);
     }
 
     private void Hasten(Player player, BlindBoxBought purchase)

@@ -16,6 +16,16 @@ public sealed class KilledServerTests : IDisposable
 
     private BoxRewardBean Box => server.Table<BoxRewardContainer>().dataList.Single(box => box.Kind == BoxKind.Paid);
 
+    /// <summary>What one box costs in diamonds, as the client works it out before it asks.</summary>
+    private int Price =>
+        (int)
+            MathF.Ceiling(
+                BoxRewardBean.DiamondsDue(
+                    server.Table<GlobalContainer>().ValueOf(GlobalRow.DiamondBoxPriceRatio) / 100f,
+                    Box.MoneyCostList[0].num
+                )
+            );
+
     public void Dispose() => server.Dispose();
 
     [Theory]
@@ -36,7 +46,7 @@ public sealed class KilledServerTests : IDisposable
         var after = server.Read(Ledger);
         var bought = after.Opened - before.Opened;
         Assert.InRange(bought, answers.Count, Ordered);
-        Assert.Equal(before.Diamonds - bought * Box.MoneyCostList[0].num, after.Diamonds);
+        Assert.Equal(before.Diamonds - bought * Price, after.Diamonds);
         var untold = after.Goods - before.Goods - answers.SelectMany(answer => answer.Items).Sum(item => item.Num);
         Assert.True(bought == answers.Count ? untold == 0 : untold >= bought - answers.Count, $"{untold} goods");
     }

@@ -35,10 +35,14 @@ public sealed class BagJourneys
             player.Give((ItemIds.Gold, 1000), (Stone, 3));
         });
 
-        game.Click("weaponButton").Click("btn_packUpgrade");
+        var bag = game.Click("weaponButton").Manager<BagManager>();
+        var rebuilt = bag.Rebuilds;
+        game.Click("btn_packUpgrade");
         game.WaitUntil(() => game.TextOf("list_equipAttri/1") == "攻击 +102");
         game.WaitUntil(() => game.TextOf("list_equipAttri/1") == "攻击 +105");
         Assert.Equal(("200", "1/2"), (game.TextOf("label_UpgradeCost"), game.TextOf("item_UpgradeCost/ItemNum")));
+        // The new level comes with the bag sync and again with the answer; the lists are rebuilt for the first alone.
+        Assert.Equal(rebuilt + 1, bag.Rebuilds);
 
         game.Restart().OpenBag();
         Assert.Equal("Lv.1", game.TextOf("weaponButton/text_equipLevel"));

@@ -49,6 +49,15 @@ public sealed class ForgeJourneys
 
         game.Click("btn_onekeyCompose").Click("btn_screenQuality1").Click("btn_screenQuality2");
         Assert.Equal("1200", game.TextOf("label_TotalCost"));
+        // Every tile shows whether it is on: ticked, or with an empty box.
+        Assert.Equal(
+            [false, true, true, false, false],
+            Enumerable.Range(0, 5).Select(quality => game.Shows($"btn_screenQuality{quality}/mark"))
+        );
+        Assert.Equal(
+            [true, false, false, true, true],
+            Enumerable.Range(0, 5).Select(quality => game.Shows($"btn_screenQuality{quality}/box"))
+        );
         game.Click("btn_Compose").WaitForText("金币不足").Arrange(player => player.Grant(ItemIds.Gold, 1));
         game.Click("btn_Compose").Click("choseButton");
         Assert.Equal("1800", game.TextOf("label_TotalCost"));
@@ -110,21 +119,48 @@ public sealed class ForgeJourneys
     }
 
     [Fact]
+    public void One_key_keeps_its_button_off_after_an_answer_that_composed_nothing_until_a_tick_changes()
+    {
+        using var game = InForge((GreenRing, 3), (BlueRing, 1), (ItemIds.Gold, 600));
+        game.Click("btn_onekeyCompose").Click("btn_screenQuality1");
+        var compose = game.Find<Button>("btn_Compose");
+
+        // The gold goes while the request is on its way, so the server refuses what the client let through.
+        game.WaitsForAnswers = false;
+        game.Click("btn_Compose");
+        game.Server.Arrange(game.Account, player => player.Spend(ItemIds.Gold, 1));
+        game.WaitsForAnswers = true;
+        game.WaitForText("金币不足").Arrange(player => player.Grant(ItemIds.Gold, 1));
+        Assert.False(compose.Enabled);
+        Cinderpath.Game.Net.Protocol.GetMsgHandle(MessageId.RespOneBondEquip)!.CallBack(new RespOneBondEquipMessage());
+        Assert.False(game.Run(1).Find<Button>("btn_Compose").Enabled);
+        game.Click("btn_screenQuality2");
+        Assert.True(compose.Enabled);
+
+        game.WaitsForAnswers = false;
+        game.Server.WhilePaused(() =>
+        {
+            compose.Click();
+            game.Run(5);
+            Assert.False(compose.Enabled);
+        });
+        game.WaitsForAnswers = true;
+        game.Run(2).Click("choseButton").Arrange(player => player.Give((GreenRing, 3), (ItemIds.Gold, 600)));
+        Assert.False(compose.Enabled);
+        game.Click("btn_screenQuality2");
+        Assert.True(compose.Enabled);
+    }
+
+    [Fact]
     public void The_forge_can_be_used_again_after_a_failure_a_time_out_or_an_empty_answer()
     {
-        using var game = InForge((GreenRing, 4), (ItemIds.Gold, 5000), (ItemIds.Diamond, 100));
-        game.Click("btn_onekeyCompose").Click("btn_screenQuality1");
-        var composeAll = game.Find<Button>("btn_Compose");
-
-        WithoutAnswer(game, composeAll, () => composeAll.Enabled);
-        game.Click("choseButton").Click("closeButton").Arrange(player => player.Grant(GreenRing, 2));
-
+        using var game = InForge((GreenRing, 3), (ItemIds.Gold, 5000), (ItemIds.Diamond, 100));
         game.Click("btn_ItemCompose")
             .Click("btn_EquipCompose")
             .ClickItem(GreenRing)
             .ClickItem(GreenRing)
             .ClickItem(GreenRing);
-        game.Arrange(player => player.Bag.Remove(player.Bag.Entries[^1]));
+        game.Arrange(player => player.Bag.Remove(player.Bag.Entries.Last(entry => entry.ItemId == GreenRing)));
         var compose = game.Find<Button>("btn_compose");
         WithoutAnswer(game, compose, () => compose.Visible);
         game.Click("singleYesBtn").Click("btn_compose").Click("singleYesBtn");

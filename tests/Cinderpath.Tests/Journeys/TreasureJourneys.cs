@@ -74,18 +74,34 @@ public sealed class TreasureJourneys
     }
 
     [Fact]
-    public void The_paid_box_takes_a_key_first_then_what_its_labels_say_and_an_advert_once_in_a_while()
+    public void The_paid_box_takes_a_key_first_then_diamonds_at_the_discount_and_an_advert_once_in_a_while()
     {
         using var game = Journey.AtHome(player =>
-            player.Grant([new(Key, 1), new(ItemIds.Diamond, 600 - player.Diamond)])
+            player.Grant([new(Key, 1), new(ItemIds.Diamond, 594 - player.Diamond)])
         );
         game.Click("btn_Treasure").WaitFor(PanelType.TreasurePanel);
         Assert.Equal(("1/1", "540"), (game.TextOf("label_Cost"), game.TextOf("label_CostTen")));
         game.Click("btn_PayBox/btn_buy").TakeRewards();
-        Assert.Equal(("60", 600), (game.TextOf("label_Cost"), game.Read(player => player.Diamond)));
+        // The label of one box gives the price before the discount.
+        Assert.Equal(("60", 594), (game.TextOf("label_Cost"), game.Read(player => player.Diamond)));
         game.Click("btn_buyTen").TakeRewards().Click("btn_PayBox/btn_buy").TakeRewards();
         game.Click("btn_free").TakeRewards().Click("btn_free").WaitForText("后可以免费开启");
         Assert.Equal((0, 13), game.Read(player => (player.Diamond, player.Total(Feat.ChestOpened))));
+    }
+
+    [Theory]
+    [InlineData(53, 53)]
+    [InlineData(54, 0)]
+    [InlineData(59, 5)]
+    public void One_paid_box_is_let_through_and_charged_at_the_discount_of_ten(int held, int left)
+    {
+        using var game = Journey.AtHome(player => player.Grant(ItemIds.Diamond, held - player.Diamond));
+        game.Click("btn_Treasure").Click("btn_PayBox/btn_buy");
+        if (held < 54)
+            game.WaitForText("钻石不足");
+        else
+            game.TakeRewards();
+        Assert.Equal((left, held < 54 ? 0 : 1), game.Read(player => (player.Diamond, player.Total(Feat.ChestOpened))));
     }
 
     [Fact]

@@ -12,12 +12,15 @@ public sealed class WidgetAttribute(string address) : Attribute
 /// <summary>The table of widget classes by component address, gathered from their <see cref="WidgetAttribute"/>s.</summary>
 public static class UIComponentExtend
 {
-    public static IReadOnlyDictionary<string, Type> Bindings { get; } =
-        (
-            from type in typeof(UIComponentExtend).Assembly.GetTypes()
-            from widget in type.GetCustomAttributes<WidgetAttribute>()
-            select (widget.Address, type)
-        ).ToDictionary();
+    /// <summary>Gathered once for every client of the process, so no one may change it.</summary>
+    public static ReadOnlyDictionary<string, Type> Bindings { get; } =
+        new(
+            (
+                from type in typeof(UIComponentExtend).Assembly.GetTypes()
+                from widget in type.GetCustomAttributes<WidgetAttribute>()
+                select (widget.Address, type)
+            ).ToDictionary()
+        );
 
     /// <summary>The class that a widget is made as once the bindings are in place, whether they are or not.</summary>
     public static Type ClassOf(object widget)

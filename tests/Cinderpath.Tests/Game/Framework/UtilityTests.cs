@@ -22,6 +22,41 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void A_read_only_dictionary_shows_its_table_and_refuses_every_change()
+    {
+        var table = new Dictionary<string, int> { ["a"] = 1 };
+        var view = new ReadOnlyDictionary<string, int>(table);
+        table["b"] = 2;
+        var copy = new KeyValuePair<string, int>[3];
+        view.CopyTo(copy, 1);
+
+        Assert.Equal((2, 2, true, true), (view.Count, view["b"], view.ContainsKey("a"), view.IsReadOnly));
+        Assert.True(view.TryGetValue("a", out var one) && one == 1 && !view.TryGetValue("c", out _));
+        Assert.True(view.Contains(new("b", 2)) && !view.Contains(new("b", 3)));
+        Assert.Equal(table.Keys, view.Keys);
+        Assert.Equal(table.Values, view.Values);
+        Assert.Equal([default, .. table], copy);
+        Assert.Equal(table, view);
+        IDictionary<string, int> changeable = view;
+        Action[] changes =
+        [
+            () => changeable.Add("c", 3),
+            () => changeable.Add(KeyValuePair.Create("c", 3)),
+            () => changeable["a"] = 5,
+            () => changeable.Remove("a"),
+            () => changeable.Remove(KeyValuePair.Create("a", 1)),
+            changeable.Clear,
+        ];
+        Assert.All(
+            changes,
+            change => Assert.Equal("This dictionary is read-only", Assert.Throws<NotSupportedException>(change).Message)
+        );
+        Assert.Throws<NotSupportedException>(() => changeable.Keys.Add("c"));
+        Assert.Equal(2, table.Count);
+        Assert.IsNotAssignableFrom<Dictionary<string, Type>>(UIComponentExtend.Bindings);
+    }
+
+    [Fact]
     public void An_impossible_cut_is_logged_and_takes_nothing()
     {
         using var engine = new TestEngine();

@@ -40,9 +40,8 @@ public sealed class OneBondComposePanel : BasePanel
         foreach (var button in _qualityBtns)
             button.Toggled.Add(RestShow);
         _composeBtn.Clicked.Add(Compose);
+        // After an answer that composed nothing the button stays off until a tick changes or the screen opens again.
         Bag.OneBondEquipEvent += WhileOpen(RestShow);
-        Bag.OneBondEquipOtherEvent += WhileOpen(RestShow);
-        Bag.NothingComposedEvent += WhileOpen(RestShow);
     }
 
     protected override void OnOpenPanel(object? param) => RestShow();

@@ -17,7 +17,10 @@ public sealed partial class BagManager
     public event Callback? OneBondEquipOtherEvent;
     public event Callback<bool>? SyntheticItemEvent;
 
-    /// <summary>A composition of equipment has timed out, or has succeeded without a result.</summary>
+    /// <summary>
+    /// A composition of chosen pieces has timed out, or has succeeded without a result: the tab that hid its button
+    /// for the answer shows it again. The one-key screen needs no such word, as a tick brings its button back.
+    /// </summary>
     public event Callback? NothingComposedEvent;
 
     /// <returns>Whether the request went out.</returns>
@@ -80,8 +83,11 @@ public sealed partial class BagManager
         LogAnswer("收到一键合成结果！");
         if (answer.Result == AllResult.Success)
         {
-            RewardsManager.Instance.ShowRewards(answer.Items);
-            (answer.Items.Count > 0 ? OneBondEquipEvent : NothingComposedEvent)?.Invoke();
+            if (answer.Items.Count > 0)
+            {
+                RewardsManager.Instance.ShowRewards(answer.Items);
+                OneBondEquipEvent?.Invoke();
+            }
             Report("OneKey_Compose_Equip", new() { ["equipIdArray"] = ListedIds(answer.Items) });
             return;
         }

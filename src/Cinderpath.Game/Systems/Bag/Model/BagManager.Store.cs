@@ -44,21 +44,41 @@ public sealed partial class BagManager
             LogUtil.LogFormat("删除的道具UUID:{0}", item.Uuid);
     }
 
-    public void UpdateEquipStrengLv(string uuid, int lv) => UpdateEquip(uuid, piece => piece.StrengLv = lv);
+    /// <summary>How often the lists have been rebuilt: once for each change that the server tells of.</summary>
+    public int Rebuilds { get; private set; }
+
+    public void UpdateEquipStrengLv(string uuid, int lv) =>
+        UpdateEquip(
+            uuid,
+            piece =>
+            {
+                var isNew = piece.StrengLv != lv;
+                piece.StrengLv = lv;
+                return isNew;
+            }
+        );
 
     public void UpdateEquipSubAtt(string uuid, int index, AttributeInfo info) =>
         UpdateEquip(
             uuid,
             piece =>
             {
-                if (index >= 0 && index < piece.SubAttInfo?.Count)
-                    piece.SubAttInfo[index] = info;
+                if (
+                    piece.SubAttInfo is not { } lines
+                    || index < 0
+                    || index >= lines.Count
+                    || Equals(lines[index], info)
+                )
+                    return false;
+                lines[index] = info;
+                return true;
             }
         );
 
     /// <summary>Refills the derived lists in place, so that a screen which holds one sees the change.</summary>
     public void RestItemDataList()
     {
+        Rebuilds++;
         _canComposeDic.Clear();
         _canMeltingDic.Clear();
         ItemDatas.Clear();
@@ -108,15 +128,19 @@ public sealed partial class BagManager
         }
     }
 
-    private void UpdateEquip(string uuid, Action<ItemData> change)
+    /// <summary>
+    /// Writes what an answer says into a piece. The bag sync that goes before the answer has mostly written it already,
+    /// and rebuilt the lists, so they are rebuilt only when <paramref name="change"/> finds something new.
+    /// </summary>
+    private void UpdateEquip(string uuid, Func<ItemData, bool> change)
     {
         if (GetDataByDic(uuid) is not { } piece)
         {
             LogUtil.LogError("BagManager Error:  找不到这件装备哦！");
             return;
         }
-        change(piece);
-        RestItemDataList();
+        if (change(piece))
+            RestItemDataList();
     }
 
     private void OnInitBagItems(InitBagItemsMessage bag)

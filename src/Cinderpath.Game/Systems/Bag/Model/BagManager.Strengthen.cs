@@ -14,12 +14,23 @@ public sealed partial class BagManager
     public int StrengthenStoneId => NeedItemGlobaCfg?.Value ?? 0;
 
     /// <summary>The gold that reaching a level costs.</summary>
-    public int GetStrengNeedMoney(int lv, int equiptype) =>
-        Table<EquipStrengthenContainer>().GetDataBean(lv)?.GetNeedMoneyByType((EquipPartType)equiptype) ?? 0;
+    public int GetStrengNeedMoney(int lv, int equiptype) => PriceOf(lv, equiptype).Gold;
 
     /// <summary>The stones that reaching a level costs.</summary>
-    public int GetStrengNeedItemNum(int lv, int equiptype) =>
-        Table<EquipStrengthenContainer>().GetDataBean(lv)?.GetNeedItemNumByType((EquipPartType)equiptype) ?? 0;
+    public int GetStrengNeedItemNum(int lv, int equiptype) => PriceOf(lv, equiptype).Stones;
+
+    /// <summary>
+    /// What the next level of <paramref name="piece"/> costs, or null where it can rise no further. The tips show this
+    /// price and the check holds the purse against it, as the server charges it.
+    /// </summary>
+    public StrengthenPrice? NextStrengthenPrice(ItemData piece) =>
+        StrengthenPrice.Next(
+            Table<EquipStrengthenContainer>(),
+            Table<EquipStrengthenLimitContainer>(),
+            piece.Part,
+            piece.Quality,
+            piece.StrengLv
+        );
 
     public bool IsCanStreng(ItemData data) => data.IsEquip && ForeseeStrengthening(data) == Result.Success;
 
@@ -41,13 +52,15 @@ public sealed partial class BagManager
 
     private Result ForeseeStrengthening(ItemData piece)
     {
-        var (prices, limits) = (Table<EquipStrengthenContainer>(), Table<EquipStrengthenLimitContainer>());
-        if (StrengthenPrice.Next(prices, limits, piece.Part, piece.Quality, piece.StrengLv) is not { } price)
+        if (NextStrengthenPrice(piece) is not { } price)
             return Result.Full;
         if (Gold < price.Gold)
             return Result.Less;
         return GetItemNumById(StrengthenStoneId) < price.Stones ? Result.NotItem : Result.Success;
     }
+
+    private StrengthenPrice PriceOf(int level, int part) =>
+        StrengthenPrice.Of(Table<EquipStrengthenContainer>(), (EquipPartType)part, level) ?? default;
 
     private void OnRespStrengEquipMessage(RespStrengEquipMessage answer)
     {

@@ -58,7 +58,7 @@ public sealed partial class BagManager : BaseSystemManager
 
     private void OnExclusiveMessageTimeOuted(MessageId request)
     {
-        if (request is MessageId.ReqSyntheticEquip or MessageId.ReqOneBondEquip)
+        if (request == MessageId.ReqSyntheticEquip)
             NothingComposedEvent?.Invoke();
     }
 }

@@ -94,11 +94,11 @@ public sealed partial class BagEquipTips : Container
 
     private void ShowCosts()
     {
-        var (level, part, stone) = (_data.StrengLv + 1, (int)_data.Part, Bag.StrengthenStoneId);
-        var gold = Bag.GetStrengNeedMoney(level, part);
+        // The price that the check before the request holds the purse against; nothing past the last priced level.
+        var (gold, needed) = Bag.NextStrengthenPrice(_data) ?? default;
         _goldCost.ShowPrice(gold);
         _goldCost.Title = NumberUtil.GetNumberToAbbreviations(gold);
-        var (needed, held) = (Bag.GetStrengNeedItemNum(level, part), Bag.GetItemNumById(stone));
+        var (stone, held) = (Bag.StrengthenStoneId, Bag.GetItemNumById(Bag.StrengthenStoneId));
         _stoneCost.Show(Bag.GetItemCfgById(stone), $"{needed}/{held}", held >= needed);
     }
 

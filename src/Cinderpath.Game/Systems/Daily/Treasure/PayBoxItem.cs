@@ -48,7 +48,7 @@ public sealed class PayBoxItem : ChestWidget
         if (chest.BoxRewardCfg is { ItemCostList: [var key, ..], MoneyCostList: [var price, ..] })
         {
             ShowCost(_cost, key, 1, price.id, price.num);
-            ShowCost(_costOfTen, key, Bulk, price.id, Treasure.Discount * (price.num * Bulk) / 100);
+            ShowCost(_costOfTen, key, Bulk, price.id, BoxRewardBean.DiamondsDue(Treasure.Discount, price.num * Bulk));
         }
         UpdateTimeLeft();
     }

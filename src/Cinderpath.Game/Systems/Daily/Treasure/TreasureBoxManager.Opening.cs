@@ -36,7 +36,10 @@ public sealed partial class TreasureBoxManager
                 return price.id switch
                 {
                     ItemIds.Gold => Affords(CurrencyType.Gold, num * price.num),
-                    ItemIds.Diamond => Affords(CurrencyType.Diamond, Discount * (num * price.num) / 100),
+                    ItemIds.Diamond => Affords(
+                        CurrencyType.Diamond,
+                        BoxRewardBean.DiamondsDue(Discount, num * price.num)
+                    ),
                     _ => true,
                 };
             default:
