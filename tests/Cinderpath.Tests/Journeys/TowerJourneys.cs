@@ -1,0 +1,52 @@
+namespace Cinderpath.Tests.Journeys;
+
+/// <summary>What a climber sees between the tower's floors and when he leaves it.</summary>
+public sealed class TowerJourneys
+{
+    private const int TopLevel = 50;
+
+    /// <summary>About a line: words that end closer seem to run on into the price.</summary>
+    private const float LeastGap = 20;
+
+    [FontFact]
+    public void A_full_shop_keeps_every_card_s_words_off_its_price_and_a_sold_card_s_name_in_view()
+    {
+        const int FlyingSwords = 1035;
+        using var game = Journey.AtHome(player => player.SetLevel(TopLevel));
+        var floor = ConfigManager.Instance.GetContainer<ZoneTowerContainer>().GetZoneTowerCfgByLayers(6)!.Id;
+        game.Arrange(player => player.AdmitToBattle(BattleType.ClimbingTower, floor));
+        game.Battle.StartBattle(BattleType.ClimbingTower, floor, 0, 0, false);
+        game.WaitUntil(() => game.Shows("towerStoreWindow")).Run(1);
+
+        // The longest words among the cards, and the one that the players saw run over.
+        var longest = ConfigManager
+            .Instance.GetContainer<BattleRandomBuffContainer>()
+            .dataList.Where(row => row.BuffLevel == 1)
+            .OrderByDescending(row => LanguageUtil.GetLanStr(row.DescId).Length)
+            .Select(row => row.Id / 10)
+            .Where(id => id != FlyingSwords)
+            .Take(5)
+            .Prepend(FlyingSwords);
+        game.Field.towerShopController.RsetShopSkills([
+            .. longest.Select(id => new RandomBuffInfo { Id = id, Level = 1 }),
+        ]);
+        game.Field.towerShopController.SomeOneSelled(new() { Id = FlyingSwords, Level = 1 });
+        game.Find<BattleTowerShopPanel>("towerStoreWindow").Refresh();
+        game.Run(1);
+
+        for (var card = 1; card <= 6; card++)
+        {
+            var path = $"towerStoreWindow/btn_passiveSkill{card}";
+            var words = game.Find<TextView>($"{path}/dec");
+            var price = Journey.StageRect(game.Find<Widget>($"{path}/towerCost"));
+            // The words begin at the top of their box, and the leading below their last line may stick out.
+            var end = words.TextSize.Y - words.Look.Size * (words.Look.LineHeight - 1);
+            Assert.True(end <= words.Height, $"The words of card {card} overflow.");
+            Assert.True(Journey.StageRect(words).Top + end + LeastGap <= price.Top, $"Card {card}");
+        }
+        // The price has a title too.
+        var sold = "towerStoreWindow/btn_passiveSkill1";
+        var name = game.Ui.FindDisplayed($"{sold}/title").OfType<TextView>().Single(view => view.Text == "万剑归宗");
+        Assert.False(Journey.Overlap(game.Find<Widget>($"{sold}/sold"), name));
+    }
+}
