@@ -49,4 +49,24 @@ public sealed class TowerJourneys
         var name = game.Ui.FindDisplayed($"{sold}/title").OfType<TextView>().Single(view => view.Text == "万剑归宗");
         Assert.False(Journey.Overlap(game.Find<Widget>($"{sold}/sold"), name));
     }
+
+    [Theory]
+    [InlineData(0, "落  败", false)]
+    [InlineData(3, "胜  利", true)]
+    public void Leaving_the_tower_after_cleared_floors_is_no_defeat_and_shows_the_floor_reached(
+        int floors,
+        string verdict,
+        bool isWon
+    )
+    {
+        using var game = Journey.InTower(cleared: 0, TopLevel);
+        for (var floor = 0; floor < floors; floor++)
+            game.RushStage();
+        game.ReachFight().Click("btn_battleStop").Click("btn_quit").Click("yesBtn").ReachResult().Run(1);
+
+        Assert.Equal(isWon, game.Battle.EndInfo.Win);
+        Assert.True(game.Sees(verdict));
+        Assert.Equal(floors > 0, game.Sees($"登塔最高 第{floors}层"));
+        Assert.Equal(floors, game.LeaveResult().Read(player => player.Total(Feat.TowerFloor)));
+    }
 }
