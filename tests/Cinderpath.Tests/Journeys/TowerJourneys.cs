@@ -62,7 +62,9 @@ public sealed class TowerJourneys
         using var game = Journey.InTower(cleared: 0, TopLevel);
         for (var floor = 0; floor < floors; floor++)
             game.RushStage();
-        game.ReachFight().Click("btn_battleStop").Click("btn_quit").Click("yesBtn").ReachResult().Run(1);
+        game.ReachFight().Click("btn_battleStop").Click("btn_quit");
+        Assert.False(game.Sees("失败"));
+        game.Click("yesBtn").ReachResult().Run(1);
 
         Assert.Equal(isWon, game.Battle.EndInfo.Win);
         Assert.True(game.Sees(verdict));
