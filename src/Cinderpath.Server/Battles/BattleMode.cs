@@ -55,6 +55,9 @@ internal abstract class BattleMode(Player player, BattleRun run)
 
     public virtual void End() { }
 
+    /// <summary>Whether a player who leaves the battle before its end has won it.</summary>
+    public virtual bool IsWonWhenLeft => false;
+
     protected static T Required<T>(T? row)
         where T : class => row ?? throw new Refusal("No such battle.");
 

@@ -56,7 +56,8 @@ internal sealed partial class BattleRules
         // With no battle running, the client is already where it asks to be; the local test battle ends this way.
         if (player.Battle is null)
             return RepeatedEnding(player, request.BattleKey) ?? new();
-        return End(player, Running(player, request.BattleKey), won: false);
+        var run = Running(player, request.BattleKey);
+        return End(player, run, won: BattleMode.Of(player, run).IsWonWhenLeft);
     }
 
     private static RespEndBattleMessage End(Player player, BattleRun run, bool won)

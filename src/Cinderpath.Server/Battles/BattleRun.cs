@@ -17,6 +17,9 @@ public sealed class BattleRun
     public bool IsFirstClear { get; set; }
     public int TowerPoints { get; set; }
 
+    /// <summary>The tower's floors cleared in this run.</summary>
+    public int FloorsClimbed { get; set; }
+
     /// <summary>The price of the last tower run's cards while they can be had, otherwise 0.</summary>
     public int InheritCost { get; set; }
 

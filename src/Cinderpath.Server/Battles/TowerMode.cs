@@ -8,6 +8,9 @@ internal sealed class TowerMode(Player player, BattleRun run) : BattleMode(playe
     public override int EnemyFactor => Floor.EnhanceFactor;
     public override int NextLevelId => Run.Id;
 
+    /// <summary>A climber who stops after a cleared floor leaves with what he climbed, not beaten.</summary>
+    public override bool IsWonWhenLeft => Run.FloorsClimbed > 0;
+
     private ZoneTowerContainer Floors => Player.Table<ZoneTowerContainer>();
     private ZoneTowerBean Floor => Required(Floors.GetDataBean(Run.Id));
 
@@ -28,6 +31,7 @@ internal sealed class TowerMode(Player player, BattleRun run) : BattleMode(playe
         if (!stage.Won)
             return;
         Run.TowerPoints += Floor.TowerPoints;
+        Run.FloorsClimbed++;
         if (Floor.FloorIndex <= Player.Total(Feat.TowerFloor))
             return;
         Run.Loot.AddRange(Floor.FirstRewardList);

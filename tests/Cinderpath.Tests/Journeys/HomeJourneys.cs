@@ -136,14 +136,7 @@ public sealed class HomeJourneys
                 "btn_Pack",
                 "btn_setOut",
             ];
-            Assert.DoesNotContain(foot, path => Overlap(ribbon, game.Find<Widget>(path)));
-        }
-
-        static bool Overlap(Widget one, Widget other)
-        {
-            var (from, to) = (one.ToStage(Vector2.Zero), one.ToStage(one.Size));
-            var (otherFrom, otherTo) = (other.ToStage(Vector2.Zero), other.ToStage(other.Size));
-            return from.X < otherTo.X && otherFrom.X < to.X && from.Y < otherTo.Y && otherFrom.Y < to.Y;
+            Assert.DoesNotContain(foot, path => Journey.Overlap(ribbon, game.Find<Widget>(path)));
         }
     }
 

@@ -28,6 +28,16 @@ public sealed partial class Journey
 
     public string TextOf(string path) => Find<Widget>(path).Text;
 
+    /// <summary>Where a widget lies on the stage, as it is drawn.</summary>
+    public static SKRect StageRect(Widget widget)
+    {
+        var (from, to) = (widget.ToStage(Vector2.Zero), widget.ToStage(widget.Size));
+        return new(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y));
+    }
+
+    /// <summary>Whether two widgets cover some of the same stage.</summary>
+    public static bool Overlap(Widget one, Widget other) => StageRect(one).IntersectsWith(StageRect(other));
+
     public T Manager<T>()
         where T : BaseSystemManager
     {

@@ -69,6 +69,8 @@ public sealed class BattleScreenTour : ScreenTour
         game.Field.NotShowWeaponTypeNotSame = true;
         Shoot(game.Click("towerStoreWindow/btn_passiveSkill2"), Screen, "tower-bought");
         Shoot(game.PlayUntil(() => BattleStatisticsManager.Instance.KillCount > 2), Screen, "tower");
+        game.RushStage().ReachFight().Click("btn_battleStop").Click("btn_quit").Click("yesBtn");
+        Shoot(game.ReachResult().Run(1), Screen, "tower-left");
     }
 
     private void CountInZones()

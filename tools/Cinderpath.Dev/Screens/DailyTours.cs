@@ -7,7 +7,8 @@ public sealed class SignTour : ScreenTour
         using var game = Journey.AtHome(player => player.State<SignInState>().Due = 3);
         Shoot(game.Click("btn_Calendar"), PanelType.SignPanel);
         Shoot(game.Click("list_SignInReward/3"), PanelType.ExtraRewardsPanel);
-        Shoot(game.Click("canceBtn").TakeRewards(), PanelType.SignPanel, "claimed");
+        Shoot(game.Click("canceBtn"), PanelType.RewardsPanel, "calendar");
+        Shoot(game.TakeRewards(), PanelType.SignPanel, "claimed");
     }
 }
 

@@ -21,6 +21,8 @@ public sealed class HomeTour : ScreenTour
         Shoot(game.WaitForClose(PanelType.PowerUpPanel).Click("btn_freeAdv"), PanelType.BuffTipsPanel, "free");
         Shoot(game.Click("closeBtn").Click("btn_roleHead"), PanelType.SettingPanel);
         Shoot(game.Click("btn_RedeemCode").Type("keyin_RedeemCode", "CINDER"), PanelType.SettingPanel, "code");
+        game.Click("btn_cancel").Type("keyin_RedeemCode", "NOSUCHCODE").Click("btn_confirm").WaitForText("兑换码无效");
+        Shoot(game.Run(0.3f), $"{PanelType.SettingPanel}-refused");
         Shoot(game.Click("closeButton").Click("closeButton").Click("GMButton"), PanelType.GMPanel);
         Shoot(game.Click("closeButton").OpenBag().Click("btn_roleData"), PanelType.RoleFilePanel);
 

@@ -26,6 +26,9 @@ public sealed class BattleResultPanel : Container
     [Child("text_battleTime")]
     private readonly TextView _clearedLevel = null!;
 
+    [Child]
+    private readonly TextView _towerFloor = null!;
+
     [Child("list_firstPassReward")]
     private readonly ListView _rewards = null!;
 
@@ -80,6 +83,10 @@ public sealed class BattleResultPanel : Container
                 Battle.CurBattleChapterId,
                 Battle.CurBattleLevelId
             );
+        // What a climb earns is the floor it reached, items only on some floors.
+        var floor = Battle.IsTower ? Manager<ClimbTowerManager>().MaxLayers : 0;
+        _towerFloor.Visible = floor > 0;
+        _towerFloor.Text = LanguageUtil.GetLanFormatStr(LanID.TowerFloorReached, floor);
         _tagNoDamage.Alpha = Hud.Unseen;
         _openTime = Hud.Now;
     }

@@ -18,6 +18,9 @@ public sealed partial class DailyPackPanel
     [Child]
     private readonly Button _freeButton = null!;
 
+    [Child]
+    private readonly TextView _giftName = null!;
+
     /// <summary>Null while the screen shows the daily pack.</summary>
     private PushGiftData? _giftData;
 
@@ -64,6 +67,7 @@ public sealed partial class DailyPackPanel
             needsAdvert: true
         );
         ShowFreeClaim(gift.cfg.AdCount);
+        _giftName.Text = LanguageUtil.GetLanFormatStr(gift.cfg.NameId);
 
         // The day's first victory gift comes on top of its limit.
         var (row, had) =

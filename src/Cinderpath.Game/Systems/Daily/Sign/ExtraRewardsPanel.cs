@@ -15,9 +15,6 @@ public sealed class ExtraRewardsPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     [Child("list_icon")]
     private readonly ListView _rewards = null!;
 
@@ -35,7 +32,8 @@ public sealed class ExtraRewardsPanel : BasePanel
     {
         OnClick(_canceBtn, () => Sign.OnReqSendSignMessage(_signId, isDouble: false, advId: 0));
         OnClick(_advertBtn, () => Sign.OnShowAdv(_signId, isDouble: false));
-        CloseOn(_canceBtn, _advertBtn, _closeButton, _bg);
+        // Only the buttons close it: a stray click beside the window would lose the claim that it offers.
+        CloseOn(_canceBtn, _advertBtn, _closeButton);
     }
 
     protected override void OnOpenPanel(object? param)

@@ -1,0 +1,74 @@
+namespace Cinderpath.Tests.Journeys;
+
+/// <summary>What a climber sees between the tower's floors and when he leaves it.</summary>
+public sealed class TowerJourneys
+{
+    private const int TopLevel = 50;
+
+    /// <summary>About a line: words that end closer seem to run on into the price.</summary>
+    private const float LeastGap = 20;
+
+    [FontFact]
+    public void A_full_shop_keeps_every_card_s_words_off_its_price_and_a_sold_card_s_name_in_view()
+    {
+        const int FlyingSwords = 1035;
+        using var game = Journey.AtHome(player => player.SetLevel(TopLevel));
+        var floor = ConfigManager.Instance.GetContainer<ZoneTowerContainer>().GetZoneTowerCfgByLayers(6)!.Id;
+        game.Arrange(player => player.AdmitToBattle(BattleType.ClimbingTower, floor));
+        game.Battle.StartBattle(BattleType.ClimbingTower, floor, 0, 0, false);
+        game.WaitUntil(() => game.Shows("towerStoreWindow")).Run(1);
+
+        // The longest words among the cards, and the one that the players saw run over.
+        var longest = ConfigManager
+            .Instance.GetContainer<BattleRandomBuffContainer>()
+            .dataList.Where(row => row.BuffLevel == 1)
+            .OrderByDescending(row => LanguageUtil.GetLanStr(row.DescId).Length)
+            .Select(row => row.Id / 10)
+            .Where(id => id != FlyingSwords)
+            .Take(5)
+            .Prepend(FlyingSwords);
+        game.Field.towerShopController.RsetShopSkills([
+            .. longest.Select(id => new RandomBuffInfo { Id = id, Level = 1 }),
+        ]);
+        game.Field.towerShopController.SomeOneSelled(new() { Id = FlyingSwords, Level = 1 });
+        game.Find<BattleTowerShopPanel>("towerStoreWindow").Refresh();
+        game.Run(1);
+
+        for (var card = 1; card <= 6; card++)
+        {
+            var path = $"towerStoreWindow/btn_passiveSkill{card}";
+            var words = game.Find<TextView>($"{path}/dec");
+            var price = Journey.StageRect(game.Find<Widget>($"{path}/towerCost"));
+            // The words begin at the top of their box, and the leading below their last line may stick out.
+            var end = words.TextSize.Y - words.Look.Size * (words.Look.LineHeight - 1);
+            Assert.True(end <= words.Height, $"The words of card {card} overflow.");
+            Assert.True(Journey.StageRect(words).Top + end + LeastGap <= price.Top, $"Card {card}");
+        }
+        // The price has a title too.
+        var sold = "towerStoreWindow/btn_passiveSkill1";
+        var name = game.Ui.FindDisplayed($"{sold}/title").OfType<TextView>().Single(view => view.Text == "万剑归宗");
+        Assert.False(Journey.Overlap(game.Find<Widget>($"{sold}/sold"), name));
+    }
+
+    [Theory]
+    [InlineData(0, "落  败", false)]
+    [InlineData(3, "胜  利", true)]
+    public void Leaving_the_tower_after_cleared_floors_is_no_defeat_and_shows_the_floor_reached(
+        int floors,
+        string verdict,
+        bool isWon
+    )
+    {
+        using var game = Journey.InTower(cleared: 0, TopLevel);
+        for (var floor = 0; floor < floors; floor++)
+            game.RushStage();
+        game.ReachFight().Click("btn_battleStop").Click("btn_quit");
+        Assert.False(game.Sees("失败"));
+        game.Click("yesBtn").ReachResult().Run(1);
+
+        Assert.Equal(isWon, game.Battle.EndInfo.Win);
+        Assert.True(game.Sees(verdict));
+        Assert.Equal(floors > 0, game.Sees($"登塔最高 第{floors}层"));
+        Assert.Equal(floors, game.LeaveResult().Read(player => player.Total(Feat.TowerFloor)));
+    }
+}
