@@ -87,6 +87,10 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
         Protocol.RegisterHandler<RespLogin>(OnRespLogin);
         Protocol.RegisterHandler<RespGameStart>(OnRespGameStart);
         Protocol.RegisterHandler<RespKickOut>(OnRespKickOut);
+        // A server that takes the connection and never answers would leave the player waiting for ever: under the
+        // lock, an unanswered login times out and ends the connection, and the drop is handled as any other.
+        foreach (var login in (ReadOnlySpan<MessageId>)[MessageId.ReqNormalLogin, MessageId.ReqExtranetLogin])
+            Network.RegisterExclusiveMessage(login, MessageId.RespLogin, MessageId.RespKickOut);
         Network.NetConnectedEvent += OnConnected;
         Network.NetDropedEvent += OnNetDroped;
     }
