@@ -35,23 +35,14 @@ public sealed class LoginJourneys
         ).ToDictionary();
 
         Assert.Equal(
-            "0 1 101 105 201 203 205 207 209 211 213 215 217 219 221 225 304 401 404 407 501 601 603 607 701 703 705 "
+            "101 105 201 203 205 207 209 211 213 215 217 219 221 225 304 401 404 407 501 601 603 607 701 703 705 "
                 + "802 805 901 903 1003 1007 1011 1102 1201 1203 1302 1401 1404 1406 1501 1504 1506 1601 1605 1607 "
                 + "1702 1801 1803 1805 1807 1900 2001 2003 2201 2302",
             string.Join(' ', exclusive.Keys)
         );
         Assert.All(
             exclusive,
-            pair =>
-                Assert.Equal(
-                    pair.Key switch
-                    {
-                        0 or 1 => [2, 3],
-                        1007 => [1008, 1014],
-                        _ => [pair.Key + 1],
-                    },
-                    pair.Value.Order()
-                )
+            pair => Assert.Equal(pair.Key == 1007 ? [1008, 1014] : [pair.Key + 1], pair.Value.Order())
         );
     }
 
