@@ -42,8 +42,6 @@ public class TextTests
     {
         using var screen = new TestScreen("View: { children: { it: { is: input, size: [300, 40], maxLength: 6 } } }");
         var it = screen.View.Get<TextInput>("it");
-        static InputEvent Text(string text) => new(InputKind.Text, Text: text);
-        static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
 
         screen.Send(Text("lost"));
         screen.Click("it");
@@ -63,8 +61,6 @@ public class TextTests
     {
         using var screen = new TestScreen("View: { children: { it: { is: input, size: [300, 40], maxLength: 12 } } }");
         var it = screen.View.Get<TextInput>("it");
-        static InputEvent Text(string text) => new(InputKind.Text, Text: text);
-        static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
         screen.Click("it");
 
         // A preset chosen while the caret stood inside the text before it.
@@ -90,6 +86,10 @@ public class TextTests
             Assert.Equal(left, it.Text);
         }
     }
+
+    private static InputEvent Text(string text) => new(InputKind.Text, Text: text);
+
+    private static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
 
     [Fact]
     public void A_password_looks_the_same_whatever_its_letters()
