@@ -5,6 +5,9 @@ public sealed class GameLog : IDisposable
 {
     public const string FileName = "game.log";
 
+    /// <summary>How many logs of earlier runs are kept beside this one's, the latest as game.log.1.</summary>
+    public const int RunsKept = 5;
+
     private const int LinesKept = 200;
 
     /// <summary>An error in every frame must not fill the disk.</summary>
@@ -29,7 +32,10 @@ public sealed class GameLog : IDisposable
                 FileAccess.Write,
                 FileShare.None
             );
-            file = new StreamWriter(Path.Combine(directory, FileName)) { AutoFlush = true };
+            var path = Path.Combine(directory, FileName);
+            // A player who starts again after a fault must not lose the log that explains it.
+            KeepEarlierRuns(path);
+            file = new StreamWriter(path) { AutoFlush = true };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -63,6 +69,19 @@ public sealed class GameLog : IDisposable
             if (severity == LogSeverity.Error)
                 Console.Error.WriteLine(line);
         }
+    }
+
+    private static void KeepEarlierRuns(string path)
+    {
+        if (!File.Exists(path))
+            return;
+        File.Delete($"{path}.{RunsKept}");
+        for (var back = RunsKept - 1; back > 0; back--)
+        {
+            if (File.Exists($"{path}.{back}"))
+                File.Move($"{path}.{back}", $"{path}.{back + 1}");
+        }
+        File.Move(path, $"{path}.1");
     }
 
     public void Dispose()

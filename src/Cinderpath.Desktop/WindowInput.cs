@@ -80,12 +80,11 @@ public sealed unsafe class WindowInput(GameWindow window, Runtime runtime)
     private void Press(SDL_KeyboardEvent press)
     {
         var typing = textEntry is not null;
-        if (
-            typing
-            && press.key == SDL_Keycode.SDLK_V
-            && (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0
-        )
+        var command = typing && (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
+        if (command && press.key == SDL_Keycode.SDLK_V)
             Type(InputKind.Text, SDL_GetClipboardText());
+        else if (command && press.key == SDL_Keycode.SDLK_A)
+            queue.Push(new InputEvent(InputKind.KeyDown, Key: Key.SelectAll));
         else if (KeyOf(press.key) is var key and not Key.None && (typing || !press.repeat))
             queue.Push(new InputEvent(InputKind.KeyDown, Key: key));
     }

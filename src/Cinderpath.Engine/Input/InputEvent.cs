@@ -30,6 +30,9 @@ public enum Key
     Right,
     Home,
     End,
+
+    /// <summary>Ctrl+A, or Command+A, while a text is being edited.</summary>
+    SelectAll,
     E,
     I,
     Q,

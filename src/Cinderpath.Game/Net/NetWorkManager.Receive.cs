@@ -60,6 +60,7 @@ public sealed partial class NetWorkManager
             {
                 _tempProtocolList.Enqueue(envelope);
                 _lockSystem.UnLockExclusive(envelope.Id);
+                _answerWatch.UnLockExclusive(envelope.Id);
             }
             _protocolList.Clear();
             _takenStates.AddRange(_pendingStates);

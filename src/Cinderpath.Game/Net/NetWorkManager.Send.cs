@@ -18,6 +18,10 @@ public sealed partial class NetWorkManager
     public void RegisterExclusiveMessage(MessageId req, params ReadOnlySpan<MessageId> resps) =>
         _lockSystem.RegisterExclusiveMsg(req, resps);
 
+    /// <summary>Gives a request the lock's wait for its answer, and the same end without one, but holds nothing back.</summary>
+    public void RegisterTimedMessage(MessageId req, params ReadOnlySpan<MessageId> resps) =>
+        _answerWatch.RegisterExclusiveMsg(req, resps);
+
     /// <inheritdoc cref="NetWorkLockSystem.AnswersTo"/>
     public MessageId[]? AnswersTo(MessageId req) => _lockSystem.AnswersTo(req);
 
@@ -49,6 +53,7 @@ public sealed partial class NetWorkManager
         else
         {
             _lockSystem.AddLockMessage(msgId);
+            _answerWatch.AddLockMessage(msgId);
             Write(msgId, msg);
             return true;
         }

@@ -9,6 +9,9 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
     private readonly Stack<NetState> _netStateStack = new();
     private IConnect _iConnecter = null!;
     private NetWorkLockSystem _lockSystem = null!;
+
+    // Waits as the lock does, for requests that must be answered but may have others sent behind them.
+    private NetWorkLockSystem _answerWatch = null!;
     private TimerEvent? _heartTimer;
     private bool _isRunning;
 
@@ -74,6 +77,7 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
     {
         base.OnCreate();
         _lockSystem = new NetWorkLockSystem(ExclusiveOutTime, ExclusiveMessageTimeOut);
+        _answerWatch = new NetWorkLockSystem(ExclusiveOutTime, ExclusiveMessageTimeOut);
         _baseMsg.ResVersion = Table<GlobalContainer>().GetDataBean(resVersionKey)?.Value ?? 0;
         _iConnecter = new TcpConnect();
         _iConnecter.ReceiveMsgEvent += ReceiveProtocol;
@@ -122,6 +126,7 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
             return;
         }
         _lockSystem.OnNetDroped();
+        _answerWatch.OnNetDroped();
         MarkDrop();
     }
 

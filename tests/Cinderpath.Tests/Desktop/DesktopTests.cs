@@ -79,6 +79,22 @@ public sealed class DesktopTests
     }
 
     [Fact]
+    public void A_launch_keeps_the_logs_of_the_last_few_runs_and_a_refused_one_shifts_nothing()
+    {
+        using var data = new TempDirectory();
+        string Log(int back) => Path.Combine(data.Path, GameLog.FileName + (back == 0 ? "" : $".{back}"));
+        for (var run = 1; run <= GameLog.RunsKept + 2; run++)
+        {
+            using var log = new GameLog(data.Path, TimeProvider.System);
+            log.Write(LogSeverity.Info, $"run {run}");
+            Assert.Throws<CannotStartException>(() => new GameLog(data.Path, TimeProvider.System));
+        }
+        for (var back = 0; back <= GameLog.RunsKept; back++)
+            Assert.EndsWith($"run {GameLog.RunsKept + 2 - back}\n", File.ReadAllText(Log(back)));
+        Assert.False(File.Exists(Log(GameLog.RunsKept + 1)));
+    }
+
+    [Fact]
     public void A_crash_leaves_a_dated_report_and_says_where_or_else_prints_it()
     {
         using var data = new TempDirectory();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Cinderpath.Tests.Journeys;
 
 public sealed class StoryJourneys
@@ -24,6 +26,18 @@ public sealed class StoryJourneys
         Assert.False(game.Shows("battleEndWindow"));
         game.WaitFor(PanelType.Plot4).Tap(Page).Tap(Page).WaitUntil(() => game.Field.IsBattleStart);
         Assert.Equal((2, false), (game.Battle.CurBattleChapterId, game.Field.InTransation));
+    }
+
+    [Fact]
+    public void The_loading_time_of_a_new_player_leaves_out_the_time_spent_reading_the_story()
+    {
+        using var game = Journey.AtLogin().LogIn().WaitFor(PanelType.Plot1);
+        game.Run(60);
+        for (var tap = 0; tap < 20 && !LevelManager.Instance.LevelIsStart; tap++)
+            game.Tap(Page);
+        game.WaitUntil(() => game.Received("Game_Start") != null);
+        var loading = float.Parse((string)game.Received("Game_Start")!["loadingTime"]!, CultureInfo.InvariantCulture);
+        Assert.InRange(loading, 0, 5);
     }
 
     [Fact]

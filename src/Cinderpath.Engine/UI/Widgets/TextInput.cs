@@ -1,19 +1,16 @@
-using System.Text;
-
 namespace Cinderpath.Engine.UI;
 
-/// <summary>One line of text that the player edits, with the input method, pasting and an optional mask.</summary>
-public sealed class TextInput : TextView
+/// <summary>One line of text that the player edits, with the input method, pasting, a selection and an optional mask.</summary>
+public sealed partial class TextInput : TextView
 {
     private const char Mask = '●';
     private const float PromptOpacity = 0.4f;
+    private const float SelectionOpacity = 0.35f;
     private const float CaretWidth = 2;
 
     private string _composition = "";
-
-    /// <summary>Characters after the caret; counted from the end, so that a text set from code has it at its end.</summary>
-    private int _afterCaret;
     private float _caretX;
+    private (float From, float To) _selectionX;
 
     public TextInput() => Solid = true;
 
@@ -39,18 +36,18 @@ public sealed class TextInput : TextView
     /// <summary>Raised by the Enter key.</summary>
     public UiSignal<string> Submitted { get; } = new();
 
-    private int Caret => Math.Max(0, Text.Length - _afterCaret);
-    private bool ShowsPrompt => Text.Length == 0 && _composition.Length == 0;
-
-    internal void Receive(InputEvent input)
+    /// <summary>A text set from code puts the caret at its end, where the player goes on typing.</summary>
+    public override string Text
     {
-        if (input.Kind == InputKind.Composition)
-            Change(ref _composition, input.Text);
-        else if (input.Kind == InputKind.Text)
-            Type(input.Text);
-        else if (_composition.Length == 0)
-            Press(input.Key);
+        get => base.Text;
+        set
+        {
+            (_afterCaret, _anchor) = (0, null);
+            base.Text = value;
+        }
     }
+
+    private bool ShowsPrompt => Text.Length == 0 && _composition.Length == 0;
 
     internal void EndComposition() => Change(ref _composition, "");
 
@@ -58,7 +55,8 @@ public sealed class TextInput : TextView
     {
         var before = Masked(Text[..Caret]) + _composition;
         Layout.Set(ShowsPrompt ? Prompt : before + Masked(Text[Caret..]), Look, hasMarkup: false);
-        _caretX = Layout.WidthOf(0, before.EnumerateRunes().Count());
+        _caretX = XOf(Caret);
+        _selectionX = Selection is var (start, end) && start < end ? (XOf(start), XOf(end)) : default;
         if (Hug(Layout.Size + Padding.Total))
             Parent?.Arrange();
     }
@@ -66,22 +64,26 @@ public sealed class TextInput : TextView
     private protected override void Activate(Vector2 position)
     {
         var x = FromStage(position).X - Corner().X;
-        var caret = Enumerable.Range(0, Text.Length + 1).MinBy(index => Math.Abs(Layout.WidthOf(0, index) - x));
+        var caret = Enumerable.Range(0, Text.Length + 1).MinBy(index => Math.Abs(XOf(index) - x));
+        _anchor = null;
         MoveCaret(caret < Text.Length && char.IsLowSurrogate(Text[caret]) ? caret + 1 : caret);
     }
 
     private protected override void Draw(UiPainter painter)
     {
         var corner = Corner();
+        var middle = (Height - Look.Size) / 2;
         painter.Clip(new(Padding.Before.X, 0, Width - Padding.After.X + CaretWidth, Height));
+        if (_selectionX.To > _selectionX.From)
+        {
+            var alpha = painter.Alpha;
+            painter.Alpha *= SelectionOpacity;
+            var (from, to) = _selectionX;
+            painter.Canvas.DrawRect(corner.X + from, middle, to - from, Look.Size, painter.Brush(Color));
+            painter.Alpha = alpha;
+        }
         if (Runtime.Get<UiStage>().Focus == this && painter.Time % 1 < 0.6f)
-            painter.Canvas.DrawRect(
-                corner.X + _caretX,
-                (Height - Look.Size) / 2,
-                CaretWidth,
-                Look.Size,
-                painter.Brush(Color)
-            );
+            painter.Canvas.DrawRect(corner.X + _caretX, middle, CaretWidth, Look.Size, painter.Brush(Color));
         if (ShowsPrompt)
             painter.Alpha *= PromptOpacity;
         Layout.Draw(painter, corner);
@@ -90,52 +92,12 @@ public sealed class TextInput : TextView
     /// <summary>Where the text starts; one too long for the box is shifted to keep the caret in view.</summary>
     private Vector2 Corner() => TextCorner with { X = Math.Min(TextCorner.X, Width - Padding.After.X - _caretX) };
 
+    /// <summary>How far into the shown text a place of the text is; the composition stands at the caret.</summary>
+    private float XOf(int index)
+    {
+        var shown = index <= Caret ? Text[..index] : Text[..Caret] + _composition + Text[Caret..index];
+        return ShowsPrompt ? 0 : Layout.WidthOf(0, shown.EnumerateRunes().Count());
+    }
+
     private string Masked(string text) => IsPassword ? new(Mask, text.Length) : text;
-
-    private void Type(string typed)
-    {
-        var accepted = new StringBuilder();
-        foreach (var character in typed.EnumerateRunes())
-        {
-            var isAllowed = DigitsOnly ? character.Value is >= '0' and <= '9' : !Rune.IsControl(character);
-            if (isAllowed && Text.Length + accepted.Length + character.Utf16SequenceLength <= MaxLength)
-                accepted.Append(character);
-        }
-        EndComposition();
-        Replace(Caret, Caret, accepted.ToString());
-    }
-
-    private void Press(Key key)
-    {
-        Rune.DecodeLastFromUtf16(Text.AsSpan(0, Caret), out _, out var back);
-        Rune.DecodeFromUtf16(Text.AsSpan(Caret), out _, out var forward);
-        if (key == Key.Backspace)
-            Replace(Caret - back, Caret, "");
-        else if (key == Key.Delete)
-            Replace(Caret, Caret + forward, "");
-        else if (key == Key.Enter)
-            Submitted.Raise(Text);
-        else
-            MoveCaret(
-                key switch
-                {
-                    Key.Left => Caret - back,
-                    Key.Right => Caret + forward,
-                    Key.Home => 0,
-                    Key.End => Text.Length,
-                    _ => Caret,
-                }
-            );
-    }
-
-    private void MoveCaret(int index) => Change(ref _afterCaret, Text.Length - index);
-
-    private void Replace(int start, int end, string with)
-    {
-        if (start == end && with.Length == 0)
-            return;
-        _afterCaret = Text.Length - end;
-        Text = Text[..start] + with + Text[end..];
-        Changed.Raise(Text);
-    }
 }

@@ -55,6 +55,16 @@ public class TextView : Widget
         set => Change(ref field, value);
     } = true;
 
+    /// <summary>
+    /// Kept on one line: where it is too wide for its box it is drawn smaller instead of wrapping, as a number in a
+    /// badge must be, however large.
+    /// </summary>
+    public bool OneLine
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
     /// <summary>The size of the text itself, up to date as soon as the text is set.</summary>
     public Vector2 TextSize => Layout.Size;
 
@@ -85,8 +95,16 @@ public class TextView : Widget
         // A text that fills has no width until it is in its parent.
         if (width <= 0)
             width = float.PositiveInfinity;
-        Layout.Set(Characters, _look, width, HasMarkup);
-        if (SizingAlong(1) != Sizing.Auto)
+        Layout.Set(Characters, _look, OneLine ? float.PositiveInfinity : width, HasMarkup);
+        if (OneLine && Layout.Size.X > width)
+            Layout.Wrap(
+                _look with
+                {
+                    Size = MathF.Max(1, MathF.Floor(_look.Size * width / Layout.Size.X)),
+                },
+                float.PositiveInfinity
+            );
+        else if (SizingAlong(1) != Sizing.Auto)
             Shrink(width, room.Y);
         if (Hug(Layout.Size + Padding.Total))
             Parent?.Arrange();

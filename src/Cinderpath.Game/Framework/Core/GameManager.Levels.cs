@@ -8,8 +8,9 @@ public sealed partial class GameManager
     private const int MenuFrameRate = 30;
     private const float UpdatePanelLingers = 0.1f;
 
-    // The real time of the game start whose loading time is still to be reported.
-    private float? _startTime;
+    // The real time of the game start whose loading time is still to be reported, and how long the story had been
+    // read by then: the pages hold the first level's start for as long as the player reads, which is no loading.
+    private (float At, float Read)? _startTime;
 
     public string firstLevel { get; set; } = Global.MAIN_LEVEL_NAME;
 
@@ -38,7 +39,7 @@ public sealed partial class GameManager
 
     private void OnGameStart()
     {
-        _startTime = FrameClock.RealTime;
+        _startTime = (FrameClock.RealTime, UIManager.Instance.StoryReadingTime);
         ReportManager.Instance.Report("Login_Start");
         // Without the chapters, which a damaged login may not have brought, there is only the way home.
         if (
@@ -80,8 +81,11 @@ public sealed partial class GameManager
 
     private void OnLevelStart()
     {
-        if (_startTime is { } since)
-            ReportManager.Instance.Report("Game_Start", new() { ["loadingTime"] = $"{FrameClock.RealTime - since}" });
+        if (_startTime is var (since, read))
+        {
+            var loading = FrameClock.RealTime - since - (UIManager.Instance.StoryReadingTime - read);
+            ReportManager.Instance.Report("Game_Start", new() { ["loadingTime"] = $"{loading}" });
+        }
         _startTime = null;
 
         var level = LevelManager.Instance.CurLevel;

@@ -87,6 +87,11 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
         Protocol.RegisterHandler<RespLogin>(OnRespLogin);
         Protocol.RegisterHandler<RespGameStart>(OnRespGameStart);
         Protocol.RegisterHandler<RespKickOut>(OnRespKickOut);
+        // A server that takes the connection and never answers would leave the player waiting for ever: an
+        // unanswered login ends the connection as an unanswered exclusive request does, and the drop is handled as
+        // any other. It holds no request back, since the server answers those sent behind it in their turn.
+        foreach (var login in (ReadOnlySpan<MessageId>)[MessageId.ReqNormalLogin, MessageId.ReqExtranetLogin])
+            Network.RegisterTimedMessage(login, MessageId.RespLogin, MessageId.RespKickOut);
         Network.NetConnectedEvent += OnConnected;
         Network.NetDropedEvent += OnNetDroped;
     }

@@ -42,8 +42,6 @@ public class TextTests
     {
         using var screen = new TestScreen("View: { children: { it: { is: input, size: [300, 40], maxLength: 6 } } }");
         var it = screen.View.Get<TextInput>("it");
-        static InputEvent Text(string text) => new(InputKind.Text, Text: text);
-        static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
 
         screen.Send(Text("lost"));
         screen.Click("it");
@@ -57,6 +55,41 @@ public class TextTests
         screen.Engine.Step();
         Assert.Null(Runtime.Get<InputQueue>().TextEntry);
     }
+
+    [Fact]
+    public void An_input_types_after_a_text_set_by_code_and_replaces_or_deletes_what_is_selected()
+    {
+        using var screen = new TestScreen("View: { children: { it: { is: input, size: [300, 40], maxLength: 12 } } }");
+        var it = screen.View.Get<TextInput>("it");
+        screen.Click("it");
+
+        // A preset chosen while the caret stood inside the text before it.
+        screen.Send(Text("clear"), Press(Key.Left), Press(Key.Left));
+        it.Text = "item 7";
+        screen.Send(Text("0"));
+        Assert.Equal("item 70", it.Text);
+
+        (InputEvent[] Keys, string Left)[] cases =
+        [
+            ([Press(Key.SelectAll), Press(Key.E), Text("e")], "e"),
+            ([Press(Key.SelectAll), Press(Key.Backspace)], ""),
+            ([Press(Key.SelectAll), Press(Key.Delete), Text("a")], "a"),
+            ([Press(Key.SelectAll), Press(Key.Left), Text("b")], "bitem 70"),
+            ([Press(Key.SelectAll), Press(Key.Right), Press(Key.Backspace)], "item 7"),
+            // The whole text is replaced even where the typing alone would be too long with it.
+            ([Press(Key.SelectAll), Text("level 3 clear")], "level 3 clea"),
+        ];
+        foreach (var (keys, left) in cases)
+        {
+            it.Text = "item 70";
+            screen.Send(keys);
+            Assert.Equal(left, it.Text);
+        }
+    }
+
+    private static InputEvent Text(string text) => new(InputKind.Text, Text: text);
+
+    private static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
 
     [Fact]
     public void A_password_looks_the_same_whatever_its_letters()

@@ -58,7 +58,8 @@ public abstract class BaseHpBar : Container
 
     protected virtual void OnUnbindActor(ActorState actor) { }
 
-    protected void ShowLevel(int level) => _level?.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500105174, level);
+    protected void ShowLevel(int level) =>
+        _level?.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500105174, NumberUtil.GetNumberToAbbreviations1(level));
 
     private void OnHealthChanged(float asked, float change, HpChangeMiscType type, RestraintType restraint) =>
         bloodSlider.OnHpChanged(change, type);

@@ -34,8 +34,8 @@ public sealed class BattlePausePanel : Container
         var battle = BattleManager.Current;
         var elapsed = TimeCover.TimeToString(BattleStatisticsManager.Instance.TotalElapsedTime);
         _time.Text = LanguageUtil.GetLanFormatStr(LanID.ID_500104007, elapsed);
-        _gold.Text = $"{battle.CurAccumulatedGold}";
-        _diamonds.Text = $"{battle.CurAccumulatedDiamond}";
+        _gold.Text = NumberUtil.GetNumberToAbbreviations1(battle.CurAccumulatedGold);
+        _diamonds.Text = NumberUtil.GetNumberToAbbreviations1(battle.CurAccumulatedDiamond);
         _cards.Count = battle.CurAccumulatedBuffs.Count;
         _hasCards.IsOn = _cards.Count > 0;
     }

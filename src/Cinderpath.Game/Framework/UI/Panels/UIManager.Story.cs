@@ -7,6 +7,9 @@ public sealed partial class UIManager
 
     private bool _hasPlot;
 
+    /// <summary>Real seconds that story pages have been open in this run, read at the player's own pace.</summary>
+    public float StoryReadingTime { get; private set; }
+
     /// <summary>Plays a page of the story. One that could not be made is skipped, so that nothing waits for it in vain.</summary>
     public void ShowPlot(PanelType type, Callback onFinish)
     {
@@ -17,7 +20,12 @@ public sealed partial class UIManager
             return;
         }
         page.OpenPanel(null);
-        page.Show(onFinish);
+        var opened = FrameClock.RealTime;
+        page.Show(() =>
+        {
+            StoryReadingTime += FrameClock.RealTime - opened;
+            onFinish();
+        });
     }
 
     private void CheckBattlePlotPanels()

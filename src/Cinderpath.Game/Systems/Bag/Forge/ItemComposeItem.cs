@@ -47,14 +47,14 @@ public sealed class ItemComposeItem : Container
         _recipe = recipe;
         _result.SetItem(recipe.Result, 0, isShowNum: false);
         _name.Text = _result.itemData?.Name ?? "";
-        ShowOwned($"{Owned}/{BagManager.ComposeCount}");
+        ShowOwned($"{NumberUtil.GetNumberToAbbreviations1(Owned)}/{BagManager.ComposeCount}");
         Choose(0);
     }
 
     /// <summary>After a bag change the owned count stands alone, until the next reset. The chosen count stays.</summary>
     public void OnBagChanged()
     {
-        ShowOwned($"{Owned}");
+        ShowOwned(NumberUtil.GetNumberToAbbreviations1(Owned));
         UpdateBtnState();
     }
 

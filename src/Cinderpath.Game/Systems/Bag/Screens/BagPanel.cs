@@ -130,8 +130,8 @@ public sealed partial class BagPanel : BasePanel
         foreach (var slot in _slots)
             slot.SetData(Bag.GetWearEquipByPart(slot.Part));
         _weapon.Icon = Bag.GetWearEquipByPart(EquipPartType.Weapon)?.EquipCfg?.ShowUi;
-        _attack.Title = $"{Player.GetRoleAttByType(AttributeType.Attack)}";
-        _hp.Title = $"{Player.GetRoleAttByType(AttributeType.Hp)}";
+        _attack.Title = NumberUtil.GetNumberToAbbreviations1(Player.GetRoleAttByType(AttributeType.Attack));
+        _hp.Title = NumberUtil.GetNumberToAbbreviations1(Player.GetRoleAttByType(AttributeType.Hp));
         _element.Page = (int)Elements.SelectedType;
         _satiety.Page = Bag.Foods.Count;
     }

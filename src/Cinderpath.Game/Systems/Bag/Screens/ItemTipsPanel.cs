@@ -62,7 +62,11 @@ public sealed class ItemTipsPanel : BasePanel
     private void ShowCount(int count)
     {
         _slider.Value = _count = Math.Clamp(count, 0, _item.Num);
-        _countText.Text = LanguageUtil.GetLanFormatStr(LanID.UseCount, _count, _item.Num);
+        _countText.Text = LanguageUtil.GetLanFormatStr(
+            LanID.UseCount,
+            NumberUtil.GetNumberToAbbreviations1(_count),
+            NumberUtil.GetNumberToAbbreviations1(_item.Num)
+        );
         _fewerBtn.Enabled = _useBtn.Enabled = _count > 0;
         _moreBtn.Enabled = _count < _item.Num;
     }

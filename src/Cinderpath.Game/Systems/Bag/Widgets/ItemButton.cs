@@ -186,10 +186,10 @@ public class ItemButton : BoundButton
         var showsCount = (stacks || item.IsEquip) && item.Num > 1;
         _hidesCorner.IsOn = !isShowNum || !(showsCount || item is { IsEquip: true, StrengLv: > 0 });
         if (item.IsEquip && showsCount)
-            _level.Text = LanguageUtil.GetLanFormatStr(LanID.ItemCount, item.Num);
+            _level.Text = LanguageUtil.GetLanFormatStr(LanID.ItemCount, NumberUtil.GetNumberToAbbreviations1(item.Num));
         else if (item.IsEquip)
             _level.Text = LanguageUtil.GetLanFormatStr(LanID.LevelBadge, item.StrengLv);
         else
-            _count.Text = LanguageUtil.GetLanFormatStr(LanID.ItemCount, item.Num);
+            _count.Text = LanguageUtil.GetLanFormatStr(LanID.ItemCount, NumberUtil.GetNumberToAbbreviations1(item.Num));
     }
 }

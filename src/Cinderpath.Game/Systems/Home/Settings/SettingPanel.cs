@@ -80,7 +80,10 @@ public sealed class SettingPanel : BasePanel
         _music.Value = MathF.Round(Settings.BgmVolume * FullVolume);
         _sound.Value = MathF.Round(Settings.SoundVolume * FullVolume);
         _showRedeemCode.IsOn = false;
-        _level.Text = LanguageUtil.GetLanStr(LanID.LevelBadge, player.GetPlayerCurr(CurrencyType.Level));
+        _level.Text = LanguageUtil.GetLanStr(
+            LanID.LevelBadge,
+            NumberUtil.GetNumberToAbbreviations1(player.GetPlayerCurr(CurrencyType.Level))
+        );
         _name.Text = LanguageUtil.GetLanStr(LanID.HeroName);
         _number.Text = player.PlayerNumbering;
         _version.Text = LanguageUtil.GetLanStr(LanID.VersionLabel, ClientVersion);

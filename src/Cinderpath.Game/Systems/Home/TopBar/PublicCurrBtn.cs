@@ -18,7 +18,10 @@ public sealed class PublicCurrBtn : Button
     public void RestShow()
     {
         var amount = NumberUtil.GetNumberToAbbreviations1(Player.GetPlayerCurr(type));
-        Text = type == CurrencyType.Energy ? $"{amount}/{Player.GetPlayerCurr(CurrencyType.MaxEnergy)}" : amount;
+        Text =
+            type == CurrencyType.Energy
+                ? $"{amount}/{NumberUtil.GetNumberToAbbreviations1(Player.GetPlayerCurr(CurrencyType.MaxEnergy))}"
+                : amount;
     }
 
     protected override void OnBuilt() => Clicked.Add(OpenOffers);

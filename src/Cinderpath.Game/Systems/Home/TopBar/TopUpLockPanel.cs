@@ -89,11 +89,11 @@ public sealed partial class TopUpLockPanel : BasePanel
             _compact.IsOn = screen != PanelType.MainPanel;
     }
 
-    private void ShowPower() => _power.Text = $"{Player.Power}";
+    private void ShowPower() => _power.Text = NumberUtil.GetNumberToAbbreviations1(Player.Power);
 
     private void ShowLevel()
     {
-        _level.Text = $"{Player.GetPlayerCurr(CurrencyType.Level)}";
+        _level.Text = NumberUtil.GetNumberToAbbreviations1(Player.GetPlayerCurr(CurrencyType.Level));
         _experience.Max = Player.CurLevelMaxExp;
         _experience.Value = Player.GetPlayerCurr(CurrencyType.Exp);
     }

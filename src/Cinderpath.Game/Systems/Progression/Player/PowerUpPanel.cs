@@ -84,5 +84,5 @@ public sealed class PowerUpPanel : BasePanel
         _moveOut.Play(ClosePanel);
     }
 
-    private void Show(int power) => _power.Text = $"{_curNum = power}";
+    private void Show(int power) => _power.Text = NumberUtil.GetNumberToAbbreviations1(_curNum = power);
 }

@@ -53,8 +53,11 @@ public sealed class RoleFilePanel : BasePanel
     private void Redraw()
     {
         _name.Text = LanguageUtil.GetLanStr(LanID.RoleNameLine, LanguageUtil.GetLanStr(LanID.HeroName));
-        _level.Text = LanguageUtil.GetLanStr(LanID.RoleLevelLine, Player.GetPlayerCurr(CurrencyType.Level));
-        _power.Text = LanguageUtil.GetLanStr(LanID.RolePowerLine, Player.Power);
+        _level.Text = LanguageUtil.GetLanStr(
+            LanID.RoleLevelLine,
+            NumberUtil.GetNumberToAbbreviations1(Player.GetPlayerCurr(CurrencyType.Level))
+        );
+        _power.Text = LanguageUtil.GetLanStr(LanID.RolePowerLine, NumberUtil.GetNumberToAbbreviations1(Player.Power));
         foreach (var (type, line) in _lines)
         {
             var total = Player.GetRoleAttByType(type) + (type == AttributeType.CritHurtRatio ? BaseCritDamage : 0);

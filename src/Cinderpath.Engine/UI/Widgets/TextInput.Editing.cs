@@ -1,0 +1,97 @@
+using System.Text;
+
+namespace Cinderpath.Engine.UI;
+
+// What the keys and the typing do to the text, the caret and the selection.
+public sealed partial class TextInput
+{
+    // Both counted from the end, so that they stay where they are while the text before them changes length.
+    private int _afterCaret;
+
+    // The other end of the selection; none while nothing is selected.
+    private int? _anchor;
+
+    private int Caret => Math.Max(0, Text.Length - _afterCaret);
+
+    /// <summary>The selected part of the text, start first; none while nothing is selected.</summary>
+    private (int Start, int End)? Selection =>
+        _anchor is { } anchor && Math.Max(0, Text.Length - anchor) is var other && other != Caret
+            ? (Math.Min(other, Caret), Math.Max(other, Caret))
+            : null;
+
+    internal void Receive(InputEvent input)
+    {
+        if (input.Kind == InputKind.Composition)
+            Change(ref _composition, input.Text);
+        else if (input.Kind == InputKind.Text)
+            Type(input.Text);
+        else if (_composition.Length == 0)
+            Press(input.Key);
+    }
+
+    private void Type(string typed)
+    {
+        var (start, end) = Selection ?? (Caret, Caret);
+        var room = MaxLength - Text.Length + (end - start);
+        var accepted = new StringBuilder();
+        foreach (var character in typed.EnumerateRunes())
+        {
+            var isAllowed = DigitsOnly ? character.Value is >= '0' and <= '9' : !Rune.IsControl(character);
+            if (isAllowed && accepted.Length + character.Utf16SequenceLength <= room)
+                accepted.Append(character);
+        }
+        EndComposition();
+        Replace(start, end, accepted.ToString());
+    }
+
+    private void Press(Key key)
+    {
+        Rune.DecodeLastFromUtf16(Text.AsSpan(0, Caret), out _, out var back);
+        Rune.DecodeFromUtf16(Text.AsSpan(Caret), out _, out var forward);
+        var selection = Selection;
+        if (key is Key.Backspace or Key.Delete && selection is var (start, end))
+            Replace(start, end, "");
+        else if (key == Key.Backspace)
+            Replace(Caret - back, Caret, "");
+        else if (key == Key.Delete)
+            Replace(Caret, Caret + forward, "");
+        else if (key == Key.Enter)
+            Submitted.Raise(Text);
+        else if (key == Key.SelectAll)
+            Select(0, Text.Length);
+        // A move from a selection goes to its end on that side, as in any editor. Other keys, such as the letters
+        // that are also shortcuts, leave both alone: their text follows.
+        else if (
+            key switch
+            {
+                Key.Left => selection?.Start ?? Caret - back,
+                Key.Right => selection?.End ?? Caret + forward,
+                Key.Home => 0,
+                Key.End => Text.Length,
+                _ => (int?)null,
+            } is
+            { } to
+        )
+            Select(to);
+    }
+
+    private void MoveCaret(int index) => Change(ref _afterCaret, Text.Length - index);
+
+    /// <summary>Selects from one place to another, where the caret goes; without a start, only moves the caret.</summary>
+    private void Select(int? from, int to)
+    {
+        (_anchor, _afterCaret) = (Text.Length - from, Text.Length - to);
+        Refit();
+    }
+
+    private void Select(int to) => Select(null, to);
+
+    private void Replace(int start, int end, string with)
+    {
+        if (start == end && with.Length == 0)
+            return;
+        (_afterCaret, _anchor) = (Text.Length - end, null);
+        base.Text = Text[..start] + with + Text[end..];
+        Changed.Raise(Text);
+    }
+}
