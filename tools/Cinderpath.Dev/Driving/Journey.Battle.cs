@@ -56,6 +56,19 @@ public sealed partial class Journey
     public Journey ReachFight() =>
         PlayUntil(() => Field is { IsFighting: true, IsActorPaused: false, EnemyList.Count: > 0 });
 
+    /// <summary>Plays on, each foe falling as he comes, until the final boss is on the field.</summary>
+    public ActorState ReachFinalBoss(Action? meanwhile = null)
+    {
+        PlayUntil(() =>
+        {
+            foreach (var foe in Field.EnemyList.Where(foe => foe != Field.FinalBoss).ToList())
+                foe.Dead();
+            meanwhile?.Invoke();
+            return Field.FinalBoss is not null;
+        });
+        return Field.FinalBoss!;
+    }
+
     /// <summary>Plays until the stage is decided, one way or the other.</summary>
     public Journey FightStage(FightingStyle style = FightingStyle.Fair) =>
         ReachFight().PlayUntil(() => !Field.IsFighting, style);
