@@ -94,14 +94,7 @@ public sealed class BattleJourneys
         using var game = Journey.InChapter(1);
         var hero = game.Hero;
         hero.SetUnbeatable(true);
-        game.PlayUntil(() =>
-        {
-            foreach (var foe in game.Field.EnemyList.Where(foe => foe != game.Field.FinalBoss).ToList())
-                foe.Dead();
-            hero.SetPos(new Vector2(x, 0));
-            return game.Field.FinalBoss is not null;
-        });
-        var boss = game.Field.FinalBoss!;
+        var boss = game.ReachFinalBoss(() => hero.SetPos(new Vector2(x, 0)));
         Assert.InRange(Vector2.Distance(boss.GroundPosition, hero.GroundPosition), 4, float.MaxValue);
         Assert.InRange(Camera.Main!.WorldToStage(boss.CacheTransform.Position).X, 60, Stage.Width - 60);
 

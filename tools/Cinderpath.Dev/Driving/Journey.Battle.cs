@@ -26,7 +26,12 @@ public sealed partial class Journey
     public ActorState Hero => Field.MainPlayer ?? throw Failure("No hero is on the field.");
 
     /// <summary>A player who has cleared all before a chapter, at the start of its first fight.</summary>
-    public static Journey InChapter(int chapter, Action<Player>? arrange = null, int seed = 1)
+    public static Journey InChapter(
+        int chapter,
+        Action<Player>? arrange = null,
+        int seed = 1,
+        Func<ServerOptions, ServerOptions>? server = null
+    )
     {
         var game = LoggedIn(
             player =>
@@ -39,7 +44,8 @@ public sealed partial class Journey
                 player.SetLevel(Math.Max(1, player.Table<ChapterContainer>()[chapter].NeedLevel));
                 arrange?.Invoke(player);
             },
-            seed
+            seed,
+            server
         );
         if (!game.Battle.InBattle)
             game.Battle.StartBattle(BattleType.Mission, chapter, 1, 0, false);
@@ -49,6 +55,19 @@ public sealed partial class Journey
     /// <summary>Goes through story, cards and dialogue until there is an enemy to fight.</summary>
     public Journey ReachFight() =>
         PlayUntil(() => Field is { IsFighting: true, IsActorPaused: false, EnemyList.Count: > 0 });
+
+    /// <summary>Plays on, each foe falling as he comes, until the final boss is on the field.</summary>
+    public ActorState ReachFinalBoss(Action? meanwhile = null)
+    {
+        PlayUntil(() =>
+        {
+            foreach (var foe in Field.EnemyList.Where(foe => foe != Field.FinalBoss).ToList())
+                foe.Dead();
+            meanwhile?.Invoke();
+            return Field.FinalBoss is not null;
+        });
+        return Field.FinalBoss!;
+    }
 
     /// <summary>Plays until the stage is decided, one way or the other.</summary>
     public Journey FightStage(FightingStyle style = FightingStyle.Fair) =>
@@ -115,9 +134,19 @@ public sealed partial class Journey
         Field.InTransation ? Thumb
         : Shows("battleDialogueWindow") ? Reach(Ui.FindDisplayed("btn_Continue"))
         : Shows("towerStoreWindow") ? Reach(Ui.FindDisplayed("btn_end"))
-        : Battle.HasRandomSkill
-            ? Reach(Ui.FindDisplayed("skillSelectionWindow/btn_passiveSkill1").Take(1)) ?? ConfirmOtherWeapon()
+        : Battle.HasRandomSkill ? Reach(OfferedCard()) ?? ConfirmOtherWeapon()
         : null;
+
+    // A card takes a click once it has turned its face up, and only while it shows a card of the offer: the cards of
+    // the last offer stay on screen during the choice effect, when the next offer has already come.
+    private IEnumerable<Widget> OfferedCard() =>
+        Ui.FindDisplayed("skillSelectionWindow/btn_passiveSkill1")
+            .OfType<BattleRandomSkillCheckBtn>()
+            .Where(card =>
+                card is { InEffect: false, IsChoosing: false }
+                && Battle.RandomSkills.Exists(offer => offer.Id == card.Id && offer.Level == card.Level)
+            )
+            .Take(1);
 
     private Vector2? ConfirmOtherWeapon()
     {

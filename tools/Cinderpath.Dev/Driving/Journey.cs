@@ -5,7 +5,7 @@ namespace Cinderpath.Dev;
 
 /// <summary>
 /// The whole game without a window: the real client and the real server, meeting on a socket, on a stepped clock.
-/// An error that either side logs ends the journey, unless it is expected.
+/// An error that either side logs ends the journey, unless it is expected; so does a warning of a gap or a wrong call.
 /// </summary>
 public sealed partial class Journey : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed partial class Journey : IDisposable
     public static Journey AtLogin(int seed = 1, Func<ServerOptions, ServerOptions>? server = null) =>
         new Journey(seed, server).StartClient().WaitFor(PanelType.LoginPanel);
 
-    /// <summary>Lets errors that contain this text pass from now on.</summary>
+    /// <summary>Lets errors, and warnings that fail a journey, that contain this text pass from now on.</summary>
     public Journey Expect(string error)
     {
         expectedErrors.Add(error);
@@ -119,7 +119,10 @@ public sealed partial class Journey : IDisposable
     private void Record(LogSeverity severity, string text)
     {
         log.Enqueue(text);
-        if (severity == LogSeverity.Error || (severity == LogSeverity.Warning && TellsOfGap(text)))
+        if (
+            severity == LogSeverity.Error
+            || (severity == LogSeverity.Warning && (TellsOfGap(text) || TellsOfWrongCall(text)))
+        )
             errors.Enqueue(text);
     }
 

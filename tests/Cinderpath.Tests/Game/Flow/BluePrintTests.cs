@@ -12,10 +12,7 @@ public sealed class BluePrintTests
             ConfigManager.Instance.GetContainer<ChapterLevelContainer>().dataList.Where(level => level.ChapterId > 0),
             level =>
             {
-                var stages = AssetIndex
-                    .Find<Template>(level.BluePrint)!
-                    .Prototype.AllInChildren<LevelController>(includeInactive: true);
-                var stage = Assert.Single(stages, stage => stage.LevelId == level.LevelId).Owner;
+                var stage = StageOf(level);
                 var (spawners, wins) = (
                     stage.AllInChildren<Spawner>(includeInactive: true),
                     stage.Get<LevelFinishConditions>()!
@@ -23,7 +20,7 @@ public sealed class BluePrintTests
 
                 foreach (var spawner in spawners)
                 {
-                    var id = spawner.spawnByIndex ? level.Monsters[spawner.id] : spawner.id;
+                    var id = MonsterOf(level, spawner);
                     Assert.NotEqual("", SpawnManager.GetCharacterTemplate(id, out _));
                     Assert.True(
                         spawner.miscType == ActorMiscType.None || level.Monsters.Contains(id),
@@ -38,6 +35,41 @@ public sealed class BluePrintTests
                         group => group.id == wins.requiredEnemyGroup
                     );
             }
+        );
+    }
+
+    [Fact]
+    public void The_enemies_of_each_chapter_are_of_higher_levels_than_those_of_the_chapter_before()
+    {
+        using var engine = new TestEngine();
+        GameClient.LoadBuiltInContent();
+        var monsters = ConfigManager.Instance.GetContainer<MonsterConfigContainer>();
+        var chapters = ConfigManager
+            .Instance.GetContainer<ChapterLevelContainer>()
+            .dataList.Where(level => level.ChapterId > 0)
+            .GroupBy(level => level.ChapterId)
+            .OrderBy(chapter => chapter.Key)
+            .Select(chapter =>
+            {
+                var levels = chapter
+                    .SelectMany(level =>
+                        StageOf(level)
+                            .AllInChildren<Spawner>(includeInactive: true)
+                            .Select(spawner => monsters[MonsterOf(level, spawner)].MonsterLevel)
+                    )
+                    .ToList();
+                return (Chapter: chapter.Key, Lowest: levels.Min(), Highest: levels.Max());
+            })
+            .ToList();
+
+        Assert.All(
+            chapters.Zip(chapters.Skip(1)),
+            pair =>
+                Assert.True(
+                    pair.Second.Lowest >= pair.First.Lowest && pair.Second.Highest > pair.First.Highest,
+                    $"Chapter {pair.First.Chapter} has levels {pair.First.Lowest} to {pair.First.Highest}, "
+                        + $"chapter {pair.Second.Chapter} {pair.Second.Lowest} to {pair.Second.Highest}."
+                )
         );
     }
 
@@ -84,4 +116,18 @@ public sealed class BluePrintTests
                 Assert.Contains(parts.OfType<LevelFinishConditions>(), stage => stage.IsIncludeLevelWinCondition(end))
         );
     }
+
+    private static SceneObject StageOf(ChapterLevelBean level) =>
+        Assert
+            .Single(
+                AssetIndex
+                    .Find<Template>(level.BluePrint)!
+                    .Prototype.AllInChildren<LevelController>(includeInactive: true),
+                stage => stage.LevelId == level.LevelId
+            )
+            .Owner;
+
+    // A boss's spawner names a position in the stage's row.
+    private static int MonsterOf(ChapterLevelBean level, Spawner spawner) =>
+        spawner.spawnByIndex ? level.Monsters[spawner.id] : spawner.id;
 }

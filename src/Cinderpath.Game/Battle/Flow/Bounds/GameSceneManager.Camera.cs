@@ -108,8 +108,7 @@ public sealed partial class GameSceneManager
             LogUtil.LogWarning("Main camera not bind!");
             return;
         }
-        if (MainCamera.Owner.Parent is null)
-            LogUtil.LogWarning("Main camera no root parent!");
+        // An object without a parent is its own root, as the camera of the home level is: that is no fault.
         (_rig, _halfViewWidth) = (MainCamera.Owner.Root, MainCamera.HalfWidth);
     }
 }

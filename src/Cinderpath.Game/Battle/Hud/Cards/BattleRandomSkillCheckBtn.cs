@@ -41,8 +41,13 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
 
     public int Id => _info?.Id ?? 0;
 
+    public int Level => _info?.Level ?? 0;
+
     /// <summary>The card is turning over and takes no clicks.</summary>
     public bool InEffect => _turnBack.IsPlaying || _turnFront.IsPlaying;
+
+    /// <summary>The card shows which of the offer was chosen, and is about to make way for the next offer.</summary>
+    public bool IsChoosing => _chosen.IsPlaying || _passedOver.IsPlaying;
 
     public void Init(RandomBuffInfo? info) => Deal(info, null);
 

@@ -1,0 +1,52 @@
+namespace Cinderpath.Tests.Journeys;
+
+/// <summary>
+/// A test build logs the calls that the game refuses; a journey fails on them as on an error. Ordinary play makes none.
+/// </summary>
+public sealed class WarningJourneys
+{
+    private static readonly Func<ServerOptions, ServerOptions> TestBuild = options => options with { TestBuild = true };
+
+    [Fact]
+    public void Picking_cards_between_stages_and_going_home_makes_no_call_that_the_game_refuses()
+    {
+        using var game = Journey.InChapter(2, server: TestBuild);
+
+        game.WinBattle().LeaveResult();
+
+        Assert.True(game.Battle.EndInfo.Win);
+    }
+
+    [Fact]
+    public void A_card_that_is_still_turning_takes_no_pick_and_says_so()
+    {
+        using var game = Journey.InChapter(2, server: TestBuild).WinStage();
+        game.WaitUntil(() => game.Battle.HasRandomSkill && game.Shows("skillSelectionWindow/btn_passiveSkill1"));
+        var card = game.Find<BattleRandomSkillCheckBtn>("skillSelectionWindow/btn_passiveSkill1");
+        Assert.True(card.InEffect);
+
+        game.Expect("inEffect").Click("skillSelectionWindow/btn_passiveSkill1");
+        Assert.True(card.InEffect);
+
+        Assert.True(game.Battle.HasRandomSkill);
+        Assert.Contains("info is null or inEffect!!!", game.Log);
+    }
+
+    [Fact]
+    public void The_drifts_give_up_one_leaper_at_a_time_however_often_the_hero_dashes()
+    {
+        using var game = Journey.InChapter(5, player => player.SetLevel(50), server: TestBuild).RushStage();
+        game.ReachFight();
+
+        var most = 0;
+        for (var dash = 0; dash < 4; dash++)
+        {
+            game.Drag(new(400, 480), new(250, 480), seconds: 0.05f).Run(0.6f);
+            most = Math.Max(most, game.Field.EnemyList.Count(enemy => enemy is { Id: Leaper, IsAlive: true }));
+        }
+
+        Assert.Equal(1, most);
+    }
+
+    private const int Leaper = 200000026;
+}
