@@ -104,6 +104,27 @@ public sealed class ClockFaultTests : IDisposable
         Assert.Empty(server.Errors);
     }
 
+    [Fact]
+    public void The_next_daily_pack_comes_its_pause_after_a_claim_made_under_a_clock_hours_ahead()
+    {
+        var noon = server.Clock.GetUtcNow();
+        server.Clock.AdjustTime(noon.AddHours(6));
+        client = server.LogIn();
+        var free = client.Single<RespInitDailyPackInfoMessage>().PackInfo.DailyPackId;
+        Assert.Equal("Success", client.ResultOf(new ReqReceiveDailyPackInfoMessage { DailyPackId = free }));
+        server.Clock.AdjustTime(noon);
+        // As the server's own tick would at once.
+        server.Arrange(_ => { });
+        server.Clock.Advance(
+            TimeSpan.FromSeconds(server.Table<GlobalContainer>().ValueOf(GlobalRow.SecondsBetweenPacks))
+        );
+
+        client = server.LogIn();
+        Assert.NotEqual(free, client.Single<RespInitDailyPackInfoMessage>().PackInfo?.DailyPackId ?? free);
+        Assert.True(server.Errors.TryDequeue(out var fault), "The clock's fault went unsaid.");
+        Assert.Contains("next daily pack", fault);
+    }
+
     private (string, int)[] Lengths() => [.. Waits.Select(wait => (wait.Wait, wait.Length))];
 
     private (string, int)[] ShownAtLogin()
