@@ -15,6 +15,13 @@ internal sealed class AdvertRules : Rules<AdvertState>
         Handle<ReqClientAdFinishMessage>(Finish);
     }
 
+    public override void Tick(Player player)
+    {
+        var waits = State(player).ReadyAt;
+        foreach (var slot in waits.Keys.ToList())
+            waits[slot] = player.Awaited(waits[slot], CoolDownOf(slot), $"cool-down of advert slot {slot}");
+    }
+
     public override void SendState(Player player) =>
         player.Push(new InitAdvertiseMessage { Adconfigs = { Slots.dataList.Select(row => ConfigOf(player, row)) } });
 
@@ -61,7 +68,7 @@ internal sealed class AdvertRules : Rules<AdvertState>
     {
         if (order.Pass == AdvertPass.Coupon)
             player.Spend(ItemIds.AdCoupon, 1);
-        State(player).ReadyAt[order.Slot] = player.Now.AddSeconds(Slots[(int)order.Slot].CoolDown);
+        State(player).ReadyAt[order.Slot] = player.Now + CoolDownOf(order.Slot);
         player.Count(Feat.AdvertWatched, subject: (int)order.Slot);
         player.Publish(new AdvertWatched(order.Slot, Skipped: order.Pass != AdvertPass.None));
     }
@@ -70,6 +77,9 @@ internal sealed class AdvertRules : Rules<AdvertState>
         player.Totals().AdvertsAreFree ? AdvertPass.Privilege
         : player.CountOf(ItemIds.AdCoupon) > 0 ? AdvertPass.Coupon
         : AdvertPass.None;
+
+    /// <summary>A slot that the table no longer has waits for nothing.</summary>
+    private TimeSpan CoolDownOf(AdvertSlot slot) => TimeSpan.FromSeconds(Slots.GetDataBean((int)slot)?.CoolDown ?? 0);
 
     private static int CoolDownLeft(Player player, AdvertSlot slot) =>
         player.SecondsUntil(State(player).ReadyAt.GetValueOrDefault(slot));

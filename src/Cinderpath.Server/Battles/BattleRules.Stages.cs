@@ -4,7 +4,7 @@ namespace Cinderpath.Server;
 
 internal sealed partial class BattleRules
 {
-    /// <summary>No stage holds more enemies, and kills are worth gold.</summary>
+    /// <summary>No stage holds more enemies, bosses among them, and kills are worth gold.</summary>
     private const int MostKills = 500;
 
     private static IMessage FinishStage(Player player, ReqLevelClearnMessage report)
@@ -29,7 +29,7 @@ internal sealed partial class BattleRules
             run,
             report.Win,
             Math.Clamp(report.KillCount, 0, MostKills),
-            report.AllBoss.Count(boss => boss.LeftHp == 0)
+            Math.Min(report.AllBoss.Count(boss => boss.LeftHp == 0), MostKills)
         );
         player.Count(Feat.EnemyKilled, stage.Kills);
         player.Count(Feat.BossKilled, stage.BossKills);
@@ -91,17 +91,23 @@ internal sealed partial class BattleRules
         run.HealthLeft = Math.Clamp(hero.LeftHp, 1, RoleTotals.Whole);
 
         var history = SyncBattleHistoyRecordMessage.Parser.ParseFrom(run.History);
-        history.TotalDamage += hero.TotalDamage;
-        history.NormalDamage += hero.TotalNormalDamage;
-        history.SkillDamage += hero.TotalSkillDamage;
-        history.BankaiDamage += hero.TotalBankaiDamage;
-        history.TotalHurt += hero.TotalInjury;
-        history.TotalHpRecovery += hero.TotalRecovery;
-        history.SkillCastCount += int.CreateSaturating(hero.SkillInfo.Sum(skill => (long)skill.Count));
-        history.BankaiCount += hero.BankaiCount;
-        history.HurtCount += hero.HurtCount;
-        history.ResurrectionCount += hero.ResurrectionCount;
-        history.CostTime += report.BattleTime;
+        history.TotalDamage = Sum(history.TotalDamage, hero.TotalDamage);
+        history.NormalDamage = Sum(history.NormalDamage, hero.TotalNormalDamage);
+        history.SkillDamage = Sum(history.SkillDamage, hero.TotalSkillDamage);
+        history.BankaiDamage = Sum(history.BankaiDamage, hero.TotalBankaiDamage);
+        history.TotalHurt = Sum(history.TotalHurt, hero.TotalInjury);
+        history.TotalHpRecovery = Sum(history.TotalHpRecovery, hero.TotalRecovery);
+        history.SkillCastCount = Sum(
+            history.SkillCastCount,
+            hero.SkillInfo.Sum(skill => (long)Math.Max(0, skill.Count))
+        );
+        history.BankaiCount = Sum(history.BankaiCount, hero.BankaiCount);
+        history.HurtCount = Sum(history.HurtCount, hero.HurtCount);
+        history.ResurrectionCount = Sum(history.ResurrectionCount, hero.ResurrectionCount);
+        history.CostTime = Sum(history.CostTime, report.BattleTime);
         run.History = history.ToByteArray();
     }
+
+    /// <summary>Adds a report's figure to the battle's total, which a negative figure can't lower nor a forged one wrap.</summary>
+    private static int Sum(int total, long figure) => int.CreateSaturating(total + Math.Max(0, figure));
 }

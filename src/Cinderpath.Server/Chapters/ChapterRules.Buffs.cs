@@ -5,7 +5,21 @@ internal sealed partial class ChapterRules
 {
     private const int Percent = RoleTotals.Whole / 100;
 
-    public override void Tick(Player player) => DropSpentBuffs(player);
+    public override void Tick(Player player)
+    {
+        var buffs = State(player);
+        buffs.Unyielding = Curbed(player, buffs.Unyielding, GlobalRow.UnyieldingMinutes, "unyielding buff");
+        buffs.Inspire = Curbed(player, buffs.Inspire, GlobalRow.InspireMinutes, "inspire buff");
+        DropSpentBuffs(player);
+    }
+
+    private ChapterBuff? Curbed(Player player, ChapterBuff? buff, int minutesRow, string what) =>
+        buff is null
+            ? null
+            : buff with
+            {
+                EndsAt = player.Awaited(buff.EndsAt, TimeSpan.FromMinutes(Global(minutesRow)), what),
+            };
 
     public override void Settle(Player player) => DropSpentBuffs(player);
 

@@ -24,11 +24,16 @@ internal sealed class DailyPackRules : Rules<PackState>
     public override void SendState(Player player) =>
         player.Push(new RespInitDailyPackInfoMessage { PackInfo = InfoOf(player) });
 
-    public override void StartDay(Player player) => (State(player).Offered, State(player).NextAt) = ([], default);
+    public override void StartDay(Player player) =>
+        (State(player).Offered, State(player).NextAt, State(player).EndsAt) = ([], default, default);
 
     public override void Tick(Player player)
     {
         var state = State(player);
+        state.EndsAt = player.Awaited(state.EndsAt, Showing(player), "showing of the daily pack");
+        // The pause runs from the claim, or else from the end of the showing.
+        var shown = state.EndsAt > player.Now && !state.IsClaimed ? state.EndsAt - player.Now : TimeSpan.Zero;
+        state.NextAt = player.Awaited(state.NextAt, shown + Pause, "wait for the next daily pack");
         if (player.Now >= state.NextAt && player.IsUnlocked(SystemType.DailyPack) && Draw(player) is { } pack)
         {
             var ends = pack.ExhibitionTime > 0 ? player.Now.AddSeconds(pack.ExhibitionTime) : player.NextDay;
@@ -46,6 +51,16 @@ internal sealed class DailyPackRules : Rules<PackState>
             return;
         }
         player.Push(new RespRefreshDailyPackInfoMessage { PackInfo = InfoOf(player) });
+    }
+
+    /// <summary>How long the latest pack may still be shown: its own time, and no later than the day's end.</summary>
+    private TimeSpan Showing(Player player)
+    {
+        if (State(player).Offered is not [.., var id])
+            return TimeSpan.Zero;
+        var untilTomorrow = player.NextDay - player.Now;
+        var own = TimeSpan.FromSeconds(Packs.GetDataBean(id)?.ExhibitionTime ?? 0);
+        return own > TimeSpan.Zero && own < untilTomorrow ? own : untilTomorrow;
     }
 
     private DailyGiftBean? Draw(Player player)

@@ -38,6 +38,15 @@ internal sealed class PushGiftRules : Rules<GiftState>
     public override void Tick(Player player)
     {
         var offers = State(player).Offers;
+        foreach (var (id, end) in offers.ToList())
+        {
+            if (end is { } at)
+                offers[id] = player.Awaited(
+                    at,
+                    TimeSpan.FromSeconds(Gifts.GetDataBean(id)?.ExhibitionTime ?? 0),
+                    $"offer of gift {id}"
+                );
+        }
         foreach (var id in offers.Keys.Where(id => offers[id] <= player.Now || !Gifts.HasDataBean(id)).ToList())
         {
             offers.Remove(id);

@@ -54,6 +54,11 @@ internal sealed class ChestRules : Rules<ChestState>
     public override void Tick(Player player)
     {
         var waits = State(player).ReadyAt;
+        foreach (var id in waits.Keys.ToList())
+        {
+            var length = TimeSpan.FromMilliseconds(Table<BoxRewardContainer>().GetDataBean(id)?.CD ?? 0);
+            waits[id] = player.Awaited(waits[id], length, $"wait of box {id}");
+        }
         var ended = waits.Keys.Where(id => waits[id] <= player.Now).ToList();
         ended.ForEach(id => waits.Remove(id));
         if (ended.Count > 0)

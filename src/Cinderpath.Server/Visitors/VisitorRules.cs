@@ -24,6 +24,8 @@ internal sealed partial class VisitorRules : Rules<VisitorState>
         }
         foreach (var letter in State(player).Letters)
         {
+            if (WaitOf(letter) is { } length)
+                letter.DueAt = player.Awaited(letter.DueAt, length, $"wait of letter {letter.Id}");
             if (letter.Stage == LetterStage.AwaitsMessage && letter.DueAt <= player.Now)
                 Receive(player, letter);
             if (letter.Stage == LetterStage.Travelling && letter.DueAt <= player.Now && State(player).Caller is null)
@@ -39,6 +41,21 @@ internal sealed partial class VisitorRules : Rules<VisitorState>
                 NpcInfo = State(player).Caller?.ToVisit(),
             }
         );
+
+    /// <summary>How long the letter's message or visitor takes to come, or null if nothing is on its way.</summary>
+    private TimeSpan? WaitOf(Letter letter) =>
+        letter switch
+        {
+            { Stage: LetterStage.AwaitsMessage, Past: [.., var last] }
+                when Messages.GetDataBean(last.Id) is { } answered => ReplyWait(answered, last.Reply),
+            { Stage: LetterStage.Travelling } => TimeSpan.FromMilliseconds(
+                Messages.GetDataBean(letter.Message)?.AvisitTime ?? 0
+            ),
+            _ => null,
+        };
+
+    private static TimeSpan ReplyWait(VisitorMailDialogueBean message, int reply) =>
+        TimeSpan.FromMilliseconds(reply == 0 ? message.Areplytime : message.Breplytime);
 
     private static Letter? Find(Player player, int id) => State(player).Letters.Find(letter => letter.Id == id);
 
@@ -88,17 +105,17 @@ internal sealed partial class VisitorRules : Rules<VisitorState>
         var letter = Find(player, request.EmailId);
         Refusal.Unless(letter is { Stage: LetterStage.AwaitsReply }, "That letter awaits no reply.");
         var message = Messages[letter.Message];
-        var (next, wait) = request.OperateId switch
+        var next = request.OperateId switch
         {
-            0 => (message.AreplyBtnValue, message.Areplytime),
-            1 => (message.BreplyBtnValue, message.Breplytime),
+            0 => message.AreplyBtnValue,
+            1 => message.BreplyBtnValue,
             _ => throw new Refusal("No such reply."),
         };
         letter.Past.Add(new(message.Id, player.Now, request.OperateId));
         (letter.Stage, letter.Message, letter.DueAt) = (
             LetterStage.AwaitsMessage,
             next,
-            player.Now.AddMilliseconds(wait)
+            player.Now + ReplyWait(message, request.OperateId)
         );
         player.Count(Feat.LetterAnswered);
         return new()

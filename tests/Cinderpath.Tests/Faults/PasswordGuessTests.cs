@@ -41,6 +41,20 @@ public sealed class PasswordGuessTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_wait_set_under_a_clock_far_ahead_keeps_the_owner_out_no_longer_than_the_longest()
+    {
+        using var server = new TestServer();
+        server.LogIn();
+        var today = server.Clock.GetUtcNow();
+        server.Clock.AdjustTime(today.AddDays(400));
+        Assert.All(Enumerable.Range(0, 8), _ => Assert.Equal(LoginResult.Faild, Try(server, Account, "guess")));
+        server.Clock.AdjustTime(today);
+        Assert.Equal(LoginResult.Faild, Try(server, Account, Password));
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(LoginResult.Success, Try(server, Account, Password));
+    }
+
+    [Fact]
     public async Task Sixty_connections_guessing_find_no_password_nor_slow_a_player_nor_keep_the_owner_out_for_long()
     {
         const int Guessers = 60;

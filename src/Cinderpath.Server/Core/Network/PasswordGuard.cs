@@ -25,8 +25,16 @@ internal sealed class PasswordGuard(TimeProvider clock)
     private readonly Dictionary<(long Account, IPAddress From), Misses> misses = [];
 
     /// <summary>False while this place's guesses at this account must wait.</summary>
-    public bool MayTry(long account, IPAddress from) =>
-        misses.GetValueOrDefault((account, Place(from))) is not { } last || clock.GetUtcNow() >= last.NextTryAt;
+    public bool MayTry(long account, IPAddress from)
+    {
+        var (key, now) = ((account, Place(from)), clock.GetUtcNow());
+        if (misses.GetValueOrDefault(key) is not { } last)
+            return true;
+        // A wait further off than the longest was set by a clock that ran ahead, and would keep the owner out as long.
+        if (last.NextTryAt - now > LongestDelay)
+            misses[key] = last = last with { At = now, NextTryAt = now + LongestDelay };
+        return now >= last.NextTryAt;
+    }
 
     /// <summary>Notes how a password that was heard turned out.</summary>
     public void Heard(long account, IPAddress from, bool isRight)

@@ -17,6 +17,8 @@ internal sealed class WalletRules : Rules<WalletState>
     public override void Tick(Player player)
     {
         var wallet = State(player);
+        if (wallet.NextEnergyAt is { } next)
+            wallet.NextEnergyAt = player.Awaited(next, EnergyInterval, "next point of energy");
         while (wallet.NextEnergyAt <= player.Now && wallet.Energy < wallet.MaxEnergy)
         {
             wallet.Energy++;
