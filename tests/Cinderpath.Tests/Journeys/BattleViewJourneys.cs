@@ -1,0 +1,55 @@
+namespace Cinderpath.Tests.Journeys;
+
+/// <summary>What a player sees of a fight: the hero whole, in front, and clear of the buttons.</summary>
+public sealed class BattleViewJourneys
+{
+    private static readonly Vector2 Thumb = new(400, 480);
+
+    // The glaive reaches further than the sword.
+    [Theory]
+    [InlineData(1, Goods.GreenSword)]
+    [InlineData(2, Goods.GreenGlaive)]
+    [InlineData(3, Goods.GreenSword)]
+    [InlineData(4, Goods.GreenGlaive)]
+    [InlineData(5, Goods.GreenSword)]
+    [InlineData(6, Goods.GreenGlaive)]
+    public void The_hero_stays_whole_and_clear_of_the_buttons_at_both_ends_of_a_boss_stage(int chapter, int weapon)
+    {
+        using var game = AtBossStage(chapter, player => player.Give(weapon, worn: true));
+        var hidden = new List<string>();
+        // To the near corners, where the buttons are, and to the far ones; the blows swing towards the wall.
+        foreach (var way in new Vector2[] { new(-1, 0.6f), new(1, 0.6f), new(-1, -0.6f), new(1, -0.6f) })
+        {
+            game.Press(Thumb).Move(Thumb + way * 80);
+            for (var frame = 0; frame < 300; frame++)
+                Watch(game.Step(), hidden, $"running {way}");
+            game.Release(Thumb + way * 80);
+            for (var blow = 0; blow < 6; blow++)
+            for (game.Tap(Thumb); game.Hero.CurState == ActorBaseState.Attack; )
+                Watch(game.Step(), hidden, $"striking at the end {way}");
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    /// <summary>A hero who cannot fall, at the last stage of a chapter, with its boss there and too strong to fall.</summary>
+    private static Journey AtBossStage(int chapter, Action<Player>? arrange = null)
+    {
+        var game = Journey.InChapter(chapter, arrange);
+        game.Hero.SetUnbeatable(true);
+        var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)!.Count;
+        while (game.Battle.CurBattleLevelId < stages)
+            game.RushStage();
+        game.ReachFight().PlayUntil(() => game.Field.FinalBoss is { IsAlive: true });
+        game.Field.FinalBoss!.ChangeMaxAndCurHp(1e6f);
+        return game;
+    }
+
+    private static void Watch(Journey game, List<string> hidden, string doing)
+    {
+        if (hidden.Count < 5 && game.HeroHiddenBy() is { } cover)
+        {
+            hidden.Add($"{doing}: {cover}");
+            game.Screenshot($"/tmp/view-pictures/hidden-{hidden.Count}.png");
+        }
+    }
+}
