@@ -39,7 +39,10 @@ public sealed class BattleViewJourneys
         var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)!.Count;
         while (game.Battle.CurBattleLevelId < stages)
             game.RushStage();
-        game.ReachFight().PlayUntil(() => game.Field.FinalBoss is { IsAlive: true });
+        // Past the boss's words, when he fights.
+        game.PlayUntil(() =>
+            game.Field is { IsActorPaused: false, FinalBoss.ActorEntity.AIState.AIType: not ActorAIType.Disabled }
+        );
         game.Field.FinalBoss!.ChangeMaxAndCurHp(1e6f);
         return game;
     }
