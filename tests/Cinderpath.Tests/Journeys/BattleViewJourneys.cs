@@ -31,6 +31,30 @@ public sealed class BattleViewJourneys
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    [Theory]
+    [InlineData("EquipProfoundBtn", "奥义值不足")]
+    [InlineData("bankaiBtn", "能量不足,无法变身")]
+    public void A_tip_that_a_power_is_not_ready_hides_neither_the_hero_nor_a_button(string button, string tip)
+    {
+        using var game = Journey.InChapter(3);
+        game.Hero.SetUnbeatable(true);
+        foreach (var foe in game.Field.EnemyList)
+            foe.ActorEntity!.AIState.InitAiState(ActorAIType.Disabled);
+        foreach (var spot in new Vector2[] { new(-4, -1.8f), new(-4, 1.8f), new(2, 0) })
+        {
+            game.Hero.SetPos(spot);
+            (game.Hero.Mana, game.Hero.Energy) = (0, 0);
+            game.Run(0.5f).Click(button).WaitForText(tip).Run(0.2f);
+            var shown = game.Find<Widget>("Operationtips").StageRect;
+            Assert.False(shown.IntersectsWith(game.DrawnAt(game.Hero)), $"the tip {shown} covers the hero at {spot}");
+            Assert.DoesNotContain(
+                Journey.BattleButtons,
+                other => game.Ui.FindDisplayed(other).Any(widget => widget.StageRect.IntersectsWith(shown))
+            );
+            game.Run(1.5f);
+        }
+    }
+
     /// <summary>A hero who cannot fall, at the last stage of a chapter, with its boss there and too strong to fall.</summary>
     private static Journey AtBossStage(int chapter, Action<Player>? arrange = null)
     {
@@ -39,10 +63,8 @@ public sealed class BattleViewJourneys
         var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)!.Count;
         while (game.Battle.CurBattleLevelId < stages)
             game.RushStage();
-        // Past the boss's words, when he fights.
-        game.PlayUntil(() =>
-            game.Field is { IsActorPaused: false, FinalBoss.ActorEntity.AIState.AIType: not ActorAIType.Disabled }
-        );
+        // Past the boss's words: a boss who says some opens with a skill.
+        game.PlayUntil(() => game.Field is { IsActorPaused: false, FinalBoss.Attack.InCastSkill: true });
         game.Field.FinalBoss!.ChangeMaxAndCurHp(1e6f);
         return game;
     }
