@@ -55,6 +55,35 @@ public sealed class BattleViewJourneys
         }
     }
 
+    [Fact]
+    public void An_enemy_s_health_bar_shows_only_with_his_body_as_he_leaps_out_of_sight_and_drops_again()
+    {
+        using var game = Journey.InChapter(3);
+        game.Hero.SetUnbeatable(true);
+        var (unseen, bare, tough) = (0, new List<string>(), new HashSet<ActorState>());
+        // The hero only stands there, so that the leapers keep their distance and drop on him from the sky.
+        game.WaitUntil(
+            () =>
+            {
+                foreach (var foe in game.Field.EnemyList)
+                {
+                    // They live on, to leap and pounce again.
+                    if (tough.Add(foe))
+                        foe.ChangeMaxAndCurHp(1e6f);
+                    if (foe.ActorEntity is not { ActorRender.Alpha: < 0.1f } body)
+                        continue;
+                    unseen++;
+                    if (body.MiniHpBar is { Visible: true } && bare.Count < 5)
+                        bare.Add($"{foe.CacheTransform.Name} at {FrameClock.Time:0.00} s");
+                }
+                return unseen > 60;
+            },
+            seconds: 120
+        );
+        Assert.InRange(unseen, 61, int.MaxValue);
+        Assert.True(bare.Count == 0, string.Join("\n", bare));
+    }
+
     /// <summary>A hero who cannot fall, at the last stage of a chapter, with its boss there and too strong to fall.</summary>
     private static Journey AtBossStage(int chapter, Action<Player>? arrange = null)
     {
