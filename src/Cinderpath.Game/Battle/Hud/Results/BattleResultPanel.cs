@@ -81,7 +81,7 @@ public sealed class BattleResultPanel : Container
                 Battle.CurBattleLevelId
             );
         _tagNoDamage.Alpha = Hud.Unseen;
-        _openTime = Hud.Now;
+        _openTime = Hud.RealNow;
     }
 
     /// <summary>Stamps the window if the player was never hurt.</summary>
@@ -114,7 +114,7 @@ public sealed class BattleResultPanel : Container
 
     private void Leave()
     {
-        if (Hud.Now - _openTime >= LeastSeconds)
+        if (Hud.RealNow - _openTime >= LeastSeconds)
             Battle.EndBattle(true);
     }
 }
