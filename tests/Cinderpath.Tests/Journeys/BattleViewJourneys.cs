@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Cinderpath.Tests.Journeys;
 
 /// <summary>What a player sees of a fight: the hero whole, in front, and clear of the buttons.</summary>
@@ -82,6 +84,59 @@ public sealed class BattleViewJourneys
         );
         Assert.InRange(unseen, 61, int.MaxValue);
         Assert.True(bare.Count == 0, string.Join("\n", bare));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_boss_is_in_sight_through_the_wind_up_of_every_blow_he_strikes(int chapter)
+    {
+        const float WindUp = 0.4f;
+        const float Fight = 150;
+        using var game = AtBossStage(chapter);
+        var boss = game.Field.FinalBoss!;
+        // Below half his health, so that a boss who changes then shows all he can.
+        boss.ModifyHealth(-0.6f * boss.MaxHealth, false, false, default);
+        var (start, blows, striking, unseen) = (FrameClock.Time, 0, false, new List<string>());
+        var lastUnseen = start;
+        game.PlayUntil(
+            () =>
+            {
+                if (!Shown(game, boss))
+                    lastUnseen = FrameClock.Time;
+                var strikes = boss.AttackHandler!.IsStriking;
+                if (strikes && !striking)
+                {
+                    blows++;
+                    if (FrameClock.Time - lastUnseen < WindUp && unseen.Count < 5)
+                    {
+                        unseen.Add(
+                            $"a blow at {FrameClock.Time:0.00} s, {FrameClock.Time - lastUnseen:0.00} s after he showed"
+                        );
+                        game.Screenshot($"/tmp/view-pictures/unseen-{chapter}-{unseen.Count}.png");
+                    }
+                }
+                striking = strikes;
+                return FrameClock.Time - start > Fight;
+            },
+            FightingStyle.Fair
+        );
+        Assert.InRange(blows, 3, int.MaxValue);
+        Assert.True(unseen.Count == 0, string.Join("\n", unseen));
+    }
+
+    /// <summary>Drawn, at least half there, and a third of him or more within the view.</summary>
+    private static bool Shown(Journey game, ActorState actor)
+    {
+        if (actor.ActorEntity?.ActorRender is not { Enabled: true, Alpha: >= 0.5f })
+            return false;
+        var drawn = game.DrawnAt(actor);
+        var seen = SKRect.Intersect(drawn, SKRect.Create(Stage.Width, Stage.Height));
+        return !seen.IsEmpty && seen.Width >= drawn.Width / 3;
     }
 
     /// <summary>A hero who cannot fall, at the last stage of a chapter, with its boss there and too strong to fall.</summary>
