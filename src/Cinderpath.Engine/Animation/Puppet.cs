@@ -32,11 +32,25 @@ public sealed class Puppet : Visual
             foreach (var prop in Props)
                 bounds.Union(ToArt(Figure[prop.JointIndex]).Map(prop.Picture.Bounds));
             foreach (var cloth in Cloths)
-            {
-                foreach (var point in cloth.Points)
-                    bounds.Union(new(point.X - Margin, -point.Y - Margin, point.X + Margin, -point.Y + Margin));
-            }
+                bounds.Union(BoundsOf(cloth));
             return bounds;
+        }
+    }
+
+    /// <summary>The bounds of each picture and weapon as posed now, in art space: tighter than their union.</summary>
+    public IEnumerable<SKRect> PartBounds
+    {
+        get
+        {
+            foreach (var (joint, pictures, _) in Parts)
+            {
+                foreach (var picture in pictures)
+                    yield return ToArt(Figure[joint]).Map(picture.Bounds);
+            }
+            foreach (var prop in Props)
+                yield return ToArt(Figure[prop.JointIndex]).Map(prop.Picture.Bounds);
+            foreach (var cloth in Cloths)
+                yield return BoundsOf(cloth);
         }
     }
 
@@ -81,6 +95,14 @@ public sealed class Puppet : Visual
                     cloth.Draw(painter);
             }
         }
+    }
+
+    private static SKRect BoundsOf(Cloth cloth)
+    {
+        var bounds = SKRect.Empty;
+        foreach (var point in cloth.Points)
+            bounds.Union(new(point.X - Margin, -point.Y - Margin, point.X + Margin, -point.Y + Margin));
+        return bounds;
     }
 
     /// <summary>The same placement with y pointing down.</summary>

@@ -33,6 +33,12 @@ public sealed class Camera : Component
 
     public Vector2 WorldToStage(Vector3 point) => Vector2.Transform(point.AsVector2(), View);
 
+    /// <summary>The upright rectangle of the stage that a visual may cover as it stands now.</summary>
+    public SKRect StageBoundsOf(Visual visual) => StageBoundsOf(visual, visual.Bounds);
+
+    /// <summary>The same for a rectangle of the visual's art.</summary>
+    public SKRect StageBoundsOf(Visual visual, SKRect art) => (visual.ArtToWorld(this) * View).Map(art);
+
     public Vector3 StageToWorld(Vector2 point) =>
         ViewportToWorld(new(point.X / Stage.Width, 1 - point.Y / Stage.Height));
 

@@ -23,7 +23,7 @@ public sealed class BattleJourneys
         using var game = Journey.InChapter(2);
         game.Drag(new(400, 480), new(360, 480), hold: 3);
         Assert.Equal(GameSceneManager.Instance.SceneBoundX.X, game.Hero.GroundPosition.X, 1f);
-        Assert.InRange(Camera.Main!.WorldToStage(game.Hero.CacheTransform.Position).X, 40, 200);
+        Assert.Null(game.HeroHiddenBy());
     }
 
     [Fact]

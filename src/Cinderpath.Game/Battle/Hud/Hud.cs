@@ -17,6 +17,9 @@ internal static class Hud
     /// <summary>Game time in seconds.</summary>
     public static float Now => TimeManager.Instance.ScaleTotalTime;
 
+    /// <summary>Real time in seconds, which a slow motion does not stretch.</summary>
+    public static float RealNow => TimeManager.Instance.UnScaleTotalTime;
+
     /// <summary>Shows "health/maximum", rounded up so that nobody lives on 0.</summary>
     public static void WriteShare(this TextView label, float value, float max) =>
         label.Write($"{(int)MathF.Ceiling(value)}/{(int)MathF.Ceiling(max)}");

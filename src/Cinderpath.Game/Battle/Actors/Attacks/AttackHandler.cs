@@ -8,6 +8,9 @@ public sealed class AttackHandler(AttackBase attacker)
     private readonly List<AttackCollisionDetector> _detectors = [];
 
     public AttackBase Attacker => attacker;
+
+    /// <summary>Whether a block of the attacker is live, so that a touch would be a blow.</summary>
+    public bool IsStriking => _attackInstanceList.Count > 0;
     public ActorDirection? Dirction => attacker.Actor.Dirction;
 
     public void BindAttackCollisions(IEnumerable<AttackCollisionDetector> detectors)

@@ -40,7 +40,11 @@ public sealed class ActorAttachPoint : Component
     public void FixPosition(Vector3 position)
     {
         SpawnPos = position + (BaseTransform.Position - FloorPoint);
-        BaseTransform.Position = SpawnPos with { Z = EntityBase.DepthAt(SpawnPos.AsVector2()) };
+        var ground = SpawnPos.AsVector2();
+        BaseTransform.Position = SpawnPos with
+        {
+            Z = BaseTransform.Get<EntityBase>()?.DepthOf(ground) ?? EntityBase.DepthAt(ground),
+        };
     }
 }
 

@@ -19,6 +19,9 @@ public partial class ActorEntity
     /// <summary>What draws the character.</summary>
     public Visual? ActorRender { get; private set; }
 
+    /// <summary>The small bar over his head, while he has one.</summary>
+    public BattleMiniHpBar? MiniHpBar => _curBar;
+
     public void SetOutLineShader(bool set)
     {
         _isOutlinedByBuff = set;

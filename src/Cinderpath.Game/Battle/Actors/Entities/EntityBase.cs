@@ -16,6 +16,9 @@ public abstract partial class EntityBase : Component
     /// <summary>The height body; by default the ground body's child body.</summary>
     public Physical2DEx? actorPhy;
 
+    /// <summary>How much nearer than his place on the ground he is drawn: the hero is drawn before those he fights.</summary>
+    public float drawnNearer;
+
     private TimerEvent? _timer;
     private Callback? _logicUpdate;
     private float _lastTickTime;
@@ -43,7 +46,10 @@ public abstract partial class EntityBase : Component
     /// <summary>The z that sorts something standing at this point of the ground.</summary>
     public static float DepthAt(Vector2 point) => point.Y - DepthBias * point.X + DepthBias;
 
-    public void SetPos(Vector2 point) => Owner.Position = new(point, DepthAt(point));
+    /// <summary>The z of this entity standing at a point of the ground.</summary>
+    public float DepthOf(Vector2 point) => DepthAt(point) - drawnNearer;
+
+    public void SetPos(Vector2 point) => Owner.Position = new(point, DepthOf(point));
 
     public void SetPos(float x, float y) => SetPos(new Vector2(x, y));
 

@@ -131,7 +131,7 @@ public sealed partial class ActorState
     public void SetPos(Vector2 point)
     {
         Entity.SetPos(point);
-        _z = EntityBase.DepthAt(point);
+        _z = Entity.DepthOf(point);
         for (var i = 0; i < _effectTrans.Count; i++)
             _effectTrans[i].Position = _effectTrans[i].Position with { Z = _z + i * EffectDepthStep };
     }

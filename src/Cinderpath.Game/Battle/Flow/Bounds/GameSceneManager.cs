@@ -56,13 +56,16 @@ public sealed partial class GameSceneManager : ASingleton<GameSceneManager>
         new(RigX + RandomUtil.Range(-_halfViewWidth, _halfViewWidth), RandomUtil.Range(SceneBoundY));
 
     /// <summary>
-    /// A point of the ground across the view, but at least <paramref name="clearance"/> to either side of x, and far
-    /// enough from the edges that a figure standing there is seen whole.
+    /// A point of the ground across the view, but at least <paramref name="clearance"/> to either side of x, far
+    /// enough from the edges that a figure standing there is seen whole, and between the walls, which the view may see
+    /// beyond.
     /// </summary>
     public Vector2 RandomBattleCameraPointClearOf(float x, float clearance)
     {
         var reach = Math.Max(0, _halfViewWidth - FigureHalfWidth);
-        var (left, right) = (RigX - reach, RigX + reach);
+        var (left, right) = (Math.Max(RigX - reach, SceneBoundX.X), Math.Min(RigX + reach, SceneBoundX.Y));
+        if (left > right)
+            return RandomBattleCameraPoint();
         var before = Math.Clamp(x - clearance, left, right) - left;
         var after = right - Math.Clamp(x + clearance, left, right);
         if (before + after <= 0)

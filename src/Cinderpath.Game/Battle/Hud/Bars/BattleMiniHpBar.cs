@@ -2,7 +2,7 @@ using static Cinderpath.Game.Battle.ActorState;
 
 namespace Cinderpath.Game.Battle;
 
-/// <summary>The small bar that follows an actor's head. Pooled.</summary>
+/// <summary>The small bar that follows an actor's head, and shows only while his body does. Pooled.</summary>
 [Widget("ui://battle/ModelTopPanel")]
 [BindError("BattleMiniHpBar something bind null!")]
 public sealed class BattleMiniHpBar : Container, IPool
@@ -19,10 +19,14 @@ public sealed class BattleMiniHpBar : Container, IPool
     [Child("bloodbar")]
     private readonly FilledWidget _health = null!;
 
+    /// <summary>A body fainter than this, as it fades in or while it is gone in a leap, shows no bar.</summary>
+    private const float FaintestBody = 0.5f;
+
     private StaminaGauge _stamina = null!;
     private ActorState? _actor;
     private ActorEffectCompent? _effects;
     private SceneObject? _point;
+    private bool _hidden;
 
     public void BindActor(ActorState? actor, SceneObject followPoint)
     {
@@ -38,7 +42,8 @@ public sealed class BattleMiniHpBar : Container, IPool
         _isEnemy.IsOn = actor.Camp != Camp.Player;
         _stamina.Bind(_isEnemy.IsOn ? null : actor);
         ShowHealth();
-        Visible = true;
+        _hidden = false;
+        Visible = BodyShows;
     }
 
     public void UnBindActor()
@@ -69,10 +74,12 @@ public sealed class BattleMiniHpBar : Container, IPool
         if (_point is null)
             return;
         if (Camera.Main is { } camera)
-            Center = camera.WorldToStage(_point.Position);
+            (Center, Visible) = (camera.WorldToStage(_point.Position), !_hidden && BodyShows);
         else
             Visible = false;
     }
+
+    private bool BodyShows => _actor?.ActorEntity?.ActorRender is not { } body || body.Alpha >= FaintestBody;
 
     private static void OnActorDying(ActorState actor) => actor.ActorEntity?.UnBindMiniHpBar();
 
@@ -81,5 +88,5 @@ public sealed class BattleMiniHpBar : Container, IPool
 
     private void ShowHealth() => _health.FillAmount = _actor?.CurHpPct ?? 0;
 
-    private void SetHidden(bool hidden) => Visible = !hidden;
+    private void SetHidden(bool hidden) => Visible = !(_hidden = hidden) && BodyShows;
 }

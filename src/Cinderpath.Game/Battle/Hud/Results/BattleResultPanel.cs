@@ -88,7 +88,7 @@ public sealed class BattleResultPanel : Container
         _towerFloor.Visible = floor > 0;
         _towerFloor.Text = LanguageUtil.GetLanFormatStr(LanID.TowerFloorReached, floor);
         _tagNoDamage.Alpha = Hud.Unseen;
-        _openTime = Hud.Now;
+        _openTime = Hud.RealNow;
     }
 
     /// <summary>Stamps the window if the player was never hurt.</summary>
@@ -121,7 +121,7 @@ public sealed class BattleResultPanel : Container
 
     private void Leave()
     {
-        if (Hud.Now - _openTime >= LeastSeconds)
+        if (Hud.RealNow - _openTime >= LeastSeconds)
             Battle.EndBattle(true);
     }
 }

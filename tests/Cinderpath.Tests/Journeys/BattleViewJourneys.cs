@@ -1,0 +1,164 @@
+using SkiaSharp;
+
+namespace Cinderpath.Tests.Journeys;
+
+/// <summary>What a player sees of a fight: the hero whole, in front, and clear of the buttons.</summary>
+public sealed class BattleViewJourneys
+{
+    private static readonly Vector2 Thumb = new(400, 480);
+
+    // The glaive reaches further than the sword.
+    [Theory]
+    [InlineData(1, Goods.GreenSword)]
+    [InlineData(2, Goods.GreenGlaive)]
+    [InlineData(3, Goods.GreenSword)]
+    [InlineData(4, Goods.GreenGlaive)]
+    [InlineData(5, Goods.GreenSword)]
+    [InlineData(6, Goods.GreenGlaive)]
+    public void The_hero_stays_whole_and_clear_of_the_buttons_at_both_ends_of_a_boss_stage(int chapter, int weapon)
+    {
+        using var game = AtBossStage(chapter, player => player.Give(weapon, worn: true));
+        var hidden = new List<string>();
+        // To the near corners, where the buttons are, and to the far ones; the blows swing towards the wall.
+        foreach (var way in new Vector2[] { new(-1, 0.6f), new(1, 0.6f), new(-1, -0.6f), new(1, -0.6f) })
+        {
+            game.Press(Thumb).Move(Thumb + way * 80);
+            for (var frame = 0; frame < 300; frame++)
+                Watch(game.Step(), hidden, $"running {way}");
+            game.Release(Thumb + way * 80);
+            for (var blow = 0; blow < 6; blow++)
+            for (game.Tap(Thumb); game.Hero.CurState == ActorBaseState.Attack; )
+                Watch(game.Step(), hidden, $"striking at the end {way}");
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    [Theory]
+    [InlineData("EquipProfoundBtn", "奥义值不足")]
+    [InlineData("bankaiBtn", "能量不足,无法变身")]
+    public void A_tip_that_a_power_is_not_ready_hides_neither_the_hero_nor_a_button(string button, string tip)
+    {
+        using var game = Journey.InChapter(3);
+        game.Hero.SetUnbeatable(true);
+        foreach (var foe in game.Field.EnemyList)
+            foe.ActorEntity!.AIState.InitAiState(ActorAIType.Disabled);
+        foreach (var spot in new Vector2[] { new(-4, -1.8f), new(-4, 1.8f), new(2, 0) })
+        {
+            game.Hero.SetPos(spot);
+            (game.Hero.Mana, game.Hero.Energy) = (0, 0);
+            game.Run(0.5f).Click(button).WaitForText(tip).Run(0.2f);
+            var shown = game.Find<Widget>("Operationtips").StageRect;
+            Assert.False(shown.IntersectsWith(game.DrawnAt(game.Hero)), $"the tip {shown} covers the hero at {spot}");
+            Assert.DoesNotContain(
+                Journey.BattleButtons,
+                other => game.Ui.FindDisplayed(other).Any(widget => widget.StageRect.IntersectsWith(shown))
+            );
+            game.Run(1.5f);
+        }
+    }
+
+    [Fact]
+    public void An_enemy_s_health_bar_shows_only_with_his_body_as_he_leaps_out_of_sight_and_drops_again()
+    {
+        using var game = Journey.InChapter(3);
+        game.Hero.SetUnbeatable(true);
+        var (unseen, bare, tough) = (0, new List<string>(), new HashSet<ActorState>());
+        // The hero only stands there, so that the leapers keep their distance and drop on him from the sky.
+        game.WaitUntil(
+            () =>
+            {
+                foreach (var foe in game.Field.EnemyList)
+                {
+                    // They live on, to leap and pounce again.
+                    if (tough.Add(foe))
+                        foe.ChangeMaxAndCurHp(1e6f);
+                    if (foe.ActorEntity is not { ActorRender.Alpha: < 0.1f } body)
+                        continue;
+                    unseen++;
+                    if (body.MiniHpBar is { Visible: true } && bare.Count < 5)
+                        bare.Add($"{foe.CacheTransform.Name} at {FrameClock.Time:0.00} s");
+                }
+                return unseen > 60;
+            },
+            seconds: 120
+        );
+        Assert.InRange(unseen, 61, int.MaxValue);
+        Assert.True(bare.Count == 0, string.Join("\n", bare));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_boss_is_in_sight_through_the_wind_up_of_every_blow_he_strikes(int chapter)
+    {
+        const float WindUp = 0.4f;
+        const float Fight = 150;
+        using var game = AtBossStage(chapter);
+        var boss = game.Field.FinalBoss!;
+        // Below half his health, so that a boss who changes then shows all he can.
+        boss.ModifyHealth(-0.6f * boss.MaxHealth, false, false, default);
+        var (start, blows, striking, unseen) = (FrameClock.Time, 0, false, new List<string>());
+        var lastUnseen = start;
+        game.PlayUntil(
+            () =>
+            {
+                if (!Shown(game, boss))
+                    lastUnseen = FrameClock.Time;
+                var strikes = boss.AttackHandler!.IsStriking;
+                if (strikes && !striking)
+                {
+                    blows++;
+                    if (FrameClock.Time - lastUnseen < WindUp && unseen.Count < 5)
+                    {
+                        unseen.Add(
+                            $"a blow at {FrameClock.Time:0.00} s, {FrameClock.Time - lastUnseen:0.00} s after he showed"
+                        );
+                        game.Screenshot($"/tmp/view-pictures/unseen-{chapter}-{unseen.Count}.png");
+                    }
+                }
+                striking = strikes;
+                return FrameClock.Time - start > Fight;
+            },
+            FightingStyle.Fair
+        );
+        Assert.InRange(blows, 3, int.MaxValue);
+        Assert.True(unseen.Count == 0, string.Join("\n", unseen));
+    }
+
+    /// <summary>Drawn, at least half there, and a third of him or more within the view.</summary>
+    private static bool Shown(Journey game, ActorState actor)
+    {
+        if (actor.ActorEntity?.ActorRender is not { Enabled: true, Alpha: >= 0.5f })
+            return false;
+        var drawn = game.DrawnAt(actor);
+        var seen = SKRect.Intersect(drawn, SKRect.Create(Stage.Width, Stage.Height));
+        return !seen.IsEmpty && seen.Width >= drawn.Width / 3;
+    }
+
+    /// <summary>A hero who cannot fall, at the last stage of a chapter, with its boss there and too strong to fall.</summary>
+    private static Journey AtBossStage(int chapter, Action<Player>? arrange = null)
+    {
+        var game = Journey.InChapter(chapter, arrange);
+        game.Hero.SetUnbeatable(true);
+        var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)!.Count;
+        while (game.Battle.CurBattleLevelId < stages)
+            game.RushStage();
+        // Past the boss's words: a boss who says some opens with a skill.
+        game.PlayUntil(() => game.Field is { IsActorPaused: false, FinalBoss.Attack.InCastSkill: true });
+        game.Field.FinalBoss!.ChangeMaxAndCurHp(1e6f);
+        return game;
+    }
+
+    private static void Watch(Journey game, List<string> hidden, string doing)
+    {
+        if (hidden.Count < 5 && game.HeroHiddenBy() is { } cover)
+        {
+            hidden.Add($"{doing}: {cover}");
+            game.Screenshot($"/tmp/view-pictures/hidden-{hidden.Count}.png");
+        }
+    }
+}

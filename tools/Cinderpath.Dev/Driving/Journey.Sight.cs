@@ -1,0 +1,43 @@
+using SkiaSharp;
+
+namespace Cinderpath.Dev;
+
+// Where the fighters are drawn, as a player sees them.
+public sealed partial class Journey
+{
+    /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
+    public static readonly string[] BattleButtons =
+    [
+        "btn_AutoClick",
+        "btn_HurtShake",
+        "bankaiBtn",
+        "EquipProfoundBtn",
+        "btn_battleStop",
+    ];
+
+    /// <summary>
+    /// The stage rectangle that a fighter's body, weapon and cloth may cover as he stands now, down to the ring on the
+    /// ground under him: what hangs lower lies on the ground, and the bounds of cloth are generous.
+    /// </summary>
+    public SKRect DrawnAt(ActorState actor)
+    {
+        var (camera, entity) = (Camera.Main!, actor.ActorEntity!);
+        var rect = camera.StageBoundsOf(entity.ActorRender!);
+        if (entity.Owner.Find("Ring")?.Get<Visual>() is { Enabled: true } ring)
+            rect = rect with { Bottom = camera.StageBoundsOf(ring).Bottom };
+        return rect;
+    }
+
+    /// <summary>What hides the hero or cuts him off, if anything does. The buttons are tried on each of his parts.</summary>
+    public string? HeroHiddenBy()
+    {
+        var hero = DrawnAt(Hero);
+        if (!SKRect.Create(Stage.Width, Stage.Height).Contains(hero))
+            return $"the edge of the view (hero at {hero})";
+        var (camera, puppet) = (Camera.Main!, (Puppet)Hero.ActorEntity!.ActorRender!);
+        var parts = puppet.PartBounds.Select(part => camera.StageBoundsOf(puppet, part)).ToList();
+        return BattleButtons.FirstOrDefault(button =>
+            Ui.FindDisplayed(button).Any(widget => parts.Any(widget.StageRect.IntersectsWith))
+        );
+    }
+}
