@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Cinderpath.Game.Systems;
 
 /// <summary>
-/// Where a guide's tip goes: beside its target, at the first of a few places that hides neither the target nor any text
-/// or picture that the screens beneath show, else at the one that hides least. Below the target comes first.
+/// Where a guide's tip goes: never over its target, and where it hides the least of the texts and pictures in sight;
+/// right beside the target where that is as good as anywhere, below it first.
 /// </summary>
 public static class TipPlacement
 {
