@@ -28,6 +28,28 @@ public sealed partial class UiStage
             .Cast<Vector2?>()
             .FirstOrDefault();
 
+    /// <summary>
+    /// Whether the middle of a displayed widget can be seen beneath <paramref name="cover"/>: on the stage, neither cut
+    /// off by what holds it nor faded out, and not under another screen or a pop-up's dimming.
+    /// </summary>
+    public bool IsInSight(Widget widget, Widget cover)
+    {
+        var middle = widget.ToStage(widget.Size / 2);
+        if (!Root.Bounds.Contains(middle.X, middle.Y))
+            return false;
+        for (var holder = widget; holder is not null; holder = holder.Parent)
+        {
+            var rect = holder.StageRect;
+            if (holder.Alpha <= 0 || (holder is Container { CutsOff: true } && !rect.Contains(middle.X, middle.Y)))
+                return false;
+        }
+        var takes = cover.TakesTouches;
+        cover.TakesTouches = false;
+        var hit = WidgetAt(middle);
+        cover.TakesTouches = takes;
+        return hit is null || widget.IsWithin(hit) || hit.IsWithin(widget);
+    }
+
     /// <summary>Scrolls everything that holds the widget until it is in view.</summary>
     public static void BringIntoView(Widget widget)
     {

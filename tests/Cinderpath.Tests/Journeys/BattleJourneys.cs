@@ -189,6 +189,34 @@ public sealed class BattleJourneys
     }
 
     [Fact]
+    public void The_transform_lesson_waits_until_the_flame_is_lit()
+    {
+        using var game = Journey.InChapter(1);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        game.PlayUntil(() => game.Field.FinalBoss is not null).Field.FinalBoss!.SetUnbeatable(true);
+        var heard = new List<(int Line, bool Lit)>();
+        game.Field.CurDialogInfoChangeEvent += isOpen =>
+        {
+            if (!isOpen)
+                return;
+            // Half full as the skill lesson begins, as a player's flame may well be.
+            if (game.Field.CurDialogBean!.Id == 1032)
+                hero.Energy = hero.MaxEnergy / 2;
+            heard.Add((game.Field.CurDialogBean.Id, hero.CanBankai(false) && !hero.InBanKai));
+        };
+
+        game.PlayUntil(() => heard.Exists(line => line.Line == 1032) && !game.Shows("battleDialogueWindow"));
+        hero.Energy = hero.MaxEnergy / 2;
+        game.Run(3);
+        Assert.DoesNotContain(heard, line => line.Line == 1033);
+
+        hero.Energy = hero.MaxEnergy;
+        game.PlayUntil(() => heard.Exists(line => line.Line == 1033));
+        Assert.Equal((1033, true), heard[^1]);
+    }
+
+    [Fact]
     public void The_hero_transforms_fights_on_and_gets_his_weapon_and_skill_back()
     {
         using var game = Journey.InChapter(2);

@@ -1,4 +1,5 @@
 using Cinderpath.Game.Net;
+using SkiaSharp;
 
 namespace Cinderpath.Tests.Journeys;
 
@@ -38,6 +39,7 @@ public sealed class GuideJourneys
             if (guides.NowStep is { } step)
                 shown.Add((guides.NowGuideId, step.step));
             AssertTargetIsInSight(game);
+            AssertTipHidesNothingThatItCouldSpare(game, $"{guides.NowGuideId}/{guides.NowStep?.step}");
             return true;
         }
     }
@@ -226,6 +228,24 @@ public sealed class GuideJourneys
     }
 
     [Fact]
+    public void The_test_builds_GM_commands_stay_at_hand_under_a_guide()
+    {
+        using var game = Journey.AtHome(
+            player => LeaveOnly(player, Growth, Journey.OpeningChapters),
+            unlockAll: false,
+            guides: true,
+            server: options => options with { TestBuild = true }
+        );
+        Assert.True(game.ReachGuideStep());
+
+        game.Tap(game.Find<Widget>("GMButton").StageRect is var gm ? new(gm.MidX, gm.MidY) : default);
+        game.WaitFor(PanelType.GMPanel).ClickText("等级").Click("btn_send").Click("GmView/closeButton");
+        Assert.Equal("20", game.TextOf("text_roleLevel"));
+
+        game.WaitForClose(PanelType.GMPanel).TapGuideTarget().WaitFor(PanelType.GrowthPanel);
+    }
+
+    [Fact]
     public void A_veteran_who_never_had_the_first_guide_gets_none()
     {
         using var game = Journey.AtHome(cleared: 3, guides: true);
@@ -237,7 +257,7 @@ public sealed class GuideJourneys
     [InlineData(-20, 100, 0, 215)]
     [InlineData(1300, 600, 1034, 485)]
     public void The_tip_stays_on_the_stage(float x, float y, float tipX, float tipY) =>
-        Assert.Equal(new(tipX, tipY), GuidePanel.TipPosition(new(x, y), targetHeight: 100, tip: new(300, 80)));
+        Assert.Equal(new(tipX, tipY), TipPlacement.Below(SKRect.Create(x, y, 60, 100), tip: new(300, 80)));
 
     private static List<int> Completed(Journey game) =>
         game.Read(player => player.State<GuideState>().Completed.ToList());
@@ -265,6 +285,25 @@ public sealed class GuideJourneys
         player.State<GuideState>().Completed.Remove(guide);
         player.Grant(player.Table<ChapterContainer>()[Journey.OpeningChapters].FirstRewardsList);
         player.Grant([new(WhiteGlaive, 3), new(ItemIds.Gold, 1000)]);
+    }
+
+    /// <summary>The tip hides no text or picture in sight, unless no place on the stage beside the target would.</summary>
+    private static void AssertTipHidesNothingThatItCouldSpare(Journey game, string step)
+    {
+        const int Stride = 8;
+        if (game.TipHides is not { Count: > 0 } hidden)
+            return;
+        var (overlay, tip) = (game.Find<Widget>("GuideView"), game.Find<Widget>("tipsGroup"));
+        var target = SKRect.Inflate(game.Find<Widget>("ClickMask").StageRect, 14, 14);
+        var sights = TipPlacement.Sights(game.Ui, overlay, tip).Select(sight => sight.Rect).ToList();
+        for (var y = 0f; y + tip.Height <= Stage.Height; y += Stride)
+        for (var x = 0f; x + tip.Width <= Stage.Width; x += Stride)
+        {
+            var parts = TipPlacement.Parts(tip, new(x, y)).ToList();
+            if (!parts.Exists(part => part.IntersectsWith(target) || sights.Exists(part.IntersectsWith)))
+                Assert.Fail($"At {step} the tip hides {string.Join(", ", hidden)}, but would hide nothing at {x}, {y}");
+        }
+        Assert.DoesNotContain(game.GuideTarget!.Path, hidden);
     }
 
     /// <summary>With the overlay out of the way, a click would reach the target.</summary>

@@ -9,6 +9,9 @@ public sealed partial class Journey
     /// <summary>The widget that the guide overlay points at now.</summary>
     public Widget? GuideTarget => Panel<GuidePanel>(PanelType.GuidePanel)?.Target;
 
+    /// <summary>What the guide's tip hides of its target and of the texts and pictures in sight, by path.</summary>
+    public IReadOnlyList<string> TipHides => Panel<GuidePanel>(PanelType.GuidePanel)?.TipHides().ToList() ?? [];
+
     /// <summary>The <see cref="BattleLesson"/> on show, or 0. <see cref="PlayUntil"/> follows these.</summary>
     public int Lesson => Panel<BattleGuidePanel>(PanelType.BattleGuidePanel)?.Lesson ?? 0;
 

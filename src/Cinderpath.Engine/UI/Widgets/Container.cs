@@ -28,6 +28,9 @@ public partial class Container : Widget
 
     private bool Overflows => Scrolling is { Range: > 0 };
 
+    /// <summary>Nothing of the content shows beyond the container's own rectangle.</summary>
+    internal bool CutsOff => Clips || Overflows;
+
     internal Vector2 ScrollOffset => Scrolling?.Offset ?? Vector2.Zero;
 
     private protected override bool StopsTouches => Overflows || base.StopsTouches;
@@ -104,7 +107,7 @@ public partial class Container : Widget
 
     private protected override Widget? HitTestInside(Vector2 point)
     {
-        if ((Clips || Overflows) && !Bounds.Contains(point.X, point.Y))
+        if (CutsOff && !Bounds.Contains(point.X, point.Y))
             return null;
         for (var i = _children.Count - 1; i >= 0; i--)
         {

@@ -68,6 +68,9 @@ public class TextView : Widget
     /// <summary>The size of the text itself, up to date as soon as the text is set.</summary>
     public Vector2 TextSize => Layout.Size;
 
+    /// <summary>The box around the text itself, in stage units, which may be much smaller than the widget's.</summary>
+    public SKRect TextStageRect => ToStage(SKRect.Create(TextCorner.X, TextCorner.Y, Layout.Size.X, Layout.Size.Y));
+
     private protected TextLayout Layout { get; } = new();
 
     private protected Vector2 TextCorner =>

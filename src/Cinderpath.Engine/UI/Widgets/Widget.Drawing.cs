@@ -41,6 +41,9 @@ public abstract partial class Widget
 
     public Vector2 ToStage(Vector2 local) => Vector2.Transform(local, StageMatrix);
 
+    /// <summary>The box around a rectangle of the widget's own, in stage units.</summary>
+    public SKRect ToStage(SKRect local) => StageMatrix.ToSkia().MapRect(local);
+
     public Vector2 FromStage(Vector2 point) => Undo(StageMatrix, point);
 
     internal void Render(UiPainter painter)

@@ -1,10 +1,10 @@
+using SkiaSharp;
+
 namespace Cinderpath.Game.Systems;
 
 // The highlight, the tap area, the finger and the tip, all placed by where the target is on the stage.
 public sealed partial class GuidePanel
 {
-    private const float TipGap = 15;
-
     [Child("guideMask/ClickMask")]
     private readonly Widget _mask = null!;
 
@@ -26,15 +26,8 @@ public sealed partial class GuidePanel
     private Widget? _target;
     private Widget? _highlighted;
 
-    /// <summary>Below the target where there is room, else above it, and never beyond the sides.</summary>
-    public static Vector2 TipPosition(Vector2 target, float targetHeight, Vector2 tip)
-    {
-        var (y, below) = (Math.Max(0, target.Y), targetHeight + TipGap);
-        return new(
-            Math.Clamp(target.X, 0, Stage.Width - tip.X),
-            y + below + tip.Y <= Stage.Height ? y + below : y - Math.Max(targetHeight, tip.Y) - TipGap
-        );
-    }
+    // The highlight's place when the tip's was chosen; nothing when it is to be chosen again.
+    private SKRect? _tipChosenFor;
 
     private static void Cover(Widget cover, Widget target)
     {
@@ -44,7 +37,7 @@ public sealed partial class GuidePanel
 
     private void PointAt(Widget target, Widget highlighted, int tip)
     {
-        (_target, _highlighted, _isDue) = (target, highlighted, false);
+        (_target, _highlighted, _isDue, _tipChosenFor) = (target, highlighted, false, null);
         TimerEventManager.Clear(ref _patience);
         _tip.Text = tip > 0 ? LanguageUtil.GetLanFormatStr(tip) : "";
         _tipsGroup.Visible = tip > 0;
@@ -62,6 +55,33 @@ public sealed partial class GuidePanel
         Cover(_response, target);
         Cover(_mask, _highlighted!);
         _finger.Center = _mask.Center;
-        _tipsGroup.Position = TipPosition(_mask.Position, _mask.Height, _tipsGroup.Size);
+        PlaceTip();
+    }
+
+    // Again when the target has moved, and now and then as the screens beneath settle and change.
+    private void PlaceTip()
+    {
+        var highlight = _mask.StageRect;
+        if (_tipChosenFor == highlight || !_tipsGroup.Visible)
+            return;
+        _tipChosenFor = highlight;
+        var sights = TipPlacement
+            .Sights(Runtime.Get<UiStage>(), panelObj, _tipsGroup)
+            .Select(sight => sight.Rect)
+            .ToList();
+        _tipsGroup.Position = TipPlacement.Choose(highlight, _tipsGroup, sights);
+    }
+
+    /// <summary>What the tip hides now of its target and of the texts and pictures in sight, by path.</summary>
+    public IEnumerable<string> TipHides()
+    {
+        if (Target is null || !_tipsGroup.Visible)
+            return [];
+        var parts = TipPlacement.Parts(_tipsGroup, new(_tipsGroup.StageRect.Left, _tipsGroup.StageRect.Top)).ToList();
+        return TipPlacement
+            .Sights(Runtime.Get<UiStage>(), panelObj, _tipsGroup)
+            .Append((Widget: _highlighted!, Rect: _mask.StageRect))
+            .Where(sight => parts.Exists(part => part.IntersectsWith(sight.Rect)))
+            .Select(sight => sight.Widget.Path);
     }
 }

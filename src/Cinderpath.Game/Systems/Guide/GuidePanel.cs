@@ -6,10 +6,17 @@ public sealed partial class GuidePanel : BasePanel
     [Child("skip")]
     private readonly Widget _skip = null!;
 
+    // Everything around the step's target, which stops every other tap.
+    [Child("blocker")]
+    private readonly Widget _blocker = null!;
+
     private const float SecondsPerDelayUnit = 0.01f;
 
     /// <summary>What a tap should have led to has failed if it takes this long, and the guide is given up.</summary>
     private const float LongestWait = 8;
+
+    /// <summary>How often the tip's place is chosen anew, as what it should leave in view may have moved.</summary>
+    private const float TipReview = 0.3f;
 
     [Child("state")]
     private readonly Controller _showsStep = null!;
@@ -34,6 +41,7 @@ public sealed partial class GuidePanel : BasePanel
     {
         _response.Clicked.Add(OnResponseClick);
         OnClick(_skip, Guides.SkipGuide);
+        _blocker.Clicked.Add(PassOnToGm);
         Guides.ImplementOperationEvent += WhileOpen(() => _target?.CallClickListeners());
         Guides.StepChangeEvent += WhileOpen(OnStepChange);
     }
@@ -46,6 +54,7 @@ public sealed partial class GuidePanel : BasePanel
         _openMainPanelCon = param as OPenMainPanelCondition;
         (_nowStep, _isDue) = (Guides.NowStep, true);
         RepeatUntilClosed(0, KeepUp);
+        RepeatUntilClosed(TipReview, () => _tipChosenFor = null);
     }
 
     protected override void OnOpenPanelAnimation(Callback? success)
@@ -56,6 +65,7 @@ public sealed partial class GuidePanel : BasePanel
 
     protected override void OnClosePanel()
     {
+        StepAside(false);
         (_openMainPanelCon, _nowStep, _target, _isDue) = (null, null, null, false);
         TimerEventManager.Clear(ref _timer);
         TimerEventManager.Clear(ref _patience);
@@ -85,6 +95,7 @@ public sealed partial class GuidePanel : BasePanel
 
     private void KeepUp()
     {
+        StepAside(UIManager.Instance.IsPanelOpend(PanelType.GMPanel));
         if (!_isDue)
             FollowTarget();
         else if (_openMainPanelCon is { } home)
@@ -118,6 +129,20 @@ public sealed partial class GuidePanel : BasePanel
         else
             Guides.SkipGuide();
     }
+
+    // The test build's GM commands stay at hand under a guide, as a tester may need them to go on at all: a tap on their
+    // button goes through, and their screen, which opens beneath the overlay, has it out of the way while it is open.
+    private static void PassOnToGm(UiEvent tap)
+    {
+        if (
+            UIManager.Instance.IsPanelOpend(PanelType.TopUpLockPanel)
+            && UIManager.Instance.GetPanel(PanelType.TopUpLockPanel) is TopUpLockPanel { GmButton: { } gm }
+            && gm.StageRect.Contains(tap.Position.X, tap.Position.Y)
+        )
+            gm.CallClickListeners();
+    }
+
+    private void StepAside(bool isAside) => (panelObj.Alpha, panelObj.TakesTouches) = (isAside ? 0 : 1, !isAside);
 
     private void OnResponseClick()
     {

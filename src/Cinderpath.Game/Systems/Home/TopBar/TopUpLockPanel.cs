@@ -31,6 +31,9 @@ public sealed partial class TopUpLockPanel : BasePanel
     [Child("GMButton")]
     private readonly Button? _gm = null;
 
+    /// <summary>The test build's button that opens the GM commands, while it shows.</summary>
+    public Button? GmButton => _gm is { IsDisplayed: true } ? _gm : null;
+
     /// <summary>Over a system's own screen the bar draws back into that screen's header.</summary>
     [Child]
     private readonly Controller _compact = null!;
