@@ -77,9 +77,10 @@ internal sealed partial class PlayerStore
         if (!isEmpty && !HasOurTables())
             throw new InvalidDataException("its tables are damaged.");
 
-        // A killed process loses nothing this way; a power cut may lose the last requests, but never half of one.
+        // A commit returns once it is on the disk, so that neither a killed process nor a power cut loses what was
+        // answered. It costs a flush of the log for each request, which the server's own work dwarfs.
         Run("PRAGMA journal_mode = WAL");
-        Run("PRAGMA synchronous = NORMAL");
+        Run("PRAGMA synchronous = FULL");
         CheckpointOnClose(true);
         if (!isEmpty)
             return;
