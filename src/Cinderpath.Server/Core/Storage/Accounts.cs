@@ -18,7 +18,10 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
         !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(char.IsControl);
 
     /// <summary>Null for a refusal, or while <paramref name="work"/> waits for a hash.</summary>
-    public Admission? ByPassword(string name, string password, PasswordWork work)
+    public Admission? ByPassword(string name, string password, PasswordWork work) =>
+        Refusing(() => Check(name, password, work));
+
+    private Admission? Check(string name, string password, PasswordWork work)
     {
         if (!IsName(name))
             return null;
@@ -62,8 +65,23 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
     {
         if (options.VerifyPlatformToken?.Invoke(token) is not { } user)
             return null;
-        return store.FindAccount(user, onPlatform: true) is { } account
-            ? new(account, IsNew: false)
-            : new(store.AddAccount(user, password: null), IsNew: true);
+        return Refusing(() =>
+            store.FindAccount(user, onPlatform: true) is { } account
+                ? new(account, IsNew: false)
+                : new(store.AddAccount(user, password: null), IsNew: true)
+        );
+    }
+
+    // A login that can't be looked up or stored is refused as a wrong one is, for the client knows no other answer.
+    private static Admission? Refusing(Func<Admission?> check)
+    {
+        try
+        {
+            return check();
+        }
+        catch (StorageFault)
+        {
+            return null;
+        }
     }
 }

@@ -33,12 +33,13 @@ internal sealed partial class PlayerStore
         """;
 
     /// <summary>Opens or creates the database of a directory, and keeps other servers out of it.</summary>
-    public static PlayerStore Open(string directory)
+    /// <param name="log">Hears of failures of the disk, once for each run of them.</param>
+    public static PlayerStore Open(string directory, Action<string> log)
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         var directoryLock = DirectoryLock.Take(directory, FileName);
-        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock);
+        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log);
         try
         {
             store.Prepare();

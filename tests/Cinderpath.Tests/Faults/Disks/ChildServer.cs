@@ -25,6 +25,9 @@ public sealed partial class ChildServer : IDisposable
                 ["-c", $"trap '' XFSZ; exec prlimit --fsize={cap}:unlimited dotnet \"$@\"", "sh", .. serve]
             )
             : new ProcessStartInfo("dotnet", serve);
+        // The runtime maps its fresh code through a file in memory, which the cap would deny it.
+        if (largestFile is not null)
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         process = Process.Start(start)!;

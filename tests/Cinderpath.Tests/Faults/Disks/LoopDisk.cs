@@ -50,7 +50,12 @@ public sealed partial class LoopDisk : IDisposable
     }
 
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
-    public void Clear() => File.Delete(Filler);
+    public void Clear()
+    {
+        File.Delete(Filler);
+        // Blocks that a deletion frees are taken again only once it is in the file system's journal.
+        Run("sync", "-f", MountPoint);
+    }
 
     /// <summary>Unmounts and mounts the disk, as a machine would after a power cut; its users must have gone.</summary>
     public void Remount()
