@@ -54,8 +54,16 @@ public sealed partial class ChildServer : IDisposable
     public IPEndPoint EndPoint { get; }
     public Uri HttpAddress { get; }
 
-    /// <summary>What it has written to its error output, line by line.</summary>
+    /// <summary>What it has written to its error output, line by line, as it arrives.</summary>
     public ConcurrentQueue<string> Errors { get; } = [];
+
+    /// <summary>The lines of its error output, once there are <paramref name="lines"/> of them or ten seconds have passed.</summary>
+    public string[] Logged(int lines)
+    {
+        for (var waited = Stopwatch.StartNew(); Errors.Count < lines && waited.Elapsed < TimeSpan.FromSeconds(10); )
+            Thread.Sleep(10);
+        return [.. Errors];
+    }
 
     /// <summary>Lets the files grow without bounds, as if the disk had been given more room.</summary>
     public void LiftCap()

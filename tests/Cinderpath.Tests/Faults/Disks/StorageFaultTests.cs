@@ -40,7 +40,7 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.Equal(RespLogin.Types.Result.Faild, newcomer.LogIn("newcomer", TestServer.Password).Result);
         using var again = server.Connect();
         Assert.Equal(RespLogin.Types.Result.Faild, again.LogIn(TestServer.Account, TestServer.Password).Result);
-        Assert.StartsWith("Storing fails: SQLite Error 10: 'disk I/O error'. ", Assert.Single(server.Errors));
+        Assert.StartsWith("Storing fails: SQLite Error 10: 'disk I/O error'. ", Assert.Single(server.Logged(1)));
     }
 
     private void FailAndResume(ChildServer server, Action fill, Action makeRoom)
@@ -55,10 +55,12 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
             var answer = Grant(player);
             worst = TimeSpan.FromTicks(Math.Max(worst.Ticks, asked.Elapsed.Ticks));
             if (answer.Result == GmResult.Success)
+            {
                 answered++;
-            else
-                Assert.Equal(ServerError, answer.Msg);
-            failed += answer.Result == GmResult.Success ? 0 : 1;
+                continue;
+            }
+            Assert.Equal(ServerError, answer.Msg);
+            failed++;
         }
         output.WriteLine(
             $"{answered} grants stored before the disk was full, each answered within {worst.TotalMilliseconds:0} ms"
@@ -66,13 +68,13 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.Equal(Failures, failed);
         Assert.Matches(
             @"^Storing fails: SQLite Error \d+: '[^']+'\. Further failures are counted",
-            Assert.Single(server.Errors)
+            Assert.Single(server.Logged(1))
         );
 
         makeRoom();
 
         Assert.Equal(GmResult.Success, Grant(player).Result);
-        Assert.Equal($"Storing works again, after {Failures} failures.", server.Errors.Last());
+        Assert.Equal($"Storing works again, after {Failures} failures.", server.Logged(2)[1]);
         Assert.Equal(2, server.Errors.Count);
     }
 
