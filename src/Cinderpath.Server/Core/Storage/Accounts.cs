@@ -12,7 +12,7 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
 
     /// <summary>The account that a login of this name would try the password of, if there is one.</summary>
     public Account? Meant(string name) =>
-        IsName(name) ? Find(name) ?? (store.FindAlike(name.Trim()) is [var only] ? only : null) : null;
+        IsName(name) ? Refusing(() => Find(name) ?? (store.FindAlike(name.Trim()) is [var only] ? only : null)) : null;
 
     private static bool IsName(string name) =>
         !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(char.IsControl);
@@ -65,7 +65,7 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
     {
         if (options.VerifyPlatformToken?.Invoke(token) is not { } user)
             return null;
-        return Refusing(() =>
+        return Refusing<Admission>(() =>
             store.FindAccount(user, onPlatform: true) is { } account
                 ? new(account, IsNew: false)
                 : new(store.AddAccount(user, password: null), IsNew: true)
@@ -73,7 +73,8 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
     }
 
     // A login that can't be looked up or stored is refused as a wrong one is, for the client knows no other answer.
-    private static Admission? Refusing(Func<Admission?> check)
+    private static T? Refusing<T>(Func<T?> check)
+        where T : class
     {
         try
         {
