@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Cinderpath.Tests.Faults;
 
+[Collection(nameof(DiskFaults))]
 public sealed class ReportFloodTests(ITestOutputHelper output)
 {
     private const int Flood = 1000;

@@ -4,6 +4,7 @@ using GmResult = Message.RespGmMessage.Types.Result;
 
 namespace Cinderpath.Tests.Faults;
 
+[Collection(nameof(DiskFaults))]
 public sealed class PowerCutTests(ITestOutputHelper output)
 {
     private static readonly string[] Players = ["ash", "cinder"];

@@ -4,6 +4,7 @@ using GmResult = Message.RespGmMessage.Types.Result;
 
 namespace Cinderpath.Tests.Faults;
 
+[Collection(nameof(DiskFaults))]
 public sealed class StorageFaultTests(ITestOutputHelper output)
 {
     private const string ServerError = "服务器出错了，请稍后再试";
