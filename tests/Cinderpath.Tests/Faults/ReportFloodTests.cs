@@ -19,6 +19,8 @@ public sealed class ReportFloodTests(ITestOutputHelper output)
         using var flooder = Reporter(server, "127.0.0.1");
         using var other = Reporter(server, "127.0.0.2");
         var player = server.LogIn();
+        // The first grant of a fresh server is slow for reasons of its own.
+        Grant(player);
         using var stop = new CancellationTokenSource();
         var playing = Task.Factory.StartNew(() => Play(player, stop.Token), TaskCreationOptions.LongRunning);
 

@@ -35,16 +35,17 @@ internal sealed class AnalyticsSink(ServerOptions options)
 
     private async Task Receive(HttpContext context)
     {
+        // Before the form is read, so that a flood costs as little as it can.
+        if (!quota.Take(context.Connection.RemoteIpAddress))
+        {
+            context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+            return;
+        }
+
         var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : FormCollection.Empty;
         if (string.IsNullOrEmpty(form["eventName"]))
         {
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
-            return;
-        }
-
-        if (!quota.Take(context.Connection.RemoteIpAddress))
-        {
-            context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
             return;
         }
 
