@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Net;
-using System.Text.RegularExpressions;
-
 namespace Cinderpath.Tests.Faults;
 
 public sealed class KilledServerTests : IDisposable
@@ -57,37 +53,27 @@ public sealed class KilledServerTests : IDisposable
     private void BuyUntilKilled(Random random, List<RespOpenChestMessage> answers)
     {
         var options = server.Server.Options;
-        string[] command = [typeof(Journey).Assembly.Location, "serve", "--data-dir", options.DataDirectory];
-        using var process = Process.Start(new ProcessStartInfo("dotnet", command) { RedirectStandardOutput = true })!;
-        try
-        {
-            var address = Regex.Match(process.StandardOutput.ReadLine()!, @"[\d.]+:\d+").Value;
-            Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
-            File.Delete(Path.Combine(options.DataDirectory, "server.lock"));
-            Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+        using var child = new ChildServer(options.DataDirectory);
+        Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+        File.Delete(Path.Combine(options.DataDirectory, "server.lock"));
+        Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
 
-            using var client = new TestClient(IPEndPoint.Parse(address), int.MaxValue);
-            client.LogIn(TestServer.Account, TestServer.Password);
-            for (var order = 0; order < Ordered; order++)
-                client.Send(new ReqOpenChestMessage { Id = Box.Id, Num = 1 });
+        using var client = child.Connect();
+        client.LogIn(TestServer.Account, TestServer.Password);
+        for (var order = 0; order < Ordered; order++)
+            client.Send(new ReqOpenChestMessage { Id = Box.Id, Num = 1 });
 
-            var fatal = random.Next(1, Ordered / 2);
-            while (client.Next() is { } message)
-            {
-                if (message is not RespOpenChestMessage answer)
-                    continue;
-                Assert.Equal(RespOpenChestMessage.Types.Result.Success, answer.Result);
-                answers.Add(answer);
-                if (answers.Count != fatal)
-                    continue;
-                Thread.SpinWait(random.Next(100_000));
-                process.Kill();
-            }
-        }
-        finally
+        var fatal = random.Next(1, Ordered / 2);
+        while (client.Next() is { } message)
         {
-            process.Kill();
-            process.WaitForExit();
+            if (message is not RespOpenChestMessage answer)
+                continue;
+            Assert.Equal(RespOpenChestMessage.Types.Result.Success, answer.Result);
+            answers.Add(answer);
+            if (answers.Count != fatal)
+                continue;
+            Thread.SpinWait(random.Next(100_000));
+            child.Kill();
         }
     }
 }

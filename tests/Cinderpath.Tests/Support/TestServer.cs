@@ -10,7 +10,7 @@ public sealed class TestServer : IDisposable
     public const string Account = "ash";
     public const string Password = "ember";
 
-    private readonly TempDirectory data = new();
+    private readonly TempDirectory data = new(inMemory: true);
     private readonly List<TestClient> clients = [];
 
     /// <param name="save">A data directory to start from, copied so that the server can't change it.</param>

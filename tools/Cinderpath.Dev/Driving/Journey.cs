@@ -9,7 +9,7 @@ namespace Cinderpath.Dev;
 /// </summary>
 public sealed partial class Journey : IDisposable
 {
-    private readonly TempDirectory data = new();
+    private readonly TempDirectory data = new(inMemory: true);
     private readonly ConcurrentQueue<string> errors = [];
     private readonly ConcurrentQueue<string> log = [];
     private readonly List<string> expectedErrors = [];

@@ -12,6 +12,14 @@ internal sealed class AnalyticsSink(ServerOptions options)
     /// <summary>A longer file is set aside in place of the one before it.</summary>
     private const long MaxFileBytes = 4 << 20;
 
+    /// <summary>Reports are dropped while the data disk has less free than this, which is kept for the saves.</summary>
+    private const long ReservedBytes = 64 << 20;
+
+    /// <summary>The client sends two a frame at most, and a few in a battle.</summary>
+    private const int Burst = 120;
+
+    private const double PerSecond = 10;
+
     private static readonly string[] Fields = ["uid", "channel", "version", "eventName", "ext"];
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -20,11 +28,20 @@ internal sealed class AnalyticsSink(ServerOptions options)
 
     private readonly string path = Path.Combine(options.DataDirectory, "analytics.jsonl");
     private readonly Lock writing = new();
+    private readonly SourceQuota quota = new(options.Time, Burst, PerSecond);
+    private readonly FaultRun dropping = new("Writing analytics reports", options.OnError);
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapPost(HttpPaths.Report, Receive);
 
     private async Task Receive(HttpContext context)
     {
+        // Before the form is read, so that a flood costs as little as it can.
+        if (!quota.Take(context.Connection.RemoteIpAddress))
+        {
+            context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+            return;
+        }
+
         var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : FormCollection.Empty;
         if (string.IsNullOrEmpty(form["eventName"]))
         {
@@ -36,9 +53,18 @@ internal sealed class AnalyticsSink(ServerOptions options)
         report["time"] = options.Time.GetUtcNow().ToString("O");
         lock (writing)
         {
+            // The files are capped, but beside the store they could still take the room of its next saves.
+            var free = new DriveInfo(options.DataDirectory).AvailableFreeSpace;
+            if (free < ReservedBytes)
+            {
+                dropping.Failed($"the data disk has {free >> 20} MiB free, which is kept for the saves");
+                context.Response.StatusCode = StatusCodes.Status507InsufficientStorage;
+                return;
+            }
             if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
                 File.Move(path, path + ".old", overwrite: true);
             File.AppendAllLines(path, [JsonSerializer.Serialize(report, Json)]);
+            dropping.Worked();
         }
     }
 }

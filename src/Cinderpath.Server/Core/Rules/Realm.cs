@@ -98,6 +98,11 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
         {
             return work();
         }
+        catch (StorageFault)
+        {
+            // The store has told of it, once for the whole run of such failures.
+            return null;
+        }
         catch (Exception error)
         {
             options.OnError($"{what} failed: {error}");

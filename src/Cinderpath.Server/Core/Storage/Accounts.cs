@@ -12,13 +12,16 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
 
     /// <summary>The account that a login of this name would try the password of, if there is one.</summary>
     public Account? Meant(string name) =>
-        IsName(name) ? Find(name) ?? (store.FindAlike(name.Trim()) is [var only] ? only : null) : null;
+        IsName(name) ? Refusing(() => Find(name) ?? (store.FindAlike(name.Trim()) is [var only] ? only : null)) : null;
 
     private static bool IsName(string name) =>
         !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(char.IsControl);
 
     /// <summary>Null for a refusal, or while <paramref name="work"/> waits for a hash.</summary>
-    public Admission? ByPassword(string name, string password, PasswordWork work)
+    public Admission? ByPassword(string name, string password, PasswordWork work) =>
+        Refusing(() => Check(name, password, work));
+
+    private Admission? Check(string name, string password, PasswordWork work)
     {
         if (!IsName(name))
             return null;
@@ -62,8 +65,24 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
     {
         if (options.VerifyPlatformToken?.Invoke(token) is not { } user)
             return null;
-        return store.FindAccount(user, onPlatform: true) is { } account
-            ? new(account, IsNew: false)
-            : new(store.AddAccount(user, password: null), IsNew: true);
+        return Refusing<Admission>(() =>
+            store.FindAccount(user, onPlatform: true) is { } account
+                ? new(account, IsNew: false)
+                : new(store.AddAccount(user, password: null), IsNew: true)
+        );
+    }
+
+    // A login that can't be looked up or stored is refused as a wrong one is, for the client knows no other answer.
+    private static T? Refusing<T>(Func<T?> check)
+        where T : class
+    {
+        try
+        {
+            return check();
+        }
+        catch (StorageFault)
+        {
+            return null;
+        }
     }
 }

@@ -33,12 +33,13 @@ internal sealed partial class PlayerStore
         """;
 
     /// <summary>Opens or creates the database of a directory, and keeps other servers out of it.</summary>
-    public static PlayerStore Open(string directory)
+    /// <param name="log">Hears of failures of the disk, once for each run of them.</param>
+    public static PlayerStore Open(string directory, Action<string> log)
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         var directoryLock = DirectoryLock.Take(directory, FileName);
-        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock);
+        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log);
         try
         {
             store.Prepare();
@@ -77,9 +78,10 @@ internal sealed partial class PlayerStore
         if (!isEmpty && !HasOurTables())
             throw new InvalidDataException("its tables are damaged.");
 
-        // A killed process loses nothing this way; a power cut may lose the last requests, but never half of one.
+        // A commit returns once it is on the disk, so that neither a killed process nor a power cut loses what was
+        // answered. It costs a flush of the log for each request, which the server's own work dwarfs.
         Run("PRAGMA journal_mode = WAL");
-        Run("PRAGMA synchronous = NORMAL");
+        Run("PRAGMA synchronous = FULL");
         CheckpointOnClose(true);
         if (!isEmpty)
             return;

@@ -7,19 +7,22 @@ internal sealed partial class PlayerStore : IDisposable
 {
     private readonly SqliteConnection database;
     private readonly DirectoryLock directoryLock;
+    private readonly FaultRun faults;
 
-    private PlayerStore(SqliteConnection database, DirectoryLock directoryLock)
+    private PlayerStore(SqliteConnection database, DirectoryLock directoryLock, Action<string> log)
     {
         this.database = database;
         this.directoryLock = directoryLock;
+        faults = new FaultRun("Storing", log);
     }
 
+    /// <exception cref="StorageFault">Also from each of the others.</exception>
     public Account? FindAccount(string name, bool onPlatform) =>
-        Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault();
+        Reading(() => Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault());
 
     /// <summary>The accounts of a password whose names look like <paramref name="name"/>, see <see cref="Fold"/>.</summary>
     public List<Account> FindAlike(string name) =>
-        Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", Fold(name));
+        Reading(() => Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", Fold(name)));
 
     /// <summary>
     /// A name as it looks: without regard to case, to the full width of a letter typed in a Chinese input, and to
@@ -34,35 +37,59 @@ internal sealed partial class PlayerStore : IDisposable
     private static char Narrow(char letter) =>
         letter is >= '\uff01' and <= '\uff5e' ? (char)(letter - '\uff01' + '!') : letter;
 
-    public Account AddAccount(string name, PasswordHash? password)
-    {
-        Run(
-            "INSERT INTO account (name, on_platform, salt, iterations, hash) VALUES ($0, $1, $2, $3, $4)",
-            name,
-            password is null,
-            password?.Salt,
-            password?.Iterations,
-            password?.Hash
-        );
-        return new Account((long)Run("SELECT last_insert_rowid()")!, name, password);
-    }
+    public Account AddAccount(string name, PasswordHash? password) =>
+        Writing(() =>
+        {
+            Run(
+                "INSERT INTO account (name, on_platform, salt, iterations, hash) VALUES ($0, $1, $2, $3, $4)",
+                name,
+                password is null,
+                password?.Salt,
+                password?.Iterations,
+                password?.Hash
+            );
+            return new Account((long)Run("SELECT last_insert_rowid()")!, name, password);
+        });
 
     public string? Load(Account account, string record) =>
-        (string?)Run("SELECT json FROM record WHERE account = $0 AND name = $1", account.Id, record);
+        Reading(() => (string?)Run("SELECT json FROM record WHERE account = $0 AND name = $1", account.Id, record));
 
     /// <summary>Stores all of the records or none.</summary>
-    public void Save(Account account, IEnumerable<(string Name, string Json)> records)
-    {
-        using var transaction = database.BeginTransaction();
-        foreach (var (name, json) in records)
-            Run("REPLACE INTO record (account, name, json) VALUES ($0, $1, $2)", account.Id, name, json);
-        transaction.Commit();
-    }
+    public void Save(Account account, IEnumerable<(string Name, string Json)> records) =>
+        Writing(() =>
+        {
+            using var transaction = database.BeginTransaction();
+            foreach (var (name, json) in records)
+                Run("REPLACE INTO record (account, name, json) VALUES ($0, $1, $2)", account.Id, name, json);
+            transaction.Commit();
+            return true;
+        });
 
     public void Dispose()
     {
         database.Dispose();
         directoryLock.Dispose();
+    }
+
+    // A full disk still reads, so only a write that works ends a run of failures.
+    private T Reading<T>(Func<T> work) => Storing(work, writes: false);
+
+    private T Writing<T>(Func<T> work) => Storing(work, writes: true);
+
+    private T Storing<T>(Func<T> work, bool writes)
+    {
+        try
+        {
+            var result = work();
+            if (writes)
+                faults.Worked();
+            return result;
+        }
+        catch (SqliteException error) when (StorageFault.IsOne(error))
+        {
+            faults.Failed(error.Message);
+            throw new StorageFault(error);
+        }
     }
 
     private List<Account> Accounts(string where, params ReadOnlySpan<object?> values)
