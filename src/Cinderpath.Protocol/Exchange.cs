@@ -11,17 +11,24 @@ public sealed class Exchange
     private readonly MessageDescriptor? _answer;
     private readonly IFieldAccessor? _errorText;
 
-    internal Exchange(MessageId request, MessageId[] answers, bool isExclusive, object? failure, int errorField)
+    internal Exchange(MessageId request, bool isExclusive, params MessageId[] answers)
     {
         Request = request;
         Answers = [.. answers];
         IsExclusive = isExclusive;
-        Failure = failure;
-        ErrorField = errorField;
         _answer = answers is [var answer, ..] ? MessageCatalog.DescriptorOf(answer) : null;
-        // Every answer that can fail tells so in its first field.
-        TellsOutcome = failure is null ? null : new Outcome(_answer!.Fields.InFieldNumberOrder()[0], failure);
-        _errorText = errorField == 0 ? null : _answer!.FindFieldByNumber(errorField).Accessor;
+        // Every answer that can fail tells so in its first field: a result, or whether it succeeded.
+        var first = _answer?.Fields.InFieldNumberOrder() is [var field, ..] ? field : null;
+        Failure = first switch
+        {
+            { Name: "result", FieldType: FieldType.Enum } => CatchAll(first.EnumType),
+            { Name: "success", FieldType: FieldType.Bool } => false,
+            _ => null,
+        };
+        TellsOutcome = Failure is null ? null : new Outcome(first!, Failure);
+        var reason = _answer?.Fields.InFieldNumberOrder().FirstOrDefault(field => IsReason(field.Name));
+        ErrorField = reason?.FieldNumber ?? 0;
+        _errorText = reason?.Accessor;
     }
 
     public MessageId Request { get; }
@@ -42,6 +49,12 @@ public sealed class Exchange
     public int ErrorField { get; }
 
     internal Outcome? TellsOutcome { get; }
+
+    // The result that a refusal names when it has none of its own to give: each answer's results have one of these.
+    private static Enum CatchAll(EnumDescriptor results) =>
+        (Enum)Enum.ToObject(results.ClrType, results.Values.Single(value => value.Name is "Faild" or "Other").Number);
+
+    private static bool IsReason(string field) => field.ToLowerInvariant() is "errorlog" or "err" or "msg";
 
     /// <summary>The first answer, telling of a refusal with <paramref name="result"/> if it is one of its own, else with the catch-all.</summary>
     public IMessage? Refusing(Enum? result, string reason)

@@ -6,7 +6,10 @@ using Id = Message.MessageId;
 
 namespace Cinderpath.Protocol;
 
-/// <summary>Every request of the schema, with its answers, its lock and how a refusal of it is told.</summary>
+/// <summary>
+/// Every request of the schema, with whether it holds the request lock and the answers that settle it, the one that a
+/// refusal is told with first. How an answer tells failure and its reason its type says, and the row learns it there.
+/// </summary>
 public static class Exchanges
 {
     private const bool Locks = true;
@@ -15,417 +18,99 @@ public static class Exchanges
     public static readonly FrozenDictionary<MessageId, Exchange> All = new Exchange[]
     {
         // Login and heartbeat.
-        new(Id.ReqNormalLogin, [Id.RespLogin], Free, RespLogin.Types.Result.Faild, 0),
-        new(Id.ReqExtranetLogin, [Id.RespLogin], Free, RespLogin.Types.Result.Faild, 0),
-        new(Id.ReqHeartBeat, [Id.RespHeartBeat], Free, null, 0),
+        new(Id.ReqNormalLogin, Free, Id.RespLogin),
+        new(Id.ReqExtranetLogin, Free, Id.RespLogin),
+        new(Id.ReqHeartBeat, Free, Id.RespHeartBeat),
         // Chapters.
-        new(
-            Id.ReqSweepChapte,
-            [Id.RespSweepChapte],
-            Locks,
-            RespSweepMessage.Types.Result.Other,
-            RespSweepMessage.ErrorLogFieldNumber
-        ),
-        new(Id.ReqInspire, [Id.RespInspire], Locks, RespInspireMessage.Types.Result.Faild, 0),
+        new(Id.ReqSweepChapte, Locks, Id.RespSweepChapte),
+        new(Id.ReqInspire, Locks, Id.RespInspire),
         // Bag, equipment and foods.
-        new(
-            Id.ReqStrengEquipment,
-            [Id.RespStrengEquipment],
-            Locks,
-            RespStrengEquipMessage.Types.Result.Faild,
-            RespStrengEquipMessage.ErrorLogFieldNumber
-        ),
-        new(Id.ReqDressEquipment, [Id.RespDressEquipment], Locks, false, 0),
-        new(Id.ReqGetPurifyInfo, [Id.RespGetPurifyInfo], Locks, RespGetPurifyInfoMessage.Types.Result.Faild, 0),
-        new(Id.ReqPurifyOperator, [Id.RespPurifyOperator], Locks, RespPurifyMessage.Types.Result.Faild, 0),
-        new(
-            Id.ReqClearStrengEquip,
-            [Id.RespClearStrengEquip],
-            Locks,
-            RespClearStrengEquipMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqSyntheticEquip,
-            [Id.RespSyntheticEquip],
-            Locks,
-            RespSyntheticEquipMessage.Types.Result.Faild,
-            RespSyntheticEquipMessage.ErrorLogFieldNumber
-        ),
-        new(Id.ReqSellEquip, [Id.RespSellEquip], Locks, RespSellEquipMessage.Types.Result.Faild, 0),
-        new(
-            Id.ReqUseItem,
-            [Id.RespUseItem],
-            Locks,
-            RespUseItemMessage.Types.Result.Faild,
-            RespUseItemMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqSyntheticItem,
-            [Id.RespSyntheticItem],
-            Locks,
-            RespSyntheticItemMessage.Types.Result.Faild,
-            RespSyntheticItemMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqMeltingItem,
-            [Id.RespMeltingItem],
-            Locks,
-            RespMeltingItemMessage.Types.Result.Faild,
-            RespMeltingItemMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqOneBondEquip,
-            [Id.RespOneBondEquip],
-            Locks,
-            RespOneBondEquipMessage.Types.Result.Faild,
-            RespOneBondEquipMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqClearPlayerFoods,
-            [Id.RespClearPlayerFoods],
-            Locks,
-            RespClearPlayerFoodsMessage.Types.Result.Faild,
-            RespClearPlayerFoodsMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqStrengEquipment, Locks, Id.RespStrengEquipment),
+        new(Id.ReqDressEquipment, Locks, Id.RespDressEquipment),
+        new(Id.ReqGetPurifyInfo, Locks, Id.RespGetPurifyInfo),
+        new(Id.ReqPurifyOperator, Locks, Id.RespPurifyOperator),
+        new(Id.ReqClearStrengEquip, Locks, Id.RespClearStrengEquip),
+        new(Id.ReqSyntheticEquip, Locks, Id.RespSyntheticEquip),
+        new(Id.ReqSellEquip, Locks, Id.RespSellEquip),
+        new(Id.ReqUseItem, Locks, Id.RespUseItem),
+        new(Id.ReqSyntheticItem, Locks, Id.RespSyntheticItem),
+        new(Id.ReqMeltingItem, Locks, Id.RespMeltingItem),
+        new(Id.ReqOneBondEquip, Locks, Id.RespOneBondEquip),
+        new(Id.ReqClearPlayerFoods, Locks, Id.RespClearPlayerFoods),
         // Player.
-        new(Id.ReqOnButtonClick, [], Free, null, 0),
-        new(
-            Id.ReqExchange,
-            [Id.RespExchange],
-            Locks,
-            RespExchangeMessage.Types.Result.Faild,
-            RespExchangeMessage.ErrorLogFieldNumber
-        ),
-        new(Id.ReqRefreshModule, [], Free, null, 0),
+        new(Id.ReqOnButtonClick, Free),
+        new(Id.ReqExchange, Locks, Id.RespExchange),
+        new(Id.ReqRefreshModule, Free),
         // Chests and blind boxes.
-        new(
-            Id.ReqOpenChest,
-            [Id.RespOpenChest],
-            Locks,
-            RespOpenChestMessage.Types.Result.Faild,
-            RespOpenChestMessage.ErrorlogFieldNumber
-        ),
-        new(
-            Id.ReqChangeBindBox,
-            [Id.RespChangeBindBox],
-            Locks,
-            RespChangeBindBoxMessage.Types.Result.Faild,
-            RespChangeBindBoxMessage.ErrorlogFieldNumber
-        ),
-        new(
-            Id.ReqOpenBindBox,
-            [Id.RespOpenBindBox],
-            Locks,
-            RespOpenBindBoxMessage.Types.Result.Faild,
-            RespOpenBindBoxMessage.ErrorlogFieldNumber
-        ),
+        new(Id.ReqOpenChest, Locks, Id.RespOpenChest),
+        new(Id.ReqChangeBindBox, Locks, Id.RespChangeBindBox),
+        new(Id.ReqOpenBindBox, Locks, Id.RespOpenBindBox),
         // Sign-in.
-        new(
-            Id.ReqSignMessage,
-            [Id.RespSignMessage],
-            Locks,
-            RespSignMessage.Types.Result.Faild,
-            RespSignMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqSignMessage, Locks, Id.RespSignMessage),
         // Visitors.
-        new(
-            Id.ReqEmailOperateMessage,
-            [Id.RespEmailOperateMessage],
-            Locks,
-            RespEmailOperateMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqClaimVisitorRewardsMessage,
-            [Id.RespClaimVisitorRewardsMessage],
-            Locks,
-            RespClaimVisitorRewardsMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqVisitorBattle,
-            [Id.RespVisitorBattle],
-            Locks,
-            RespVisitorBattleMessage.Types.Result.Faild,
-            RespVisitorBattleMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqEmailOperateMessage, Locks, Id.RespEmailOperateMessage),
+        new(Id.ReqClaimVisitorRewardsMessage, Locks, Id.RespClaimVisitorRewardsMessage),
+        new(Id.ReqVisitorBattle, Locks, Id.RespVisitorBattle),
         // Five elements.
-        new(
-            Id.ReqSelectFiveElementsTypeMessage,
-            [Id.RespSelectFiveElementsTypeMessage],
-            Locks,
-            RespSelectFiveElementsTypeMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqLevelUpFiveElementsMessage,
-            [Id.RespLevelUpFiveElementsMessage],
-            Locks,
-            RespLevelUpFiveElementsMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqActivateAvatarMessage,
-            [Id.RespActivateAvatarMessage],
-            Locks,
-            RespActivateAvatarMessage.Types.Result.Faild,
-            0
-        ),
+        new(Id.ReqSelectFiveElementsTypeMessage, Locks, Id.RespSelectFiveElementsTypeMessage),
+        new(Id.ReqLevelUpFiveElementsMessage, Locks, Id.RespLevelUpFiveElementsMessage),
+        new(Id.ReqActivateAvatarMessage, Locks, Id.RespActivateAvatarMessage),
         // Daily tasks.
-        new(
-            Id.ReqReceiveDailyTask,
-            [Id.RespReceiveDailyTask],
-            Locks,
-            RespReceiveDailyTaskMessage.Types.Result.Faild,
-            RespReceiveDailyTaskMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqReceiveBoxRewards,
-            [Id.RespReceiveBoxRewards],
-            Locks,
-            RespReceiveBoxRewardsMessage.Types.Result.Faild,
-            RespReceiveBoxRewardsMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReceiveDailyTask, Locks, Id.RespReceiveDailyTask),
+        new(Id.ReqReceiveBoxRewards, Locks, Id.RespReceiveBoxRewards),
         // Medals.
-        new(
-            Id.ReqLevelUpMedalSkillInfo,
-            [Id.RespLevelUpMedalSkillInfo],
-            Locks,
-            RespLevelUpMedalSkillInfoMessage.Types.Result.Other,
-            RespLevelUpMedalSkillInfoMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqWearMedal,
-            [Id.RespWearMedal],
-            Locks,
-            RespWearMedalMessage.Types.Result.Other,
-            RespWearMedalMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqLevelUpMedalSkillInfo, Locks, Id.RespLevelUpMedalSkillInfo),
+        new(Id.ReqWearMedal, Locks, Id.RespWearMedal),
         // Battle.
-        new(Id.ReqStartBattle, [Id.RespStartBattle], Locks, RespStartBattleMessage.Types.Result.Faild, 0),
-        new(Id.ReqStartContinuBattle, [Id.RespStartBattle], Free, RespStartBattleMessage.Types.Result.Faild, 0),
-        new(
-            Id.ReqSingleLeveLclearn,
-            [Id.RespSingleLevelClearn, Id.RespEndBattle],
-            Locks,
-            RespLevelClearnMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqCheckedExtractBuff,
-            [Id.RespCheckedExtractBuff],
-            Free,
-            RespCheckedExtractBuffMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqRefreshExtractBuff,
-            [Id.RespRefreshExtractBuff],
-            Locks,
-            RespRefreshExtractSkillMessage.Types.Result.Faild,
-            0
-        ),
-        new(Id.ReqEndBattle, [Id.RespEndBattle], Free, RespEndBattleMessage.Types.Result.Faild, 0),
-        new(Id.ReqCloseTowerShop, [], Free, null, 0),
-        new(
-            Id.ReqInheritLastTowerSkills,
-            [Id.RespInheritLastTowerSkills],
-            Free,
-            RespInheritLastTowerSkillsMessage.Types.Result.Faild,
-            0
-        ),
-        new(
-            Id.ReqBattleRevived,
-            [Id.RespBattleRevived],
-            Free,
-            RespBattleRevivedMessage.Types.Result.Faild,
-            RespBattleRevivedMessage.ErrFieldNumber
-        ),
-        new(Id.ReqPlayerPreDie, [], Free, null, 0),
-        new(
-            Id.ReqClientShareSucess,
-            [Id.RespClientShareSucess],
-            Free,
-            RespClientShareSucessMessage.Types.Result.Faild,
-            0
-        ),
+        new(Id.ReqStartBattle, Locks, Id.RespStartBattle),
+        new(Id.ReqStartContinuBattle, Free, Id.RespStartBattle),
+        new(Id.ReqSingleLeveLclearn, Locks, Id.RespSingleLevelClearn, Id.RespEndBattle),
+        new(Id.ReqCheckedExtractBuff, Free, Id.RespCheckedExtractBuff),
+        new(Id.ReqRefreshExtractBuff, Locks, Id.RespRefreshExtractBuff),
+        new(Id.ReqEndBattle, Free, Id.RespEndBattle),
+        new(Id.ReqCloseTowerShop, Free),
+        new(Id.ReqInheritLastTowerSkills, Free, Id.RespInheritLastTowerSkills),
+        new(Id.ReqBattleRevived, Free, Id.RespBattleRevived),
+        new(Id.ReqPlayerPreDie, Free),
+        new(Id.ReqClientShareSucess, Free, Id.RespClientShareSucess),
         // Achievements.
-        new(
-            Id.ReqReceiveAchieveRewards,
-            [Id.RespReceiveAchieveRewards],
-            Locks,
-            RespReceiveAchieveRewardsMessage.Types.Result.Faild,
-            RespReceiveAchieveRewardsMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReceiveAchieveRewards, Locks, Id.RespReceiveAchieveRewards),
         // Rewarded advertisements.
-        new(
-            Id.ReqClientStartPullAd,
-            [Id.RespClientStartPullAd],
-            Locks,
-            RespClientStartPullAdMessage.Types.Result.Faild,
-            0
-        ),
-        new(Id.ReqClientAdFinish, [Id.RespClientAdFinish], Locks, null, 0),
+        new(Id.ReqClientStartPullAd, Locks, Id.RespClientStartPullAd),
+        new(Id.ReqClientAdFinish, Locks, Id.RespClientAdFinish),
         // Daily packs.
-        new(
-            Id.ReqReceiveDailyPackInfo,
-            [Id.RespReceiveDailyPackInfo],
-            Locks,
-            RespReceiveDailyPackInfoMessage.Types.Result.Faild,
-            RespReceiveDailyPackInfoMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReceiveDailyPackInfo, Locks, Id.RespReceiveDailyPackInfo),
         // Pokedex.
-        new(
-            Id.ReqReceivePokedexRewards,
-            [Id.RespReceivePokedexRewards],
-            Locks,
-            RespReceivePokedexRewardsMessage.Types.Result.Faild,
-            RespReceivePokedexRewardsMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqActivationResonance,
-            [Id.RespActivationResonance],
-            Locks,
-            RespActivationResonanceMessage.Types.Result.Faild,
-            RespActivationResonanceMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqOneClickAwardPokedex,
-            [Id.RespOneClickAwardPokedex],
-            Locks,
-            RespOneClickAwardPokedexMessage.Types.Result.Faild,
-            RespOneClickAwardPokedexMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReceivePokedexRewards, Locks, Id.RespReceivePokedexRewards),
+        new(Id.ReqActivationResonance, Locks, Id.RespActivationResonance),
+        new(Id.ReqOneClickAwardPokedex, Locks, Id.RespOneClickAwardPokedex),
         // Zones.
-        new(
-            Id.ReqZonesBattle,
-            [Id.RespZonesBattle],
-            Locks,
-            RespZonesBattleMessage.Types.Result.Faild,
-            RespZonesBattleMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqAdvBuyChall,
-            [Id.RespAdvBuyChall],
-            Locks,
-            RespAdvBuyChallMessage.Types.Result.Faild,
-            RespAdvBuyChallMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqZonesMopUp,
-            [Id.RespZonesMopUp],
-            Locks,
-            RespZonesMopUpMessage.Types.Result.Faild,
-            RespZonesMopUpMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqZonesBattle, Locks, Id.RespZonesBattle),
+        new(Id.ReqAdvBuyChall, Locks, Id.RespAdvBuyChall),
+        new(Id.ReqZonesMopUp, Locks, Id.RespZonesMopUp),
         // Watched-advertisement rewards.
-        new(
-            Id.ReqReceiveWatchRewards,
-            [Id.RespReceiveWatchRewards],
-            Locks,
-            RespReceiveWatchRewardsMessage.Types.Result.Faild,
-            RespReceiveWatchRewardsMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqWatchLevelUp,
-            [Id.RespWatchLevelUp],
-            Locks,
-            RespWatchLevelUpMessage.Types.Result.Faild,
-            RespWatchLevelUpMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqReceiveWatchLvRewards,
-            [Id.RespReceiveWatchLvRewards],
-            Locks,
-            RespReceiveWatchLvRewardsMessage.Types.Result.Faild,
-            RespReceiveWatchLvRewardsMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReceiveWatchRewards, Locks, Id.RespReceiveWatchRewards),
+        new(Id.ReqWatchLevelUp, Locks, Id.RespWatchLevelUp),
+        new(Id.ReqReceiveWatchLvRewards, Locks, Id.RespReceiveWatchLvRewards),
         // Growth rewards.
-        new(
-            Id.ReqReceiveGrowth,
-            [Id.RespReceiveGrowth],
-            Locks,
-            RespReceiveGrowthMessage.Types.Result.Faild,
-            RespReceiveGrowthMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReceiveGrowth, Locks, Id.RespReceiveGrowth),
         // Mail.
-        new(
-            Id.ReqReadEmail,
-            [Id.RespReadEmail],
-            Locks,
-            RespReadEmailMessage.Types.Result.Faild,
-            RespReadEmailMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqReceiveEmailRewards,
-            [Id.RespReceiveEmailRewards],
-            Locks,
-            RespReceiveEmailRewardsMessage.Types.Result.Faild,
-            RespReceiveEmailRewardsMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqReceiveAllEmailRewards,
-            [Id.RespReceiveAllEmailRewards],
-            Locks,
-            RespReceiveAllEmailRewardsMessage.Types.Result.Faild,
-            RespReceiveAllEmailRewardsMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqDeleteEmailRead,
-            [Id.RespDeleteEmailRead],
-            Locks,
-            RespDeleteEmailReadMessage.Types.Result.Faild,
-            RespDeleteEmailReadMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqReadAllEmail,
-            [Id.RespReadAllEmail],
-            Free,
-            RespReadAllEmailMessage.Types.Result.Faild,
-            RespReadAllEmailMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReadEmail, Locks, Id.RespReadEmail),
+        new(Id.ReqReceiveEmailRewards, Locks, Id.RespReceiveEmailRewards),
+        new(Id.ReqReceiveAllEmailRewards, Locks, Id.RespReceiveAllEmailRewards),
+        new(Id.ReqDeleteEmailRead, Locks, Id.RespDeleteEmailRead),
+        new(Id.ReqReadAllEmail, Free, Id.RespReadAllEmail),
         // Redemption codes.
-        new(
-            Id.ReqRedemptionCode,
-            [Id.RespRedemptionCode],
-            Locks,
-            RespRedemptionCodeMessage.Types.Result.Faild,
-            RespRedemptionCodeMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqRedemptionCode, Locks, Id.RespRedemptionCode),
         // Climbing tower.
-        new(
-            Id.ReqClimbTowerBatlle,
-            [Id.RespClimbTowerBatlle],
-            Locks,
-            RespClimbTowerBatlleMessage.Types.Result.Faild,
-            RespClimbTowerBatlleMessage.ErrorLogFieldNumber
-        ),
-        new(
-            Id.ReqReceiveClimbTowerRewards,
-            [Id.RespReceiveClimbTowerRewards],
-            Locks,
-            RespReceiveClimbTowerRewardsMessage.Types.Result.Faild,
-            RespReceiveClimbTowerRewardsMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqClimbTowerBatlle, Locks, Id.RespClimbTowerBatlle),
+        new(Id.ReqReceiveClimbTowerRewards, Locks, Id.RespReceiveClimbTowerRewards),
         // Guide.
-        new(
-            Id.ReqAddCompleteGuide,
-            [Id.RespAddCompleteGuide],
-            Locks,
-            RespAddCompleteGuideMessage.Types.Result.Faild,
-            RespAddCompleteGuideMessage.ErrorlogFieldNumber
-        ),
+        new(Id.ReqAddCompleteGuide, Locks, Id.RespAddCompleteGuide),
         // Pushed gifts.
-        new(
-            Id.ReqReceivePushGiftInfo,
-            [Id.RespReceivePushGiftInfo],
-            Locks,
-            RespReceivePushGiftInfoMessage.Types.Result.Faild,
-            RespReceivePushGiftInfoMessage.ErrorLogFieldNumber
-        ),
+        new(Id.ReqReceivePushGiftInfo, Locks, Id.RespReceivePushGiftInfo),
         // Commands.
-        new(Id.ReqSendCmd, [Id.RespSendCmd], Free, RespGmMessage.Types.Result.Faild, RespGmMessage.MsgFieldNumber),
+        new(Id.ReqSendCmd, Free, Id.RespSendCmd),
     }.ToFrozenDictionary(exchange => exchange.Request);
 
     // An answer that settles several requests tells its outcome in the same way for each.

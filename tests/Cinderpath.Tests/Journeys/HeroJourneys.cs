@@ -67,9 +67,13 @@ public sealed class HeroJourneys
         game.Run(0.3f);
         var health = foes.Select(foe => foe.Health).ToList();
 
-        // Straight ahead it would pass by those above and below his lane.
-        hero.Entity.FireMissile("1991001_FairyTovrin-Spark");
-        game.Run(1.6f);
+        // Straight ahead it would pass by those above and below his lane. Each leg aims at a point up to a unit off
+        // its foe, so one spark may graze past one; of three, each foe is found by some.
+        for (var spark = 0; spark < 3; spark++)
+        {
+            hero.Entity.FireMissile("1991001_FairyTovrin-Spark");
+            game.Run(1.6f);
+        }
         Assert.All(foes, (foe, index) => Assert.True(foe.Health < health[index], $"Foe {index} was missed."));
     }
 

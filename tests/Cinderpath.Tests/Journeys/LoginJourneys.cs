@@ -1,3 +1,5 @@
+using Cinderpath.Protocol;
+
 namespace Cinderpath.Tests;
 
 public sealed class LoginJourneys
@@ -34,16 +36,12 @@ public sealed class LoginJourneys
             select ((int)id, answers.Select(answer => (int)answer))
         ).ToDictionary();
 
-        Assert.Equal(
-            "101 105 201 203 205 207 209 211 213 215 217 219 221 225 304 401 404 407 501 601 603 607 701 703 705 "
-                + "802 805 901 903 1003 1007 1011 1102 1201 1203 1302 1401 1404 1406 1501 1504 1506 1601 1605 1607 "
-                + "1702 1801 1803 1805 1807 1900 2001 2003 2201 2302",
-            string.Join(' ', exclusive.Keys)
-        );
-        Assert.All(
-            exclusive,
-            pair => Assert.Equal(pair.Key == 1007 ? [1008, 1014] : [pair.Key + 1], pair.Value.Order())
-        );
+        // The table itself is checked against the schema's lists; the managers register what it says, no more.
+        var locking = Exchanges
+            .All.Values.Where(exchange => exchange.IsExclusive)
+            .ToDictionary(exchange => (int)exchange.Request, exchange => exchange.Answers.Select(id => (int)id));
+        Assert.Equal(locking.Keys.Order(), exclusive.Keys.Order());
+        Assert.All(exclusive, pair => Assert.Equal(locking[pair.Key].Order(), pair.Value.Order()));
     }
 
     [Fact]

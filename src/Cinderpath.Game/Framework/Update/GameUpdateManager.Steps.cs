@@ -16,7 +16,8 @@ public sealed partial class GameUpdateManager
         CurState = UpdateState.GetGameVersion;
         var service = PlatformUtil.Device?.VersionUrl;
         // The random code keeps caches on the way from answering.
-        var url = $"{service}?pf={platForm}&code={Dice.Range(1000, 10000)}&v={GameInitialize.Instance.appVersion}";
+        var url =
+            $"{service}?pf={platForm}&code={RandomUtil.Addresses.Range(1000, 10000)}&v={GameInitialize.Instance.appVersion}";
         LogUtil.LogFormat("send http {0} ", url);
         DownloadManager.Instance.Get(url, response => OnGameVersion(ReadVersion(response, service)), VersionTimeout);
     }

@@ -54,7 +54,7 @@ public sealed partial class LoginManager
         if (string.IsNullOrEmpty(url))
             return;
         // The random code keeps caches on the way from answering.
-        var address = $"{url}?&code={RandomUtil.Range(1000, 10000)}";
+        var address = $"{url}?&code={RandomUtil.Addresses.Range(1000, 10000)}";
         LogUtil.LogFormat("send {0} ", address);
         DownloadManager.Instance.Get(
             address,

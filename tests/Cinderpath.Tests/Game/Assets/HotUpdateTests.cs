@@ -33,6 +33,8 @@ public sealed class HotUpdateTests : IDisposable
         );
         Assert.Empty(UpdateRig.Downloaded);
         Assert.Empty(rig.Errors);
+        // The code that keeps caches from answering the version check takes nothing from the fight's stream.
+        Assert.Equal(new Roller(Runtime.Host.Seed).Value, RandomUtil.Range());
     }
 
     [Fact]

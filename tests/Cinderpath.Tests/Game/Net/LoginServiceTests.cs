@@ -80,6 +80,15 @@ public sealed class LoginServiceTests : IDisposable
         Assert.Equal(["responses by code 0  msg ", "responses by code 2  msg later"], engine.TakeErrors());
     }
 
+    [Fact]
+    public void The_code_that_keeps_caches_from_answering_moves_no_fight()
+    {
+        Ask(LoginManager.Instance.GetServers, 200, """{"code":0,"data":[]}""");
+        Ask(LoginManager.Instance.GetNotic, 200, """{"code":0,"data":{"content":"开服"}}""");
+        // The fight's stream is as the seed began it.
+        Assert.Equal(new Roller(Runtime.Host.Seed).Value, RandomUtil.Range());
+    }
+
     private void Ask(Action<string> ask, int status, string body)
     {
         (answer, asked) = ((status, body), null);

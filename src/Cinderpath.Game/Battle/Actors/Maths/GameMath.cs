@@ -19,7 +19,7 @@ public static partial class GameMath
         return new(cos, sin);
     }
 
-    public static Vector2 RandomInUnitCircle() => RandomInUnitCircle(Dice.Fate);
+    public static Vector2 RandomInUnitCircle() => RandomInUnitCircle(RandomUtil.Fate);
 
     /// <summary>A point spread evenly over the unit disc, drawn from <paramref name="dice"/>.</summary>
     public static Vector2 RandomInUnitCircle(Roller dice) => Heading(dice.Range(0f, 360f)) * MathF.Sqrt(dice.Value);

@@ -37,8 +37,8 @@ public sealed partial class BattleLevelManager
             return MainPlayer;
         if (EnemyList.Count == 0)
             return null;
-        var drawn = EnemyList[Dice.Range(0, EnemyList.Count)];
-        return drawn.IsAlive ? drawn : EnemyList[Dice.Range(0, EnemyList.Count)];
+        var drawn = EnemyList[RandomUtil.Range(0, EnemyList.Count)];
+        return drawn.IsAlive ? drawn : EnemyList[RandomUtil.Range(0, EnemyList.Count)];
     }
 
     public void GetActorByDistance(ActorState asker, float distance, List<ActorState> targets)

@@ -76,7 +76,7 @@ public sealed class BattleHealthHUD : Container, IPool
     public void SetPos(Vector3 position)
     {
         if (Camera.Main is { } camera)
-            Center = camera.WorldToStage(position) + new Vector2(0, Dice.Looks.Range(-Jitter, Jitter) - Lift);
+            Center = camera.WorldToStage(position) + new Vector2(0, RandomUtil.Looks.Range(-Jitter, Jitter) - Lift);
     }
 
     public void Recycle() => Visible = false;
