@@ -96,7 +96,8 @@ public sealed class BattleViewJourneys
     public void A_boss_is_in_sight_through_the_wind_up_of_every_blow_he_strikes(int chapter)
     {
         const float WindUp = 0.4f;
-        const float Fight = 150;
+        // Long enough for three blows of a boss who mostly casts, short of the journey's own limit.
+        const float Fight = 230;
         using var game = AtBossStage(chapter);
         var boss = game.Field.FinalBoss!;
         // Below half his health, so that a boss who changes then shows all he can.
@@ -113,19 +114,16 @@ public sealed class BattleViewJourneys
                 {
                     blows++;
                     if (FrameClock.Time - lastUnseen < WindUp && unseen.Count < 5)
-                    {
                         unseen.Add(
                             $"a blow at {FrameClock.Time:0.00} s, {FrameClock.Time - lastUnseen:0.00} s after he showed"
                         );
-                        game.Screenshot($"/tmp/view-pictures/unseen-{chapter}-{unseen.Count}.png");
-                    }
                 }
                 striking = strikes;
                 return FrameClock.Time - start > Fight;
             },
             FightingStyle.Fair
         );
-        Assert.InRange(blows, 3, int.MaxValue);
+        Assert.True(blows >= 3, $"He struck {blows} times in {Fight} s.");
         Assert.True(unseen.Count == 0, string.Join("\n", unseen));
     }
 
@@ -156,9 +154,6 @@ public sealed class BattleViewJourneys
     private static void Watch(Journey game, List<string> hidden, string doing)
     {
         if (hidden.Count < 5 && game.HeroHiddenBy() is { } cover)
-        {
             hidden.Add($"{doing}: {cover}");
-            game.Screenshot($"/tmp/view-pictures/hidden-{hidden.Count}.png");
-        }
     }
 }
