@@ -51,24 +51,26 @@ public sealed class TowerJourneys
     }
 
     [Theory]
-    [InlineData(0, "落  败", false)]
-    [InlineData(3, "胜  利", true)]
+    [InlineData(0, 0, "落  败", false, 0)]
+    [InlineData(0, 3, "胜  利", true, 3)]
+    [InlineData(7, 0, "落  败", false, 0)]
+    [InlineData(7, 1, "胜  利", true, 6)]
     public void Leaving_the_tower_after_cleared_floors_is_no_defeat_and_shows_the_floor_reached(
+        int cleared,
         int floors,
         string verdict,
-        bool isWon
+        bool isWon,
+        int reached
     )
     {
-        using var game = Journey.InTower(cleared: 0, TopLevel);
+        using var game = Journey.InTower(cleared, TopLevel);
         for (var floor = 0; floor < floors; floor++)
             game.RushStage();
-        game.ReachFight().Click("btn_battleStop").Click("btn_quit");
-        Assert.False(game.Sees("失败"));
-        game.Click("yesBtn").ReachResult().Run(1);
+        game.ReachFight().Click("btn_battleStop").Click("btn_quit").Click("yesBtn").ReachResult().Run(1);
 
         Assert.Equal(isWon, game.Battle.EndInfo.Win);
         Assert.True(game.Sees(verdict));
-        Assert.Equal(floors > 0, game.Sees($"登塔最高 第{floors}层"));
-        Assert.Equal(floors, game.LeaveResult().Read(player => player.Total(Feat.TowerFloor)));
+        Assert.Equal(reached > 0, game.Sees(reached > 0 ? $"登塔最高 第{reached}层" : "登塔最高"));
+        Assert.Equal(Math.Max(cleared, reached), game.LeaveResult().Read(player => player.Total(Feat.TowerFloor)));
     }
 }

@@ -17,6 +17,21 @@ public sealed class WarningJourneys
         Assert.True(game.Battle.EndInfo.Win);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_gold_cave_calls_up_no_wave_once_its_fight_is_over(int difficulty)
+    {
+        using var game = Journey.InZone("GoldZone", difficulty, level: 50, server: TestBuild);
+
+        // One short of the rich porter's count, then the hero waits until the fight ends over those who still stand.
+        game.RushUntil(() => BattleStatisticsManager.Instance.KillCount >= 7);
+        game.WaitUntil(() => !game.Field.IsFighting, seconds: 200).Run(3).ReachResult().LeaveResult();
+
+        Assert.DoesNotContain(game.Log, line => line.Contains("skip spawner group"));
+    }
+
     [Fact]
     public void A_card_that_is_still_turning_takes_no_pick_and_says_so()
     {

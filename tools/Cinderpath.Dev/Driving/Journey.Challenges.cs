@@ -13,13 +13,21 @@ public sealed partial class Journey
         };
 
     /// <summary>A player who has cleared the difficulties before this one, at the start of its first fight.</summary>
-    public static Journey InZone(string card, int difficulty, int level)
+    public static Journey InZone(
+        string card,
+        int difficulty,
+        int level,
+        Func<ServerOptions, ServerOptions>? server = null
+    )
     {
-        var game = AtHome(player =>
-        {
-            player.SetLevel(level);
-            player.State<ZoneState>()[ZoneCards[card]].Cleared = difficulty - 1;
-        });
+        var game = AtHome(
+            player =>
+            {
+                player.SetLevel(level);
+                player.State<ZoneState>()[ZoneCards[card]].Cleared = difficulty - 1;
+            },
+            server: server
+        );
         game.Click("btn_Zones").WaitUntil(() => game.Shows($"{card}/btn_battle"));
         while (game.TextOf($"{card}/text_BattleLevel") != $"{difficulty}")
             game.Click($"{card}/btn_LevelUp");

@@ -8,6 +8,7 @@ public sealed partial class Journey
     [
         "not found!",
         "already running",
+        "skip spawner group",
         "inEffect",
         "no root parent",
     ];

@@ -150,10 +150,21 @@ public sealed partial class BattleManager
         return true;
     }
 
+    /// <summary>The highest floor that this tower run has cleared, 0 before its first.</summary>
+    public int TowerFloorCleared =>
+        Math.Max(
+            _towerFloorCleared,
+            _level.CurLevelWin && CurBattleLevelConfig is ZoneTowerBean floor ? floor.FloorIndex : 0
+        );
+
+    private int _towerFloorCleared;
+
     private bool AdvanceTower(int next)
     {
         if (next != 0 && next != CurBattleLevelId)
             _analytics.BuryingSingleLevelClear(CurBattleLevelId);
+        if (CurBattleLevelConfig is ZoneTowerBean cleared && next != CurBattleConfigLevelId)
+            _towerFloorCleared = Math.Max(_towerFloorCleared, cleared.FloorIndex);
         if (Table<ZoneTowerContainer>().GetDataBean(next, false) is not { } row)
         {
             LogUtil.LogError($"next level id {next} towerconfig not exists!");

@@ -33,6 +33,7 @@ public sealed partial class BattleManager
         }
         EnsureLevelServices();
         HistroyRecord = null;
+        _towerFloorCleared = 0;
         (CurBattleType, CurBattleChapterId) = (type, id);
         if (FirstStage(type, id, extendId1, isContinue) is not { } stage)
             return;

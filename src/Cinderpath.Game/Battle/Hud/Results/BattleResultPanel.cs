@@ -83,8 +83,8 @@ public sealed class BattleResultPanel : Container
                 Battle.CurBattleChapterId,
                 Battle.CurBattleLevelId
             );
-        // What a climb earns is the floor it reached, items only on some floors.
-        var floor = Battle.IsTower ? Manager<ClimbTowerManager>().MaxLayers : 0;
+        // What a climb earns is the floor it reached, items only on some floors; the best of earlier runs is not its.
+        var floor = Battle.IsTower ? Battle.TowerFloorCleared : 0;
         _towerFloor.Visible = floor > 0;
         _towerFloor.Text = LanguageUtil.GetLanFormatStr(LanID.TowerFloorReached, floor);
         _tagNoDamage.Alpha = Hud.Unseen;
