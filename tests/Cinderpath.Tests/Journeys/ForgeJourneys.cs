@@ -125,10 +125,14 @@ public sealed class ForgeJourneys
         game.Click("btn_onekeyCompose").Click("btn_screenQuality1");
         var compose = game.Find<Button>("btn_Compose");
 
-        // The gold goes while the request is on its way, so the server refuses what the client let through.
+        // The gold goes while the request is on its way, so the server refuses what the client let through. The
+        // server stands still meanwhile, or it could answer before the gold is gone.
         game.WaitsForAnswers = false;
-        game.Click("btn_Compose");
-        game.Server.Arrange(game.Account, player => player.Spend(ItemIds.Gold, 1));
+        game.Server.WhilePaused(() =>
+        {
+            compose.Click();
+            game.Server.Arrange(game.Account, player => player.Spend(ItemIds.Gold, 1));
+        });
         game.WaitsForAnswers = true;
         game.WaitForText("金币不足").Arrange(player => player.Grant(ItemIds.Gold, 1));
         Assert.False(compose.Enabled);
