@@ -57,6 +57,18 @@ public sealed class BattleViewJourneys
         }
     }
 
+    // The first fight teaches its lessons on a card at the top, where a boss's bars would be.
+    [Fact]
+    public void A_tip_in_a_newcomer_s_first_fight_leaves_the_lesson_card_readable()
+    {
+        using var game = Journey.AsNewcomer();
+        game.PlayUntil(() => game.Lesson == BattleLesson.Move).Run(1);
+        game.Hero.Energy = 0;
+        game.Click("bankaiBtn").WaitForText("能量不足,无法变身").Run(0.2f);
+        var (shown, card) = (game.Find<Widget>("Operationtips").StageRect, game.Find<Widget>("guideMask").StageRect);
+        Assert.False(shown.IntersectsWith(card), $"the tip {shown} covers the lesson card {card}");
+    }
+
     [Fact]
     public void An_enemy_s_health_bar_shows_only_with_his_body_as_he_leaps_out_of_sight_and_drops_again()
     {
