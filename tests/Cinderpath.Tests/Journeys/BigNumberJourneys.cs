@@ -36,6 +36,22 @@ public sealed class BigNumberJourneys
         ShowsNoLongNumber(game);
     }
 
+    [Fact]
+    public void The_largest_critical_damage_keeps_its_base_and_stays_positive_on_the_role_file()
+    {
+        using var game = Journey.AtHome(player =>
+            player.Give(Goods.GreenRing, worn: true).SubAttributes = [
+                new(AttributeType.CritHurtRatio, int.MaxValue, AttributeValue.Purple),
+            ]
+        );
+        game.OpenBag().Click("btn_roleData").WaitFor(PanelType.RoleFilePanel).Run(1);
+
+        // The base that the screen adds must not carry the total past the largest number, where it would wrap to below 0.
+        var line = game.Find<TextView>("text_critHurtRatio");
+        Assert.Matches(@"^暴击伤害: 2147\d{4}(\.\d+)?%$", line.Text);
+        Assert.True(line.TextSize.X <= line.Width, $"{line.TextSize}");
+    }
+
     private static void ShowsNoLongNumber(Journey game) =>
         Assert.Null(game.Texts.FirstOrDefault(text => text.Contains(Raw)));
 }

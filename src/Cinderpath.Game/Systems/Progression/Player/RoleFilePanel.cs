@@ -60,7 +60,10 @@ public sealed class RoleFilePanel : BasePanel
         _power.Text = LanguageUtil.GetLanStr(LanID.RolePowerLine, NumberUtil.GetNumberToAbbreviations1(Player.Power));
         foreach (var (type, line) in _lines)
         {
-            var total = Player.GetRoleAttByType(type) + (type == AttributeType.CritHurtRatio ? BaseCritDamage : 0);
+            // Added in a wider number, so that a total near the largest does not wrap round to below 0.
+            var shown =
+                (long)Player.GetRoleAttByType(type) + (type == AttributeType.CritHurtRatio ? BaseCritDamage : 0);
+            var total = (int)Math.Min(shown, int.MaxValue);
             var gap = type == AttributeType.Attack ? "  " : " ";
             line.Text = $"{AttUtil.GetAttTypeName(type)}:{gap}{AttUtil.GetAttValueToText(type, total)}";
         }
