@@ -86,8 +86,9 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         // Else the connection has the hash derived away from the lock, and hands the login in again.
         if (peer.Passwords.Wanted is not null)
             return;
-        if (meant is not null)
-            guard.Heard(meant.Id, peer.Address, isRight: admission is not null);
+        // A new account's place is its owner's from the first.
+        if ((meant ?? admission?.Account) is { } account)
+            guard.Heard(account.Id, peer.Address, isRight: admission is not null);
         LogIn(peer, admission, login.MsgCount);
     }
 
