@@ -84,6 +84,39 @@ public class ExchangeTests
         Assert.Equal(exchange.Failure, result.Accessor.GetValue(exchange.Refusing(foreign, "why")!));
     }
 
+    // The text fields of answers that carry data, not a reason.
+    private static readonly string[] DataTexts = ["uuid", "battleKey", "emailIds"];
+
+    [Fact]
+    public void Every_answer_names_its_outcome_and_reason_as_the_table_reads_them()
+    {
+        // The table learns a refusal's result and reason from the names of fields; a field named otherwise would leave
+        // a refusal unread or its reason lost without a word, so each text and each first field of a kind that could
+        // tell an outcome must be one that the table reads, or a datum named here.
+        var answers = Exchanges.All.Values.Where(exchange => exchange.Answers.Length > 0);
+        Assert.All(
+            answers,
+            exchange =>
+            {
+                var fields = MessageCatalog
+                    .ParserOf(exchange.Answers[0])!
+                    .ParseFrom(ByteString.Empty)
+                    .Descriptor.Fields.InFieldNumberOrder();
+                Assert.All(
+                    fields.Where(field =>
+                        field.FieldType is FieldType.String && field.FieldNumber != exchange.ErrorField
+                    ),
+                    field => Assert.Contains(field.Name, DataTexts)
+                );
+                if (fields is [{ FieldType: FieldType.Enum or FieldType.Bool } first, ..])
+                    Assert.True(
+                        exchange.Failure is not null,
+                        $"{exchange.Answers[0]} tells {first.Name} first, which is read as no outcome."
+                    );
+            }
+        );
+    }
+
     [Fact]
     public void Every_answer_that_tells_an_outcome_is_read_as_one()
     {
