@@ -14,16 +14,18 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
     public void Saves_beyond_a_cap_on_file_sizes_fail_in_two_lines_of_the_log_and_resume_when_it_is_lifted()
     {
         using var data = new TempDirectory();
-        using var server = new ChildServer(data.Path, largestFile: 1 << 20);
-        FailAndResume(server, fill: () => { }, makeRoom: server.LiftCap);
+        var server = new ChildServer(data.Path, largestFile: 1 << 20);
+        var granted = FailAndResume(server, fill: () => { }, makeRoom: server.LiftCap);
+        AssertStored(server, data.Path, granted);
     }
 
     [DiskFact]
     public void Saves_on_a_full_disk_fail_in_two_lines_of_the_log_and_resume_once_there_is_room()
     {
         using var disk = new LoopDisk(megabytes: 16);
-        using var server = new ChildServer(disk.Data);
-        FailAndResume(server, fill: () => disk.Fill(leave: 256 << 10), makeRoom: disk.Clear);
+        var server = new ChildServer(disk.Data);
+        var granted = FailAndResume(server, fill: () => disk.Fill(leave: 256 << 10), makeRoom: disk.Clear);
+        AssertStored(server, disk.Data, granted);
     }
 
     [DiskFact]
@@ -44,10 +46,20 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.StartsWith("Storing fails: SQLite Error 10: 'disk I/O error'. ", Assert.Single(server.Logged(1)));
     }
 
-    private void FailAndResume(ChildServer server, Action fill, Action makeRoom)
+    // A grant that was answered with a failure must not land with a later save that works.
+    private static void AssertStored(ChildServer server, string data, int granted)
+    {
+        server.Dispose();
+        using var stored = new TestServer(options => options with { DataDirectory = data });
+        Assert.Equal(granted, stored.Server.Read(TestServer.Account, player => player.Gold));
+    }
+
+    /// <returns>The player's gold after the grants that were answered as done.</returns>
+    private int FailAndResume(ChildServer server, Action fill, Action makeRoom)
     {
         using var player = server.Connect();
         player.LogIn(TestServer.Account, TestServer.Password);
+        var gold = player.Single<InitPlayerMessage>().Gold;
         fill();
         var (answered, failed, worst) = (0, 0, TimeSpan.Zero);
         for (var playing = Stopwatch.StartNew(); failed < Failures && playing.Elapsed < TimeSpan.FromSeconds(30); )
@@ -77,6 +89,7 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.Equal(GmResult.Success, Grant(player).Result);
         Assert.Equal($"Storing works again, after {Failures} failures.", server.Logged(2)[1]);
         Assert.Equal(2, server.Errors.Count);
+        return gold + answered + 1;
     }
 
     private static RespGmMessage Grant(TestClient client) =>
