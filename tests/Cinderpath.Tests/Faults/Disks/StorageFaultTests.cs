@@ -28,6 +28,30 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         AssertStored(server, disk.Data, granted);
     }
 
+    [Fact]
+    public void A_disk_whose_room_comes_and_goes_at_the_pace_of_the_requests_does_not_flood_the_log()
+    {
+        const int Turns = 20;
+        using var data = new TempDirectory();
+        using var server = new ChildServer(data.Path, largestFile: long.MaxValue);
+        using var player = server.Connect();
+        player.LogIn(TestServer.Account, TestServer.Password);
+
+        for (var turn = 0; turn < Turns; turn++)
+        {
+            server.CapAgain();
+            Assert.Equal(ServerError, Grant(player).Msg);
+            server.LiftCap();
+            Assert.Equal(GmResult.Success, Grant(player).Result);
+        }
+
+        // The run that starts is told, and that it ended; the runs that follow it within a minute are only counted.
+        Assert.Equal(
+            ["Storing fails", "Storing works again, after 1 failure."],
+            server.Logged(2).Select(line => line.StartsWith("Storing fails") ? "Storing fails" : line)
+        );
+    }
+
     [DiskFact]
     public void On_a_failing_disk_logins_and_requests_get_their_failure_answers_and_the_log_one_line()
     {
