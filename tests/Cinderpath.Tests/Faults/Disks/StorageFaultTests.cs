@@ -70,6 +70,49 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.StartsWith("Storing fails: SQLite Error 10: 'disk I/O error'. ", Assert.Single(server.Logged(1)));
     }
 
+    [DiskFact]
+    public void A_wait_cut_to_its_length_is_told_once_and_not_each_second_that_the_cut_fails_to_be_stored()
+    {
+        const int Seconds = 10;
+        using var disk = new LoopDisk(megabytes: 16);
+        using var server = new TestServer(options => options with { DataDirectory = disk.Data });
+        server.LogIn();
+        var today = server.Clock.GetUtcNow();
+        server.Clock.AdjustTime(today.AddDays(1));
+        server.Arrange(player => player.Spend(ItemIds.Energy, 1));
+        disk.Fill(leave: 64 << 10);
+        // What is left, and the blocks that the file system set aside for the files that were growing, fill up.
+        for (var grant = 0; grant < 1000 && server.Errors.IsEmpty; grant++)
+        {
+            try
+            {
+                server.Arrange(player => player.Grant(ItemIds.Gold, 1));
+            }
+            catch (Exception)
+            {
+                // The store has said so.
+            }
+        }
+        Assert.StartsWith("Storing fails: ", Assert.Single(server.Errors));
+        server.Errors.Clear();
+
+        server.Clock.AdjustTime(today);
+        for (var second = 0; second < Seconds; second++)
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Empty(server.Errors);
+
+        disk.Clear();
+        for (var second = 0; second < Seconds && server.Errors.IsEmpty; second++)
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        var told = server.Errors.ToArray();
+        server.Errors.Clear();
+        Assert.Collection(
+            told,
+            line => Assert.StartsWith("Storing works again, after ", line),
+            line => Assert.Contains("next point of energy", line)
+        );
+    }
+
     // A grant that was answered with a failure must not land with a later save that works.
     private static void AssertStored(ChildServer server, string data, int granted)
     {
