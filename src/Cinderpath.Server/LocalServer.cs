@@ -22,7 +22,7 @@ public sealed class LocalServer : IDisposable
         Tables = options.Tables ?? ConfigTables.Load(options.ContentDirectory);
         try
         {
-            var store = Own(PlayerStore.Open(options.DataDirectory, options.OnError));
+            var store = Own(PlayerStore.Open(options.DataDirectory, options.OnError, options.Time));
             var random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
             var realm = new Realm(options, Tables, store, random);
             RecordKeys.Check(realm.Book.All);

@@ -29,7 +29,7 @@ internal sealed class AnalyticsSink(ServerOptions options)
     private readonly string path = Path.Combine(options.DataDirectory, "analytics.jsonl");
     private readonly Lock writing = new();
     private readonly SourceQuota quota = new(options.Time, Burst, PerSecond);
-    private readonly FaultRun dropping = new("Writing analytics reports", options.OnError);
+    private readonly FaultRun dropping = new("Writing analytics reports", options.OnError, options.Time);
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapPost(HttpPaths.Report, Receive);
 

@@ -51,7 +51,7 @@ public sealed partial class Player
 
         var isClockFault = Day - today > MostDaysAhead;
         if (isClockFault)
-            Realm.Options.OnError(
+            Notes.Add(
                 $"The day of player {Number} lies {Day - today} days after the clock's, {DateOnly.FromDayNumber(today)}: "
                     + "the clock was wrong when it was stored, and the player's days go on from today."
             );

@@ -18,7 +18,7 @@ public sealed partial class Player
             return moment;
         var excess = TimeSpan.FromSeconds(Math.Round((moment - latest).TotalSeconds));
         if (excess > UnsaidExcess)
-            Realm.Options.OnError(
+            Notes.Add(
                 $"The {what} of player {Number} ends {excess} beyond its length of {length} from now: "
                     + "the clock was wrong when it was stored, and it ends that length from now."
             );

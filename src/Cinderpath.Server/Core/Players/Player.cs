@@ -27,6 +27,12 @@ public sealed partial class Player
     internal RecordSet Records { get; }
     internal List<IMessage> PushesAfter { get; } = [];
 
+    /// <summary>
+    /// Lines for the log about what the transaction mends, told once it is stored: told before, a mend that can't be
+    /// stored would be told again at each attempt, every second while the disk is full.
+    /// </summary>
+    internal List<string> Notes { get; } = [];
+
     /// <summary>A record of this player, to read and change. It is stored as JSON under its <see cref="StoredAsAttribute"/> key.</summary>
     public T State<T>()
         where T : class, new() => Records.Open<T>();

@@ -72,7 +72,11 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
     private List<BaseNetMessage> Commit(Player player, IMessage? answer)
     {
         if (!player.Records.HasChanges)
-            return Wrap([.. player.TakePushes(), answer, .. player.PushesAfter]);
+        {
+            var unchanged = Wrap([.. player.TakePushes(), answer, .. player.PushesAfter]);
+            Tell(player);
+            return unchanged;
+        }
 
         Book.All.ForEach(rules => rules.Settle(player));
         var pushes = player.TakePushes();
@@ -81,8 +85,11 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
         // Wrapped first, so that a change of which the client can't be told is not stored either.
         var envelopes = Wrap([.. player.TakePushes(), .. pushes, answer, .. player.PushesAfter]);
         player.Records.Save();
+        Tell(player);
         return envelopes;
     }
+
+    private void Tell(Player player) => player.Notes.ForEach(options.OnError);
 
     private static List<BaseNetMessage> Wrap(params IMessage?[] messages)
     {

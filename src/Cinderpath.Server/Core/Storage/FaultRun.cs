@@ -2,20 +2,35 @@ namespace Cinderpath.Server;
 
 /// <summary>
 /// Tells of a failure that repeats, such as a full disk, in two lines: one when it starts and one with the count
-/// when it ends, where a line for each would flood the log at the pace of the requests that meet it.
+/// when it ends, where a line for each would flood the log at the pace of the requests that meet it. A disk that
+/// fails and works by turns, as one whose room comes and goes does, would still make two lines of each turn: so a
+/// run that starts within <see cref="Quiet"/> of the last line is only counted, and told of once it has gone on
+/// that long, or with the count of the next run that ends after it.
 /// </summary>
 /// <param name="activity">What fails, such as "Storing".</param>
-internal sealed class FaultRun(string activity, Action<string> log)
+internal sealed class FaultRun(string activity, Action<string> log, TimeProvider time)
 {
+    public static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);
+
     private readonly Lock counting = new();
+
+    // Failures since the last line that told of an end.
     private int count;
+    private bool failing;
+    private bool told;
+    private long? lastLine;
 
     public void Failed(string reason)
     {
         lock (counting)
         {
-            if (count++ == 0)
-                log($"{activity} fails: {reason.TrimEnd('.')}. Further failures are counted until it works again.");
+            count++;
+            failing = true;
+            if (!told && IsQuiet())
+            {
+                Tell($"{activity} fails: {reason.TrimEnd('.')}. Further failures are counted until it works again.");
+                told = true;
+            }
         }
     }
 
@@ -23,9 +38,23 @@ internal sealed class FaultRun(string activity, Action<string> log)
     {
         lock (counting)
         {
-            if (count > 0)
-                log($"{activity} works again, after {count} {(count == 1 ? "failure" : "failures")}.");
-            count = 0;
+            if (count == 0)
+                return;
+            var wasTold = failing && told;
+            (failing, told) = (false, false);
+            if (wasTold || IsQuiet())
+            {
+                Tell($"{activity} works again, after {count} {(count == 1 ? "failure" : "failures")}.");
+                count = 0;
+            }
         }
+    }
+
+    private bool IsQuiet() => lastLine is not { } at || time.GetElapsedTime(at) >= Quiet;
+
+    private void Tell(string line)
+    {
+        log(line);
+        lastLine = time.GetTimestamp();
     }
 }

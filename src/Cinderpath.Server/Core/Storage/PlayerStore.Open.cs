@@ -33,13 +33,13 @@ internal sealed partial class PlayerStore
         """;
 
     /// <summary>Opens or creates the database of a directory, and keeps other servers out of it.</summary>
-    /// <param name="log">Hears of failures of the disk, once for each run of them.</param>
-    public static PlayerStore Open(string directory, Action<string> log)
+    /// <param name="log">Hears of failures of the disk, once for each run of them and a few times a minute at most.</param>
+    public static PlayerStore Open(string directory, Action<string> log, TimeProvider time)
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         var directoryLock = DirectoryLock.Take(directory, FileName);
-        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log);
+        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log, time);
         try
         {
             store.Prepare();

@@ -9,11 +9,11 @@ internal sealed partial class PlayerStore : IDisposable
     private readonly DirectoryLock directoryLock;
     private readonly FaultRun faults;
 
-    private PlayerStore(SqliteConnection database, DirectoryLock directoryLock, Action<string> log)
+    private PlayerStore(SqliteConnection database, DirectoryLock directoryLock, Action<string> log, TimeProvider time)
     {
         this.database = database;
         this.directoryLock = directoryLock;
-        faults = new FaultRun("Storing", log);
+        faults = new FaultRun("Storing", log, time);
     }
 
     /// <exception cref="StorageFault">Also from each of the others.</exception>

@@ -66,11 +66,19 @@ public sealed partial class ChildServer : IDisposable
     }
 
     /// <summary>Lets the files grow without bounds, as if the disk had been given more room.</summary>
-    public void LiftCap()
+    public void LiftCap() => Cap("unlimited");
+
+    /// <summary>
+    /// Fails every write past the first byte of a file from now on, as a disk that is full again would. Only for a
+    /// server started with a cap, which the failures don't end.
+    /// </summary>
+    public void CapAgain() => Cap("1:unlimited");
+
+    private void Cap(string limit)
     {
-        using var lift = Process.Start("prlimit", ["--pid", $"{process.Id}", "--fsize=unlimited"]);
-        lift.WaitForExit();
-        Assert.Equal(0, lift.ExitCode);
+        using var cap = Process.Start("prlimit", ["--pid", $"{process.Id}", $"--fsize={limit}"]);
+        cap.WaitForExit();
+        Assert.Equal(0, cap.ExitCode);
     }
 
     public TestClient Connect() => new(EndPoint, int.MaxValue);

@@ -14,16 +14,42 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
     public void Saves_beyond_a_cap_on_file_sizes_fail_in_two_lines_of_the_log_and_resume_when_it_is_lifted()
     {
         using var data = new TempDirectory();
-        using var server = new ChildServer(data.Path, largestFile: 1 << 20);
-        FailAndResume(server, fill: () => { }, makeRoom: server.LiftCap);
+        var server = new ChildServer(data.Path, largestFile: 1 << 20);
+        var granted = FailAndResume(server, fill: () => { }, makeRoom: server.LiftCap);
+        AssertStored(server, data.Path, granted);
     }
 
     [DiskFact]
     public void Saves_on_a_full_disk_fail_in_two_lines_of_the_log_and_resume_once_there_is_room()
     {
         using var disk = new LoopDisk(megabytes: 16);
-        using var server = new ChildServer(disk.Data);
-        FailAndResume(server, fill: () => disk.Fill(leave: 256 << 10), makeRoom: disk.Clear);
+        var server = new ChildServer(disk.Data);
+        var granted = FailAndResume(server, fill: () => disk.Fill(leave: 256 << 10), makeRoom: disk.Clear);
+        AssertStored(server, disk.Data, granted);
+    }
+
+    [Fact]
+    public void A_disk_whose_room_comes_and_goes_at_the_pace_of_the_requests_does_not_flood_the_log()
+    {
+        const int Turns = 20;
+        using var data = new TempDirectory();
+        using var server = new ChildServer(data.Path, largestFile: long.MaxValue);
+        using var player = server.Connect();
+        player.LogIn(TestServer.Account, TestServer.Password);
+
+        for (var turn = 0; turn < Turns; turn++)
+        {
+            server.CapAgain();
+            Assert.Equal(ServerError, Grant(player).Msg);
+            server.LiftCap();
+            Assert.Equal(GmResult.Success, Grant(player).Result);
+        }
+
+        // The run that starts is told, and that it ended; the runs that follow it within a minute are only counted.
+        Assert.Equal(
+            ["Storing fails", "Storing works again, after 1 failure."],
+            server.Logged(2).Select(line => line.StartsWith("Storing fails") ? "Storing fails" : line)
+        );
     }
 
     [DiskFact]
@@ -44,10 +70,63 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.StartsWith("Storing fails: SQLite Error 10: 'disk I/O error'. ", Assert.Single(server.Logged(1)));
     }
 
-    private void FailAndResume(ChildServer server, Action fill, Action makeRoom)
+    [DiskFact]
+    public void A_wait_cut_to_its_length_is_told_once_and_not_each_second_that_the_cut_fails_to_be_stored()
+    {
+        const int Seconds = 10;
+        using var disk = new LoopDisk(megabytes: 16);
+        using var server = new TestServer(options => options with { DataDirectory = disk.Data });
+        server.LogIn();
+        var today = server.Clock.GetUtcNow();
+        server.Clock.AdjustTime(today.AddDays(1));
+        server.Arrange(player => player.Spend(ItemIds.Energy, 1));
+        disk.Fill(leave: 64 << 10);
+        // What is left, and the blocks that the file system set aside for the files that were growing, fill up.
+        for (var grant = 0; grant < 1000 && server.Errors.IsEmpty; grant++)
+        {
+            try
+            {
+                server.Arrange(player => player.Grant(ItemIds.Gold, 1));
+            }
+            catch (Exception)
+            {
+                // The store has said so.
+            }
+        }
+        Assert.StartsWith("Storing fails: ", Assert.Single(server.Errors));
+        server.Errors.Clear();
+
+        server.Clock.AdjustTime(today);
+        for (var second = 0; second < Seconds; second++)
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Empty(server.Errors);
+
+        disk.Clear();
+        for (var second = 0; second < Seconds && server.Errors.IsEmpty; second++)
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        var told = server.Errors.ToArray();
+        server.Errors.Clear();
+        Assert.Collection(
+            told,
+            line => Assert.StartsWith("Storing works again, after ", line),
+            line => Assert.Contains("next point of energy", line)
+        );
+    }
+
+    // A grant that was answered with a failure must not land with a later save that works.
+    private static void AssertStored(ChildServer server, string data, int granted)
+    {
+        server.Dispose();
+        using var stored = new TestServer(options => options with { DataDirectory = data });
+        Assert.Equal(granted, stored.Server.Read(TestServer.Account, player => player.Gold));
+    }
+
+    /// <returns>The player's gold after the grants that were answered as done.</returns>
+    private int FailAndResume(ChildServer server, Action fill, Action makeRoom)
     {
         using var player = server.Connect();
         player.LogIn(TestServer.Account, TestServer.Password);
+        var gold = player.Single<InitPlayerMessage>().Gold;
         fill();
         var (answered, failed, worst) = (0, 0, TimeSpan.Zero);
         for (var playing = Stopwatch.StartNew(); failed < Failures && playing.Elapsed < TimeSpan.FromSeconds(30); )
@@ -77,6 +156,7 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.Equal(GmResult.Success, Grant(player).Result);
         Assert.Equal($"Storing works again, after {Failures} failures.", server.Logged(2)[1]);
         Assert.Equal(2, server.Errors.Count);
+        return gold + answered + 1;
     }
 
     private static RespGmMessage Grant(TestClient client) =>
