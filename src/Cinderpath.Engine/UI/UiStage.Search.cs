@@ -47,8 +47,15 @@ public sealed partial class UiStage
         cover.TakesTouches = false;
         var hit = WidgetAt(middle);
         cover.TakesTouches = takes;
-        return hit is null || widget.IsWithin(hit) || hit.IsWithin(widget);
+        // What a button draws over its own picture, such as an item's frame, is part of the same face.
+        return hit is null
+            || widget.IsWithin(hit)
+            || hit.IsWithin(widget)
+            || (ButtonAround(widget) is { } button && hit.IsWithin(button));
     }
+
+    private static Button? ButtonAround(Widget? widget) =>
+        widget is null ? null : widget as Button ?? ButtonAround(widget.Parent);
 
     /// <summary>Scrolls everything that holds the widget until it is in view.</summary>
     public static void BringIntoView(Widget widget)

@@ -188,8 +188,10 @@ public sealed class BattleJourneys
         Assert.Equal(hero.MaxMana, hero.Mana);
     }
 
-    [Fact]
-    public void The_transform_lesson_waits_until_the_flame_is_lit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // The player who taps the flame the moment it lights is told before, not after, he transforms.
+    public void The_transform_lesson_waits_until_the_flame_is_lit(bool tapsAtOnce)
     {
         using var game = Journey.InChapter(1);
         var hero = game.Hero;
@@ -212,6 +214,9 @@ public sealed class BattleJourneys
         Assert.DoesNotContain(heard, line => line.Line == 1033);
 
         hero.Energy = hero.MaxEnergy;
+        if (tapsAtOnce)
+            game.Run(Journey.FrameTime)
+                .Tap(game.Find<Widget>("bankaiBtn").StageRect is var flame ? new(flame.MidX, flame.MidY) : default);
         game.PlayUntil(() => heard.Exists(line => line.Line == 1033));
         Assert.Equal((1033, true), heard[^1]);
     }
