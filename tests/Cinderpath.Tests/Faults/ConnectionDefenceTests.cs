@@ -3,10 +3,11 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Google.Protobuf;
+using Xunit.Abstractions;
 
 namespace Cinderpath.Tests.Faults;
 
-public sealed class ConnectionDefenceTests
+public sealed class ConnectionDefenceTests(ITestOutputHelper output)
 {
     private const int Allowed = 20;
 
@@ -212,6 +213,48 @@ public sealed class ConnectionDefenceTests
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         // The services free the places as they notice the ends.
         Assert.Contains(Enumerable.Range(0, 20), _ => Answers(http, server.Server.HttpAddress));
+    }
+
+    [Fact]
+    public async Task One_source_holding_idle_http_connections_is_capped_and_another_gets_its_server_list_at_once()
+    {
+        const int Everyone = 48;
+        var perSource = new ConnectionLimits().MaxHttpConnectionsPerSource;
+        const int Flood = 64;
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxHttpConnections = Everyone },
+            }
+        );
+        var held = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < Flood; i++)
+            {
+                held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+                held[^1].Bind(new IPEndPoint(IPAddress.Parse("127.0.0.1"), 0));
+                held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
+            }
+            bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+            SpinWait.SpinUntil(() => held.Count(Ended) >= Flood - perSource, 5_000);
+
+            using var other = ReportFloodTests.Reporter(server, "127.0.0.2");
+            var asked = Stopwatch.StartNew();
+            var list = await other.GetAsync(HttpPaths.Servers);
+            output.WriteLine($"Another source had its server list in {asked.ElapsedMilliseconds} ms");
+            Assert.Equal(HttpStatusCode.OK, list.StatusCode);
+            Assert.True(asked.Elapsed < TimeSpan.FromSeconds(2), $"{asked.ElapsedMilliseconds} ms");
+            Thread.Sleep(200);
+            Assert.Equal(Flood - perSource, held.Count(Ended));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+        // The places of a source are its own again once its connections end.
+        using var flooder = ReportFloodTests.Reporter(server, "127.0.0.1");
+        Assert.Contains(Enumerable.Range(0, 20), _ => Answers(flooder, server.Server.HttpAddress));
     }
 
     private static bool Answers(HttpClient http, Uri address)

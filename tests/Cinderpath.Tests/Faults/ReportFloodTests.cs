@@ -79,7 +79,7 @@ public sealed class ReportFloodTests(ITestOutputHelper output)
         player.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 1" }).Result;
 
     /// <summary>A client of the HTTP services whose connections come from <paramref name="source"/>, an address of loopback.</summary>
-    private static HttpClient Reporter(TestServer server, string source)
+    internal static HttpClient Reporter(TestServer server, string source)
     {
         var handler = new SocketsHttpHandler
         {

@@ -49,7 +49,12 @@ internal sealed class HttpHost : IDisposable
                 web.Limits.MaxConcurrentConnections = Listener.HttpConnectionsToSpare(
                     options.Limits.MaxHttpConnections
                 );
-                web.Listen(options.Address, options.HttpPort);
+                // A kept connection, or one that dawdles over its headers, holds a place that others could use.
+                web.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(15);
+                web.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+                web.Limits.MinRequestBodyDataRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
+                var cap = new SourceCap(options.Limits.MaxHttpConnectionsPerSource);
+                web.Listen(options.Address, options.HttpPort, listen => listen.Use(cap.Guard));
             });
         return builder.Build();
     }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Cinderpath.Server;
 
@@ -15,7 +14,7 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
     /// <summary>Takes one from the quota of <paramref name="source"/>; false when it has none left.</summary>
     public bool Take(IPAddress? source)
     {
-        var key = Owner(source);
+        var key = Source.Of(source);
         lock (counting)
         {
             var now = time.GetTimestamp();
@@ -44,19 +43,5 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
             if (Refilled(quota, now) >= burst)
                 sources.Remove(source);
         }
-    }
-
-    // One machine on IPv6 is given a whole /64 to pick its addresses from.
-    private static IPAddress Owner(IPAddress? source)
-    {
-        if (source is null)
-            return IPAddress.None;
-        if (source.IsIPv4MappedToIPv6)
-            return source.MapToIPv4();
-        if (source.AddressFamily != AddressFamily.InterNetworkV6)
-            return source;
-        var bytes = source.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return new IPAddress(bytes);
     }
 }

@@ -12,6 +12,13 @@ public sealed record ConnectionLimits
     /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
     public int MaxHttpConnections { get; init; } = 512;
 
+    /// <summary>
+    /// Of those, connections from one source (one /64 on IPv6); more are closed as soon as they are accepted. The
+    /// client holds up to four downloads and a few requests of its own at once; this leaves room for a few players
+    /// behind one address, and takes 32 sources to fill the HTTP services.
+    /// </summary>
+    public int MaxHttpConnectionsPerSource { get; init; } = 16;
+
     /// <summary>A connection that has not logged in by then is closed. The client logs in as soon as it connects.</summary>
     public TimeSpan LoginDeadline { get; init; } = TimeSpan.FromSeconds(10);
 

@@ -30,7 +30,7 @@ internal sealed class PasswordGuard(TimeProvider clock)
     /// <summary>False while this place's guesses at this account must wait.</summary>
     public bool MayTry(long account, IPAddress from)
     {
-        var place = Place(from);
+        var place = Source.Of(from);
         // Both are asked, so that a wait set under a clock far ahead is cut down whichever place asks.
         var mayOfAccount = byAccount.MayTry(account);
         return byPlace.MayTry((account, place)) && (mayOfAccount || proven.Holds(account, place));
@@ -39,7 +39,7 @@ internal sealed class PasswordGuard(TimeProvider clock)
     /// <summary>Notes how a password that was heard turned out.</summary>
     public void Heard(long account, IPAddress from, bool isRight)
     {
-        var place = Place(from);
+        var place = Source.Of(from);
         if (isRight)
         {
             // The account's own count stays: the owner's login must not hand an attacker elsewhere fresh free tries.
@@ -49,17 +49,5 @@ internal sealed class PasswordGuard(TimeProvider clock)
         }
         byPlace.Missed((account, place));
         byAccount.Missed(account);
-    }
-
-    /// <summary>One machine: an IPv6 network of 64 bits is commonly one subscriber's.</summary>
-    private static IPAddress Place(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6)
-            return address.MapToIPv4();
-        if (address.AddressFamily != System.Net.Sockets.AddressFamily.InterNetworkV6)
-            return address;
-        var bytes = address.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return new IPAddress(bytes);
     }
 }
