@@ -15,7 +15,10 @@ public sealed class BattleViewJourneys
     [InlineData(4, Goods.GreenGlaive)]
     [InlineData(5, Goods.GreenSword)]
     [InlineData(6, Goods.GreenGlaive)]
-    public void The_hero_stays_whole_and_clear_of_the_buttons_at_both_ends_of_a_boss_stage(int chapter, int weapon)
+    public void The_hero_stays_whole_and_clear_of_the_buttons_and_bars_at_both_ends_of_a_boss_stage(
+        int chapter,
+        int weapon
+    )
     {
         using var game = AtBossStage(chapter, player => player.Give(weapon, worn: true));
         var hidden = new List<string>();
@@ -30,6 +33,16 @@ public sealed class BattleViewJourneys
             for (game.Tap(Thumb); game.Hero.CurState == ActorBaseState.Attack; )
                 Watch(game.Step(), hidden, $"striking at the end {way}");
         }
+        // Then with all his skills, whose leaps and throws must not carry him under the bars at the top.
+        var start = FrameClock.Time;
+        game.PlayUntil(
+            () =>
+            {
+                Watch(game, hidden, "in a fair fight");
+                return FrameClock.Time - start > 90;
+            },
+            FightingStyle.Fair
+        );
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
