@@ -15,7 +15,10 @@ public sealed class BattleViewJourneys
     [InlineData(4, Goods.GreenGlaive)]
     [InlineData(5, Goods.GreenSword)]
     [InlineData(6, Goods.GreenGlaive)]
-    public void The_hero_stays_whole_and_clear_of_the_buttons_at_both_ends_of_a_boss_stage(int chapter, int weapon)
+    public void The_hero_stays_whole_and_clear_of_the_buttons_and_bars_at_both_ends_of_a_boss_stage(
+        int chapter,
+        int weapon
+    )
     {
         using var game = AtBossStage(chapter, player => player.Give(weapon, worn: true));
         var hidden = new List<string>();
@@ -30,6 +33,16 @@ public sealed class BattleViewJourneys
             for (game.Tap(Thumb); game.Hero.CurState == ActorBaseState.Attack; )
                 Watch(game.Step(), hidden, $"striking at the end {way}");
         }
+        // Then with all his skills, whose leaps and throws must not carry him under the bars at the top.
+        var start = FrameClock.Time;
+        game.PlayUntil(
+            () =>
+            {
+                Watch(game, hidden, "in a fair fight");
+                return FrameClock.Time - start > 90;
+            },
+            FightingStyle.Fair
+        );
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
@@ -98,14 +111,24 @@ public sealed class BattleViewJourneys
         Assert.True(bare.Count == 0, string.Join("\n", bare));
     }
 
+    public static TheoryData<int, bool> ChaptersAndHeroes
+    {
+        get
+        {
+            var cases = new TheoryData<int, bool>();
+            for (var chapter = 1; chapter <= 6; chapter++)
+            {
+                cases.Add(chapter, false);
+                cases.Add(chapter, true);
+            }
+            return cases;
+        }
+    }
+
+    // A hero who stands afar lets a boss who strikes from a distance do so from where he first gets the chance.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void A_boss_is_in_sight_through_the_wind_up_of_every_blow_he_strikes(int chapter)
+    [MemberData(nameof(ChaptersAndHeroes))]
+    public void A_boss_is_in_sight_through_the_wind_up_of_every_blow_he_strikes(int chapter, bool heroStandsAfar)
     {
         const float WindUp = 0.4f;
         // Long enough for three blows of a boss who mostly casts, short of the journey's own limit.
@@ -114,27 +137,35 @@ public sealed class BattleViewJourneys
         var boss = game.Field.FinalBoss!;
         // Below half his health, so that a boss who changes then shows all he can.
         boss.ModifyHealth(-0.6f * boss.MaxHealth, false, false, default);
-        var (start, blows, striking, unseen) = (FrameClock.Time, 0, false, new List<string>());
+        // The stage opens with him casting, which is no fresh blow.
+        var (start, blows, striking, unseen) = (FrameClock.Time, 0, true, new List<string>());
         var lastUnseen = start;
-        game.PlayUntil(
-            () =>
+        if (heroStandsAfar)
+        {
+            var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
+            game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
+        }
+        bool Watch()
+        {
+            if (!Shown(game, boss))
+                lastUnseen = FrameClock.Time;
+            // A skill is a blow too, and its cast is its wind-up.
+            var strikes = boss.AttackHandler!.IsStriking || boss.Attack.InCastSkill;
+            if (strikes && !striking)
             {
-                if (!Shown(game, boss))
-                    lastUnseen = FrameClock.Time;
-                var strikes = boss.AttackHandler!.IsStriking;
-                if (strikes && !striking)
-                {
-                    blows++;
-                    if (FrameClock.Time - lastUnseen < WindUp && unseen.Count < 5)
-                        unseen.Add(
-                            $"a blow at {FrameClock.Time:0.00} s, {FrameClock.Time - lastUnseen:0.00} s after he showed"
-                        );
-                }
-                striking = strikes;
-                return FrameClock.Time - start > Fight;
-            },
-            FightingStyle.Fair
-        );
+                blows++;
+                if (FrameClock.Time - lastUnseen < WindUp && unseen.Count < 5)
+                    unseen.Add(
+                        $"a blow at {FrameClock.Time:0.00} s, {FrameClock.Time - lastUnseen:0.00} s after he showed"
+                    );
+            }
+            striking = strikes;
+            return FrameClock.Time - start > Fight;
+        }
+        if (heroStandsAfar)
+            game.WaitUntil(Watch, Fight + 1);
+        else
+            game.PlayUntil(Watch, FightingStyle.Fair);
         Assert.True(blows >= 3, $"He struck {blows} times in {Fight} s.");
         Assert.True(unseen.Count == 0, string.Join("\n", unseen));
     }

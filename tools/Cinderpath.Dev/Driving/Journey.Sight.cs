@@ -15,6 +15,9 @@ public sealed partial class Journey
         "btn_battleStop",
     ];
 
+    /// <summary>The bars at the top of the battle screen: the hero's and those of a boss or a tough enemy.</summary>
+    public static readonly string[] TopBars = ["roleInfor", "bossInfor", "monsterInfor"];
+
     /// <summary>
     /// The stage rectangle that a fighter's body, weapon and cloth may cover as he stands now, down to the ring on the
     /// ground under him: what hangs lower lies on the ground, and the bounds of cloth are generous.
@@ -28,7 +31,9 @@ public sealed partial class Journey
         return rect;
     }
 
-    /// <summary>What hides the hero or cuts him off, if anything does. The buttons are tried on each of his parts.</summary>
+    /// <summary>
+    /// What hides the hero or cuts him off, if anything does. The buttons and the top bars are tried on each of his parts.
+    /// </summary>
     public string? HeroHiddenBy()
     {
         var hero = DrawnAt(Hero);
@@ -36,8 +41,10 @@ public sealed partial class Journey
             return $"the edge of the view (hero at {hero})";
         var (camera, puppet) = (Camera.Main!, (Puppet)Hero.ActorEntity!.ActorRender!);
         var parts = puppet.PartBounds.Select(part => camera.StageBoundsOf(puppet, part)).ToList();
-        return BattleButtons.FirstOrDefault(button =>
-            Ui.FindDisplayed(button).Any(widget => parts.Any(widget.StageRect.IntersectsWith))
-        );
+        return BattleButtons
+            .Concat(TopBars)
+            .FirstOrDefault(button =>
+                Ui.FindDisplayed(button).Any(widget => parts.Any(widget.StageRect.IntersectsWith))
+            );
     }
 }
