@@ -137,7 +137,9 @@ public sealed class Dojo : IDisposable
     private ActorEntity Body(string template, Vector2 at, ActorAIType ai)
     {
         Load(template);
-        var body = ActorResourceManager.Instance.Spawn(template, new Vector3(at, 0))!.Get<ActorEntity>()!;
+        var body =
+            ActorResourceManager.Instance.Spawn(template, new Vector3(at, 0))?.Get<ActorEntity>()
+            ?? throw new ArgumentException($"There is no fighter template {template}.");
         body.CurEntityName = template;
         body.AIState.InitAiState(ai);
         return body;
