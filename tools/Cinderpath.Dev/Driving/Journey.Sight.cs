@@ -39,12 +39,30 @@ public sealed partial class Journey
         var hero = DrawnAt(Hero);
         if (!SKRect.Create(Stage.Width, Stage.Height).Contains(hero))
             return $"the edge of the view (hero at {hero})";
-        var (camera, puppet) = (Camera.Main!, (Puppet)Hero.ActorEntity!.ActorRender!);
-        var parts = puppet.PartBounds.Select(part => camera.StageBoundsOf(puppet, part)).ToList();
-        return BattleButtons
-            .Concat(TopBars)
-            .FirstOrDefault(button =>
+        var parts = PartsOf(Hero);
+        return BattleButtons.FirstOrDefault(button =>
                 Ui.FindDisplayed(button).Any(widget => parts.Any(widget.StageRect.IntersectsWith))
-            );
+            ) ?? BarOver(Hero);
+    }
+
+    /// <summary>
+    /// The bar at the top that is drawn over one of the fighter's parts, if one is: what counts is each picture and text
+    /// of the bar, not the box around them, so a part may reach into the gap between a bar's pieces.
+    /// </summary>
+    public string? BarOver(ActorState actor)
+    {
+        var parts = PartsOf(actor);
+        return TopBars.FirstOrDefault(bar =>
+            Ui.FindDisplayed(bar)
+                .SelectMany(widget => Ui.Displayed.Where(piece => piece.IsWithin(widget)))
+                .Where(piece => piece is FilledWidget or TextView && piece.Alpha > 0)
+                .Any(piece => parts.Any(piece.StageRect.IntersectsWith))
+        );
+    }
+
+    private static List<SKRect> PartsOf(ActorState actor)
+    {
+        var (camera, puppet) = (Camera.Main!, (Puppet)actor.ActorEntity!.ActorRender!);
+        return [.. puppet.PartBounds.Select(part => camera.StageBoundsOf(puppet, part))];
     }
 }
