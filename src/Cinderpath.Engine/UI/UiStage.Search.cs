@@ -30,28 +30,41 @@ public sealed partial class UiStage
 
     /// <summary>
     /// Whether the middle of a displayed widget can be seen beneath <paramref name="cover"/>: on the stage, neither cut
-    /// off by what holds it nor faded out, and not under another screen or a pop-up's dimming.
+    /// off by what holds it nor faded out, and with nothing painted over it there, such as another screen or a pop-up's
+    /// dimming. What only takes touches, as a clear panel over the whole screen does, hides nothing.
     /// </summary>
     public bool IsInSight(Widget widget, Widget cover)
     {
         var middle = widget.ToStage(widget.Size / 2);
-        if (!Root.Bounds.Contains(middle.X, middle.Y))
+        if (!Root.Bounds.Contains(middle.X, middle.Y) || !IsShownAt(widget, middle))
             return false;
-        for (var holder = widget; holder is not null; holder = holder.Parent)
+        var button = ButtonAround(widget);
+        // The topmost come first, and what holds the widget is painted beneath it.
+        foreach (var above in Displayed)
         {
-            var rect = holder.StageRect;
-            if (holder.Alpha <= 0 || (holder is Container { CutsOff: true } && !rect.Contains(middle.X, middle.Y)))
+            if (above == widget)
+                return true;
+            // What a button draws over its own picture, such as an item's frame, is part of the same face.
+            if (above.IsWithin(cover) || widget.IsWithin(above) || (button is not null && above.IsWithin(button)))
+                continue;
+            if (above.PaintsAt(middle) && IsShownAt(above, middle))
                 return false;
         }
-        var takes = cover.TakesTouches;
-        cover.TakesTouches = false;
-        var hit = WidgetAt(middle);
-        cover.TakesTouches = takes;
-        // What a button draws over its own picture, such as an item's frame, is part of the same face.
-        return hit is null
-            || widget.IsWithin(hit)
-            || hit.IsWithin(widget)
-            || (ButtonAround(widget) is { } button && hit.IsWithin(button));
+        return true;
+    }
+
+    /// <summary>Whether a point of the widget is neither cut off by what holds it nor faded out.</summary>
+    private static bool IsShownAt(Widget widget, Vector2 point)
+    {
+        for (var holder = widget; holder is not null; holder = holder.Parent)
+        {
+            if (
+                holder.Alpha <= 0
+                || (holder is Container { CutsOff: true } && !holder.StageRect.Contains(point.X, point.Y))
+            )
+                return false;
+        }
+        return true;
     }
 
     private static Button? ButtonAround(Widget? widget) =>

@@ -6,6 +6,8 @@ public sealed class CameraView : Widget
     /// <summary>Usually a disabled one, which never becomes the main camera.</summary>
     public Camera? Camera { get; set; }
 
+    internal override bool PaintsAt(Vector2 point) => Camera is { IsDestroyed: false } || base.PaintsAt(point);
+
     private protected override void Draw(UiPainter painter)
     {
         if (Camera is not { IsDestroyed: false })

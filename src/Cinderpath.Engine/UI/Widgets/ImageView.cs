@@ -28,6 +28,9 @@ public sealed class ImageView : FilledWidget
         }
     }
 
+    internal override bool PaintsAt(Vector2 point) =>
+        base.PaintsAt(point) || (Picture is not null && FillAmount > 0 && Covers(point));
+
     public Picture? Picture
     {
         get;

@@ -29,6 +29,12 @@ public sealed class Plate : FilledWidget
         }
     }
 
+    internal override bool PaintsAt(Vector2 point) =>
+        base.PaintsAt(point)
+        || (
+            FillAmount > 0 && Look.Paints && Covers(point) && !HoleRect.Contains(FromStage(point).X, FromStage(point).Y)
+        );
+
     private protected override void Draw(UiPainter painter, SKRect shown)
     {
         if (HoleRect is { IsEmpty: false } hole)

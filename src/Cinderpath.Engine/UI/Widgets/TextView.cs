@@ -27,6 +27,9 @@ public class TextView : Widget
         }
     }
 
+    internal override bool PaintsAt(Vector2 point) =>
+        base.PaintsAt(point) || (Text.Length > 0 && TextStageRect.Contains(point.X, point.Y));
+
     public TextLook Look
     {
         get => _look;

@@ -29,6 +29,12 @@ public abstract partial class Widget
 
     internal SKRect Bounds => new(0, 0, Width, Height);
 
+    /// <summary>Whether the widget itself, leaving aside what it holds, lays paint on a point of the stage.</summary>
+    internal virtual bool PaintsAt(Vector2 point) => Background is { } look && look.Paints && Covers(point);
+
+    /// <summary>Whether a point of the stage lies within the widget's own rectangle, however it is turned.</summary>
+    private protected bool Covers(Vector2 point) => Bounds.Contains(FromStage(point).X, FromStage(point).Y);
+
     private protected virtual Shade OwnShade => Greyed || !Enabled ? Shade.Grey : Shade.None;
 
     /// <summary>A scale that is drawn but does not change what the pointer hits.</summary>

@@ -2,16 +2,18 @@ namespace Cinderpath.Tests.Engine.UI;
 
 public sealed class SightTests : IDisposable
 {
-    // An item's picture with its frame drawn over it in one button, a picture that another plate hides, and an overlay
-    // above them all that the question looks beneath.
+    // An item's picture with its frame drawn over it in one button, a picture that another plate hides, one under a
+    // clear panel that only takes touches, and an overlay above them all that the question looks beneath.
     private readonly TestScreen screen = new(
         """
         View:
           size: screen
           children:
-            slot: { is: button, rect: [100, 100, 80, 80], children: { icon: { is: plate, size: fill }, frame: { is: plate, size: fill, solid: true } } }
+            slot: { is: button, rect: [100, 100, 80, 80], children: { icon: { is: plate, size: fill }, frame: { is: plate, size: fill, color: "806040", solid: true } } }
             hidden: { is: plate, rect: [300, 100, 80, 80] }
-            lid: { is: plate, rect: [300, 100, 80, 80], solid: true }
+            lid: { is: plate, rect: [300, 100, 80, 80], color: "203040" }
+            seen: { is: plate, rect: [500, 100, 80, 80], color: "ff0000" }
+            pane: { is: plate, rect: [450, 50, 200, 200], solid: true }
             overlay: { is: plate, size: fill, solid: true }
         """
     );
@@ -23,6 +25,7 @@ public sealed class SightTests : IDisposable
     [InlineData("frame", true)]
     [InlineData("lid", true)]
     [InlineData("hidden", false)]
-    public void What_a_button_draws_over_its_own_picture_leaves_it_in_sight(string name, bool inSight) =>
+    [InlineData("seen", true)]
+    public void What_is_painted_over_a_picture_hides_it_but_not_its_own_button_s_frame(string name, bool inSight) =>
         Assert.Equal(inSight, screen.Stage.IsInSight(screen.View.Get(name), screen.View.Get("overlay")));
 }
