@@ -88,6 +88,27 @@ public sealed class GuideJourneys
     }
 
     [Fact]
+    public void On_a_slow_machine_a_drag_runs_and_gets_a_newcomer_through_the_move_lesson()
+    {
+        using var game = Journey.AsNewcomer();
+        game.FrameLength = 1f / 20;
+        game.PlayUntil(() => game.Lesson == BattleLesson.Move);
+        var (orders, start) = (new List<string>(), game.Hero.GroundPosition.X);
+        game.Hero.Controller!.DashEvent += _ => orders.Add("dash");
+        game.Hero.Controller.RunEvent += dir => orders.Add(dir == Vector2.Zero ? "stop" : "run");
+
+        // A brisk drag as a mouse reports it: 1,500 units a second come as steps of 75 at this frame rate.
+        game.Sweep(new(400, 480), new(1500, 0), seconds: 0.3f, hold: 0.6f);
+        game.WaitUntil(() => game.Lesson != BattleLesson.Move, seconds: 3);
+
+        Assert.Equal((BattleLesson.Dash, "run stop"), (game.Lesson, string.Join(" ", orders.Distinct())));
+        Assert.True(
+            game.Hero.GroundPosition.X > start + 1,
+            $"The hero ran from {start} to {game.Hero.GroundPosition.X}."
+        );
+    }
+
+    [Fact]
     public void Whoever_cannot_manage_the_flick_is_let_go_on()
     {
         using var game = Journey.AsNewcomer();
