@@ -108,12 +108,25 @@ public sealed class GuideJourneys
         );
     }
 
-    [Fact]
-    public void Whoever_cannot_manage_the_flick_is_let_go_on()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Whoever_cannot_manage_the_flick_is_let_go_on_and_only_a_flick_counts_as_learnt(bool flicks)
     {
         using var game = Journey.AsNewcomer();
-        game.PlayUntil(() => game.Lesson == BattleLesson.Dash).WaitUntil(() => game.Lesson == 0, seconds: 30);
-        game.PlayUntil(() => game.Lesson == BattleLesson.Attack);
+        game.PlayUntil(() => game.Lesson == BattleLesson.Dash);
+        if (!flicks)
+            game.WaitUntil(() => game.Lesson == 0, seconds: 30);
+        // Analytics leave a few a frame, and each frame waits for the last ones to arrive.
+        game.PlayUntil(() => game.Lesson == BattleLesson.Attack).Run(0.5f);
+
+        Assert.Equal(
+            (true, flicks),
+            (
+                game.Received("newUser_First_GuidMoveSuc") is not null,
+                game.Received("newUser_First_GuidDashSuc") is not null
+            )
+        );
     }
 
     [Fact]
