@@ -88,11 +88,45 @@ public sealed class GuideJourneys
     }
 
     [Fact]
-    public void Whoever_cannot_manage_the_flick_is_let_go_on()
+    public void On_a_slow_machine_a_drag_runs_and_gets_a_newcomer_through_the_move_lesson()
     {
         using var game = Journey.AsNewcomer();
-        game.PlayUntil(() => game.Lesson == BattleLesson.Dash).WaitUntil(() => game.Lesson == 0, seconds: 30);
-        game.PlayUntil(() => game.Lesson == BattleLesson.Attack);
+        game.FrameLength = 1f / 20;
+        game.PlayUntil(() => game.Lesson == BattleLesson.Move);
+        var (orders, start) = (new List<string>(), game.Hero.GroundPosition.X);
+        game.Hero.Controller!.DashEvent += _ => orders.Add("dash");
+        game.Hero.Controller.RunEvent += dir => orders.Add(dir == Vector2.Zero ? "stop" : "run");
+
+        // A brisk drag as a mouse reports it: 1,500 units a second come as steps of 75 at this frame rate.
+        game.Sweep(new(400, 480), new(1500, 0), seconds: 0.3f, hold: 0.6f);
+        game.WaitUntil(() => game.Lesson != BattleLesson.Move, seconds: 3);
+
+        Assert.Equal((BattleLesson.Dash, "run stop"), (game.Lesson, string.Join(" ", orders.Distinct())));
+        Assert.True(
+            game.Hero.GroundPosition.X > start + 1,
+            $"The hero ran from {start} to {game.Hero.GroundPosition.X}."
+        );
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Whoever_cannot_manage_the_flick_is_let_go_on_and_only_a_flick_counts_as_learnt(bool flicks)
+    {
+        using var game = Journey.AsNewcomer();
+        game.PlayUntil(() => game.Lesson == BattleLesson.Dash);
+        if (!flicks)
+            game.WaitUntil(() => game.Lesson == 0, seconds: 30);
+        // Analytics leave a few a frame, and each frame waits for the last ones to arrive.
+        game.PlayUntil(() => game.Lesson == BattleLesson.Attack).Run(0.5f);
+
+        Assert.Equal(
+            (true, flicks),
+            (
+                game.Received("newUser_First_GuidMoveSuc") is not null,
+                game.Received("newUser_First_GuidDashSuc") is not null
+            )
+        );
     }
 
     [Fact]

@@ -3,6 +3,9 @@ namespace Cinderpath.Dev;
 // A path is as in UiStage.FindDisplayed: "window/list/2/claim", each step at any depth below the one before.
 public sealed partial class Journey
 {
+    /// <summary>Moves a second that an ordinary mouse reports.</summary>
+    private const float MouseReportRate = 125;
+
     /// <summary>Waits until a click can reach the widget, scrolling to it if need be, and clicks there.</summary>
     public Journey Click(string path) => Click(() => Ui.FindDisplayed(path), path);
 
@@ -38,10 +41,27 @@ public sealed partial class Journey
     public Journey Drag(Vector2 from, Vector2 to, float seconds = 0.2f, float hold = 0)
     {
         Press(from);
-        var frames = Math.Max(1, (int)(seconds / FrameTime));
+        var frames = Math.Max(1, (int)(seconds / FrameLength));
         for (var frame = 1; frame <= frames; frame++)
             Move(Vector2.Lerp(from, to, frame / (float)frames));
         return Run(hold).Release(to);
+    }
+
+    /// <summary>
+    /// Presses, and moves at <paramref name="velocity"/> stage units a second for <paramref name="seconds"/> as a
+    /// mouse reports it, many moves a frame at a low frame rate; then rests for <paramref name="hold"/> and releases.
+    /// </summary>
+    public Journey Sweep(Vector2 from, Vector2 velocity, float seconds, float hold = 0)
+    {
+        Press(from);
+        var (reports, at) = (0, from);
+        for (var clock = 0f; clock < seconds; Step())
+        {
+            clock = Math.Min(clock + FrameLength, seconds);
+            for (; (reports + 1) / MouseReportRate <= clock; reports++)
+                Send(new(InputKind.PointerMove, at = from + velocity * ((reports + 1) / MouseReportRate)));
+        }
+        return Run(hold).Release(at);
     }
 
     public Journey Send(InputEvent input)

@@ -7,6 +7,9 @@ public sealed partial class Journey
 {
     public const float FrameTime = 1f / 60;
 
+    /// <summary>How long each frame takes; longer, it plays as a slow machine would.</summary>
+    public float FrameLength { get; set; } = FrameTime;
+
     /// <summary>How long, in the game's seconds, anything is waited for unless the caller says otherwise.</summary>
     private const float Patience = 15;
 
@@ -16,8 +19,8 @@ public sealed partial class Journey
     /// <summary>Turned off, frames go on although a request is unanswered, which lets time-outs happen.</summary>
     public bool WaitsForAnswers { get; set; } = true;
 
-    /// <summary>Runs one frame of the client; replaced by whoever wants to draw or time it.</summary>
-    public Action<Runtime> RunFrame { get; set; } = static client => client.Step(FrameTime);
+    /// <summary>Runs one frame of the client in place of a plain step; set by whoever wants to draw or time it.</summary>
+    public Action<Runtime>? RunFrame { get; set; }
 
     public Journey Step(int frames = 1)
     {
@@ -28,15 +31,18 @@ public sealed partial class Journey
                 LetAnswersArrive();
             Server.WhilePaused(() =>
             {
-                Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-                RunFrame(Client);
+                Clock.Advance(TimeSpan.FromSeconds(FrameLength));
+                if (RunFrame is { } run)
+                    run(Client);
+                else
+                    Client.Step(FrameLength);
             });
             CheckErrors();
         }
         return this;
     }
 
-    public Journey Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+    public Journey Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameLength));
 
     public Journey WaitUntil(
         Func<bool> condition,
@@ -45,7 +51,7 @@ public sealed partial class Journey
     )
     {
         Client.MakeCurrent();
-        for (var waited = 0f; !condition(); waited += FrameTime)
+        for (var waited = 0f; !condition(); waited += FrameLength)
         {
             if (waited > seconds)
                 throw Failure($"Waited {seconds} s in vain for: {what}");

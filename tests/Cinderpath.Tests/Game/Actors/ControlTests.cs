@@ -68,11 +68,34 @@ public sealed class ControlTests : IDisposable
     [InlineData(0.02f, new[] { 30f, -40 }, "dash 0.6 0.8")]
     [InlineData(0.02f, new[] { 30f, 0 }, "")]
     [InlineData(0.3f, new[] { 45f, 0, 30, 40 }, "run 1 0; run 0.6 -0.8; run 0 0")]
-    [InlineData(0.3f, new[] { 30f, 0, 30, -70 }, "run 1 0; dash 0 1; run 0 0")]
+    [InlineData(0.3f, new[] { 30f, 0, 30, -80 }, "run 1 0; dash 0 1; run 0 0")]
     public void Gestures_become_orders(float wait, float[] path, string expected)
     {
         Gesture(wait, path);
         Assert.Equal(expected, string.Join("; ", orders));
+    }
+
+    // A drag at 600 units a second, with one frame in between at another speed, at several frame rates.
+    [Theory]
+    [InlineData(60, 3000, false)]
+    [InlineData(60, 3700, true)]
+    [InlineData(20, 1500, false)]
+    [InlineData(20, 3000, false)]
+    [InlineData(20, 3700, true)]
+    [InlineData(120, 3700, false)]
+    public void A_jerk_dashes_at_any_frame_rate_and_a_brisk_drag_runs(int framesASecond, float speed, bool dashes)
+    {
+        var (frame, x) = (1f / framesASecond, 600f);
+        Send(Down(x, 400));
+        arena.Run(0.3f);
+        foreach (var pace in new[] { 600, speed, 600 })
+        {
+            Runtime.Get<InputQueue>().Push(Move(x += pace * frame, 400));
+            arena.Engine.Step(seconds: frame);
+        }
+        Send(Up(x, 400));
+
+        Assert.Equal((dashes, "run 0 0"), (orders.Contains("dash 1 0"), orders[^1]));
     }
 
     [Fact]

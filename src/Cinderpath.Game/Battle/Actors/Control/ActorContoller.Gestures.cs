@@ -19,8 +19,15 @@ public sealed partial class ActorContoller
     public float maxTouchDelay = 0.2f;
     public float minDashDistance = 40;
 
-    /// <summary>A jerk this long within a drag dashes too.</summary>
+    /// <summary>A jerk this long within a drag, in a frame of <see cref="OrdinaryFrame"/>, dashes too.</summary>
     public float runMinDashDistance = 60;
+
+    /// <summary>
+    /// The input merges a frame's moves into one, so a slower frame brings longer steps of the same drag, and a jerk
+    /// there must be as much longer. A faster frame keeps the length: a mouse reports no faster, so its steps do not
+    /// shrink with the frame.
+    /// </summary>
+    private const float OrdinaryFrame = 1f / 60;
 
     private Vector2 _startPos;
     private Vector2 _lastPos;
@@ -82,7 +89,7 @@ public sealed partial class ActorContoller
         _hasMovedEarly = !_isRunnig && TouchAge < minTouchDelay;
         if (IsForbidRun || _hasMovedEarly)
             return;
-        if (!IsForbidDash && step.Length() > runMinDashDistance && Actor?.CanDash(false) == true)
+        if (!IsForbidDash && IsJerk(step) && Actor?.CanDash(false) == true)
         {
             Flick(step);
             PostponeAutoClick();
@@ -93,6 +100,9 @@ public sealed partial class ActorContoller
             OrderRun(WorldDirection(point - _startPos));
         }
     }
+
+    private bool IsJerk(Vector2 step) =>
+        step.Length() > runMinDashDistance * Math.Max(1, FrameClock.UnscaledDelta / OrdinaryFrame);
 
     /// <summary>A mouse that was pulled aside at once and then rests sends no further move to start the run.</summary>
     private void RunIfHeldAside()
