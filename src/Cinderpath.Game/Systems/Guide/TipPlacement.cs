@@ -11,6 +11,9 @@ public static class TipPlacement
     private const float Gap = 15;
     private const int SpreadSteps = 10;
 
+    /// <summary>The stride of the finer search for a free place, when the spread finds none.</summary>
+    private const float FineStride = 8;
+
     /// <summary>
     /// What a tip should leave in view: the texts, and the pictures no larger than the tip, that are in sight above and
     /// beneath the overlay. The overlay's own finger and buttons are drawn over the tip.
@@ -60,7 +63,32 @@ public static class TipPlacement
             if (cost.Hidden < least.Hidden || (cost.Hidden == least.Hidden && cost.Distance < least.Distance - Gap))
                 (best, least) = (corner, cost);
         }
-        return best;
+        return least.Hidden > 0 && FreePlace(target, tip, framed, sights) is { } free ? free : best;
+    }
+
+    // A gap between the sights may be narrower than the spread's steps; this walks the stage finely for the free
+    // place nearest the target, leaving each place at the first thing it would hide.
+    private static Vector2? FreePlace(SKRect target, Widget tip, SKRect framed, IReadOnlyList<SKRect> sights)
+    {
+        var (shapes, free, nearest) = (Parts(tip, Vector2.Zero).ToArray(), (Vector2?)null, float.MaxValue);
+        for (var y = 0f; y + tip.Height <= Stage.Height; y += FineStride)
+        for (var x = 0f; x + tip.Width <= Stage.Width; x += FineStride)
+            if (DistanceIfFree(new(x, y)) is { } distance && distance < nearest)
+                (free, nearest) = (new(x, y), distance);
+        return free;
+
+        float? DistanceIfFree(Vector2 corner)
+        {
+            var distance = float.MaxValue;
+            foreach (var shape in shapes)
+            {
+                var part = SKRect.Create(shape.Left + corner.X, shape.Top + corner.Y, shape.Width, shape.Height);
+                if (part.IntersectsWith(framed) || sights.Any(part.IntersectsWith))
+                    return null;
+                distance = Math.Min(distance, Distance(part, target));
+            }
+            return distance;
+        }
     }
 
     /// <summary>Below the target where there is room, else above it, and never beyond the sides.</summary>
