@@ -149,7 +149,7 @@ public sealed class BattleViewJourneys
         {
             if (!Shown(game, boss))
                 lastUnseen = FrameClock.Time;
-            else if (game.BarOver(boss) is { } bar && unseen.Count < 5)
+            else if (unseen.Count < 5 && game.BarOver(boss) is { } bar)
                 unseen.Add($"he is under {bar} at {FrameClock.Time:0.00} s");
             // A skill is a blow too, and its cast is its wind-up.
             var strikes = boss.AttackHandler!.IsStriking || boss.Attack.InCastSkill;

@@ -46,18 +46,62 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// The bar at the top that is drawn over one of the fighter's parts, if one is: what counts is each picture and text
-    /// of the bar, not the box around them, so a part may reach into the gap between a bar's pieces.
+    /// The bar at the top that is drawn over the fighter, if one is: what counts is each picture and text of the bar,
+    /// not the box around them, so that he may reach into the gap between a bar's pieces, and of him what he paints.
     /// </summary>
     public string? BarOver(ActorState actor)
     {
         var parts = PartsOf(actor);
-        return TopBars.FirstOrDefault(bar =>
-            Ui.FindDisplayed(bar)
+        foreach (var bar in TopBars)
+        {
+            var covered = Ui.FindDisplayed(bar)
                 .SelectMany(widget => Ui.Displayed.Where(piece => piece.IsWithin(widget)))
                 .Where(piece => piece is FilledWidget or TextView && piece.Alpha > 0)
-                .Any(piece => parts.Any(piece.StageRect.IntersectsWith))
-        );
+                .SelectMany(piece => parts.Select(part => SKRect.Intersect(piece.StageRect, part)))
+                .Where(overlap => !overlap.IsEmpty)
+                .ToList();
+            // The box of a turned picture holds much that it does not paint, as the corners beyond a wing's tip.
+            if (covered.Count > 0 && Paints(actor, covered))
+                return bar;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the fighter paints a pixel within any of the stage rectangles, the screen's widgets apart.</summary>
+    private bool Paints(ActorState actor, List<SKRect> where)
+    {
+        var (body, screen) = (actor.ActorEntity!.ActorRender!, Ui.Root);
+        var (enabled, shown) = (body.Enabled, screen.Visible);
+        screen.Visible = false;
+        try
+        {
+            body.Enabled = false;
+            using var without = Frame();
+            body.Enabled = true;
+            using var with = Frame();
+            return where.Any(rect => Differs(with, without, SKRectI.Round(rect)));
+        }
+        finally
+        {
+            (body.Enabled, screen.Visible) = (enabled, shown);
+        }
+    }
+
+    private static bool Differs(SKBitmap one, SKBitmap other, SKRectI rect)
+    {
+        // Below this, a difference is a soft edge or rounding rather than a painted pixel.
+        const int Faint = 24;
+        for (var y = Math.Max(rect.Top, 0); y < Math.Min(rect.Bottom, one.Height); y++)
+        for (var x = Math.Max(rect.Left, 0); x < Math.Min(rect.Right, one.Width); x++)
+        {
+            var (a, b) = (one.GetPixel(x, y), other.GetPixel(x, y));
+            if (
+                Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)))
+                > Faint
+            )
+                return true;
+        }
+        return false;
     }
 
     private static List<SKRect> PartsOf(ActorState actor)

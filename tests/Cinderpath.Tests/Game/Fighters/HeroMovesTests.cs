@@ -193,4 +193,28 @@ public sealed class HeroMovesTests
         bout.Run(0.5f);
         Assert.Equal((ActorBaseState.Idle, 100), (bout.Hero.CurState, bout.Hero.Stamina));
     }
+
+    // The transformed body starts his appearance from the hero's, in which the hero drops in and lands in a kneel.
+    [Fact]
+    public void The_transformed_hero_awakes_standing_tall_without_the_kneel_of_the_hero_s_landing()
+    {
+        using var dojo = new Dojo();
+        var spirit = dojo.Hero(Global.PLAYER_BANKAI_RESOURCE);
+        var (animation, figure) = (
+            spirit.ActorEntity!.EntityAnimation!,
+            ((Puppet)spirit.ActorEntity.ActorRender!).Figure
+        );
+        var head = figure.Require("head");
+        var (lowest, frames) = (float.MaxValue, 0);
+        for (dojo.Run(Dojo.FrameTime); animation.StateName == "appear" && frames < 120; frames++)
+        {
+            lowest = MathF.Min(lowest, figure[head].Translation.Y);
+            dojo.Run(Dojo.FrameTime);
+        }
+        dojo.Run(0.5f);
+
+        Assert.InRange(frames, 20, 119);
+        Assert.InRange(lowest, 0.9f * figure[head].Translation.Y, float.MaxValue);
+        Assert.Empty(dojo.Complaints);
+    }
 }
