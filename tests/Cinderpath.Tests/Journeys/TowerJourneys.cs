@@ -70,7 +70,7 @@ public sealed class TowerJourneys
 
         Assert.Equal(isWon, game.Battle.EndInfo.Win);
         Assert.True(game.Sees(verdict));
-        Assert.Equal(reached > 0, game.Sees(reached > 0 ? $"登塔最高 第{reached}层" : "登塔最高"));
+        Assert.Equal(reached > 0, game.Sees(reached > 0 ? $"本次登至 第{reached}层" : "本次登至"));
         Assert.Equal(Math.Max(cleared, reached), game.LeaveResult().Read(player => player.Total(Feat.TowerFloor)));
     }
 }
