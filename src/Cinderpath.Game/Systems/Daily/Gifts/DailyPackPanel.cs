@@ -6,9 +6,6 @@ public sealed partial class DailyPackPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     [Child("Type")]
     private readonly Controller _kind = null!;
 
@@ -40,7 +37,7 @@ public sealed partial class DailyPackPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_closeButton, _bg);
+        CloseOn(_closeButton);
         _openButton.Clicked.Add(Claim);
         Pack.DailyPackInfoChangeEvent += WhileOpen(() =>
         {

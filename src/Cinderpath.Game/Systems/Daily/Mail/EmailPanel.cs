@@ -6,9 +6,6 @@ public sealed class EmailPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     [Child("list_mail")]
     private readonly ListView _mails = null!;
 
@@ -34,7 +31,7 @@ public sealed class EmailPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_closeButton, _bg);
+        CloseOn(_closeButton);
         _mails.MakeVirtual();
         _mails.RenderWith<MailItem>(
             (index, cell) =>

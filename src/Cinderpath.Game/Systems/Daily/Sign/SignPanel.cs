@@ -10,9 +10,6 @@ public sealed class SignPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     public const int RULEID = LanID.SignRules;
 
     [Child("list_SignInReward")]
@@ -28,7 +25,7 @@ public sealed class SignPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_closeButton, _bg);
+        CloseOn(_closeButton);
         OnClick(_tipsButton, () => ShowRules(RULEID));
         _days.RenderWith<SignItem>((index, cell) => cell.SetData(Sign.SignList[index]));
         _days.ItemClicked.Add(click => OpenDay(Sign.SignList[click.Index]));

@@ -10,9 +10,6 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     public const int RULEID = LanID.TaskRules;
 
     [Child("PageControl")]
@@ -38,7 +35,7 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_closeButton, _bg);
+        CloseOn(_closeButton);
         OnClick(_tipsButton, () => ShowRules(RULEID));
         SetUpList(_tasks, Tasks.DailyTaskDatas, Tasks.OnReqReceiveDailyTaskMessage);
         SetUpList(_achievements, Tasks.AchieveDatas, Tasks.OnReqReceiveAchieveRewardsMessage);

@@ -10,9 +10,6 @@ public sealed class VisitorEmailPanle : BasePanel
     [Child("btn_closeView")]
     private readonly Widget _btnCloseView = null!;
 
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     private static readonly ChildList<VisitorTypeItem> Groups = new()
     {
         "Visitor_willbecoming",
@@ -48,7 +45,7 @@ public sealed class VisitorEmailPanle : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_btnCloseView, _bg);
+        CloseOn(_btnCloseView);
         OnClick(_btnCancel, () => Show(null));
         _groups = Groups.In(panelObj);
         foreach (var (index, group) in _groups.Index())

@@ -12,9 +12,6 @@ public sealed partial class WacthAdvPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     public const int RULEID = LanID.WatchRules;
 
     private const int PointsAtTheTop = 99999;
@@ -57,7 +54,7 @@ public sealed partial class WacthAdvPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_closeButton, _bg);
+        CloseOn(_closeButton);
         OnClick(_tipsButton, () => ShowRules(RULEID));
         OnClick(
             _btnGetReward,

@@ -18,9 +18,6 @@ public sealed class SettingPanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("dimmer")]
-    private readonly Widget _dimmer = null!;
-
     private const string ClientVersion = "0.0.0.0001";
     private const float FullVolume = 100;
 
@@ -55,7 +52,7 @@ public sealed class SettingPanel : BasePanel
         _music.Max = _sound.Max = FullVolume;
         _music.Changed.Add(value => Settings.ChangeBgmSetting((int)value / FullVolume));
         _sound.Changed.Add(value => Settings.ChangeSoundSetting((int)value / FullVolume));
-        CloseOn(_closeButton, _dimmer);
+        CloseOn(_closeButton);
         OnClick(_btnChangeAccount, OfferLogout);
         OnClick(_linkUserAgreement, () => UIManager.Instance.OpenPanel(PanelType.Agreement, AgreementType.Agreement));
         OnClick(

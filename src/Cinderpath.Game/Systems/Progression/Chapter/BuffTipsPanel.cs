@@ -23,9 +23,6 @@ public sealed class BuffTipsPanel : BasePanel
     [Child("guwuCloseBtn")]
     private readonly Widget _guwuCloseBtn = null!;
 
-    [Child("dimmer")]
-    private readonly Widget _dimmer = null!;
-
     [Child]
     private readonly Controller _type = null!;
 
@@ -43,7 +40,7 @@ public sealed class BuffTipsPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_cancelBtn, _closeBtn, _guwuCloseBtn, _dimmer);
+        CloseOn(_cancelBtn, _closeBtn, _guwuCloseBtn);
         OnClick(_activationBtn, Chapters.OnShowAdv);
         Adverts.WacthAdvNumChangeEvent += WhileOpen(RestShow);
     }

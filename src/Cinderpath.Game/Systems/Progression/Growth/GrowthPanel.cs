@@ -3,9 +3,6 @@ namespace Cinderpath.Game.Systems;
 /// <summary>The list of growth goals.</summary>
 public sealed class GrowthPanel : BasePanel
 {
-    [Child("bg")]
-    private readonly Widget _bg = null!;
-
     [Child("list_GrowthGoals")]
     private readonly ListView _goals = null!;
 
@@ -31,7 +28,7 @@ public sealed class GrowthPanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_closeButton, _bg);
+        CloseOn(_closeButton);
         _goals.MakeVirtual();
         _goals.RenderWith<GrowthItem>((index, cell) => cell.ShowPanel(Growth.GrowthDataList[index]));
         Growth.GrowthChangeEvent += WhileOpen(Redraw);

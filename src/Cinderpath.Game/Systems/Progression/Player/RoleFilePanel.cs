@@ -7,9 +7,6 @@ public sealed class RoleFilePanel : BasePanel
     [Child("closeButton")]
     private readonly Widget _closeButton = null!;
 
-    [Child("dimmer")]
-    private readonly Widget _dimmer = null!;
-
     /// <summary>What a critical hit deals before any bonus, in 1/10000. The server's total is the bonus alone.</summary>
     private const int BaseCritDamage = 15000;
 
@@ -43,7 +40,7 @@ public sealed class RoleFilePanel : BasePanel
 
     protected override void OnCreatPanel()
     {
-        CloseOn(_closeButton, _dimmer);
+        CloseOn(_closeButton);
         _lines = Lines.In(panelObj);
         Player.PlayerAttChangeEvent += WhileOpen(Redraw);
     }
