@@ -50,13 +50,41 @@ public sealed class BesidePopUpJourneys
         Assert.True(game.Run(0.5f).IsOpen(PanelType.TreasurePanel));
     }
 
+    [Theory]
+    [InlineData("EquipBookswindow", "list_Equips/0")]
+    [InlineData("resonanceWindow", "list_Equips/0", "btn_resonance")]
+    public void A_click_beside_a_pokedex_window_leaves_it_open_silently_and_its_close_button_closes_it(
+        string window,
+        params string[] opening
+    )
+    {
+        using var game = Journey.AtHome();
+        game.OpenBag().Click("btn_equipBook").WaitFor(PanelType.PokedexPanel).Click("btn_SortWeapon");
+        foreach (var button in opening)
+            game.Click(button);
+        game.WaitUntil(() => game.Shows(window)).Run(0.5f);
+        var open = game.OpenPanels.ToList();
+        var sounds = 0;
+        game.Ui.ButtonTapped.Add(() => sounds++);
+
+        game.Tap(OnBackdrop(game, game.Find<Widget>(window), "btn_claimAll")).Run(0.5f);
+        Assert.Equal(open, game.OpenPanels);
+        Assert.True(game.Shows(window));
+        Assert.Equal(0, sounds);
+
+        game.Click($"{window}/closeButton").WaitUntil(() => !game.Shows(window));
+        Assert.True(game.IsOpen(PanelType.PokedexPanel));
+    }
+
+    private static Vector2 OnBackdrop(Journey game, PanelType popUp, string beneath) =>
+        OnBackdrop(game, UIManager.Instance.GetPanel(popUp)!.panelObj, beneath);
+
     /// <summary>The middle of a control beneath, which must lie on the pop-up's backdrop and not on its window.</summary>
-    private static Vector2 OnBackdrop(Journey game, PanelType popUp, string beneath)
+    private static Vector2 OnBackdrop(Journey game, Widget popUp, string beneath)
     {
         var rect = game.Find<Widget>(beneath).StageRect;
         var point = new Vector2(rect.MidX, rect.MidY);
-        var root = UIManager.Instance.GetPanel(popUp)!.panelObj;
-        Assert.Same(root, game.Ui.WidgetAt(point)?.Parent);
+        Assert.Same(popUp, game.Ui.WidgetAt(point)?.Parent);
         return point;
     }
 }
