@@ -3,7 +3,11 @@ namespace Cinderpath.Engine.Rendering;
 /// <summary>Keeps rasterised images, the small ones side by side on shared sheets so that they are drawn in one call.</summary>
 internal sealed class Atlas : Module, IDisposable
 {
-    private const int SheetSide = 2000;
+    /// <summary>
+    /// Room for all the small art of a battle at once: where its figures spill onto a second sheet, every figure
+    /// with parts on both is drawn in two calls or more, and any new picture may move which parts those are.
+    /// </summary>
+    private const int SheetSide = 3000;
     private const int LargestShared = 400;
     private const int Gutter = 1;
 

@@ -32,14 +32,22 @@ public sealed class Painter : IDisposable
 
     /// <summary>Draws only the part of a picture between two of its x coordinates.</summary>
     public void DrawStrip(Picture picture, float left, float right, in Matrix3x2 placement) =>
+        DrawStrip(picture, left, right, placement, SKColors.White);
+
+    /// <summary>Draws only the part of a picture between two of its x coordinates, with a tint of its own.</summary>
+    public void DrawStrip(Picture picture, float left, float right, in Matrix3x2 placement, SKColor tint) =>
         Draw(
             picture,
             left > picture.Bounds.Left ? left : float.MinValue,
-            right,
+            right < picture.Bounds.Right ? right : float.MaxValue,
             placement,
-            SKColors.White,
+            tint,
             additive: false
         );
+
+    /// <summary>The x in the art space of the visual being drawn of a point of the world on its ground.</summary>
+    public float ArtXOf(float worldX) =>
+        Matrix3x2.Invert(artToWorld, out var back) ? Vector2.Transform(new(worldX, 0), back).X : worldX;
 
     /// <summary>Draws a plain disc of radius 1, for things too small to be worth a picture.</summary>
     public void DrawDot(in Matrix3x2 placement, SKColor tint)

@@ -92,6 +92,46 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_tiled_layer_falls_into_dusk_beyond_its_lit_span_smoothly_and_on_every_copy()
+    {
+        var dusk = new SKColor(0x40, 0x40, 0x40);
+        var layer = new SceneObject("layer").Add(
+            new TiledSprite
+            {
+                Picture = square,
+                Lit = new(-1.3f, 2.2f),
+                Dusk = dusk,
+                DuskWidth = 1,
+            }
+        );
+        camera.Owner.Position = new(0.4f, 0, 0);
+        Assert.Equal((White, White, dusk, dusk), (Shot(-1.25f), Shot(2.15f), Shot(-2.4f), Shot(3.3f)));
+
+        // Away from the span the layer only darkens, through many shades within a unit: no seam, no band.
+        using (var pixels = surface.PeekPixels())
+        {
+            var row = (int)camera.WorldToStage(Vector3.Zero).Y;
+            int Column(float x) => (int)camera.WorldToStage(new(x, 0, 0)).X;
+            byte Red(int column) => pixels.GetPixelColor(column, row).Red;
+            foreach (
+                var (from, to, way) in new[] { (Column(2.2f), Column(3.3f), 1), (Column(-1.3f), Column(-2.4f), -1) }
+            )
+            {
+                var shades = new HashSet<byte>();
+                for (var column = from; column != to; column += way)
+                {
+                    Assert.True(Red(column + way) <= Red(column), $"The dusk lightens at column {column}.");
+                    shades.Add(Red(column));
+                }
+                Assert.True(shades.Count >= 8, $"Only {shades.Count} shades between the span and the dusk.");
+            }
+        }
+
+        layer.Lit = null;
+        Assert.Equal(White, Shot(3.3f));
+    }
+
+    [Fact]
     public void The_blur_leaves_a_trail_and_starts_afresh_each_time()
     {
         var (blur, runner) = (camera.Owner.Add(new FrameBlur { Persistence = 0.5f }), Square(White));
@@ -156,7 +196,15 @@ public sealed class DrawingTests : IDisposable
     [Fact]
     public void A_busy_frame_allocates_nothing()
     {
-        new SceneObject("layer").Add(new TiledSprite { Picture = square, Drift = 1 });
+        new SceneObject("layer").Add(
+            new TiledSprite
+            {
+                Picture = square,
+                Drift = 1,
+                Lit = new(-2, 2),
+                Dusk = Blue,
+            }
+        );
         new SceneObject("embers").Add(new ParticleEmitter { Rate = 20, EndTint = Red });
         for (var i = 0; i < 20; i++)
         {
