@@ -62,9 +62,10 @@ public sealed class TiledSprite : Sprite
     private int FillBands(Painter painter, Vector2 lit)
     {
         var (left, right) = (painter.ArtXOf(lit.X), painter.ArtXOf(lit.Y));
+        // Measured before a mirrored parent swaps the ends, from the end that it is measured at.
+        var step = MathF.Abs(painter.ArtXOf(lit.X + DuskWidth) - left) / DuskSteps;
         if (left > right)
             (left, right) = (right, left);
-        var step = MathF.Abs(painter.ArtXOf(lit.X + DuskWidth) - left) / DuskSteps;
         var count = 0;
         bands[count++] = new(float.MinValue, left - DuskSteps * step, Dusk);
         for (var i = DuskSteps; i > 0; i--)
