@@ -5,7 +5,9 @@ public sealed class TiledSprite : Sprite
 {
     private const float Endless = 1e6f;
     private const int MostTiles = 256;
-    private const int DuskSteps = 16;
+
+    /// <summary>Enough that no step shows as a stripe, on the lightest ground and the darkest dusk.</summary>
+    private const int DuskSteps = 48;
 
     private readonly Band[] bands = new Band[2 * DuskSteps + 3];
 

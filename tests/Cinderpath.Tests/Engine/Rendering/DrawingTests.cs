@@ -113,7 +113,8 @@ public sealed class DrawingTests : IDisposable
         camera.Owner.Position = new(0.4f, 0, 0);
         Assert.Equal((White, White, dusk, dusk), (Shot(-1.25f), Shot(2.15f), Shot(-2.4f), Shot(3.3f)));
 
-        // Away from the span the layer only darkens, through many shades within a unit: no seam, no band.
+        // Away from the span the layer only darkens, through shades too close to tell apart: no seam, no band. On
+        // a light ground, steps of a twelfth of the fall showed as stripes.
         using (var pixels = surface.PeekPixels())
         {
             var row = (int)camera.WorldToStage(Vector3.Zero).Y;
@@ -127,9 +128,13 @@ public sealed class DrawingTests : IDisposable
                 for (var column = from; column != to; column += way)
                 {
                     Assert.True(Red(column + way) <= Red(column), $"The dusk lightens at column {column}.");
+                    Assert.True(
+                        Red(column) - Red(column + way) <= (White.Red - dusk.Red) / 24,
+                        $"The dusk falls by {Red(column) - Red(column + way)} at column {column}."
+                    );
                     shades.Add(Red(column));
                 }
-                Assert.True(shades.Count >= 8, $"Only {shades.Count} shades between the span and the dusk.");
+                Assert.True(shades.Count >= 24, $"Only {shades.Count} shades between the span and the dusk.");
             }
         }
 
