@@ -5,7 +5,9 @@ public sealed class TiledSprite : Sprite
 {
     private const float Endless = 1e6f;
     private const int MostTiles = 256;
-    private const int DuskSteps = 16;
+
+    /// <summary>Enough that no step shows as a stripe, on the lightest ground and the darkest dusk.</summary>
+    private const int DuskSteps = 48;
 
     private readonly Band[] bands = new Band[2 * DuskSteps + 3];
 
@@ -62,9 +64,10 @@ public sealed class TiledSprite : Sprite
     private int FillBands(Painter painter, Vector2 lit)
     {
         var (left, right) = (painter.ArtXOf(lit.X), painter.ArtXOf(lit.Y));
+        // Measured before a mirrored parent swaps the ends, from the end that it is measured at.
+        var step = MathF.Abs(painter.ArtXOf(lit.X + DuskWidth) - left) / DuskSteps;
         if (left > right)
             (left, right) = (right, left);
-        var step = MathF.Abs(painter.ArtXOf(lit.X + DuskWidth) - left) / DuskSteps;
         var count = 0;
         bands[count++] = new(float.MinValue, left - DuskSteps * step, Dusk);
         for (var i = DuskSteps; i > 0; i--)

@@ -91,11 +91,17 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal((Black, White, White), (Shot(0), Shot(1), Shot(5)));
     }
 
-    [Fact]
-    public void A_tiled_layer_falls_into_dusk_beyond_its_lit_span_smoothly_and_on_every_copy()
+    /// <summary>The span and the dusk's width are of the world, whatever the layer's parent does to its art.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(1.8667f, -12.45f)]
+    [InlineData(-2, 3.3f)]
+    public void A_tiled_layer_falls_into_dusk_beyond_its_lit_span_smoothly_and_on_every_copy(float scale, float x)
     {
         var dusk = new SKColor(0x40, 0x40, 0x40);
-        var layer = new SceneObject("layer").Add(
+        var parent = new SceneObject("layers") { LocalPosition = new(x, 0, 0), LocalScale = new(scale, 1, 1) };
+        var layer = new SceneObject("layer", parent).Add(
             new TiledSprite
             {
                 Picture = square,
@@ -107,11 +113,12 @@ public sealed class DrawingTests : IDisposable
         camera.Owner.Position = new(0.4f, 0, 0);
         Assert.Equal((White, White, dusk, dusk), (Shot(-1.25f), Shot(2.15f), Shot(-2.4f), Shot(3.3f)));
 
-        // Away from the span the layer only darkens, through many shades within a unit: no seam, no band.
+        // Away from the span the layer only darkens, through shades too close to tell apart: no seam, no band. On
+        // a light ground, steps of a twelfth of the fall showed as stripes.
         using (var pixels = surface.PeekPixels())
         {
             var row = (int)camera.WorldToStage(Vector3.Zero).Y;
-            int Column(float x) => (int)camera.WorldToStage(new(x, 0, 0)).X;
+            int Column(float at) => (int)camera.WorldToStage(new(at, 0, 0)).X;
             byte Red(int column) => pixels.GetPixelColor(column, row).Red;
             foreach (
                 var (from, to, way) in new[] { (Column(2.2f), Column(3.3f), 1), (Column(-1.3f), Column(-2.4f), -1) }
@@ -121,9 +128,13 @@ public sealed class DrawingTests : IDisposable
                 for (var column = from; column != to; column += way)
                 {
                     Assert.True(Red(column + way) <= Red(column), $"The dusk lightens at column {column}.");
+                    Assert.True(
+                        Red(column) - Red(column + way) <= (White.Red - dusk.Red) / 24,
+                        $"The dusk falls by {Red(column) - Red(column + way)} at column {column}."
+                    );
                     shades.Add(Red(column));
                 }
-                Assert.True(shades.Count >= 8, $"Only {shades.Count} shades between the span and the dusk.");
+                Assert.True(shades.Count >= 24, $"Only {shades.Count} shades between the span and the dusk.");
             }
         }
 

@@ -60,4 +60,63 @@ public sealed class WallWardTests
             scenery.Destroy();
         }
     }
+
+    /// <summary>
+    /// The walls as a stage may change them: lowered, so that the wards fade and the dusk lifts, raised again, and
+    /// raised within another zone and lowered, which gives the bound back to the zone beneath while the scene says
+    /// that a bound was lifted; the wards follow the bound, not the word.
+    /// </summary>
+    [Fact]
+    public void The_wards_follow_the_walls_as_zones_rise_and_fall_one_over_another()
+    {
+        using var dojo = new Dojo();
+        var hero = dojo.Hero(Sword, ActorAIType.Disabled);
+        var scenery = AssetIndex.Find<Template>("BambooFerry")!.Create();
+        var (wide, narrow) = (Zone(12), Zone(5));
+        var (left, right) = (
+            scenery.Find("Wards/Left")!.Get<SpriteGroup>()!,
+            scenery.Find("Wards/Right")!.Get<SpriteGroup>()!
+        );
+        var ground = scenery.Find("Layers/Ground")!.Get<TiledSprite>()!;
+        // As a battle opens, before its first zone.
+        GameSceneManager.Instance.EnableSceneBound(GameSceneManager.Unbounded, Vector2.Zero);
+
+        var steps = new (BattleZone? Raise, BattleZone? Lower, float? Half)[]
+        {
+            (wide, null, 12),
+            (null, wide, null),
+            (wide, null, 12),
+            (narrow, null, 5),
+            (null, narrow, 12),
+        };
+        foreach (var (raise, lower, half) in steps)
+        {
+            raise?.Active();
+            lower?.Deactive();
+            hero.ActorEntity!.rootPhy!.MovePosition(new(-1000, 0, 0));
+            dojo.Run(0.5f);
+            var step = raise is null ? $"{lower!.Owner.Name} lowered" : $"{raise.Owner.Name} raised";
+            if (half is not { } wall)
+            {
+                Assert.True((left.Alpha, right.Alpha) == (0, 0), $"The wards stay with no walls, {step}.");
+                Assert.Equal(SKColors.White, ground.Dusk);
+                continue;
+            }
+            Assert.Equal(-wall, hero.GroundPosition.X, 1e-3f);
+            Assert.Equal((-wall, wall), (left.Owner.Position.X, right.Owner.Position.X));
+            Assert.True(left is { IsLive: true, Alpha: > 0.99f } && right.Alpha > 0.99f, $"No wards, {step}.");
+            Assert.True(ground.Lit == new Vector2(-wall, wall) && ground.Dusk != SKColors.White, $"No dusk, {step}.");
+        }
+        scenery.Destroy();
+
+        BattleZone Zone(float half)
+        {
+            var zone = new SceneObject($"Zone{half}");
+            foreach (var x in new[] { -half, half })
+                new SceneObject("Wall", zone) { Tag = "BattleZoneWall", LocalPosition = new(x, 0, 0) }.Add(
+                    new BoxTrigger { Size = Vector2.Zero }
+                );
+            return zone.Add(new BattleZone());
+        }
+    }
 }
