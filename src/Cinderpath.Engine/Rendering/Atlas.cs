@@ -77,8 +77,13 @@ internal sealed class Atlas : Module, IDisposable
     {
         if (free.Sheet is null || free.Top + height > free.Sheet.Height)
         {
-            var format = Raster.Format(SheetSide * Fineness, SheetSide * Fineness);
-            var onChip = output.Context is { } gpu ? SKSurface.Create(gpu, budgeted: false, format) : null;
+            var gpu = output.Context;
+            // A device that can't hold a sheet so large gets the largest it can; a sheet it can't hold would not draw.
+            var side = gpu is null
+                ? SheetSide * Fineness
+                : Math.Min(SheetSide * Fineness, Math.Min(gpu.MaxTextureSize, gpu.MaxRenderTargetSize));
+            var format = Raster.Format(side, side);
+            var onChip = gpu is null ? null : SKSurface.Create(gpu, budgeted: false, format);
             free = (new Sheet(onChip ?? SKSurface.Create(format), format.Width, format.Height), 0);
             sheets.Add(free.Sheet);
         }
