@@ -46,6 +46,46 @@ public sealed class BattleViewJourneys
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    /// <summary>
+    /// The arrow to go on shows at a stage's end, when the hero is run on, or in mid-stage towards what the same wave
+    /// opens ahead of him; never while the next foes come where he stands, and the walls hold him in.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_arrow_to_go_on_points_to_somewhere_the_hero_can_go(int chapter)
+    {
+        using var game = Journey.InChapter(chapter, player => player.SetLevel(40));
+        var (midFight, shown, stage, pointless) = (false, 0, 1, new List<string>());
+        BattleLevelManager.Instance.GoGoEvent += () => (midFight, shown) = (game.Field.IsFighting, shown + 1);
+        for (; game.Battle.InBattle; stage++)
+            game.ReachFight().RushUntil(() => (midFight && Judge()) || !game.Field.IsFighting).Settle();
+        Assert.True(pointless.Count == 0, string.Join("\n", pointless));
+        // A battle of one stage ends without it; one of more shows it between stages.
+        Assert.True(shown > 0 || stage == 2, "The arrow never showed.");
+
+        // A frame on, after the whole list of what the wave's end does, so that what it opens is open.
+        bool Judge()
+        {
+            var hero = game.Hero.GroundPosition.X;
+            var ahead = Scene
+                .FindAll<Box2DTrigger>()
+                .Any(each =>
+                    each is { Enabled: true, Owner.Active: true, colliderTag: "Player" } && each.Owner.Position.X > hero
+                );
+            if (!ahead)
+                pointless.Add(
+                    $"Stage {stage}: the arrow shows in mid-fight with nothing ahead of the hero at {hero:F1}."
+                );
+            midFight = false;
+            return false;
+        }
+    }
+
     [Theory]
     [InlineData("EquipProfoundBtn", "奥义值不足")]
     [InlineData("bankaiBtn", "能量不足,无法变身")]
