@@ -71,19 +71,49 @@ public sealed class BattleViewJourneys
         // A frame on, after the whole list of what the wave's end does, so that what it opens is open.
         bool Judge()
         {
-            var hero = game.Hero.GroundPosition.X;
-            var ahead = Scene
-                .FindAll<Box2DTrigger>()
-                .Any(each =>
-                    each is { Enabled: true, Owner.Active: true, colliderTag: "Player" } && each.Owner.Position.X > hero
-                );
-            if (!ahead)
+            if (!SomethingAhead(game))
                 pointless.Add(
-                    $"Stage {stage}: the arrow shows in mid-fight with nothing ahead of the hero at {hero:F1}."
+                    $"Stage {stage}: the arrow shows in mid-fight with nothing ahead of the hero at {game.Hero.GroundPosition.X:F1}."
                 );
             midFight = false;
             return false;
         }
+    }
+
+    /// <summary>
+    /// On the long street the far statue wakes by itself when the hero is slow to come; the arrow then has nothing
+    /// left to lead him to, as the last foes come where he stands.
+    /// </summary>
+    [Fact]
+    public void The_long_street_shows_no_arrow_once_the_far_statue_woke_by_itself()
+    {
+        using var game = Journey.InChapter(5, player => player.SetLevel(40));
+        var (midFight, pointless) = (false, new List<string>());
+        BattleLevelManager.Instance.GoGoEvent += () => midFight = game.Field.IsFighting;
+        // The near statue and its wave awake, the hero stands at the entrance until the far one tires of waiting.
+        game.ReachFight().PlayUntil(() => game.Field is { EnemyList.Count: >= 3, IsActorPaused: false }).Run(31);
+        game.Hero.ChangeMaxAndCurHp(1e6f);
+        game.RushUntil(() => (midFight && Judge()) || !game.Field.IsFighting);
+        Assert.True(game.Field.CurLevelWin, "The stage was lost.");
+        Assert.True(pointless.Count == 0, string.Join("\n", pointless));
+
+        bool Judge()
+        {
+            if (!SomethingAhead(game))
+                pointless.Add($"The arrow shows with nothing ahead of the hero at {game.Hero.GroundPosition.X:F1}.");
+            midFight = false;
+            return false;
+        }
+    }
+
+    private static bool SomethingAhead(Journey game)
+    {
+        var hero = game.Hero.GroundPosition.X;
+        return Scene
+            .FindAll<Box2DTrigger>()
+            .Any(each =>
+                each is { Enabled: true, Owner.Active: true, colliderTag: "Player" } && each.Owner.Position.X > hero
+            );
     }
 
     [Theory]
