@@ -79,9 +79,9 @@ internal sealed class Atlas : Module, IDisposable
         {
             var gpu = output.Context;
             // A device that can't hold a sheet so large gets the largest it can; a sheet it can't hold would not draw.
-            var side = gpu is null
-                ? SheetSide * Fineness
-                : Math.Min(SheetSide * Fineness, Math.Min(gpu.MaxTextureSize, gpu.MaxRenderTargetSize));
+            // One that gives no limit gets the usual side.
+            var most = gpu is null ? 0 : Math.Min(gpu.MaxTextureSize, gpu.MaxRenderTargetSize);
+            var side = most > 0 ? Math.Min(SheetSide * Fineness, most) : SheetSide * Fineness;
             var format = Raster.Format(side, side);
             var onChip = gpu is null ? null : SKSurface.Create(gpu, budgeted: false, format);
             free = (new Sheet(onChip ?? SKSurface.Create(format), format.Width, format.Height), 0);
