@@ -8,7 +8,7 @@ public sealed partial class BattleManager
 
     public event Callback? AccumulatedRewardsChangeEvent;
 
-    /// <summary>Whether the revive was granted, and whether an advert paid for it.</summary>
+    /// <summary>Whether the revive was granted, and whether an advert paid for it: any kind but the advert's is the diamonds'.</summary>
     public event Callback<bool, bool>? BattleReviedEvent;
     public event Callback<ShareResult>? BattleShareSuccessEvent;
 
@@ -75,7 +75,7 @@ public sealed partial class BattleManager
     private void OnBattleRevived(RespBattleRevivedMessage answer) =>
         BattleReviedEvent?.Invoke(
             answer.Result == RespBattleRevivedMessage.Types.Result.Success,
-            answer.Type != ReqBattleRevivedMessage.Types.Type.Diomands
+            answer.Type == ReqBattleRevivedMessage.Types.Type.Ad
         );
 
     private void OnBattleShareSuccessed(RespClientShareSucessMessage answer)
