@@ -86,7 +86,9 @@ public sealed unsafe class WindowInput(GameWindow window, Runtime runtime)
         else if (command && press.key == SDL_Keycode.SDLK_A)
             queue.Push(new InputEvent(InputKind.KeyDown, Key: Key.SelectAll));
         else if (KeyOf(press.key) is var key and not Key.None && (typing || !press.repeat))
-            queue.Push(new InputEvent(InputKind.KeyDown, Key: key));
+            queue.Push(
+                new InputEvent(InputKind.KeyDown, Key: key, Shift: (press.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0)
+            );
     }
 
     private void FollowTextEntry()

@@ -38,11 +38,12 @@ public enum Key
     Q,
 }
 
-/// <summary>One thing the player did. Positions are in stage units.</summary>
+/// <summary>One thing the player did. Positions are in stage units; a key held with Shift extends a selection.</summary>
 public readonly record struct InputEvent(
     InputKind Kind,
     Vector2 Position = default,
     float Amount = 0,
     Key Key = Key.None,
-    string Text = ""
+    string Text = "",
+    bool Shift = false
 );

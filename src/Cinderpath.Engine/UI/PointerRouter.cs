@@ -128,7 +128,8 @@ internal sealed class PointerRouter(UiStage stage)
     {
         foreach (var widget in _touched)
         {
-            if (widget is Slider)
+            // A drag on these moves their knob or their selection, not what holds them.
+            if (widget is Slider or TextInput)
                 break;
             if (widget is Container { Scrolling: { } scroller } && scroller.TryBeginDrag(_pressedAt, _position))
                 return scroller;

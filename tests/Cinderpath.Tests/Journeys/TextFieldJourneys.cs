@@ -2,7 +2,9 @@ namespace Cinderpath.Tests;
 
 public sealed class TextFieldJourneys
 {
-    private static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
+    private const string Name = "ember-fox";
+
+    private static InputEvent Press(Key key, bool shift = false) => new(InputKind.KeyDown, Key: key, Shift: shift);
 
     private static InputEvent Typed(string text) => new(InputKind.Text, Text: text);
 
@@ -23,7 +25,64 @@ public sealed class TextFieldJourneys
         // The login's account field is the same field.
         game.RestartToLogin().Click("account").Send(Press(Key.Home)).Send(Press(Key.SelectAll)).Step();
         Assert.Equal(game.Account, game.TextOf("account"));
-        game.Send(Press(Key.Delete)).Send(Typed("ember-fox")).Step();
-        Assert.Equal("ember-fox", game.TextOf("account"));
+        game.Send(Press(Key.Delete)).Send(Typed(Name)).Step();
+        Assert.Equal(Name, game.TextOf("account"));
+    }
+
+    // Keys are pressed on the account field that holds the name, with "+" for Shift; then the text is typed.
+    [Theory]
+    [InlineData("End +Home", "x", "x")]
+    [InlineData("End +Left +Left", "x", "ember-fx")]
+    [InlineData("End +Left +Left +Right", "!", "ember-fo!")]
+    [InlineData("Home +Right +Right Delete", "", "ber-fox")]
+    [InlineData("Home +End Backspace", "", "")]
+    [InlineData("End +Home End", "x", "ember-foxx")]
+    [InlineData("Home +End Home", "x", "xember-fox")]
+    [InlineData("Home +End Left", "x", "xember-fox")]
+    public void Shift_with_the_arrows_home_and_end_selects_and_what_is_typed_replaces_it(
+        string keys,
+        string typed,
+        string expected
+    )
+    {
+        using var game = AtNamedAccount();
+        foreach (var key in keys.Split(' '))
+            game.Send(Press(Enum.Parse<Key>(key.TrimStart('+')), shift: key.StartsWith('+')));
+        game.Send(Typed(typed)).Step();
+        Assert.Equal(expected, game.TextOf("account"));
+    }
+
+    [Fact]
+    public void A_drag_across_the_text_selects_it_whichever_way_it_goes_and_a_press_alone_selects_nothing()
+    {
+        using var game = AtNamedAccount();
+        var (field, text) = (game.Find<TextInput>("account").StageRect, game.Find<TextInput>("account").TextStageRect);
+        var (left, right) = (new Vector2(field.Left + 1, field.MidY), new Vector2(field.Right - 1, field.MidY));
+        var middle = new Vector2(text.MidX, text.MidY);
+
+        // From past the end back to before the start: everything.
+        game.Drag(right, left).Send(Typed("x")).Step();
+        Assert.Equal("x", game.TextOf("account"));
+
+        // From the start into the middle: the head only, and typing replaces it.
+        game.Send(Press(Key.SelectAll)).Send(Typed(Name)).Step();
+        game.Drag(left, middle).Send(Typed("y")).Step();
+        var edited = game.TextOf("account");
+        Assert.StartsWith("y", edited);
+        Assert.EndsWith(Name[^1..], edited);
+        Assert.InRange(edited.Length, 2, Name.Length - 1);
+
+        // A press and a release without a move only place the caret.
+        game.Send(Press(Key.SelectAll)).Send(Typed(Name)).Step();
+        game.Tap(right).Send(Typed("z")).Step();
+        Assert.Equal(Name + "z", game.TextOf("account"));
+    }
+
+    private static Journey AtNamedAccount()
+    {
+        var game = Journey.AtLogin();
+        game.Click("account").Send(Press(Key.SelectAll)).Send(Typed(Name)).Step();
+        Assert.Equal(Name, game.TextOf("account"));
+        return game;
     }
 }

@@ -8,16 +8,16 @@ public sealed partial class TextInput
     // Both counted from the end, so that they stay where they are while the text before them changes length.
     private int _afterCaret;
 
-    // The other end of the selection; none while nothing is selected.
+    // The other end of the selection, where a press or a key with Shift left it; none after a move without.
     private int? _anchor;
 
     private int Caret => Math.Max(0, Text.Length - _afterCaret);
 
+    private int? OtherEnd => _anchor is { } anchor ? Math.Max(0, Text.Length - anchor) : null;
+
     /// <summary>The selected part of the text, start first; none while nothing is selected.</summary>
     private (int Start, int End)? Selection =>
-        _anchor is { } anchor && Math.Max(0, Text.Length - anchor) is var other && other != Caret
-            ? (Math.Min(other, Caret), Math.Max(other, Caret))
-            : null;
+        OtherEnd is { } other && other != Caret ? (Math.Min(other, Caret), Math.Max(other, Caret)) : null;
 
     internal void Receive(InputEvent input)
     {
@@ -26,7 +26,7 @@ public sealed partial class TextInput
         else if (input.Kind == InputKind.Text)
             Type(input.Text);
         else if (_composition.Length == 0)
-            Press(input.Key);
+            Press(input.Key, input.Shift);
     }
 
     private void Type(string typed)
@@ -44,11 +44,19 @@ public sealed partial class TextInput
         Replace(start, end, accepted.ToString());
     }
 
-    private void Press(Key key)
+    private void Press(Key key, bool extends)
     {
         Rune.DecodeLastFromUtf16(Text.AsSpan(0, Caret), out _, out var back);
         Rune.DecodeFromUtf16(Text.AsSpan(Caret), out _, out var forward);
         var selection = Selection;
+        var to = key switch
+        {
+            Key.Left => Caret - back,
+            Key.Right => Caret + forward,
+            Key.Home => 0,
+            Key.End => Text.Length,
+            _ => (int?)null,
+        };
         if (key is Key.Backspace or Key.Delete && selection is var (start, end))
             Replace(start, end, "");
         else if (key == Key.Backspace)
@@ -59,20 +67,21 @@ public sealed partial class TextInput
             Submitted.Raise(Text);
         else if (key == Key.SelectAll)
             Select(0, Text.Length);
-        // A move from a selection goes to its end on that side, as in any editor. Other keys, such as the letters
-        // that are also shortcuts, leave both alone: their text follows.
+        // With Shift the caret moves and the other end stays, as in any editor.
+        else if (extends && to is { } extended)
+            Select(OtherEnd ?? Caret, extended);
+        // Without, a move from a selection goes to its end on that side. Other keys, such as the letters that are
+        // also shortcuts, leave both alone: their text follows.
         else if (
             key switch
             {
-                Key.Left => selection?.Start ?? Caret - back,
-                Key.Right => selection?.End ?? Caret + forward,
-                Key.Home => 0,
-                Key.End => Text.Length,
-                _ => (int?)null,
+                Key.Left => selection?.Start ?? to,
+                Key.Right => selection?.End ?? to,
+                _ => to,
             } is
-            { } to
+            { } moved
         )
-            Select(to);
+            Select(moved);
     }
 
     private void MoveCaret(int index) => Change(ref _afterCaret, Text.Length - index);

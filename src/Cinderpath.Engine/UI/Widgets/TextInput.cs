@@ -12,7 +12,17 @@ public sealed partial class TextInput : TextView
     private float _caretX;
     private (float From, float To) _selectionX;
 
-    public TextInput() => Solid = true;
+    public TextInput()
+    {
+        Solid = true;
+        // The press puts the caret where it is, and a drag from there selects up to the pointer.
+        TouchBegan.Add(touch =>
+        {
+            var at = IndexAt(touch.Position);
+            Select(at, at);
+        });
+        TouchMoved.Add(touch => Select(OtherEnd, IndexAt(touch.Position)));
+    }
 
     public bool IsPassword
     {
@@ -61,12 +71,12 @@ public sealed partial class TextInput : TextView
             Parent?.Arrange();
     }
 
-    private protected override void Activate(Vector2 position)
+    /// <summary>The place of the text nearest to a point of the stage, never within a character of two halves.</summary>
+    private int IndexAt(Vector2 position)
     {
         var x = FromStage(position).X - Corner().X;
-        var caret = Enumerable.Range(0, Text.Length + 1).MinBy(index => Math.Abs(XOf(index) - x));
-        _anchor = null;
-        MoveCaret(caret < Text.Length && char.IsLowSurrogate(Text[caret]) ? caret + 1 : caret);
+        var index = Enumerable.Range(0, Text.Length + 1).MinBy(index => Math.Abs(XOf(index) - x));
+        return index < Text.Length && char.IsLowSurrogate(Text[index]) ? index + 1 : index;
     }
 
     private protected override void Draw(UiPainter painter)
