@@ -4,6 +4,21 @@ namespace Cinderpath.Tests;
 
 public sealed class BagJourneys
 {
+    // The five elements open with the fourth chapter: before, the bag's button is grey and says why.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void The_elements_button_is_grey_while_the_elements_are_locked(int cleared, bool isLocked)
+    {
+        using var game = Journey.AtHome(cleared: cleared, unlockAll: false).OpenBag();
+        Assert.Equal(isLocked, game.Find<Widget>("ElementsButton").Greyed);
+        game.Click("ElementsButton");
+        if (isLocked)
+            game.WaitForText("通关第4章后开启五行");
+        else
+            game.WaitFor(PanelType.ElementsPanel);
+    }
+
     [Fact]
     public void A_piece_is_worn_in_place_of_another_and_taken_off_again()
     {

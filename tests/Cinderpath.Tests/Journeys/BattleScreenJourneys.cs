@@ -4,6 +4,21 @@ public sealed class BattleScreenJourneys
 {
     private const string FirstCard = "skillSelectionWindow/btn_passiveSkill1";
 
+    // As the guide tells the player, a card chosen in a chapter is kept until the chapter ends.
+    [Fact]
+    public void The_card_window_says_how_long_a_card_lasts_in_a_chapter_and_in_a_zone()
+    {
+        using (var chapter = Journey.InChapter(2))
+        {
+            chapter.WinStage().PlayUntil(() => chapter.Shows("skillSelectionWindow"));
+            Assert.Equal("择其一，直到这一章结束都会生效", chapter.TextOf("skillSelectionWindow/hint"));
+        }
+        // Of the zones, only the one of several stages deals cards between them.
+        using var zone = Journey.InZone("EquipZone", difficulty: 1, level: 50);
+        zone.WinStage().PlayUntil(() => zone.Shows("skillSelectionWindow"));
+        Assert.Equal("择其一，直到这场战斗结束都会生效", zone.TextOf("skillSelectionWindow/hint"));
+    }
+
     [Fact]
     public void A_card_ignores_clicks_while_it_turns_and_acts_on_the_hero_once_chosen()
     {

@@ -32,6 +32,18 @@ public sealed class TreasureJourneys
     }
 
     [Fact]
+    public void A_locked_treasure_house_shows_no_dot_however_ready_its_box()
+    {
+        using var game = Journey.AtHome();
+        var unlocks = game.Manager<SystemUnlockManager>();
+        Assert.True(game.Shows("btn_Treasure/dot"));
+        unlocks.UpdateSystemUnLockState(SystemType.Treasure, false);
+        Assert.False(game.Step().Shows("btn_Treasure/dot"));
+        unlocks.UpdateSystemUnLockState(SystemType.Treasure, true);
+        Assert.True(game.Step().Shows("btn_Treasure/dot"));
+    }
+
+    [Fact]
     public void A_shop_cell_sells_once_and_an_advert_offer_runs_out_until_the_next_day()
     {
         using var game = Journey.AtHome(player => player.Grant(ItemIds.Gold, 10_000));

@@ -11,6 +11,10 @@ public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refr
     [Child("list_nowSkill")]
     private readonly ListView _collected = null!;
 
+    // A chapter keeps its cards through all its stages; a zone only through its fight.
+    [Child]
+    private readonly Controller _inChapter = null!;
+
     private int _waitCount;
 
     public override void Refresh()
@@ -20,6 +24,7 @@ public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refr
             return;
         for (var i = 0; i < offer.Count; i++)
             Cards[i].Init(offer[i]);
+        _inChapter.IsOn = BattleManager.Current.CurBattleType == BattleType.Mission;
         RefreshPassiveSkills();
         RestAdvBtnState();
     }

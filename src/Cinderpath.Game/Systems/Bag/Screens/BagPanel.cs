@@ -93,6 +93,7 @@ public sealed partial class BagPanel : BasePanel
     protected override void OnOpenPanel(object? param)
     {
         _bookBtn.Greyed = !Locks.IsSystemUnlock(SystemType.Pokedex);
+        _elementsButton.Greyed = !Locks.IsSystemUnlock(SystemType.Elements);
         _showsItems.SetQuietly(0);
         _filter.Reset();
         OnBagTypeCtrChanged();

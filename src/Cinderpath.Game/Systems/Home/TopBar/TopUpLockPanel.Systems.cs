@@ -52,6 +52,13 @@ public sealed partial class TopUpLockPanel
         Manager<BagManager>().ItemChangeEvent += WhileOpen(ShowBagDot);
 
         Manager<TreasureBoxManager>().RefreshBoxEvent += WhileOpen(ShowTreasureDot);
+        Manager<SystemUnlockManager>().SystemUnlockStateChangEvent += WhileOpen<SystemType, bool>(
+            (system, _) =>
+            {
+                if (system == SystemType.Treasure)
+                    ShowTreasureDot();
+            }
+        );
     }
 
     private void ShowSystemButtons()
@@ -74,5 +81,10 @@ public sealed partial class TopUpLockPanel
     private void ShowBagDot() =>
         _bag.SetTipState(Manager<PokedexManager>().IsHaveRewards() || Manager<BagManager>().IsHaveGift);
 
-    private void ShowTreasureDot() => _treasure.SetTipState(Manager<TreasureBoxManager>().IsHaveCanReceiveBlindBox());
+    // A ready box is no news while the house is locked: like the home screen's, the dot waits for the system to open.
+    private void ShowTreasureDot() =>
+        _treasure.SetTipState(
+            Manager<SystemUnlockManager>().IsSystemUnlock(SystemType.Treasure)
+                && Manager<TreasureBoxManager>().IsHaveCanReceiveBlindBox()
+        );
 }
