@@ -13,6 +13,8 @@ public sealed class HomeTour : ScreenTour
             server: options => options with { TestBuild = true }
         );
         Shoot(game, PanelType.MainPanel, "locked");
+        Shoot(game.OpenBag(), PanelType.BagPanel, "locked");
+        game.Click("btn_Home").WaitFor(PanelType.MainPanel);
         Shoot(game.Arrange(player => player.UnlockEverything()), PanelType.OpenFunctionPanel);
         game.ReadAnnouncements().Click("btn_dailyGift").Click("openButton").TakeRewards();
         Shoot(game, PanelType.TopUpLockPanel);

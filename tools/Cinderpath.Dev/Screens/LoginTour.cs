@@ -7,6 +7,7 @@ public sealed class LoginTour : ScreenTour
     {
         using var game = Journey.AtLogin().Run(2);
         Shoot(game, PanelType.LoginPanel);
+        ShowSelection(game);
         // The notice shows only after a platform's login, which a desktop has not.
         LoginManager.Instance.GetNotic(AppSetting.GameVersion.NoticUrl);
         game.WaitUntil(() => LoginManager.Instance.Notice.Length > 0);
@@ -38,6 +39,18 @@ public sealed class LoginTour : ScreenTour
             typeindex: 1
         );
         Visit(game, PanelType.AlertPanel);
+    }
+
+    // Part of a name marked with Shift, as a player does before typing over it.
+    private void ShowSelection(Journey game)
+    {
+        var name = game.Find<TextInput>("account").Text;
+        game.Click("account").Send(new(InputKind.Text, Text: "ember-fox"));
+        for (var step = 0; step < 3; step++)
+            game.Send(new(InputKind.KeyDown, Key: Key.Left, Shift: true));
+        Shoot(game.Step(), PanelType.LoginPanel, "selection");
+        game.Find<TextInput>("account").Text = name;
+        game.Ui.Focus = null;
     }
 
     private void Visit(Journey game, PanelType panel, object? param = null, string? variant = null)

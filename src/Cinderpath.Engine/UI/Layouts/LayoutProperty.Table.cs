@@ -42,6 +42,7 @@ internal sealed partial record LayoutProperty
         Of<TextInput, bool>("password", w => w.IsPassword, (w, v) => w.IsPassword = v),
         Of<TextInput, bool>("digitsOnly", w => w.DigitsOnly, (w, v) => w.DigitsOnly = v),
         Of<TextInput, int>("maxLength", w => w.MaxLength, (w, v) => w.MaxLength = v),
+        Of<TextInput, SKColor>("selection", w => w.SelectionColor, (w, v) => w.SelectionColor = v),
 
         Of<FilledWidget, float>("amount", w => w.FillAmount, (w, v) => w.FillAmount = v),
         Of<FilledWidget, FillDirection>("fills", w => w.FillDirection, (w, v) => w.FillDirection = v),

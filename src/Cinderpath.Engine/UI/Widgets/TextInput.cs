@@ -5,7 +5,6 @@ public sealed partial class TextInput : TextView
 {
     private const char Mask = '●';
     private const float PromptOpacity = 0.4f;
-    private const float SelectionOpacity = 0.35f;
     private const float CaretWidth = 2;
 
     private string _composition = "";
@@ -36,6 +35,9 @@ public sealed partial class TextInput : TextView
         get;
         set => Change(ref field, value);
     } = "";
+
+    /// <summary>Lies under the selected text; it must let that text show through.</summary>
+    public SKColor SelectionColor { get; set; } = new(0x4a, 0x8f, 0xe0, 0x80);
 
     public int MaxLength { get; set; } = 200;
     public bool DigitsOnly { get; set; }
@@ -86,11 +88,8 @@ public sealed partial class TextInput : TextView
         painter.Clip(new(Padding.Before.X, 0, Width - Padding.After.X + CaretWidth, Height));
         if (_selectionX.To > _selectionX.From)
         {
-            var alpha = painter.Alpha;
-            painter.Alpha *= SelectionOpacity;
             var (from, to) = _selectionX;
-            painter.Canvas.DrawRect(corner.X + from, middle, to - from, Look.Size, painter.Brush(Color));
-            painter.Alpha = alpha;
+            painter.Canvas.DrawRect(corner.X + from, middle, to - from, Look.Size, painter.Brush(SelectionColor));
         }
         if (Runtime.Get<UiStage>().Focus == this && painter.Time % 1 < 0.6f)
             painter.Canvas.DrawRect(corner.X + _caretX, middle, CaretWidth, Look.Size, painter.Brush(Color));
