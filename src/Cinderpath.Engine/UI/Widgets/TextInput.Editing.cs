@@ -84,8 +84,6 @@ public sealed partial class TextInput
             Select(moved);
     }
 
-    private void MoveCaret(int index) => Change(ref _afterCaret, Text.Length - index);
-
     /// <summary>Selects from one place to another, where the caret goes; without a start, only moves the caret.</summary>
     private void Select(int? from, int to)
     {
