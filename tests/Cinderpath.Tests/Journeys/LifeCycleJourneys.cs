@@ -4,34 +4,6 @@ namespace Cinderpath.Tests;
 
 public sealed class LifeCycleJourneys
 {
-    // The order in which every moment of the client's life reaches the managers; what one does may rest on another.
-    private static readonly Type[] Order =
-    [
-        typeof(AdManager),
-        typeof(GuideManager),
-        typeof(BagManager),
-        typeof(BattleManager),
-        typeof(ChapterManager),
-        typeof(ClimbTowerManager),
-        typeof(DailyPackManager),
-        typeof(DailyTaskAndAchievesManager),
-        typeof(FiveElementsManager),
-        typeof(GMManager),
-        typeof(GrowthManager),
-        typeof(MailManager),
-        typeof(MedalManager),
-        typeof(PlayerManager),
-        typeof(PokedexManager),
-        typeof(PushGiftManager),
-        typeof(SignManager),
-        typeof(SystemUnlockManager),
-        typeof(TreasureBoxManager),
-        typeof(VisitorManager),
-        typeof(WacthAdvManager),
-        typeof(ZonesManager),
-        typeof(SettingManager),
-    ];
-
     [Fact]
     public void Every_manager_has_its_place_in_the_order()
     {
@@ -40,7 +12,8 @@ public sealed class LifeCycleJourneys
         DeclaredList.AssertListsEvery(typeof(BaseSystemManager), managers, "managers");
         Assert.IsType<AdManager>(GameManager.Instance.Managers.First());
         Assert.IsType<SettingManager>(GameManager.Instance.Managers.Last());
-        Assert.Equal(Order, managers);
+        // The order in which every moment of the client's life reaches them; what one does may rest on another.
+        Assert.Equal(GoldenLists.Stored("managers.txt"), GoldenLists.ManagerOrder(GameManager.Instance));
     }
 
     [Fact]

@@ -86,11 +86,8 @@ public sealed class FoeLintTests() : ContentFixture(Fixture)
     public void The_foes_that_a_battle_can_make_pass_here_and_in_the_game_s_own_content()
     {
         Write();
-        var repository = Directory.GetParent(AppContext.BaseDirectory)!;
-        while (!File.Exists(Path.Combine(repository.FullName, "Cinderpath.slnx")))
-            repository = repository.Parent!;
 
         Assert.Empty(Pack());
-        Assert.Empty(ContentPacker.Pack(repository.FullName, Path.Combine(Root.Path, "game")));
+        Assert.Empty(ContentPacker.Pack(Repository.Root, Path.Combine(Root.Path, "game")));
     }
 }

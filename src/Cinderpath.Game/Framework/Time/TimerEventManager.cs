@@ -66,17 +66,10 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
             EngineLog.Warning("Failed to add timer, callback is null!");
             return null;
         }
-        return Arm(
-            new TimerEvent(TimeManager.Instance),
-            delay,
-            func,
-            argFunc,
-            arguments,
-            funcComplete,
-            iterations,
-            interval,
-            timeType
-        );
+        var timer = new TimerEvent(TimeManager.Instance);
+        var (wait, count, every) = Clamped(delay, iterations, interval);
+        timer.Reset(++_id, wait, func, argFunc, arguments, funcComplete, count, every, timeType);
+        return Listed(timer);
     }
 
     /// <summary>
@@ -98,34 +91,20 @@ public sealed class TimerEventManager : ASingleton<TimerEventManager>
         // One from another clock or service, as after a return to the title, is left to that one.
         if (timer is null || timer.Clock != TimeManager.Instance || timer.ListedBy is { } other && other != this)
             timer = new TimerEvent(TimeManager.Instance);
-        return Arm(timer, delay, func, null, null, null, iterations, interval, timeType);
+        var (wait, count, every) = Clamped(delay, iterations, interval);
+        timer.Reset(++_id, wait, func, null, null, null, count, every, timeType);
+        return Listed(timer);
     }
 
-    private TimerEvent Arm(
-        TimerEvent timer,
-        float delay,
-        Callback? func,
-        Callback<object?>? argFunc,
-        object? arguments,
-        Callback? funcComplete,
-        int iterations,
-        float interval,
-        TimeType timeType
-    )
+    /// <summary>The delay, count and interval that a timer is armed with: none below nothing.</summary>
+    private static (float Delay, int Iterations, float Interval) Clamped(float delay, int iterations, float interval)
     {
         delay = Math.Max(0, delay);
-        interval = interval == SameAsDelay ? delay : Math.Max(0, interval);
-        timer.Reset(
-            ++_id,
-            delay,
-            func,
-            argFunc,
-            arguments,
-            funcComplete,
-            Math.Max(Endless, iterations),
-            interval,
-            timeType
-        );
+        return (delay, Math.Max(Endless, iterations), interval == SameAsDelay ? delay : Math.Max(0, interval));
+    }
+
+    private TimerEvent Listed(TimerEvent timer)
+    {
         // A timer that ended in this frame is still listed, and must not be listed twice.
         if (timer.ListedBy is null)
             _activeList.Add(timer);

@@ -6,30 +6,6 @@ namespace Cinderpath.Tests.Server;
 
 public class ExchangeTests
 {
-    // The requests that hold the request lock, and the answers that free it, as the schema's tables list them.
-    private const string Exclusive =
-        "101:102 105:106 201:202 203:204 205:206 207:208 209:210 211:212 213:214 215:216 217:218 219:220 221:222 "
-        + "225:226 304:305 401:402 404:405 407:408 501:502 601:602 603:604 607:608 701:702 703:704 705:706 802:803 "
-        + "805:806 901:902 903:904 1003:1004 1007:1008,1014 1011:1012 1102:1103 1201:1202 1203:1204 1302:1303 "
-        + "1401:1402 1404:1405 1406:1407 1501:1502 1504:1505 1506:1507 1601:1602 1605:1606 1607:1608 1702:1703 "
-        + "1801:1802 1803:1804 1805:1806 1807:1808 1900:1901 2001:2002 2003:2004 2201:2202 2302:2303";
-
-    // The rest are answered by the next id, but for these.
-    private const string Free =
-        "0:2 1:2 51:52 302: 390: 1005:1004 1009:1010 1013:1014 1015: 1017:1018 1019:1020 "
-        + "1021: 1023:1024 1812:1813 3001:3002";
-
-    private static string Listed(bool exclusive) =>
-        string.Join(
-            ' ',
-            Exchanges
-                .All.Values.Where(exchange => exchange.IsExclusive == exclusive)
-                .OrderBy(exchange => exchange.Request)
-                .Select(exchange =>
-                    $"{(int)exchange.Request}:{string.Join(',', exchange.Answers.Select(id => (int)id))}"
-                )
-        );
-
     [Fact]
     public void Every_request_of_the_schema_is_declared_with_the_answers_and_lock_of_its_tables()
     {
@@ -37,8 +13,8 @@ public class ExchangeTests
             Enum.GetValues<MessageId>().Where(id => $"{id}".StartsWith("Req", StringComparison.Ordinal)),
             Exchanges.All.Keys.Order()
         );
-        Assert.Equal(Exclusive, Listed(exclusive: true));
-        Assert.Equal(Free, Listed(exclusive: false));
+        // The locks and answers, as the schema's tables list them; ./dev golden rewrites the list after a meant change.
+        Assert.Equal(GoldenLists.Stored("exchanges.txt"), GoldenLists.ExchangeTable());
         Assert.All(
             Exchanges.All.Values.SelectMany(exchange => exchange.Answers),
             answer => Assert.StartsWith("Resp", $"{answer}", StringComparison.Ordinal)
