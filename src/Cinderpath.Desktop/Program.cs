@@ -20,6 +20,7 @@ internal static class Program
                 )
             ),
         };
+        Flags.TakeFolder(dataDirectory);
         var testBuild = new Option<bool>("--test-build") { Description = "Turn on the GM commands and the debug log." };
         var server = new Option<string>("--server")
         {
@@ -53,6 +54,6 @@ internal static class Program
                 )
             )
         );
-        return command.Parse(args).Invoke();
+        return Flags.Invoke(command, args);
     }
 }

@@ -20,9 +20,11 @@ public sealed class LocalServer : IDisposable
         Options = options;
         var web = Task.Run(() => HttpHost.Build(options));
         Tables = options.Tables ?? ConfigTables.Load(options.ContentDirectory);
+        PlayerStore? store = null;
         try
         {
-            var store = Own(PlayerStore.Open(options.DataDirectory, options.OnError, options.Time));
+            store = Own(PlayerStore.Open(options.DataDirectory, options.OnError, options.Time));
+            (SaveFile, IsNewSave) = (store.SaveFile, store.IsNew);
             var random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
             var realm = new Realm(options, Tables, store, random);
             RecordKeys.Check(realm.Book.All);
@@ -39,6 +41,8 @@ public sealed class LocalServer : IDisposable
         }
         catch
         {
+            // The folder is left as it was found.
+            store?.Discard();
             Dispose();
             throw;
         }
@@ -48,6 +52,12 @@ public sealed class LocalServer : IDisposable
     public ConfigTables Tables { get; }
     public IPEndPoint EndPoint => listener.EndPoint;
     public int Port => EndPoint.Port;
+
+    /// <summary>The file of the save.</summary>
+    public string SaveFile { get; } = "";
+
+    /// <summary>Whether the save was made by this start: for a folder that was meant to hold one, a wrong folder.</summary>
+    public bool IsNewSave { get; }
 
     /// <summary>The root of the HTTP services; see <see cref="HttpPaths"/>.</summary>
     public Uri HttpAddress { get; }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Cinderpath.Desktop;
 
 namespace Cinderpath.Dev;
 
@@ -15,6 +16,6 @@ internal static class Program
             var tool = (IDevCommand)Activator.CreateInstance(type)!;
             (tool is ILookCommand ? look : root).Add(tool.Create());
         }
-        return root.Parse(args).Invoke();
+        return Flags.Invoke(root, args);
     }
 }

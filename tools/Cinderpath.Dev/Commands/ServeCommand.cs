@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Net;
+using Cinderpath.Desktop;
 using Cinderpath.Server;
 
 namespace Cinderpath.Dev;
@@ -18,6 +19,9 @@ public sealed class ServeCommand : IDevCommand
             DefaultValueFactory = _ => IPAddress.Loopback.ToString(),
         };
         var testBuild = new Option<bool>("--test-build") { Description = "Allow GM commands." };
+        Flags.TakeFolder(dataDirectory);
+        Flags.TakePort(port);
+        Flags.TakePort(httpPort);
         address.Validators.Add(given =>
         {
             if (!IPAddress.TryParse(given.GetValueOrDefault<string>(), out _))
@@ -55,7 +59,9 @@ public sealed class ServeCommand : IDevCommand
         try
         {
             using var server = LocalServer.Start(options);
-            Console.WriteLine($"Serving the game on {server.EndPoint} and HTTP on {server.HttpAddress}");
+            // A mistyped folder shows as a new save.
+            var save = $"{(server.IsNewSave ? "a new save" : "the save")} at {Path.GetFullPath(server.SaveFile)}";
+            Console.WriteLine($"Serving the game on {server.EndPoint} and HTTP on {server.HttpAddress}, from {save}");
             await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }

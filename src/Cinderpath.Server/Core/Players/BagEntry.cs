@@ -24,10 +24,29 @@ public sealed record AttributeLine(AttributeType Type, int Amount, AttributeValu
 }
 
 [StoredAs("InventoryState")]
-internal sealed class InventoryState
+internal sealed class InventoryState : IBounded
 {
     public List<BagEntry> Entries { get; set; } = [];
 
     /// <summary>Pieces that were won while the bag was full, by item id.</summary>
     public Dictionary<int, int> Waiting { get; set; } = [];
+
+    // A stack that is used up leaves the bag, and each piece of equipment is an entry of its own.
+    void IBounded.Hold(RecordChecks checks)
+    {
+        var equipment = checks.Tables.Get<EquipContainer>();
+        foreach (var entry in Entries.ToList())
+        {
+            var field = $"the Count of item {entry.ItemId}";
+            if (equipment.HasDataBean(entry.ItemId))
+                entry.Count = checks.Within(field, entry.Count, 1, 1);
+            else if (entry.Count < 1 && Entries.Remove(entry))
+                checks.Beyond(field, entry.Count, "none, and the entry is dropped");
+        }
+        foreach (var (itemId, count) in Waiting.Where(waiting => waiting.Value < 1).ToList())
+        {
+            Waiting.Remove(itemId);
+            checks.Beyond($"the Waiting pieces of item {itemId}", count, "none");
+        }
+    }
 }

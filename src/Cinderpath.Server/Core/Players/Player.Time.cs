@@ -68,7 +68,7 @@ public sealed partial class Player
         all.ForEach(rules => rules.Tick(this));
     }
 
-    [StoredAs("CalendarState")]
+    [StoredAs("CalendarState", FromTheStart = true)]
     private sealed class CalendarState
     {
         public int Day { get; set; }

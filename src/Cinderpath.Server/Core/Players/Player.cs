@@ -13,6 +13,7 @@ public sealed partial class Player
         Realm = realm;
         Records = records;
         this.account = account;
+        records.Checks = new RecordChecks(realm.Book.Tables, account, Notes);
         startedAt = realm.Options.Time.GetUtcNow();
     }
 

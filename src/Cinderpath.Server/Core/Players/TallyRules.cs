@@ -1,6 +1,6 @@
 namespace Cinderpath.Server;
 
-[StoredAs("TallyState")]
+[StoredAs("TallyState", FromTheStart = true)]
 internal sealed class TallyState
 {
     public Dictionary<string, int> Ever { get; set; } = [];

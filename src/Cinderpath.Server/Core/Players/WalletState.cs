@@ -1,8 +1,8 @@
 namespace Cinderpath.Server;
 
 /// <summary>A player's level and currencies. Rules change them through <see cref="Player"/>.</summary>
-[StoredAs("WalletState")]
-public sealed class WalletState
+[StoredAs("WalletState", FromTheStart = true)]
+public sealed class WalletState : IBounded
 {
     public int Level { get; set; } = 1;
 
@@ -15,6 +15,17 @@ public sealed class WalletState
 
     /// <summary>When the next point of energy comes; null while energy is full.</summary>
     public DateTimeOffset? NextEnergyAt { get; set; }
+
+    // The most energy is worked out anew at each login.
+    void IBounded.Hold(RecordChecks checks)
+    {
+        var levels = checks.Tables.Get<RoleLevelContainer>().dataList;
+        Level = checks.Within(nameof(Level), Level, 1, levels.Select(level => level.Id).Append(1).Max());
+        Exp = checks.Within(nameof(Exp), Exp, 0);
+        Gold = checks.Within(nameof(Gold), Gold, 0);
+        Diamond = checks.Within(nameof(Diamond), Diamond, 0);
+        Energy = checks.Within(nameof(Energy), Energy, 0);
+    }
 
     /// <summary>The amount of a currency, or null for an item that is none.</summary>
     internal int? AmountOf(int itemId) =>

@@ -15,8 +15,14 @@ internal sealed class DirectoryLock : IDisposable
     private const int Exclusive = 2;
     private const int NoWait = 4;
 
+    // What flock fails with when another process holds the lock.
+    private const int WouldBlock = 11;
+
     private readonly int descriptor;
     private readonly FileStream? lockFile;
+
+    // The directories that taking the lock made, the deepest first.
+    private string[] made = [];
 
     private DirectoryLock(int descriptor, FileStream? lockFile)
     {
@@ -25,34 +31,35 @@ internal sealed class DirectoryLock : IDisposable
     }
 
     /// <summary>Locks the directory, and with it the database file of that name in it.</summary>
-    /// <exception cref="ServerStartException">Another server holds it, or the directory can't be made.</exception>
+    /// <exception cref="ServerStartException">Another server holds it, or the directory can't be made or written.</exception>
     public static DirectoryLock Take(string directory, string database)
     {
+        var made = Missing(directory);
         try
         {
             Directory.CreateDirectory(directory);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw Refusal(directory, error);
+            throw Unwritable(directory, error);
         }
         if (!OperatingSystem.IsLinux())
-            return new(-1, LockFile(directory, "server.lock"));
+            return new(-1, LockFile(directory, "server.lock")) { made = made };
 
         // Not inherited by the processes that this one starts, which would hold it on after this one has ended.
         var opened = OpenDirectory(directory, ReadOnly | CloseOnExec);
         if (opened < 0)
-            throw Refusal(directory, new IOException($"open failed with error {Marshal.GetLastPInvokeError()}"));
+            throw Unwritable(directory, new IOException($"open failed with error {Marshal.GetLastPInvokeError()}"));
         if (Flock(opened, Exclusive | NoWait) < 0)
         {
             var error = Marshal.GetLastPInvokeError();
             _ = Close(opened);
-            throw Refusal(directory, new IOException($"flock failed with error {error}"));
+            throw Refusal(directory, error);
         }
         // The database too, for a link to it from another directory leads a server there to the same save.
         try
         {
-            return new(opened, LockFile(directory, database));
+            return new(opened, LockFile(directory, database)) { made = made };
         }
         catch
         {
@@ -66,6 +73,42 @@ internal sealed class DirectoryLock : IDisposable
         if (descriptor >= 0)
             _ = Close(descriptor);
         lockFile?.Dispose();
+    }
+
+    /// <summary>
+    /// Once the lock is let go, removes the directories that taking it made, as far as they are empty: a start that
+    /// failed leaves no folder behind. Elsewhere the lock file goes first.
+    /// </summary>
+    public void RemoveMade()
+    {
+        if (made.Length == 0)
+            return;
+        if (lockFile is { Name: var path } && !OperatingSystem.IsLinux())
+            File.Delete(path);
+        foreach (var directory in made)
+        {
+            try
+            {
+                Directory.Delete(directory);
+            }
+            catch (IOException)
+            {
+                return;
+            }
+        }
+    }
+
+    private static string[] Missing(string directory)
+    {
+        var missing = new List<string>();
+        for (var at = Path.GetFullPath(directory); !Directory.Exists(at) && !File.Exists(at); )
+        {
+            missing.Add(at);
+            if (Path.GetDirectoryName(at) is not { } parent)
+                break;
+            at = parent;
+        }
+        return [.. missing];
     }
 
     // Elsewhere an open file can't be deleted, so an exclusively opened file serves. Here the database is opened
@@ -84,17 +127,29 @@ internal sealed class DirectoryLock : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw Refusal(directory, error);
+            // Elsewhere the file is held by a server that runs.
+            throw OperatingSystem.IsLinux() || error is UnauthorizedAccessException
+                ? Unwritable(directory, error)
+                : Held(directory, error);
         }
         if (!OperatingSystem.IsLinux() || Flock((int)file.SafeFileHandle.DangerousGetHandle(), Exclusive | NoWait) == 0)
             return file;
         var failure = Marshal.GetLastPInvokeError();
         file.Dispose();
-        throw Refusal(directory, new IOException($"flock failed with error {failure}"));
+        throw Refusal(directory, failure);
     }
 
-    private static ServerStartException Refusal(string directory, Exception error) =>
-        new($"{directory} is in use by another server, or can't be written to.", error);
+    private static ServerStartException Refusal(string directory, int error) =>
+        error == WouldBlock
+            ? Held(directory, new IOException("flock found it locked"))
+            : Unwritable(directory, new IOException($"flock failed with error {error}"));
+
+    private static ServerStartException Held(string directory, Exception error) =>
+        new($"{directory} is in use by another server.", error);
+
+    // The operator mends it by a look at the folder: its rights, its disk, or a file in the place of the folder.
+    private static ServerStartException Unwritable(string directory, Exception error) =>
+        new($"{directory} can't be written to: {error.Message}", error);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int OpenDirectory([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

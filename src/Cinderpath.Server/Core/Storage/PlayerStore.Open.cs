@@ -32,14 +32,42 @@ internal sealed partial class PlayerStore
         COMMIT;
         """;
 
+    // The files that the database keeps beside itself while it is open or after a crash.
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    private string[] newFiles = [];
+    private bool discarding;
+
+    /// <summary>Whether this start made the save, which was not there before.</summary>
+    public bool IsNew { get; private init; }
+
+    /// <summary>The file of the save, as the operator named its folder.</summary>
+    public string SaveFile { get; private init; } = "";
+
+    /// <summary>
+    /// Has <see cref="Dispose"/> remove whatever opening the store made, for a start that failed: a save of nothing
+    /// would greet the next start as the operator's own, and a mistyped folder would be left behind.
+    /// </summary>
+    public void Discard() => discarding = true;
+
     /// <summary>Opens or creates the database of a directory, and keeps other servers out of it.</summary>
     /// <param name="log">Hears of failures of the disk, once for each run of them and a few times a minute at most.</param>
     public static PlayerStore Open(string directory, Action<string> log, TimeProvider time)
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+        // Looked for before the lock is taken, for taking it opens the file, and makes it if it is not there.
+        string[] newFiles =
+        [
+            .. new[] { path }.Concat(Companions.Select(end => path + end)).Where(f => !File.Exists(f)),
+        ];
         var directoryLock = DirectoryLock.Take(directory, FileName);
-        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log, time);
+        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log, time)
+        {
+            newFiles = newFiles,
+            IsNew = newFiles.Contains(path),
+            SaveFile = path,
+        };
         try
         {
             store.Prepare();
@@ -47,12 +75,19 @@ internal sealed partial class PlayerStore
         }
         catch (Exception error) when (error is SqliteException or InvalidDataException)
         {
+            store.Discard();
             store.Dispose();
             throw new ServerStartException(
                 $"The save {path} can't be used and was left as it is: {error.Message}",
                 error
             );
         }
+    }
+
+    private void RemoveNewFiles()
+    {
+        foreach (var file in newFiles)
+            File.Delete(file);
     }
 
     // Nothing is written until the file is known to be sound and ours.

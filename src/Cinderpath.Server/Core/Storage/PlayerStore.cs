@@ -8,11 +8,13 @@ internal sealed partial class PlayerStore : IDisposable
     private readonly SqliteConnection database;
     private readonly DirectoryLock directoryLock;
     private readonly FaultRun faults;
+    private readonly Action<string> log;
 
     private PlayerStore(SqliteConnection database, DirectoryLock directoryLock, Action<string> log, TimeProvider time)
     {
         this.database = database;
         this.directoryLock = directoryLock;
+        this.log = log;
         faults = new FaultRun("Storing", log, time);
     }
 
@@ -68,7 +70,11 @@ internal sealed partial class PlayerStore : IDisposable
     public void Dispose()
     {
         database.Dispose();
+        if (discarding)
+            RemoveNewFiles();
         directoryLock.Dispose();
+        if (discarding)
+            directoryLock.RemoveMade();
     }
 
     // A full disk still reads, so only a write that works ends a run of failures.
@@ -94,14 +100,11 @@ internal sealed partial class PlayerStore : IDisposable
 
     private List<Account> Accounts(string where, params ReadOnlySpan<object?> values)
     {
-        using var query = Command($"SELECT id, name, salt, iterations, hash FROM account {where}", values);
+        using var query = Command($"SELECT id, name, salt, iterations, hash, on_platform FROM account {where}", values);
         using var row = query.ExecuteReader();
         var found = new List<Account>();
         while (row.Read())
-        {
-            var password = row.IsDBNull(2) ? null : new PasswordHash((byte[])row[2], row.GetInt32(3), (byte[])row[4]);
-            found.Add(new(row.GetInt64(0), row.GetString(1), password));
-        }
+            found.Add(AccountAt(row));
         return found;
     }
 

@@ -15,6 +15,9 @@ internal static class RecordKeys
 
     public static string Of(Type record) => Known.GetOrAdd(record, Declared);
 
+    public static bool IsFromTheStart(Type record) =>
+        record.GetCustomAttribute<StoredAsAttribute>()?.FromTheStart is true;
+
     /// <summary>Refuses two records under one key: each would overwrite what the other stored.</summary>
     public static void Check(IEnumerable<Rules> rules)
     {

@@ -12,6 +12,10 @@ internal sealed class RecordSet(PlayerStore store, Account account)
 
     public bool HasChanges => Changes().Any();
 
+    /// <summary>Looks at each record as it is opened; without it, records are taken as they are stored.</summary>
+    public RecordChecks? Checks { get; set; }
+
+    /// <exception cref="StorageFault">The record can't be read, which the log has been told.</exception>
     public T Open<T>()
         where T : class, new()
     {
@@ -19,19 +23,39 @@ internal sealed class RecordSet(PlayerStore store, Account account)
         {
             var key = RecordKeys.Of(typeof(T));
             var stored = store.Load(account, key);
-            opened[typeof(T)] = record = (Parse<T>(stored), stored, key);
+            var copy = Parse<T>(stored, key);
+            if (stored is not null)
+                Checks?.Loaded(copy, key);
+            else if (Checks is not null && RecordKeys.IsFromTheStart(typeof(T)) && store.HasRecords(account))
+                Checks.Missing(key);
+            opened[typeof(T)] = record = (copy, stored, key);
         }
         return (T)record.Copy;
     }
 
     public T AsStored<T>()
-        where T : class, new() => Parse<T>(store.Load(account, RecordKeys.Of(typeof(T))));
+        where T : class, new()
+    {
+        var key = RecordKeys.Of(typeof(T));
+        return Parse<T>(store.Load(account, key), key);
+    }
 
     public void Save() => store.Save(account, Changes());
 
-    private static T Parse<T>(string? json)
-        where T : class, new() =>
-        json is null ? new T() : JsonSerializer.Deserialize<T>(json, Json) ?? throw new JsonException("No record.");
+    private T Parse<T>(string? json, string key)
+        where T : class, new()
+    {
+        if (json is null)
+            return new T();
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, Json) ?? throw new JsonException("it is null", "$", 0, 0);
+        }
+        catch (JsonException error)
+        {
+            throw store.Unreadable(account, key, error);
+        }
+    }
 
     private IEnumerable<(string Name, string Json)> Changes()
     {

@@ -2,9 +2,19 @@ using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Server;
 
-/// <summary>The disk under the store failed, is full or can't be written: the request is lost, and the store is sound.</summary>
-internal sealed class StorageFault(SqliteException cause) : Exception(cause.Message, cause)
+/// <summary>
+/// The store could not do what was asked, and has told of it: the disk under it failed, is full or can't be written,
+/// and the request is lost while the store stays sound; or an account or a record in it can't be read.
+/// </summary>
+internal sealed class StorageFault : Exception
 {
+    public StorageFault(SqliteException cause)
+        : base(cause.Message, cause) { }
+
+    /// <summary>What is stored can't be read; <paramref name="line"/> is what the log was told of it.</summary>
+    public StorageFault(string line)
+        : base(line) { }
+
     /// <summary>
     /// Failures of the disk, as against faults of the code or of a damaged record. A disk that fails under the store
     /// also shows it pages that look damaged; the save was checked when the server started.

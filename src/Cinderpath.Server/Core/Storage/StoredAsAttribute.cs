@@ -8,4 +8,7 @@ namespace Cinderpath.Server;
 public sealed class StoredAsAttribute(string key) : Attribute
 {
     public string Key => key;
+
+    /// <summary>Every player has it from the first login on, so that a save without it has lost it.</summary>
+    public bool FromTheStart { get; set; }
 }

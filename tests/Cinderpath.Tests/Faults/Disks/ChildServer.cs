@@ -39,8 +39,8 @@ public sealed partial class ChildServer : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            var started = process.StandardOutput.ReadLine() ?? throw new IOException("The server did not start.");
-            var addresses = Address().Matches(started);
+            Started = process.StandardOutput.ReadLine() ?? throw new IOException("The server did not start.");
+            var addresses = Address().Matches(Started);
             EndPoint = IPEndPoint.Parse(addresses[0].Value);
             HttpAddress = new Uri($"http://{addresses[1].Value}");
         }
@@ -50,6 +50,9 @@ public sealed partial class ChildServer : IDisposable
             throw;
         }
     }
+
+    /// <summary>The line that it printed once it was serving.</summary>
+    public string Started { get; } = "";
 
     public IPEndPoint EndPoint { get; }
     public Uri HttpAddress { get; }

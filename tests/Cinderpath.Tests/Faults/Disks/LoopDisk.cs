@@ -57,6 +57,9 @@ public sealed partial class LoopDisk : IDisposable
         Run("sync", "-f", MountPoint);
     }
 
+    /// <summary>Lets the disk be read only, as an operator's mount of it might.</summary>
+    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", MountPoint);
+
     /// <summary>Unmounts and mounts the disk, as a machine would after a power cut; its users must have gone.</summary>
     public void Remount()
     {

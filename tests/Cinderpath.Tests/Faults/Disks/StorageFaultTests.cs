@@ -28,6 +28,29 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         AssertStored(server, disk.Data, granted);
     }
 
+    [DiskFact]
+    public void A_save_on_a_read_only_disk_is_told_apart_from_one_that_another_server_holds()
+    {
+        using var disk = new LoopDisk(megabytes: 8);
+        var options = new ServerOptions
+        {
+            DataDirectory = disk.Data,
+            ContentDirectory = new HostInfo().BuiltInDirectory,
+            PasswordIterations = 1,
+        };
+        using (LocalServer.Start(options))
+        {
+            var held = Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+            Assert.Equal($"{disk.Data} is in use by another server.", held.Message);
+        }
+        disk.MakeReadOnly();
+
+        var refusal = Assert.Throws<ServerStartException>(() => LocalServer.Start(options));
+
+        Assert.StartsWith($"{disk.Data} can't be written to: ", refusal.Message);
+        Assert.DoesNotContain("another server", refusal.Message);
+    }
+
     [Fact]
     public void A_disk_whose_room_comes_and_goes_at_the_pace_of_the_requests_does_not_flood_the_log()
     {

@@ -127,7 +127,7 @@ public sealed class StoreTests : IDisposable
         // Nor when a lock file has been deleted.
         File.Delete(Path.Combine(options.DataDirectory, "server.lock"));
         Assert.Equal(
-            $"{options.DataDirectory} is in use by another server, or can't be written to.",
+            $"{options.DataDirectory} is in use by another server.",
             Assert.Throws<ServerStartException>(() => LocalServer.Start(options)).Message
         );
         // Nor from another directory, through a link to its save.

@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Cinderpath.Server;
+
+internal sealed partial class PlayerStore
+{
+    // What was told of damage, so that a login tried again and again makes one line.
+    private readonly ConcurrentDictionary<string, bool> toldOfDamage = [];
+
+    /// <summary>
+    /// Tells the log, once a run, that a field of a record or of an account can't be read, and gives the fault that
+    /// refuses whatever needed it. The save is left as it is, for the operator to mend.
+    /// </summary>
+    public StorageFault Unreadable(Account account, string record, string field, string reason)
+    {
+        var line =
+            $"The account {account.Named} is refused its login: its {record} can't be read at {field} ({reason}). "
+            + "It is left as it is, for you to mend.";
+        if (toldOfDamage.TryAdd($"{account.Id} {record} {field}", true))
+            log(line);
+        return new StorageFault(line);
+    }
+
+    /// <summary>See <see cref="Unreadable(Account, string, string, string)"/>.</summary>
+    public StorageFault Unreadable(Account account, string record, JsonException error) =>
+        Unreadable(
+            account,
+            $"record {record}",
+            error.Path is null or "$" ? "the start" : error.Path["$.".Length..],
+            // Where it is comes apart, as the field.
+            $"{error.Message.Split(" Path: ")[0].TrimEnd('.')}"
+        );
+
+    public bool HasRecords(Account account) =>
+        Reading(() => Run("SELECT count(*) FROM record WHERE account = $0", account.Id) is > 0L);
+
+    // A password account whose password can't be read would fail in the midst of a login.
+    private Account AccountAt(SqliteDataReader row)
+    {
+        var account = new Account(row.GetInt64(0), row.GetString(1), Password: null);
+        if (row.GetBoolean(5))
+            return account;
+        foreach (var (column, part) in new[] { (2, "salt"), (3, "iterations"), (4, "hash") })
+        {
+            if (row.IsDBNull(column))
+                throw Unreadable(account, "password", part, "it is missing");
+        }
+        var iterations = row.GetInt64(3);
+        if (iterations is < 1 or > int.MaxValue)
+            throw Unreadable(account, "password", "iterations", $"{iterations} rounds make no hash");
+        return account with { Password = new((byte[])row[2], (int)iterations, (byte[])row[4]) };
+    }
+}

@@ -1,0 +1,156 @@
+using Microsoft.Data.Sqlite;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>An operator's edits of a save: what the logins of its accounts do, and what the log tells of them.</summary>
+public sealed class HandEditedSaveTests : IDisposable
+{
+    private const int Coupons = 5;
+
+    // Held values that depend on the content: the top level, and what the player had before the edit.
+    private const int Top = int.MaxValue;
+    private const int AsBefore = int.MinValue;
+
+    // Stands in an edit for the id of a piece of equipment.
+    private const string Piece = "{piece}";
+
+    // An existing account's name, quoted as the log names accounts: the bare name is also part of "hash".
+    private static readonly string Named = $"\"{TestServer.Account}\"";
+
+    private static readonly Dictionary<string, (string Edit, string Record, string Field)> Unreadable = new()
+    {
+        ["text for gold"] = (Set("WalletState", "'$.Gold'", "'abc'"), "WalletState", "Gold"),
+        ["diamonds past any number"] = (Set("WalletState", "'$.Diamond'", "1e30"), "WalletState", "Diamond"),
+        ["no JSON"] = ("UPDATE record SET json = 'gold: 5' WHERE name = 'WalletState'", "WalletState", "the start"),
+        ["text for a count"] = (Set("InventoryState", CouponCount, "'many'"), "InventoryState", "Count"),
+        ["no hash"] = ("UPDATE account SET hash = NULL", "account", "hash"),
+        ["no rounds"] = ("UPDATE account SET iterations = 0", "account", "iterations"),
+    };
+
+    private static readonly Dictionary<string, (string Edit, string Field, Func<Player, int> Read, int Held)> Held =
+        new()
+        {
+            ["negative gold"] = (Set("WalletState", "'$.Gold'", "-5"), "Gold", player => player.Gold, 0),
+            ["negative diamonds"] = (Set("WalletState", "'$.Diamond'", "-1"), "Diamond", player => player.Diamond, 0),
+            ["negative energy"] = (Set("WalletState", "'$.Energy'", "-7"), "Energy", Energy, 0),
+            ["negative experience"] = (Set("WalletState", "'$.Exp'", "-9"), "Exp", Experience, 0),
+            ["level 0"] = (Set("WalletState", "'$.Level'", "0"), "Level", player => player.Level, 1),
+            ["level -4"] = (Set("WalletState", "'$.Level'", "-4"), "Level", player => player.Level, 1),
+            ["level past the top"] = (Set("WalletState", "'$.Level'", "1000000"), "Level", player => player.Level, Top),
+            ["negative count"] = (Set("InventoryState", CouponCount, "-2"), "Count", CouponsHeld, 0),
+            ["count 0"] = (Set("InventoryState", CouponCount, "0"), "Count", CouponsHeld, 0),
+            ["negative waiting"] = (Set("InventoryState", $"'$.Waiting.{Piece}'", "-3"), "Waiting", Pieces, AsBefore),
+        };
+
+    private readonly TestServer server = new();
+
+    public HandEditedSaveTests()
+    {
+        server.LogIn();
+        server.Arrange(player => player.Grant(ItemIds.AdCoupon, Coupons));
+    }
+
+    public static TheoryData<string> UnreadableEdits => [.. Unreadable.Keys];
+    public static TheoryData<string> HeldEdits => [.. Held.Keys];
+
+    // The path of the coupons' count in the bag, wherever their entry stands.
+    private static string CouponCount =>
+        "(SELECT '$.Entries[' || key || '].Count' FROM json_each(record.json, '$.Entries')"
+        + $" WHERE json_extract(value, '$.ItemId') = {ItemIds.AdCoupon})";
+
+    private string Database => Path.Combine(server.Server.Options.DataDirectory, "server.db");
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [MemberData(nameof(UnreadableEdits))]
+    public void A_record_that_cant_be_read_refuses_its_login_and_is_told_once_without_a_trace(string edit)
+    {
+        var (sql, record, field) = Unreadable[edit];
+        server.Restart(() => Execute(sql));
+        var edited = Save();
+
+        for (var attempt = 0; attempt < 3; attempt++)
+            Assert.Equal(
+                RespLogin.Types.Result.Faild,
+                server.Connect().LogIn(TestServer.Account, TestServer.Password).Result
+            );
+
+        var line = Assert.Single(server.Errors);
+        server.Errors.Clear();
+        Assert.All(new[] { Named, record, field }, name => Assert.Contains(name, line));
+        Assert.DoesNotContain("\n", line);
+        Assert.DoesNotContain("Exception", line);
+        // Nor is anything of it replaced, and other accounts play on.
+        Assert.Equal(edited, Save());
+        server.LogIn("cinder");
+    }
+
+    [Theory]
+    [MemberData(nameof(HeldEdits))]
+    public void A_value_that_play_cant_reach_is_held_to_the_nearest_sound_one_and_told_once(string edit)
+    {
+        var (sql, field, read, held) = Held[edit];
+        var expected = held switch
+        {
+            Top => server.Table<RoleLevelContainer>().dataList.Max(row => row.Id),
+            AsBefore => server.Read(read),
+            _ => held,
+        };
+        var piece = server.Table<EquipContainer>().dataList[0].Id;
+        server.Restart(() => Execute(sql.Replace(Piece, $"{piece}")));
+
+        server.LogIn();
+        Assert.Equal(expected, server.Read(read));
+        var line = Assert.Single(server.Errors);
+        server.Errors.Clear();
+        Assert.All(new[] { Named, field }, name => Assert.Contains(name, line));
+
+        // It was stored as it was held, and is not told again.
+        server.Restart();
+        server.LogIn();
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
+    public void A_missing_record_of_an_existing_account_is_told_once_and_starts_anew()
+    {
+        server.Arrange(player => player.Grant(ItemIds.Gold, 300));
+        server.Restart(() => Execute("DELETE FROM record WHERE name = 'WalletState'"));
+
+        Assert.Equal(1, server.LogIn().Single<InitPlayerMessage>().Level);
+
+        var line = Assert.Single(server.Errors);
+        server.Errors.Clear();
+        Assert.All(new[] { Named, "WalletState", "missing" }, name => Assert.Contains(name, line));
+        server.Restart();
+        server.LogIn();
+        Assert.Empty(server.Errors);
+    }
+
+    private static string Set(string record, string path, string value) =>
+        $"UPDATE record SET json = json_set(json, {path}, {value}) WHERE name = '{record}'";
+
+    private static int Energy(Player player) => player.CountOf(ItemIds.Energy);
+
+    private static int Experience(Player player) => player.CountOf(ItemIds.Exp);
+
+    private static int CouponsHeld(Player player) => player.CountOf(ItemIds.AdCoupon);
+
+    private static int Pieces(Player player) => player.Bag.Equipment.Count();
+
+    /// <summary>The account of the test and its records, as they are stored.</summary>
+    private object? Save() =>
+        Execute(
+            "SELECT group_concat(line, char(10)) FROM (SELECT quote(salt) || quote(iterations) || quote(hash) AS line"
+                + " FROM account WHERE name = 'ash' UNION ALL SELECT name || json FROM record WHERE account = 1 ORDER BY line)"
+        );
+
+    private object? Execute(string sql)
+    {
+        using var database = new SqliteConnection($"Data Source={Database};Pooling=false");
+        database.Open();
+        using var command = new SqliteCommand(sql, database);
+        return command.ExecuteScalar();
+    }
+}

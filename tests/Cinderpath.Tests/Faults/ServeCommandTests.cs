@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>The server run on its own, as an operator starts it: mistyped flags, a taken port, a new save.</summary>
+public sealed class ServeCommandTests : IDisposable
+{
+    // Stands in a case for the data directory.
+    private const string Here = "DIR";
+
+    private readonly TempDirectory place = new();
+
+    public static TheoryData<string> BadFlags =>
+        [
+            $"--data-dir {Here} --port 70000",
+            $"--data-dir {Here} --port -1",
+            $"--data-dir {Here} --http-port 65536",
+            $"--data-dir {Here} --port seven",
+            $"--data-dir {Here} --address nowhere",
+            $"--data-dir {Here} --colour red",
+            "--port 7000",
+        ];
+
+    private string Data => Path.Combine(place.Path, "data");
+
+    public void Dispose() => place.Dispose();
+
+    [Theory]
+    [MemberData(nameof(BadFlags))]
+    public void A_bad_flag_gets_one_line_and_exit_code_2_and_makes_nothing(string flags)
+    {
+        var (code, output, errors) = Serve(flags.Replace(Here, Data).Split(' '));
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Single(errors);
+        Assert.False(Directory.Exists(Data));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_on_a_taken_port_says_which_and_leaves_the_folder_as_it_found_it(bool folderExisted)
+    {
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var port = ((IPEndPoint)taken.LocalEndpoint).Port;
+        if (folderExisted)
+            Directory.CreateDirectory(Data);
+
+        var (code, output, errors) = Serve("--data-dir", Data, "--port", $"{port}");
+
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        Assert.Contains($"{port}", Assert.Single(errors));
+        Assert.Equal(folderExisted, Directory.Exists(Data));
+        if (folderExisted)
+            Assert.Empty(Directory.GetFileSystemEntries(Data));
+    }
+
+    [Fact]
+    public void A_new_save_says_where_it_is_made_and_a_known_one_is_not_called_new()
+    {
+        var save = Path.Combine(Data, "server.db");
+        using (var first = new ChildServer(Data))
+            Assert.Contains($"a new save at {save}", first.Started);
+        using var again = new ChildServer(Data);
+        Assert.Contains($"the save at {save}", again.Started);
+    }
+
+    /// <summary>Runs the server with these flags until it ends, for ten seconds at most.</summary>
+    private static (int Code, string[] Output, string[] Errors) Serve(params string[] flags)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(Journey).Assembly.Location, "serve", .. flags])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(10_000))
+        {
+            process.Kill();
+            Assert.Fail($"serve {string.Join(' ', flags)} went on serving.");
+        }
+        return (process.ExitCode, Lines(output.Result), Lines(errors.Result));
+
+        static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
