@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Reflection;
+using Cinderpath.Desktop;
 
 namespace Cinderpath.Tests.Faults;
 
-/// <summary>The server run on its own, as an operator starts it: mistyped flags, a taken port, a new save.</summary>
-public sealed class ServeCommandTests : IDisposable
+/// <summary>The game and the server on its own, as they are started: mistyped flags, a taken port, a new save.</summary>
+public sealed class CommandLineTests : IDisposable
 {
     // Stands in a case for the data directory.
     private const string Here = "DIR";
@@ -14,13 +16,17 @@ public sealed class ServeCommandTests : IDisposable
 
     public static TheoryData<string> BadFlags =>
         [
-            $"--data-dir {Here} --port 70000",
-            $"--data-dir {Here} --port -1",
-            $"--data-dir {Here} --http-port 65536",
-            $"--data-dir {Here} --port seven",
-            $"--data-dir {Here} --address nowhere",
-            $"--data-dir {Here} --colour red",
-            "--port 7000",
+            $"serve --data-dir {Here} --port 70000",
+            $"serve --data-dir {Here} --port -1",
+            $"serve --data-dir {Here} --http-port 65536",
+            $"serve --data-dir {Here} --port seven",
+            $"serve --data-dir {Here} --address nowhere",
+            $"serve --data-dir {Here} --colour red",
+            "serve --port 7000",
+            "serve --data-dir  --port 7000",
+            $"play --data-dir {Here} --server nowhere",
+            $"play --data-dir {Here} --colour red",
+            "play --data-dir",
         ];
 
     private string Data => Path.Combine(place.Path, "data");
@@ -31,7 +37,11 @@ public sealed class ServeCommandTests : IDisposable
     [MemberData(nameof(BadFlags))]
     public void A_bad_flag_gets_one_line_and_exit_code_2_and_makes_nothing(string flags)
     {
-        var (code, output, errors) = Serve(flags.Replace(Here, Data).Split(' '));
+        var (code, output, errors) = flags.Replace(Here, Data).Split(' ') switch
+        {
+            ["play", .. var rest] => Run(typeof(PlayOptions).Assembly, rest),
+            var serve => Run(typeof(Journey).Assembly, serve),
+        };
 
         Assert.Equal(2, code);
         Assert.Empty(output);
@@ -50,7 +60,7 @@ public sealed class ServeCommandTests : IDisposable
         if (folderExisted)
             Directory.CreateDirectory(Data);
 
-        var (code, output, errors) = Serve("--data-dir", Data, "--port", $"{port}");
+        var (code, output, errors) = Run(typeof(Journey).Assembly, "serve", "--data-dir", Data, "--port", $"{port}");
 
         Assert.Equal(1, code);
         Assert.Empty(output);
@@ -70,10 +80,10 @@ public sealed class ServeCommandTests : IDisposable
         Assert.Contains($"the save at {save}", again.Started);
     }
 
-    /// <summary>Runs the server with these flags until it ends, for ten seconds at most.</summary>
-    private static (int Code, string[] Output, string[] Errors) Serve(params string[] flags)
+    /// <summary>Runs a program with these flags until it ends, for ten seconds at most.</summary>
+    private static (int Code, string[] Output, string[] Errors) Run(Assembly program, params string[] flags)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(Journey).Assembly.Location, "serve", .. flags])
+        var start = new ProcessStartInfo("dotnet", [program.Location, .. flags])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -84,7 +94,7 @@ public sealed class ServeCommandTests : IDisposable
         if (!process.WaitForExit(10_000))
         {
             process.Kill();
-            Assert.Fail($"serve {string.Join(' ', flags)} went on serving.");
+            Assert.Fail($"{string.Join(' ', flags)} went on running.");
         }
         return (process.ExitCode, Lines(output.Result), Lines(errors.Result));
 
