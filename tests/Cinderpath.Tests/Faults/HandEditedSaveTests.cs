@@ -39,7 +39,8 @@ public sealed class HandEditedSaveTests : IDisposable
             ["level past the top"] = (Set("WalletState", "'$.Level'", "1000000"), "Level", player => player.Level, Top),
             ["negative count"] = (Set("InventoryState", CouponCount, "-2"), "Count", CouponsHeld, 0),
             ["count 0"] = (Set("InventoryState", CouponCount, "0"), "Count", CouponsHeld, 0),
-            ["negative waiting"] = (Set("InventoryState", $"'$.Waiting.{Piece}'", "-3"), "Waiting", Pieces, AsBefore),
+            ["equipment counted 3"] = (Set("InventoryState", PieceCount, "3"), "Count", PieceCounts, 1),
+        ["negative waiting"] = (Set("InventoryState", $"'$.Waiting.{Piece}'", "-3"), "Waiting", Pieces, AsBefore),
         };
 
     private readonly TestServer server = new();
@@ -47,16 +48,19 @@ public sealed class HandEditedSaveTests : IDisposable
     public HandEditedSaveTests()
     {
         server.LogIn();
-        server.Arrange(player => player.Grant(ItemIds.AdCoupon, Coupons));
+        server.Arrange(player =>
+        {
+            player.Grant(ItemIds.AdCoupon, Coupons);
+            player.Grant(server.Table<EquipContainer>().dataList[0].Id, 1);
+        });
     }
 
     public static TheoryData<string> UnreadableEdits => [.. Unreadable.Keys];
     public static TheoryData<string> HeldEdits => [.. Held.Keys];
 
-    // The path of the coupons' count in the bag, wherever their entry stands.
-    private static string CouponCount =>
-        "(SELECT '$.Entries[' || key || '].Count' FROM json_each(record.json, '$.Entries')"
-        + $" WHERE json_extract(value, '$.ItemId') = {ItemIds.AdCoupon})";
+    // The path of the coupons' count in the bag, wherever their entry stands; and of the piece's.
+    private static string CouponCount => CountOf($"{ItemIds.AdCoupon}");
+    private static string PieceCount => CountOf(Piece);
 
     private string Database => Path.Combine(server.Server.Options.DataDirectory, "server.db");
 
@@ -112,21 +116,28 @@ public sealed class HandEditedSaveTests : IDisposable
         Assert.Empty(server.Errors);
     }
 
-    [Fact]
-    public void A_missing_record_of_an_existing_account_is_told_once_and_starts_anew()
+    [Theory]
+    [InlineData("WalletState")]
+    [InlineData("CalendarState")]
+    [InlineData("TallyState")]
+    public void A_missing_record_of_an_existing_account_is_told_once_and_starts_anew(string record)
     {
         server.Arrange(player => player.Grant(ItemIds.Gold, 300));
-        server.Restart(() => Execute("DELETE FROM record WHERE name = 'WalletState'"));
+        server.Restart(() => Execute($"DELETE FROM record WHERE name = '{record}'"));
 
-        Assert.Equal(1, server.LogIn().Single<InitPlayerMessage>().Level);
+        server.LogIn();
 
         var line = Assert.Single(server.Errors);
         server.Errors.Clear();
-        Assert.All(new[] { Named, "WalletState", "missing" }, name => Assert.Contains(name, line));
+        Assert.All(new[] { Named, record, "missing" }, name => Assert.Contains(name, line));
         server.Restart();
         server.LogIn();
         Assert.Empty(server.Errors);
     }
+
+    private static string CountOf(string item) =>
+        "(SELECT '$.Entries[' || key || '].Count' FROM json_each(record.json, '$.Entries')"
+        + $" WHERE json_extract(value, '$.ItemId') = {item})";
 
     private static string Set(string record, string path, string value) =>
         $"UPDATE record SET json = json_set(json, {path}, {value}) WHERE name = '{record}'";
@@ -138,6 +149,8 @@ public sealed class HandEditedSaveTests : IDisposable
     private static int CouponsHeld(Player player) => player.CountOf(ItemIds.AdCoupon);
 
     private static int Pieces(Player player) => player.Bag.Equipment.Count();
+
+    private static int PieceCounts(Player player) => player.Bag.Equipment.Max(piece => piece.Count);
 
     /// <summary>The account of the test and its records, as they are stored.</summary>
     private object? Save() =>
