@@ -7,8 +7,7 @@ public sealed class HandEditedSaveTests : IDisposable
 {
     private const int Coupons = 5;
 
-    // Held values that depend on the content: the top level, and what the player had before the edit.
-    private const int Top = int.MaxValue;
+    // A held value that depends on the content: what the player had before the edit.
     private const int AsBefore = int.MinValue;
 
     // Stands in an edit for the id of a piece of equipment.
@@ -36,11 +35,10 @@ public sealed class HandEditedSaveTests : IDisposable
             ["negative experience"] = (Set("WalletState", "'$.Exp'", "-9"), "Exp", Experience, 0),
             ["level 0"] = (Set("WalletState", "'$.Level'", "0"), "Level", player => player.Level, 1),
             ["level -4"] = (Set("WalletState", "'$.Level'", "-4"), "Level", player => player.Level, 1),
-            ["level past the top"] = (Set("WalletState", "'$.Level'", "1000000"), "Level", player => player.Level, Top),
             ["negative count"] = (Set("InventoryState", CouponCount, "-2"), "Count", CouponsHeld, 0),
             ["count 0"] = (Set("InventoryState", CouponCount, "0"), "Count", CouponsHeld, 0),
             ["equipment counted 3"] = (Set("InventoryState", PieceCount, "3"), "Count", PieceCounts, 1),
-        ["negative waiting"] = (Set("InventoryState", $"'$.Waiting.{Piece}'", "-3"), "Waiting", Pieces, AsBefore),
+            ["negative waiting"] = (Set("InventoryState", $"'$.Waiting.{Piece}'", "-3"), "Waiting", Pieces, AsBefore),
         };
 
     private readonly TestServer server = new();
@@ -97,7 +95,6 @@ public sealed class HandEditedSaveTests : IDisposable
         var (sql, field, read, held) = Held[edit];
         var expected = held switch
         {
-            Top => server.Table<RoleLevelContainer>().dataList.Max(row => row.Id),
             AsBefore => server.Read(read),
             _ => held,
         };

@@ -16,11 +16,11 @@ public sealed class WalletState : IBounded
     /// <summary>When the next point of energy comes; null while energy is full.</summary>
     public DateTimeOffset? NextEnergyAt { get; set; }
 
-    // The most energy is worked out anew at each login.
+    // The most energy is worked out anew at each login. A level past the top of the table is left as it is: it rises
+    // no further, and the client shortens whatever it shows of it.
     void IBounded.Hold(RecordChecks checks)
     {
-        var levels = checks.Tables.Get<RoleLevelContainer>().dataList;
-        Level = checks.Within(nameof(Level), Level, 1, levels.Select(level => level.Id).Append(1).Max());
+        Level = checks.Within(nameof(Level), Level, 1);
         Exp = checks.Within(nameof(Exp), Exp, 0);
         Gold = checks.Within(nameof(Gold), Gold, 0);
         Diamond = checks.Within(nameof(Diamond), Diamond, 0);

@@ -29,7 +29,7 @@ internal sealed partial class PlayerStore
             account,
             $"record {record}",
             error.Path is null or "$" ? "the start" : error.Path["$.".Length..],
-            // Where it is comes apart, as the field.
+            // The message ends with where the fault lies, which the line gives as the field.
             $"{error.Message.Split(" Path: ")[0].TrimEnd('.')}"
         );
 
