@@ -152,9 +152,13 @@ public sealed partial class StageKills
             {
                 // The events name objects, which only the stage's tree resolves; they are read below as words.
                 part.Made = Activator.CreateInstance(kind);
-                reader.Bind(part.Made!, fields, [.. fields.Fields.Select(each => each.Key).Where(IsEvent)]);
+                reader.Bind(
+                    part.Made!,
+                    fields,
+                    [.. fields.Fields.Select(each => each.Key).Where(key => IsEvent(kind, key))]
+                );
             }
-            foreach (var (key, events) in fields.Fields.Where(each => IsEvent(each.Key)))
+            foreach (var (key, events) in fields.Fields.Where(each => IsEvent(kind!, each.Key)))
             {
                 foreach (var word in Scalars(events))
                 {
@@ -175,7 +179,13 @@ public sealed partial class StageKills
         }
     }
 
-    private static bool IsEvent(string field) => field.StartsWith("on", StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether a field of a component holds calls.</summary>
+    private static bool IsEvent(Type kind, string field) =>
+        kind.GetProperties()
+            .Any(property =>
+                property.Name.Equals(field, StringComparison.OrdinalIgnoreCase)
+                && property.PropertyType.IsAssignableTo(typeof(CallList))
+            );
 
     private static List<(Type? Kind, DataNode Fields)> ComponentsOf(DataNode node) =>
         [
