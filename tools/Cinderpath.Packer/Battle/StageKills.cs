@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Cinderpath.Game.Battle;
 using Cinderpath.Game.Framework;
+using static Cinderpath.Packer.LevelTree;
 
 namespace Cinderpath.Packer;
 
@@ -186,20 +187,6 @@ public sealed partial class StageKills
                 property.Name.Equals(field, StringComparison.OrdinalIgnoreCase)
                 && property.PropertyType.IsAssignableTo(typeof(CallList))
             );
-
-    private static List<(Type? Kind, DataNode Fields)> ComponentsOf(DataNode node) =>
-        [
-            .. node
-                .Fields.Where(each => each.Key is [>= 'A' and <= 'Z', ..])
-                .Concat(node["components"]?.Fields ?? [])
-                .Select(each => (GameKinds.Registry.Find(typeof(Component), each.Key.Split('#')[0]), each.Value)),
-        ];
-
-    private static IEnumerable<DataNode> Scalars(DataNode node) =>
-        node.IsScalar ? [node] : node.Items.Concat(node.Fields.Select(each => each.Value)).SelectMany(Scalars);
-
-    private static DataNode? Field(DataNode node, string name) =>
-        node.Fields.FirstOrDefault(each => string.Equals(each.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
 
     /// <summary>A call, of the object's own parts or of another object by its name, which stands for every object of
     /// the stage so named.</summary>
