@@ -94,6 +94,38 @@ public sealed class ForgedFiguresTests : IDisposable
         Assert.All(runs, run => Assert.Equal((run.forged, "Faild", sweep), run));
     }
 
+    /// <summary>The first stage of the other kinds of battle, reported with one kill more than it brings, then with as many.</summary>
+    [Theory]
+    [InlineData(BattleType.ClimbingTower, 1)]
+    [InlineData(BattleType.ZoneMaterial, 211)]
+    [InlineData(BattleType.ZoneEquipment, 311)]
+    [InlineData(BattleType.Visitor, 9001)]
+    public void Every_kind_of_stage_refuses_a_kill_beyond_what_it_brings(BattleType type, int row)
+    {
+        var client = server.LogIn();
+        var most = type switch
+        {
+            BattleType.ClimbingTower => server.Table<ZoneTowerContainer>()[row].MostKills,
+            BattleType.Visitor => server.Table<BattleLevelContainer>()[row].MostKills,
+            _ => server
+                .Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId]
+                .MostKills,
+        };
+        server.Arrange(player => player.AdmitToBattle(type, row));
+        client.Collect();
+        var key = client
+            .Ask<RespStartBattleMessage>(new ReqStartBattleMessage { Type = type, ExpandId = row })
+            .BattleKey;
+
+        Assert.InRange(most, 1, 20);
+        Assert.Equal(
+            ["Faild", "on"],
+            new[] { most + 1, most }.Select(kills =>
+                AnswerTo(client, Report(key, kills, 30)) is "Faild" ? "Faild" : "on"
+            )
+        );
+    }
+
     /// <summary>A chapter's first stage, whose spawners bring a few foes and one boss, reported with more.</summary>
     [Fact]
     public void A_chapter_stage_reported_beyond_its_content_counts_towards_nothing()
