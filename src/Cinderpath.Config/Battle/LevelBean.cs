@@ -12,6 +12,12 @@ public abstract class LevelBean : BaseBean
     [Asset]
     public string BluePrint { get; init; } = "";
 
+    /// <summary>
+    /// The most enemies, bosses among them, that a report of one of the row's stages can count; 0 where the stage can
+    /// bring them without end. The packer works it out from the blueprint and checks the column against it.
+    /// </summary>
+    public int MostKills { get; init; }
+
     [Asset]
     public string BackGround { get; init; } = "";
 

@@ -15,6 +15,9 @@ internal abstract class BattleMode(Player player, BattleRun run)
     /// <summary>The current stage's special enemies.</summary>
     public abstract int[] Monsters { get; }
 
+    /// <summary>The most enemies, bosses among them, that a report of the current stage can count; 0 for no bound.</summary>
+    public abstract int MostKills { get; }
+
     /// <summary>In 1/10000; 0 leaves the enemies as they are.</summary>
     public abstract int EnemyFactor { get; }
 
@@ -69,4 +72,5 @@ internal sealed class VisitorMode(Player player, BattleRun run) : BattleMode(pla
 {
     public override int[] Monsters => Setting(Run.Id).Monsters;
     public override int EnemyFactor => Setting(Run.Id).EnemyFactor;
+    public override int MostKills => Setting(Run.Id).MostKills;
 }

@@ -4,8 +4,11 @@ namespace Cinderpath.Server;
 
 internal sealed partial class BattleRules
 {
-    /// <summary>No stage holds more enemies, bosses among them, and kills are worth gold.</summary>
-    private const int MostKills = 500;
+    /// <summary>Holds where a stage can bring enemies without end.</summary>
+    private const int MostKillsAnywhere = 500;
+
+    /// <summary>The countdown ends a fight at its limit, and a report's time is counted in whole seconds after it.</summary>
+    private const int TimeLimitLeeway = 1;
 
     private static IMessage FinishStage(Player player, ReqLevelClearnMessage report)
     {
@@ -20,17 +23,12 @@ internal sealed partial class BattleRules
         var content = SHA256.HashData(report.ToByteArray());
         if (content.SequenceEqual(run.LastReport))
             return NextStage(player, run, mode);
+        var stage = Fought(run, mode, report);
         run.LastReport = content;
         var tables = player.Realm.Book.Tables;
         run.SpentSkills = SpentAbilities.Add(run.SpentSkills, report.TriggeredSkillIds, SpentAbilities.Skills(tables));
         run.SpentBuffs = SpentAbilities.Add(run.SpentBuffs, report.TriggeredBuffIds, SpentAbilities.Buffs(tables));
 
-        var stage = new StageFought(
-            run,
-            report.Win,
-            Math.Clamp(report.KillCount, 0, MostKills),
-            Math.Min(report.AllBoss.Count(boss => boss.LeftHp == 0), MostKills)
-        );
         player.Count(Feat.EnemyKilled, stage.Kills);
         player.Count(Feat.BossKilled, stage.BossKills);
         mode.Reward(stage);
@@ -41,6 +39,34 @@ internal sealed partial class BattleRules
         CarryOver(run, report);
         new CardDealer(player, run).OpenStage();
         return NextStage(player, run, mode);
+    }
+
+    /// <summary>
+    /// What the report says of the stage, refused where it holds more than the stage's content: more kills than its
+    /// spawners bring or its kill count allows, a boss that it does not list, or more of one than it lists, or a fight
+    /// that outlasts its countdown. Every figure that pays or counts is one of these.
+    /// </summary>
+    private static StageFought Fought(BattleRun run, BattleMode mode, ReqLevelClearnMessage report)
+    {
+        var most = mode.MostKills > 0 ? mode.MostKills : MostKillsAnywhere;
+        Refusal.Unless(report.KillCount <= most, "The report counts more kills than the stage holds.");
+        var listed = mode.Monsters.CountBy(id => id).ToDictionary();
+        Refusal.Unless(
+            report
+                .AllBoss.CountBy(boss => boss.CharacterId)
+                .All(named => named.Value <= listed.GetValueOrDefault(named.Key)),
+            "The report names bosses that the stage does not hold."
+        );
+        Refusal.Unless(
+            mode.TimeLimitSeconds == 0 || report.BattleTime <= mode.TimeLimitSeconds + TimeLimitLeeway,
+            "The report's fight outlasts the stage's countdown."
+        );
+        return new StageFought(
+            run,
+            report.Win,
+            Math.Max(0, report.KillCount),
+            report.AllBoss.Count(boss => boss.LeftHp == 0)
+        );
     }
 
     private static RespLevelClearnMessage NextStage(Player player, BattleRun run, BattleMode mode)

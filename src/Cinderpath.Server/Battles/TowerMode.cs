@@ -6,6 +6,7 @@ internal sealed class TowerMode(Player player, BattleRun run) : BattleMode(playe
     public override bool CanContinue => true;
     public override int[] Monsters => Floor.Monsters;
     public override int EnemyFactor => Floor.EnhanceFactor;
+    public override int MostKills => Floor.MostKills;
     public override int NextLevelId => Run.Id;
 
     /// <summary>A climber who stops after a cleared floor leaves with what he climbed, not beaten.</summary>

@@ -5,6 +5,7 @@ internal sealed class ZoneMode(Player player, BattleRun run) : BattleMode(player
 {
     public override int[] Monsters => Setting(Row.BattleLevelConfigId).Monsters;
     public override int EnemyFactor => Setting(Row.BattleLevelConfigId).EnemyFactor;
+    public override int MostKills => Setting(Row.BattleLevelConfigId).MostKills;
     public override int TimeLimitSeconds => Row.BattleTimeLimit / 1000;
     public override int? CardAmendments => Row.Type;
 

@@ -26,24 +26,185 @@ public sealed class ForgedFiguresTests : IDisposable
         foreach (var figure in new[] { int.MaxValue, int.MaxValue, -1000 })
         {
             var report = Report(key, figure);
-            report.AllBoss.Add(Enumerable.Repeat(new LevelFighterInfo(), 10_000));
             Assert.Equal(
                 RespLevelClearnMessage.Types.Result.Success,
                 client.Ask<RespLevelClearnMessage>(report).Result
             );
         }
 
-        var (history, bossKills) = server.Read(player =>
-            (
-                SyncBattleHistoyRecordMessage.Parser.ParseFrom(player.State<BattleState>().Run!.History),
-                player.Total(Feat.BossKilled)
-            )
+        var history = server.Read(player =>
+            SyncBattleHistoyRecordMessage.Parser.ParseFrom(player.State<BattleState>().Run!.History)
         );
         Assert.All(
             SyncBattleHistoyRecordMessage.Descriptor.Fields.InFieldNumberOrder(),
             field => Assert.Equal((field.Name, int.MaxValue), (field.Name, (int)field.Accessor.GetValue(history)))
         );
-        Assert.InRange(bossKills, 1, 3 * 500);
+    }
+
+    /// <summary>Forged reports of a gold-zone run, by what they forge: kills beyond the count that ends it, or a fight
+    /// that outlasts the cave's countdown. Each is refused, and the run then pays what a sweep of it pays.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_forged_gold_zone_run_pays_no_more_than_a_fair_one(int difficulty)
+    {
+        var client = server.LogIn();
+        server.Arrange(player =>
+        {
+            player.UnlockEverything();
+            player.State<ZoneState>()[ZonesBean.Gold].Cleared = difficulty;
+        });
+        var row = server.Table<ZonesBattleContainer>().FirstLevelOf(1, difficulty)!;
+        var (countdown, count) = (row.BattleTimeLimit / 1000, row.SkillMonsterNum);
+        var sweep = Gained(() =>
+            client.Ask<RespZonesMopUpMessage>(
+                new ReqZonesMopUpMessage { ZonesId = ZonesBean.Gold, Difficulty = difficulty }
+            )
+        );
+
+        (int Kills, int Seconds)[] forgeries =
+        [
+            (500, 1),
+            (count + 1, countdown / 2),
+            (count, countdown + 2),
+            (count, int.MaxValue),
+        ];
+
+        // A run for each: the forged report, then the fair one that a refusal leaves the player to send.
+        var runs = forgeries.Select(forged =>
+        {
+            server.Arrange(player => player.State<ZoneState>()[ZonesBean.Gold].Used = 0);
+            client.Ask<RespZonesBattleMessage>(
+                new ReqZonesBattleMessage { ZonesId = ZonesBean.Gold, Difficulty = difficulty }
+            );
+            var key = client
+                .Ask<RespStartBattleMessage>(
+                    new ReqStartBattleMessage { Type = BattleType.ZoneGold, ExpandId = row.Id }
+                )
+                .BattleKey;
+            var answer = "";
+            var gold = Gained(() =>
+            {
+                answer = AnswerTo(client, Report(key, forged.Kills, forged.Seconds));
+                AnswerTo(client, Report(key, count, countdown / 2));
+            });
+            return (forged, answer, gold);
+        });
+
+        Assert.All(runs, run => Assert.Equal((run.forged, "Faild", sweep), run));
+    }
+
+    /// <summary>The first stage of the other kinds of battle, reported with one kill more than it brings, then with as many.</summary>
+    [Theory]
+    [InlineData(BattleType.ClimbingTower, 1)]
+    [InlineData(BattleType.ZoneMaterial, 211)]
+    [InlineData(BattleType.ZoneEquipment, 311)]
+    [InlineData(BattleType.Visitor, 9001)]
+    public void Every_kind_of_stage_refuses_a_kill_beyond_what_it_brings(BattleType type, int row)
+    {
+        var client = server.LogIn();
+        var most = type switch
+        {
+            BattleType.ClimbingTower => server.Table<ZoneTowerContainer>()[row].MostKills,
+            BattleType.Visitor => server.Table<BattleLevelContainer>()[row].MostKills,
+            _ => server
+                .Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId]
+                .MostKills,
+        };
+        server.Arrange(player => player.AdmitToBattle(type, row));
+        client.Collect();
+        var key = client
+            .Ask<RespStartBattleMessage>(new ReqStartBattleMessage { Type = type, ExpandId = row })
+            .BattleKey;
+
+        Assert.InRange(most, 1, 20);
+        Assert.Equal(
+            ["Faild", "on"],
+            new[] { most + 1, most }.Select(kills =>
+                AnswerTo(client, Report(key, kills, 30)) is "Faild" ? "Faild" : "on"
+            )
+        );
+    }
+
+    /// <summary>A chapter's first stage, whose spawners bring a few foes and one boss, reported with more.</summary>
+    [Fact]
+    public void A_chapter_stage_reported_beyond_its_content_counts_towards_nothing()
+    {
+        var client = server.LogIn();
+        var level = server.Table<ChapterLevelContainer>().GetDataBean(101)!;
+        var (boss, stranger) = (
+            level.Monsters.Single(),
+            server.Table<ChapterLevelContainer>().GetDataBean(203)!.Monsters.Single()
+        );
+        Assert.InRange(level.MostKills, 9, 100);
+
+        var forgeries = new (int Kills, int[] Bosses)[]
+        {
+            (500, [boss]),
+            (500, [.. Enumerable.Repeat(boss, 500)]),
+            (level.MostKills + 1, [boss]),
+            (9, [.. Enumerable.Repeat(boss, 500)]),
+            (9, [boss, boss]),
+            (9, [stranger]),
+        };
+        // Each in a battle of its own, given up after it, with what had been counted by then.
+        var counted = forgeries.Select(forged =>
+        {
+            var key = StartFirstStage(client);
+            var answer = AnswerTo(client, Report(key, forged.Kills, 60, forged.Bosses));
+            client.Ask<RespEndBattleMessage>(new ReqEndBattleMessage { BattleKey = key });
+            var totals = server.Read(player => (player.Total(Feat.EnemyKilled), player.Total(Feat.BossKilled)));
+            return (forged.Kills, forged.Bosses.Length, answer, totals);
+        });
+        Assert.All(counted, run => Assert.Equal((run.Kills, run.Length, "Faild", (0, 0)), run));
+
+        Assert.Equal("won", AnswerTo(client, Report(StartFirstStage(client), level.MostKills, 60, [boss])));
+        Assert.Equal(
+            (level.MostKills, 1),
+            server.Read(player => (player.Total(Feat.EnemyKilled), player.Total(Feat.BossKilled)))
+        );
+    }
+
+    private static string StartFirstStage(TestClient client) =>
+        client
+            .Ask<RespStartBattleMessage>(
+                new ReqStartBattleMessage
+                {
+                    Type = BattleType.Mission,
+                    ExpandId = 1,
+                    ExpandId1 = 1,
+                }
+            )
+            .BattleKey;
+
+    private static ReqLevelClearnMessage Report(string key, int kills, int seconds, int[]? bosses = null) =>
+        new()
+        {
+            BattleKey = key,
+            Win = true,
+            BattleTime = seconds,
+            KillCount = kills,
+            AllBoss = { (bosses ?? []).Select(id => new LevelFighterInfo { CharacterId = id }) },
+        };
+
+    /// <summary>"won" or "lost" for a report that ends the battle, otherwise the result of the answer that goes on.</summary>
+    private static string AnswerTo(TestClient client, ReqLevelClearnMessage report)
+    {
+        client.Send(report);
+        return client.Collect().Find(answer => answer is RespLevelClearnMessage or RespEndBattleMessage) switch
+        {
+            RespEndBattleMessage ending => ending.Win ? "won" : "lost",
+            RespLevelClearnMessage next => $"{next.Result}",
+            _ => "none",
+        };
+    }
+
+    /// <summary>The gold that an exchange brings, however it brings it.</summary>
+    private long Gained(Action exchange)
+    {
+        var before = server.Read(player => player.Gold);
+        exchange();
+        return server.Read(player => player.Gold) - before;
     }
 
     private static ReqLevelClearnMessage Report(string key, int figure) =>

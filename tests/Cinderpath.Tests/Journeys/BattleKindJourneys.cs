@@ -20,6 +20,25 @@ public sealed class BattleKindJourneys
             Assert.True(game.Read(player => player.CountOf(item)) > before);
     }
 
+    // The server holds a report to what the stage brings: a fair run by pointer is let through, and pays a sweep's gold.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_fair_gold_run_at_each_difficulty_is_paid_no_more_than_its_sweep(int difficulty)
+    {
+        using var game = Journey.InZone("GoldZone", difficulty, TopLevel);
+        var (before, bonus) = game.Read(player => (player.Gold, player.Totals().GoldBonus));
+        game.WinBattle().LeaveResult();
+
+        var row = game.Server.Tables.Get<ZonesBattleContainer>().FirstLevelOf(1, difficulty)!;
+        var sweep =
+            row.RewardsList.Where(reward => reward.id == ItemIds.Gold)
+                .Sum(reward => RoleTotals.Raised(reward.num, bonus))
+            + RoleTotals.Raised(row.Goldvalue * row.SkillMonsterNum, bonus);
+        Assert.InRange(game.Read(player => player.Gold) - before, 1, sweep);
+    }
+
     [Theory]
     [InlineData("GoldZone", 1, LevelFinishType.TimeOutWin, true)]
     [InlineData("GoldZone", 3, LevelFinishType.AdhereToCertainTime, true)]

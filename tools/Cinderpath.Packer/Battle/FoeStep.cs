@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Cinderpath.Config;
 using Cinderpath.Game.Battle;
 using Cinderpath.Game.Framework;
+using static Cinderpath.Packer.LevelTree;
 using static Cinderpath.Packer.PackedTables;
 
 namespace Cinderpath.Packer;
@@ -159,12 +160,8 @@ public sealed partial class FoeStep : IPackStep
     {
         if (!node.IsMap)
             return;
-        var components = node
-            .Fields.Where(each => each.Key is [>= 'A' and <= 'Z', ..])
-            .Concat(node["components"]?.Fields ?? [])
-            .Select(each => (Kind: GameKinds.Registry.Find(typeof(Component), each.Key.Split('#')[0]), each.Value))
-            .ToList();
-        if (components.Find(each => each.Kind == typeof(LevelController)).Value is { } stage)
+        var components = ComponentsOf(node);
+        if (components.Find(each => each.Kind == typeof(LevelController)).Fields is { } stage)
             around = around with
             {
                 Stage = Field(stage, nameof(LevelController.LevelId)) is { } id ? reader.Read<int>(id) : 0,
@@ -181,7 +178,7 @@ public sealed partial class FoeStep : IPackStep
         }
         foreach (var (_, fields) in components.Where(each => each.Kind?.IsAssignableTo(typeof(Spawner)) == true))
             found.Add(around with { Fields = fields });
-        foreach (var word in components.SelectMany(each => Scalars(each.Value)))
+        foreach (var word in components.SelectMany(each => Scalars(each.Fields)))
         {
             if (PositionCall().Match(word.Text) is { Success: true } call)
                 found.Add(around with { Fields = word, Called = int.Parse(call.Groups[1].Value) });
@@ -189,12 +186,6 @@ public sealed partial class FoeStep : IPackStep
         foreach (var (_, child) in node["children"]?.Fields ?? [])
             Walk(child, reader, around, found);
     }
-
-    private static IEnumerable<DataNode> Scalars(DataNode node) =>
-        node.IsScalar ? [node] : node.Items.Concat(node.Fields.Select(each => each.Value)).SelectMany(Scalars);
-
-    private static DataNode? Field(DataNode node, string name) =>
-        node.Fields.FirstOrDefault(each => string.Equals(each.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
 
     /// <summary>
     /// A spawner's fields and where it stands; or with <see cref="TowerGroup"/> a tower group, or with
