@@ -63,7 +63,8 @@ public sealed class HostileContentTests : IDisposable
 
         rig.ServiceHost = hostile.Address;
         rig.Start().RunToFailure();
-        Assert.Equal(alert, Alert());
+        // A failed download also says that the game cannot start without it.
+        Assert.StartsWith(alert, Alert());
         if (error is not null)
             Assert.Contains(rig.Errors, line => line.Contains(error));
 

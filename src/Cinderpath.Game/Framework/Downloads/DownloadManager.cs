@@ -91,6 +91,9 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
         prepared.Enqueue(download);
     }
 
+    /// <summary>Whether a download that has just failed will have another turn of the queue.</summary>
+    public bool WillRetry(Download download) => errors.Contains(download);
+
     /// <summary>Cancels everything; the callers hear of it in the next frame.</summary>
     public void ClearAllDownloads()
     {

@@ -107,6 +107,12 @@ public sealed partial class GameUpdateManager
             UpdateFinished();
     }
 
+    private void StartUpdateNeedResourceFile()
+    {
+        CurState = UpdateState.UpdateRes;
+        Resources.StartUpdateNeedResourceFile(OnDownloadProgress, OnDownloadsReported);
+    }
+
     private void OnDownloadProgress(float done) =>
         DownloadProcessChangeEvent?.Invoke(float.Lerp(ProgressBeforeDownloads, ProgressAfterDownloads, done));
 

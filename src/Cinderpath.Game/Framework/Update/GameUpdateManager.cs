@@ -38,6 +38,7 @@ public sealed partial class GameUpdateManager : ASingleton<GameUpdateManager>
         private set
         {
             result = value;
+            CountResult(value);
             CurStateResultChangeEvent?.Invoke(value);
         }
     }

@@ -18,8 +18,8 @@ public sealed partial class ResourcesUpdateManager
     }
 
     /// <summary>
-    /// Downloads all that is missing. <paramref name="finishCall"/> hears of each file that fails, which the
-    /// downloader goes on trying, and at last that all have arrived.
+    /// Downloads all that is missing. <paramref name="finishCall"/> hears of each file that the downloader has given
+    /// up on, which stays missing for another call, and at last that all have arrived.
     /// </summary>
     public void StartUpdateNeedResourceFile(Callback<float> progress, Callback<bool, string> finishCall)
     {
@@ -39,6 +39,9 @@ public sealed partial class ResourcesUpdateManager
             return;
         if (download.status != DownloadStatus.Success)
         {
+            // The downloader gives a failed file a few more turns of its own; only the last failure is the update's.
+            if (DownloadManager.Instance.WillRetry(download))
+                return;
             LogUtil.LogErrorFormat(
                 "failded download resource file: {0} -- {1}",
                 resource.ResourceFileName,

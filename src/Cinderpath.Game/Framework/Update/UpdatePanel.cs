@@ -5,6 +5,7 @@ public sealed class UpdatePanel : BasePanel
 {
     private const float Full = 10000;
     private const float CreepPerFrame = 100;
+    private const string ResourcesMissing = "更新资源未能下载完整，无法进入游戏。\n点击确定重试";
 
     // The texts are here because the language table is among the content that is being updated.
     private static readonly Dictionary<UpdateState, (string Text, float? From, float To)> Steps = new()
@@ -43,6 +44,7 @@ public sealed class UpdatePanel : BasePanel
         Update.CurStateChangeEvent += WhileOpen<UpdateState>(OnStateChanged);
         Update.CurStateResultChangeEvent += WhileOpen<UpdateResult>(OnResultChanged);
         Update.DownloadProcessChangeEvent += WhileOpen<float>(OnProgress);
+        Update.RetryCountdownEvent += WhileOpen<int>(left => _message.Text = $"{left}秒后重试...");
     }
 
     protected override void OnOpenPanel(object? param)
@@ -104,6 +106,11 @@ public sealed class UpdatePanel : BasePanel
             UpdateState.DownloadResGif => ("下载版本文件失败", Update.ReDownLoadGif),
             UpdateState.NeedFullApk => ("需要重新下载更新游戏", null),
             UpdateState.GetGameVersion => ("获取渠道配置信息失败!", Update.ReGetGameVersion),
+            // The downloader has tried every missing file a few times: the game cannot start without them.
+            UpdateState.UpdateRes => (
+                $"更新失败:{(int)UpdateState.UpdateRes}\n{ResourcesMissing}",
+                Update.ReDownloadRes
+            ),
             var state => (
                 $"更新失败:{(int)state}",
                 state == UpdateState.CheckUpdateRes ? Update.ReGetGameVersion : null
@@ -114,7 +121,8 @@ public sealed class UpdatePanel : BasePanel
             () =>
             {
                 _alertController.IsOn = false;
-                failure.Retry?.Invoke();
+                if (failure.Retry is { } retry)
+                    Update.RetryAfterWait(retry);
             }
         );
         _alertController.IsOn = true;

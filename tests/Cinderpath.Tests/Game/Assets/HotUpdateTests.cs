@@ -243,6 +243,8 @@ public sealed class HotUpdateTests : IDisposable
         {
             rig.RunToFailure();
             Confirm("获取渠道配置信息失败!");
+            // The retry comes after a wait.
+            rig.Until(() => UpdateRig.Update.CurStateResult != UpdateResult.Faild);
         }
     }
 
@@ -283,7 +285,7 @@ public sealed class HotUpdateTests : IDisposable
     {
         var stage = Runtime.Get<UiStage>();
         Runtime.Current.Step(TestEngine.FrameTime);
-        Assert.Equal(alert, stage.FindDisplayed("n4/n2").Single().Text);
+        Assert.StartsWith(alert, stage.FindDisplayed("n4/n2").Single().Text);
         var ok = stage.ReachablePoint(stage.FindDisplayed("n4/n5").Single())!.Value;
         Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerDown, ok));
         Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerUp, ok));

@@ -26,7 +26,7 @@ public sealed class UpdateRig : IDisposable
     public string Served => Path.Combine(root.Path, "served");
     public string Installed => Path.Combine(root.Path, "installed");
     public string ServiceHost { get; set; }
-    public string ListFile => Directory.GetFiles(Served, "*.gif").Single();
+    public string ListFile => ListFileIn(Served);
     public ConcurrentQueue<string> Errors { get; } = [];
 
     public static GameUpdateManager Update => GameUpdateManager.Instance;
@@ -35,11 +35,16 @@ public sealed class UpdateRig : IDisposable
     public static string[] Downloaded =>
         [.. Directory.GetFiles(Global.PersistentResPath).Where(path => !path.EndsWith(".gif"))];
 
-    public List<IResource> Listed =>
+    public List<IResource> Listed => ListedIn(Served);
+
+    public static string ListFileIn(string served) => Directory.GetFiles(served, "*.gif").Single();
+
+    /// <summary>What a list of the content in that directory names, as the packer would write it.</summary>
+    public static List<IResource> ListedIn(string served) =>
         [
             .. Directory
-                .GetFiles(Served)
-                .Where(path => path != ListFile)
+                .GetFiles(served)
+                .Where(path => path != ListFileIn(served))
                 .Select(path => CatalogStep.ResourceOf(Path.GetFileName(path), File.ReadAllBytes(path)))
                 .Where(each => each.ResourceName is not (ConfigTables.FileName or Global.ASSETS_RES_FILE)),
         ];
@@ -71,6 +76,8 @@ public sealed class UpdateRig : IDisposable
                 Kinds = GameKinds.Registry,
                 BuiltInDirectory = Installed,
                 DataDirectory = Path.Combine(root.Path, "data"),
+                // The clock of the time-outs goes with the frames: a busy machine must not make a slow answer one.
+                TimeProvider = server.Clock,
                 Settings = new Dictionary<string, string> { [NetSettings.ServiceHostKey] = ServiceHost },
                 Log = (severity, text) =>
                 {
@@ -86,7 +93,7 @@ public sealed class UpdateRig : IDisposable
 
     public void RunToFailure() => Until(() => Update.CurStateResult == UpdateResult.Faild);
 
-    public void Until(Func<bool> condition) => Pump.Until(condition, () => string.Join('\n', Errors));
+    public void Until(Func<bool> condition) => Pump.Until(condition, () => string.Join('\n', Errors), server.Clock);
 
     public void Dispose()
     {
