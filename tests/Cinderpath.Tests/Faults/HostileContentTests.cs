@@ -105,6 +105,18 @@ public sealed class HostileContentTests : IDisposable
         Assert.Equal(held, Held());
     }
 
+    [Fact]
+    public void A_version_answer_slower_than_its_time_out_on_the_wall_clock_is_waited_for_while_the_frames_stand_still()
+    {
+        // Seven seconds in all, past the five of the time-out, as a machine busy with other tests may take.
+        hostile.Lie = (name, content) =>
+            name == "version"
+                ? new("200 OK", content, content.Length, Drip: TimeSpan.FromSeconds(7) / content.Length)
+                : null;
+        rig.ServiceHost = hostile.Address;
+        rig.Start().RunToGame();
+    }
+
     /// <summary>Steps the game, and answers the most requests that any one file has had so far.</summary>
     private int Attempts(int frames)
     {
