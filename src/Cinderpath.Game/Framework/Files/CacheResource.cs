@@ -3,9 +3,23 @@ namespace Cinderpath.Game.Framework;
 /// <summary>Small texts kept between runs, one length-prefixed file a name.</summary>
 public static class CacheResource
 {
+    /// <summary>How the player knows each cache, when it cannot be saved.</summary>
+    private static readonly Dictionary<string, int> Described = new()
+    {
+        ["Setting"] = LanID.SavedSettings,
+        ["LoginCache"] = LanID.SavedAccount,
+        ["BattleLv"] = LanID.SavedBattle,
+    };
+
     public static void CheckCacheDir() => Directory.CreateDirectory(Global.CacheFileDir);
 
-    public static void Save(string name, string? content) => SaveFile(name, SerializeString(content));
+    /// <summary>Saves a text, or tells the player once that it could not be: the game goes on without it.</summary>
+    public static void Save(string name, string? content) =>
+        UnsavedFiles.TrySave(
+            CalculationPath(name, true),
+            Described.GetValueOrDefault(name),
+            () => SaveFile(name, SerializeString(content))
+        );
 
     /// <summary>The saved text; empty when the file is missing or damaged.</summary>
     public static string Load(string name)

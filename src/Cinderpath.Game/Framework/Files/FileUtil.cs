@@ -32,8 +32,17 @@ public static class FileUtil
         Util.CreateDirectoryIfNecessary(path);
         // A rename is atomic only within one file system, so the draft sits beside its target.
         var draft = path + ".new";
-        File.WriteAllBytes(draft, content);
-        File.Move(draft, path, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(draft, content);
+            File.Move(draft, path, overwrite: true);
+        }
+        catch
+        {
+            // A draft that a full disk cut short would only take more of its room.
+            File.Delete(draft);
+            throw;
+        }
     }
 
     public static void ClearFolder(string dir, bool deletedir)

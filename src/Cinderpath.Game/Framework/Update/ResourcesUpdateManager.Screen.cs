@@ -33,7 +33,12 @@ public sealed partial class ResourcesUpdateManager
                 name => name,
                 name => GetResABPath(name) is var path && FileUtil.IsExternalPath(path) ? path : ""
             );
-        FileUtil.SaveTextFile(Global.UPDATE_PANEL_FILE, Util.SerializeObject(map), Global.TEXT_SUFFIX);
+        // Only a help to the next start's screen: without it the built-in copies are opened.
+        UnsavedFiles.TrySave(
+            Global.PersistentDataPath + Global.UPDATE_PANEL_FILE + Global.TEXT_SUFFIX,
+            0,
+            () => FileUtil.SaveTextFile(Global.UPDATE_PANEL_FILE, Util.SerializeObject(map), Global.TEXT_SUFFIX)
+        );
     }
 
     /// <summary>Lets the bundle loader share a file that is open already, and with it the art made from it.</summary>
