@@ -1,6 +1,9 @@
 namespace Cinderpath.Desktop;
 
-/// <summary>The log of this run, in the data directory. Errors also go to the terminal. Safe on any thread.</summary>
+/// <summary>
+/// The log of this run, in the data directory. Errors also go to the terminal. Safe on any thread. A disk that fills
+/// up stops the file, once said on the terminal, and not the game: the recent lines are still kept for a crash report.
+/// </summary>
 public sealed class GameLog : IDisposable
 {
     public const string FileName = "game.log";
@@ -15,13 +18,14 @@ public sealed class GameLog : IDisposable
 
     private readonly Queue<string> recent = [];
     private readonly TimeProvider clock;
+    private readonly TextWriter terminal;
     private readonly FileStream claim;
     private TextWriter file;
     private int written;
 
-    public GameLog(string directory, TimeProvider clock)
+    public GameLog(string directory, TimeProvider clock, TextWriter? terminal = null)
     {
-        this.clock = clock;
+        (this.clock, this.terminal) = (clock, terminal ?? Console.Error);
         try
         {
             Directory.CreateDirectory(directory);
@@ -65,9 +69,23 @@ public sealed class GameLog : IDisposable
             if (written == MostLinesWritten)
                 return;
             written++;
-            file.WriteLine(line);
+            WriteToFile(line);
             if (severity == LogSeverity.Error)
-                Console.Error.WriteLine(line);
+                terminal.WriteLine(line);
+        }
+    }
+
+    private void WriteToFile(string line)
+    {
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            terminal.WriteLine($"The log cannot be written any more, and goes on here for errors only: {failure.Message}");
+            // The writer still holds what it could not flush, and would try again with each line.
+            file = TextWriter.Null;
         }
     }
 

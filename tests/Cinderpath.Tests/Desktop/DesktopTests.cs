@@ -104,7 +104,12 @@ public sealed class DesktopTests
         Assert.Contains(path, terminal.ToString());
         Assert.Matches("(?s)boom.*last words", File.ReadAllText(path));
 
-        CrashReport.Write(data.Write("a-file", ""), now, new InvalidOperationException("bang"), [], terminal);
-        Assert.Contains("bang", terminal.ToString());
+        // A data directory that refuses it sends the report to the other place; one that refuses it too, to the terminal.
+        var refused = data.Write("a-file", "");
+        var other = Path.Combine(data.Path, "elsewhere");
+        CrashReport.Write(refused, now, new InvalidOperationException("bang"), [], terminal, other);
+        Assert.Contains("bang", File.ReadAllText(Path.Combine(other, "crash-2030-04-05-060708.txt")));
+        CrashReport.Write(refused, now, new InvalidOperationException("crash"), [], terminal, refused);
+        Assert.Contains("crash", terminal.ToString());
     }
 }
