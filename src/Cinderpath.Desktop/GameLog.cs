@@ -83,7 +83,9 @@ public sealed class GameLog : IDisposable
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            terminal.WriteLine($"The log cannot be written any more, and goes on here for errors only: {failure.Message}");
+            terminal.WriteLine(
+                $"The log cannot be written any more, and goes on here for errors only: {failure.Message}"
+            );
             // The writer still holds what it could not flush, and would try again with each line.
             file = TextWriter.Null;
         }

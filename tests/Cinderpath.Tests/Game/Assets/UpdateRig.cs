@@ -26,6 +26,7 @@ public sealed class UpdateRig : IDisposable
     public string Served => Path.Combine(root.Path, "served");
     public string Installed => Path.Combine(root.Path, "installed");
     public string ServiceHost { get; set; }
+    public string DataDirectory => Path.Combine(root.Path, "data");
     public string ListFile => ListFileIn(Served);
     public ConcurrentQueue<string> Errors { get; } = [];
 
@@ -75,7 +76,7 @@ public sealed class UpdateRig : IDisposable
             {
                 Kinds = GameKinds.Registry,
                 BuiltInDirectory = Installed,
-                DataDirectory = Path.Combine(root.Path, "data"),
+                DataDirectory = DataDirectory,
                 // The clock of the time-outs goes with the frames: a busy machine must not make a slow answer one.
                 TimeProvider = server.Clock,
                 Settings = new Dictionary<string, string> { [NetSettings.ServiceHostKey] = ServiceHost },
