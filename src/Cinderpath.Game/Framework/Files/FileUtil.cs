@@ -40,7 +40,8 @@ public static class FileUtil
         catch
         {
             // A draft that a full disk cut short would only take more of its room.
-            File.Delete(draft);
+            if (File.Exists(draft))
+                File.Delete(draft);
             throw;
         }
     }

@@ -36,8 +36,10 @@ public sealed class FileTests : IDisposable
     {
         CacheResource.Save("Setting", "old");
         Directory.CreateDirectory(SettingFile + ".new");
-        Assert.ThrowsAny<Exception>(() => CacheResource.Save("Setting", "new"));
+        // The game goes on: the failure is logged, with the draft that could not be written.
+        CacheResource.Save("Setting", "new");
         Assert.Equal("old", CacheResource.Load("Setting"));
+        Assert.Contains("Setting.txt.new", Assert.Single(engine.TakeErrors()));
     }
 
     [Fact]
