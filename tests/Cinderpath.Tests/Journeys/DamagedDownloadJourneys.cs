@@ -7,12 +7,13 @@ public sealed class DamagedDownloadJourneys
     private const string Changed = "panels";
     private const string Failed = "更新失败:7";
     private const float LongestFailure = 60;
+    private const string Message = "UpdateView/message";
 
     [Theory]
     [InlineData("truncated")]
     [InlineData("right size, wrong checksum")]
     [InlineData("far too large")]
-    [InlineData("swapped with another")]
+    [InlineData("two swapped")]
     public void A_damaged_bundle_fails_the_update_with_a_retry_that_waits_longer_each_time_and_then_succeeds(
         string damage
     )
@@ -20,15 +21,15 @@ public sealed class DamagedDownloadJourneys
         using var served = new TempDirectory();
         foreach (var file in Directory.GetFiles(new HostInfo().BuiltInDirectory))
             File.Copy(file, Path.Combine(served.Path, Path.GetFileName(file)));
-        var changed = Path.Combine(served.Path, Changed);
+        // Both are new to the device, and the second is damaged too where the two are swapped.
+        var (changed, other) = (Path.Combine(served.Path, Changed), Path.Combine(served.Path, "levels"));
         File.AppendAllText(changed, " ");
+        File.AppendAllText(other, " ");
         File.WriteAllBytes(
             UpdateRig.ListFileIn(served.Path),
             ResourceList.Write("43", UpdateRig.ListedIn(served.Path))
         );
-        var good = File.ReadAllBytes(changed);
-        var other = Path.Combine(served.Path, "levels");
-        var otherGood = File.ReadAllBytes(other);
+        var (good, otherGood) = (File.ReadAllBytes(changed), File.ReadAllBytes(other));
         File.WriteAllBytes(
             changed,
             damage switch
@@ -39,7 +40,7 @@ public sealed class DamagedDownloadJourneys
                 _ => otherGood,
             }
         );
-        if (damage == "swapped with another")
+        if (damage == "two swapped")
             File.WriteAllBytes(other, good);
 
         using var game = Journey
@@ -50,9 +51,12 @@ public sealed class DamagedDownloadJourneys
         //X
 
         // The retry waits, says so, and tries once more: it fails again, and the next retry waits twice as long.
-        game.Click("n4/n5").WaitForText("1秒后重试").WaitForText("下载更新资源");
+        game.Click("n4/n5").Step();
+        Assert.Equal("1秒后重试...", game.TextOf(Message));
+        game.WaitForText("下载更新资源");
         Assert.False(game.Sees(Failed));
-        game.WaitUntil(() => game.Sees(Failed), LongestFailure).Click("n4/n5").WaitForText("2秒后重试");
+        game.WaitUntil(() => game.Sees(Failed), LongestFailure).Click("n4/n5").Step();
+        Assert.Equal("2秒后重试...", game.TextOf(Message));
 
         File.WriteAllBytes(changed, good);
         File.WriteAllBytes(other, otherGood);

@@ -120,7 +120,8 @@ public sealed partial class GameUpdateManager
     {
         if (complete)
             UpdateFinished();
-        else
+        // Files that fail together are one failure of the step, and lengthen the wait before its retry once.
+        else if (CurStateResult != UpdateResult.Faild)
             CurStateResult = UpdateResult.Faild;
     }
 
