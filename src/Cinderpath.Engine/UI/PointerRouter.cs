@@ -102,12 +102,25 @@ internal sealed class PointerRouter(UiStage stage)
         _touched.Clear();
         (_dragged, _owesMove) = (null, false);
 
-        if (!_mayClick || Vector2.Distance(point, _pressedAt) > ClickSlop || !target.IsDisplayed || !IsEnabled(target))
+        if (
+            !_mayClick
+            || Vector2.Distance(point, _pressedAt) > ClickSlop
+            || !StillUnder(target, point)
+            || !IsEnabled(target)
+        )
             return;
         if (_pressed is { Silent: false })
             stage.ButtonTapped.Raise(_pressed);
         target.Bubble(point);
     }
+
+    /// <summary>
+    /// Whether the pressed widget is still what the finger rests on: one hidden since the press, or covered by a window
+    /// that opened meanwhile, is no longer there for the player and takes no click.
+    /// </summary>
+    private bool StillUnder(Widget target, Vector2 point) =>
+        target.IsDisplayed
+        && (stage.WidgetAt(point) is not { } reached || reached.IsWithin(target) || target.IsWithin(reached));
 
     private void DeliverMove()
     {

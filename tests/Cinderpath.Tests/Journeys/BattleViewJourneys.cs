@@ -47,6 +47,51 @@ public sealed class BattleViewJourneys
     }
 
     /// <summary>
+    /// Each stage where a chapter's boss comes, by chapter and stage: a boss, unlike the leader of a pack, stands up
+    /// unhurt.
+    /// </summary>
+    public static TheoryData<int, int> BossStages
+    {
+        get
+        {
+            var cases = new TheoryData<int, int>();
+            var tables = ConfigTables.Load(new HostInfo().BuiltInDirectory);
+            var monsters = tables.Get<MonsterConfigContainer>();
+            foreach (var chapter in tables.Get<ChapterContainer>().dataList)
+            foreach (var stage in tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter.Id)!)
+                if (stage.Monsters.Any(id => monsters[id].StandUpInvincible != 0))
+                    cases.Add(chapter.Id, stage.LevelId);
+            return cases;
+        }
+    }
+
+    // Where the hero waits at the entrance, as a player who has not moved yet, each boss stands whole once he has come.
+    [Theory]
+    [MemberData(nameof(BossStages))]
+    public void A_boss_enters_wholly_in_view_and_clear_of_the_buttons_and_bars(int chapter, int stage)
+    {
+        using var game = Journey.InChapter(chapter);
+        game.Hero.SetUnbeatable(true);
+        while (game.Battle.CurBattleLevelId < stage)
+            game.RushStage();
+        var listed = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)![stage - 1].Monsters;
+        List<ActorState> Come() =>
+            [.. game.Field.BossList.Where(boss => boss.IsAlive && listed.Contains(boss.Attributes.id))];
+        // Through the cards and the move to the stage; then the hero only waits while they come.
+        game.PlayUntil(() => Come().Count > 0)
+            .WaitUntil(() =>
+                Come() is var come
+                && come.Count == listed.Length
+                && come.All(boss => boss.ActorEntity?.ActorRender is { Enabled: true, Alpha: >= 0.99f })
+            );
+        var hidden = Come()
+            .Select(boss => game.HiddenBy(boss) is { } cover ? $"{boss.CacheTransform.Name}: {cover}" : null)
+            .OfType<string>()
+            .ToList();
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    /// <summary>
     /// The arrow to go on shows at a stage's end, when the hero is run on, or in mid-stage towards what the same wave
     /// opens ahead of him; never while the next foes come where he stands, and the walls hold him in.
     /// </summary>

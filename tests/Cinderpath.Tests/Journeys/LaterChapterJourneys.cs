@@ -24,6 +24,28 @@ public sealed class LaterChapterJourneys
         Assert.Equal(chapter, game.LeaveResult().Read(player => player.Total(Feat.Chapter)));
     }
 
+    // The last chapter leads to no further one, and unlocks no cards of its own.
+    [Fact]
+    public void The_cards_a_first_clear_unlocks_are_shown_once_and_the_last_chapter_shows_none()
+    {
+        using var game = Journey.InChapter(5, player => player.SetLevel(40));
+        var cards = game.Server.Tables.Get<CardEffectContainer>();
+        while (game.Battle.InBattle)
+            game.RushStage();
+        game.ReachResult().WaitUntil(() => game.Shows("battleSkillUnlockWindow"));
+        Assert.Equal(cards.GetChapterUnlockCards(5), game.Manager<ChapterManager>().UnlockCards);
+        Assert.True(game.Sees("紫电") && game.Sees("神兵"));
+
+        game.LeaveResult().Battle.StartBattle(BattleType.Mission, 6, 1, 0, false);
+        game.ReachFight();
+        while (game.Battle.InBattle)
+            game.RushStage();
+        game.ReachResult().WaitUntil(() => game.Shows("battleEndWindow"));
+        Assert.True(game.Battle.EndInfo is { Win: true, FirstClearn: true });
+        Assert.False(game.Shows("battleSkillUnlockWindow"));
+        Assert.Equal(6, game.LeaveResult().Read(player => player.Total(Feat.Chapter)));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]

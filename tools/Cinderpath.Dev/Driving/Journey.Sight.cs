@@ -34,15 +34,18 @@ public sealed partial class Journey
     /// <summary>
     /// What hides the hero or cuts him off, if anything does. The buttons and the top bars are tried on each of his parts.
     /// </summary>
-    public string? HeroHiddenBy()
+    public string? HeroHiddenBy() => HiddenBy(Hero);
+
+    /// <summary>What hides a fighter or cuts him off, if anything does, as for the hero.</summary>
+    public string? HiddenBy(ActorState actor)
     {
-        var hero = DrawnAt(Hero);
-        if (!SKRect.Create(Stage.Width, Stage.Height).Contains(hero))
-            return $"the edge of the view (hero at {hero})";
-        var parts = PartsOf(Hero);
+        var drawn = DrawnAt(actor);
+        if (!SKRect.Create(Stage.Width, Stage.Height).Contains(drawn))
+            return $"the edge of the view ({actor.CacheTransform.Name} at {drawn})";
+        var parts = PartsOf(actor);
         return BattleButtons.FirstOrDefault(button =>
                 Ui.FindDisplayed(button).Any(widget => parts.Any(widget.StageRect.IntersectsWith))
-            ) ?? BarOver(Hero);
+            ) ?? BarOver(actor);
     }
 
     /// <summary>

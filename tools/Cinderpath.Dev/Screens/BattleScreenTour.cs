@@ -24,8 +24,11 @@ public sealed class BattleScreenTour : ScreenTour
         Shoot(game, Screen, "dialogue");
         Shoot(game.Click("btn_Continue"), Screen, "dialogue-hero");
 
+        // Past the boss's words, which a hero who runs at him may well interrupt with his first blows.
         game.PlayUntil(() =>
-            game.Field.FinalBoss?.CurHpPct < 0.8f && BattleStatisticsManager.Instance.CurComboCount > 2
+            game.Field.FinalBoss?.CurHpPct < 0.8f
+            && BattleStatisticsManager.Instance.CurComboCount > 2
+            && !game.Field.IsActorPaused
         );
         Shoot(game.Step(4), $"{Screen}");
         // A transformation from the last stage may still be on, and the skill cools down after it.

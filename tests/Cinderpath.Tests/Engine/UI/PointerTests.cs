@@ -44,6 +44,30 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
+    // What a player no longer sees under his finger when he lets go, as a button under a window that opened meanwhile,
+    // takes no click; the touch still ends where it began.
+    [Theory]
+    [InlineData("nothing", "sound claim card", 105)]
+    [InlineData("released beside it", "sound claim card", 115)]
+    [InlineData("the button hidden", "", 105)]
+    [InlineData("its holder hidden", "", 105)]
+    [InlineData("a mask over it", "", 105)]
+    public void A_press_is_no_click_when_its_button_is_hidden_or_covered_before_the_release(
+        string meanwhile,
+        string expected,
+        float releasedAt
+    )
+    {
+        var claim = screen.View.Get("claim");
+        claim.TouchEnded.Add(() => heard.Add("ended"));
+        screen.Send(Down(140, 140));
+        claim.Visible = meanwhile != "the button hidden";
+        screen.View.Get("card").Visible = meanwhile != "its holder hidden";
+        screen.View.Get("mask").Visible = meanwhile == "a mask over it";
+        screen.Send(Up(releasedAt + 35, releasedAt + 35));
+        Assert.Equal(("ended " + expected).Trim(), string.Join(' ', heard));
+    }
+
     [Fact]
     public void A_touch_stays_with_its_widget_moves_once_a_frame_and_is_no_click_after_a_drag()
     {

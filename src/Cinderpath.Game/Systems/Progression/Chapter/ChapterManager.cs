@@ -26,7 +26,7 @@ public sealed partial class ChapterManager : BaseSystemManager
     /// <summary>The battle that was started last has led on to a new chapter.</summary>
     public bool IsChapterFirstClear { get; set; }
 
-    /// <summary>The cards unlocked by the chapter that was last cleared for the first time.</summary>
+    /// <summary>The cards unlocked by the clear that the last sync reported; none when it finished no chapter.</summary>
     public List<int>? UnlockCards { get; private set; }
 
     private static ChapterContainer Chapters => Table<ChapterContainer>();
@@ -69,6 +69,9 @@ public sealed partial class ChapterManager : BaseSystemManager
             reached is { IsClearnce: true } && chapterId < MaxChapterId ? GetChapterData(chapterId + 1) : reached;
     }
 
+    private List<int> Cleared() =>
+        [.. _chapterDic.Values.Where(chapter => chapter.IsClearnce).Select(chapter => chapter.ChapterID)];
+
     private void OnInitChapterInfoMsg(InitChapterInfoMessage state)
     {
         (IsInBattle, UnyieldingBuffInfo, InsprieBuffInfo) = (
@@ -91,14 +94,17 @@ public sealed partial class ChapterManager : BaseSystemManager
             return;
         }
         var before = NextChapterData?.ChapterID ?? 0;
+        var wasCleared = Cleared();
         RestNowChapterData(progress.ClearLvId);
         var next = NextChapterData?.ChapterID ?? 0;
         IsChapterFirstClear = next > before;
         if (IsChapterFirstClear)
-        {
-            UnlockCards = Table<CardEffectContainer>().GetChapterUnlockCards(before);
             NowShowChapterId = next;
-        }
+        // Each sync names the cards of the chapter that it finds cleared for the first time, and none after a level
+        // within a chapter: the last chapter leads to no further one, and its end must not announce again the cards
+        // that the chapter before it unlocked.
+        var finished = Cleared().Except(wasCleared).FirstOrDefault();
+        UnlockCards = finished == 0 ? null : Table<CardEffectContainer>().GetChapterUnlockCards(finished);
         ChapterMaxClearnLevelChangeEvent?.Invoke(progress.ClearLvId);
     }
 }
