@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Cinderpath.Tests;
 
 public sealed class TextFieldJourneys
@@ -39,6 +41,8 @@ public sealed class TextFieldJourneys
     [InlineData("End +Home End", "x", "ember-foxx")]
     [InlineData("Home +End Home", "x", "xember-fox")]
     [InlineData("Home +End Left", "x", "xember-fox")]
+    // A paste from an empty clipboard arrives as no text at all.
+    [InlineData("Home +End", "", "ember-fox")]
     public void Shift_with_the_arrows_home_and_end_selects_and_what_is_typed_replaces_it(
         string keys,
         string typed,
@@ -76,6 +80,41 @@ public sealed class TextFieldJourneys
         game.Send(Press(Key.SelectAll)).Send(Typed(Name)).Step();
         game.Tap(right).Send(Typed("z")).Step();
         Assert.Equal(Name + "z", game.TextOf("account"));
+    }
+
+    [Fact]
+    public void A_field_shows_its_selection_only_while_it_takes_the_keys()
+    {
+        using var game = AtNamedAccount();
+        var text = game.Find<TextInput>("account").TextStageRect;
+        game.Click("psw").Step();
+        var unmarked = Pixels(game, text);
+
+        game.Click("account").Send(Press(Key.SelectAll)).Click("psw").Step();
+        Assert.Equal(unmarked, Pixels(game, text));
+    }
+
+    [Fact]
+    public void A_press_in_a_password_places_the_caret_between_the_dots_of_characters_of_two_halves()
+    {
+        using var game = Journey.AtLogin();
+        game.Click("psw").Send(Typed("😀😀😀😀")).Step();
+        var dots = game.Find<TextInput>("psw").TextStageRect;
+        game.Tap(new(dots.MidX, dots.MidY)).Send(Typed("x")).Step();
+        Assert.Equal("😀😀x😀😀", game.TextOf("psw"));
+    }
+
+    private static byte[] Pixels(Journey game, SKRect area)
+    {
+        using var frame = game.Frame();
+        var inside = SKRectI.Round(area);
+        return
+        [
+            .. Enumerable
+                .Range(inside.Top, inside.Height)
+                .SelectMany(y => Enumerable.Range(inside.Left, inside.Width).Select(x => frame.GetPixel(x, y)))
+                .SelectMany(pixel => new[] { pixel.Red, pixel.Green, pixel.Blue }),
+        ];
     }
 
     private static Journey AtNamedAccount()

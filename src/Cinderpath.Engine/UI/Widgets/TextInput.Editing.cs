@@ -41,7 +41,9 @@ public sealed partial class TextInput
                 accepted.Append(character);
         }
         EndComposition();
-        Replace(start, end, accepted.ToString());
+        // An empty clipboard, or a paste that the field refuses every character of, leaves the selection standing.
+        if (accepted.Length > 0)
+            Replace(start, end, accepted.ToString());
     }
 
     private void Press(Key key, bool extends)

@@ -86,12 +86,15 @@ public sealed partial class TextInput : TextView
         var corner = Corner();
         var middle = (Height - Look.Size) / 2;
         painter.Clip(new(Padding.Before.X, 0, Width - Padding.After.X + CaretWidth, Height));
-        if (_selectionX.To > _selectionX.From)
+        // Only the field that takes the keys shows what they would act on; the press that brings the keys back
+        // places the caret anew.
+        var isFocused = Runtime.Get<UiStage>().Focus == this;
+        if (isFocused && _selectionX.To > _selectionX.From)
         {
             var (from, to) = _selectionX;
             painter.Canvas.DrawRect(corner.X + from, middle, to - from, Look.Size, painter.Brush(SelectionColor));
         }
-        if (Runtime.Get<UiStage>().Focus == this && painter.Time % 1 < 0.6f)
+        if (isFocused && painter.Time % 1 < 0.6f)
             painter.Canvas.DrawRect(corner.X + _caretX, middle, CaretWidth, Look.Size, painter.Brush(Color));
         if (ShowsPrompt)
             painter.Alpha *= PromptOpacity;
@@ -108,5 +111,6 @@ public sealed partial class TextInput : TextView
         return ShowsPrompt ? 0 : Layout.WidthOf(0, shown.EnumerateRunes().Count());
     }
 
-    private string Masked(string text) => IsPassword ? new(Mask, text.Length) : text;
+    // One dot a character, as the caret counts them, not one for each half of a character of two halves.
+    private string Masked(string text) => IsPassword ? new(Mask, text.EnumerateRunes().Count()) : text;
 }
