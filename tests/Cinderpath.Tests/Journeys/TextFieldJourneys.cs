@@ -104,6 +104,24 @@ public sealed class TextFieldJourneys
         Assert.Equal("😀😀x😀😀", game.TextOf("psw"));
     }
 
+    // What the input method has not yet handed over shows as dots too, where the typed text will stand.
+    [Fact]
+    public void A_password_shows_no_character_in_clear_while_it_is_being_composed()
+    {
+        using var game = Journey.AtLogin();
+        game.Click("psw").Send(Typed("abc")).Send(Press(Key.Home)).Step();
+        var dots = game.Find<TextInput>("psw").TextStageRect;
+        // The caret, which blinks, stands at the start in both.
+        var right = dots with
+        {
+            Left = dots.Left + 4,
+        };
+        var typed = Pixels(game, right);
+
+        game.Send(Press(Key.SelectAll)).Send(Press(Key.Delete)).Send(new(InputKind.Composition, Text: "abc")).Step();
+        Assert.Equal(typed, Pixels(game, right));
+    }
+
     private static byte[] Pixels(Journey game, SKRect area)
     {
         using var frame = game.Frame();

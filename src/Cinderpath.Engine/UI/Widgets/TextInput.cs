@@ -65,7 +65,7 @@ public sealed partial class TextInput : TextView
 
     private protected override void Refit()
     {
-        var before = Masked(Text[..Caret]) + _composition;
+        var before = Masked(Text[..Caret] + _composition);
         Layout.Set(ShowsPrompt ? Prompt : before + Masked(Text[Caret..]), Look, hasMarkup: false);
         _caretX = XOf(Caret);
         _selectionX = Selection is var (start, end) && start < end ? (XOf(start), XOf(end)) : default;
