@@ -62,13 +62,31 @@ require_dotnet() {
   }
 }
 
-# build PROJECT: silent unless it fails.
+# restored STAMP: whether no file that says what to restore has changed since the stamp was left.
+restored() {
+  [[ -f $1 && -z $(find "$root"/{src,tools,tests} "$root"/*.slnx "$root"/Directory.* "$root"/build/*.targets \
+    \( -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.slnx' \) -newer "$1" -print -quit) ]]
+}
+
+# build PROJECT: silent unless it fails. It restores only when a project, or what all projects share, has changed since
+# the last good build of the same project, which saves a walk through every project and package.
 build() {
-  local output
-  output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1) || {
-    awk '!seen[$0]++' <<<"$output" >&2
-    return 1
-  }
+  local output stamp=$root/artifacts/${1##*/}.restored skip=()
+  mkdir -p "$root/artifacts"
+  ! restored "$stamp" || skip=(--no-restore)
+  touch "$stamp.new"
+  output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet "${skip[@]}" 2>&1) ||
+    # What was restored may have been removed since, with the build's other output.
+    if ((${#skip[@]})) && [[ $output == *NETSDK1004* ]]; then
+      rm -f "$stamp"
+      build "$@"
+      return
+    else
+      rm -f "$stamp.new"
+      awk '!seen[$0]++' <<<"$output" >&2
+      return 1
+    fi
+  mv "$stamp.new" "$stamp"
 }
 
 # built NAME: the path of a project's assembly.

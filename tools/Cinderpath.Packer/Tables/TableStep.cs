@@ -1,12 +1,11 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Cinderpath.Config;
 
 namespace Cinderpath.Packer;
 
 /// <summary>Packs the tables and the texts: an asset for each table, and one file of all of them for the server.</summary>
-public sealed partial class TableStep : IPackStep
+public sealed class TableStep : IPackStep
 {
     private const string BundleName = "tables";
 
@@ -58,20 +57,7 @@ public sealed partial class TableStep : IPackStep
     // The compiler checks the constants of LanID; this catches the ids that are written as plain numbers.
     private void LintTextIdsInCode(PackContext context)
     {
-        var code = Path.Combine(context.Root, "src", "Cinderpath.Game");
-        foreach (
-            var path in Directory.Exists(code) ? Directory.GetFiles(code, "*.cs", SearchOption.AllDirectories) : []
-        )
-        {
-            var source = File.ReadAllText(path);
-            foreach (var id in TextLookup().Matches(source).Select(match => match.Groups[1]))
-                texts.Resolve(
-                    id.Value,
-                    new SourceLine(Path.GetRelativePath(context.Root, path), source.AsSpan(0, id.Index).Count('\n') + 1)
-                );
-        }
+        foreach (var (id, at) in TextIdsInCode.Find(context.Root))
+            texts.Resolve(id, at);
     }
-
-    [GeneratedRegex(@"GetLan(?:Format)?Str\(\s*(\d+)\s*[,)]")]
-    private static partial Regex TextLookup();
 }

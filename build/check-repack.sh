@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# Checks which edits pack the content again: in a copy of the committed tree, an edit inside a method of the game
+# leaves the pack alone, and an edit of the content, of the packer, of a class's shape or of a text id in code does not.
+set -eu
+source "$(dirname "$0")/common.sh"
+require_dotnet
+copy=$(mktemp -d)
+trap 'git -C "$root" worktree remove --force "$copy" >/dev/null 2>&1 || rm -rf "$copy"' EXIT
+git -C "$root" worktree add --detach "$copy" HEAD >/dev/null 2>&1
+# The pictures already made spare the first pack most of its work.
+[[ -d $root/artifacts/pack-cache ]] && mkdir -p "$copy/artifacts" && cp -a "$root/artifacts/pack-cache" "$copy/artifacts/"
+root=$copy
+stamp=$root/artifacts/content/.packed
+code=$root/src/Cinderpath.Game/Framework/UI/Panels/PanelScripts.cs
+failures=0
+
+# expect WORD TITLE SED-SCRIPT FILE: makes the edit, builds, and checks whether the content was packed.
+expect() {
+  local before after
+  before=$(stat -c %y "$stamp" 2>/dev/null || echo none)
+  sleep 1
+  sed -i "$3" "$4"
+  build src/Cinderpath.Desktop || {
+    echo "FAILED: $2: the build failed"
+    failures=$((failures + 1))
+    return
+  }
+  after=$(stat -c %y "$stamp")
+  local packed="keeps the pack"
+  [[ $before == "$after" ]] || packed="packs again"
+  if [[ $packed == "$1"* ]]; then
+    echo "ok: $2: $packed"
+  else
+    echo "FAILED: $2: $packed"
+    failures=$((failures + 1))
+  fi
+}
+
+build src/Cinderpath.Desktop
+expect keeps "nothing changed" "" "$code"
+# A lambda, which the compiler makes a class and a method for.
+expect keeps "a method's body" \
+  's|Classes.GetValueOrDefault(name);|Classes.GetValueOrDefault(new Func<string, string>(each => each.Trim())(name));|' "$code"
+expect packs "a class's shape" 's|^    public static bool Exists(string name)|    public const int Added = 1;\n&|' "$code"
+expect packs "a text id in code" 's|each.Trim()|each.Trim() + LanguageUtil.GetLanStr(500102000)[..0]|' "$code"
+expect packs "the packer" '$a // edited' "$root/tools/Cinderpath.Packer/Program.cs"
+expect packs "the content" '1s|^|# edited\n|' "$(find "$root/content" -name '*.yaml' -print -quit)"
+((failures == 0))
