@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
+using Cinderpath.Protocol;
 
 namespace Cinderpath.Server;
 
@@ -17,7 +18,15 @@ internal sealed class Listener : IDisposable
     /// <summary>Turns that <see cref="Drain"/> gives the watched connection at most.</summary>
     private const int DrainTurns = 64;
 
+    /// <summary>
+    /// Turns of one group, whose changes are committed in one flush and then answered. A turn is short, so a
+    /// connection waits for the turns ahead of it in the queue, and for the flushes of their groups, which are few.
+    /// </summary>
+    private const int GroupTurns = 32;
+
     private readonly ServerGate gate;
+    private readonly PlayerStore store;
+    private readonly List<Peer> holding = [];
     private readonly ConnectionLimits limits;
     private readonly Action<Peer, BaseNetMessage> receive;
     private readonly Action<string> onError;
@@ -32,9 +41,16 @@ internal sealed class Listener : IDisposable
     private readonly int silenceTicks;
     private volatile bool closed;
 
-    public Listener(ServerOptions options, ServerGate gate, TimeSpan tick, Action<Peer, BaseNetMessage> receive)
+    public Listener(
+        ServerOptions options,
+        ServerGate gate,
+        PlayerStore store,
+        TimeSpan tick,
+        Action<Peer, BaseNetMessage> receive
+    )
     {
         this.gate = gate;
+        this.store = store;
         this.receive = receive;
         limits = options.Limits with { MaxConnections = Math.Min(options.Limits.MaxConnections, DescriptorsToSpare()) };
         onError = options.OnError;
@@ -66,7 +82,7 @@ internal sealed class Listener : IDisposable
         var own = presence?.Peer is { IsOpen: true } seated ? seated : peers.LastOrDefault(peer => peer.IsOpen);
         for (var turn = 0; own is not null && turn < DrainTurns; turn++)
         {
-            if (Serve(own))
+            if (InGroup(() => Serve(own)))
                 continue;
             // A login that waits for its hash has it here, since whoever drains waits for the answer anyway.
             if (!own.WaitsForPassword || !own.TryStartDeriving())
@@ -198,12 +214,14 @@ internal sealed class Listener : IDisposable
 
     private async Task ServeAll()
     {
+        List<(Peer Peer, bool HasMore)> turns = [];
         while (await ready.Reader.WaitToReadAsync())
         {
-            while (ready.Reader.TryRead(out var peer))
+            using (gate.EnterForTurn())
+                InGroup(() => TakeTurns(turns));
+            foreach (var (peer, hasMore) in turns)
             {
-                peer.LeaveQueue();
-                if (TakeTurn(peer))
+                if (hasMore)
                     Queue(peer);
                 else if (peer.WaitsForPassword)
                 {
@@ -213,7 +231,65 @@ internal sealed class Listener : IDisposable
                 else if (peer.IsOpen)
                     _ = Arm(peer);
             }
+            turns.Clear();
         }
+    }
+
+    /// <summary>
+    /// Gives a turn to each connection that waits for one, in the order that they came, until the group has taken
+    /// its time. One that has more comes again after those that wait, so none holds back another's turn.
+    /// </summary>
+    private bool TakeTurns(List<(Peer Peer, bool HasMore)> turns)
+    {
+        // One that has more is queued again only after the group, behind those that wait.
+        for (var turn = 0; turn < GroupTurns && ready.Reader.TryRead(out var peer); turn++)
+        {
+            peer.LeaveQueue();
+            turns.Add((peer, Serve(peer)));
+        }
+        return true;
+    }
+
+    /// <summary>Serves with the saves grouped: they are committed together, and then what they answer is sent.</summary>
+    private T InGroup<T>(Func<T> serve)
+    {
+        store.StartGroup();
+        try
+        {
+            return serve();
+        }
+        finally
+        {
+            Settle();
+        }
+    }
+
+    private void Settle()
+    {
+        var stored = store.CommitGroup();
+        holding.ForEach(peer => peer.Release(stored));
+        holding.Clear();
+    }
+
+    private void Receive(Peer peer, BaseNetMessage envelope)
+    {
+        if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
+        {
+            // A login creates accounts and seats players, which a lost group could not take back: it stands alone.
+            Settle();
+            receive(peer, envelope);
+            store.StartGroup();
+            return;
+        }
+        if (!holding.Contains(peer))
+        {
+            peer.Hold();
+            holding.Add(peer);
+        }
+        var saves = store.GroupSaves;
+        peer.Serving(envelope);
+        receive(peer, envelope);
+        peer.Served(joined: store.GroupSaves != saves);
     }
 
     /// <summary>Hashes the password of a login away from the lock, and gives the connection its turn again.</summary>
@@ -242,12 +318,6 @@ internal sealed class Listener : IDisposable
         Queue(peer);
     }
 
-    private bool TakeTurn(Peer peer)
-    {
-        using (gate.EnterForTurn())
-            return Serve(peer);
-    }
-
     private async Task Arm(Peer peer)
     {
         if (await peer.WaitForInput())
@@ -266,7 +336,7 @@ internal sealed class Listener : IDisposable
             return false;
         try
         {
-            return peer.TakeTurn(buffer, receive);
+            return peer.TakeTurn(buffer, Receive);
         }
         catch (Exception error)
         {

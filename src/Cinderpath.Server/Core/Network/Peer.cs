@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Cinderpath.Protocol;
+using KickReason = Message.RespKickOut.Types.Result;
 
 namespace Cinderpath.Server;
 
@@ -11,7 +12,8 @@ internal sealed class Peer
     private readonly ConnectionLimits limits;
     private readonly Action<Peer> wake;
     private readonly FrameDecoder decoder = new();
-    private readonly Queue<byte[]> inbox = [];
+    private readonly Queue<BaseNetMessage> inbox = [];
+    private readonly List<Outgoing> held = [];
     private readonly FloodMeter beats;
     private readonly FloodMeter requests;
     private readonly FloodMeter logins;
@@ -24,6 +26,10 @@ internal sealed class Peer
     private int queued;
     private int deriving;
     private BaseNetMessage? awaiting;
+    private BaseNetMessage? serving;
+    private int servedFrom;
+    private bool holding;
+    private bool overrun;
     private volatile bool closesWhenSent;
 
     public Peer(Socket socket, ConnectionLimits limits, Action<Peer> wake)
@@ -35,6 +41,8 @@ internal sealed class Peer
         requests = new FloodMeter(limits.MaxRequestsPerSecond);
         logins = new FloodMeter(limits.MaxLoginsPerSecond);
         socket.NoDelay = true;
+        // What the kernel keeps unread is a backlog that the server can't see: it holds about a read.
+        socket.ReceiveBufferSize = limits.BytesPerTurn;
         Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
     }
 
@@ -85,7 +93,7 @@ internal sealed class Peer
     {
         if (Volatile.Read(ref deriving) == 1)
             return false;
-        if (closesWhenSent && Volatile.Read(ref unsent) == 0)
+        if (closesWhenSent && Volatile.Read(ref unsent) == 0 && held.Count == 0)
             CloseGently();
         if (IsOpen && awaiting is { } login)
         {
@@ -97,22 +105,28 @@ internal sealed class Peer
         var read = false;
         for (var handled = 0; IsOpen && handled < limits.FramesPerTurn; handled++)
         {
+            // Read only once the last read is served: a long queue is left in the socket, where its sender waits.
             if (inbox.Count == 0 && (read || !Read(buffer)))
                 break;
             read = true;
-            if (!inbox.TryDequeue(out var payload))
+            if (!inbox.TryDequeue(out var envelope))
                 continue;
-            var envelope = BaseNetMessage.Parser.ParseFrom(payload);
-            Handle(envelope, receive);
+            Serve(envelope, receive);
 
             // A login hashes a password and gathers all of a player's state: it is a turn's work on its own.
             if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
                 break;
         }
+        if (IsOpen && overrun && inbox.Count == 0 && !closesWhenSent)
+            KickForHaste();
         return HasMore;
     }
 
-    private bool HasMore => IsOpen && awaiting is null && (inbox.Count > 0 || socket.Available > 0);
+    private bool HasMore =>
+        IsOpen
+        && !closesWhenSent
+        && awaiting is null
+        && (inbox.Count > 0 || overrun || socket.Available > 0);
 
     /// <summary>A second of the server's clock has passed: silence and haste are judged by it.</summary>
     public void Tick(int loginTicks, int silenceTicks)
@@ -131,12 +145,50 @@ internal sealed class Peer
     {
         if (!IsOpen || closesWhenSent || envelopes.Count == 0)
             return;
-        sent += envelopes.Count;
-        byte[] frames = [.. envelopes.SelectMany(envelope => Frame.Encode(envelope.ToByteArray()))];
-        if (Interlocked.Add(ref unsent, frames.Length) > limits.MaxUnsentBytes)
-            Close();
+        if (holding)
+            held.Add(new(envelopes, serving));
         else
-            _ = Write(frames);
+            Write(envelopes);
+    }
+
+    /// <summary>
+    /// Keeps what is sent from now on until <see cref="Release"/>: the changes of the requests that it answers are
+    /// stored together with those of other connections, and nothing is answered before it is on the disk.
+    /// </summary>
+    public void Hold() => holding = true;
+
+    /// <summary>Names the request whose serving sends what follows.</summary>
+    public void Serving(BaseNetMessage request)
+    {
+        serving = request;
+        servedFrom = held.Count;
+    }
+
+    /// <summary>The request is served; <paramref name="joined"/> says whether its changes wait in the group.</summary>
+    public void Served(bool joined)
+    {
+        for (var at = servedFrom; !joined && at < held.Count; at++)
+            held[at] = held[at] with { Request = null };
+        serving = null;
+    }
+
+    /// <summary>Sends what was held, or where the group was lost a refusal for each request whose changes were in it.</summary>
+    public void Release(bool stored)
+    {
+        holding = false;
+        serving = null;
+        List<BaseNetMessage> envelopes = [];
+        BaseNetMessage? refused = null;
+        foreach (var (sending, request) in held)
+        {
+            if (stored || request is null)
+                envelopes.AddRange(sending);
+            else if (request != refused && Refused(refused = request) is { } refusal)
+                envelopes.Add(refusal);
+        }
+        held.Clear();
+        if (IsOpen)
+            Write(envelopes);
     }
 
     /// <summary>Ends the connection once what was sent so far is out, so that the client reads all of it.</summary>
@@ -152,6 +204,7 @@ internal sealed class Peer
             return;
         IsOpen = false;
         inbox.Clear();
+        held.Clear();
         awaiting = null;
         try
         {
@@ -166,6 +219,8 @@ internal sealed class Peer
 
     private bool Read(Span<byte> buffer)
     {
+        if (overrun)
+            return false;
         var available = socket.Available;
         if (available == 0 && !socket.Poll(TimeSpan.Zero, SelectMode.SelectRead))
             return false;
@@ -175,40 +230,54 @@ internal sealed class Peer
             Close();
             return false;
         }
-        decoder.Feed(buffer[..count], inbox.Enqueue);
+        decoder.Feed(buffer[..count], Arrive);
         return true;
     }
 
-    private void Handle(BaseNetMessage envelope, Action<Peer, BaseNetMessage> receive)
+    // Counted as it arrives, not as it is served: a backlog worked off at once is no haste of its sender's.
+    private void Arrive(byte[] payload)
     {
-        received++;
-        ticksSilent = 0;
+        if (overrun)
+            return;
+        var envelope = BaseNetMessage.Parser.ParseFrom(payload);
         var meter = envelope.Id switch
         {
             MessageId.ReqHeartBeat => beats,
             MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin => logins,
             _ => requests,
         };
-        switch (meter.Count())
-        {
-            case Flow.Serve:
-                Serve(envelope, receive);
-                break;
-            case Flow.Warn:
-                Send(Envelope.Wrap(new RespHeartTooFrequentlyMessage()));
-                break;
-            case Flow.Close:
-                Close();
-                break;
-        }
+        if (meter.Count())
+            inbox.Enqueue(envelope);
+        else
+            overrun = true;
     }
 
     private void Serve(BaseNetMessage envelope, Action<Peer, BaseNetMessage> receive)
     {
+        received++;
+        ticksSilent = 0;
         receive(this, envelope);
         if (Passwords.Wanted is not null)
             awaiting = envelope;
     }
+
+    /// <summary>
+    /// Serves what came within the limit and then tells the sender why nothing after it is served: what it sent
+    /// beyond is never read, and the connection is closed.
+    /// </summary>
+    private void KickForHaste()
+    {
+        Send(
+            Envelope.Wrap(new RespHeartTooFrequentlyMessage()),
+            Envelope.Wrap(new RespKickOut { Result = KickReason.InvaildData })
+        );
+        CloseWhenSent();
+    }
+
+    private static BaseNetMessage? Refused(BaseNetMessage request) =>
+        Answers.Refusing(Envelope.Unwrap(request), new Refusal(Realm.StoreFailed)) is { } refusal
+            ? Envelope.Wrap(refusal)
+            : null;
 
     private void CloseGently()
     {
@@ -226,6 +295,18 @@ internal sealed class Peer
         Close();
     }
 
+    private void Write(List<BaseNetMessage> envelopes)
+    {
+        if (envelopes.Count == 0)
+            return;
+        sent += envelopes.Count;
+        byte[] frames = [.. envelopes.SelectMany(envelope => Frame.Encode(envelope.ToByteArray()))];
+        if (Interlocked.Add(ref unsent, frames.Length) > limits.MaxUnsentBytes)
+            Close();
+        else
+            _ = Write(frames);
+    }
+
     private async Task Write(byte[] frames)
     {
         try
@@ -240,3 +321,6 @@ internal sealed class Peer
             wake(this);
     }
 }
+
+/// <summary>Envelopes held for a connection, and the request whose changes they tell of, if it has any.</summary>
+internal sealed record Outgoing(List<BaseNetMessage> Envelopes, BaseNetMessage? Request);
