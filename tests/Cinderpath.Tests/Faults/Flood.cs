@@ -14,9 +14,9 @@ public sealed class Flood : IDisposable
 {
     private readonly List<Flooder> players;
 
-    public Flood(IPEndPoint server, int resVersion, int players)
+    public Flood(IPEndPoint server, int resVersion, int players, string names = "flooder")
     {
-        this.players = [.. Enumerable.Range(1, players).Select(n => new Flooder(server, resVersion, $"flooder{n}"))];
+        this.players = [.. Enumerable.Range(1, players).Select(n => new Flooder(server, resVersion, $"{names}{n}"))];
     }
 
     public IReadOnlyList<Flooder> Players => players;

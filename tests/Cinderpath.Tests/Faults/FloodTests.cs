@@ -14,14 +14,17 @@ public sealed class FloodTests(ITestOutputHelper output)
     [Fact]
     public async Task Players_pipelining_legal_requests_hold_no_bystander_back_and_lose_none_without_a_word()
     {
-        var knobs = Environment.GetEnvironmentVariable("FLOODKNOBS")?.Split(',').Select(int.Parse).ToArray() ?? [32, 200];
-        var Players = knobs[0];
+        const int Players = 32;
         // Stored on a disk, where each flush costs what it does for a player's server.
         using var disk = new TempDirectory();
         using var server = new TestServer(options => options with { DataDirectory = disk.Path, Time = TimeProvider.System });
         var bystander = server.LogIn();
         var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         using var flood = new Flood(server.Server.EndPoint, resVersion, Players);
+
+        // A server that has served for a while: its code is compiled, its pages are cached.
+        using (var warmUp = new Flood(server.Server.EndPoint, resVersion, Players, "warm"))
+            warmUp.Send(perSecond: 50, batch: 10, TimeSpan.FromSeconds(1));
 
         var started = Stopwatch.GetTimestamp();
         var stopped = 0L;
@@ -44,7 +47,7 @@ public sealed class FloodTests(ITestOutputHelper output)
             TaskCreationOptions.LongRunning
         );
 
-        flood.Send(perSecond: knobs[1], batch: 20, Flooding);
+        flood.Send(perSecond: 200, batch: 20, Flooding);
         Volatile.Write(ref stopped, Stopwatch.GetTimestamp());
         var sent = flood.Players.Sum(player => player.Sent);
         var late = new Dictionary<string, TimeSpan>();

@@ -22,11 +22,15 @@ internal sealed class Listener : IDisposable
     /// Turns of one group, whose changes are committed in one flush and then answered. A turn is short, so a
     /// connection waits for the turns ahead of it in the queue, and for the flushes of their groups, which are few.
     /// </summary>
-    private const int GroupTurns = 32;
+    private const int GroupTurns = 16;
 
     private readonly ServerGate gate;
     private readonly PlayerStore store;
     private readonly List<Peer> holding = [];
+
+    /// <summary>Connections that had more than their last turn took, served after those that have just woken.</summary>
+    private readonly Queue<Peer> busy = [];
+    private readonly TimeProvider time;
     private readonly ConnectionLimits limits;
     private readonly Action<Peer, BaseNetMessage> receive;
     private readonly Action<string> onError;
@@ -51,6 +55,7 @@ internal sealed class Listener : IDisposable
     {
         this.gate = gate;
         this.store = store;
+        time = options.Time;
         this.receive = receive;
         limits = options.Limits with { MaxConnections = Math.Min(options.Limits.MaxConnections, DescriptorsToSpare()) };
         onError = options.OnError;
@@ -204,7 +209,7 @@ internal sealed class Listener : IDisposable
             peers.RemoveAll(peer => !peer.IsOpen);
             var waiting = peers.Count(peer => peer.Presence is null);
             if (!closed && peers.Count < limits.MaxConnections && waiting < limits.MaxWaitingForLogin)
-                peers.Add(peer = new Peer(client, limits, Queue));
+                peers.Add(peer = new Peer(client, limits, time, Queue));
         }
         if (peer is null)
             client.Dispose();
@@ -214,16 +219,14 @@ internal sealed class Listener : IDisposable
 
     private async Task ServeAll()
     {
-        List<(Peer Peer, bool HasMore)> turns = [];
-        while (await ready.Reader.WaitToReadAsync())
+        List<Peer> served = [];
+        while (busy.Count > 0 || await ready.Reader.WaitToReadAsync())
         {
             using (gate.EnterForTurn())
-                InGroup(() => TakeTurns(turns));
-            foreach (var (peer, hasMore) in turns)
+                InGroup(() => TakeTurns(served));
+            foreach (var peer in served)
             {
-                if (hasMore)
-                    Queue(peer);
-                else if (peer.WaitsForPassword)
+                if (peer.WaitsForPassword)
                 {
                     if (peer.TryStartDeriving())
                         _ = Task.Run(() => Derive(peer));
@@ -231,21 +234,31 @@ internal sealed class Listener : IDisposable
                 else if (peer.IsOpen)
                     _ = Arm(peer);
             }
-            turns.Clear();
+            served.Clear();
         }
     }
 
     /// <summary>
-    /// Gives a turn to each connection that waits for one, in the order that they came, until the group has taken
-    /// its time. One that has more comes again after those that wait, so none holds back another's turn.
+    /// Gives a turn to each connection that has just woken, then to those that had more, in the order that they
+    /// came, one group's worth of turns. One that has more goes behind them all, so none holds back another's turn,
+    /// and a connection that says little is served in the next group whatever others send. A group takes as many
+    /// turns with few connections as with many, so that a flush is shared by many requests either way.
     /// </summary>
-    private bool TakeTurns(List<(Peer Peer, bool HasMore)> turns)
+    /// <param name="served">Gets the connections that have nothing more for now.</param>
+    private bool TakeTurns(List<Peer> served)
     {
-        // One that has more is queued again only after the group, behind those that wait.
-        for (var turn = 0; turn < GroupTurns && ready.Reader.TryRead(out var peer); turn++)
+        for (var turn = 0; turn < GroupTurns && (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer)); turn++)
         {
             peer.LeaveQueue();
-            turns.Add((peer, Serve(peer)));
+            var hasMore = Serve(peer);
+            // What stored nothing, such as the answer to a heartbeat, needs to wait for no flush.
+            if (!peer.AwaitsCommit && holding.Remove(peer))
+                peer.Release(stored: true);
+            if (!hasMore)
+                served.Add(peer);
+            // Unless input has woken it meanwhile, which queued it already.
+            else if (peer.TryQueue())
+                busy.Enqueue(peer);
         }
         return true;
     }

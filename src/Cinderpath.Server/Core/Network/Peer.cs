@@ -11,6 +11,7 @@ internal sealed class Peer
     private readonly Socket socket;
     private readonly ConnectionLimits limits;
     private readonly Action<Peer> wake;
+    private readonly TimeProvider time;
     private readonly FrameDecoder decoder = new();
     private readonly Queue<BaseNetMessage> inbox = [];
     private readonly List<Outgoing> held = [];
@@ -28,13 +29,15 @@ internal sealed class Peer
     private BaseNetMessage? awaiting;
     private BaseNetMessage? serving;
     private int servedFrom;
+    private long? busySince;
     private bool holding;
     private bool overrun;
     private volatile bool closesWhenSent;
 
-    public Peer(Socket socket, ConnectionLimits limits, Action<Peer> wake)
+    public Peer(Socket socket, ConnectionLimits limits, TimeProvider time, Action<Peer> wake)
     {
         this.socket = socket;
+        this.time = time;
         this.limits = limits;
         this.wake = wake;
         beats = new FloodMeter(limits.MaxHeartbeatsPerSecond);
@@ -111,11 +114,21 @@ internal sealed class Peer
             read = true;
             if (!inbox.TryDequeue(out var envelope))
                 continue;
+            received++;
+            ticksSilent = 0;
             Serve(envelope, receive);
 
             // A login hashes a password and gathers all of a player's state: it is a turn's work on its own.
             if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
                 break;
+        }
+        if (!HasMore)
+            busySince = null;
+        else if (time.GetElapsedTime(busySince ??= time.GetTimestamp()) > limits.MostBusy)
+        {
+            // Sending more than its share for long, it would leave a backlog that takes long to work off.
+            inbox.Clear();
+            overrun = true;
         }
         if (IsOpen && overrun && inbox.Count == 0 && !closesWhenSent)
             KickForHaste();
@@ -171,6 +184,9 @@ internal sealed class Peer
             held[at] = held[at] with { Request = null };
         serving = null;
     }
+
+    /// <summary>Whether anything held waits for the group's commit: the answers to requests whose changes are in it.</summary>
+    public bool AwaitsCommit => held.Exists(outgoing => outgoing.Request is not null);
 
     /// <summary>Sends what was held, or where the group was lost a refusal for each request whose changes were in it.</summary>
     public void Release(bool stored)
@@ -254,8 +270,6 @@ internal sealed class Peer
 
     private void Serve(BaseNetMessage envelope, Action<Peer, BaseNetMessage> receive)
     {
-        received++;
-        ticksSilent = 0;
         receive(this, envelope);
         if (Passwords.Wanted is not null)
             awaiting = envelope;
