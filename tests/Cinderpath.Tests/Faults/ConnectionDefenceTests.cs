@@ -100,7 +100,10 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Floods))]
-    public void A_connection_that_sends_far_more_than_the_client_is_served_up_to_the_limit_and_then_kicked_out(string kind, int perSecond)
+    public void A_connection_that_sends_far_more_than_the_client_is_served_up_to_the_limit_and_then_kicked_out(
+        string kind,
+        int perSecond
+    )
     {
         using var server = new TestServer(options =>
             options with
@@ -136,7 +139,10 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
                     heard.Add(more);
                 Assert.Single(heard.OfType<RespHeartTooFrequentlyMessage>());
                 Assert.Equal(allowed, heard.Count(answer.IsInstanceOfType));
-                Assert.Equal(Message.RespKickOut.Types.Result.InvaildData, Assert.Single(heard.OfType<RespKickOut>()).Result);
+                Assert.Equal(
+                    Message.RespKickOut.Types.Result.InvaildData,
+                    Assert.Single(heard.OfType<RespKickOut>()).Result
+                );
                 return;
             }
             server.Clock.Advance(TimeSpan.FromSeconds(1));

@@ -17,7 +17,13 @@ public sealed class FloodTests(ITestOutputHelper output)
         const int Players = 32;
         // Stored on a disk, where each flush costs what it does for a player's server.
         using var disk = new TempDirectory();
-        using var server = new TestServer(options => options with { DataDirectory = disk.Path, Time = TimeProvider.System });
+        using var server = new TestServer(options =>
+            options with
+            {
+                DataDirectory = disk.Path,
+                Time = TimeProvider.System,
+            }
+        );
         var bystander = server.LogIn();
         var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         using var flood = new Flood(server.Server.EndPoint, resVersion, Players);
@@ -70,7 +76,9 @@ public sealed class FloodTests(ITestOutputHelper output)
             $"Bystander: p99 {Percentile(during, 0.99)} ms, worst {Percentile(during, 1)} ms during; "
                 + $"worst {Percentile(after, 1)} ms in the {Afterwards.TotalSeconds} s after"
         );
-        output.WriteLine($"Backlog done {(late.Count > 0 ? late.Values.Max().TotalMilliseconds : double.NaN):0} ms after a stop");
+        output.WriteLine(
+            $"Backlog done {(late.Count > 0 ? late.Values.Max().TotalMilliseconds : double.NaN):0} ms after a stop"
+        );
 
         // Each request is stored, or its sender is told why not.
         Assert.All(

@@ -22,7 +22,7 @@ internal sealed class Listener : IDisposable
     /// Turns of one group, whose changes are committed in one flush and then answered. A turn is short, so a
     /// connection waits for the turns ahead of it in the queue, and for the flushes of their groups, which are few.
     /// </summary>
-    private const int GroupTurns = 16;
+    private const int GroupTurns = 8;
 
     private readonly ServerGate gate;
     private readonly PlayerStore store;
@@ -247,7 +247,11 @@ internal sealed class Listener : IDisposable
     /// <param name="served">Gets the connections that have nothing more for now.</param>
     private bool TakeTurns(List<Peer> served)
     {
-        for (var turn = 0; turn < GroupTurns && (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer)); turn++)
+        for (
+            var turn = 0;
+            turn < GroupTurns && (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer));
+            turn++
+        )
         {
             peer.LeaveQueue();
             var hasMore = Serve(peer);

@@ -6,7 +6,7 @@ using KickReason = Message.RespKickOut.Types.Result;
 namespace Cinderpath.Server;
 
 /// <summary>One client's connection. It is served in turns, each of which takes a bounded share of what it sent.</summary>
-internal sealed class Peer
+internal sealed partial class Peer
 {
     private readonly Socket socket;
     private readonly ConnectionLimits limits;
@@ -14,7 +14,6 @@ internal sealed class Peer
     private readonly TimeProvider time;
     private readonly FrameDecoder decoder = new();
     private readonly Queue<BaseNetMessage> inbox = [];
-    private readonly List<Outgoing> held = [];
     private readonly FloodMeter beats;
     private readonly FloodMeter requests;
     private readonly FloodMeter logins;
@@ -27,10 +26,7 @@ internal sealed class Peer
     private int queued;
     private int deriving;
     private BaseNetMessage? awaiting;
-    private BaseNetMessage? serving;
-    private int servedFrom;
     private long? busySince;
-    private bool holding;
     private bool overrun;
     private volatile bool closesWhenSent;
 
@@ -44,8 +40,6 @@ internal sealed class Peer
         requests = new FloodMeter(limits.MaxRequestsPerSecond);
         logins = new FloodMeter(limits.MaxLoginsPerSecond);
         socket.NoDelay = true;
-        // What the kernel keeps unread is a backlog that the server can't see: it holds about a read.
-        socket.ReceiveBufferSize = limits.BytesPerTurn;
         Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
     }
 
@@ -136,10 +130,7 @@ internal sealed class Peer
     }
 
     private bool HasMore =>
-        IsOpen
-        && !closesWhenSent
-        && awaiting is null
-        && (inbox.Count > 0 || overrun || socket.Available > 0);
+        IsOpen && !closesWhenSent && awaiting is null && (inbox.Count > 0 || overrun || socket.Available > 0);
 
     /// <summary>A second of the server's clock has passed: silence and haste are judged by it.</summary>
     public void Tick(int loginTicks, int silenceTicks)
@@ -151,60 +142,6 @@ internal sealed class Peer
         ticksSilent++;
         if (Presence is null ? ticksOpen > loginTicks : ticksSilent > silenceTicks)
             Close();
-    }
-
-    /// <summary>Sends in one write, so that an answer and its pushes reach the client together.</summary>
-    public void Send(params List<BaseNetMessage> envelopes)
-    {
-        if (!IsOpen || closesWhenSent || envelopes.Count == 0)
-            return;
-        if (holding)
-            held.Add(new(envelopes, serving));
-        else
-            Write(envelopes);
-    }
-
-    /// <summary>
-    /// Keeps what is sent from now on until <see cref="Release"/>: the changes of the requests that it answers are
-    /// stored together with those of other connections, and nothing is answered before it is on the disk.
-    /// </summary>
-    public void Hold() => holding = true;
-
-    /// <summary>Names the request whose serving sends what follows.</summary>
-    public void Serving(BaseNetMessage request)
-    {
-        serving = request;
-        servedFrom = held.Count;
-    }
-
-    /// <summary>The request is served; <paramref name="joined"/> says whether its changes wait in the group.</summary>
-    public void Served(bool joined)
-    {
-        for (var at = servedFrom; !joined && at < held.Count; at++)
-            held[at] = held[at] with { Request = null };
-        serving = null;
-    }
-
-    /// <summary>Whether anything held waits for the group's commit: the answers to requests whose changes are in it.</summary>
-    public bool AwaitsCommit => held.Exists(outgoing => outgoing.Request is not null);
-
-    /// <summary>Sends what was held, or where the group was lost a refusal for each request whose changes were in it.</summary>
-    public void Release(bool stored)
-    {
-        holding = false;
-        serving = null;
-        List<BaseNetMessage> envelopes = [];
-        BaseNetMessage? refused = null;
-        foreach (var (sending, request) in held)
-        {
-            if (stored || request is null)
-                envelopes.AddRange(sending);
-            else if (request != refused && Refused(refused = request) is { } refusal)
-                envelopes.Add(refusal);
-        }
-        held.Clear();
-        if (IsOpen)
-            Write(envelopes);
     }
 
     /// <summary>Ends the connection once what was sent so far is out, so that the client reads all of it.</summary>
@@ -288,11 +225,6 @@ internal sealed class Peer
         CloseWhenSent();
     }
 
-    private static BaseNetMessage? Refused(BaseNetMessage request) =>
-        Answers.Refusing(Envelope.Unwrap(request), new Refusal(Realm.StoreFailed)) is { } refusal
-            ? Envelope.Wrap(refusal)
-            : null;
-
     private void CloseGently()
     {
         // A close with unread input would reset the connection, and the client could lose what it has not read yet.
@@ -308,33 +240,4 @@ internal sealed class Peer
         }
         Close();
     }
-
-    private void Write(List<BaseNetMessage> envelopes)
-    {
-        if (envelopes.Count == 0)
-            return;
-        sent += envelopes.Count;
-        byte[] frames = [.. envelopes.SelectMany(envelope => Frame.Encode(envelope.ToByteArray()))];
-        if (Interlocked.Add(ref unsent, frames.Length) > limits.MaxUnsentBytes)
-            Close();
-        else
-            _ = Write(frames);
-    }
-
-    private async Task Write(byte[] frames)
-    {
-        try
-        {
-            await socket.SendAsync(frames);
-        }
-        catch (Exception error) when (error is SocketException or ObjectDisposedException)
-        {
-            // The reading side sees the same failure and closes the connection.
-        }
-        if (Interlocked.Add(ref unsent, -frames.Length) == 0 && closesWhenSent)
-            wake(this);
-    }
 }
-
-/// <summary>Envelopes held for a connection, and the request whose changes they tell of, if it has any.</summary>
-internal sealed record Outgoing(List<BaseNetMessage> Envelopes, BaseNetMessage? Request);
