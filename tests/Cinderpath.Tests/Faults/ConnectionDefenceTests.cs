@@ -88,16 +88,22 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         new()
         {
             { "beat", Allowed },
+            { "beat", Allowed + Allowed / 2 },
             { "beat", 3 * Allowed },
             { "request", Allowed },
+            { "request", Allowed + Allowed / 2 },
             { "request", 3 * Allowed },
             { "login", 3 },
+            { "login", 5 },
             { "login", 9 },
         };
 
     [Theory]
     [MemberData(nameof(Floods))]
-    public void A_connection_that_sends_far_more_than_the_client_is_told_and_then_let_go(string kind, int perSecond)
+    public void A_connection_that_sends_far_more_than_the_client_is_served_up_to_the_limit_and_then_kicked_out(
+        string kind,
+        int perSecond
+    )
     {
         using var server = new TestServer(options =>
             options with
@@ -128,10 +134,15 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
                 heard.Add(client.Next()!);
             if (perSecond > allowed)
             {
+                // Nothing beyond the limit is served, and the sender is told so before the connection ends.
                 while (client.Next() is { } more)
                     heard.Add(more);
                 Assert.Single(heard.OfType<RespHeartTooFrequentlyMessage>());
                 Assert.Equal(allowed, heard.Count(answer.IsInstanceOfType));
+                Assert.Equal(
+                    Message.RespKickOut.Types.Result.InvaildData,
+                    Assert.Single(heard.OfType<RespKickOut>()).Result
+                );
                 return;
             }
             server.Clock.Advance(TimeSpan.FromSeconds(1));

@@ -34,6 +34,13 @@ public sealed record ConnectionLimits
     /// <summary>Bytes read from one connection in a turn.</summary>
     public int BytesPerTurn { get; init; } = 4096;
 
+    /// <summary>
+    /// How long a connection may keep sending more than its turns take. Its sender is then kicked out, and what it
+    /// sent meanwhile is not served: else, with many such, the backlog would take the server long to work off. The
+    /// client's few requests a second are all served in a turn.
+    /// </summary>
+    public TimeSpan MostBusy { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>A connection whose client leaves this many bytes of answers unread is closed.</summary>
     public int MaxUnsentBytes { get; init; } = 1 << 20;
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
+using Cinderpath.Protocol;
 
 namespace Cinderpath.Server;
 
@@ -17,7 +18,19 @@ internal sealed class Listener : IDisposable
     /// <summary>Turns that <see cref="Drain"/> gives the watched connection at most.</summary>
     private const int DrainTurns = 64;
 
+    /// <summary>
+    /// Turns of one group, whose changes are committed in one flush and then answered. A turn is short, so a
+    /// connection waits for the turns ahead of it in the queue, and for the flushes of their groups, which are few.
+    /// </summary>
+    private const int GroupTurns = 8;
+
     private readonly ServerGate gate;
+    private readonly PlayerStore store;
+    private readonly List<Peer> holding = [];
+
+    /// <summary>Connections that had more than their last turn took, served after those that have just woken.</summary>
+    private readonly Queue<Peer> busy = [];
+    private readonly TimeProvider time;
     private readonly ConnectionLimits limits;
     private readonly Action<Peer, BaseNetMessage> receive;
     private readonly Action<string> onError;
@@ -32,9 +45,17 @@ internal sealed class Listener : IDisposable
     private readonly int silenceTicks;
     private volatile bool closed;
 
-    public Listener(ServerOptions options, ServerGate gate, TimeSpan tick, Action<Peer, BaseNetMessage> receive)
+    public Listener(
+        ServerOptions options,
+        ServerGate gate,
+        PlayerStore store,
+        TimeSpan tick,
+        Action<Peer, BaseNetMessage> receive
+    )
     {
         this.gate = gate;
+        this.store = store;
+        time = options.Time;
         this.receive = receive;
         limits = options.Limits with { MaxConnections = Math.Min(options.Limits.MaxConnections, DescriptorsToSpare()) };
         onError = options.OnError;
@@ -66,7 +87,7 @@ internal sealed class Listener : IDisposable
         var own = presence?.Peer is { IsOpen: true } seated ? seated : peers.LastOrDefault(peer => peer.IsOpen);
         for (var turn = 0; own is not null && turn < DrainTurns; turn++)
         {
-            if (Serve(own))
+            if (InGroup(() => Serve(own)))
                 continue;
             // A login that waits for its hash has it here, since whoever drains waits for the answer anyway.
             if (!own.WaitsForPassword || !own.TryStartDeriving())
@@ -188,7 +209,7 @@ internal sealed class Listener : IDisposable
             peers.RemoveAll(peer => !peer.IsOpen);
             var waiting = peers.Count(peer => peer.Presence is null);
             if (!closed && peers.Count < limits.MaxConnections && waiting < limits.MaxWaitingForLogin)
-                peers.Add(peer = new Peer(client, limits, Queue));
+                peers.Add(peer = new Peer(client, limits, time, Queue));
         }
         if (peer is null)
             client.Dispose();
@@ -198,14 +219,14 @@ internal sealed class Listener : IDisposable
 
     private async Task ServeAll()
     {
-        while (await ready.Reader.WaitToReadAsync())
+        List<Peer> served = [];
+        while (busy.Count > 0 || await ready.Reader.WaitToReadAsync())
         {
-            while (ready.Reader.TryRead(out var peer))
+            using (gate.EnterForTurn())
+                InGroup(() => TakeTurns(served));
+            foreach (var peer in served)
             {
-                peer.LeaveQueue();
-                if (TakeTurn(peer))
-                    Queue(peer);
-                else if (peer.WaitsForPassword)
+                if (peer.WaitsForPassword)
                 {
                     if (peer.TryStartDeriving())
                         _ = Task.Run(() => Derive(peer));
@@ -213,7 +234,79 @@ internal sealed class Listener : IDisposable
                 else if (peer.IsOpen)
                     _ = Arm(peer);
             }
+            served.Clear();
         }
+    }
+
+    /// <summary>
+    /// Gives a turn to each connection that has just woken, then to those that had more, in the order that they
+    /// came, one group's worth of turns. One that has more goes behind them all, so none holds back another's turn,
+    /// and a connection that says little is served in the next group whatever others send. A group takes as many
+    /// turns with few connections as with many, so that a flush is shared by many requests either way.
+    /// </summary>
+    /// <param name="served">Gets the connections that have nothing more for now.</param>
+    private bool TakeTurns(List<Peer> served)
+    {
+        for (
+            var turn = 0;
+            turn < GroupTurns && (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer));
+            turn++
+        )
+        {
+            peer.LeaveQueue();
+            var hasMore = Serve(peer);
+            // What stored nothing, such as the answer to a heartbeat, needs to wait for no flush.
+            if (!peer.AwaitsCommit && holding.Remove(peer))
+                peer.Release(stored: true);
+            if (!hasMore)
+                served.Add(peer);
+            // Unless input has woken it meanwhile, which queued it already.
+            else if (peer.TryQueue())
+                busy.Enqueue(peer);
+        }
+        return true;
+    }
+
+    /// <summary>Serves with the saves grouped: they are committed together, and then what they answer is sent.</summary>
+    private T InGroup<T>(Func<T> serve)
+    {
+        store.StartGroup();
+        try
+        {
+            return serve();
+        }
+        finally
+        {
+            Settle();
+        }
+    }
+
+    private void Settle()
+    {
+        var stored = store.CommitGroup();
+        holding.ForEach(peer => peer.Release(stored));
+        holding.Clear();
+    }
+
+    private void Receive(Peer peer, BaseNetMessage envelope)
+    {
+        if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
+        {
+            // A login creates accounts and seats players, which a lost group could not take back: it stands alone.
+            Settle();
+            receive(peer, envelope);
+            store.StartGroup();
+            return;
+        }
+        if (!holding.Contains(peer))
+        {
+            peer.Hold();
+            holding.Add(peer);
+        }
+        var saves = store.GroupSaves;
+        peer.Serving(envelope);
+        receive(peer, envelope);
+        peer.Served(joined: store.GroupSaves != saves);
     }
 
     /// <summary>Hashes the password of a login away from the lock, and gives the connection its turn again.</summary>
@@ -242,12 +335,6 @@ internal sealed class Listener : IDisposable
         Queue(peer);
     }
 
-    private bool TakeTurn(Peer peer)
-    {
-        using (gate.EnterForTurn())
-            return Serve(peer);
-    }
-
     private async Task Arm(Peer peer)
     {
         if (await peer.WaitForInput())
@@ -266,7 +353,7 @@ internal sealed class Listener : IDisposable
             return false;
         try
         {
-            return peer.TakeTurn(buffer, receive);
+            return peer.TakeTurn(buffer, Receive);
         }
         catch (Exception error)
         {

@@ -1,17 +1,19 @@
 using System.Net;
 using System.Net.Sockets;
 using Cinderpath.Protocol;
+using KickReason = Message.RespKickOut.Types.Result;
 
 namespace Cinderpath.Server;
 
 /// <summary>One client's connection. It is served in turns, each of which takes a bounded share of what it sent.</summary>
-internal sealed class Peer
+internal sealed partial class Peer
 {
     private readonly Socket socket;
     private readonly ConnectionLimits limits;
     private readonly Action<Peer> wake;
+    private readonly TimeProvider time;
     private readonly FrameDecoder decoder = new();
-    private readonly Queue<byte[]> inbox = [];
+    private readonly Queue<BaseNetMessage> inbox = [];
     private readonly FloodMeter beats;
     private readonly FloodMeter requests;
     private readonly FloodMeter logins;
@@ -24,11 +26,14 @@ internal sealed class Peer
     private int queued;
     private int deriving;
     private BaseNetMessage? awaiting;
+    private long? busySince;
+    private bool overrun;
     private volatile bool closesWhenSent;
 
-    public Peer(Socket socket, ConnectionLimits limits, Action<Peer> wake)
+    public Peer(Socket socket, ConnectionLimits limits, TimeProvider time, Action<Peer> wake)
     {
         this.socket = socket;
+        this.time = time;
         this.limits = limits;
         this.wake = wake;
         beats = new FloodMeter(limits.MaxHeartbeatsPerSecond);
@@ -85,7 +90,7 @@ internal sealed class Peer
     {
         if (Volatile.Read(ref deriving) == 1)
             return false;
-        if (closesWhenSent && Volatile.Read(ref unsent) == 0)
+        if (closesWhenSent && Volatile.Read(ref unsent) == 0 && held.Count == 0)
             CloseGently();
         if (IsOpen && awaiting is { } login)
         {
@@ -97,22 +102,35 @@ internal sealed class Peer
         var read = false;
         for (var handled = 0; IsOpen && handled < limits.FramesPerTurn; handled++)
         {
+            // Read only once the last read is served: a long queue is left in the socket, where its sender waits.
             if (inbox.Count == 0 && (read || !Read(buffer)))
                 break;
             read = true;
-            if (!inbox.TryDequeue(out var payload))
+            if (!inbox.TryDequeue(out var envelope))
                 continue;
-            var envelope = BaseNetMessage.Parser.ParseFrom(payload);
-            Handle(envelope, receive);
+            received++;
+            ticksSilent = 0;
+            Serve(envelope, receive);
 
             // A login hashes a password and gathers all of a player's state: it is a turn's work on its own.
             if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
                 break;
         }
+        if (!HasMore)
+            busySince = null;
+        else if (time.GetElapsedTime(busySince ??= time.GetTimestamp()) > limits.MostBusy)
+        {
+            // Sending more than its share for long, it would leave a backlog that takes long to work off.
+            inbox.Clear();
+            overrun = true;
+        }
+        if (IsOpen && overrun && inbox.Count == 0 && !closesWhenSent)
+            KickForHaste();
         return HasMore;
     }
 
-    private bool HasMore => IsOpen && awaiting is null && (inbox.Count > 0 || socket.Available > 0);
+    private bool HasMore =>
+        IsOpen && !closesWhenSent && awaiting is null && (inbox.Count > 0 || overrun || socket.Available > 0);
 
     /// <summary>A second of the server's clock has passed: silence and haste are judged by it.</summary>
     public void Tick(int loginTicks, int silenceTicks)
@@ -124,19 +142,6 @@ internal sealed class Peer
         ticksSilent++;
         if (Presence is null ? ticksOpen > loginTicks : ticksSilent > silenceTicks)
             Close();
-    }
-
-    /// <summary>Sends in one write, so that an answer and its pushes reach the client together.</summary>
-    public void Send(params List<BaseNetMessage> envelopes)
-    {
-        if (!IsOpen || closesWhenSent || envelopes.Count == 0)
-            return;
-        sent += envelopes.Count;
-        byte[] frames = [.. envelopes.SelectMany(envelope => Frame.Encode(envelope.ToByteArray()))];
-        if (Interlocked.Add(ref unsent, frames.Length) > limits.MaxUnsentBytes)
-            Close();
-        else
-            _ = Write(frames);
     }
 
     /// <summary>Ends the connection once what was sent so far is out, so that the client reads all of it.</summary>
@@ -152,6 +157,7 @@ internal sealed class Peer
             return;
         IsOpen = false;
         inbox.Clear();
+        held.Clear();
         awaiting = null;
         try
         {
@@ -166,6 +172,8 @@ internal sealed class Peer
 
     private bool Read(Span<byte> buffer)
     {
+        if (overrun)
+            return false;
         var available = socket.Available;
         if (available == 0 && !socket.Poll(TimeSpan.Zero, SelectMode.SelectRead))
             return false;
@@ -175,32 +183,26 @@ internal sealed class Peer
             Close();
             return false;
         }
-        decoder.Feed(buffer[..count], inbox.Enqueue);
+        decoder.Feed(buffer[..count], Arrive);
         return true;
     }
 
-    private void Handle(BaseNetMessage envelope, Action<Peer, BaseNetMessage> receive)
+    // Counted as it arrives, not as it is served: a backlog worked off at once is no haste of its sender's.
+    private void Arrive(byte[] payload)
     {
-        received++;
-        ticksSilent = 0;
+        if (overrun)
+            return;
+        var envelope = BaseNetMessage.Parser.ParseFrom(payload);
         var meter = envelope.Id switch
         {
             MessageId.ReqHeartBeat => beats,
             MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin => logins,
             _ => requests,
         };
-        switch (meter.Count())
-        {
-            case Flow.Serve:
-                Serve(envelope, receive);
-                break;
-            case Flow.Warn:
-                Send(Envelope.Wrap(new RespHeartTooFrequentlyMessage()));
-                break;
-            case Flow.Close:
-                Close();
-                break;
-        }
+        if (meter.Count())
+            inbox.Enqueue(envelope);
+        else
+            overrun = true;
     }
 
     private void Serve(BaseNetMessage envelope, Action<Peer, BaseNetMessage> receive)
@@ -208,6 +210,19 @@ internal sealed class Peer
         receive(this, envelope);
         if (Passwords.Wanted is not null)
             awaiting = envelope;
+    }
+
+    /// <summary>
+    /// Serves what came within the limit and then tells the sender why nothing after it is served: what it sent
+    /// beyond is never read, and the connection is closed.
+    /// </summary>
+    private void KickForHaste()
+    {
+        Send(
+            Envelope.Wrap(new RespHeartTooFrequentlyMessage()),
+            Envelope.Wrap(new RespKickOut { Result = KickReason.InvaildData })
+        );
+        CloseWhenSent();
     }
 
     private void CloseGently()
@@ -224,19 +239,5 @@ internal sealed class Peer
             // Gone already.
         }
         Close();
-    }
-
-    private async Task Write(byte[] frames)
-    {
-        try
-        {
-            await socket.SendAsync(frames);
-        }
-        catch (Exception error) when (error is SocketException or ObjectDisposedException)
-        {
-            // The reading side sees the same failure and closes the connection.
-        }
-        if (Interlocked.Add(ref unsent, -frames.Length) == 0 && closesWhenSent)
-            wake(this);
     }
 }

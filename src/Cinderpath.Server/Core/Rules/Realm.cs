@@ -5,6 +5,9 @@ namespace Cinderpath.Server;
 /// <summary>Runs rules on a player, each time as one transaction, and returns the envelopes that tell of it.</summary>
 internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerStore store, Random random)
 {
+    /// <summary>The refusal of a request whose changes could not be stored.</summary>
+    public const string StoreFailed = "服务器出错了，请稍后再试";
+
     public ServerOptions Options => options;
     public Random Random => random;
     public RuleBook Book { get; } = new(tables, options.ExtraRules);
@@ -37,7 +40,7 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
 
     public List<BaseNetMessage> Serve(Account account, IMessage request) =>
         Guarded(request.Descriptor.Name, () => Answer(account, request))
-        ?? Wrap(Answers.Refusing(request, new Refusal("服务器出错了，请稍后再试")));
+        ?? Wrap(Answers.Refusing(request, new Refusal(StoreFailed)));
 
     public List<BaseNetMessage> Change(Account account, Action<Player> change)
     {

@@ -56,16 +56,26 @@ internal sealed partial class PlayerStore : IDisposable
     public string? Load(Account account, string record) =>
         Reading(() => (string?)Run("SELECT json FROM record WHERE account = $0 AND name = $1", account.Id, record));
 
-    /// <summary>Stores all of the records or none.</summary>
-    public void Save(Account account, IEnumerable<(string Name, string Json)> records) =>
-        Writing(() =>
-        {
-            using var transaction = database.BeginTransaction();
-            foreach (var (name, json) in records)
-                Run("REPLACE INTO record (account, name, json) VALUES ($0, $1, $2)", account.Id, name, json);
-            transaction.Commit();
-            return true;
-        });
+    /// <summary>Stores all of the records or none; in a group, once the group is committed.</summary>
+    public void Save(Account account, IEnumerable<(string Name, string Json)> records)
+    {
+        if (grouping)
+            Join(account, records);
+        else
+            Writing(() =>
+            {
+                using var transaction = database.BeginTransaction();
+                Replace(account, records);
+                transaction.Commit();
+                return true;
+            });
+    }
+
+    private void Replace(Account account, IEnumerable<(string Name, string Json)> records)
+    {
+        foreach (var (name, json) in records)
+            Run("REPLACE INTO record (account, name, json) VALUES ($0, $1, $2)", account.Id, name, json);
+    }
 
     public void Dispose()
     {

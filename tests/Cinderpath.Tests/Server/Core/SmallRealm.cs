@@ -63,6 +63,12 @@ internal sealed class SmallRealm : Rules, IDisposable
     /// <summary>Raises every player's energy cap and attack, as a change of the tables would.</summary>
     public int Bonus { get; set; }
 
+    /// <summary>What the handler does for any client that sends the request itself.</summary>
+    public Action<Player> Work
+    {
+        set => work = value;
+    }
+
     /// <summary>Has the server do something as the handler of a request; true unless that was refused.</summary>
     public bool Request(Action<Player> handler)
     {

@@ -25,6 +25,41 @@ public sealed class TransactionTests : IDisposable
         Assert.Equal(expected, realm.Client.LatestIds.Where(expected.Contains));
     }
 
+    [Fact]
+    public void Requests_of_several_players_stored_in_one_flush_each_fail_or_are_kept_on_their_own()
+    {
+        string[] names = ["refused", "kept", "crashed", "short", "also kept"];
+        var clients = names.Select(realm.Host.LogIn).ToList();
+        realm.Work = player =>
+        {
+            player.Grant(ItemIds.Gold, 5);
+            if (player.Name == "refused")
+                throw new Refusal("No.");
+            if (player.Name == "crashed")
+                throw new InvalidOperationException();
+            if (player.Name == "short")
+                player.Spend(Pebble, 1);
+        };
+        var before = names.Select(name => realm.Host.Server.Read(name, player => player.Gold)).ToList();
+        // Sent while nothing is served, so that they wait together and one group serves them all.
+        realm.Host.Server.WhilePaused(() =>
+        {
+            clients.ForEach(client => client.Send(new ReqGmMessage { Cmd = "work" }));
+            Thread.Sleep(200);
+        });
+
+        var results = clients.Select(client => client.Collect().OfType<RespGmMessage>().Single().Result);
+        Assert.Equal(
+            [false, true, false, false, true],
+            results.Select(result => result == RespGmMessage.Types.Result.Success)
+        );
+        Assert.True(realm.Host.Errors.TryDequeue(out _));
+        Assert.Equal(
+            [0, 5, 0, 0, 5],
+            names.Select((name, at) => realm.Host.Server.Read(name, player => player.Gold) - before[at])
+        );
+    }
+
     [Theory]
     [InlineData("refusal", false)]
     [InlineData("short", false)]

@@ -1,0 +1,101 @@
+using System.Net.Sockets;
+using Cinderpath.Protocol;
+
+namespace Cinderpath.Server;
+
+/// <summary>What a connection sends, and what it holds back until the changes that it tells of are stored.</summary>
+internal sealed partial class Peer
+{
+    private readonly List<Outgoing> held = [];
+    private BaseNetMessage? serving;
+    private int servedFrom;
+    private bool holding;
+
+    /// <summary>Sends in one write, so that an answer and its pushes reach the client together.</summary>
+    public void Send(params List<BaseNetMessage> envelopes)
+    {
+        if (!IsOpen || closesWhenSent || envelopes.Count == 0)
+            return;
+        if (holding)
+            held.Add(new(envelopes, serving));
+        else
+            Write(envelopes);
+    }
+
+    /// <summary>
+    /// Keeps what is sent from now on until <see cref="Release"/>: the changes of the requests that it answers are
+    /// stored together with those of other connections, and nothing is answered before it is on the disk.
+    /// </summary>
+    public void Hold() => holding = true;
+
+    /// <summary>Names the request whose serving sends what follows.</summary>
+    public void Serving(BaseNetMessage request)
+    {
+        serving = request;
+        servedFrom = held.Count;
+    }
+
+    /// <summary>The request is served; <paramref name="joined"/> says whether its changes wait in the group.</summary>
+    public void Served(bool joined)
+    {
+        for (var at = servedFrom; !joined && at < held.Count; at++)
+            held[at] = held[at] with { Request = null };
+        serving = null;
+    }
+
+    /// <summary>Whether anything held waits for the group's commit: the answers to requests whose changes are in it.</summary>
+    public bool AwaitsCommit => held.Exists(outgoing => outgoing.Request is not null);
+
+    /// <summary>Sends what was held, or where the group was lost a refusal for each request whose changes were in it.</summary>
+    public void Release(bool stored)
+    {
+        holding = false;
+        serving = null;
+        List<BaseNetMessage> envelopes = [];
+        BaseNetMessage? refused = null;
+        foreach (var (sending, request) in held)
+        {
+            if (stored || request is null)
+                envelopes.AddRange(sending);
+            else if (request != refused && Refused(refused = request) is { } refusal)
+                envelopes.Add(refusal);
+        }
+        held.Clear();
+        if (IsOpen)
+            Write(envelopes);
+    }
+
+    private static BaseNetMessage? Refused(BaseNetMessage request) =>
+        Answers.Refusing(Envelope.Unwrap(request), new Refusal(Realm.StoreFailed)) is { } refusal
+            ? Envelope.Wrap(refusal)
+            : null;
+
+    private void Write(List<BaseNetMessage> envelopes)
+    {
+        if (envelopes.Count == 0)
+            return;
+        sent += envelopes.Count;
+        byte[] frames = [.. envelopes.SelectMany(envelope => Frame.Encode(envelope.ToByteArray()))];
+        if (Interlocked.Add(ref unsent, frames.Length) > limits.MaxUnsentBytes)
+            Close();
+        else
+            _ = Write(frames);
+    }
+
+    private async Task Write(byte[] frames)
+    {
+        try
+        {
+            await socket.SendAsync(frames);
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            // The reading side sees the same failure and closes the connection.
+        }
+        if (Interlocked.Add(ref unsent, -frames.Length) == 0 && closesWhenSent)
+            wake(this);
+    }
+}
+
+/// <summary>Envelopes held for a connection, and the request whose changes they tell of, if it has any.</summary>
+internal sealed record Outgoing(List<BaseNetMessage> Envelopes, BaseNetMessage? Request);
