@@ -22,6 +22,16 @@ public sealed class HandEditedSaveTests : IDisposable
         ["diamonds past any number"] = (Set("WalletState", "'$.Diamond'", "1e30"), "WalletState", "Diamond"),
         ["no JSON"] = ("UPDATE record SET json = 'gold: 5' WHERE name = 'WalletState'", "WalletState", "the start"),
         ["text for a count"] = (Set("InventoryState", CouponCount, "'many'"), "InventoryState", "Count"),
+        ["no bag"] = (Set("InventoryState", "'$.Entries'", "json('null')"), "InventoryState", "Entries"),
+        ["an empty entry"] = (Set("InventoryState", "'$.Entries[0]'", "json('null')"), "InventoryState", "Entries"),
+        ["an entry without its id"] = (
+            Set("InventoryState", "'$.Entries[0].Uuid'", "json('null')"),
+            "InventoryState",
+            "Uuid"
+        ),
+        ["no waiting pieces"] = (Set("InventoryState", "'$.Waiting'", "json('null')"), "InventoryState", "Waiting"),
+        ["an empty goal"] = (Set("GoalState", "'$.Goals.\"700\"'", "json('null')"), "GoalState", "Goals"),
+        ["an empty zone"] = (Set("ZoneState", "'$.Zones.\"100\"'", "json('null')"), "ZoneState", "Zones"),
         ["no hash"] = ("UPDATE account SET hash = NULL", "account", "hash"),
         ["no rounds"] = ("UPDATE account SET iterations = 0", "account", "iterations"),
     };
