@@ -30,12 +30,7 @@ public sealed class GameLog : IDisposable
         {
             Directory.CreateDirectory(directory);
             // Claimed first, so that starting the game twice does not wipe the log of the one that runs.
-            claim = File.Open(
-                Path.Combine(directory, "game.lock"),
-                FileMode.OpenOrCreate,
-                FileAccess.Write,
-                FileShare.None
-            );
+            claim = Claim(directory);
             var path = Path.Combine(directory, FileName);
             // A player who starts again after a fault must not lose the log that explains it.
             KeepEarlierRuns(path);
@@ -43,11 +38,28 @@ public sealed class GameLog : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CannotStartException(
-                $"It is already running, or {directory} cannot be written: {exception.Message}"
-            );
+            throw new CannotStartException($"{directory} cannot be written: {exception.Message}");
         }
     }
+
+    /// <exception cref="CannotStartException">Another game holds the directory.</exception>
+    private static FileStream Claim(string directory)
+    {
+        var path = Path.Combine(directory, "game.lock");
+        try
+        {
+            return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException exception) when (File.Exists(path) && exception.HResult is SharingViolation or WouldBlock)
+        {
+            // A player who sees the folder blamed would look at its rights rather than for the game that runs.
+            throw new CannotStartException($"It is already running on {directory}.");
+        }
+    }
+
+    // What opening a file that another process holds fails with: the system's error on Windows, the lock's elsewhere.
+    private const int SharingViolation = unchecked((int)0x80070020);
+    private const int WouldBlock = 11;
 
     public string[] Recent
     {

@@ -66,6 +66,7 @@ public sealed class DesktopTests
         new ServerStart(options, Assert.Fail).Dispose();
     }
 
+    /// <summary>Refused for a game that runs and for a folder that is a file, each told as what it is.</summary>
     [Fact]
     public void A_second_game_on_one_data_directory_is_refused_and_leaves_the_log_alone()
     {
@@ -73,7 +74,19 @@ public sealed class DesktopTests
         using (var first = new GameLog(data.Path, TimeProvider.System))
         {
             first.Write(LogSeverity.Info, "still here");
-            Assert.Throws<CannotStartException>(() => new GameLog(data.Path, TimeProvider.System));
+            var running = Assert.Throws<CannotStartException>(() => new GameLog(data.Path, TimeProvider.System));
+            var unwritable = Assert.Throws<CannotStartException>(() =>
+                new GameLog(data.Write("a-file", ""), TimeProvider.System)
+            );
+            Assert.Equal(
+                (true, false, false, true),
+                (
+                    running.Message.Contains("already running"),
+                    running.Message.Contains("cannot be written"),
+                    unwritable.Message.Contains("already running"),
+                    unwritable.Message.Contains("cannot be written")
+                )
+            );
         }
         Assert.Contains("still here", File.ReadAllText(Path.Combine(data.Path, GameLog.FileName)));
     }

@@ -10,6 +10,9 @@ public sealed class HandEditedSaveTests : IDisposable
     // A held value that depends on the content: what the player had before the edit.
     private const int AsBefore = int.MinValue;
 
+    // A held value that depends on the content: the top strengthening of the piece's quality.
+    private const int Top = int.MinValue + 1;
+
     // Stands in an edit for the id of a piece of equipment.
     private const string Piece = "{piece}";
 
@@ -22,6 +25,16 @@ public sealed class HandEditedSaveTests : IDisposable
         ["diamonds past any number"] = (Set("WalletState", "'$.Diamond'", "1e30"), "WalletState", "Diamond"),
         ["no JSON"] = ("UPDATE record SET json = 'gold: 5' WHERE name = 'WalletState'", "WalletState", "the start"),
         ["text for a count"] = (Set("InventoryState", CouponCount, "'many'"), "InventoryState", "Count"),
+        ["no bag"] = (Set("InventoryState", "'$.Entries'", "json('null')"), "InventoryState", "Entries"),
+        ["an empty entry"] = (Set("InventoryState", "'$.Entries[0]'", "json('null')"), "InventoryState", "Entries"),
+        ["an entry without its id"] = (
+            Set("InventoryState", "'$.Entries[0].Uuid'", "json('null')"),
+            "InventoryState",
+            "Uuid"
+        ),
+        ["no waiting pieces"] = (Set("InventoryState", "'$.Waiting'", "json('null')"), "InventoryState", "Waiting"),
+        ["an empty goal"] = (Set("GoalState", "'$.Goals.\"700\"'", "json('null')"), "GoalState", "Goals"),
+        ["an empty zone"] = (Set("ZoneState", "'$.Zones.\"100\"'", "json('null')"), "ZoneState", "Zones"),
         ["no hash"] = ("UPDATE account SET hash = NULL", "account", "hash"),
         ["no rounds"] = ("UPDATE account SET iterations = 0", "account", "iterations"),
     };
@@ -38,6 +51,13 @@ public sealed class HandEditedSaveTests : IDisposable
             ["negative count"] = (Set("InventoryState", CouponCount, "-2"), "Count", CouponsHeld, 0),
             ["count 0"] = (Set("InventoryState", CouponCount, "0"), "Count", CouponsHeld, 0),
             ["equipment counted 3"] = (Set("InventoryState", PieceCount, "3"), "Count", PieceCounts, 1),
+            ["strengthened past its quality's top"] = (
+                Set("InventoryState", PieceLevel, "99999"),
+                "StrengthenLevel",
+                PieceLevels,
+                Top
+            ),
+            ["strengthened below none"] = (Set("InventoryState", PieceLevel, "-5"), "StrengthenLevel", PieceLevels, 0),
             ["negative waiting"] = (Set("InventoryState", $"'$.Waiting.{Piece}'", "-3"), "Waiting", Pieces, AsBefore),
         };
 
@@ -59,6 +79,7 @@ public sealed class HandEditedSaveTests : IDisposable
     // The path of the coupons' count in the bag, wherever their entry stands; and of the piece's.
     private static string CouponCount => CountOf($"{ItemIds.AdCoupon}");
     private static string PieceCount => CountOf(Piece);
+    private static string PieceLevel => CountOf(Piece).Replace("].Count'", "].StrengthenLevel'");
 
     private string Database => Path.Combine(server.Server.Options.DataDirectory, "server.db");
 
@@ -93,12 +114,16 @@ public sealed class HandEditedSaveTests : IDisposable
     public void A_value_that_play_cant_reach_is_held_to_the_nearest_sound_one_and_told_once(string edit)
     {
         var (sql, field, read, held) = Held[edit];
+        var piece = server.Table<EquipContainer>().dataList[0].Id;
         var expected = held switch
         {
             AsBefore => server.Read(read),
+            Top => server
+                .Table<EquipStrengthenLimitContainer>()
+                .OfQuality(server.Table<ItemContainer>()[piece].Quality)!
+                .StrengthenLimit,
             _ => held,
         };
-        var piece = server.Table<EquipContainer>().dataList[0].Id;
         server.Restart(() => Execute(sql.Replace(Piece, $"{piece}")));
 
         server.LogIn();
@@ -146,6 +171,11 @@ public sealed class HandEditedSaveTests : IDisposable
     private static int CouponsHeld(Player player) => player.CountOf(ItemIds.AdCoupon);
 
     private static int Pieces(Player player) => player.Bag.Equipment.Count();
+
+    private static int PieceLevels(Player player) =>
+        player
+            .Bag.Equipment.First(entry => entry.ItemId == player.Table<EquipContainer>().dataList[0].Id)
+            .StrengthenLevel;
 
     private static int PieceCounts(Player player) => player.Bag.Equipment.Max(piece => piece.Count);
 

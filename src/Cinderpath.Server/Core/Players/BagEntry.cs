@@ -31,7 +31,8 @@ internal sealed class InventoryState : IBounded
     /// <summary>Pieces that were won while the bag was full, by item id.</summary>
     public Dictionary<int, int> Waiting { get; set; } = [];
 
-    // A stack that is used up leaves the bag, and each piece of equipment is an entry of its own.
+    // A stack that is used up leaves the bag, and each piece of equipment is an entry of its own, strengthened no
+    // further than its quality allows: the forge's refund and the piece's attributes grow with the level.
     void IBounded.Hold(RecordChecks checks)
     {
         var equipment = checks.Tables.Get<EquipContainer>();
@@ -39,7 +40,15 @@ internal sealed class InventoryState : IBounded
         {
             var field = $"the Count of item {entry.ItemId}";
             if (equipment.HasDataBean(entry.ItemId))
+            {
                 entry.Count = checks.Within(field, entry.Count, 1, 1);
+                entry.StrengthenLevel = checks.Within(
+                    $"the StrengthenLevel of item {entry.ItemId}",
+                    entry.StrengthenLevel,
+                    0,
+                    TopLevel(checks.Tables, entry.ItemId)
+                );
+            }
             else if (entry.Count < 1 && Entries.Remove(entry))
                 checks.Beyond(field, entry.Count, "none, and the entry is dropped");
         }
@@ -49,4 +58,9 @@ internal sealed class InventoryState : IBounded
             checks.Beyond($"the Waiting pieces of item {itemId}", count, "none");
         }
     }
+
+    private static int TopLevel(ConfigTables tables, int itemId) =>
+        tables.Get<ItemContainer>().GetDataBean(itemId) is { } item
+            ? tables.Get<EquipStrengthenLimitContainer>().OfQuality(item.Quality)?.StrengthenLimit ?? 0
+            : 0;
 }

@@ -6,7 +6,12 @@ namespace Cinderpath.Server;
 /// <summary>Working copies of one player's records. Dropping the set drops every change.</summary>
 internal sealed class RecordSet(PlayerStore store, Account account)
 {
-    private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
+    // A null where the record's type has none would be taken in, and fail in play long after the record was read.
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        Converters = { new JsonStringEnumConverter(), new WholeEntries() },
+        RespectNullableAnnotations = true,
+    };
 
     private readonly Dictionary<Type, (object Copy, string? Stored, string Key)> opened = [];
 
