@@ -106,6 +106,31 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_that_stalls_half_way_fails_the_update_at_its_first_silence_and_the_retry_asks_again()
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        File.AppendAllText(Path.Combine(rig.Served, Changed), " ");
+        File.WriteAllBytes(rig.ListFile, ResourceList.Write("43", rig.Listed));
+        hostile.Lie = (name, content) =>
+            name == Changed
+                ? new("200 OK", content[..(content.Length / 2)], content.Length, Stall: TimeSpan.FromSeconds(20))
+                : null;
+        rig.ServiceHost = hostile.Address;
+        rig.Start();
+        // A server that has said nothing for this long is not asked again before the player says so.
+        DownloadManager.Instance.pace = new(TimeSpan.FromSeconds(1), 1 << 20);
+
+        rig.RunToFailure();
+        Assert.Equal(1, Attempts(300));
+
+        HotUpdateTests.Confirm("更新失败:7");
+        rig.Until(() => Runtime.Get<UiStage>().FindDisplayed("n4/n2").Any());
+        Assert.StartsWith("更新失败:7", Alert());
+        Assert.Equal(2, Attempts(300));
+    }
+
+    [Fact]
     public void A_version_answer_slower_than_its_time_out_on_the_wall_clock_is_waited_for_while_the_frames_stand_still()
     {
         // Seven seconds in all, past the five of the time-out, as a machine busy with other tests may take.
