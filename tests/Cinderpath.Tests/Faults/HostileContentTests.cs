@@ -73,6 +73,8 @@ public sealed class HostileContentTests : IDisposable
         Assert.Equal(attempts, asked);
         Assert.Equal(asked, Attempts(300));
         Assert.Equal(UpdateResult.Faild, UpdateRig.Update.CurStateResult);
+        // However many turns the downloader gave it, the step failed once, and its retry waits the first wait.
+        Assert.Equal(1, UpdateRig.Update.RetryWait);
         Assert.Equal(held, Held());
     }
 
