@@ -113,7 +113,8 @@ public sealed partial class HostileContentServer : IDisposable
     /// <summary>
     /// An answer: its body, the length that it announces (none when null), and whether the body goes on after it
     /// with the byte <paramref name="Filler"/>, up to <see cref="MostEndlessBytes"/>. A body that drips is sent a
-    /// byte at a time, one each <paramref name="Drip"/>.
+    /// byte at a time, one each <paramref name="Drip"/>. A server that stalls keeps the connection for
+    /// <paramref name="Stall"/> after the body, without a word.
     /// </summary>
     public sealed record Answer(
         string Status,
@@ -121,7 +122,8 @@ public sealed partial class HostileContentServer : IDisposable
         long? Announced = null,
         bool Endless = false,
         byte Filler = 0,
-        TimeSpan? Drip = null
+        TimeSpan? Drip = null,
+        TimeSpan? Stall = null
     )
     {
         public async Task Send(NetworkStream stream, CancellationToken stop)
@@ -139,6 +141,8 @@ public sealed partial class HostileContentServer : IDisposable
             Array.Fill(filler, Filler);
             for (var sent = 0; Endless && sent < MostEndlessBytes; sent += filler.Length)
                 await stream.WriteAsync(filler, stop);
+            if (Stall is { } silence)
+                await Task.Delay(silence, stop);
         }
     }
 }

@@ -73,6 +73,8 @@ public sealed class HostileContentTests : IDisposable
         Assert.Equal(attempts, asked);
         Assert.Equal(asked, Attempts(300));
         Assert.Equal(UpdateResult.Faild, UpdateRig.Update.CurStateResult);
+        // However many turns the downloader gave it, the step failed once, and its retry waits the first wait.
+        Assert.Equal(1, UpdateRig.Update.RetryWait);
         Assert.Equal(held, Held());
     }
 
@@ -103,6 +105,31 @@ public sealed class HostileContentTests : IDisposable
         Assert.Equal("下载版本文件失败", Alert());
         Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());
+    }
+
+    [Fact]
+    public void A_bundle_that_stalls_half_way_fails_the_update_at_its_first_silence_and_the_retry_asks_again()
+    {
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        File.AppendAllText(Path.Combine(rig.Served, Changed), " ");
+        File.WriteAllBytes(rig.ListFile, ResourceList.Write("43", rig.Listed));
+        hostile.Lie = (name, content) =>
+            name == Changed
+                ? new("200 OK", content[..(content.Length / 2)], content.Length, Stall: TimeSpan.FromSeconds(20))
+                : null;
+        rig.ServiceHost = hostile.Address;
+        rig.Start();
+        // A server that has said nothing for this long is not asked again before the player says so.
+        DownloadManager.Instance.pace = new(TimeSpan.FromSeconds(1), 1 << 20);
+
+        rig.RunToFailure();
+        Assert.Equal(1, Attempts(300));
+
+        HotUpdateTests.Confirm("更新失败:7");
+        rig.Until(() => Runtime.Get<UiStage>().FindDisplayed("n4/n2").Any());
+        Assert.StartsWith("更新失败:7", Alert());
+        Assert.Equal(2, Attempts(300));
     }
 
     [Fact]

@@ -16,6 +16,22 @@ public sealed class UnwritableFileJourneys
     }
 
     [Fact]
+    public void A_file_in_place_of_the_cache_folder_lets_the_game_quit_and_start_again_and_tells_the_settings_unsaved()
+    {
+        // The settings are saved on quitting too, when there is no screen left to tell it on.
+        using var game = Journey.AtHome().Expect("Cannot save");
+        Directory.Delete(Global.CacheFileDir, recursive: true);
+        File.WriteAllText(Global.CacheFileDir.TrimEnd('/'), "");
+
+        game.Restart()
+            .WaitFor(PanelType.MainPanel)
+            .Click("btn_roleHead")
+            .WaitFor(PanelType.SettingPanel)
+            .Click("closeButton")
+            .WaitForText(Told);
+    }
+
+    [Fact]
     public void Settings_that_cannot_be_saved_are_told_once_and_the_game_goes_on()
     {
         using var game = Journey.AtHome().Expect("Cannot save");

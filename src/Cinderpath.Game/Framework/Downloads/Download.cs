@@ -25,6 +25,12 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes, TransferPace 
         : status == DownloadStatus.Success ? 1
         : 0;
 
+    /// <summary>
+    /// Whether its last attempt met a server that fell silent or behind the pace. Such a server is asked again only
+    /// when the player says so: each try would keep the player waiting as long again, with nothing to press.
+    /// </summary>
+    internal bool stalled => transfer?.Stalled == true;
+
     /// <summary>The turns that the queue has given it since a caller last asked for it.</summary>
     internal int queueRetries { get; set; }
 
@@ -54,7 +60,7 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes, TransferPace 
         if (status != DownloadStatus.Progressing || transfer is not { Outcome.IsCompleted: true })
             return;
         error = transfer.Outcome.Result;
-        if (error == "" || retryTimes >= maxRetryTimes)
+        if (error == "" || retryTimes >= maxRetryTimes || stalled)
         {
             status = error == "" ? DownloadStatus.Success : DownloadStatus.Failed;
             return;

@@ -152,7 +152,12 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
                 download.status == DownloadStatus.Success ? "Success to download {0}" : "Canceled to download {0}",
                 url
             );
-        if (download.status == DownloadStatus.Failed && retryEnabled && download.queueRetries < maxQueueRetries)
+        if (
+            download.status == DownloadStatus.Failed
+            && retryEnabled
+            && download.queueRetries < maxQueueRetries
+            && !download.stalled
+        )
             errors.Add(download);
         else if (cache.GetValueOrDefault(url) == download)
             cache.Remove(url);

@@ -42,6 +42,9 @@ internal sealed class FileTransfer
 
     public long Received => Interlocked.Read(ref received);
 
+    /// <summary>Whether the attempt ended for a server that fell silent or behind the pace; read once it has ended.</summary>
+    public bool Stalled { get; private set; }
+
     public void Cancel() => cancel.Cancel();
 
     private async Task<string> Run()
@@ -65,7 +68,11 @@ internal sealed class FileTransfer
         }
         catch (Exception failure)
         {
-            return failure.Message;
+            // A cancel that the download asked for ends it before its outcome is read: any other is the silence's.
+            Stalled = failure is OperationCanceledException or TimeoutException;
+            return failure is OperationCanceledException
+                ? $"Nothing arrived for {pace.LongestSilence.TotalSeconds} s"
+                : failure.Message;
         }
     }
 

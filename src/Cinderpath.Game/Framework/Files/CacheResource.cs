@@ -11,7 +11,18 @@ public static class CacheResource
         ["BattleLv"] = LanID.SavedBattle,
     };
 
-    public static void CheckCacheDir() => Directory.CreateDirectory(Global.CacheFileDir);
+    /// <summary>Makes the caches' folder. One that cannot be made stops nothing: each cache is told unsaved in turn.</summary>
+    public static void CheckCacheDir()
+    {
+        try
+        {
+            Directory.CreateDirectory(Global.CacheFileDir);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogErrorFormat("Cannot save {0}: {1}", Global.CacheFileDir, failure.Message);
+        }
+    }
 
     /// <summary>Saves a text, or tells the player once that it could not be: the game goes on without it.</summary>
     public static void Save(string name, string? content) =>

@@ -22,9 +22,15 @@ public static partial class Global
 
     public static string InnerAssetBundleRoot => Runtime.Host.BuiltInDirectory + "/";
 
+    // A full or read-only disk must not stop a read, which then finds nothing there; a write fails where it is made,
+    // and is told there: the update's alert, or the tip of a file that was not saved.
     private static string Ensured(string directory)
     {
-        Directory.CreateDirectory(directory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
         return directory;
     }
 }

@@ -25,7 +25,8 @@ public sealed class UnsavedFiles
                 LogUtil.LogErrorFormat("Cannot save {0}: {1}", path, failure.Message);
             else
                 LogUtil.LogWarningFormat("Cannot save {0}: {1}", path, failure.Message);
-            if (first && what != 0)
+            // A save at quitting has no screen left to tell it on; the log has it.
+            if (first && what != 0 && !AlertManager.ApplicationIsQuit && !UIManager.ApplicationIsQuit)
                 ShowTip(LanID.SaveFailed, LanguageUtil.GetLanStr(what));
             return false;
         }

@@ -71,6 +71,9 @@ public sealed partial class GameUpdateManager
     private void OnResGifDownloaded(Download download)
     {
         var arrived = download.status == DownloadStatus.Success;
+        // As with the bundles, only the downloader's last failure is the step's, which counts once towards the wait.
+        if (!arrived && DownloadManager.Instance.WillRetry(download))
+            return;
         if (!arrived)
             LogUtil.LogErrorFormat(
                 "DonwLoad {0}{1}  faild! error : {2}",

@@ -2,7 +2,7 @@ using Cinderpath.Desktop;
 
 namespace Cinderpath.Tests.Faults;
 
-// The game's own log and crash report on a data directory whose disk is full.
+// The game's start, its own log and its crash report on a data directory whose disk is full.
 [Collection(nameof(DiskFaults))]
 public sealed class FullDiskClientTests
 {
@@ -34,5 +34,22 @@ public sealed class FullDiskClientTests
                 ? Directory.GetFiles(Path.Combine(disk.Data, "crashes"))
                 : []
         );
+    }
+
+    [DiskFact]
+    public void A_new_device_on_a_full_disk_reaches_the_update_alert_with_its_retry_instead_of_a_black_screen()
+    {
+        using var disk = new LoopDisk(megabytes: 16);
+        using var rig = new UpdateRig
+        {
+            DataDirectory = Path.Combine(disk.Data, "client") + Path.DirectorySeparatorChar,
+        };
+        disk.Fill();
+
+        rig.Start().RunToFailure();
+
+        Assert.Equal(UpdateState.DownloadResGif, UpdateRig.Update.CurState);
+        Assert.Contains(rig.Errors, error => error.Contains("No space left on device"));
+        Assert.DoesNotContain(rig.Errors, error => error.Contains("Exception"));
     }
 }

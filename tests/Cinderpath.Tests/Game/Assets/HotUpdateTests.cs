@@ -281,7 +281,7 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     /// <summary>Checks the text of the alert and clicks it away.</summary>
-    private static void Confirm(string alert)
+    internal static void Confirm(string alert)
     {
         var stage = Runtime.Get<UiStage>();
         Runtime.Current.Step(TestEngine.FrameTime);

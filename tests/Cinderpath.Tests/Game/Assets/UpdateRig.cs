@@ -21,12 +21,15 @@ public sealed class UpdateRig : IDisposable
         }
         server = new TestServer(options => (adjust?.Invoke(options) ?? options) with { ContentDirectory = Served });
         ServiceHost = server.Server.HttpAddress.ToString();
+        DataDirectory = Path.Combine(root.Path, "data");
     }
 
     public string Served => Path.Combine(root.Path, "served");
     public string Installed => Path.Combine(root.Path, "installed");
     public string ServiceHost { get; set; }
-    public string DataDirectory => Path.Combine(root.Path, "data");
+
+    /// <summary>The device's data directory; a test may put it on a disk of its own before the start.</summary>
+    public string DataDirectory { get; set; }
     public string ListFile => ListFileIn(Served);
     public ConcurrentQueue<string> Errors { get; } = [];
 
