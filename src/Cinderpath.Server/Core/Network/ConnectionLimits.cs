@@ -54,6 +54,15 @@ public sealed record ConnectionLimits
     /// <inheritdoc cref="MaxHeartbeatsPerSecond"/>
     public int MaxRequestsPerSecond { get; init; } = 500;
 
+    /// <summary>
+    /// New accounts that one source (one /64 on IPv6) may make at once, for a family that starts together; after them,
+    /// <see cref="NewAccountsPerMinute"/>. Each costs a password's hash and a place in the store.
+    /// </summary>
+    public int NewAccountsAtOnce { get; init; } = 3;
+
+    /// <inheritdoc cref="NewAccountsAtOnce"/>
+    public int NewAccountsPerMinute { get; init; } = 10;
+
     /// <summary>Logins that one connection may send in a second. The client sends one, and closes if it is refused.</summary>
     public int MaxLoginsPerSecond { get; init; } = 8;
 }

@@ -41,6 +41,12 @@ internal sealed class Listener : IDisposable
 
     /// <summary>Passwords hashed at once: they are costly, and the connections that are served need processors too.</summary>
     private readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 2));
+
+    /// <summary>
+    /// Those of new accounts have a pool of their own beside it, so that however many sign up at once, the login of
+    /// an account that exists never waits behind them.
+    /// </summary>
+    private readonly SemaphoreSlim hashingNew = new(Math.Max(1, Environment.ProcessorCount / 4));
     private readonly int loginTicks;
     private readonly int silenceTicks;
     private volatile bool closed;
@@ -312,7 +318,8 @@ internal sealed class Listener : IDisposable
     /// <summary>Hashes the password of a login away from the lock, and gives the connection its turn again.</summary>
     private async Task Derive(Peer peer)
     {
-        await hashing.WaitAsync();
+        var pool = peer.Passwords.Wanted?.NewAccount is null ? hashing : hashingNew;
+        await pool.WaitAsync();
         try
         {
             // One that was let go meanwhile, such as for missing its login's deadline, is spared the cost.
@@ -329,7 +336,7 @@ internal sealed class Listener : IDisposable
         }
         finally
         {
-            hashing.Release();
+            pool.Release();
         }
         peer.DoneDeriving();
         Queue(peer);

@@ -8,6 +8,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 {
     private readonly Dictionary<long, Presence> present = [];
     private readonly PasswordGuard guard = new(realm.Options.Time);
+    private readonly SignUps signUps = new(realm.Options.Time, realm.Options.Limits, realm.Options.OnError);
 
     public void Receive(Peer peer, BaseNetMessage envelope)
     {
@@ -55,7 +56,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 
     public void CreateAccount(string name, string password) =>
         _ =
-            accounts.ByPassword(name, password, PasswordWork.AtOnce)
+            accounts.ByPassword(name, password, PasswordWork.AtOnce, maySignUp: () => true)
             ?? throw new ArgumentException($"Can't create the account {name}.");
 
     public void Arrange(string name, Action<Player> change)
@@ -82,7 +83,12 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
             RefuseLogin(peer);
             return;
         }
-        var admission = accounts.ByPassword(login.Account, login.Psw, peer.Passwords);
+        var admission = accounts.ByPassword(
+            login.Account,
+            login.Psw,
+            peer.Passwords,
+            maySignUp: () => signUps.MayMake(peer.Address)
+        );
         // Else the connection has the hash derived away from the lock, and hands the login in again.
         if (peer.Passwords.Wanted is not null)
             return;

@@ -18,10 +18,11 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
         !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(char.IsControl);
 
     /// <summary>Null for a refusal, or while <paramref name="work"/> waits for a hash.</summary>
-    public Admission? ByPassword(string name, string password, PasswordWork work) =>
-        Refusing(() => Check(name, password, work));
+    /// <param name="maySignUp">Asked once a new account, before its hash is derived; false refuses it.</param>
+    public Admission? ByPassword(string name, string password, PasswordWork work, Func<bool> maySignUp) =>
+        Refusing(() => Check(name, password, work, maySignUp));
 
-    private Admission? Check(string name, string password, PasswordWork work)
+    private Admission? Check(string name, string password, PasswordWork work, Func<bool> maySignUp)
     {
         if (!IsName(name))
             return null;
@@ -36,12 +37,21 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
         return store.FindAlike(trimmed) switch
         {
             [] when trimmed.EnumerateRunes().Any(IsHidden) => null,
-            [] => PasswordHash.Of(password, options.PasswordIterations, work) is { } hash
-                ? new(store.AddAccount(trimmed, hash), IsNew: true)
-                : null,
+            [] => SignUp(trimmed, password, work, maySignUp),
             [var only] => Admit(only, password, work),
             _ => null,
         };
+    }
+
+    private Admission? SignUp(string name, string password, PasswordWork work, Func<bool> maySignUp)
+    {
+        var iterations = options.PasswordIterations;
+        // One that comes back with its hash was let through before it, and is not counted twice.
+        if (work.SaltOfNew(name, password, iterations) is null && !maySignUp())
+            return null;
+        return PasswordHash.OfNew(name, password, iterations, work) is { } hash
+            ? new(store.AddAccount(name, hash), IsNew: true)
+            : null;
     }
 
     // A new name holds nothing that is not shown, turns the text around or changes the letter before it: "cafe" and

@@ -8,16 +8,16 @@ internal sealed record PasswordHash(byte[] Salt, int Iterations, byte[] Hash)
     private const int SaltSize = 16;
     private const int HashSize = 32;
 
-    /// <summary>Null while <paramref name="work"/> waits for the hash.</summary>
-    public static PasswordHash? Of(string password, int iterations, PasswordWork work)
+    /// <summary>The password of the new account <paramref name="name"/>; null while <paramref name="work"/> waits for the hash.</summary>
+    public static PasswordHash? OfNew(string name, string password, int iterations, PasswordWork work)
     {
-        var salt = work.SaltFor(password, iterations) ?? RandomNumberGenerator.GetBytes(SaltSize);
-        return work.Derive(password, salt, iterations) is { } hash ? new(salt, iterations, hash) : null;
+        var salt = work.SaltOfNew(name, password, iterations) ?? RandomNumberGenerator.GetBytes(SaltSize);
+        return work.Derive(new(password, salt, iterations, name)) is { } hash ? new(salt, iterations, hash) : null;
     }
 
     /// <summary>Null while <paramref name="work"/> waits for the hash.</summary>
     public bool? Matches(string password, PasswordWork work) =>
-        work.Derive(password, Salt, Iterations) is { } derived
+        work.Derive(new(password, Salt, Iterations)) is { } derived
             ? CryptographicOperations.FixedTimeEquals(Hash, derived)
             : null;
 

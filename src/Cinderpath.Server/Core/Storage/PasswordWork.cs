@@ -16,21 +16,25 @@ internal sealed class PasswordWork(bool deferred)
     /// <summary>A hash that a deferred login waits for.</summary>
     public PasswordWish? Wanted { get; private set; }
 
-    /// <summary>A new salt, unless a hash of this password has just been derived for a new account.</summary>
-    public byte[]? SaltFor(string password, int iterations) =>
-        done is { } wish && wish.Password == password && wish.Iterations == iterations ? wish.Salt : null;
+    /// <summary>
+    /// The salt of the hash that has just been derived for this new account, if one has: its sign-up has begun, and
+    /// comes back with the hash. Bound to the name, so that one hash can't make a second account for nothing.
+    /// </summary>
+    public byte[]? SaltOfNew(string name, string password, int iterations) =>
+        done is { } wish && wish.NewAccount == name && wish.Password == password && wish.Iterations == iterations
+            ? wish.Salt
+            : null;
 
     /// <summary>The hash, or null once it is <see cref="Wanted"/>.</summary>
-    public byte[]? Derive(string password, byte[] salt, int iterations)
+    public byte[]? Derive(PasswordWish wish)
     {
-        var wish = new PasswordWish(password, salt, iterations);
         if (!deferred)
             return wish.Derive();
         if (
             done is { } ready
-            && ready.Password == password
-            && ready.Iterations == iterations
-            && ready.Salt.SequenceEqual(salt)
+            && ready.Password == wish.Password
+            && ready.Iterations == wish.Iterations
+            && ready.Salt.SequenceEqual(wish.Salt)
         )
             return doneHash;
         Wanted = wish;
@@ -48,7 +52,8 @@ internal sealed class PasswordWork(bool deferred)
     }
 }
 
-internal sealed record PasswordWish(string Password, byte[] Salt, int Iterations)
+/// <param name="NewAccount">The name of the account that the hash is for, if it is a new one.</param>
+internal sealed record PasswordWish(string Password, byte[] Salt, int Iterations, string? NewAccount = null)
 {
     public byte[] Derive() => PasswordHash.Derive(Password, Salt, Iterations);
 }

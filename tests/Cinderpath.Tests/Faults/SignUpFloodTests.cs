@@ -1,0 +1,180 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Xunit.Abstractions;
+using static Cinderpath.Tests.TestServer;
+using LoginResult = Message.RespLogin.Types.Result;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>Times the owners' logins while others sign up, so it runs beside nothing else.</summary>
+[Collection(nameof(SiegeTests))]
+public sealed class SignUpFloodTests(ITestOutputHelper output)
+{
+    private const int Burst = 3;
+    private const int PerMinute = 10;
+    private static readonly TimeSpan Steady = TimeSpan.FromMinutes(1) / PerMinute;
+    private static readonly IPAddress Here = IPAddress.Parse("127.0.0.7");
+    private static readonly IPAddress There = IPAddress.Parse("127.0.0.8");
+
+    [Fact]
+    public void A_few_new_accounts_come_from_one_address_at_once_then_ten_a_minute_and_more_are_refused_with_a_line_a_run()
+    {
+        using var server = new TestServer(AsShipped);
+        server.Server.CreateAccount(Account, Password);
+        var names = 0;
+        LoginResult SignUp(IPAddress from) => Try(server, $"new{names++}", from);
+
+        Assert.Equal(
+            [.. Enumerable.Repeat(LoginResult.Success, Burst), LoginResult.Faild, LoginResult.Faild],
+            Enumerable.Range(0, Burst + 2).Select(_ => SignUp(Here))
+        );
+        Assert.Equal(Refusing(Here), Assert.Single(server.Errors));
+        // Neither another address nor an owner at this one waits for it.
+        Assert.Equal((LoginResult.Success, LoginResult.Success), (SignUp(There), Try(server, Account, Here)));
+        foreach (var _ in Enumerable.Range(0, PerMinute))
+        {
+            server.Clock.Advance(Steady);
+            Assert.Equal((LoginResult.Success, LoginResult.Faild), (SignUp(Here), SignUp(Here)));
+        }
+        // Still the same run: it ends once the address has kept below its share long enough for a full burst.
+        Assert.Equal(Refusing(Here), Assert.Single(server.Errors));
+        server.Clock.Advance(Steady * Burst);
+        Assert.All(Enumerable.Range(0, Burst), _ => Assert.Equal(LoginResult.Success, SignUp(Here)));
+        Assert.Equal(LoginResult.Faild, SignUp(Here));
+        Assert.Equal([Refusing(Here), Refusing(Here)], server.Errors);
+        server.Errors.Clear();
+    }
+
+    [Theory]
+    [InlineData(1, 200, 20)]
+    [InlineData(100, 2, 8)]
+    public async Task A_flood_of_sign_ups_makes_few_accounts_and_keeps_no_owner_s_login_waiting(
+        int addresses,
+        int connectionsEach,
+        int seconds
+    )
+    {
+        const int Owners = 4;
+        using var server = new TestServer(options => AsShipped(options) with { PasswordIterations = FullCost });
+        foreach (var owner in Enumerable.Range(0, Owners))
+            server.Server.CreateAccount($"owner{owner}", Password);
+        var made = new ConcurrentBag<string>();
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        var flooders = Enumerable
+            .Range(0, addresses * connectionsEach)
+            .Select(flooder =>
+                OnThread(() => SignUpUntil(server, Flooder(flooder / connectionsEach), $"f{flooder}", made, stop.Token))
+            )
+            .ToArray();
+        var owners = Enumerable
+            .Range(0, Owners)
+            .Select(owner => OnThread(() => LogInUntil(server, owner, stop.Token)))
+            .ToArray();
+        // The server's clock keeps pace, so that the shares refill and the logins' deadlines pass as they would; also
+        // for those that still wait for their hashes when the flood stops.
+        var deadline = (int)new ConnectionLimits().LoginDeadline.TotalSeconds;
+        for (var second = 0; second < seconds + deadline + 2 && !flooders.All(flooder => flooder.IsCompleted); second++)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        var tries = await Task.WhenAll(flooders).WaitAsync(TimeSpan.FromSeconds(30));
+        var longest = (await Task.WhenAll(owners).WaitAsync(TimeSpan.FromSeconds(30))).Max();
+
+        var most = addresses * (Burst + seconds / (int)Steady.TotalSeconds + 1);
+        output.WriteLine(
+            $"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most}); the owners logged in within {longest.TotalMilliseconds:0} ms"
+        );
+        Assert.InRange(made.Count, addresses, most);
+        Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
+        Assert.All(server.Errors, line => Assert.StartsWith("New accounts from 127.0.", line));
+        Assert.InRange(server.Errors.Count, 1, most);
+        server.Errors.Clear();
+    }
+
+    private static readonly int FullCost = new ServerOptions
+    {
+        DataDirectory = "",
+        ContentDirectory = "",
+    }.PasswordIterations;
+
+    /// <summary>With the limits of new accounts that a server has unless told otherwise.</summary>
+    private static ServerOptions AsShipped(ServerOptions options) =>
+        options with
+        {
+            Limits = options.Limits with { NewAccountsAtOnce = new ConnectionLimits().NewAccountsAtOnce },
+        };
+
+    private static string Refusing(IPAddress from) =>
+        $"New accounts from {from} are refused for now: more than {PerMinute} a minute come from there.";
+
+    private static IPAddress Flooder(int address) => IPAddress.Parse($"127.0.{10 + address / 200}.{1 + address % 200}");
+
+    private static Task<T> OnThread<T>(Func<T> run) => Task.Factory.StartNew(run, TaskCreationOptions.LongRunning);
+
+    /// <summary>Signs up ever new names on one connection, and another once the server closes it; gives the tries.</summary>
+    private static int SignUpUntil(
+        TestServer server,
+        IPAddress from,
+        string prefix,
+        ConcurrentBag<string> made,
+        CancellationToken stop
+    )
+    {
+        // Fewer logins than a connection may send in a second of the server's clock.
+        const int Most = 7 * 30;
+        var tries = 0;
+        var client = new TestClient(server.Server.EndPoint, ResVersion(server), from);
+        try
+        {
+            for (; tries < Most && !stop.IsCancellationRequested; tries++)
+            {
+                var name = $"{prefix}.{tries}";
+                try
+                {
+                    if (client.LogIn(name, Password).Result == LoginResult.Success)
+                        made.Add(name);
+                }
+                catch (Exception error) when (error is IOException or SocketException)
+                {
+                    // Closed by the login's deadline, as a flooder that never gets in is.
+                    client.Dispose();
+                    client = new TestClient(server.Server.EndPoint, ResVersion(server), from);
+                }
+                stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(150));
+            }
+        }
+        finally
+        {
+            client.Dispose();
+        }
+        return tries;
+    }
+
+    /// <summary>Logs an owner in again and again from a place of its own, and gives the longest login.</summary>
+    private static TimeSpan LogInUntil(TestServer server, int owner, CancellationToken stop)
+    {
+        var longest = TimeSpan.Zero;
+        var from = IPAddress.Parse($"127.0.9.{1 + owner}");
+        for (var logins = 0; logins < 200 && !stop.IsCancellationRequested; logins++)
+        {
+            var asked = Stopwatch.StartNew();
+            Assert.Equal(LoginResult.Success, Try(server, $"owner{owner}", from));
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+            stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(200));
+        }
+        return longest;
+    }
+
+    private static int ResVersion(TestServer server) =>
+        server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+
+    /// <summary>Logs in on a connection of its own.</summary>
+    private static LoginResult Try(TestServer server, string account, IPAddress from)
+    {
+        using var client = new TestClient(server.Server.EndPoint, ResVersion(server), from);
+        return client.LogIn(account, Password).Result;
+    }
+}
