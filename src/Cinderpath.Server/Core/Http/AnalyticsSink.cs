@@ -42,7 +42,9 @@ internal sealed class AnalyticsSink(ServerOptions options)
             return;
         }
 
-        var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : FormCollection.Empty;
+        var form = context.Request.HasFormContentType
+            ? await ServiceFaults.Read(context.Request.ReadFormAsync())
+            : FormCollection.Empty;
         if (string.IsNullOrEmpty(form["eventName"]))
         {
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
@@ -61,9 +63,18 @@ internal sealed class AnalyticsSink(ServerOptions options)
                 context.Response.StatusCode = StatusCodes.Status507InsufficientStorage;
                 return;
             }
-            if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
-                File.Move(path, path + ".old", overwrite: true);
-            File.AppendAllLines(path, [JsonSerializer.Serialize(report, Json)]);
+            try
+            {
+                if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
+                    File.Move(path, path + ".old", overwrite: true);
+                File.AppendAllLines(path, [JsonSerializer.Serialize(report, Json)]);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                dropping.Failed(error.Message);
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                return;
+            }
             dropping.Worked();
         }
     }

@@ -17,6 +17,7 @@ internal sealed class HttpHost : IDisposable
     {
         var options = server.Options;
         this.app = app;
+        app.Use(new ServiceFaults(options).Guard);
         new UpdateServices(options).Map(app);
         LoginServices.Map(app, server);
         new AnalyticsSink(options).Map(app);

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Cinderpath.Tests.Server;
@@ -85,5 +87,62 @@ public class HttpServiceTests
 
         foreach (var name in new[] { "nothing_1", "..%2F..%2Fplay", "%2Fetc%2Fpasswd", "..", "tables%2F" })
             Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(updateUrl + name)).StatusCode);
+    }
+
+    public static TheoryData<string, string, string, int> Failures =>
+        new()
+        {
+            // The file is a folder, which can't be written as the data's owner can't be kept out of a file.
+            { "analytics.jsonl", "", "Writing analytics reports", 500 },
+            { "", "Transfer-Encoding: chunked\r\n\r\nffffffffffffffff\r\n", "Reading HTTP requests", 400 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task A_failure_of_the_services_is_logged_in_a_line_when_it_starts_and_its_count_when_it_ends(
+        string blocked,
+        string body,
+        string activity,
+        int status
+    )
+    {
+        const int Failed = 3;
+        using var host = new TestServer();
+        var blocking = Path.Combine(host.Server.Options.DataDirectory, blocked);
+        if (blocked != "")
+            Directory.CreateDirectory(blocking);
+        var report = $"Content-Type: application/x-www-form-urlencoded\r\n{body}";
+
+        for (var request = 0; request < Failed; request++)
+            Assert.Equal(status, await Post(host, report));
+        var start = Assert.Single(host.Errors);
+        Assert.StartsWith($"{activity} fails: ", start);
+        Assert.DoesNotContain("   at ", start);
+        if (blocked != "")
+            Directory.Delete(blocking);
+
+        Assert.Equal(
+            200,
+            await Post(host, "Content-Type: application/x-www-form-urlencoded\r\nContent-Length: 11\r\n\r\neventName=A")
+        );
+        Assert.Equal([start, $"{activity} works again, after {Failed} failures."], host.Errors);
+        host.Errors.Clear();
+    }
+
+    /// <summary>Posts a report from a bare socket, its headers and body as they stand, and gives the answer's status.</summary>
+    private static async Task<int> Post(TestServer host, string rest)
+    {
+        using var client = new TcpClient();
+        await client.ConnectAsync(IPAddress.Loopback, host.Server.HttpAddress.Port).WaitAsync(TimeSpan.FromSeconds(10));
+        var stream = client.GetStream();
+        var head = $"POST {HttpPaths.Report} HTTP/1.1\r\nHost: localhost\r\nConnection: close\r\n";
+        await stream.WriteAsync(
+            Encoding.ASCII.GetBytes(
+                head + (rest.Contains("\r\n\r\n") ? rest : rest + "Content-Length: 11\r\n\r\neventName=A")
+            )
+        );
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        var line = await reader.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10));
+        return int.Parse(line!.Split(' ')[1]);
     }
 }
