@@ -29,7 +29,7 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
             if (!sources.TryGetValue(key, out var share))
             {
                 if (sources.Count >= MostSources)
-                    return Grant.Refused;
+                    return Grant.Crowded;
                 share = new(burst, now, IsRefusing: false);
             }
             var left = Refilled(share, now);
@@ -63,5 +63,8 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
 
         /// <summary>Refused, the first time since the quota was full.</summary>
         RefusedAnew,
+
+        /// <summary>Refused, since so many other sources are followed that this one can't be.</summary>
+        Crowded,
     }
 }

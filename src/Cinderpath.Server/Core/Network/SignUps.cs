@@ -11,15 +11,29 @@ internal sealed class SignUps(TimeProvider time, ConnectionLimits limits, Action
 {
     private readonly SourceQuota quota = new(time, limits.NewAccountsAtOnce, limits.NewAccountsPerMinute / 60.0);
 
+    // While so many sources are followed that one more can't be, until some have kept below their share long enough
+    // to be forgotten.
+    private readonly FaultRun crowded = new("Making accounts from new addresses", log, time);
+
     /// <summary>Takes one of the new accounts of the source of <paramref name="from"/>; false when it has none left.</summary>
     public bool MayMake(IPAddress from)
     {
-        var grant = quota.Ask(from);
-        if (grant == SourceQuota.Grant.RefusedAnew)
-            log(
-                $"New accounts from {Named(from)} are refused for now: more than {limits.NewAccountsPerMinute} a minute come from there."
-            );
-        return grant == SourceQuota.Grant.Taken;
+        switch (quota.Ask(from))
+        {
+            case SourceQuota.Grant.Taken:
+                crowded.Worked();
+                return true;
+            case SourceQuota.Grant.RefusedAnew:
+                log(
+                    $"New accounts from {Named(from)} are refused for now: more than {limits.NewAccountsPerMinute} a minute come from there."
+                );
+                return false;
+            case SourceQuota.Grant.Crowded:
+                crowded.Failed("so many addresses have made accounts of late that no more can be followed");
+                return false;
+            default:
+                return false;
+        }
     }
 
     private static string Named(IPAddress from) =>
