@@ -20,7 +20,12 @@ public sealed class SiegeTests(ITestOutputHelper output)
     public void A_player_is_answered_in_time_through_a_siege_and_a_newcomer_gets_in_after_it(int seed)
     {
         var random = new Random(seed);
-        using var game = Journey.AtHome(player => player.SetLevel(30), cleared: Chapter);
+        // The raiders sign up from loopback, as many as the siege likes; the limit of that has tests of its own.
+        using var game = Journey.AtHome(
+            player => player.SetLevel(30),
+            cleared: Chapter,
+            server: options => options with { Limits = options.Limits with { NewAccountsAtOnce = 1 << 20 } }
+        );
         var limits = game.Server.Options.Limits;
         var resVersion = game.Server.Tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         var forger = new Forger(random, game.Server.Tables);

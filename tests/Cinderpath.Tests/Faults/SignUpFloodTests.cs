@@ -87,11 +87,12 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         output.WriteLine(
             $"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most}); the owners logged in within {longest.TotalMilliseconds:0} ms"
         );
+        var lines = server.Errors.ToList();
+        server.Errors.Clear();
         Assert.InRange(made.Count, addresses, most);
         Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
-        Assert.All(server.Errors, line => Assert.StartsWith("New accounts from 127.0.", line));
-        Assert.InRange(server.Errors.Count, 1, most);
-        server.Errors.Clear();
+        Assert.All(lines, line => Assert.StartsWith("New accounts from 127.0.", line));
+        Assert.InRange(lines.Count, 1, most);
     }
 
     private static readonly int FullCost = new ServerOptions
