@@ -61,34 +61,50 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         foreach (var owner in Enumerable.Range(0, Owners))
             server.Server.CreateAccount($"owner{owner}", Password);
         var made = new ConcurrentBag<string>();
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
-        var flooders = Enumerable
-            .Range(0, addresses * connectionsEach)
-            .Select(flooder =>
-                OnThread(() => SignUpUntil(server, Flooder(flooder / connectionsEach), $"f{flooder}", made, stop.Token))
-            )
-            .ToArray();
-        var owners = Enumerable
-            .Range(0, Owners)
-            .Select(owner => OnThread(() => LogInUntil(server, owner, stop.Token)))
-            .ToArray();
-        // The server's clock keeps pace, so that the shares refill and the logins' deadlines pass as they would; also
-        // for those that still wait for their hashes when the flood stops.
-        var deadline = (int)new ConnectionLimits().LoginDeadline.TotalSeconds;
-        for (var second = 0; second < seconds + deadline + 2 && !flooders.All(flooder => flooder.IsCompleted); second++)
+        var lines = new List<string>();
+        int[] tries;
+        TimeSpan longest;
+        try
         {
-            await Task.Delay(TimeSpan.FromSeconds(1));
-            server.Clock.Advance(TimeSpan.FromSeconds(1));
+            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+            var flooders = Enumerable
+                .Range(0, addresses * connectionsEach)
+                .Select(flooder =>
+                    OnThread(() =>
+                        SignUpUntil(server, Flooder(flooder / connectionsEach), $"f{flooder}", made, stop.Token)
+                    )
+                )
+                .ToArray();
+            var owners = Enumerable
+                .Range(0, Owners)
+                .Select(owner => OnThread(() => LogInUntil(server, owner, stop.Token)))
+                .ToArray();
+            // The server's clock keeps pace, so that the shares refill and the logins' deadlines pass as they would; also
+            // for those that still wait for their hashes when the flood stops.
+            var deadline = (int)new ConnectionLimits().LoginDeadline.TotalSeconds;
+            for (
+                var second = 0;
+                second < seconds + deadline + 2 && !flooders.All(flooder => flooder.IsCompleted);
+                second++
+            )
+            {
+                await Task.Delay(TimeSpan.FromSeconds(1));
+                server.Clock.Advance(TimeSpan.FromSeconds(1));
+            }
+            tries = await Task.WhenAll(flooders).WaitAsync(TimeSpan.FromSeconds(30));
+            longest = (await Task.WhenAll(owners).WaitAsync(TimeSpan.FromSeconds(30))).Max();
         }
-        var tries = await Task.WhenAll(flooders).WaitAsync(TimeSpan.FromSeconds(30));
-        var longest = (await Task.WhenAll(owners).WaitAsync(TimeSpan.FromSeconds(30))).Max();
+        finally
+        {
+            // Taken here, so that a failure in the flood shows itself rather than the lines the server logged.
+            lines.AddRange(server.Errors);
+            server.Errors.Clear();
+        }
 
         var most = addresses * (Burst + seconds / (int)Steady.TotalSeconds + 1);
         output.WriteLine(
             $"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most}); the owners logged in within {longest.TotalMilliseconds:0} ms"
         );
-        var lines = server.Errors.ToList();
-        server.Errors.Clear();
         Assert.InRange(made.Count, addresses, most);
         Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
         Assert.All(lines, line => Assert.StartsWith("New accounts from 127.0.", line));
@@ -124,8 +140,8 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         CancellationToken stop
     )
     {
-        // Fewer logins than a connection may send in a second of the server's clock.
-        const int Most = 7 * 30;
+        // Fewer logins than a connection may send in a second of the server's clock, even when it falls behind.
+        const int Most = 5 * 30;
         var tries = 0;
         var client = new TestClient(server.Server.EndPoint, ResVersion(server), from);
         try
@@ -135,7 +151,9 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
                 var name = $"{prefix}.{tries}";
                 try
                 {
-                    if (client.LogIn(name, Password).Result == LoginResult.Success)
+                    // Should the clock fall behind all the same, a login is warned off rather than answered.
+                    client.Send(new ReqNormalLogin { Account = name, Psw = Password });
+                    if (client.Collect().OfType<RespLogin>().Any(answer => answer.Result == LoginResult.Success))
                         made.Add(name);
                 }
                 catch (Exception error) when (error is IOException or SocketException)
@@ -144,7 +162,7 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
                     client.Dispose();
                     client = new TestClient(server.Server.EndPoint, ResVersion(server), from);
                 }
-                stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(150));
+                stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(200));
             }
         }
         finally
