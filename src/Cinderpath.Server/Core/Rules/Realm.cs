@@ -13,9 +13,25 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
     public RuleBook Book { get; } = new(tables, options.ExtraRules);
     public int ResourceVersion => tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
 
-    /// <summary>Brings a player up to the present.</summary>
+    /// <summary>The records of the player caught up last, as stored, and the store's moment when they were.</summary>
+    private (Account Account, RecordSet Records, long Moment)? caughtUp;
+
+    /// <summary>
+    /// Brings a player up to the present. A request is served right after it, on the same records: reading them all
+    /// again would cost as much as the catching up did.
+    /// </summary>
     public List<BaseNetMessage> CatchUp(Account account) =>
-        Guarded("Catching up", () => Change(account, player => player.CatchUp())) ?? [];
+        Guarded(
+            "Catching up",
+            () =>
+            {
+                var player = Open(account);
+                player.CatchUp();
+                var envelopes = Commit(player, answer: null);
+                caughtUp = (account, player.Records, store.Moment);
+                return envelopes;
+            }
+        ) ?? [];
 
     /// <summary>Every system's state for a full login, or null if the player can't be loaded.</summary>
     public List<BaseNetMessage>? Enter(Account account) =>
@@ -56,13 +72,22 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
         return player;
     }
 
-    private Player Open(Account account) => new(this, account, new RecordSet(store, account));
+    private Player Open(Account account, bool caughtUpJustNow = false)
+    {
+        // Only while nothing has been stored since: else they may be what a lost group left behind.
+        var records =
+            caughtUpJustNow && caughtUp is { } kept && kept.Account.Id == account.Id && kept.Moment == store.Moment
+                ? kept.Records
+                : new RecordSet(store, account);
+        caughtUp = null;
+        return new(this, account, records);
+    }
 
     private List<BaseNetMessage> Answer(Account account, IMessage request)
     {
         try
         {
-            var player = Open(account);
+            var player = Open(account, caughtUpJustNow: true);
             var answer = Book.Serve(player, request);
             return answer is not null && Answers.IsFailure(answer) ? Wrap(answer) : Commit(player, answer);
         }

@@ -26,9 +26,14 @@ internal sealed partial class PlayerStore
         grouping = false;
         var failure = groupFailure;
         groupFailure = null;
-        if (group is not { } open)
-            return failure is null;
+        var stored = group is { } open ? Commit(open) : failure is null;
         group = null;
+        EndGroup(stored);
+        return stored;
+    }
+
+    private bool Commit(SqliteTransaction open)
+    {
         using (open)
         {
             try
@@ -46,7 +51,7 @@ internal sealed partial class PlayerStore
         }
     }
 
-    private void Join(Account account, IEnumerable<(string Name, string Json)> records)
+    private void Join(Account account, List<(string Name, string Json)> records)
     {
         // Once the disk has failed in a group, its later saves fail as well: the transaction may be gone, and those
         // that joined it must not be told that they are stored.
@@ -77,6 +82,7 @@ internal sealed partial class PlayerStore
                 },
                 writes: false
             );
+            KeepInGroup(account, records);
             GroupSaves++;
         }
         catch (StorageFault fault)
@@ -113,5 +119,7 @@ internal sealed partial class PlayerStore
             // Rolled back already by the failure.
         }
         group = null;
+        inGroup.Clear();
+        Moment++;
     }
 }

@@ -53,15 +53,26 @@ internal sealed partial class PlayerStore : IDisposable
             return new Account((long)Run("SELECT last_insert_rowid()")!, name, password);
         });
 
-    public string? Load(Account account, string record) =>
-        Reading(() => (string?)Run("SELECT json FROM record WHERE account = $0 AND name = $1", account.Id, record));
+    public string? Load(Account account, string record)
+    {
+        if (TryCached(account, record, out var json))
+            return json;
+        json = Reading(() => (string?)Run("SELECT json FROM record WHERE account = $0 AND name = $1", account.Id, record));
+        Cache(account.Id, record, json);
+        return json;
+    }
 
     /// <summary>Stores all of the records or none; in a group, once the group is committed.</summary>
-    public void Save(Account account, IEnumerable<(string Name, string Json)> records)
+    public void Save(Account account, IEnumerable<(string Name, string Json)> changes)
     {
+        List<(string Name, string Json)> records = [.. changes];
         if (grouping)
+        {
             Join(account, records);
-        else
+            return;
+        }
+        try
+        {
             Writing(() =>
             {
                 using var transaction = database.BeginTransaction();
@@ -69,6 +80,13 @@ internal sealed partial class PlayerStore : IDisposable
                 transaction.Commit();
                 return true;
             });
+        }
+        catch
+        {
+            Forget(account, records);
+            throw;
+        }
+        Cache(account, records);
     }
 
     private void Replace(Account account, IEnumerable<(string Name, string Json)> records)

@@ -45,7 +45,15 @@ internal sealed class RecordSet(PlayerStore store, Account account)
         return Parse<T>(store.Load(account, key), key);
     }
 
-    public void Save() => store.Save(account, Changes());
+    /// <summary>Stores the changes; the copies then count as stored, for a transaction that goes on with them.</summary>
+    public void Save()
+    {
+        List<(string Name, string Json)> changes = [.. Changes()];
+        store.Save(account, changes);
+        foreach (var (type, (copy, _, key)) in opened.ToList())
+            if (changes.Find(change => change.Name == key) is { Json: { } json })
+                opened[type] = (copy, json, key);
+    }
 
     private T Parse<T>(string? json, string key)
         where T : class, new()
