@@ -56,6 +56,7 @@ public sealed class FloodTests(ITestOutputHelper output)
         flood.Send(perSecond: 200, batch: 20, Flooding);
         Volatile.Write(ref stopped, Stopwatch.GetTimestamp());
         var sent = flood.Players.Sum(player => player.Sent);
+        var storedByStop = flood.Players.Sum(player => server.Server.Read(player.Name, Stored));
         var late = new Dictionary<string, TimeSpan>();
         for (var polls = 0; polls < 100 && late.Count < Players; polls++)
         {
@@ -69,7 +70,8 @@ public sealed class FloodTests(ITestOutputHelper output)
         var stored = flood.Players.Sum(player => server.Server.Read(player.Name, Stored));
         var seconds = Stopwatch.GetElapsedTime(started, stopped).TotalSeconds;
         output.WriteLine(
-            $"{Players} players sent {sent} in {seconds:0.0} s, {stored} stored ({stored / seconds:0} a second); "
+            $"{Players} players sent {sent} in {seconds:0.0} s, {storedByStop} stored by then ({storedByStop / seconds:0} a "
+                + $"second), {stored} in the end; "
                 + $"kicked {flood.Players.Count(player => player.Kicked)}, warned {flood.Players.Count(player => player.Warned)}"
         );
         output.WriteLine(
@@ -88,7 +90,7 @@ public sealed class FloodTests(ITestOutputHelper output)
         Assert.All(flood.Players, player => Assert.InRange(server.Server.Read(player.Name, Stored), 0, player.Sent));
         Assert.Equal(Players, late.Count);
         Assert.All(late.Values, wait => Assert.True(wait < BacklogDone, $"{wait.TotalMilliseconds} ms"));
-        // The 99th centile is only told: it stays within 50 ms only while the machine has processors to spare.
+        Assert.InRange(Percentile(during, 0.99), 0, 50);
         Assert.InRange(Percentile(during, 1), 0, 200);
         Assert.InRange(Percentile(after, 1), 0, 50);
     }

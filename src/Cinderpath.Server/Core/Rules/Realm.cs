@@ -13,23 +13,17 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
     public RuleBook Book { get; } = new(tables, options.ExtraRules);
     public int ResourceVersion => tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
 
-    /// <summary>The records of the player caught up last, as stored, and the store's moment when they were.</summary>
-    private (Account Account, RecordSet Records, long Moment)? caughtUp;
+    private readonly KeptRecords kept = new(store);
 
-    /// <summary>
-    /// Brings a player up to the present. A request is served right after it, on the same records: reading them all
-    /// again would cost as much as the catching up did.
-    /// </summary>
+    /// <summary>Brings a player up to the present.</summary>
     public List<BaseNetMessage> CatchUp(Account account) =>
         Guarded(
             "Catching up",
             () =>
             {
-                var player = Open(account);
+                var player = Open(account, kept.Take(account));
                 player.CatchUp();
-                var envelopes = Commit(player, answer: null);
-                caughtUp = (account, player.Records, store.Moment);
-                return envelopes;
+                return CommitAndKeep(account, player, answer: null);
             }
         ) ?? [];
 
@@ -72,24 +66,31 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
         return player;
     }
 
-    private Player Open(Account account, bool caughtUpJustNow = false)
+    private Player Open(Account account)
     {
-        // Only while nothing has been stored since: else they may be what a lost group left behind.
-        var records =
-            caughtUpJustNow && caughtUp is { } kept && kept.Account.Id == account.Id && kept.Moment == store.Moment
-                ? kept.Records
-                : new RecordSet(store, account);
-        caughtUp = null;
-        return new(this, account, records);
+        kept.Drop(account);
+        return Open(account, new RecordSet(store, account));
+    }
+
+    private Player Open(Account account, RecordSet records) => new(this, account, records);
+
+    /// <summary>Commits, and keeps the records for the player's next request: they are as stored now.</summary>
+    private List<BaseNetMessage> CommitAndKeep(Account account, Player player, IMessage? answer)
+    {
+        var envelopes = Commit(player, answer);
+        kept.Keep(account, player.Records);
+        return envelopes;
     }
 
     private List<BaseNetMessage> Answer(Account account, IMessage request)
     {
         try
         {
-            var player = Open(account, caughtUpJustNow: true);
+            var player = Open(account, kept.Take(account));
             var answer = Book.Serve(player, request);
-            return answer is not null && Answers.IsFailure(answer) ? Wrap(answer) : Commit(player, answer);
+            return answer is not null && Answers.IsFailure(answer)
+                ? Wrap(answer)
+                : CommitAndKeep(account, player, answer);
         }
         catch (Refusal refusal)
         {

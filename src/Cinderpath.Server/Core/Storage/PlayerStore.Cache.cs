@@ -13,7 +13,7 @@ internal sealed partial class PlayerStore
     private readonly Dictionary<(long Account, string Name), string?> cached = [];
     private readonly Dictionary<(long Account, string Name), string> inGroup = [];
 
-    /// <summary>Moves on whenever what is stored may have changed, but for a save that joins the present group.</summary>
+    /// <summary>Moves on whenever a save fails: what was kept of the records since may not be what is stored.</summary>
     public long Moment { get; private set; }
 
     private bool TryCached(Account account, string record, out string? json)
@@ -33,11 +33,8 @@ internal sealed partial class PlayerStore
         cached[(account, record)] = json;
     }
 
-    private void Cache(Account account, List<(string Name, string Json)> records)
-    {
+    private void Cache(Account account, List<(string Name, string Json)> records) =>
         records.ForEach(saved => Cache(account.Id, saved.Name, saved.Json));
-        Moment++;
-    }
 
     /// <summary>A save that failed half way may have left anything: its records are read afresh.</summary>
     private void Forget(Account account, List<(string Name, string Json)> records)
@@ -56,6 +53,7 @@ internal sealed partial class PlayerStore
             if (stored)
                 Cache(account, name, json);
         inGroup.Clear();
-        Moment++;
+        if (!stored)
+            Moment++;
     }
 }

@@ -57,7 +57,9 @@ internal sealed partial class PlayerStore : IDisposable
     {
         if (TryCached(account, record, out var json))
             return json;
-        json = Reading(() => (string?)Run("SELECT json FROM record WHERE account = $0 AND name = $1", account.Id, record));
+        json = Reading(() =>
+            (string?)Run("SELECT json FROM record WHERE account = $0 AND name = $1", account.Id, record)
+        );
         Cache(account.Id, record, json);
         return json;
     }
