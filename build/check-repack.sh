@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Checks which edits pack the content again: in a copy of the committed tree, an edit inside a method of the game
-# leaves the pack alone, and an edit of the content, of the packer, of a class's shape or of a text id in code does not.
+# Checks which edits pack the content again: in a copy of the committed tree, an edit inside a method of the game that
+# the pack never runs leaves the pack alone, and an edit of the content, of the packer, of a class's shape, of a text id
+# in code or inside a method that the pack runs does not.
 set -eu
 source "$(dirname "$0")/common.sh"
 require_dotnet
@@ -12,6 +13,7 @@ git -C "$root" worktree add --detach "$copy" HEAD >/dev/null 2>&1
 root=$copy
 stamp=$root/artifacts/content/.packed
 code=$root/src/Cinderpath.Game/Framework/UI/Panels/PanelScripts.cs
+effects=$root/src/Cinderpath.Game/Battle/Buffs/BuffEffectConfigManager.cs
 failures=0
 
 # expect WORD TITLE SED-SCRIPT FILE: makes the edit, builds, and checks whether the content was packed.
@@ -38,9 +40,15 @@ expect() {
 
 build src/Cinderpath.Desktop
 expect keeps "nothing changed" "" "$code"
-# A lambda, which the compiler makes a class and a method for.
+# A lambda, which the compiler makes a class and a method for, in a method that only the game calls.
 expect keeps "a method's body" \
-  's|Classes.GetValueOrDefault(name);|Classes.GetValueOrDefault(new Func<string, string>(each => each.Trim())(name));|' "$code"
+  's|Classes.TryGetValue(name, out|Classes.TryGetValue(new Func<string, string>(each => each.Trim())(name), out|' "$code"
+expect keeps "a screen's logic" 's|^        FillList();|        ShowDots();\n&|' \
+  "$root/src/Cinderpath.Game/Systems/Bag/Screens/BagPanel.cs"
+expect keeps "a manager's method" 's|_dic.GetValueOrDefault(fxId, _empty)|_dic.GetValueOrDefault(Math.Abs(fxId), _empty)|' "$effects"
+# The lint runs the rules of content and the methods that they call.
+expect packs "a rule of content" 's|uses.Value > 1|uses.Value > 2|' "$effects"
+expect packs "a method that the lint calls" 's|=> Classes.GetValueOrDefault(name);|=> Classes.GetValueOrDefault(name.Trim());|' "$code"
 expect packs "a class's shape" 's|^    public static bool Exists(string name)|    public const int Added = 1;\n&|' "$code"
 expect packs "a text id in code" 's|each.Trim()|each.Trim() + LanguageUtil.GetLanStr(500102000)[..0]|' "$code"
 expect packs "the packer" '$a // edited' "$root/tools/Cinderpath.Packer/Program.cs"
