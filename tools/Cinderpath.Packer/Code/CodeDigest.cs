@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -8,8 +9,9 @@ namespace Cinderpath.Packer;
 /// <summary>
 /// What the pack reads from the game's code, written out as text: the shape of every class, member and attribute
 /// (which the loading of content and the lints reflect on), the children that classes declare in static tables, the
-/// screens' classes, and the text ids written as numbers. The build packs again when this text changes rather than at
-/// every change of the code, so an edit inside a method leaves the pack alone.
+/// screens' classes, the text ids written as numbers, and what each method that a pack can run does (see
+/// <see cref="RunByPack"/>). The build packs again when this text changes rather than at every change of the code, so
+/// an edit inside a method that only the game runs leaves the pack alone.
 /// </summary>
 public static class CodeDigest
 {
@@ -38,6 +40,13 @@ public static class CodeDigest
             text.Append($"screen {screen.FullName}\n");
         foreach (var (id, at) in TextIdsInCode.Find(root))
             text.Append($"text {id} {at.File}\n");
+        foreach (
+            var (name, method) in RunByPack
+                .Methods(KindsInContent.Words(root))
+                .Select(method => ($"{method.DeclaringType!.FullName} {method}", method))
+                .OrderBy(each => each.Item1, StringComparer.Ordinal)
+        )
+            text.Append($"runs {name} {Body(method)}\n");
         return text.ToString();
     }
 
@@ -49,6 +58,33 @@ public static class CodeDigest
             return;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, digest);
+    }
+
+    /// <summary>
+    /// A hash of what a method does: its instructions with the members and texts that they name, rather than their
+    /// tokens, which move whenever a member or a text is added anywhere in the assembly.
+    /// </summary>
+    private static string Body(MethodBase method)
+    {
+        var text = new StringBuilder();
+        foreach (var (code, operand) in IlReader.Read(method))
+        {
+            text.Append(code.Name).Append(' ');
+            text.Append(operand is MemberInfo { DeclaringType: { } owner } member ? $"{owner} {member}" : operand);
+            text.Append('\n');
+        }
+        if (method.GetMethodBody() is { } body)
+        {
+            foreach (var local in body.LocalVariables)
+                text.Append($"local {local}\n");
+            foreach (var clause in body.ExceptionHandlingClauses)
+            {
+                var caught = clause.Flags == ExceptionHandlingClauseOptions.Clause ? clause.CatchType : null;
+                text.Append($"clause {clause.Flags} {clause.TryOffset} {clause.TryLength} {clause.HandlerOffset} ");
+                text.Append($"{clause.HandlerLength} {caught}\n");
+            }
+        }
+        return Convert.ToHexString(XxHash64.Hash(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
     private static void Describe(StringBuilder text, Type type)
