@@ -15,7 +15,8 @@ namespace Cinderpath.Packer;
 /// </summary>
 public static class CodeDigest
 {
-    private const BindingFlags Declared =
+    /// <summary>Every member that a class declares itself.</summary>
+    internal const BindingFlags Declared =
         BindingFlags.Public
         | BindingFlags.NonPublic
         | BindingFlags.Instance

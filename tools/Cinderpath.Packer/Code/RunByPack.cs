@@ -14,12 +14,7 @@ namespace Cinderpath.Packer;
 /// </summary>
 public sealed class RunByPack
 {
-    private const BindingFlags Declared =
-        BindingFlags.Public
-        | BindingFlags.NonPublic
-        | BindingFlags.Instance
-        | BindingFlags.Static
-        | BindingFlags.DeclaredOnly;
+    private const BindingFlags Declared = CodeDigest.Declared;
 
     private static readonly Assembly Game = typeof(GameKinds).Assembly;
     private static readonly Assembly Engine = typeof(IAsset).Assembly;
