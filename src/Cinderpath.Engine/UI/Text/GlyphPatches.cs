@@ -32,6 +32,26 @@ internal sealed class GlyphPatches
         painter.DrawPatch(made.Patch, QuadBatch.Everything, placement, color);
     }
 
+    /// <summary>
+    /// Rasterises a glyph for every place within a pixel and every size that <see cref="Draw"/> may ask of it, up to
+    /// <paramref name="largest"/> times its natural size, so that a text which moves and swells later makes nothing.
+    /// </summary>
+    public void Prepare(SKFont font, ushort glyph, float stroke, float largest)
+    {
+        var density = Runtime.Host.PixelDensity;
+        for (var phase = 0; phase < Phases; phase++)
+            Make(new(font, glyph, stroke, density, (float)phase / Phases));
+        // The sizes in between are those of Geometry.RasterScale: whole and half octaves.
+        for (var halves = -4; MathF.Pow(2, halves / 2f) <= largest * MathF.Sqrt(2); halves++)
+            Make(new(font, glyph, stroke, density * MathF.Pow(2, halves / 2f), 0));
+
+        void Make(Key key)
+        {
+            if (!_made.TryGetValue(key, out var made) || made.Patch.IsDropped)
+                _made[key] = Rasterise(key);
+        }
+    }
+
     private static (Patch, Vector2) Rasterise(Key key)
     {
         using var builder = new SKTextBlobBuilder();

@@ -38,6 +38,22 @@ public sealed partial class TextLayout
             );
     }
 
+    /// <summary>Rasterises the glyphs of characters that a layout will later be set to in this look.</summary>
+    internal static void PrepareGlyphs(ReadOnlySpan<char> characters, TextLook look, float largest)
+    {
+        var (atoms, face) = (new List<TextAtom>(), Runtime.Get<Fonts>().Of(look.Bold));
+        TextMarkup.Read(characters, false, face, atoms);
+        var (glyphs, font) = (Runtime.Get<GlyphPatches>(), face.At(look.Size));
+        foreach (var atom in atoms)
+        {
+            if (atom.Picture is not null)
+                continue;
+            if (look.Outline.Alpha > 0)
+                glyphs.Prepare(font, atom.Glyph, look.OutlineWidth * 2, largest);
+            glyphs.Prepare(font, atom.Glyph, 0, largest);
+        }
+    }
+
     private void DrawLetters(UiPainter painter, Vector2 corner, bool asOutline)
     {
         var stroke = asOutline ? Look.OutlineWidth * 2 : 0;

@@ -116,6 +116,13 @@ public class TextView : Widget
             Parent?.Arrange();
     }
 
+    /// <summary>
+    /// Makes ready while loading, in the present look, the characters that a text written with <see cref="Write"/>
+    /// will show, drawn at up to <paramref name="largest"/> times its size.
+    /// </summary>
+    public void PrepareGlyphs(ReadOnlySpan<char> characters, float largest) =>
+        TextLayout.PrepareGlyphs(characters, _look, largest);
+
     private protected override void Draw(UiPainter painter) => Layout.Draw(painter, TextCorner);
 
     private void Shrink(float width, float height)

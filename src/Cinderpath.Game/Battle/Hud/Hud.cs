@@ -6,6 +6,9 @@ internal static class Hud
     /// <summary>The opacity of a widget that stays in place and updated while nobody can see it.</summary>
     public const float Unseen = 0.004f;
 
+    /// <summary>The characters of the figures that the battle writes, which its widgets make ready while loading.</summary>
+    public const string Figures = "-/0123456789";
+
     private const int AdvertPage = 1;
     private const int FreeAdvertPage = 2;
 

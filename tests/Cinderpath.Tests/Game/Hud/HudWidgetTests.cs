@@ -141,6 +141,43 @@ public sealed class HudWidgetTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Numbers_of_every_look_swell_and_rise_on_glyphs_made_while_loading()
+    {
+        HpChangeMiscType[] looks =
+        [
+            HpChangeMiscType.Default,
+            HpChangeMiscType.Recover,
+            HpChangeMiscType.CritHurt,
+            HpChangeMiscType.Specail,
+        ];
+        var numbers = looks.Select(_ => Make<BattleHealthHUD>("BattleHeadHUD")).ToList();
+        var stage = Runtime.Get<UiStage>();
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(600, 400));
+        // Once to put what loading made onto the shared sheets, and once more to draw from them, with numbers as long
+        // as any, which run the drawing's code for the first time.
+        for (var i = 0; i < looks.Length; i++)
+            numbers[i].Show(-8888888, looks[i], default, static _ => { });
+        _arena.Engine.Runtime.Draw(surface.Canvas);
+        _arena.Engine.Runtime.Draw(surface.Canvas);
+
+        // Every digit and the sign, in every look, through the whole swelling, at scattered places within a pixel.
+        var drawn = 0L;
+        for (var digit = 0; digit < 10; digit++)
+        {
+            for (var i = 0; i < looks.Length; i++)
+                numbers[i].Show(-1111111f * digit, looks[i], new(0.13f * digit, 0, 0), static _ => { });
+            for (var frame = 0; frame < 15; frame++)
+            {
+                _arena.Engine.Step();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                stage.OnDraw(surface.Canvas);
+                drawn += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        Assert.Equal(0, drawn);
+    }
+
     private static T Make<T>(string name)
         where T : Container =>
         Runtime.Get<UiStage>().Root.Add(Runtime.Get<UiPackages>().Create<T>($"ui://battle/{name}"));

@@ -14,6 +14,9 @@ public sealed class BattleHealthHUD : Container, IPool
     /// <summary>As long as any number that a fight shows.</summary>
     private const int WidestNumber = -8888888;
 
+    /// <summary>How far the showing swells a number.</summary>
+    private const float MostSwell = 1.6f;
+
     /// <summary>The share of a line's height that its digits and their outline fill.</summary>
     private const float DigitHeight = 0.7f;
 
@@ -87,6 +90,13 @@ public sealed class BattleHealthHUD : Container, IPool
         _finish = () => _onComplete?.Invoke(this);
         // Laid out once, hidden, while the pool is made, so that a number's first showing in a fight allocates nothing.
         _number.Write($"{WidestNumber}");
+        // Each look has its own size and outline, and a number's digits go through every size of its swelling.
+        for (var look = 0; look < _fontColor.PageCount; look++)
+        {
+            _fontColor.SetQuietly(look);
+            _number.PrepareGlyphs(Hud.Figures, MostSwell);
+        }
+        _fontColor.SetQuietly(0);
     }
 
     private void Float(Look look, bool isMiss, Vector3 position, Callback<BattleHealthHUD> onComplete)

@@ -37,8 +37,10 @@ public class HpBarBloodSlider : Container
 
     protected override void OnBuilt()
     {
-        if (this.BindChildren())
-            hpLabel.Visible = false;
+        if (!this.BindChildren())
+            return;
+        hpLabel.Visible = false;
+        hpLabel.PrepareGlyphs(Hud.Figures, 1);
     }
 
     protected virtual void OnBindActor(bool isStartShow) { }
