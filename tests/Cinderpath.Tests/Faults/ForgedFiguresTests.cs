@@ -25,6 +25,7 @@ public sealed class ForgedFiguresTests : IDisposable
         // Twice the largest figure would wrap the totals; a negative one would lower them.
         foreach (var figure in new[] { int.MaxValue, int.MaxValue, -1000 })
         {
+            PlayStage();
             var report = Report(key, figure);
             Assert.Equal(
                 RespLevelClearnMessage.Types.Result.Success,
@@ -85,6 +86,7 @@ public sealed class ForgedFiguresTests : IDisposable
             var answer = "";
             var gold = Gained(() =>
             {
+                PlayStage();
                 answer = AnswerTo(client, Report(key, forged.Kills, forged.Seconds));
                 AnswerTo(client, Report(key, count, countdown / 2));
             });
@@ -118,6 +120,7 @@ public sealed class ForgedFiguresTests : IDisposable
             .BattleKey;
 
         Assert.InRange(most, 1, 20);
+        PlayStage();
         Assert.Equal(
             ["Faild", "on"],
             new[] { most + 1, most }.Select(kills =>
@@ -151,6 +154,7 @@ public sealed class ForgedFiguresTests : IDisposable
         var counted = forgeries.Select(forged =>
         {
             var key = StartFirstStage(client);
+            PlayStage();
             var answer = AnswerTo(client, Report(key, forged.Kills, 60, forged.Bosses));
             client.Ask<RespEndBattleMessage>(new ReqEndBattleMessage { BattleKey = key });
             var totals = server.Read(player => (player.Total(Feat.EnemyKilled), player.Total(Feat.BossKilled)));
@@ -158,12 +162,70 @@ public sealed class ForgedFiguresTests : IDisposable
         });
         Assert.All(counted, run => Assert.Equal((run.Kills, run.Length, "Faild", (0, 0)), run));
 
-        Assert.Equal("won", AnswerTo(client, Report(StartFirstStage(client), level.MostKills, 60, [boss])));
+        var fair = StartFirstStage(client);
+        PlayStage();
+        Assert.Equal("won", AnswerTo(client, Report(fair, level.MostKills, 60, [boss])));
         Assert.Equal(
             (level.MostKills, 1),
             server.Read(player => (player.Total(Feat.EnemyKilled), player.Total(Feat.BossKilled)))
         );
     }
+
+    /// <summary>
+    /// Wins reported sooner after the stage began, by the server's clock, than its content can be beaten, whatever fight
+    /// time they claim: a chapter's stage, a tower floor and a gold-zone run, each then reported again once that time has
+    /// passed, and the next stage of a battle that goes on, at once after.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleType.Mission, 201)]
+    [InlineData(BattleType.ClimbingTower, 2)]
+    [InlineData(BattleType.ZoneGold, 111)]
+    public void A_win_sooner_than_the_stage_allows_is_refused_on_the_servers_clock(BattleType type, int row)
+    {
+        var client = server.LogIn();
+        var least = type switch
+        {
+            BattleType.Mission => server.Table<ChapterLevelContainer>()[row].LeastTime,
+            BattleType.ClimbingTower => server.Table<ZoneTowerContainer>()[row].LeastTime,
+            _ => server
+                .Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId]
+                .LeastTime,
+        };
+        var chapter = server.Table<ChapterContainer>()[2];
+        server.Arrange(player =>
+        {
+            player.Reach(Feat.ChapterLevel, player.Table<ChapterLevelContainer>().GetCheckPointList(1)![^1].Id);
+            player.Reach(Feat.Chapter, 1);
+            player.SetLevel(Math.Max(1, chapter.NeedLevel));
+            if (type != BattleType.Mission)
+                player.AdmitToBattle(type, row);
+        });
+        client.Collect();
+        var key = client
+            .Ask<RespStartBattleMessage>(
+                new ReqStartBattleMessage
+                {
+                    Type = type,
+                    ExpandId = type == BattleType.Mission ? 2 : row,
+                    ExpandId1 = 1,
+                }
+            )
+            .BattleKey;
+        Assert.InRange(least, 1000, 10_000);
+
+        var answers = new List<string>();
+        server.Clock.Advance(TimeSpan.FromMilliseconds(least - 300));
+        answers.Add(AnswerTo(client, Report(key, 0, least / 1000 + 5)));
+        server.Clock.Advance(TimeSpan.FromMilliseconds(300));
+        var fair = AnswerTo(client, Report(key, 0, least / 1000 + 5));
+        answers.Add(fair is "Faild" ? "Faild" : "on");
+        if (fair == "Success")
+            answers.Add(AnswerTo(client, Report(key, 0, 60)));
+        Assert.Equal(type == BattleType.ZoneGold ? ["Faild", "on"] : ["Faild", "on", "Faild"], answers);
+    }
+
+    /// <summary>Lets more time pass on the server's clock than any stage needs, as a fair fight would.</summary>
+    private void PlayStage() => server.Clock.Advance(TimeSpan.FromMinutes(2));
 
     private static string StartFirstStage(TestClient client) =>
         client
