@@ -105,14 +105,7 @@ public sealed class ForgedFiguresTests : IDisposable
     public void Every_kind_of_stage_refuses_a_kill_beyond_what_it_brings(BattleType type, int row)
     {
         var client = server.LogIn();
-        var most = type switch
-        {
-            BattleType.ClimbingTower => server.Table<ZoneTowerContainer>()[row].MostKills,
-            BattleType.Visitor => server.Table<BattleLevelContainer>()[row].MostKills,
-            _ => server
-                .Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId]
-                .MostKills,
-        };
+        var most = BoundOf(type, row).MostKills;
         server.Arrange(player => player.AdmitToBattle(type, row));
         client.Collect();
         var key = client
@@ -183,14 +176,7 @@ public sealed class ForgedFiguresTests : IDisposable
     public void A_win_sooner_than_the_stage_allows_is_refused_on_the_servers_clock(BattleType type, int row)
     {
         var client = server.LogIn();
-        var least = type switch
-        {
-            BattleType.Mission => server.Table<ChapterLevelContainer>()[row].LeastTime,
-            BattleType.ClimbingTower => server.Table<ZoneTowerContainer>()[row].LeastTime,
-            _ => server
-                .Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId]
-                .LeastTime,
-        };
+        var least = BoundOf(type, row).LeastTime;
         var chapter = server.Table<ChapterContainer>()[2];
         server.Arrange(player =>
         {
@@ -222,6 +208,23 @@ public sealed class ForgedFiguresTests : IDisposable
         if (fair == "Success")
             answers.Add(AnswerTo(client, Report(key, 0, 60)));
         Assert.Equal(type == BattleType.ZoneGold ? ["Faild", "on"] : ["Faild", "on", "Faild"], answers);
+    }
+
+    /// <summary>What the tables hold a report of the stage of that row to.</summary>
+    private (int MostKills, int LeastTime) BoundOf(BattleType type, int row)
+    {
+        if (type == BattleType.ClimbingTower)
+            return (
+                server.Table<ZoneTowerContainer>()[row].MostKills,
+                server.Table<ZoneTowerContainer>()[row].LeastTime
+            );
+        LevelBean level = type switch
+        {
+            BattleType.Mission => server.Table<ChapterLevelContainer>()[row],
+            BattleType.Visitor => server.Table<BattleLevelContainer>()[row],
+            _ => server.Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId],
+        };
+        return (level.MostKills, level.LeastTime);
     }
 
     /// <summary>Lets more time pass on the server's clock than any stage needs, as a fair fight would.</summary>

@@ -105,7 +105,10 @@ public sealed class StageKillLintTests() : ContentFixture(Fixture)
         var error = Assert.Single(Pack(), each => each.Reason.StartsWith("LeastTime"));
 
         Assert.Equal(new SourceLine(Levels, 6), error.At);
-        Assert.Contains("LeastTime: 2500, but the stages of Fight that the row fights can be won no sooner than 5500 ms", error.Reason);
+        Assert.Contains(
+            "LeastTime: 2500, but the stages of Fight that the row fights can be won no sooner than 5500 ms",
+            error.Reason
+        );
     }
 
     [Fact]

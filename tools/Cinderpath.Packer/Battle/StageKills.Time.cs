@@ -31,7 +31,8 @@ public sealed partial class StageKills
         var ways = new List<double>
         {
             finalBoss ? First(spawner => spawner.HasFinalBoss) : Never,
-            ending.isKillAllBossWin ? First(spawner => spawner.miscType is ActorMiscType.Boss or ActorMiscType.FinalBoss)
+            ending.isKillAllBossWin
+                ? First(spawner => spawner.miscType is ActorMiscType.Boss or ActorMiscType.FinalBoss)
                 : Never,
             ending.isClearEnemyGroupWin
                 ? parts
@@ -43,7 +44,9 @@ public sealed partial class StageKills
             ending.isReachKillCountWin ? KthActor(actors, Math.Max(1, ending.requiredKillCount)) : Never,
             ending.isAdhereToCertainTimeWin ? ending.adhereTime : Never,
             // A combo needs a foe to hit.
-            ending.isReachComboCountWin ? First(_ => true) : Never,
+            ending.isReachComboCountWin
+                ? First(_ => true)
+                : Never,
             // A countdown's end is the row's, which the server bounds by.
         };
         var least = ways.Min();
@@ -104,7 +107,9 @@ public sealed partial class StageKills
             SpawnerGroup group => ActorsOf(part)
                 .Select(spawner => FirstRun(group, spawner).DefaultIfEmpty(0).Max())
                 .DefaultIfEmpty(0)
-                .Max() + start + Math.Max(0, group.spawnDelay),
+                .Max()
+                + start
+                + Math.Max(0, group.spawnDelay),
             _ => start,
         };
     }
@@ -128,7 +133,9 @@ public sealed partial class StageKills
             LimitSpawnerByLimitGroup => (group.randomDelay ? group.randomDealyV2.X : 0, spawner.spawnWave),
             _ => (group.randomDelay ? group.randomDealyV2.X : spawner.spawnDelay, spawner.spawnWave),
         };
-        return Enumerable.Range(0, Math.Max(0, waves)).Select(wave => Math.Max(0, delay) + wave * (double)Math.Max(0, spawner.spawnTime));
+        return Enumerable
+            .Range(0, Math.Max(0, waves))
+            .Select(wave => Math.Max(0, delay) + wave * (double)Math.Max(0, spawner.spawnTime));
     }
 
     /// <summary>
@@ -145,7 +152,9 @@ public sealed partial class StageKills
             List<double> run = [.. FirstRun(new SpawnerGroup(), spawner).Select(time => direct + time)];
             Repeat(run, run.DefaultIfEmpty(direct).Max() - direct, Runs(spawnerPart, []));
         }
-        foreach (var groupPart in parts.Where(part => part.Made is SpawnerGroup && spawnerPart.Owner.IsBelow(part.Owner)))
+        foreach (
+            var groupPart in parts.Where(part => part.Made is SpawnerGroup && spawnerPart.Owner.IsBelow(part.Owner))
+        )
         {
             if (!starts.TryGetValue(groupPart, out var start))
                 continue;

@@ -51,12 +51,12 @@ public sealed partial class StageKills
         if (!node.IsMap)
             return null;
         if (ComponentsOf(node).Find(each => each.Kind == typeof(LevelController)).Fields is { } controller)
-            return (Field(controller, nameof(LevelController.LevelId)) is { } value ? reader.Read<int>(value) : 0)
-                == stage
+            return
+                (Field(controller, nameof(LevelController.LevelId)) is { } value ? reader.Read<int>(value) : 0) == stage
                 ? node
                 : null;
-        return (node["children"]?.Fields ?? []).Select(child => FindStage(child.Value, reader, stage)).FirstOrDefault(
-            found => found is not null
-        );
+        return (node["children"]?.Fields ?? [])
+            .Select(child => FindStage(child.Value, reader, stage))
+            .FirstOrDefault(found => found is not null);
     }
 }

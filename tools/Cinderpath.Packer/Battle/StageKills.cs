@@ -73,12 +73,7 @@ public sealed partial class StageKills
         return stages;
     }
 
-    private static void FindStages(
-        DataNode node,
-        DataReader reader,
-        bool isMission,
-        Dictionary<int, StageBound> stages
-    )
+    private static void FindStages(DataNode node, DataReader reader, bool isMission, Dictionary<int, StageBound> stages)
     {
         if (!node.IsMap)
             return;
