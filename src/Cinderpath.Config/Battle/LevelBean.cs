@@ -18,6 +18,12 @@ public abstract class LevelBean : BaseBean
     /// </summary>
     public int MostKills { get; init; }
 
+    /// <summary>
+    /// The least time, in milliseconds, in which one of the row's stages can be won from its start, as the packer works
+    /// it out from the blueprint and checks it; 0 where the blueprint bounds it by nothing.
+    /// </summary>
+    public int LeastTime { get; init; }
+
     [Asset]
     public string BackGround { get; init; } = "";
 

@@ -43,6 +43,12 @@ public sealed class ZoneTowerBean : BaseBean
     /// </summary>
     public int MostKills { get; private set; }
 
+    /// <summary>
+    /// The least time, in milliseconds, in which the floor can be won from its start, as the packer works it out from
+    /// its hall and checks it; 0 where nothing bounds it.
+    /// </summary>
+    public int LeastTime { get; init; }
+
     public bool EndsBlock => FloorIndex % ZoneTowerContainer.FloorsPerBlock == 0;
 
     protected override void OnLoaded()

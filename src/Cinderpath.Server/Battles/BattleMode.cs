@@ -18,6 +18,9 @@ internal abstract class BattleMode(Player player, BattleRun run)
     /// <summary>The most enemies, bosses among them, that a report of the current stage can count; 0 for no bound.</summary>
     public abstract int MostKills { get; }
 
+    /// <summary>The least time in milliseconds in which the current stage can be won from its start; 0 for no bound.</summary>
+    public abstract int LeastTime { get; }
+
     /// <summary>In 1/10000; 0 leaves the enemies as they are.</summary>
     public abstract int EnemyFactor { get; }
 
@@ -73,4 +76,5 @@ internal sealed class VisitorMode(Player player, BattleRun run) : BattleMode(pla
     public override int[] Monsters => Setting(Run.Id).Monsters;
     public override int EnemyFactor => Setting(Run.Id).EnemyFactor;
     public override int MostKills => Setting(Run.Id).MostKills;
+    public override int LeastTime => Setting(Run.Id).LeastTime;
 }

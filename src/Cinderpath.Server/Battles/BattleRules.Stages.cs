@@ -10,6 +10,13 @@ internal sealed partial class BattleRules
     /// <summary>The countdown ends a fight at its limit, and a report's time is counted in whole seconds after it.</summary>
     private const int TimeLimitLeeway = 1;
 
+    /// <summary>
+    /// Given to a win's least time. Time that the network takes only lengthens what the server's clock sees, since it
+    /// starts when the answer leaves; the client's clock, though, advances in whole frames and adds them up as floats, so
+    /// a timer may run out a frame or two early.
+    /// </summary>
+    private static readonly TimeSpan QuickestLeeway = TimeSpan.FromMilliseconds(100);
+
     private static IMessage FinishStage(Player player, ReqLevelClearnMessage report)
     {
         if (RepeatedEnding(player, report.BattleKey) is { } ending)
@@ -23,7 +30,7 @@ internal sealed partial class BattleRules
         var content = SHA256.HashData(report.ToByteArray());
         if (content.SequenceEqual(run.LastReport))
             return NextStage(player, run, mode);
-        var stage = Fought(run, mode, report);
+        var stage = Fought(player, run, mode, report);
         run.LastReport = content;
         var tables = player.Realm.Book.Tables;
         run.SpentSkills = SpentAbilities.Add(run.SpentSkills, report.TriggeredSkillIds, SpentAbilities.Skills(tables));
@@ -37,6 +44,7 @@ internal sealed partial class BattleRules
             return End(player, run, report.Win);
 
         CarryOver(run, report);
+        run.StageBegan = player.Now;
         new CardDealer(player, run).OpenStage();
         return NextStage(player, run, mode);
     }
@@ -44,10 +52,16 @@ internal sealed partial class BattleRules
     /// <summary>
     /// What the report says of the stage, refused where it holds more than the stage's content: more kills than its
     /// spawners bring or its kill count allows, a boss that it does not list, or more of one than it lists, or a fight
-    /// that outlasts its countdown. Every figure that pays or counts is one of these.
+    /// that outlasts its countdown, or a win that comes sooner after the stage began, by the server's clock, than the
+    /// stage's content can be beaten. Every figure that pays or counts is one of these.
     /// </summary>
-    private static StageFought Fought(BattleRun run, BattleMode mode, ReqLevelClearnMessage report)
+    private static StageFought Fought(Player player, BattleRun run, BattleMode mode, ReqLevelClearnMessage report)
     {
+        // The report's own fight time is the client's word; the server's clock is not.
+        Refusal.Unless(
+            !report.Win || player.Now - run.StageBegan >= TimeSpan.FromMilliseconds(mode.LeastTime) - QuickestLeeway,
+            "The report wins the stage sooner than its content allows."
+        );
         var most = mode.MostKills > 0 ? mode.MostKills : MostKillsAnywhere;
         Refusal.Unless(report.KillCount <= most, "The report counts more kills than the stage holds.");
         var listed = mode.Monsters.CountBy(id => id).ToDictionary();

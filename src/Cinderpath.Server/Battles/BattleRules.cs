@@ -46,7 +46,7 @@ internal sealed partial class BattleRules : Rules<BattleState>
         };
         var mode = BattleMode.Of(player, run);
         mode.Admit(request.ExpandId2);
-        State(player).Run = run;
+        (State(player).Run, run.StageBegan) = (run, player.Now);
         player.Publish(new BattleStarted(run));
         player.Count(Feat.BattleFought, subject: (int)run.Type);
         new CardDealer(player, run).OpenStage();

@@ -40,6 +40,9 @@ public sealed class BattleRun
     /// <summary>The history message for the cleared stages, as its bytes.</summary>
     public byte[] History { get; set; } = [];
 
+    /// <summary>When the server let the current stage begin: it answered the start or the last stage's report.</summary>
+    public DateTimeOffset StageBegan { get; set; }
+
     /// <summary>The digest of the last stage's report, until the player does something that only the next stage allows.</summary>
     public byte[] LastReport { get; set; } = [];
 

@@ -13,6 +13,7 @@ internal sealed class MissionMode(Player player, BattleRun run) : BattleMode(pla
     public override int[] Monsters => Level.Monsters;
     public override int EnemyFactor => Chapter.EnemyFactor;
     public override int MostKills => Level.MostKills;
+    public override int LeastTime => Level.LeastTime;
     public override int PicksPerStage => Chapter.OpenRandBuff;
 
     public ChapterBean Chapter => Required(Player.Table<ChapterContainer>().GetDataBean(Run.Id));

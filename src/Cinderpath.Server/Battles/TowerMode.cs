@@ -7,6 +7,7 @@ internal sealed class TowerMode(Player player, BattleRun run) : BattleMode(playe
     public override int[] Monsters => Floor.Monsters;
     public override int EnemyFactor => Floor.EnhanceFactor;
     public override int MostKills => Floor.MostKills;
+    public override int LeastTime => Floor.LeastTime;
     public override int NextLevelId => Run.Id;
 
     /// <summary>A climber who stops after a cleared floor leaves with what he climbed, not beaten.</summary>

@@ -6,6 +6,12 @@ internal sealed class ZoneMode(Player player, BattleRun run) : BattleMode(player
     public override int[] Monsters => Setting(Row.BattleLevelConfigId).Monsters;
     public override int EnemyFactor => Setting(Row.BattleLevelConfigId).EnemyFactor;
     public override int MostKills => Setting(Row.BattleLevelConfigId).MostKills;
+
+    // Whoever still stands when the countdown ends may have won, whatever the blueprint's least time.
+    public override int LeastTime =>
+        Row.BattleTimeLimit > 0
+            ? Math.Min(Setting(Row.BattleLevelConfigId).LeastTime, Row.BattleTimeLimit)
+            : Setting(Row.BattleLevelConfigId).LeastTime;
     public override int TimeLimitSeconds => Row.BattleTimeLimit / 1000;
     public override int? CardAmendments => Row.Type;
 

@@ -25,6 +25,7 @@ public sealed class ForgedFiguresTests : IDisposable
         // Twice the largest figure would wrap the totals; a negative one would lower them.
         foreach (var figure in new[] { int.MaxValue, int.MaxValue, -1000 })
         {
+            PlayStage();
             var report = Report(key, figure);
             Assert.Equal(
                 RespLevelClearnMessage.Types.Result.Success,
@@ -85,6 +86,7 @@ public sealed class ForgedFiguresTests : IDisposable
             var answer = "";
             var gold = Gained(() =>
             {
+                PlayStage();
                 answer = AnswerTo(client, Report(key, forged.Kills, forged.Seconds));
                 AnswerTo(client, Report(key, count, countdown / 2));
             });
@@ -103,14 +105,7 @@ public sealed class ForgedFiguresTests : IDisposable
     public void Every_kind_of_stage_refuses_a_kill_beyond_what_it_brings(BattleType type, int row)
     {
         var client = server.LogIn();
-        var most = type switch
-        {
-            BattleType.ClimbingTower => server.Table<ZoneTowerContainer>()[row].MostKills,
-            BattleType.Visitor => server.Table<BattleLevelContainer>()[row].MostKills,
-            _ => server
-                .Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId]
-                .MostKills,
-        };
+        var most = BoundOf(type, row).MostKills;
         server.Arrange(player => player.AdmitToBattle(type, row));
         client.Collect();
         var key = client
@@ -118,6 +113,7 @@ public sealed class ForgedFiguresTests : IDisposable
             .BattleKey;
 
         Assert.InRange(most, 1, 20);
+        PlayStage();
         Assert.Equal(
             ["Faild", "on"],
             new[] { most + 1, most }.Select(kills =>
@@ -151,6 +147,7 @@ public sealed class ForgedFiguresTests : IDisposable
         var counted = forgeries.Select(forged =>
         {
             var key = StartFirstStage(client);
+            PlayStage();
             var answer = AnswerTo(client, Report(key, forged.Kills, 60, forged.Bosses));
             client.Ask<RespEndBattleMessage>(new ReqEndBattleMessage { BattleKey = key });
             var totals = server.Read(player => (player.Total(Feat.EnemyKilled), player.Total(Feat.BossKilled)));
@@ -158,12 +155,80 @@ public sealed class ForgedFiguresTests : IDisposable
         });
         Assert.All(counted, run => Assert.Equal((run.Kills, run.Length, "Faild", (0, 0)), run));
 
-        Assert.Equal("won", AnswerTo(client, Report(StartFirstStage(client), level.MostKills, 60, [boss])));
+        var fair = StartFirstStage(client);
+        PlayStage();
+        Assert.Equal("won", AnswerTo(client, Report(fair, level.MostKills, 60, [boss])));
         Assert.Equal(
             (level.MostKills, 1),
             server.Read(player => (player.Total(Feat.EnemyKilled), player.Total(Feat.BossKilled)))
         );
     }
+
+    /// <summary>
+    /// Wins reported sooner after the stage began, by the server's clock, than its content can be beaten, whatever fight
+    /// time they claim: a chapter's stage, a tower floor and a gold-zone run, each then reported again once that time has
+    /// passed, and the next stage of a battle that goes on, at once after.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleType.Mission, 201)]
+    [InlineData(BattleType.ClimbingTower, 2)]
+    [InlineData(BattleType.ZoneGold, 111)]
+    public void A_win_sooner_than_the_stage_allows_is_refused_on_the_servers_clock(BattleType type, int row)
+    {
+        var client = server.LogIn();
+        var least = BoundOf(type, row).LeastTime;
+        var chapter = server.Table<ChapterContainer>()[2];
+        server.Arrange(player =>
+        {
+            player.Reach(Feat.ChapterLevel, player.Table<ChapterLevelContainer>().GetCheckPointList(1)![^1].Id);
+            player.Reach(Feat.Chapter, 1);
+            player.SetLevel(Math.Max(1, chapter.NeedLevel));
+            if (type != BattleType.Mission)
+                player.AdmitToBattle(type, row);
+        });
+        client.Collect();
+        var key = client
+            .Ask<RespStartBattleMessage>(
+                new ReqStartBattleMessage
+                {
+                    Type = type,
+                    ExpandId = type == BattleType.Mission ? 2 : row,
+                    ExpandId1 = 1,
+                }
+            )
+            .BattleKey;
+        Assert.InRange(least, 1000, 10_000);
+
+        var answers = new List<string>();
+        server.Clock.Advance(TimeSpan.FromMilliseconds(least - 300));
+        answers.Add(AnswerTo(client, Report(key, 0, least / 1000 + 5)));
+        server.Clock.Advance(TimeSpan.FromMilliseconds(300));
+        var fair = AnswerTo(client, Report(key, 0, least / 1000 + 5));
+        answers.Add(fair is "Faild" ? "Faild" : "on");
+        if (fair == "Success")
+            answers.Add(AnswerTo(client, Report(key, 0, 60)));
+        Assert.Equal(type == BattleType.ZoneGold ? ["Faild", "on"] : ["Faild", "on", "Faild"], answers);
+    }
+
+    /// <summary>What the tables hold a report of the stage of that row to.</summary>
+    private (int MostKills, int LeastTime) BoundOf(BattleType type, int row)
+    {
+        if (type == BattleType.ClimbingTower)
+            return (
+                server.Table<ZoneTowerContainer>()[row].MostKills,
+                server.Table<ZoneTowerContainer>()[row].LeastTime
+            );
+        LevelBean level = type switch
+        {
+            BattleType.Mission => server.Table<ChapterLevelContainer>()[row],
+            BattleType.Visitor => server.Table<BattleLevelContainer>()[row],
+            _ => server.Table<BattleLevelContainer>()[server.Table<ZonesBattleContainer>()[row].BattleLevelConfigId],
+        };
+        return (level.MostKills, level.LeastTime);
+    }
+
+    /// <summary>Lets more time pass on the server's clock than any stage needs, as a fair fight would.</summary>
+    private void PlayStage() => server.Clock.Advance(TimeSpan.FromMinutes(2));
 
     private static string StartFirstStage(TestClient client) =>
         client

@@ -23,6 +23,8 @@ public sealed class SwollenReportTests(ITestOutputHelper output) : IDisposable
         var tables = server.Server.Tables;
         var (skills, buffs) = (SpentAbilities.Skills(tables), SpentAbilities.Buffs(tables));
         var key = EnterTower(raider);
+        // Played as long as a fair floor takes, so that only the lists are to blame.
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
 
         var longest = TimeSpan.Zero;
         for (var report = 0; report < Reports; report++)
@@ -45,6 +47,7 @@ public sealed class SwollenReportTests(ITestOutputHelper output) : IDisposable
             new[] { 1, 2 },
             floor =>
             {
+                server.Clock.Advance(TimeSpan.FromMinutes(1));
                 var honest = Report(key, Reports + floor);
                 honest.TriggeredSkillIds.Add(named);
                 honest.TriggeredBuffIds.Add(named);

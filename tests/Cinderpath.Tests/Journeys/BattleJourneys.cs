@@ -43,12 +43,29 @@ public sealed class BattleJourneys
         Assert.True(game.WinBattle().Battle.EndInfo.Win);
     }
 
+    // The quickest fair play: every foe falls the moment he wakes. Even so the stage lasts its least time on the
+    // server's clock, from a moment later than the server's start, and the win is taken.
+    [Fact]
+    public void The_quickest_fair_win_of_a_stage_takes_its_least_time_and_is_taken()
+    {
+        using var game = Journey.InChapter(2);
+        var least = game.Server.Tables.Get<ChapterLevelContainer>()[201].LeastTime;
+        var began = game.Clock.GetUtcNow();
+        game.RushStage();
+        var took = game.Clock.GetUtcNow() - began;
+
+        Assert.Equal(2, game.Read(player => player.Battle?.Stage));
+        Assert.InRange(took.TotalMilliseconds, least, least + 5000);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_connection_cut_around_a_level_clear_rewards_it_once(bool serverHeardIt)
     {
         using var game = Journey.InChapter(2);
+        // The clear is forced at once, so the time that the stage takes at least is let pass on the server's clock.
+        game.Skip(TimeSpan.FromMilliseconds(game.Server.Tables.Get<ChapterLevelContainer>()[201].LeastTime));
         if (!serverHeardIt)
             game.CutConnection();
         SpawnManager.Instance.OnSpawnerGroupCleared(LevelFinishManager.Instance.CurCondition!.requiredEnemyGroup);

@@ -122,7 +122,7 @@ public sealed partial class FoeStep : IPackStep
         }
     }
 
-    private static LevelController.SpawnerGroupConfig[] Entries(ZoneTowerBean floor)
+    internal static LevelController.SpawnerGroupConfig[] Entries(ZoneTowerBean floor)
     {
         try
         {

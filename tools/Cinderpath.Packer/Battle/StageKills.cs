@@ -6,6 +6,10 @@ using static Cinderpath.Packer.LevelTree;
 
 namespace Cinderpath.Packer;
 
+/// <summary>What a report of a stage can hold: the most kills (<see cref="StageKills.Endless"/> for no bound), and the
+/// least time in milliseconds from the stage's start to its win (0 for none that the blueprint tells).</summary>
+public sealed record StageBound(int Kills, int LeastTime);
+
 /// <summary>
 /// The most enemies that a stage's report can count, bosses among them, worked out from its objects as a battle runs
 /// them: what each spawner or refilling group brings when it starts, times how often it can start. A part of an object
@@ -59,16 +63,17 @@ public sealed partial class StageKills
 
     private StageKills(DataReader reader) => this.reader = reader;
 
-    /// <summary>The stages below a blueprint, by their id, with the most kills that a report of each can hold.</summary>
+    /// <summary>The stages below a blueprint, by their id, with the most kills that a report of each can hold and the
+    /// least time in which each can be won.</summary>
     /// <param name="isMission">A won mission stage kills what still stands before it reports.</param>
-    public static Dictionary<int, int> Of(DataNode blueprint, DataReader reader, bool isMission)
+    public static Dictionary<int, StageBound> Of(DataNode blueprint, DataReader reader, bool isMission)
     {
-        var stages = new Dictionary<int, int>();
+        var stages = new Dictionary<int, StageBound>();
         FindStages(blueprint, reader, isMission, stages);
         return stages;
     }
 
-    private static void FindStages(DataNode node, DataReader reader, bool isMission, Dictionary<int, int> stages)
+    private static void FindStages(DataNode node, DataReader reader, bool isMission, Dictionary<int, StageBound> stages)
     {
         if (!node.IsMap)
             return;
@@ -78,19 +83,19 @@ public sealed partial class StageKills
             var id = Field(controller, nameof(LevelController.LevelId)) is { } value ? reader.Read<int>(value) : 0;
             var counted = new StageKills(reader);
             counted.Gather(new Thing("", null), node, components);
-            stages[id] = counted.Most(components, isMission);
+            var ending = new LevelFinishConditions();
+            if (components.Find(each => each.Kind == typeof(LevelFinishConditions)).Fields is { } conditions)
+                reader.Bind(ending, conditions);
+            stages[id] = new(counted.Most(ending, isMission), counted.LeastTime(ending));
             return;
         }
         foreach (var (_, child) in node["children"]?.Fields ?? [])
             FindStages(child, reader, isMission, stages);
     }
 
-    private int Most(List<(Type? Kind, DataNode Fields)> stage, bool isMission)
+    private int Most(LevelFinishConditions ending, bool isMission)
     {
         var spawned = Saturate(parts.Sum(part => Times(Brings(part), Runs(part, []))));
-        var ending = new LevelFinishConditions();
-        if (stage.Find(each => each.Kind == typeof(LevelFinishConditions)).Fields is { } conditions)
-            reader.Bind(ending, conditions);
         if (!ending.isReachKillCountWin)
             return spawned;
         // The report goes at the kill that reaches the count; a won mission first kills those still standing, and a
@@ -225,6 +230,20 @@ public sealed partial class StageKills
         /// <summary>This part once for each call that it makes of the other each time it runs.</summary>
         public IEnumerable<Part> CallsOf(Part other)
         {
+            foreach (var call in EventCallsOf(other))
+                yield return call;
+            // A group starts the spawners below it; a refilling group's own count stands for theirs.
+            if (
+                Made is SpawnerGroup and not RefillingSpawnerGroup
+                && other.Made is Spawner
+                && other.Owner.IsBelow(Owner)
+            )
+                yield return this;
+        }
+
+        /// <summary>The calls of <see cref="CallsOf"/> that its events make, once they fire.</summary>
+        public IEnumerable<Part> EventCallsOf(Part other)
+        {
             var methods = other.Kind.GetMethods(BindingFlags.Public | BindingFlags.Instance);
             foreach (var (name, method) in Targets)
             {
@@ -237,13 +256,6 @@ public sealed partial class StageKills
                 foreach (var _ in refilling.OnClearnCallNextGroupIds.Where(id => id == next.id))
                     yield return this;
             }
-            // A group starts the spawners below it; a refilling group's own count stands for theirs.
-            if (
-                Made is SpawnerGroup and not RefillingSpawnerGroup
-                && other.Made is Spawner
-                && other.Owner.IsBelow(Owner)
-            )
-                yield return this;
         }
     }
 }
