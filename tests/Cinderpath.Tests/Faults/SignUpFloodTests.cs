@@ -47,6 +47,37 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         server.Errors.Clear();
     }
 
+    [Fact]
+    public void Addresses_that_have_used_their_new_accounts_keep_no_newcomer_from_signing_up_however_many_they_are()
+    {
+        // As many as the server follows, each with its burst used up, whose shares the stopped clock never refills.
+        const int Followed = 64;
+        using var server = new TestServer(options =>
+            AsShipped(options) with
+            {
+                Limits = AsShipped(options).Limits with { SignUpSourcesFollowed = Followed },
+            }
+        );
+        var names = 0;
+        LoginResult SignUp(IPAddress from) => Try(server, $"new{names++}", from);
+        var crowd = Enumerable.Range(0, Followed).Select(index => IPAddress.Parse($"127.1.0.{1 + index}")).ToArray();
+        Assert.All(
+            crowd,
+            from => Assert.Equal(Burst, Enumerable.Range(0, Burst + 1).Count(_ => SignUp(from) == LoginResult.Success))
+        );
+
+        var newcomers = Enumerable.Range(0, 3).Select(index => IPAddress.Parse($"127.2.0.{1 + index}"));
+        Assert.All(newcomers, from => Assert.Equal(LoginResult.Success, SignUp(from)));
+        // Each newcomer took the place of one address only, and the rest are held as before.
+        Assert.InRange(crowd.Count(from => SignUp(from) == LoginResult.Faild), Followed - 1, Followed);
+        Assert.Equal(Followed, server.Errors.Count(line => line.StartsWith("New accounts from 127.1.0.")));
+        Assert.Equal(
+            "Following the addresses that make accounts fails: so many addresses have made accounts of late that each new one takes the place of the one nearest its full share. Further failures are counted until it works again.",
+            Assert.Single(server.Errors, line => !line.StartsWith("New accounts from 127.1.0."))
+        );
+        server.Errors.Clear();
+    }
+
     [Theory]
     [InlineData(1, 200, 20)]
     [InlineData(100, 2, 8)]

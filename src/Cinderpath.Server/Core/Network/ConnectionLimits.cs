@@ -63,6 +63,12 @@ public sealed record ConnectionLimits
     /// <inheritdoc cref="NewAccountsAtOnce"/>
     public int NewAccountsPerMinute { get; init; } = 10;
 
+    /// <summary>
+    /// Sources whose new accounts are counted at once. Past them, a new source takes the place of the one nearest its
+    /// full share, so that one who holds many addresses slows newcomers no more than the hashing does.
+    /// </summary>
+    public int SignUpSourcesFollowed { get; init; } = 4096;
+
     /// <summary>Logins that one connection may send in a second. The client sends one, and closes if it is refused.</summary>
     public int MaxLoginsPerSecond { get; init; } = 8;
 }

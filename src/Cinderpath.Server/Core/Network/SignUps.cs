@@ -9,11 +9,16 @@ namespace Cinderpath.Server;
 /// </summary>
 internal sealed class SignUps(TimeProvider time, ConnectionLimits limits, Action<string> log)
 {
-    private readonly SourceQuota quota = new(time, limits.NewAccountsAtOnce, limits.NewAccountsPerMinute / 60.0);
+    private readonly SourceQuota quota = new(
+        time,
+        limits.NewAccountsAtOnce,
+        limits.NewAccountsPerMinute / 60.0,
+        limits.SignUpSourcesFollowed
+    );
 
-    // While so many sources are followed that one more can't be, until some have kept below their share long enough
-    // to be forgotten.
-    private readonly FaultRun crowded = new("Making accounts from new addresses", log, time);
+    // While so many sources are followed that each new one forgets another, until some have kept below their share
+    // long enough to be forgotten: those who hold that many addresses are held by the hashing alone.
+    private readonly FaultRun crowded = new("Following the addresses that make accounts", log, time);
 
     /// <summary>Takes one of the new accounts of the source of <paramref name="from"/>; false when it has none left.</summary>
     public bool MayMake(IPAddress from)
@@ -29,8 +34,10 @@ internal sealed class SignUps(TimeProvider time, ConnectionLimits limits, Action
                 );
                 return false;
             case SourceQuota.Grant.Crowded:
-                crowded.Failed("so many addresses have made accounts of late that no more can be followed");
-                return false;
+                crowded.Failed(
+                    "so many addresses have made accounts of late that each new one takes the place of the one nearest its full share"
+                );
+                return true;
             default:
                 return false;
         }
