@@ -15,11 +15,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         switch (Envelope.Unwrap(envelope))
         {
             case ReqHeartBeatMessage:
-                var beat = Envelope.Wrap(new RespHeartBeatMessage());
-                if (peer.Presence is { } alive)
-                    alive.Send(beat);
-                else
-                    peer.Send(beat);
+                peer.Send(Envelope.Wrap(new RespHeartBeatMessage()));
                 break;
             case ReqNormalLogin or ReqExtranetLogin when envelope.ResVersion < realm.ResourceVersion:
                 Kick(peer, KickReason.ResVeraionFaild);

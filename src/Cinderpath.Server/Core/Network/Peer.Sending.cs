@@ -14,12 +14,12 @@ internal sealed partial class Peer
     /// <summary>Sends in one write, so that an answer and its pushes reach the client together.</summary>
     public void Send(params List<BaseNetMessage> envelopes)
     {
-        if (!IsOpen || closesWhenSent || envelopes.Count == 0)
+        if (envelopes.Count == 0)
             return;
         if (holding)
             held.Add(new(envelopes, serving));
         else
-            Write(envelopes);
+            Deliver(envelopes, writes: IsOpen && !closesWhenSent);
     }
 
     /// <summary>
@@ -61,7 +61,14 @@ internal sealed partial class Peer
                 envelopes.Add(refusal);
         }
         held.Clear();
-        if (IsOpen)
+        Deliver(envelopes, writes: IsOpen);
+    }
+
+    private void Deliver(List<BaseNetMessage> envelopes, bool writes)
+    {
+        // Also once the connection is gone: a login that comes back is given what it missed.
+        Presence?.Record(envelopes);
+        if (writes)
             Write(envelopes);
     }
 

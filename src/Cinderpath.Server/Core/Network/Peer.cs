@@ -157,7 +157,7 @@ internal sealed partial class Peer
             return;
         IsOpen = false;
         inbox.Clear();
-        held.Clear();
+        // What is held is let go with the group, which tells the login what of it was stored.
         awaiting = null;
         try
         {

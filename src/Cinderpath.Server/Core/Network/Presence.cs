@@ -12,7 +12,14 @@ internal sealed class Presence(Account account, Peer peer)
     public Account Account => account;
     public Peer Peer => peer;
 
-    public void Send(params List<BaseNetMessage> envelopes)
+    /// <summary>Sends on its connection, which tells <see cref="Record"/> what goes out once it does.</summary>
+    public void Send(params List<BaseNetMessage> envelopes) => peer.Send(envelopes);
+
+    /// <summary>
+    /// Notes what the client has been sent, or would have been if the connection were still open: what a connection
+    /// holds back until a commit may go out as refusals instead, and a client that comes back counts only those.
+    /// </summary>
+    public void Record(List<BaseNetMessage> envelopes)
     {
         foreach (var envelope in envelopes)
         {
@@ -21,7 +28,6 @@ internal sealed class Presence(Account account, Peer peer)
             if (latest.Count > KeptEnvelopes)
                 latest.Dequeue();
         }
-        peer.Send(envelopes);
     }
 
     /// <summary>Counts the seconds since its connection ended; a login gone for long enough is forgotten.</summary>

@@ -75,6 +75,27 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         );
     }
 
+    [Fact]
+    public void A_client_that_comes_back_after_a_refused_save_is_resumed_on_what_it_was_told_and_not_on_the_lost_answer()
+    {
+        using var data = new TempDirectory();
+        using var server = new ChildServer(data.Path, largestFile: long.MaxValue);
+        var player = server.Connect();
+        player.LogIn(TestServer.Account, TestServer.Password);
+        server.CapAgain();
+        Assert.Equal(ServerError, Grant(player).Msg);
+        server.LiftCap();
+        var received = player.ReceivedCount;
+        player.Dispose();
+
+        using var back = server.Connect();
+        Assert.False(back.LogIn(TestServer.Account, TestServer.Password, msgCount: received).ReInit);
+
+        // It has seen every envelope that went out; the grant that was never stored is not among them.
+        Assert.DoesNotContain(back.Latest, message => message is RespGmMessage or SyncBagItemInfoMessage);
+        Assert.Equal(GmResult.Success, Grant(back).Result);
+    }
+
     [DiskFact]
     public void On_a_failing_disk_logins_and_requests_get_their_failure_answers_and_the_log_one_line()
     {
