@@ -12,6 +12,12 @@ public sealed class FrameLoop(GameWindow window, Speakers? speakers, Runtime run
     /// <summary>Waking a little early leaves the last of the wait to the display's own beat.</summary>
     private const double EarlyWake = 0.0005;
 
+    /// <summary>How long a start may run unpaced.</summary>
+    private const double UnpacedAtMost = 5;
+
+    private const int FallbackRate = 60;
+
+    private readonly long begun = Stopwatch.GetTimestamp();
     private float lastScale;
     private float steadyFor;
     private string level = "";
@@ -32,10 +38,32 @@ public sealed class FrameLoop(GameWindow window, Speakers? speakers, Runtime run
             speakers?.Feed();
             afterFrame?.Invoke();
 
-            var spare = 1.0 / Runtime.Host.TargetFrameRate - EarlyWake - Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (spare > 0)
-                SDL_DelayNS((ulong)(spare * 1e9));
+            Sleep(start);
         }
+    }
+
+    /// <summary>
+    /// How long to sleep after a frame that took <paramref name="frameSeconds"/>, and the rate from then on. Without a
+    /// target rate the next frame follows at once, but a start that waits on the player or has failed gets a pace back.
+    /// </summary>
+    public static (double Sleep, int Rate) Pace(int rate, double frameSeconds, double runningSeconds)
+    {
+        if (rate <= 0 && runningSeconds > UnpacedAtMost)
+            rate = FallbackRate;
+        return (rate > 0 ? Math.Max(0, 1.0 / rate - EarlyWake - frameSeconds) : 0, rate);
+    }
+
+    private void Sleep(long frameStart)
+    {
+        var (sleep, rate) = Pace(
+            Runtime.Host.TargetFrameRate,
+            Stopwatch.GetElapsedTime(frameStart).TotalSeconds,
+            Stopwatch.GetElapsedTime(begun).TotalSeconds
+        );
+        Runtime.Host.TargetFrameRate = rate;
+        window.WaitsForDisplay = rate > 0;
+        if (sleep > 0)
+            SDL_DelayNS((ulong)(sleep * 1e9));
     }
 
     private void Frame(float seconds)

@@ -72,7 +72,19 @@ public sealed unsafe class GameWindow : IDisposable
     public bool HasFocus => Has(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
 
     /// <summary>Shows frames as fast as they are drawn, without waiting for the display.</summary>
-    public void Uncap() => SDL_GL_SetSwapInterval(0);
+    public void Uncap() => WaitsForDisplay = false;
+
+    /// <summary>Whether a shown frame waits for the display's next refresh.</summary>
+    public bool WaitsForDisplay
+    {
+        get;
+        set
+        {
+            if (field != value)
+                SDL_GL_SetSwapInterval(value ? 1 : 0);
+            field = value;
+        }
+    } = true;
 
     /// <summary>A cleared canvas in stage units.</summary>
     public SKCanvas BeginFrame()

@@ -32,6 +32,7 @@ public sealed class HostInfo
 
     public string GraphicsVersion { get; set; } = "raster";
 
+    /// <summary>Frames a second that a host paces the game to; 0 or less runs each frame as soon as the last is shown.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     public bool RunsInBackground { get; set; }

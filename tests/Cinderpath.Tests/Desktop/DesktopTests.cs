@@ -125,4 +125,24 @@ public sealed class DesktopTests
         CrashReport.Write(refused, now, new InvalidOperationException("crash"), [], terminal, refused);
         Assert.Contains("crash", terminal.ToString());
     }
+
+    [Theory]
+    [InlineData(60, 0.005, 1, 0.0112, 60)]
+    [InlineData(30, 0.040, 1, 0, 30)]
+    // The start runs its frames back to back, until its first level sets a rate or it has taken too long.
+    [InlineData(0, 0.005, 1, 0, 0)]
+    [InlineData(-1, 0.005, 1, 0, -1)]
+    [InlineData(0, 0.005, 6, 0.0112, 60)]
+    public void A_frame_sleeps_out_the_rate_of_its_level(
+        int rate,
+        double frameSeconds,
+        double runningSeconds,
+        double sleep,
+        int rateAfter
+    )
+    {
+        var paced = FrameLoop.Pace(rate, frameSeconds, runningSeconds);
+        Assert.Equal(sleep, paced.Sleep, 0.0001);
+        Assert.Equal(rateAfter, paced.Rate);
+    }
 }
