@@ -47,7 +47,9 @@ public sealed class FloodTests(ITestOutputHelper output)
                         after.Add(wait);
                     else
                         return;
-                    Thread.Sleep(20);
+                    // Often enough that the 99th centile of the two seconds before the flooders are kicked is no
+                    // mere worst of a hundred beats.
+                    Thread.Sleep(5);
                 }
             },
             TaskCreationOptions.LongRunning
