@@ -71,13 +71,19 @@ restored() {
 # build PROJECT: silent unless it fails. It restores only when a project, or what all projects share, has changed since
 # the last good build of the same project, which saves a walk through every project and package.
 build() {
-  local output stamp=$root/artifacts/${1##*/}.restored skip=()
+  local output stamp=$root/artifacts/${1##*/}.restored incremental=()
   mkdir -p "$root/artifacts"
-  ! restored "$stamp" || skip=(--no-restore)
+  if restored "$stamp"; then
+    incremental=(--no-restore)
+    # Such a build finds most projects up to date and the rest on one line of references. While node reuse is off,
+    # each further process starts cold and evaluates again the projects that it is given, which costs more than it
+    # saves; a build that restores, such as the first, keeps them all.
+    [[ ${MSBUILDDISABLENODEREUSE:-} != 1 ]] || incremental+=(-maxCpuCount:1)
+  fi
   touch "$stamp.new"
-  output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet "${skip[@]}" 2>&1) ||
+  output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet "${incremental[@]}" 2>&1) ||
     # What was restored may have been removed since, with the build's other output.
-    if ((${#skip[@]})) && [[ $output == *NETSDK1004* ]]; then
+    if ((${#incremental[@]})) && [[ $output == *NETSDK1004* ]]; then
       rm -f "$stamp"
       build "$@"
       return
