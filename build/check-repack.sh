@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks which edits pack the content again: in a copy of the committed tree, an edit inside a method of the game that
-# the pack never runs leaves the pack alone, and an edit of the content, of the packer, of a class's shape, of a text id
-# in code or inside a method that the pack runs does not.
+# the pack never runs leaves the pack alone, a file saved again as it was leaves alone the digest of the code as well,
+# and an edit of the content, of the packer, of a class's shape, of a text id in code or inside a method that the pack
+# runs does not.
 set -eu
 source "$(dirname "$0")/common.sh"
 require_dotnet
@@ -12,14 +13,17 @@ git -C "$root" worktree add --detach "$copy" HEAD >/dev/null 2>&1
 [[ -d $root/artifacts/pack-cache ]] && mkdir -p "$copy/artifacts" && cp -a "$root/artifacts/pack-cache" "$copy/artifacts/"
 root=$copy
 stamp=$root/artifacts/content/.packed
+digest=$root/artifacts/obj/Cinderpath.Packer/release/PackContent.code.made
 code=$root/src/Cinderpath.Game/Framework/UI/Panels/PanelScripts.cs
 effects=$root/src/Cinderpath.Game/Battle/Buffs/BuffEffectConfigManager.cs
 failures=0
 
-# expect WORD TITLE SED-SCRIPT FILE: makes the edit, builds, and checks whether the content was packed.
+# expect OUTCOME TITLE SED-SCRIPT FILE: makes the edit, builds, and checks whether the content was packed ("packs
+# again") or not ("keeps", or "keeps the digest" where the digest of the code was not even made again).
 expect() {
-  local before after
-  before=$(stat -c %y "$stamp" 2>/dev/null || echo none)
+  local packed digested
+  packed=$(stat -c %y "$stamp" 2>/dev/null || echo none)
+  digested=$(stat -c %y "$digest" 2>/dev/null || echo none)
   sleep 1
   sed -i "$3" "$4"
   build src/Cinderpath.Desktop || {
@@ -27,19 +31,22 @@ expect() {
     failures=$((failures + 1))
     return
   }
-  after=$(stat -c %y "$stamp")
-  local packed="keeps the pack"
-  [[ $before == "$after" ]] || packed="packs again"
-  if [[ $packed == "$1"* ]]; then
-    echo "ok: $2: $packed"
+  local outcome="keeps the digest"
+  if [[ $packed != "$(stat -c %y "$stamp")" ]]; then
+    outcome="packs again"
+  elif [[ $digested != "$(stat -c %y "$digest")" ]]; then
+    outcome="keeps the pack"
+  fi
+  if [[ $outcome == "$1"* ]]; then
+    echo "ok: $2: $outcome"
   else
-    echo "FAILED: $2: $packed"
+    echo "FAILED: $2: $outcome"
     failures=$((failures + 1))
   fi
 }
 
 build src/Cinderpath.Desktop
-expect keeps "nothing changed" "" "$code"
+expect "keeps the digest" "nothing changed" "" "$code"
 # A lambda, which the compiler makes a class and a method for, in a method that only the game calls.
 expect keeps "a method's body" \
   's|Classes.TryGetValue(name, out|Classes.TryGetValue(new Func<string, string>(each => each.Trim())(name), out|' "$code"
