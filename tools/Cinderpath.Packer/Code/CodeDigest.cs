@@ -25,30 +25,35 @@ public static class CodeDigest
 
     public static string Of(string root)
     {
-        var text = new StringBuilder();
-        foreach (
-            var type in typeof(GameKinds)
-                .Assembly.GetTypes()
-                .Where(type => !IsMade(type))
-                .OrderBy(type => type.FullName, StringComparer.Ordinal)
-        )
-        {
-            Describe(text, type);
-        }
-        foreach (var (owner, child) in CellChild.Declared)
-            text.Append($"cell {owner.FullName} {child.Component} {child.Path} {child.Kind.FullName}\n");
-        foreach (var screen in PanelScripts.All)
-            text.Append($"screen {screen.FullName}\n");
-        foreach (var (id, at) in TextIdsInCode.Find(root))
-            text.Append($"text {id} {at.File}\n");
-        foreach (
-            var (name, method) in RunByPack
-                .Methods(KindsInContent.Words(root))
-                .Select(method => ($"{method.DeclaringType!.FullName} {method}", method))
-                .OrderBy(each => each.Item1, StringComparer.Ordinal)
-        )
-            text.Append($"runs {name} {Body(method)}\n");
-        return text.ToString();
+        var types = typeof(GameKinds)
+            .Assembly.GetTypes()
+            .Where(type => !IsMade(type))
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .ToArray();
+        // Reading the static tables runs the game's static constructors, which are left to this one thread, in the
+        // order of the text; all that follows reads only what the assembly declares, so it is shared among threads.
+        var tables = types
+            .Select(type => ChildTable.DeclaredBy(type).SelectMany(table => table.Needs).ToArray())
+            .ToArray();
+        var cells = CellChild
+            .Declared.Select(each =>
+                $"cell {each.Owner.FullName} {each.Child.Component} {each.Child.Path} {each.Child.Kind.FullName}\n"
+            )
+            .ToArray();
+        var screens = PanelScripts.All.Select(screen => $"screen {screen.FullName}\n").ToArray();
+        var described = Task.Run(() =>
+            types.AsParallel().AsOrdered().Select((type, index) => Describe(type, tables[index])).ToArray()
+        );
+        var texts = TextIdsInCode.Find(root).Select(each => $"text {each.Id} {each.At.File}\n").ToArray();
+        var runs = RunByPack
+            .Methods(KindsInContent.Words(root))
+            .Select(method => (Name: $"{method.DeclaringType!.FullName} {method}", Method: method))
+            .OrderBy(each => each.Name, StringComparer.Ordinal)
+            .AsParallel()
+            .AsOrdered()
+            .Select(each => $"runs {each.Name} {Body(each.Method)}\n")
+            .ToArray();
+        return string.Concat([.. described.Result, .. cells, .. screens, .. texts, .. runs]);
     }
 
     /// <summary>Writes the digest to <paramref name="path"/>, leaving the file and its time as they are when unchanged.</summary>
@@ -88,9 +93,9 @@ public static class CodeDigest
         return Convert.ToHexString(XxHash64.Hash(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
-    private static void Describe(StringBuilder text, Type type)
+    private static string Describe(Type type, (string Path, Type Kind)[] tables)
     {
-        text.Append($"type {type.FullName} : {type.BaseType?.FullName}");
+        var text = new StringBuilder($"type {type.FullName} : {type.BaseType?.FullName}");
         foreach (var face in type.GetInterfaces().Select(face => face.ToString()).Order(StringComparer.Ordinal))
             text.Append($" {face}");
         text.Append($" {type.Attributes}\n");
@@ -102,8 +107,9 @@ public static class CodeDigest
                 .Order(StringComparer.Ordinal)
         )
             text.Append(line);
-        foreach (var table in ChildTable.DeclaredBy(type).SelectMany(table => table.Needs))
-            text.Append($"  child {table.Path} {table.Kind.FullName}\n");
+        foreach (var (path, kind) in tables)
+            text.Append($"  child {path} {kind.FullName}\n");
+        return text.ToString();
     }
 
     private static string Line(MemberInfo member)
