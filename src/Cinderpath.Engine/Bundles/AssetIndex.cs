@@ -39,7 +39,10 @@ public sealed class AssetIndex : IDisposable
             BundleFile.Open(path);
     }
 
-    /// <summary>Frees the memory of rasterised art, as after a level change; what is still shown is made again.</summary>
+    /// <summary>
+    /// Frees the memory of rasterised art, as after a level change. Pictures that were shown in the last frame keep
+    /// their images, which they would otherwise make again at once; art in the atlas is made again when next shown.
+    /// </summary>
     public static void DropImages()
     {
         Runtime.Get<AssetIndex>().bundles.ForEach(bundle => bundle.DropImages());

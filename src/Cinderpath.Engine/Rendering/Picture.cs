@@ -15,6 +15,7 @@ public sealed partial class Picture : IBinaryAsset, IDisposable
     private readonly List<(float Scale, SKImage Image)> images = [];
     private SKPicture drawing = null!;
     private float density;
+    private int? shownIn;
 
     public string Name { get; set; } = "";
 
@@ -46,6 +47,7 @@ public sealed partial class Picture : IBinaryAsset, IDisposable
             DropImages();
             density = Runtime.Host.PixelDensity;
         }
+        shownIn = FrameClock.Frame;
         var wanted = Bounded(zoom * density);
         foreach (var (scale, image) in images)
         {
@@ -69,6 +71,13 @@ public sealed partial class Picture : IBinaryAsset, IDisposable
         foreach (var (_, image) in images)
             image.Dispose();
         images.Clear();
+    }
+
+    /// <summary>Frees the images unless the art was shown in this frame or the last, and would be made again at once.</summary>
+    internal void DropImagesUnlessShown()
+    {
+        if (shownIn is not { } frame || FrameClock.Frame - frame > 1)
+            DropImages();
     }
 
     public void Dispose()
