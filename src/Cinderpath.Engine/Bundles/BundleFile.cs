@@ -10,9 +10,11 @@ public sealed class BundleFile : IDisposable
     private readonly Dictionary<string, (string Kind, ZipArchiveEntry Entry)> entries = [];
     private readonly Dictionary<string, IAsset> loaded = [];
 
-    private BundleFile(ZipArchive archive)
+    private readonly string? file;
+
+    private BundleFile(ZipArchive archive, string? file)
     {
-        this.archive = archive;
+        (this.archive, this.file) = (archive, file);
         foreach (var entry in archive.Entries)
         {
             if (entry.FullName.Split('/', 2) is [var kind, var name])
@@ -27,7 +29,8 @@ public sealed class BundleFile : IDisposable
     {
         try
         {
-            return Open(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete));
+            var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            return Open(stream, Path.GetFullPath(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -36,11 +39,13 @@ public sealed class BundleFile : IDisposable
     }
 
     /// <inheritdoc cref="Open(string)"/>
-    public static BundleFile? Open(Stream stream)
+    public static BundleFile? Open(Stream stream) => Open(stream, file: null);
+
+    private static BundleFile? Open(Stream stream, string? file)
     {
         try
         {
-            var bundle = new BundleFile(new ZipArchive(stream));
+            var bundle = new BundleFile(new ZipArchive(stream), file);
             Runtime.Get<AssetIndex>().Add(bundle);
             return bundle;
         }
@@ -98,11 +103,11 @@ public sealed class BundleFile : IDisposable
     internal void DropImages()
     {
         foreach (var picture in loaded.Values.OfType<Picture>())
-            picture.DropImages();
+            picture.DropImagesUnlessShown();
     }
 
     // The archive itself hands out damaged content without a word.
-    private static byte[] Unpack(ZipArchiveEntry entry)
+    internal static byte[] Unpack(ZipArchiveEntry entry)
     {
         using var buffer = new MemoryStream();
         using (var content = entry.Open())
@@ -113,7 +118,8 @@ public sealed class BundleFile : IDisposable
 
     private IAsset Decode(string name, Type kind)
     {
-        var bytes = Unpack(entries[name].Entry);
+        var entry = entries[name].Entry;
+        var bytes = Runtime.Get<ReadAhead>().Take(file, name, entry) ?? Unpack(entry);
 
         // Known before it is read, so that two assets may refer to each other.
         var asset = loaded[name] = (IAsset)Activator.CreateInstance(kind)!;

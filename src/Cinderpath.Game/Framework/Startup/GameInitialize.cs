@@ -1,7 +1,7 @@
 namespace Cinderpath.Game.Framework;
 
 /// <summary>The entry object: starts the hot update, then leads from current content to the login level.</summary>
-public sealed class GameInitialize : ASingleton<GameInitialize>
+public sealed partial class GameInitialize : ASingleton<GameInitialize>
 {
     private const string RegistryTemplate = "GameManager";
 
@@ -65,7 +65,11 @@ public sealed class GameInitialize : ASingleton<GameInitialize>
         Runtime.Host.KeepsScreenAwake = true;
     }
 
-    protected override void OnFirstFrame() => GameUpdateManager.Instance.StartUpdate();
+    protected override void OnFirstFrame()
+    {
+        ReadSoundsAhead();
+        GameUpdateManager.Instance.StartUpdate();
+    }
 
     private IEnumerable<Wait> StartUp()
     {
