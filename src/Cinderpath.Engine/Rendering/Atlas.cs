@@ -23,6 +23,9 @@ internal sealed class Atlas : Module, IDisposable
 
     public override int Order => ModuleOrder.World - 1;
 
+    /// <summary>Every patch has just been dropped: whoever keeps some ready makes them again now.</summary>
+    public event Action? Cleared;
+
     private int Fineness => density > 1.25f ? 2 : 1;
 
     public Patch Add(int width, int height, Action<SKCanvas> draw)
@@ -53,6 +56,14 @@ internal sealed class Atlas : Module, IDisposable
 
     public void Clear()
     {
+        Forget();
+        Cleared?.Invoke();
+    }
+
+    public void Dispose() => Forget();
+
+    private void Forget()
+    {
         waiting.ForEach(patch => patch.Sheet.Dispose());
         sheets.ForEach(sheet => sheet.Dispose());
         waiting.Clear();
@@ -60,8 +71,6 @@ internal sealed class Atlas : Module, IDisposable
         shelves.Clear();
         (free, area, density) = (default, 0, Runtime.Host.PixelDensity);
     }
-
-    public void Dispose() => Clear();
 
     private void Shelve(Patch patch, SKCanvas output)
     {

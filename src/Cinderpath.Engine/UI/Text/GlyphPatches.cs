@@ -10,6 +10,13 @@ internal sealed class GlyphPatches
 
     private readonly Dictionary<Key, (Patch Patch, Vector2 Corner)> _made = [];
 
+    /// <summary>What <see cref="Prepare"/> was asked for, which outlives the atlas's sheets.</summary>
+    private readonly HashSet<(SKFont Font, ushort Glyph, float Stroke, float Largest)> _prepared = [];
+
+    // The atlas drops everything after a level change, when the widgets that asked for glyphs in advance still live:
+    // their next fight would cut them again, one by one, as its numbers first show.
+    public GlyphPatches() => Runtime.Get<Atlas>().Cleared += OnAtlasCleared;
+
     /// <param name="at">The start of the glyph's baseline.</param>
     /// <param name="stroke">Above zero, the glyph's edge is drawn with a pen this wide, in place of its inside.</param>
     public void Draw(UiPainter painter, SKFont font, ushort glyph, Vector2 at, float stroke, SKColor color)
@@ -38,14 +45,27 @@ internal sealed class GlyphPatches
     /// </summary>
     public void Prepare(SKFont font, ushort glyph, float stroke, float largest)
     {
+        _prepared.Add((font, glyph, stroke, largest));
+        Make(font, glyph, stroke, largest);
+    }
+
+    private void OnAtlasCleared()
+    {
+        _made.Clear();
+        foreach (var (font, glyph, stroke, largest) in _prepared)
+            Make(font, glyph, stroke, largest);
+    }
+
+    private void Make(SKFont font, ushort glyph, float stroke, float largest)
+    {
         var density = Runtime.Host.PixelDensity;
         for (var phase = 0; phase < Phases; phase++)
-            Make(new(font, glyph, stroke, density, (float)phase / Phases));
+            MakeAt(new(font, glyph, stroke, density, (float)phase / Phases));
         // The sizes in between are those of Geometry.RasterScale: whole and half octaves.
         for (var halves = -4; MathF.Pow(2, halves / 2f) <= largest * MathF.Sqrt(2); halves++)
-            Make(new(font, glyph, stroke, density * MathF.Pow(2, halves / 2f), 0));
+            MakeAt(new(font, glyph, stroke, density * MathF.Pow(2, halves / 2f), 0));
 
-        void Make(Key key)
+        void MakeAt(Key key)
         {
             if (!_made.TryGetValue(key, out var made) || made.Patch.IsDropped)
                 _made[key] = Rasterise(key);

@@ -141,8 +141,10 @@ public sealed class HudWidgetTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Numbers_of_every_look_swell_and_rise_on_glyphs_made_while_loading()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Numbers_of_every_look_swell_and_rise_on_glyphs_made_while_loading(bool afterLevelChange)
     {
         HpChangeMiscType[] looks =
         [
@@ -152,6 +154,9 @@ public sealed class HudWidgetTests : IDisposable
             HpChangeMiscType.Specail,
         ];
         var numbers = looks.Select(_ => Make<BattleHealthHUD>("BattleHeadHUD")).ToList();
+        // A level's loading drops the rasterised art, while the pools of numbers live on into its fight.
+        if (afterLevelChange)
+            AssetIndex.DropImages();
         var stage = Runtime.Get<UiStage>();
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(600, 400));
         // Once to put what loading made onto the shared sheets, and once more to draw from them, with numbers as long
@@ -172,6 +177,32 @@ public sealed class HudWidgetTests : IDisposable
                 _arena.Engine.Step();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 stage.OnDraw(surface.Canvas);
+                drawn += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        Assert.Equal(0, drawn);
+    }
+
+    [Fact]
+    public void The_count_of_hits_swells_on_glyphs_made_while_loading()
+    {
+        var combo = Make<BattleComboCompent>("ComboTimes");
+        var (title, swell) = (combo.Get<TextView>("title"), combo.TransitionNamed("animation"));
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(600, 400));
+        title.Write($"{8888}");
+        _arena.Engine.Runtime.Draw(surface.Canvas);
+        _arena.Engine.Runtime.Draw(surface.Canvas);
+
+        var drawn = 0L;
+        for (var digit = 0; digit < 10; digit++)
+        {
+            title.Write($"{digit * 11}");
+            swell.Play();
+            for (var frame = 0; frame < 12; frame++)
+            {
+                _arena.Engine.Step();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Runtime.Get<UiStage>().OnDraw(surface.Canvas);
                 drawn += GC.GetAllocatedBytesForCurrentThread() - before;
             }
         }

@@ -14,6 +14,9 @@ public sealed class BattleComboCompent : Container
     [Child("ComboHitBar")]
     private readonly FilledWidget _timeLeft = null!;
 
+    /// <summary>How far a new count swells as it comes in.</summary>
+    private const float MostSwell = 1.45f;
+
     private float _lastHitTime;
 
     public void SubEvent()
@@ -26,7 +29,11 @@ public sealed class BattleComboCompent : Container
 
     public void Hide() => Alpha = Hud.Unseen;
 
-    protected override void OnBuilt() => this.BindChildren();
+    protected override void OnBuilt()
+    {
+        if (this.BindChildren())
+            _title.PrepareGlyphs(Hud.Figures, MostSwell);
+    }
 
     protected override void OnFrame() =>
         _timeLeft.FillAmount =
