@@ -7,6 +7,9 @@ public sealed class BuffManager : ASingleton<BuffManager>
 
     public Dictionary<int, Buff> Templates { get; private set; } = [];
 
+    /// <summary>Done when every kind of the templates can be copied without compiling anything.</summary>
+    public Task KindsPrepared { get; private set; } = Task.CompletedTask;
+
     public void LoadTemplateAsync() =>
         TemplateText.Load(
             Global.BUFF_TEMPLATE,
@@ -14,8 +17,11 @@ public sealed class BuffManager : ASingleton<BuffManager>
             "Finish load buff text, elapsed: {0}, start async load!"
         );
 
-    public void LoadTemplateFromJson(string? json) =>
+    public void LoadTemplateFromJson(string? json)
+    {
         Templates = TemplateText.ReadOrEmpty<Buff>(json, "Failed to load buff template!");
+        KindsPrepared = TemplateCopier.Prepare(Templates.Values);
+    }
 
     public Buff? GetTemplate(int id)
     {

@@ -94,6 +94,30 @@ public sealed class BuffContentTests : IDisposable
     }
 
     [Fact]
+    public void The_first_copy_of_each_kind_compiles_nothing_once_the_templates_have_loaded()
+    {
+        Task[] preparing = [BuffManager.Instance.KindsPrepared, PassiveSkillManager.Instance.KindsPrepared];
+        Assert.True(SpinWait.SpinUntil(() => preparing.All(task => task.IsCompletedSuccessfully), 30_000));
+        // A copy is an object and its own lists; compiling how a kind is copied costs ten times as much.
+        const long MostForACopy = 2048;
+        var kinds = Buffs
+            .Values.DistinctBy(buff => buff.GetType())
+            .Select(buff => (buff.GetType(), Cost(buff.DeepClone)));
+        var passiveKinds = Passives
+            .Values.DistinctBy(skill => skill.GetType())
+            .Select(skill => (skill.GetType(), Cost(skill.DeepClone)));
+        var costly = kinds.Concat(passiveKinds).ToList().Where(kind => kind.Item2 > MostForACopy);
+        Assert.Equal([], costly.Select(kind => $"{kind.Item1.Name}: {kind.Item2} bytes"));
+
+        static long Cost(Func<object> copy)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            copy();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
     public void Every_card_has_a_row_and_values_for_each_of_its_levels()
     {
         var hero = dojo.Hero(Sword).Attack;

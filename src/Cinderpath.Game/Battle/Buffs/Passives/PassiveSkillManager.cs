@@ -5,6 +5,9 @@ public sealed class PassiveSkillManager : ASingleton<PassiveSkillManager>
 {
     public Dictionary<int, PassiveSkill> Templates { get; private set; } = [];
 
+    /// <inheritdoc cref="BuffManager.KindsPrepared"/>
+    public Task KindsPrepared { get; private set; } = Task.CompletedTask;
+
     public void LoadTemplateAsync() =>
         TemplateText.Load(
             Global.PASSIVE_SKILL_TEMPLATE,
@@ -12,8 +15,11 @@ public sealed class PassiveSkillManager : ASingleton<PassiveSkillManager>
             "Finish load passive skill text, elapsed: {0}, !"
         );
 
-    public void LoadTemplateFromJson(string? json) =>
+    public void LoadTemplateFromJson(string? json)
+    {
         Templates = TemplateText.ReadOrEmpty<PassiveSkill>(json, "Failed to load Passive skill template!");
+        KindsPrepared = TemplateCopier.Prepare(Templates.Values);
+    }
 
     public PassiveSkill? GetTemplate(int id)
     {

@@ -26,6 +26,17 @@ internal static class TemplateCopier
     public static void Refill(object copy, object template) =>
         Copiers.GetOrAdd(template.GetType(), Compile)(copy, template);
 
+    /// <summary>
+    /// Compiles, on another core, how each kind of these templates is copied. A kind's first copy would compile it on
+    /// the spot, in the middle of a fight, as when a card's first shield comes up.
+    /// </summary>
+    public static Task Prepare<T>(IEnumerable<T> templates)
+        where T : class
+    {
+        var kinds = templates.Select(template => template.GetType()).Distinct().ToList();
+        return Task.Run(() => kinds.ForEach(kind => Copiers.GetOrAdd(kind, Compile)));
+    }
+
     // Compiled, because reflection would box every number of every buff added in a fight.
     private static Action<object, object> Compile(Type kind)
     {
