@@ -37,6 +37,10 @@ public sealed class DataNode
     /// <summary>A key without a value.</summary>
     public bool IsBlank => IsScalar && Text.Length == 0;
 
+    /// <summary>The plain value that the node was last read as, which every later copy of its template shares.</summary>
+    /// <remarks>One reference, so that engines which read the same content on other threads never see half of it.</remarks>
+    internal KnownValue? Known { get; set; }
+
     public DataNode? this[string key]
     {
         get
@@ -61,6 +65,8 @@ public sealed class DataNode
 
     /// <summary>The items of a list; a single value counts as a list of one.</summary>
     public IReadOnlyList<DataNode> AsList() => IsList || IsBlank ? Items : [this];
+
+    internal sealed record KnownValue(Type Type, object Value);
 
     public DataNode Without(params string[] keys) =>
         IsMap ? Map(Fields.Where(each => !keys.Contains(each.Key)), Source) : this;

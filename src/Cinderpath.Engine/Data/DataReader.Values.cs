@@ -12,6 +12,18 @@ public sealed partial class DataReader
     public object? Read(Type type, DataNode node)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
+        // A box is never changed, so one can serve every object that a template makes: without it a pool that grows
+        // in a fight would box each number of each new instance anew.
+        if (node.Known is { } known && known.Type == type)
+            return known.Value;
+        var read = ReadAfresh(type, node);
+        if (read is not null && (type.IsPrimitive || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)))
+            node.Known = new(type, read);
+        return read;
+    }
+
+    private object? ReadAfresh(Type type, DataNode node)
+    {
         if (type == typeof(DataNode))
             return node;
         if (type.IsEnum)
