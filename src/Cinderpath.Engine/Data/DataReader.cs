@@ -77,8 +77,11 @@ public sealed partial class DataReader(string assetName)
             Set(target, shorthand, node);
             return;
         }
-        foreach (var (key, value) in FieldsOf(node))
+        // By index, as the objects of a template are built: see ObjectBuilder.
+        var fields = FieldsOf(node);
+        for (var i = 0; i < fields.Count; i++)
         {
+            var (key, value) = fields[i];
             if (skip.Contains(key))
                 continue;
             if (members.ByName.TryGetValue(key, out var member))

@@ -27,8 +27,11 @@ internal sealed class ObjectBuilder(DataReader reader)
     private SceneObject BuildObject(string name, DataNode data, SceneObject? parent)
     {
         var built = new SceneObject(name, parent, inScene: false);
-        foreach (var (key, value) in reader.FieldsOf(data))
+        var fields = reader.FieldsOf(data);
+        // By index: a walk through the list's interface would cost each new object of a pool an enumerator per map.
+        for (var i = 0; i < fields.Count; i++)
         {
+            var (key, value) = fields[i];
             switch (key)
             {
                 case "kind":
@@ -58,8 +61,9 @@ internal sealed class ObjectBuilder(DataReader reader)
                     AddComponents(built, value);
                     break;
                 case "children":
-                    foreach (var (childName, child) in reader.FieldsOf(value))
-                        BuildObject(WithoutSuffix(childName), child, built);
+                    var children = reader.FieldsOf(value);
+                    for (var child = 0; child < children.Count; child++)
+                        BuildObject(WithoutSuffix(children[child].Key), children[child].Value, built);
                     break;
                 case [>= 'A' and <= 'Z', ..]:
                     AddComponent(built, key, value);
@@ -74,8 +78,9 @@ internal sealed class ObjectBuilder(DataReader reader)
 
     private void AddComponents(SceneObject target, DataNode components)
     {
-        foreach (var (kind, fields) in reader.FieldsOf(components))
-            AddComponent(target, kind, fields);
+        var all = reader.FieldsOf(components);
+        for (var i = 0; i < all.Count; i++)
+            AddComponent(target, all[i].Key, all[i].Value);
     }
 
     private void AddComponent(SceneObject target, string kind, DataNode fields)
