@@ -41,7 +41,8 @@ public sealed class AssetIndex : IDisposable
 
     /// <summary>
     /// Frees the memory of rasterised art, as after a level change. Pictures that were shown in the last frame keep
-    /// their images, which they would otherwise make again at once; art in the atlas is made again when next shown.
+    /// their images, which they would otherwise make again at once; art in the atlas is made again when next shown, but
+    /// for the glyphs that widgets asked for in advance, which are made again now.
     /// </summary>
     public static void DropImages()
     {
