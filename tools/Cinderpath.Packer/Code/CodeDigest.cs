@@ -135,7 +135,12 @@ public static class CodeDigest
         if (member is MethodBase { } signature)
         {
             foreach (var parameter in signature.GetParameters())
+            {
                 Attributes(line, parameter.CustomAttributes);
+                // A call that leaves the argument out is compiled with the default in it, the packer's calls too.
+                if (parameter.HasDefaultValue)
+                    line.Append($"    {parameter.Name} = {parameter.RawDefaultValue ?? "null"}\n");
+            }
         }
         return line.ToString();
     }
