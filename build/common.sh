@@ -62,25 +62,36 @@ require_dotnet() {
   }
 }
 
-# restored STAMP: whether no file that says what to restore has changed since the stamp was left.
-restored() {
-  [[ -f $1 && -z $(find "$root"/{src,tools,tests} "$root"/*.slnx "$root"/Directory.* "$root"/build/*.targets \
-    \( -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.slnx' \) -newer "$1" -print -quit) ]]
+# listed FIND-ARGUMENTS...: the files found, each with its time and size. Compared with the list of an earlier build,
+# it tells a file deleted, or put back with an older time by a copy or an archive, neither of which leaves a file newer
+# than that build.
+listed() { find "$@" -printf '%p %T@ %s\n' 2>/dev/null | LC_ALL=C sort; }
+
+# The files that say what to restore.
+restore_inputs() {
+  listed "$root"/{src,tools,tests} "$root"/*.slnx "$root"/Directory.* "$root"/build/*.targets \
+    \( -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.slnx' \)
 }
+
+# The files that a launch builds from.
+launch_inputs() { listed "$root"/{src,tools,content,build,Directory.*} -type f; }
+
+# current STAMP LISTER: whether the files are as the stamp, left by the last good build, lists them.
+current() { [[ -f $1 && $("$2") == "$(<"$1")" ]]; }
 
 # build PROJECT: silent unless it fails. It restores only when a project, or what all projects share, has changed since
 # the last good build of the same project, which saves a walk through every project and package.
 build() {
   local output stamp=$root/artifacts/${1##*/}.restored incremental=()
   mkdir -p "$root/artifacts"
-  if restored "$stamp"; then
+  if current "$stamp" restore_inputs; then
     incremental=(--no-restore)
     # Such a build finds most projects up to date and the rest on one line of references. While node reuse is off,
     # each further process starts cold and evaluates again the projects that it is given, which costs more than it
     # saves; a build that restores, such as the first, keeps them all.
     [[ ${MSBUILDDISABLENODEREUSE:-} != 1 ]] || incremental+=(-maxCpuCount:1)
   fi
-  touch "$stamp.new"
+  restore_inputs >"$stamp.new"
   output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet "${incremental[@]}" 2>&1) ||
     # What was restored may have been removed since, with the build's other output.
     if ((${#incremental[@]})) && [[ $output == *NETSDK1004* ]]; then
@@ -103,12 +114,10 @@ launch() {
   local name=${1##*/}
   local stamp=$root/artifacts/$name.built
   require_dotnet
-  # Folders are compared too, since removing a file shows only there.
-  if [[ ! -f $stamp || ! -f $(built "$name") ||
-    -n $(find "$root"/{src,tools,content,build,Directory.*} -newer "$stamp" -print -quit) ]]; then
+  if [[ ! -f $(built "$name") ]] || ! current "$stamp" launch_inputs; then
     echo "Building..." >&2
     mkdir -p "$root/artifacts"
-    touch "$stamp.new"
+    launch_inputs >"$stamp.new"
     build "$1" || exit 1
     mv "$stamp.new" "$stamp"
   fi
