@@ -60,4 +60,56 @@ expect packs "a class's shape" 's|^    public static bool Exists(string name)|  
 expect packs "a text id in code" 's|each.Trim()|each.Trim() + LanguageUtil.GetLanStr(500102000)[..0]|' "$code"
 expect packs "the packer" '$a // edited' "$root/tools/Cinderpath.Packer/Program.cs"
 expect packs "the content" '1s|^|# edited\n|' "$(find "$root/content" -name '*.yaml' -print -quit)"
+# The packer's call that leaves out an argument is compiled with the game's default for it, which no body of the game
+# holds.
+expect packs "the packer taking a default" 's|, refuseUnknownKeys: true||' "$root/tools/Cinderpath.Packer/Battle/TemplateTextStep.cs"
+expect packs "a default that the packer takes" 's|bool refuseUnknownKeys = false|bool refuseUnknownKeys = true|' \
+  "$root/src/Cinderpath.Game/Battle/Buffs/Templates/TemplateText.cs"
+
+# A project put back as it was before the last restore, time and all, as an archive or a copy that keeps times does,
+# is restored again, though no file is newer than the last restore.
+projects=$root/Directory.Packages.props
+cp -p "$projects" "$root/artifacts/projects.old"
+sed -i '$a <!-- edited -->' "$projects"
+build src/Cinderpath.Desktop
+cp -p "$root/artifacts/projects.old" "$projects"
+dotnet() { [[ $1 != build ]] || echo "$*" >"$root/artifacts/built-with"; command dotnet "$@"; }
+build src/Cinderpath.Desktop
+unset -f dotnet
+if [[ $(<"$root/artifacts/built-with") == *--no-restore* ]]; then
+  echo "FAILED: a project put back with its older time: no restore"
+  failures=$((failures + 1))
+else
+  echo "ok: a project put back with its older time: restores"
+fi
+
+# A launch builds again, and so packs again, after a file of the content is put back with an older time.
+sheet=$(find "$root/content" -name '*.csv' -print -quit)
+cp -p "$sheet" "$root/artifacts/sheet.old"
+sed -i '$a # edited' "$sheet"
+"$root/dev" --help >/dev/null 2>&1
+cp -p "$root/artifacts/sheet.old" "$sheet"
+if [[ $("$root/dev" --help 2>&1 >/dev/null) == *Building* ]]; then
+  echo "ok: a file of the content put back with its older time: the launch builds"
+else
+  echo "FAILED: a file of the content put back with its older time: the launch runs what was built before"
+  failures=$((failures + 1))
+fi
+
+# Every method of the game that a pack runs is one whose body the digest holds: the compiler's log names each method
+# that it compiles, which is each that runs, as the game's code is compiled only when it runs.
+traced=$root/artifacts/traced
+DOTNET_JitStdOutFile=$traced.log DOTNET_JitDisasmSummary=1 \
+  dotnet "$(built Cinderpath.Packer)" "$root/." "$traced/" >/dev/null
+# Type:Method, without the arguments of generic classes and methods.
+names() { sed -E ':a; s/\[[^][]*\]//; ta' | LC_ALL=C sort -u; }
+unheld=$(LC_ALL=C comm -13 \
+  <(sed -nE 's/^runs ([^ ]+) ([^(]* )?([^ (]+)\(.*/\1:\3/p' "${digest%.made}" | names) \
+  <(sed -nE 's/.*JIT compiled (Cinderpath\.Game\.[^(]*)\(.*/\1/p' "$traced.log" | names))
+if [[ -z $unheld ]]; then
+  echo "ok: what a pack runs of the game: in the digest"
+else
+  echo "FAILED: what a pack runs of the game is not in the digest: $unheld"
+  failures=$((failures + 1))
+fi
 ((failures == 0))
