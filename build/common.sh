@@ -91,7 +91,8 @@ build() {
     # saves; a build that restores, such as the first, keeps them all.
     [[ ${MSBUILDDISABLENODEREUSE:-} != 1 ]] || incremental+=(-maxCpuCount:1)
   fi
-  restore_inputs >"$stamp.new"
+  # A draft of this process's own, as another build may be running beside it.
+  restore_inputs >"$stamp.$$"
   output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet "${incremental[@]}" 2>&1) ||
     # What was restored may have been removed since, with the build's other output.
     if ((${#incremental[@]})) && [[ $output == *NETSDK1004* ]]; then
@@ -99,11 +100,11 @@ build() {
       build "$@"
       return
     else
-      rm -f "$stamp.new"
+      rm -f "$stamp.$$"
       awk '!seen[$0]++' <<<"$output" >&2
       return 1
     fi
-  mv "$stamp.new" "$stamp"
+  mv "$stamp.$$" "$stamp"
 }
 
 # built NAME: the path of a project's assembly.
@@ -117,9 +118,9 @@ launch() {
   if [[ ! -f $(built "$name") ]] || ! current "$stamp" launch_inputs; then
     echo "Building..." >&2
     mkdir -p "$root/artifacts"
-    launch_inputs >"$stamp.new"
+    launch_inputs >"$stamp.$$"
     build "$1" || exit 1
-    mv "$stamp.new" "$stamp"
+    mv "$stamp.$$" "$stamp"
   fi
   exec dotnet "$(built "$name")" "${@:2}"
 }
