@@ -96,6 +96,20 @@ else
   failures=$((failures + 1))
 fi
 
+# Two builds at once, as of ./play beside ./test, both succeed after an edit that packs again.
+sed -i '1s|^|# edited again\n|' "$(find "$root/content" -name '*.yaml' -print -quit)"
+builds=()
+for each in 1 2; do
+  bash -c 'source "$1/build/common.sh" && build src/Cinderpath.Desktop' - "$root" &
+  builds+=($!)
+done
+if wait "${builds[0]}" && wait "${builds[1]}"; then
+  echo "ok: two builds at once: both succeed"
+else
+  echo "FAILED: two builds at once: one fails"
+  failures=$((failures + 1))
+fi
+
 # Every method of the game that a pack runs is one whose body the digest holds: the compiler's log names each method
 # that it compiles, which is each that runs, as the game's code is compiled only when it runs.
 traced=$root/artifacts/traced
