@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Checks which edits pack the content again: in a copy of the committed tree, an edit inside a method of the game that
 # the pack never runs leaves the pack alone, a file saved again as it was leaves alone the digest of the code as well,
-# and an edit of the content, of the packer, of a class's shape, of a text id in code or inside a method that the pack
-# runs does not.
+# and an edit of the content, of the packer, of a class's shape, of a default that the packer takes, of a text id in
+# code or inside a method that the pack runs does not. Then that a file put back with an older time restores or builds
+# again, that two builds at once both succeed, and that the digest holds every method of the game that a pack runs.
 set -eu
 source "$(dirname "$0")/common.sh"
 require_dotnet
