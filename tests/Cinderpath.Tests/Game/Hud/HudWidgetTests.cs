@@ -142,9 +142,10 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Numbers_of_every_look_swell_and_rise_on_glyphs_made_while_loading(bool afterLevelChange)
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 1.5f)]
+    public void Numbers_of_every_look_swell_and_rise_on_glyphs_made_while_loading(bool afterLevelChange, float density)
     {
         HpChangeMiscType[] looks =
         [
@@ -157,6 +158,8 @@ public sealed class HudWidgetTests : IDisposable
         // A level's loading drops the rasterised art, while the pools of numbers live on into its fight.
         if (afterLevelChange)
             AssetIndex.DropImages();
+        // A window made larger after loading, or moved to a finer screen, draws at another density.
+        Runtime.Host.PixelDensity = density;
         var stage = Runtime.Get<UiStage>();
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(600, 400));
         // Once to put what loading made onto the shared sheets, and once more to draw from them, with numbers as long
