@@ -96,6 +96,26 @@ public sealed class BuffContentTests : IDisposable
     [Fact]
     public void The_first_copy_of_each_kind_compiles_nothing_once_the_templates_have_loaded()
     {
+        // The compiled copiers serve the whole process, and earlier tests may have copied every kind: forget them, and
+        // load the templates again as the game does.
+        var copiers = typeof(Buff).Assembly.GetType("Cinderpath.Game.Battle.TemplateCopier")!;
+        (
+            (System.Collections.IDictionary)
+                copiers.GetField("Copiers", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!
+        ).Clear();
+        var (buffs, passives) = (Buffs, Passives);
+        BuffManager.Instance.LoadTemplateAsync();
+        PassiveSkillManager.Instance.LoadTemplateAsync();
+        for (
+            var frame = 0;
+            frame < 600 && (ReferenceEquals(buffs, Buffs) || ReferenceEquals(passives, Passives));
+            frame++
+        )
+            dojo.Run(Dojo.FrameTime);
+        Assert.False(
+            ReferenceEquals(buffs, Buffs) || ReferenceEquals(passives, Passives),
+            "The templates did not load again."
+        );
         Task[] preparing = [BuffManager.Instance.KindsPrepared, PassiveSkillManager.Instance.KindsPrepared];
         Assert.True(SpinWait.SpinUntil(() => preparing.All(task => task.IsCompletedSuccessfully), 30_000));
         // A copy is an object and its own lists; compiling how a kind is copied costs ten times as much.
