@@ -28,11 +28,12 @@ internal sealed class Atlas : Module, IDisposable
 
     private int Fineness => density > 1.25f ? 2 : 1;
 
-    public Patch Add(int width, int height, Action<SKCanvas> draw)
+    public Patch Add(int width, int height, Action<SKCanvas> draw) => Add(Pixels.Draw(width, height, draw));
+
+    /// <summary>Takes pixels made elsewhere; their surface is the atlas's from now on.</summary>
+    public Patch Add(Pixels pixels)
     {
-        var surface = Raster.Draw(width, height, draw);
-        using var pixels = surface.PeekPixels();
-        var patch = new Patch(new Sheet(surface, width, height), PaintedArea.Of(pixels));
+        var patch = new Patch(new Sheet(pixels.Surface, pixels.Width, pixels.Height), pixels.Cover);
         area += patch.Painted.Width * patch.Painted.Height;
         if (Math.Max(patch.Painted.Width, patch.Painted.Height) <= LargestShared * Fineness)
             waiting.Add(patch);

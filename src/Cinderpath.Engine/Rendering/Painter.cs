@@ -19,6 +19,7 @@ public sealed class Painter : IDisposable
     private float artScale;
     private Finish finish;
     private bool outlining;
+    private HashSet<Picture>? foreseen;
 
     /// <summary>What the camera sees, in the art space of the visual being drawn.</summary>
     public SKRect Visible =>
@@ -52,7 +53,7 @@ public sealed class Painter : IDisposable
     /// <summary>Draws a plain disc of radius 1, for things too small to be worth a picture.</summary>
     public void DrawDot(in Matrix3x2 placement, SKColor tint)
     {
-        if (outlining || Shaded(tint) is not { Alpha: > 0 } color)
+        if (outlining || foreseen is not null || Shaded(tint) is not { Alpha: > 0 } color)
             return;
         batch.Flush();
         (dot.Color, dot.BlendMode) = (color, Blend(finish.Additive));
@@ -80,6 +81,14 @@ public sealed class Painter : IDisposable
         batch.Canvas.SetMatrix(stageToDevice.ToSkia());
     }
 
+    /// <summary>
+    /// From now on <see cref="Paint"/> draws nothing, and only tells each picture which cutout it is about to be asked
+    /// for, until <see cref="EndForeseeing"/>.
+    /// </summary>
+    internal void BeginForeseeing(HashSet<Picture> pictures) => foreseen = pictures;
+
+    internal void EndForeseeing() => foreseen = null;
+
     internal void Paint(in DrawList.Part part, bool asOutline)
     {
         (artToWorld, finish, outlining) = (part.ArtToWorld, part.Finish, asOutline);
@@ -95,7 +104,14 @@ public sealed class Painter : IDisposable
             return;
         var toWorld = placement * artToWorld;
         var outline = outlining ? Math.Min(OutlineWidth / (toWorld * view).Stretch(), WidestOutline) : 0;
-        var cutout = picture.CutoutAt(artScale * toWorld.RasterScale(Stage.PixelsPerUnit), outline);
+        var scale = artScale * toWorld.RasterScale(Stage.PixelsPerUnit);
+        if (foreseen is not null)
+        {
+            if (picture.Expect(scale, outline))
+                foreseen.Add(picture);
+            return;
+        }
+        var cutout = picture.CutoutAt(scale, outline);
         var toArt = cutout.PixelsToArt;
         var part = QuadBatch.Everything with
         {

@@ -10,16 +10,30 @@ public sealed partial class Picture
     /// <param name="outline">Above zero, a white silhouette that is wider all round by this many art pixels.</param>
     internal Cutout CutoutAt(float scale, float outline)
     {
-        if (cutouts is [{ Patch.IsDropped: true }, ..])
-            cutouts.Clear();
         scale = Bounded(scale);
-        foreach (var known in cutouts)
-        {
-            if (Serves(known.Scale, scale) && known.Spread == SpreadOf(outline, known.Scale))
-                return known;
-        }
+        if (IndexServing(CurrentCutouts(), scale, outline) is var known and >= 0)
+            return cutouts[known];
         cutouts.Add(Cut(scale, SpreadOf(outline, scale)));
         return cutouts[^1];
+    }
+
+    private List<Cutout> CurrentCutouts()
+    {
+        if (cutouts is [{ Patch.IsDropped: true }, ..])
+            cutouts.Clear();
+        return cutouts;
+    }
+
+    /// <summary>Where in <paramref name="made"/> one serves for this scale and outline, or -1.</summary>
+    private static int IndexServing<T>(List<T> made, float scale, float outline)
+        where T : IRasterised
+    {
+        for (var i = 0; i < made.Count; i++)
+        {
+            if (Serves(made[i].Scale, scale) && made[i].Spread == SpreadOf(outline, made[i].Scale))
+                return i;
+        }
+        return -1;
     }
 
     // In half pixels, so that a figure which swells a little keeps its silhouettes.
@@ -29,10 +43,18 @@ public sealed partial class Picture
     {
         var (width, height) = PixelsAt(scale);
         var margin = (int)MathF.Ceiling(spread);
-        var patch = Runtime.Get<Atlas>().Add(width + 2 * margin, height + 2 * margin, Draw);
+        var patch = Runtime.Get<Atlas>().Add(TakeAhead(scale, spread) ?? PixelsOf(scale, spread));
         var pixel = Size / new Vector2(width, height);
         var corner = new Vector2(Bounds.Left, Bounds.Top) - margin * pixel;
         return new(scale, spread, patch, Matrix3x2.CreateScale(pixel) * Matrix3x2.CreateTranslation(corner));
+    }
+
+    /// <summary>The pixels of a cutout. It reads nothing but the art, so it may run on any thread.</summary>
+    private Pixels PixelsOf(float scale, float spread)
+    {
+        var (width, height) = PixelsAt(scale);
+        var margin = (int)MathF.Ceiling(spread);
+        return Pixels.Draw(width + 2 * margin, height + 2 * margin, Draw);
 
         void Draw(SKCanvas canvas)
         {
@@ -51,5 +73,11 @@ public sealed partial class Picture
         }
     }
 
-    internal sealed record Cutout(float Scale, float Spread, Patch Patch, Matrix3x2 PixelsToArt);
+    internal sealed record Cutout(float Scale, float Spread, Patch Patch, Matrix3x2 PixelsToArt) : IRasterised;
+
+    private interface IRasterised
+    {
+        float Scale { get; }
+        float Spread { get; }
+    }
 }

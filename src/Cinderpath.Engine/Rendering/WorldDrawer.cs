@@ -1,3 +1,5 @@
+using Cinderpath.Engine.Scenes;
+
 namespace Cinderpath.Engine.Rendering;
 
 /// <summary>Draws what the main camera sees.</summary>
@@ -6,6 +8,8 @@ internal sealed class WorldDrawer : Module, IDisposable
     private readonly DrawList list = new();
     private readonly Painter painter = new();
     private readonly SKPaint fade = new();
+    private readonly HashSet<Picture> foreseen = [];
+    private int levelsLoaded = -1;
 
     public override int Order => ModuleOrder.World;
 
@@ -39,10 +43,35 @@ internal sealed class WorldDrawer : Module, IDisposable
     {
         canvas.Clear(camera.Background);
         painter.Begin(canvas, camera);
+        var loads = Runtime.Get<SceneTree>().LevelsLoaded;
+        if (loads != levelsLoaded)
+        {
+            levelsLoaded = loads;
+            RasteriseAhead(canvas);
+        }
+        Paint(canvas, foreseeing: false);
+        if (foreseen.Count == 0)
+            return;
+        Picture.ForgetAhead(foreseen);
+        foreseen.Clear();
+    }
+
+    // A level's first frame meets nearly all its art at once.
+    private void RasteriseAhead(SKCanvas canvas)
+    {
+        painter.BeginForeseeing(foreseen);
+        Paint(canvas, foreseeing: true);
+        painter.EndForeseeing();
+        Picture.RasteriseAhead(foreseen);
+    }
+
+    private void Paint(SKCanvas canvas, bool foreseeing)
+    {
         foreach (ref readonly var figure in list.Figures)
         {
             var parts = list.PartsOf(figure);
-            if (figure.Alpha < 1)
+            var fades = figure.Alpha < 1 && !foreseeing;
+            if (fades)
                 BeginFade(canvas, parts, figure.Alpha);
             // All outlines go first, so that only the silhouette of the whole shows.
             foreach (ref readonly var part in parts)
@@ -52,13 +81,14 @@ internal sealed class WorldDrawer : Module, IDisposable
             }
             foreach (ref readonly var part in parts)
                 painter.Paint(part, asOutline: false);
-            if (figure.Alpha < 1)
+            if (fades)
             {
                 painter.Flush();
                 canvas.Restore();
             }
         }
-        painter.Flush();
+        if (!foreseeing)
+            painter.Flush();
     }
 
     private void BeginFade(SKCanvas canvas, ReadOnlySpan<DrawList.Part> parts, float alpha)

@@ -18,6 +18,9 @@ internal sealed class SceneTree
 
     public string LevelName { get; private set; } = "";
 
+    /// <summary>How many levels have finished loading, so that a drawer can tell a level's first frame.</summary>
+    public int LevelsLoaded { get; private set; }
+
     public void Enlist(Component component, Phase[] wanted, bool started)
     {
         if (!started)
@@ -74,6 +77,7 @@ internal sealed class SceneTree
         PendingLoad = null;
         EngineLog.Guard(Load, load.Level);
         load.IsDone = true;
+        LevelsLoaded++;
     }
 
     public void SetFocus(bool focused) => Scene.FindAll<Component>().ForEach(each => each.NotifyFocus(focused));

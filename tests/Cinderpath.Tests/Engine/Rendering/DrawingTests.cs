@@ -205,6 +205,37 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_levels_first_frame_looks_as_it_does_when_its_art_is_cut_where_it_is_met()
+    {
+        using var pen = new SKPaint
+        {
+            IsStroke = true,
+            StrokeWidth = 12,
+            Color = Red,
+        };
+        using var ring = Art(700, canvas => canvas.DrawRect(20, 14, 650, 680, pen));
+        new SceneObject("ring") { LocalPosition = new(0, 0, 2) }.Add(new Sprite { Picture = ring });
+        // Outlined, faded, and the same art at two sizes in one frame.
+        var rig = new SceneObject("rig").Add(new SpriteGroup { Outline = Blue });
+        Square(Red, x: -1.5f, parent: rig.Owner);
+        var ghost = new SceneObject("ghost").Add(new SpriteGroup { Alpha = 0.5f });
+        Square(White, x: 1.5f, parent: ghost.Owner);
+        Square(Blue, x: 0.5f).Owner.LocalScale = new(2.5f, 2.5f, 1);
+
+        using var pixels = surface.PeekPixels();
+        byte[] Frame()
+        {
+            surface.Canvas.Clear(Black);
+            engine.Runtime.Draw(surface.Canvas);
+            return pixels.GetPixelSpan().ToArray();
+        }
+        var first = Frame();
+        AssetIndex.DropImages();
+        Assert.True(first.SequenceEqual(Frame()));
+        Assert.Equal((Blue, Red), (Shot(-2.02f), Shot(-1.5f)));
+    }
+
+    [Fact]
     public void A_busy_frame_allocates_nothing()
     {
         new SceneObject("layer").Add(
