@@ -16,6 +16,8 @@ public static class GameClient
             TemplateText.Prepare<PassiveSkill>();
             TemplateText.Prepare<Buff>();
         });
+        // The update screen's first widgets need the classes that widgets are bound to, found by looking at every type.
+        _ = Task.Run(() => UIComponentExtend.Bindings.Count);
     }
 
     /// <summary>An engine that holds the first scene; stepping it runs the hot update and starts the game.</summary>
