@@ -3,7 +3,8 @@
 # the pack never runs leaves the pack alone, a file saved again as it was leaves alone the digest of the code as well,
 # and an edit of the content, of the packer, of a class's shape, of a default that the packer takes, of a text id in
 # code or inside a method that the pack runs does not. Then that a file put back with an older time restores or builds
-# again, that two builds at once both succeed, and that the digest holds every method of the game that a pack runs.
+# again, that a build with nothing changed runs no dotnet and one with an assembly gone makes it, that two builds at
+# once both succeed, and that the digest holds every method of the game that a pack runs.
 set -eu
 source "$(dirname "$0")/common.sh"
 require_dotnet
@@ -82,6 +83,26 @@ if [[ $(<"$root/artifacts/built-with") == *--no-restore* ]]; then
   failures=$((failures + 1))
 else
   echo "ok: a project put back with its older time: restores"
+fi
+
+# A build that finds the files as its last left them runs no dotnet at all; one that finds an assembly gone makes it.
+dotnet() { [[ $1 != build ]] || echo "$*" >"$root/artifacts/built-with"; command dotnet "$@"; }
+rm -f "$root/artifacts/built-with"
+build src/Cinderpath.Desktop
+if [[ -f $root/artifacts/built-with ]]; then
+  echo "FAILED: nothing changed since the last build: dotnet ran"
+  failures=$((failures + 1))
+else
+  echo "ok: nothing changed since the last build: no dotnet"
+fi
+rm "$(built Cinderpath.Game)"
+build src/Cinderpath.Desktop
+unset -f dotnet
+if [[ -f $(built Cinderpath.Game) ]]; then
+  echo "ok: an assembly deleted: built again"
+else
+  echo "FAILED: an assembly deleted: still missing"
+  failures=$((failures + 1))
 fi
 
 # A launch builds again, and so packs again, after a file of the content is put back with an older time.

@@ -73,15 +73,31 @@ restore_inputs() {
     \( -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.slnx' \)
 }
 
-# The files that a launch builds from.
-launch_inputs() { listed "$root"/{src,tools,content,build,Directory.*} -type f; }
+# The files that a build reads, and what it leaves: the assemblies and the mark of the last pack.
+build_inputs() { listed "$root"/{src,tools,tests,content,build,.config} "$root"/*.slnx "$root"/Directory.* -type f; }
+build_outputs() { listed "$root/artifacts/bin" -maxdepth 3 -name '*.dll' && listed "$root/artifacts/content/.packed"; }
+built_tree() { build_inputs && build_outputs; }
 
 # current STAMP LISTER: whether the files are as the stamp, left by the last good build, lists them.
 current() { [[ -f $1 && $("$2") == "$(<"$1")" ]]; }
 
-# build PROJECT: silent unless it fails. It restores only when a project, or what all projects share, has changed since
-# the last good build of the same project, which saves a walk through every project and package.
+# fresh PROJECT: whether nothing that its last good build read or left has changed since.
+fresh() { current "$root/artifacts/${1##*/}.built" built_tree; }
+
+# build PROJECT: silent unless it fails. It leaves dotnet alone while the files are as the last good build of the same
+# project read and left them, since even a build that finds everything up to date takes about two seconds to tell.
 build() {
+  ! fresh "$1" || return 0
+  local built=$root/artifacts/${1##*/}.built inputs
+  inputs=$(build_inputs)
+  build_with_dotnet "$1" || return
+  # The files as they were read, so that one saved during the build is built again the next time.
+  { echo "$inputs" && build_outputs; } >"$built.$$" && mv "$built.$$" "$built"
+}
+
+# build_with_dotnet PROJECT: restores only when a project, or what all projects share, has changed since the last good
+# build of the same project, which saves a walk through every project and package.
+build_with_dotnet() {
   local output stamp=$root/artifacts/${1##*/}.restored incremental=()
   mkdir -p "$root/artifacts"
   if current "$stamp" restore_inputs; then
@@ -97,7 +113,7 @@ build() {
     # What was restored may have been removed since, with the build's other output.
     if ((${#incremental[@]})) && [[ $output == *NETSDK1004* ]]; then
       rm -f "$stamp"
-      build "$@"
+      build_with_dotnet "$@"
       return
     else
       rm -f "$stamp.$$"
@@ -110,17 +126,12 @@ build() {
 # built NAME: the path of a project's assembly.
 built() { echo "$root/artifacts/bin/$1/release/$1.dll"; }
 
-# launch FOLDER/NAME ARGUMENTS...: builds the project if a source has changed since its last launch, and becomes it.
+# launch FOLDER/NAME ARGUMENTS...: builds the project if anything that it is built from has changed, and becomes it.
 launch() {
-  local name=${1##*/}
-  local stamp=$root/artifacts/$name.built
   require_dotnet
-  if [[ ! -f $(built "$name") ]] || ! current "$stamp" launch_inputs; then
+  fresh "$1" || {
     echo "Building..." >&2
-    mkdir -p "$root/artifacts"
-    launch_inputs >"$stamp.$$"
     build "$1" || exit 1
-    mv "$stamp.$$" "$stamp"
-  fi
-  exec dotnet "$(built "$name")" "${@:2}"
+  }
+  exec dotnet "$(built "${1##*/}")" "${@:2}"
 }
