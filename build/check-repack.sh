@@ -3,8 +3,9 @@
 # the pack never runs leaves the pack alone, a file saved again as it was leaves alone the digest of the code as well,
 # and an edit of the content, of the packer, of a class's shape, of a default that the packer takes, of a text id in
 # code or inside a method that the pack runs does not. Then that a file put back with an older time restores or builds
-# again, that a build with nothing changed runs no dotnet and one with an assembly gone makes it, that two builds at
-# once both succeed, and that the digest holds every method of the game that a pack runs.
+# again, that a build with nothing changed runs no dotnet, one with an assembly gone makes it and one after the
+# analyzers' settings changed heeds them, that two builds at once both succeed, and that the digest holds every method
+# of the game that a pack runs.
 set -eu
 source "$(dirname "$0")/common.sh"
 require_dotnet
@@ -104,6 +105,23 @@ else
   echo "FAILED: an assembly deleted: still missing"
   failures=$((failures + 1))
 fi
+
+# A rule of the analyzers turned on in the settings that every compilation reads fails the next build, as warnings are
+# errors, and the settings put back let it pass again.
+settings=$root/.editorconfig
+cp "$settings" "$root/artifacts/settings.old"
+printf '\n[*.cs]\ndotnet_diagnostic.CA1707.severity = error\n' >>"$settings"
+dotnet() { [[ $1 != build ]] || echo "$*" >"$root/artifacts/built-with"; command dotnet "$@"; }
+rm -f "$root/artifacts/built-with"
+if build src/Cinderpath.Desktop 2>/dev/null; then
+  echo "FAILED: a rule turned on in the settings: the build passes$([[ -f $root/artifacts/built-with ]] || echo ", without dotnet")"
+  failures=$((failures + 1))
+else
+  echo "ok: a rule turned on in the settings: the build fails"
+fi
+unset -f dotnet
+cp "$root/artifacts/settings.old" "$settings"
+build src/Cinderpath.Desktop
 
 # A launch builds again, and so packs again, after a file of the content is put back with an older time.
 sheet=$(find "$root/content" -name '*.csv' -print -quit)

@@ -73,8 +73,11 @@ restore_inputs() {
     \( -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.slnx' \)
 }
 
-# The files that a build reads, and what it leaves: the assemblies and the mark of the last pack.
-build_inputs() { listed "$root"/{src,tools,tests,content,build,.config} "$root"/*.slnx "$root"/Directory.* -type f; }
+# The files that a build reads, among them the settings of the analyzers that every compilation takes from the root, and
+# what it leaves: the assemblies and the mark of the last pack.
+build_inputs() {
+  listed "$root"/{src,tools,tests,content,build,.config} "$root"/{*.slnx,Directory.*,.editorconfig} -type f
+}
 build_outputs() { listed "$root/artifacts/bin" -maxdepth 3 -name '*.dll' && listed "$root/artifacts/content/.packed"; }
 built_tree() { build_inputs && build_outputs; }
 
