@@ -35,12 +35,15 @@ internal sealed class Atlas : Module, IDisposable
     {
         var patch = new Patch(new Sheet(pixels.Surface, pixels.Width, pixels.Height), pixels.Cover);
         area += patch.Painted.Width * patch.Painted.Height;
-        if (Math.Max(patch.Painted.Width, patch.Painted.Height) <= LargestShared * Fineness)
+        if (Shares(patch.Painted.Width, patch.Painted.Height))
             waiting.Add(patch);
         else
             sheets.Add(patch.Sheet);
         return patch;
     }
+
+    /// <summary>Whether an image so large goes onto a shared sheet.</summary>
+    public bool Shares(int width, int height) => Math.Max(width, height) <= LargestShared * Fineness;
 
     // A new image has a sheet of its own for its first frame, so that no sheet changes while it is drawn from.
     public override void OnDraw(SKCanvas canvas)

@@ -17,6 +17,13 @@ public sealed partial class Picture
         return cutouts[^1];
     }
 
+    /// <summary>As <see cref="CutoutAt"/> without an outline, where the cutout would share a sheet with others.</summary>
+    internal Cutout? SharedCutoutAt(float scale)
+    {
+        var (width, height) = PixelsAt(Bounded(scale));
+        return Runtime.Get<Atlas>().Shares(width, height) ? CutoutAt(scale, 0) : null;
+    }
+
     private List<Cutout> CurrentCutouts()
     {
         if (cutouts is [{ Patch.IsDropped: true }, ..])

@@ -24,6 +24,9 @@ internal sealed class UiPainter : IDisposable
     private readonly SKColorFilter?[] _shades = [null, Filter(1, 1.15f), Filter(1, 0.85f), Filter(0, 0.8f)];
     private readonly SKPath?[] _wedges = new SKPath[WedgeSteps + 1];
     private readonly QuadBatch _batch = new();
+    private readonly Vector2[] _wedgeCorners = new Vector2[12];
+    private int _wedgeCornerCount;
+    private Wedge? _wedge;
     private PlateLook? _scrollBarLook;
     private int _clips;
 
@@ -33,6 +36,8 @@ internal sealed class UiPainter : IDisposable
         get
         {
             Flush();
+            if (_wedge is { } wedge)
+                ClipCanvasToWedge(wedge);
             return _batch.Canvas;
         }
     }
@@ -43,6 +48,9 @@ internal sealed class UiPainter : IDisposable
     public Shade Shade { get; set; }
     public float Time { get; private set; }
     public float Density { get; private set; }
+
+    /// <summary>Whether the widget is drawn at its natural size, neither scaled nor turned.</summary>
+    public bool IsUpright => Matrix.X == new Vector2(Density, 0) && Matrix.Y == new Vector2(0, Density);
 
     public PlateLook ScrollBarLook => _scrollBarLook ??= UiStyles.PlateNamed("scrollBar");
 
@@ -65,6 +73,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Restore(in State state)
     {
+        _wedge = null;
         for (; _clips > state.Clips; _clips--)
             Canvas.Restore();
         (Matrix, Alpha, Shade) = (state.Matrix, state.Alpha, state.Shade);
@@ -78,7 +87,7 @@ internal sealed class UiPainter : IDisposable
     public void DrawPatch(Patch patch, SKRect part, in Matrix3x2 pixelsToDevice, SKColor color)
     {
         _batch.Use(SKBlendMode.SrcOver, _shades[(int)Shade]);
-        _batch.Add(patch, part, pixelsToDevice, Faded(color));
+        Add(patch, part, pixelsToDevice, Faded(color));
     }
 
     public SKPaint Brush(SKColor color) => Load(_brush, color);
@@ -89,22 +98,70 @@ internal sealed class UiPainter : IDisposable
         return Load(_pen, color);
     }
 
-    public void DrawPicture(Picture picture, SKRect box, SKColor tint)
+    /// <summary>Draws a picture stretched over a box, of which only <paramref name="shown"/> is seen where it is given.</summary>
+    /// <remarks>
+    /// A small picture is drawn from the atlas, in one call with the patches around it; a tint takes the place of the
+    /// shade, and grey takes the place of the tint.
+    /// </remarks>
+    public void DrawPicture(Picture picture, SKRect box, SKColor tint, SKRect? shown = null)
     {
-        var paint = Brush(tint);
-        if (Shade != Shade.Grey && Runtime.Get<ColorFilters>().For(tint) is { } filter)
-            paint.ColorFilter = filter;
-        picture.Draw(Canvas, box, paint);
+        var zoom = Math.Max(box.Width / picture.Bounds.Width, box.Height / picture.Bounds.Height);
+        if (picture.SharedCutoutAt(zoom * Density) is not { } cutout)
+        {
+            if (shown is { } part)
+                Clip(part);
+            var paint = Brush(tint);
+            if (Shade != Shade.Grey && Runtime.Get<ColorFilters>().For(tint) is { } filter)
+                paint.ColorFilter = filter;
+            picture.Draw(Canvas, box, paint);
+            return;
+        }
+        var toBox =
+            cutout.PixelsToArt
+            * Matrix3x2.CreateTranslation(-picture.Bounds.Left, -picture.Bounds.Top)
+            * Matrix3x2.CreateScale(box.Width / picture.Bounds.Width, box.Height / picture.Bounds.Height)
+            * Matrix3x2.CreateTranslation(box.Left, box.Top);
+        var pixels = QuadBatch.Everything;
+        if (shown is { } seen && Matrix3x2.Invert(toBox, out var fromBox))
+        {
+            var (from, to) = (
+                Vector2.Transform(new(seen.Left, seen.Top), fromBox),
+                Vector2.Transform(new(seen.Right, seen.Bottom), fromBox)
+            );
+            pixels = new(from.X, from.Y, to.X, to.Y);
+        }
+        var tinted = Shade != Shade.Grey && Runtime.Get<ColorFilters>().For(tint) is not null;
+        _batch.Use(SKBlendMode.SrcOver, tinted ? null : _shades[(int)Shade]);
+        Add(cutout.Patch, pixels, toBox * Matrix, Faded(tinted ? tint : SKColors.White.WithAlpha(tint.Alpha)));
     }
 
-    /// <summary>Clips to the part of a box that a hand sweeps from twelve o'clock.</summary>
+    /// <summary>Clips what the widget draws itself to the part of its box that a hand sweeps from twelve o'clock.</summary>
+    /// <remarks>
+    /// The patches that it draws are cut to the wedge as they are gathered, which keeps them in one call with the rest;
+    /// a clip on the canvas would end the call and cost a mask of its own. Only what is drawn on the canvas itself, as
+    /// large pictures are, has the canvas clipped.
+    /// </remarks>
     public void ClipToWedge(Vector2 size, float share, bool clockwise)
     {
         var step = (int)MathF.Ceiling(share * WedgeSteps);
         var toBox = Matrix3x2.CreateScale(clockwise ? size.X : -size.X, size.Y) * Matrix3x2.CreateTranslation(size / 2);
-        var canvas = BeginClip();
-        canvas.Concat(toBox.ToSkia());
-        canvas.ClipPath(_wedges[step] ??= Wedge(360f * step / WedgeSteps));
+        _wedge = new Wedge(step, toBox * Matrix);
+        var corners = 0;
+        // Quarters of a circle wide enough that their straight sides leave no corner of the box out.
+        for (var quarter = 0; quarter < 4 && quarter * WedgeSteps / 4 < step; quarter++)
+        {
+            var to = Math.Min((quarter + 1) * WedgeSteps / 4, step);
+            _wedgeCorners[corners++] = Vector2.Transform(Vector2.Zero, _wedge.Value.ToDevice);
+            _wedgeCorners[corners++] = Vector2.Transform(Hand(quarter * WedgeSteps / 4), _wedge.Value.ToDevice);
+            _wedgeCorners[corners++] = Vector2.Transform(Hand(to), _wedge.Value.ToDevice);
+        }
+        _wedgeCornerCount = corners;
+
+        static Vector2 Hand(int step)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * step / WedgeSteps);
+            return new Vector2(sin, -cos) * 2;
+        }
     }
 
     public void Dispose()
@@ -113,7 +170,7 @@ internal sealed class UiPainter : IDisposable
             native?.Dispose();
     }
 
-    private static SKPath Wedge(float degrees)
+    private static SKPath WedgePath(float degrees)
     {
         using var path = new SKPathBuilder();
         path.MoveTo(0, 0);
@@ -135,6 +192,23 @@ internal sealed class UiPainter : IDisposable
         ]);
     }
 
+    private void Add(Patch patch, SKRect part, in Matrix3x2 pixelsToDevice, SKColor color)
+    {
+        if (_wedge is null)
+            _batch.Add(patch, part, pixelsToDevice, color);
+        else
+            _batch.Add(patch, part, pixelsToDevice, color, _wedgeCorners.AsSpan(0, _wedgeCornerCount));
+    }
+
+    private void ClipCanvasToWedge(Wedge wedge)
+    {
+        _wedge = null;
+        var canvas = BeginClip();
+        canvas.SetMatrix(wedge.ToDevice.ToSkia());
+        canvas.ClipPath(_wedges[wedge.Step] ??= WedgePath(360f * wedge.Step / WedgeSteps));
+        canvas.SetMatrix(Matrix.ToSkia());
+    }
+
     private SKCanvas BeginClip()
     {
         var canvas = Canvas;
@@ -151,6 +225,9 @@ internal sealed class UiPainter : IDisposable
         paint.ColorFilter = _shades[(int)Shade];
         return paint;
     }
+
+    /// <param name="ToDevice">From a square one wide, its middle at the origin, to device pixels.</param>
+    private readonly record struct Wedge(int Step, Matrix3x2 ToDevice);
 
     public readonly record struct State(Matrix3x2 Matrix, float Alpha, Shade Shade, int Clips);
 }

@@ -8,10 +8,18 @@ internal sealed class GlyphPatches
     /// <summary>A glyph at its natural size is rasterised for this many places within a pixel.</summary>
     private const int Phases = 4;
 
+    /// <summary>How many glyphs <see cref="Ready"/> makes in a frame, about a millisecond's work.</summary>
+    private const int MadeAFrame = 16;
+
+    private const int InkSteps = 15;
+
     private readonly Dictionary<Key, (Patch Patch, Vector2 Corner)> _made = [];
 
     /// <summary>What <see cref="Prepare"/> was asked for, which outlives the atlas's sheets.</summary>
     private readonly HashSet<(SKFont Font, ushort Glyph, float Stroke, float Largest)> _prepared = [];
+
+    private int _budgetFrame = -1;
+    private int _madeInFrame;
 
     // The atlas drops everything after a level change, when the widgets that asked for glyphs in advance still live:
     // their next fight would cut them again, one by one, as its numbers first show.
@@ -19,7 +27,52 @@ internal sealed class GlyphPatches
 
     /// <param name="at">The start of the glyph's baseline.</param>
     /// <param name="stroke">Above zero, the glyph's edge is drawn with a pen this wide, in place of its inside.</param>
-    public void Draw(UiPainter painter, SKFont font, ushort glyph, Vector2 at, float stroke, SKColor color)
+    /// <param name="asColored">
+    /// Rasterised as the canvas rasterises text of its colour, of which darker text comes out thinner; else as light.
+    /// </param>
+    public void Draw(
+        UiPainter painter,
+        SKFont font,
+        ushort glyph,
+        Vector2 at,
+        float stroke,
+        SKColor color,
+        bool asColored
+    )
+    {
+        var (key, toDevice) = KeyFor(painter, font, glyph, at, stroke, asColored ? color : SKColors.White);
+        if (!_made.TryGetValue(key, out var made) || made.Patch.IsDropped)
+            _made[key] = made = Rasterise(key);
+        var placement = Matrix3x2.CreateTranslation(made.Corner) * Matrix3x2.CreateScale(1 / key.Scale) * toDevice;
+        painter.DrawPatch(made.Patch, QuadBatch.Everything, placement, color);
+    }
+
+    /// <summary>
+    /// Whether <see cref="Draw"/> would find the glyph made. A few glyphs a frame are made here when asked for, so that
+    /// a screen full of new text is not held up by them: until all of a text's are made, it is drawn otherwise.
+    /// </summary>
+    public bool Ready(UiPainter painter, SKFont font, ushort glyph, Vector2 at, float stroke, SKColor color)
+    {
+        var (key, _) = KeyFor(painter, font, glyph, at, stroke, color);
+        if (_made.TryGetValue(key, out var made) && !made.Patch.IsDropped)
+            return true;
+        if (_budgetFrame != FrameClock.Frame)
+            (_budgetFrame, _madeInFrame) = (FrameClock.Frame, 0);
+        if (_madeInFrame == MadeAFrame)
+            return false;
+        _madeInFrame++;
+        _made[key] = Rasterise(key);
+        return true;
+    }
+
+    private static (Key, Matrix3x2 ToDevice) KeyFor(
+        UiPainter painter,
+        SKFont font,
+        ushort glyph,
+        Vector2 at,
+        float stroke,
+        SKColor color
+    )
     {
         var toDevice = Matrix3x2.CreateTranslation(at) * painter.Matrix;
         var (scale, phase) = (painter.Density, 0f);
@@ -31,12 +84,7 @@ internal sealed class GlyphPatches
         }
         else
             scale *= toDevice.RasterScale(1 / scale);
-
-        var key = new Key(font, glyph, stroke, scale, phase);
-        if (!_made.TryGetValue(key, out var made) || made.Patch.IsDropped)
-            _made[key] = made = Rasterise(key);
-        var placement = Matrix3x2.CreateTranslation(made.Corner) * Matrix3x2.CreateScale(1 / scale) * toDevice;
-        painter.DrawPatch(made.Patch, QuadBatch.Everything, placement, color);
+        return (new Key(font, glyph, stroke, scale, phase, InkOf(stroke, color)), toDevice);
     }
 
     /// <summary>
@@ -60,10 +108,10 @@ internal sealed class GlyphPatches
     {
         var density = Runtime.Host.PixelDensity;
         for (var phase = 0; phase < Phases; phase++)
-            MakeAt(new(font, glyph, stroke, density, (float)phase / Phases));
+            MakeAt(new(font, glyph, stroke, density, (float)phase / Phases, InkOf(stroke, SKColors.White)));
         // The sizes in between are those of Geometry.RasterScale: whole and half octaves.
         for (var halves = -4; MathF.Pow(2, halves / 2f) <= largest * MathF.Sqrt(2); halves++)
-            MakeAt(new(font, glyph, stroke, density * MathF.Pow(2, halves / 2f), 0));
+            MakeAt(new(font, glyph, stroke, density * MathF.Pow(2, halves / 2f), 0, InkOf(stroke, SKColors.White)));
 
         void MakeAt(Key key)
         {
@@ -79,8 +127,7 @@ internal sealed class GlyphPatches
         using var blob = builder.Build()!;
         using var paint = new SKPaint
         {
-            // Dark text is rasterised thinner than light text, and outlines are dark.
-            Color = key.Stroke > 0 ? SKColors.Black : SKColors.White,
+            Color = new(key.Ink, key.Ink, key.Ink),
             IsAntialias = true,
             IsStroke = key.Stroke > 0,
             StrokeWidth = key.Stroke,
@@ -100,5 +147,19 @@ internal sealed class GlyphPatches
         }
     }
 
-    private readonly record struct Key(SKFont Font, ushort Glyph, float Stroke, float Scale, float Phase);
+    /// <summary>
+    /// The grey in which a glyph is rasterised. Darker text is rasterised thinner than light text, in a few steps of
+    /// brightness, and outlines are dark.
+    /// </summary>
+    private static byte InkOf(float stroke, SKColor color)
+    {
+        if (stroke > 0)
+            return 0;
+        static float Linear(byte channel) => MathF.Pow(channel / 255f, 2.2f);
+        var luminance = 0.2126f * Linear(color.Red) + 0.7152f * Linear(color.Green) + 0.0722f * Linear(color.Blue);
+        var grey = MathF.Pow(luminance, 1 / 2.2f);
+        return (byte)(MathF.Round(grey * InkSteps) * 255 / InkSteps);
+    }
+
+    private readonly record struct Key(SKFont Font, ushort Glyph, float Stroke, float Scale, float Phase, byte Ink);
 }

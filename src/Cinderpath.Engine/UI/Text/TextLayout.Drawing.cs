@@ -12,7 +12,7 @@ public sealed partial class TextLayout
     private readonly List<(Picture Picture, SKRect Box)> _pictures = [];
     private bool _isShaped;
 
-    /// <summary>Draws glyph by glyph from the atlas, so that it is free to change.</summary>
+    /// <summary>Draws glyph by glyph from the atlas even where it is scaled or turned, so that it is free to change.</summary>
     internal bool IsFleeting { get; set; }
 
     /// <summary>Draws the text with its top left corner at a point of any canvas.</summary>
@@ -26,10 +26,11 @@ public sealed partial class TextLayout
     internal void Draw(UiPainter painter, Vector2 corner)
     {
         if (!_isShaped)
-            Shape(Runtime.Get<Scratch>());
+            Shape();
+        var fromAtlas = IsFleeting || painter.IsUpright && GlyphsReady(painter, corner);
         if (Look.Outline.Alpha > 0)
-            DrawLetters(painter, corner, asOutline: true);
-        DrawLetters(painter, corner, asOutline: false);
+            DrawLetters(painter, corner, asOutline: true, fromAtlas);
+        DrawLetters(painter, corner, asOutline: false, fromAtlas);
         foreach (var (picture, box) in _pictures)
             painter.DrawPicture(
                 picture,
@@ -54,25 +55,45 @@ public sealed partial class TextLayout
         }
     }
 
-    private void DrawLetters(UiPainter painter, Vector2 corner, bool asOutline)
+    // Glyphs from the atlas join the patches drawn around them in one call, where each run of text would be a call
+    // of its own. A text scaled or turned is drawn as runs, which the canvas rasterises sharp at any size.
+    private void DrawLetters(UiPainter painter, Vector2 corner, bool asOutline, bool fromAtlas)
     {
         var stroke = asOutline ? Look.OutlineWidth * 2 : 0;
+        if (fromAtlas)
+        {
+            var (glyphs, font) = (Runtime.Get<GlyphPatches>(), _face!.At(Look.Size));
+            foreach (var (glyph, at, color) in _glyphs)
+            {
+                var ink = asOutline ? Look.Outline : color ?? Look.Color;
+                glyphs.Draw(painter, font, glyph, corner + at, stroke, ink, asColored: !IsFleeting);
+            }
+            return;
+        }
         foreach (var (blob, color) in _runs)
         {
             var paint = asOutline ? painter.Pen(Look.Outline, stroke) : painter.Brush(color ?? Look.Color);
             painter.Canvas.DrawText(blob, corner.X, corner.Y, paint);
         }
-        foreach (var (glyph, at, color) in _glyphs)
-        {
-            var ink = asOutline ? Look.Outline : color ?? Look.Color;
-            Runtime.Get<GlyphPatches>().Draw(painter, _face!.At(Look.Size), glyph, corner + at, stroke, ink);
-        }
     }
 
-    private void Shape(Scratch scratch)
+    private bool GlyphsReady(UiPainter painter, Vector2 corner)
+    {
+        var (glyphs, font) = (Runtime.Get<GlyphPatches>(), _face!.At(Look.Size));
+        var outline = Look.Outline.Alpha > 0 ? Look.OutlineWidth * 2 : -1;
+        foreach (var (glyph, at, color) in _glyphs)
+        {
+            if (!glyphs.Ready(painter, font, glyph, corner + at, 0, color ?? Look.Color))
+                return false;
+            if (outline >= 0 && !glyphs.Ready(painter, font, glyph, corner + at, outline, Look.Outline))
+                return false;
+        }
+        return true;
+    }
+
+    private void Shape()
     {
         _isShaped = true;
-        SKColor? color = null;
         for (var line = 0; line < _lines.Count; line++)
         {
             var (start, end, width) = _lines[line];
@@ -86,18 +107,27 @@ public sealed partial class TextLayout
                     var left = x + (atom.Width * Look.Size - size.X) / 2;
                     _pictures.Add((picture, SKRect.Create(left, middle - size.Y / 2, size.X, size.Y)));
                 }
-                else if (IsFleeting)
-                    _glyphs.Add((atom.Glyph, new(x, middle + MiddleToBaseline * Look.Size), atom.Color));
                 else
-                {
-                    if (atom.Color != color)
-                        EndRun(scratch, color);
-                    color = atom.Color;
-                    scratch.Glyphs.Add(atom.Glyph);
-                    scratch.Positions.Add(new(x, middle + MiddleToBaseline * Look.Size));
-                }
+                    _glyphs.Add((atom.Glyph, new(x, middle + MiddleToBaseline * Look.Size), atom.Color));
                 x += atom.Width * Look.Size;
             }
+        }
+        // Made now rather than when first needed, which may be while the text swells, in a frame that should not allocate.
+        if (!IsFleeting)
+            MakeRuns(Runtime.Get<Scratch>());
+    }
+
+    /// <summary>Gathers the glyphs into runs of one colour each.</summary>
+    private void MakeRuns(Scratch scratch)
+    {
+        SKColor? color = null;
+        foreach (var (glyph, at, glyphColor) in _glyphs)
+        {
+            if (glyphColor != color)
+                EndRun(scratch, color);
+            color = glyphColor;
+            scratch.Glyphs.Add(glyph);
+            scratch.Positions.Add(new(at.X, at.Y));
         }
         EndRun(scratch, color);
     }

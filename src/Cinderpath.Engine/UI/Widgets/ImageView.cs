@@ -68,10 +68,13 @@ public sealed class ImageView : FilledWidget
             PictureFit.Cover => Picture.Size * Math.Max(ratio.X, ratio.Y),
             _ => Size,
         };
-        if (Fit == PictureFit.Cover || shown != Bounds)
-            painter.Clip(shown);
+        SKRect? seen = Fit == PictureFit.Cover || shown != Bounds ? shown : null;
         if (Mirrored)
+        {
             painter.Transform(Matrix3x2.CreateScale(-1, 1, Size / 2));
-        painter.DrawPicture(Picture, SKRect.Create((Width - size.X) / 2, (Height - size.Y) / 2, size.X, size.Y), Color);
+            seen = seen is { } part ? new SKRect(Width - part.Right, part.Top, Width - part.Left, part.Bottom) : null;
+        }
+        var box = SKRect.Create((Width - size.X) / 2, (Height - size.Y) / 2, size.X, size.Y);
+        painter.DrawPicture(Picture, box, Color, seen);
     }
 }

@@ -11,6 +11,9 @@ public class DrawingTests
     [InlineData("amount: 0.4, fills: up", ".... .... ####", 1)]
     [InlineData("amount: 0.22, fills: clockwise", "..## .... ....", 1)]
     [InlineData("amount: 0.22, fills: anticlockwise", "##.. .... ....", 1)]
+    [InlineData("amount: 0.6, fills: clockwise, corner: 2", "..## ..## .###", 1)]
+    [InlineData("amount: 0.6, fills: anticlockwise, corner: 2", "##.. ##.. ###.", 2.5f)]
+    [InlineData("amount: 0.9, fills: clockwise, corner: 2", "#.## #### ####", 1)]
     [InlineData("hole: gap", "#### #.## ####", 1)]
     public void A_plate_covers(string fields, string expected, float density)
     {
@@ -30,6 +33,57 @@ public class DrawingTests
         Assert.Equal(expected, string.Join(' ', lines.Select(y => string.Concat(columns.Select(x => At(x, y))))));
     }
 
+    // Red on the left, blue on the right. At the finer density the picture is too large to share a sheet of the atlas,
+    // and is drawn on the canvas instead.
+    [Theory]
+    [InlineData("", "RRBB RRBB RRBB")]
+    [InlineData("mirrored: true", "BBRR BBRR BBRR")]
+    [InlineData("amount: 0.5, fills: left", "..BB ..BB ..BB")]
+    [InlineData("amount: 0.5, fills: left, mirrored: true", "..RR ..RR ..RR")]
+    [InlineData("amount: 0.4, fills: up", ".... .... RRBB")]
+    [InlineData("amount: 0.6, fills: clockwise", "..BB ..BB .RBB")]
+    [InlineData("amount: 0.6, fills: anticlockwise, mirrored: true", "BB.. BB.. BBR.")]
+    [InlineData("color: 808080", "rrbb rrbb rrbb")]
+    public void A_picture_covers(string fields, string expected)
+    {
+        foreach (var density in (float[])[1, 4.5f])
+        {
+            using var screen = new TestScreen(
+                $$"""View: { size: [200, 120], children: { it: { is: image, fit: stretch, size: [200, 120], {{fields}} } } }"""
+            );
+            var bounds = SKRect.Create(100, 60);
+            using var recorder = new SKPictureRecorder();
+            var art = recorder.BeginRecording(bounds);
+            art.DrawRect(SKRect.Create(50, 60), new SKPaint { Color = SKColors.Red });
+            art.DrawRect(SKRect.Create(50, 0, 50, 60), new SKPaint { Color = SKColors.Blue });
+            using var drawing = recorder.EndRecording();
+            var picture = new Picture();
+            picture.Decode(Picture.Encode(bounds, drawing));
+            screen.View.Get<ImageView>("it").Picture = picture;
+            Runtime.Host.PixelDensity = density;
+            using var bitmap = new SKBitmap((int)(200 * density), (int)(120 * density));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear();
+            canvas.Scale(density);
+            screen.Engine.Runtime.Draw(canvas);
+
+            char At(int x, int y) =>
+                bitmap.GetPixel((int)(x * density), (int)(y * density)) switch
+                {
+                    { Alpha: < 128 } => '.',
+                    { Red: > 200 } => 'R',
+                    { Blue: > 200 } => 'B',
+                    { Red: > 90 } => 'r',
+                    { Blue: > 90 } => 'b',
+                    _ => '?',
+                };
+            int[] columns = [5, 70, 130, 195];
+            int[] lines = [5, 60, 115];
+            var seen = string.Join(' ', lines.Select(y => string.Concat(columns.Select(x => At(x, y)))));
+            Assert.True(expected == seen, $"At {density}: {seen}");
+        }
+    }
+
     [Fact]
     public void A_frame_of_the_whole_kit_allocates_nothing()
     {
@@ -47,6 +101,7 @@ public class DrawingTests
             engine.Runtime.Step(TestEngine.FrameTime, canvas);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, Enumerable.Range(0, 5).Min(_ => BytesOfFrame()));
+        // The glyphs of new text are made a few in each frame, over the first ten or so.
+        Assert.Equal(0, Enumerable.Range(0, 30).Min(_ => BytesOfFrame()));
     }
 }

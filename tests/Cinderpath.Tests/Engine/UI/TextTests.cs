@@ -26,6 +26,50 @@ public class TextTests
         Assert.Equal((width, lines), (layout.Size.X, layout.LineCount));
     }
 
+    // A new text is drawn by the canvas until its glyphs are in the atlas, a few of them a frame, and then from there:
+    // the change must not show, as dark text drawn heavier would.
+    [FontTheory]
+    [InlineData("222222", "f0e6d2", "")]
+    [InlineData("f4ecd8", "201828", "")]
+    [InlineData("7a7a7a", "201828", "")]
+    [InlineData("4a90e2", "201828", "")]
+    [InlineData("e0a040", "f0e6d2", "")]
+    [InlineData("f4ecd8", "201828", ", outline: 000000, outlineWidth: 2")]
+    public void A_new_text_looks_the_same_once_its_glyphs_are_made(string ink, string paper, string outline)
+    {
+        using var screen = new TestScreen(
+            $$"""
+            View:
+              size: [400, 120]
+              children:
+                paper: { is: plate, color: {{paper}}, size: [400, 120] }
+                it: { is: text, color: {{ink}}, fontSize: 20, maxWidth: 380, text: "烬火未熄长路未尽，行者踏雪而来。灯下守夜人问：此去何方？答曰：向西三千里，寻那一盏不灭的灯。", rect: [10, 10, 380, 100]{{outline}} }
+            """
+        );
+        using var surface = SKSurface.Create(new SKImageInfo(400, 120));
+        var background = SKColor.Parse(paper);
+
+        (byte[] Pixels, double Ink) Frame()
+        {
+            surface.Canvas.Clear();
+            screen.Engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
+            using var image = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            var ink = bitmap.Pixels.Sum(pixel =>
+                Math.Abs(pixel.Red - background.Red)
+                + Math.Abs(pixel.Green - background.Green)
+                + Math.Abs(pixel.Blue - background.Blue)
+            );
+            return (bitmap.Bytes, ink);
+        }
+        var first = Frame();
+        for (var i = 0; i < 10; i++)
+            Frame();
+        var made = Frame();
+        Assert.NotEqual(first.Pixels, made.Pixels);
+        Assert.InRange(made.Ink / first.Ink, 0.97, 1.03);
+    }
+
     [FontFact]
     public void A_text_in_a_box_shrinks_to_fit_and_grows_back()
     {
