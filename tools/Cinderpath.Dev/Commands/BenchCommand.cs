@@ -60,12 +60,16 @@ public sealed class BenchCommand : IDevCommand
         var firstFrame = floors.Min(run => run.ReadyAfter);
         var floor = floors.MinBy(run => run.Result.MedianMs).Result;
         var login = Enumerable.Range(0, Starts).Min(_ => RunApart<bool>(Part.Start).ReadyAfter);
-        var (fight, crowd) = RunApart<FightFigures>(Part.Fight).Result;
+        // The fight is taken at its best as well: one run against the best of three would count the spread of the
+        // bare window's runs as a cost of the game.
+        var fights = Enumerable.Range(0, Starts).Select(_ => RunApart<FightFigures>(Part.Fight).Result).ToList();
+        var fight = fights.Select(run => run.Fight).MinBy(run => run.MedianMs)!;
+        var crowd = fights.Select(run => run.Crowd).MinBy(run => run.MedianMs)!;
 
         Console.WriteLine($"start: first empty frame {firstFrame:F2} s, login screen {login:F2} s (best of {Starts})");
-        Console.WriteLine($"floor: {floor}");
-        Console.WriteLine($"{FightBench.Enemies} enemies: {fight}");
-        Console.WriteLine($"{FightBench.Crowd} enemies: {crowd}");
+        Console.WriteLine($"floor: {floor} (best of {Starts})");
+        Console.WriteLine($"{FightBench.Enemies} enemies: {fight} (best of {Starts})");
+        Console.WriteLine($"{FightBench.Crowd} enemies: {crowd} (best of {Starts})");
         var ratios = new Dictionary<string, double>
         {
             ["frame_to_floor"] = fight.MedianMs / floor.MedianMs,
