@@ -79,7 +79,8 @@ internal sealed class GlyphPatches
         if (toDevice.X == new Vector2(scale, 0) && toDevice.Y == new Vector2(0, scale))
         {
             var x = MathF.Round(toDevice.M31 * Phases) / Phases;
-            toDevice.Translation = new(MathF.Floor(x), MathF.Round(toDevice.M32));
+            // Halves round up, as the canvas rounds a baseline; rounding them to even moved a title when its glyphs came.
+            toDevice.Translation = new(MathF.Floor(x), MathF.Floor(toDevice.M32 + 0.5f));
             phase = x - toDevice.M31;
         }
         else

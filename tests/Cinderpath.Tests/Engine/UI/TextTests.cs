@@ -70,6 +70,41 @@ public class TextTests
         Assert.InRange(made.Ink / first.Ink, 0.97, 1.03);
     }
 
+    // A title of 50 has its baseline half-way between two rows of pixels, where the two ways of drawing could round apart.
+    [FontFact]
+    public void A_new_title_stays_where_it_is_once_its_glyphs_are_made()
+    {
+        using var screen = new TestScreen(
+            """
+            View:
+              size: [1000, 200]
+              children:
+                it: { is: text, color: ffffff, fontSize: 50, lineHeight: 1, maxWidth: 980, text: "七日灯火照归人，一路风雪见初心。长夜未央星河远", rect: [10, 9, 980, 180] }
+            """
+        );
+        using var surface = SKSurface.Create(new SKImageInfo(1000, 200));
+
+        double Middle()
+        {
+            surface.Canvas.Clear(SKColors.Black);
+            screen.Engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
+            using var image = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            var (ink, weighted) = (0.0, 0.0);
+            for (var y = 0; y < bitmap.Height; y++)
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                var red = bitmap.GetPixel(x, y).Red;
+                (ink, weighted) = (ink + red, weighted + red * y);
+            }
+            return weighted / ink;
+        }
+        var first = Middle();
+        for (var i = 0; i < 10; i++)
+            Middle();
+        Assert.InRange(Middle() - first, -0.25, 0.25);
+    }
+
     [FontFact]
     public void A_text_in_a_box_shrinks_to_fit_and_grows_back()
     {
