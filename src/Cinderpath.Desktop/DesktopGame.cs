@@ -75,9 +75,10 @@ public static class DesktopGame
                 PixelDensity = window.Letterbox.Scale,
                 GraphicsDevice = window.GraphicsDevice,
                 GraphicsVersion = window.GraphicsVersion,
-                // Until the first level sets a rate, frames follow each other at once: most steps of the start wait
-                // a frame or two rather than a time, and a paced frame would make each such wait a refresh long.
+                // Until the update screen closes, frames follow each other at once: most steps of the start wait a
+                // frame or two rather than a time, and a paced frame would make each such wait a refresh long.
                 TargetFrameRate = 0,
+                IsStarting = true,
             }
         );
         runtime.Service<SoundOutput>().Device = speakers;

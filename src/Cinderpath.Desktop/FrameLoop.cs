@@ -43,25 +43,35 @@ public sealed class FrameLoop(GameWindow window, Speakers? speakers, Runtime run
     }
 
     /// <summary>
-    /// How long to sleep after a frame that took <paramref name="frameSeconds"/>, and the rate from then on. Without a
-    /// target rate the next frame follows at once, but a start that waits on the player or has failed gets a pace back.
+    /// How long to sleep after a frame that took <paramref name="frameSeconds"/>, the rate from then on, and whether the
+    /// frame waits for the display. Without a target rate, or while the game starts, the next frame follows at once; but
+    /// a start that waits on the player or has failed gets a pace back.
     /// </summary>
-    public static (double Sleep, int Rate) Pace(int rate, double frameSeconds, double runningSeconds)
+    public static (double Sleep, int Rate, bool Paced) Pace(
+        int rate,
+        double frameSeconds,
+        double runningSeconds,
+        bool starting
+    )
     {
-        if (rate <= 0 && runningSeconds > UnpacedAtMost)
+        var unpaced = runningSeconds <= UnpacedAtMost;
+        if (rate <= 0 && !unpaced)
             rate = FallbackRate;
-        return (rate > 0 ? Math.Max(0, 1.0 / rate - EarlyWake - frameSeconds) : 0, rate);
+        if (rate <= 0 || starting && unpaced)
+            return (0, rate, false);
+        return (Math.Max(0, 1.0 / rate - EarlyWake - frameSeconds), rate, true);
     }
 
     private void Sleep(long frameStart)
     {
-        var (sleep, rate) = Pace(
+        var (sleep, rate, paced) = Pace(
             Runtime.Host.TargetFrameRate,
             Stopwatch.GetElapsedTime(frameStart).TotalSeconds,
-            Stopwatch.GetElapsedTime(begun).TotalSeconds
+            Stopwatch.GetElapsedTime(begun).TotalSeconds,
+            Runtime.Host.IsStarting
         );
         Runtime.Host.TargetFrameRate = rate;
-        window.WaitsForDisplay = rate > 0;
+        window.WaitsForDisplay = paced;
         if (sleep > 0)
             SDL_DelayNS((ulong)(sleep * 1e9));
     }

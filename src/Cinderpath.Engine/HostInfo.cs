@@ -35,6 +35,12 @@ public sealed class HostInfo
     /// <summary>Frames a second that a host paces the game to; 0 or less runs each frame as soon as the last is shown.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// While true, a host shows each frame as soon as the last is shown, whatever the target rate: most steps of the
+    /// start wait a frame or two rather than a time. The game ends it once its update screen has closed.
+    /// </summary>
+    public bool IsStarting { get; set; }
+
     public bool RunsInBackground { get; set; }
 
     public bool KeepsScreenAwake { get; set; }

@@ -127,22 +127,26 @@ public sealed class DesktopTests
     }
 
     [Theory]
-    [InlineData(60, 0.005, 1, 0.0112, 60)]
-    [InlineData(30, 0.040, 1, 0, 30)]
-    // The start runs its frames back to back, until its first level sets a rate or it has taken too long.
-    [InlineData(0, 0.005, 1, 0, 0)]
-    [InlineData(-1, 0.005, 1, 0, -1)]
-    [InlineData(0, 0.005, 6, 0.0112, 60)]
+    [InlineData(60, 0.005, 1, false, 0.0112, 60, true)]
+    [InlineData(30, 0.040, 1, false, 0, 30, true)]
+    // The start runs its frames back to back, whatever its first level's rate, until its update screen closes or it
+    // has taken too long.
+    [InlineData(0, 0.005, 1, true, 0, 0, false)]
+    [InlineData(30, 0.005, 1, true, 0, 30, false)]
+    [InlineData(-1, 0.005, 1, false, 0, -1, false)]
+    [InlineData(0, 0.005, 6, true, 0.0112, 60, true)]
+    [InlineData(30, 0.005, 6, true, 0.0278, 30, true)]
     public void A_frame_sleeps_out_the_rate_of_its_level(
         int rate,
         double frameSeconds,
         double runningSeconds,
+        bool starting,
         double sleep,
-        int rateAfter
+        int rateAfter,
+        bool waitsForDisplay
     )
     {
-        var paced = FrameLoop.Pace(rate, frameSeconds, runningSeconds);
-        Assert.Equal(sleep, paced.Sleep, 0.0001);
-        Assert.Equal(rateAfter, paced.Rate);
+        var paced = FrameLoop.Pace(rate, frameSeconds, runningSeconds, starting);
+        Assert.Equal((sleep, rateAfter, waitsForDisplay), (Math.Round(paced.Sleep, 4), paced.Rate, paced.Paced));
     }
 }

@@ -17,6 +17,16 @@ public sealed class LifeCycleJourneys
     }
 
     [Fact]
+    public void The_start_shows_its_frames_unpaced_until_the_update_screen_closes()
+    {
+        using var game = Journey.AtUpdate();
+        Assert.True(Runtime.Host.IsStarting);
+        // The update screen lingers a moment over the login screen, and the start ends as it closes.
+        game.WaitFor(PanelType.LoginPanel).WaitUntil(() => !Runtime.Host.IsStarting);
+        Assert.Equal(30, Runtime.Host.TargetFrameRate);
+    }
+
+    [Fact]
     public void A_player_whose_gestures_a_key_has_turned_off_is_told_how_to_get_them_back()
     {
         using var game = Journey.InChapter(3);

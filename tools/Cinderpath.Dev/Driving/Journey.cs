@@ -105,6 +105,7 @@ public sealed partial class Journey : IDisposable
                 Kinds = GameKinds.Registry,
                 Seed = seed,
                 TimeProvider = Clock,
+                IsStarting = true,
                 Log = Record,
                 Settings = new Dictionary<string, string>
                 {

@@ -19,6 +19,7 @@ public sealed partial class GameUpdateManager
     {
         updatePanel?.ClosePanel();
         updatePanel = null;
+        Runtime.Host.IsStarting = false;
     }
 
     private bool PrepareToolkit()
