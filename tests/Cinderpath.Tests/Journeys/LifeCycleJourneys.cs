@@ -21,8 +21,12 @@ public sealed class LifeCycleJourneys
     {
         using var game = Journey.AtUpdate();
         Assert.True(Runtime.Host.IsStarting);
-        // The update screen lingers a moment over the login screen, and the start ends as it closes.
-        game.WaitFor(PanelType.LoginPanel).WaitUntil(() => !Runtime.Host.IsStarting);
+        // The login level has set its rate by the time its screen opens, but the update screen lingers a moment over
+        // it: the frames that open the login screen are still the start's, and the start ends as the update screen
+        // closes.
+        game.WaitFor(PanelType.LoginPanel);
+        Assert.Equal((30, true), (Runtime.Host.TargetFrameRate, Runtime.Host.IsStarting));
+        game.WaitUntil(() => !Runtime.Host.IsStarting);
         Assert.Equal(30, Runtime.Host.TargetFrameRate);
     }
 
