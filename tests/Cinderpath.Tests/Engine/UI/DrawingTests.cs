@@ -20,17 +20,7 @@ public class DrawingTests
         using var screen = new TestScreen(
             $$"""View: { size: [200, 120], children: { it: { is: plate, color: ff0000, {{fields}} }, gap: { is: plate, rect: [50, 40, 40, 40] } } }"""
         );
-        Runtime.Host.PixelDensity = density;
-        using var bitmap = new SKBitmap(500, 300);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear();
-        canvas.Scale(density);
-        screen.Engine.Runtime.Draw(canvas);
-
-        char At(int x, int y) => bitmap.GetPixel((int)(x * density), (int)(y * density)) == SKColors.Red ? '#' : '.';
-        int[] columns = [5, 70, 130, 195];
-        int[] lines = [5, 60, 115];
-        Assert.Equal(expected, string.Join(' ', lines.Select(y => string.Concat(columns.Select(x => At(x, y))))));
+        Assert.Equal(expected, Drawn(screen, density, pixel => pixel == SKColors.Red ? '#' : '.'));
     }
 
     // Red on the left, blue on the right. At the finer density the picture is too large to share a sheet of the atlas,
@@ -60,28 +50,41 @@ public class DrawingTests
             var picture = new Picture();
             picture.Decode(Picture.Encode(bounds, drawing));
             screen.View.Get<ImageView>("it").Picture = picture;
-            Runtime.Host.PixelDensity = density;
-            using var bitmap = new SKBitmap((int)(200 * density), (int)(120 * density));
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear();
-            canvas.Scale(density);
-            screen.Engine.Runtime.Draw(canvas);
-
-            char At(int x, int y) =>
-                bitmap.GetPixel((int)(x * density), (int)(y * density)) switch
-                {
-                    { Alpha: < 128 } => '.',
-                    { Red: > 200 } => 'R',
-                    { Blue: > 200 } => 'B',
-                    { Red: > 90 } => 'r',
-                    { Blue: > 90 } => 'b',
-                    _ => '?',
-                };
-            int[] columns = [5, 70, 130, 195];
-            int[] lines = [5, 60, 115];
-            var seen = string.Join(' ', lines.Select(y => string.Concat(columns.Select(x => At(x, y)))));
+            var seen = Drawn(
+                screen,
+                density,
+                pixel =>
+                    pixel switch
+                    {
+                        { Alpha: < 128 } => '.',
+                        { Red: > 200 } => 'R',
+                        { Blue: > 200 } => 'B',
+                        { Red: > 90 } => 'r',
+                        { Blue: > 90 } => 'b',
+                        _ => '?',
+                    }
+            );
             Assert.True(expected == seen, $"At {density}: {seen}");
         }
+    }
+
+    /// <summary>Draws a view 200 by 120 at a density, and reads a grid of points of it, a word a line.</summary>
+    private static string Drawn(TestScreen screen, float density, Func<SKColor, char> read)
+    {
+        Runtime.Host.PixelDensity = density;
+        using var bitmap = new SKBitmap((int)(200 * density), (int)(120 * density));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(density);
+        screen.Engine.Runtime.Draw(canvas);
+        int[] columns = [5, 70, 130, 195];
+        int[] lines = [5, 60, 115];
+        return string.Join(
+            ' ',
+            lines.Select(y =>
+                string.Concat(columns.Select(x => read(bitmap.GetPixel((int)(x * density), (int)(y * density)))))
+            )
+        );
     }
 
     [Fact]

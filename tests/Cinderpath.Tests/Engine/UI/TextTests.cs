@@ -46,28 +46,21 @@ public class TextTests
                 it: { is: text, color: {{ink}}, fontSize: 20, maxWidth: 380, text: "烬火未熄长路未尽，行者踏雪而来。灯下守夜人问：此去何方？答曰：向西三千里，寻那一盏不灭的灯。", rect: [10, 10, 380, 100]{{outline}} }
             """
         );
-        using var surface = SKSurface.Create(new SKImageInfo(400, 120));
         var background = SKColor.Parse(paper);
-
-        (byte[] Pixels, double Ink) Frame()
-        {
-            surface.Canvas.Clear();
-            screen.Engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
-            using var image = surface.Snapshot();
-            using var bitmap = SKBitmap.FromImage(image);
-            var ink = bitmap.Pixels.Sum(pixel =>
+        double Ink(SKBitmap bitmap) =>
+            bitmap.Pixels.Sum(pixel =>
                 Math.Abs(pixel.Red - background.Red)
                 + Math.Abs(pixel.Green - background.Green)
                 + Math.Abs(pixel.Blue - background.Blue)
             );
-            return (bitmap.Bytes, ink);
+
+        var (first, made) = FirstAndMade(screen, 400, 120);
+        using (first)
+        using (made)
+        {
+            Assert.NotEqual(first.Bytes, made.Bytes);
+            Assert.InRange(Ink(made) / Ink(first), 0.97, 1.03);
         }
-        var first = Frame();
-        for (var i = 0; i < 10; i++)
-            Frame();
-        var made = Frame();
-        Assert.NotEqual(first.Pixels, made.Pixels);
-        Assert.InRange(made.Ink / first.Ink, 0.97, 1.03);
     }
 
     // A title of 50 has its baseline half-way between two rows of pixels, where the two ways of drawing could round apart.
@@ -82,14 +75,8 @@ public class TextTests
                 it: { is: text, color: ffffff, fontSize: 50, lineHeight: 1, maxWidth: 980, text: "七日灯火照归人，一路风雪见初心。长夜未央星河远", rect: [10, 9, 980, 180] }
             """
         );
-        using var surface = SKSurface.Create(new SKImageInfo(1000, 200));
-
-        double Middle()
+        static double Middle(SKBitmap bitmap)
         {
-            surface.Canvas.Clear(SKColors.Black);
-            screen.Engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
-            using var image = surface.Snapshot();
-            using var bitmap = SKBitmap.FromImage(image);
             var (ink, weighted) = (0.0, 0.0);
             for (var y = 0; y < bitmap.Height; y++)
             for (var x = 0; x < bitmap.Width; x++)
@@ -99,10 +86,30 @@ public class TextTests
             }
             return weighted / ink;
         }
-        var first = Middle();
+
+        var (first, made) = FirstAndMade(screen, 1000, 200);
+        using (first)
+        using (made)
+            Assert.InRange(Middle(made) - Middle(first), -0.25, 0.25);
+    }
+
+    /// <summary>
+    /// The first frame of a screen, whose new text the canvas draws, and a frame once its glyphs are all made.
+    /// </summary>
+    private static (SKBitmap First, SKBitmap Made) FirstAndMade(TestScreen screen, int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        SKBitmap Frame()
+        {
+            surface.Canvas.Clear(SKColors.Black);
+            screen.Engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
+            using var image = surface.Snapshot();
+            return SKBitmap.FromImage(image);
+        }
+        var first = Frame();
         for (var i = 0; i < 10; i++)
-            Middle();
-        Assert.InRange(Middle() - first, -0.25, 0.25);
+            Frame().Dispose();
+        return (first, Frame());
     }
 
     [FontFact]
