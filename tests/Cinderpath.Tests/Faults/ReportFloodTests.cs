@@ -12,6 +12,9 @@ public sealed class ReportFloodTests(ITestOutputHelper output)
     private const int Burst = 120;
     private const int PerSecond = 10;
 
+    /// <summary>Half of what one connection may ask in a second, with the grant before the flood.</summary>
+    private static readonly int MostGrants = new ConnectionLimits().MaxRequestsPerSecond / 2;
+
     [Fact]
     public async Task A_source_that_floods_reports_is_held_to_its_quota_and_neither_others_nor_play_wait()
     {
@@ -62,15 +65,18 @@ public sealed class ReportFloodTests(ITestOutputHelper output)
         server.Errors.Clear();
     }
 
-    /// <summary>Grants to a player until stopped, and gives the longest wait for an answer.</summary>
+    /// <summary>Grants to a player now and then until stopped, and gives the longest wait for an answer.</summary>
     private static TimeSpan Play(TestClient player, CancellationToken stop)
     {
         var longest = TimeSpan.Zero;
-        for (var grants = 0; grants < 2000 && !stop.IsCancellationRequested; grants++)
+        // The server's clock stands still through the flood however long a loaded machine takes over it, so all the
+        // grants count in one of its seconds: fewer than a connection may send in one.
+        for (var grants = 0; grants < MostGrants && !stop.IsCancellationRequested; grants++)
         {
             var asked = Stopwatch.StartNew();
             Assert.Equal(RespGmMessage.Types.Result.Success, Grant(player));
             longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+            Thread.Sleep(2);
         }
         return longest;
     }

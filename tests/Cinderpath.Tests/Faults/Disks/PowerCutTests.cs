@@ -10,6 +10,9 @@ public sealed class PowerCutTests(ITestOutputHelper output)
     private static readonly string[] Players = ["ash", "cinder"];
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
 
+    /// <summary>A grant at most, for each player: half of what a connection may ask in a second.</summary>
+    private static readonly TimeSpan Pace = TimeSpan.FromSeconds(2.0 / new ConnectionLimits().MaxRequestsPerSecond);
+
     [DiskFact]
     public async Task Every_answered_save_is_on_the_disk_after_a_power_cut()
     {
@@ -29,6 +32,10 @@ public sealed class PowerCutTests(ITestOutputHelper output)
                                 // One gold a request, until the disk fails under the server.
                                 for (var playing = Stopwatch.StartNew(); playing.Elapsed < Longest; answered[player]++)
                                 {
+                                    // Paced, as a fast disk would let a player ask more in a second than it may.
+                                    var due = Pace * answered[player] - playing.Elapsed;
+                                    if (due > TimeSpan.Zero)
+                                        Thread.Sleep(due);
                                     var asked = Stopwatch.StartNew();
                                     var answer = client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 1" });
                                     if (answer.Result != GmResult.Success)
