@@ -167,21 +167,25 @@ public sealed class ForgedFiguresTests : IDisposable
     /// <summary>
     /// Wins reported sooner after the stage began, by the server's clock, than its content can be beaten, whatever fight
     /// time they claim: a chapter's stage, a tower floor and a gold-zone run, each then reported again once that time has
-    /// passed, and the next stage of a battle that goes on, at once after.
+    /// passed, and the next stage of a battle that goes on, at once after. The first stage of chapter 5 calls its
+    /// last wave only once three groups are cleared, the last of them no sooner than 0.4 s in.
     /// </summary>
     [Theory]
     [InlineData(BattleType.Mission, 201)]
+    [InlineData(BattleType.Mission, 501)]
     [InlineData(BattleType.ClimbingTower, 2)]
     [InlineData(BattleType.ZoneGold, 111)]
     public void A_win_sooner_than_the_stage_allows_is_refused_on_the_servers_clock(BattleType type, int row)
     {
         var client = server.LogIn();
         var least = BoundOf(type, row).LeastTime;
-        var chapter = server.Table<ChapterContainer>()[2];
+        var (chapterId, stage) = type == BattleType.Mission ? (row / 100, row % 100) : (2, 1);
+        var chapter = server.Table<ChapterContainer>()[chapterId];
         server.Arrange(player =>
         {
-            player.Reach(Feat.ChapterLevel, player.Table<ChapterLevelContainer>().GetCheckPointList(1)![^1].Id);
-            player.Reach(Feat.Chapter, 1);
+            var before = player.Table<ChapterLevelContainer>().GetCheckPointList(chapterId - 1)!;
+            player.Reach(Feat.ChapterLevel, before[^1].Id);
+            player.Reach(Feat.Chapter, chapterId - 1);
             player.SetLevel(Math.Max(1, chapter.NeedLevel));
             if (type != BattleType.Mission)
                 player.AdmitToBattle(type, row);
@@ -192,12 +196,12 @@ public sealed class ForgedFiguresTests : IDisposable
                 new ReqStartBattleMessage
                 {
                     Type = type,
-                    ExpandId = type == BattleType.Mission ? 2 : row,
-                    ExpandId1 = 1,
+                    ExpandId = type == BattleType.Mission ? chapterId : row,
+                    ExpandId1 = stage,
                 }
             )
             .BattleKey;
-        Assert.InRange(least, 1000, 10_000);
+        Assert.InRange(least, 800, 10_000);
 
         var answers = new List<string>();
         server.Clock.Advance(TimeSpan.FromMilliseconds(least - 300));

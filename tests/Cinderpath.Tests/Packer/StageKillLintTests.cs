@@ -111,6 +111,25 @@ public sealed class StageKillLintTests() : ContentFixture(Fixture)
         );
     }
 
+    // The last wave waits for both the first wave's end and the timer's, which runs out 4.5 s in, or for either.
+    [Theory]
+    [InlineData(2, "LeastTime: 2500, but the stages of Fight that the row fights can be won no sooner than 5500 ms")]
+    [InlineData(1, null)]
+    public void A_join_calls_on_no_sooner_than_its_last_needed_call_can_come(int needed, string? error)
+    {
+        Write(text =>
+            text.Replace("Door.Enable", "Join.CallFinished")
+                .Replace("[Door.Disable, Last.StartSpawn]", "[Join.CallFinished]")
+                .Replace(
+                    "\n        Last: {",
+                    $"\n        Join: {{ AllCalledAction: {{ needCall: {needed}, onAllCalledEvent: [Last.StartSpawn] }} }}"
+                        + "\n        Last: {"
+                )
+        );
+
+        Assert.Equal(error is null ? [] : [error], Pack().Select(each => each.Reason));
+    }
+
     [Fact]
     public void The_rows_that_say_what_their_stages_bring_pass()
     {

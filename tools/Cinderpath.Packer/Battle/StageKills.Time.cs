@@ -80,20 +80,37 @@ public sealed partial class StageKills
         // Delays are never negative, so each round settles at least one part for good.
         for (var round = 0; round <= parts.Count; round++)
         {
+            var fires = parts.Where(starts.ContainsKey).ToDictionary(caller => caller, caller => Fires(caller, starts));
             var changed = false;
-            foreach (var caller in parts.Where(starts.ContainsKey).ToList())
+            foreach (var callee in parts)
             {
-                var fires = Fires(caller, starts);
-                foreach (var callee in parts.Where(callee => caller.EventCallsOf(callee).Any()))
-                {
-                    if (fires < starts.GetValueOrDefault(callee, Never))
-                        (starts[callee], changed) = (fires, true);
-                }
+                var called = Called(callee, fires);
+                if (called < starts.GetValueOrDefault(callee, Never))
+                    (starts[callee], changed) = (called, true);
             }
             if (!changed)
                 break;
         }
         return starts;
+    }
+
+    /// <summary>
+    /// When a part is first called: at the soonest call, or for a join that waits for several, at the soonest by which
+    /// that many can have come. A caller that runs again calls again, no sooner than at its first run.
+    /// </summary>
+    private double Called(Part callee, Dictionary<Part, double> fires)
+    {
+        var needed = callee.Made is AllCalledAction join ? Math.Max(1, join.needCall) : 1;
+        var calls = fires
+            .SelectMany(caller =>
+                caller
+                    .Key.EventCallsOf(callee)
+                    .SelectMany(_ => Enumerable.Repeat(caller.Value, (int)Math.Clamp(Runs(caller.Key, []), 1, needed)))
+            )
+            .Order()
+            .Take(needed)
+            .ToList();
+        return calls.Count == needed ? calls[^1] : Never;
     }
 
     /// <summary>When a part's events can first go: a timer at its end, a group once all its first foes have come.</summary>

@@ -49,13 +49,14 @@ public sealed partial class StageKills
         "OnEndGuide",
     ];
 
-    // The parts whose settings count: what spawns, and the triggers that fire unasked or again.
+    // The parts whose settings count: what spawns, the triggers that fire unasked or again, and the joins that wait.
     private static readonly Type[] Bound =
     [
         typeof(SpawnerGroup),
         typeof(Spawner),
         typeof(TimerTrigger),
         typeof(Box2DTrigger),
+        typeof(AllCalledAction),
     ];
 
     private readonly List<Part> parts = [];
