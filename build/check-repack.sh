@@ -2,10 +2,12 @@
 # Checks which edits pack the content again: in a copy of the committed tree, an edit inside a method of the game that
 # the pack never runs leaves the pack alone, a file saved again as it was leaves alone the digest of the code as well,
 # and an edit of the content, of the packer, of a class's shape, of a default that the packer takes, of a text id in
-# code or inside a method that the pack runs does not. Then that a file put back with an older time restores or builds
-# again, that a build with nothing changed runs no dotnet, one with an assembly gone makes it and one after the
-# analyzers' settings changed heeds them, that two builds at once both succeed, and that the digest holds every method
-# of the game that a pack runs.
+# code or inside a method that the pack runs does not; that after an edit of the code that draws, encodes or
+# synthesises the pack is the one that a clean build makes, and that an edit beside that code takes the pictures and
+# clips from the cache. Then that a file put back with an older time restores or builds again, that a build with
+# nothing changed runs no dotnet, one with an assembly gone makes it and one after the analyzers' settings changed
+# heeds them, that two builds at once both succeed, and that the digest holds every method of the game that a pack
+# runs.
 set -eu
 source "$(dirname "$0")/common.sh"
 require_dotnet
@@ -68,6 +70,41 @@ expect packs "the content" '1s|^|# edited\n|' "$(find "$root/content" -name '*.y
 expect packs "the packer taking a default" 's|, refuseUnknownKeys: true||' "$root/tools/Cinderpath.Packer/Battle/TemplateTextStep.cs"
 expect packs "a default that the packer takes" 's|bool refuseUnknownKeys = false|bool refuseUnknownKeys = true|' \
   "$root/src/Cinderpath.Game/Battle/Buffs/Templates/TemplateText.cs"
+
+# made OUTCOME TITLE SED-SCRIPT FILE: makes the edit, builds, and checks that the pack is the one that a clean build
+# makes, and whether pictures or clips were made again ("makes") or all came from the cache ("keeps the cache").
+made() {
+  local cache=$root/artifacts/pack-cache clean=$root/artifacts/clean cached outcome="keeps the cache"
+  cached=$(find "$cache" -type f | wc -l)
+  sed -i "$3" "$4"
+  build src/Cinderpath.Desktop || {
+    echo "FAILED: $2: the build failed"
+    failures=$((failures + 1))
+    return
+  }
+  (($(find "$cache" -type f | wc -l) == cached)) || outcome=makes
+  rm -rf "$clean" "$clean-cache"
+  CINDERPATH_PACK_CACHE=$clean-cache dotnet "$(built Cinderpath.Packer)" "$root/." "$clean/" >/dev/null
+  if ! diff -rq --exclude=.packed "$root/artifacts/content" "$clean" >/dev/null; then
+    echo "FAILED: $2: the pack is not the one that a clean build makes"
+    failures=$((failures + 1))
+  elif [[ $outcome != "$1" ]]; then
+    echo "FAILED: $2: $outcome"
+    failures=$((failures + 1))
+  else
+    echo "ok: $2: $outcome, as a clean build packs"
+  fi
+}
+
+# What draws, encodes and synthesises is part of the key of what it made; the engine's other code is not.
+picture=$root/src/Cinderpath.Engine/Rendering/Picture.cs
+made makes "the code that encodes a picture" 's|, .. recording.AsSpan()\]|, .. recording.AsSpan(), 0, 0, 0, 0]|' "$picture"
+made "keeps the cache" "the engine's code beside it" 's|scale >= wanted \* 0.9f|scale >= wanted * 0.85f|' "$picture"
+made makes "the table that codes a sound" 's|0.96f, 1.15f|0.96f, 1.2f|' "$root/src/Cinderpath.Engine/Audio/Adpcm.cs"
+made makes "the synthesiser" 's|MathF.Pow(10, recipe.Level / 20)|MathF.Pow(10, recipe.Level / 21)|' \
+  "$root/tools/Cinderpath.Packer/Sound/Synthesiser.cs"
+made "keeps the cache" "a comment of the synthesiser" 's|public float\[\] Render(string name)|& // edited|' \
+  "$root/tools/Cinderpath.Packer/Sound/Synthesiser.cs"
 
 # A project put back as it was before the last restore, time and all, as an archive or a copy that keeps times does,
 # is restored again, though no file is newer than the last restore.

@@ -70,7 +70,7 @@ public static class CodeDigest
     /// A hash of what a method does: its instructions with the members and texts that they name, rather than their
     /// tokens, which move whenever a member or a text is added anywhere in the assembly.
     /// </summary>
-    private static string Body(MethodBase method)
+    internal static string Body(MethodBase method)
     {
         var text = new StringBuilder();
         foreach (var (code, operand) in IlReader.Read(method))

@@ -6,9 +6,6 @@ namespace Cinderpath.Packer.Sound;
 /// <summary>Synthesises the recipes of content/sound into clips, and lists each folder's clips in a bank.</summary>
 public sealed class SoundStep : IPackStep
 {
-    /// <summary>Raise it when the synthesiser or the coding changes, or cached clips would be kept.</summary>
-    private const int SynthesiserVersion = 1;
-
     public void Collect(PackContext context)
     {
         var book = new RecipeBook(context);
@@ -37,7 +34,11 @@ public sealed class SoundStep : IPackStep
 
     private static byte[] Make(PackContext context, RecipeBook book, string name) =>
         context.Cached(
-            $"sound {SynthesiserVersion} {JsonSerializer.Serialize(book.Closure(name).Prepend(name).Select(used => book.Recipes[used]))}",
-            () => Adpcm.Encode(new Synthesiser(book.Recipes).Render(name))
+            $"sound {MakerCode.Of(Synthesise)} {JsonSerializer.Serialize(book.Closure(name).Prepend(name).Select(used => book.Recipes[used]))}",
+            () => Synthesise(book.Recipes, name)
         );
+
+    /// <summary>Makes a clip; what it runs is part of the key of what it made.</summary>
+    private static byte[] Synthesise(IReadOnlyDictionary<string, SoundRecipe> recipes, string name) =>
+        Adpcm.Encode(new Synthesiser(recipes).Render(name));
 }

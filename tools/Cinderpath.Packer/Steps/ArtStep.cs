@@ -89,14 +89,15 @@ public sealed partial class ArtStep : IPackStep
             new XElement(Svg + "defs", Borrowed(context, art).Select(AsGroup)),
             AsGroup(art)
         ).ToString(SaveOptions.DisableFormatting);
-        return context.Cached(
-            $"picture {typeof(SKPicture).Assembly.GetName().Version} {document}",
-            () =>
-            {
-                using var svg = new SKSvg();
-                return Picture.Encode(SKRect.Create(left, top, width, height), svg.FromSvg(document)!);
-            }
-        );
+        var bounds = SKRect.Create(left, top, width, height);
+        return context.Cached($"picture {MakerCode.Of(Draw)} {document}", () => Draw(bounds, document));
+    }
+
+    /// <summary>Records the picture; what it runs is part of the key of what it made.</summary>
+    private static byte[] Draw(SKRect bounds, string document)
+    {
+        using var svg = new SKSvg();
+        return Picture.Encode(bounds, svg.FromSvg(document)!);
     }
 
     /// <summary>What the art refers to outside itself: from its own file if possible, else from any other.</summary>
