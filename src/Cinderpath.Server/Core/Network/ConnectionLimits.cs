@@ -36,8 +36,12 @@ public sealed record ConnectionLimits
 
     /// <summary>
     /// How long a connection may keep sending more than its turns take. Its sender is then kicked out, and what it
-    /// sent meanwhile is not served: else, with many such, the backlog would take the server long to work off. The
-    /// client's few requests a second are all served in a turn.
+    /// sent meanwhile is not served: else, with many such, the backlog would take the server long to work off. A turn
+    /// takes <see cref="FramesPerTurn"/> requests, and eight turns make a group that one flush of the store commits, so
+    /// the requests that store something are served as fast as the disk commits, shared among the connections that
+    /// send: a few thousand a second in all on a local disk, from 32 a flush. A connection that keeps sending more
+    /// than its share is kicked though it stays under <see cref="MaxRequestsPerSecond"/>. The client's few requests a
+    /// second are all served in a turn.
     /// </summary>
     public TimeSpan MostBusy { get; init; } = TimeSpan.FromSeconds(2);
 
@@ -45,9 +49,10 @@ public sealed record ConnectionLimits
     public int MaxUnsentBytes { get; init; } = 1 << 20;
 
     /// <summary>
-    /// Heartbeats, and apart from them requests, that one connection may send in a second. The client beats once in
-    /// 25 s and makes a few requests a second at most; a connection over either is told to slow down, and closed once it
-    /// has sent twice as many.
+    /// Heartbeats, and apart from them requests, that one connection may send in a second, counted as they are read.
+    /// The client beats once in 25 s and makes a few requests a second at most; a connection over either has what came
+    /// within the limit served, is told why and is kicked. Requests that store something are held to less by
+    /// <see cref="MostBusy"/> once the store can't commit them as fast as they come.
     /// </summary>
     public int MaxHeartbeatsPerSecond { get; init; } = 500;
 
