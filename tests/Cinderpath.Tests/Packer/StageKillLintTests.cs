@@ -111,11 +111,16 @@ public sealed class StageKillLintTests() : ContentFixture(Fixture)
         );
     }
 
-    // The last wave waits for both the first wave's end and the timer's, which runs out 4.5 s in, or for either.
+    // The last wave waits for both the first wave's end and the timer's, which runs out 4.5 s in, and then comes once;
+    // or it comes at either, twice.
     [Theory]
-    [InlineData(2, "LeastTime: 2500, but the stages of Fight that the row fights can be won no sooner than 5500 ms")]
-    [InlineData(1, null)]
-    public void A_join_calls_on_no_sooner_than_its_last_needed_call_can_come(int needed, string? error)
+    [InlineData(
+        2,
+        "MostKills: 4, but the stages of Fight that the row fights can bring 3",
+        "LeastTime: 2500, but the stages of Fight that the row fights can be won no sooner than 5500 ms"
+    )]
+    [InlineData(1)]
+    public void A_join_calls_on_from_its_last_needed_call(int needed, params string[] errors)
     {
         Write(text =>
             text.Replace("Door.Enable", "Join.CallFinished")
@@ -127,7 +132,7 @@ public sealed class StageKillLintTests() : ContentFixture(Fixture)
                 )
         );
 
-        Assert.Equal(error is null ? [] : [error], Pack().Select(each => each.Reason));
+        Assert.Equal(errors, Pack().Select(each => each.Reason));
     }
 
     [Fact]

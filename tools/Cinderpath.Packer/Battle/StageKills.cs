@@ -143,6 +143,9 @@ public sealed partial class StageKills
         // itself then.
         if (runs > 0 && part.FiresAgain)
             runs = Endless;
+        // A join goes at its last needed call and at each after it.
+        else if (part.Made is AllCalledAction join && runs < Endless)
+            runs = Math.Max(0, runs - Math.Max(0, join.needCall - 1));
         asking.Remove(part);
         part.Runs = runs;
         return runs;
