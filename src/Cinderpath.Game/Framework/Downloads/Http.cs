@@ -3,10 +3,19 @@ namespace Cinderpath.Game.Framework;
 /// <summary>The HTTP clients of the process; each request brings its own time-out.</summary>
 internal static class Http
 {
-    private static readonly HttpClient Remote = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // Our HTTP services close a kept connection idle for 15 s. A client that keeps one longer may send on it just as the
+    // server closes it, and the request fails though nothing is wrong; so it lets go of an idle one sooner.
+    private static readonly TimeSpan KeptIdle = TimeSpan.FromSeconds(10);
+
+    private static readonly HttpClient Remote = new(new SocketsHttpHandler { PooledConnectionIdleTimeout = KeptIdle })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     // A proxy from the environment cannot reach a server on this machine.
-    private static readonly HttpClient Local = new(new SocketsHttpHandler { UseProxy = false })
+    private static readonly HttpClient Local = new(
+        new SocketsHttpHandler { UseProxy = false, PooledConnectionIdleTimeout = KeptIdle }
+    )
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
