@@ -27,8 +27,8 @@ internal sealed partial class Peer
     }
 
     /// <summary>
-    /// Answers a login that still waits for its hash at the deadline as refused, which the client shows as such,
-    /// rather than leaving it to find the connection gone; the hash, if under way, is thrown away.
+    /// Answers a login that still waits for its hash at the deadline as refused, so that its client hears the
+    /// answer to what it asked rather than finding the connection gone; the hash, if under way, is thrown away.
     /// </summary>
     private void RefuseLate()
     {
