@@ -138,7 +138,12 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         );
         Assert.InRange(made.Count, addresses, most);
         Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
-        Assert.All(lines, line => Assert.StartsWith("New accounts from 127.0.", line));
+        // Where the machine is so slow that sign-ups still wait for their hashes at the deadline, they are refused
+        // with a line a run of them.
+        Assert.All(
+            lines,
+            line => Assert.Matches(@"^(New accounts from 127\.0\.|Answering logins before their deadline )", line)
+        );
         Assert.InRange(lines.Count, 1, most);
     }
 

@@ -39,14 +39,10 @@ internal sealed class Listener : IDisposable
     private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
     private readonly byte[] buffer;
 
-    /// <summary>Passwords hashed at once: they are costly, and the connections that are served need processors too.</summary>
-    private readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 2));
+    private readonly HashTurns hashing = HashTurns.ForThisMachine();
 
-    /// <summary>
-    /// Those of new accounts have a pool of their own beside it, so that however many sign up at once, the login of
-    /// an account that exists never waits behind them.
-    /// </summary>
-    private readonly SemaphoreSlim hashingNew = new(Math.Max(1, Environment.ProcessorCount / 4));
+    // Logins that waited for their hashes until the deadline, told of in a line for each run of them.
+    private readonly FaultRun lateLogins;
     private readonly int loginTicks;
     private readonly int silenceTicks;
     private volatile bool closed;
@@ -65,6 +61,7 @@ internal sealed class Listener : IDisposable
         this.receive = receive;
         limits = options.Limits with { MaxConnections = Math.Min(options.Limits.MaxConnections, DescriptorsToSpare()) };
         onError = options.OnError;
+        lateLogins = new("Answering logins before their deadline", onError, time);
         buffer = new byte[limits.BytesPerTurn];
         loginTicks = (int)Math.Ceiling(limits.LoginDeadline / tick);
         silenceTicks = (int)Math.Ceiling(limits.SilenceLimit / tick);
@@ -108,7 +105,12 @@ internal sealed class Listener : IDisposable
     public void Tick()
     {
         foreach (var peer in peers)
-            peer.Tick(loginTicks, silenceTicks);
+        {
+            if (peer.Tick(loginTicks, silenceTicks))
+                lateLogins.Failed(
+                    "so many passwords wait to be hashed that a login still waited for its hash at its deadline, and was refused"
+                );
+        }
         peers.RemoveAll(peer => !peer.IsOpen);
     }
 
@@ -235,7 +237,7 @@ internal sealed class Listener : IDisposable
                 if (peer.WaitsForPassword)
                 {
                     if (peer.TryStartDeriving())
-                        _ = Task.Run(() => Derive(peer));
+                        Hash(peer);
                 }
                 else if (peer.IsOpen)
                     _ = Arm(peer);
@@ -315,31 +317,63 @@ internal sealed class Listener : IDisposable
         peer.Served(joined: store.GroupSaves != saves);
     }
 
-    /// <summary>Hashes the password of a login away from the lock, and gives the connection its turn again.</summary>
-    private async Task Derive(Peer peer)
+    /// <summary>Hashes the password of a login away from the lock in its turn, and gives the connection its turn again.</summary>
+    private void Hash(Peer peer)
     {
-        var pool = peer.Passwords.Wanted?.NewAccount is null ? hashing : hashingNew;
-        await pool.WaitAsync();
+        var isNew = peer.Passwords.Wanted?.NewAccount is not null;
+        Start(hashing.Add(peer.Address, isNew, () => Derive(peer)));
+    }
+
+    private void Start(List<HashTurns.Turn> turns)
+    {
+        foreach (var turn in turns)
+        {
+            // On a thread of its own, which ends with it: a hash takes long, the connections' own work waits for
+            // the pool's, and a thread that yields stays so.
+            _ = Task.Factory.StartNew(
+                () =>
+                {
+                    try
+                    {
+                        if (turn.Yields)
+                            Yielding.LowerThisThread();
+                        turn.Derive();
+                    }
+                    finally
+                    {
+                        Start(hashing.Done(turn));
+                    }
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default
+            );
+        }
+    }
+
+    private void Derive(Peer peer)
+    {
         try
         {
             // One that was let go meanwhile, such as for missing its login's deadline, is spared the cost.
-            if (peer.IsOpen && !closed)
+            if (!peer.WaitsForPassword || closed)
+                return;
+            if (peer.HasHungUp)
             {
-                // On a thread of its own: a hash takes long, and the connections' own work waits for the pool's.
-                await Task.Factory.StartNew(
-                    peer.Passwords.Run,
-                    CancellationToken.None,
-                    TaskCreationOptions.LongRunning,
-                    TaskScheduler.Default
-                );
+                using (gate.EnterForTurn())
+                    peer.Close();
+                return;
             }
+            peer.Passwords.Run();
+            // Unless the deadline refused it meanwhile.
+            if (peer.WaitsForPassword)
+                lateLogins.Worked();
         }
         finally
         {
-            pool.Release();
+            peer.DoneDeriving();
+            Queue(peer);
         }
-        peer.DoneDeriving();
-        Queue(peer);
     }
 
     private async Task Arm(Peer peer)

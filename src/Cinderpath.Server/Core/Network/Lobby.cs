@@ -8,6 +8,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 {
     private readonly Dictionary<long, Presence> present = [];
     private readonly PasswordGuard guard = new(realm.Options.Time);
+    private readonly RecentPasswords recent = new(realm.Options.Time);
     private readonly SignUps signUps = new(realm.Options.Time, realm.Options.Limits, realm.Options.OnError);
 
     public void Receive(Peer peer, BaseNetMessage envelope)
@@ -79,6 +80,12 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
             RefuseLogin(peer);
             return;
         }
+        if (meant is not null && recent.Knows(meant, peer.Address, login.Psw))
+        {
+            guard.Heard(meant.Id, peer.Address, isRight: true);
+            LogIn(peer, new Admission(meant, IsNew: false), login.MsgCount);
+            return;
+        }
         var admission = accounts.ByPassword(
             login.Account,
             login.Psw,
@@ -91,6 +98,8 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         // A new account's place is its owner's from the first.
         if ((meant ?? admission?.Account) is { } account)
             guard.Heard(account.Id, peer.Address, isRight: admission is not null);
+        if (admission is not null)
+            recent.Add(admission.Account, peer.Address, login.Psw);
         LogIn(peer, admission, login.MsgCount);
     }
 

@@ -133,15 +133,23 @@ internal sealed partial class Peer
         IsOpen && !closesWhenSent && awaiting is null && (inbox.Count > 0 || overrun || socket.Available > 0);
 
     /// <summary>A second of the server's clock has passed: silence and haste are judged by it.</summary>
-    public void Tick(int loginTicks, int silenceTicks)
+    /// <returns>Whether a login that still waited for its hash was refused for the deadline.</returns>
+    public bool Tick(int loginTicks, int silenceTicks)
     {
         beats.NextSecond();
         requests.NextSecond();
         logins.NextSecond();
         ticksOpen++;
         ticksSilent++;
-        if (Presence is null ? ticksOpen > loginTicks : ticksSilent > silenceTicks)
-            Close();
+        if (!(Presence is null ? ticksOpen > loginTicks : ticksSilent > silenceTicks))
+            return false;
+        if (Presence is null && WaitsForPassword)
+        {
+            RefuseLate();
+            return true;
+        }
+        Close();
+        return false;
     }
 
     /// <summary>Ends the connection once what was sent so far is out, so that the client reads all of it.</summary>

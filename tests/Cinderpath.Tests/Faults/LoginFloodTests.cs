@@ -1,0 +1,90 @@
+using System.Net;
+using Xunit.Abstractions;
+using static Cinderpath.Tests.Faults.Logins;
+using static Cinderpath.Tests.TestServer;
+using LoginResult = Message.RespLogin.Types.Result;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>Weighs the processor that floods of logins take, so it runs beside nothing else.</summary>
+[Collection(nameof(SiegeTests))]
+public sealed class LoginFloodTests(ITestOutputHelper output)
+{
+    private static readonly IPAddress Attacker = IPAddress.Parse("127.0.5.1");
+
+    [Fact]
+    public void Logging_one_account_in_without_end_from_one_place_costs_no_hash_and_others_get_in_meanwhile()
+    {
+        const int Flood = 200;
+        const int Players = 4;
+        using var server = AtFullCost();
+        server.Server.CreateAccount(Account, Password);
+        foreach (var player in Enumerable.Range(0, Players))
+            server.Server.CreateAccount($"player{player}", Password);
+        Assert.Equal(LoginResult.Success, Try(server, Account, Attacker));
+        var hash = HashTime();
+
+        List<LoginResult?> players = [];
+        List<(int, LoginResult? Result)> flood = [];
+        var spent = ProcessorTime(() =>
+        {
+            // Each player's first login from its place is hashed, while the flood goes on.
+            var logins = Task.Factory.StartNew(
+                () =>
+                    Enumerable
+                        .Range(0, Players)
+                        .Select(player => Try(server, $"player{player}", IPAddress.Parse($"127.0.6.{1 + player}")))
+                        .ToList(),
+                TaskCreationOptions.LongRunning
+            );
+            // Half of the attacker's connections close at once, half wait for the answer.
+            var waiting = new List<TestClient>();
+            foreach (var login in Enumerable.Range(0, Flood))
+            {
+                var client = Send(server, Account, Attacker);
+                if (login % 2 == 0)
+                    client.Dispose();
+                else
+                    waiting.Add(client);
+            }
+            flood = AnswersInTurn(waiting);
+            waiting.ForEach(client => client.Dispose());
+            Assert.True(logins.Wait(TimeSpan.FromSeconds(60)));
+            players = logins.Result;
+        });
+
+        output.WriteLine(
+            $"{Flood} logins and {Players} players' took {spent.TotalMilliseconds:0} ms of processor; a hash takes {hash.TotalMilliseconds:0} ms"
+        );
+        Assert.All(players, result => Assert.Equal(LoginResult.Success, result));
+        Assert.All(flood, answer => Assert.Equal(LoginResult.Success, answer.Result));
+        // A hash for each would be a hundred at least; the players' four and what the logins themselves take are far less.
+        Assert.True(spent < hash * (Flood / 8), $"{spent.TotalMilliseconds:0} ms");
+        // The account still logs in, as its owner would, from there and from elsewhere.
+        Assert.Equal(
+            (LoginResult.Success, LoginResult.Success),
+            (Try(server, Account, Attacker), Try(server, Account, IPAddress.Parse("127.0.6.9")))
+        );
+    }
+
+    [Fact]
+    public void Sign_ups_whose_clients_have_gone_before_their_turn_are_spared_their_hashes()
+    {
+        var workers = Math.Max(1, Environment.ProcessorCount - 1);
+        var flood = 8 * workers;
+        using var server = AtFullCost();
+        var hash = HashTime();
+        LoginResult? last = null;
+        var spent = ProcessorTime(() =>
+        {
+            foreach (var name in Enumerable.Range(0, flood))
+                Send(server, $"gone{name}", Attacker).Dispose();
+            // Its turn comes after all of theirs, the source being the same.
+            last = Try(server, "stays", Attacker);
+        });
+
+        output.WriteLine($"{flood} sign-ups took {spent.TotalMilliseconds:0} ms, a hash {hash.TotalMilliseconds:0} ms");
+        Assert.Equal(LoginResult.Success, last);
+        Assert.True(spent < hash * (flood / 2), $"{spent.TotalMilliseconds:0} ms");
+    }
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using LoginResult = Message.RespLogin.Types.Result;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>Logins on loopback whose answers are awaited apart from their sending, as many clients' are at once.</summary>
+public static class Logins
+{
+    /// <summary>The cost of a password's hash that a server has unless told otherwise.</summary>
+    public static readonly int FullCost = new ServerOptions
+    {
+        DataDirectory = "",
+        ContentDirectory = "",
+    }.PasswordIterations;
+
+    /// <summary>A server that hashes at full cost, whose clock stands still until the test moves it.</summary>
+    public static TestServer AtFullCost() => new(options => options with { PasswordIterations = FullCost });
+
+    /// <summary>Processor time that one hash at full cost takes here, the measure of what logins cost.</summary>
+    public static TimeSpan HashTime()
+    {
+        var salt = RandomNumberGenerator.GetBytes(16);
+        return ProcessorTime(() => Rfc2898DeriveBytes.Pbkdf2("ember", salt, FullCost, HashAlgorithmName.SHA512, 32));
+    }
+
+    /// <summary>Processor time that this process spends, server and clients, while <paramref name="run"/> runs.</summary>
+    public static TimeSpan ProcessorTime(Action run)
+    {
+        var before = Process.GetCurrentProcess().TotalProcessorTime;
+        run();
+        return Process.GetCurrentProcess().TotalProcessorTime - before;
+    }
+
+    /// <summary>A connection from <paramref name="from"/> that has sent its login.</summary>
+    public static TestClient Send(TestServer server, string account, IPAddress from)
+    {
+        var client = new TestClient(
+            server.Server.EndPoint,
+            server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
+            from
+        );
+        client.Send(new ReqNormalLogin { Account = account, Psw = TestServer.Password });
+        return client;
+    }
+
+    /// <summary>The answer to the login that <paramref name="client"/> sent; null if the server hung up without one.</summary>
+    public static LoginResult? Answer(TestClient client)
+    {
+        try
+        {
+            for (var message = client.Next(); message is not null; message = client.Next())
+            {
+                if (message is RespLogin answer)
+                    return answer.Result;
+            }
+        }
+        catch (SocketException)
+        {
+            // Cut off.
+        }
+        return null;
+    }
+
+    /// <summary>Logs in on a connection of its own and gives the answer.</summary>
+    public static LoginResult? Try(TestServer server, string account, IPAddress from)
+    {
+        using var client = Send(server, account, from);
+        return Answer(client);
+    }
+
+    /// <summary>Awaits each client's answer on a thread of its own; gives the answers in the order that they came.</summary>
+    /// <param name="late">Sends one more login once the first answer has come, which is the last client.</param>
+    public static List<(int Client, LoginResult? Result)> AnswersInTurn(
+        IReadOnlyList<TestClient> clients,
+        Func<TestClient>? late = null
+    )
+    {
+        var answers = new List<(int, LoginResult?)>();
+        using var first = new ManualResetEventSlim();
+        Task Await(TestClient client, int index) =>
+            Task.Factory.StartNew(
+                () =>
+                {
+                    var result = Answer(client);
+                    lock (answers)
+                        answers.Add((index, result));
+                    first.Set();
+                },
+                TaskCreationOptions.LongRunning
+            );
+        List<Task> waits = [.. clients.Select(Await)];
+        TestClient? last = null;
+        try
+        {
+            if (late is not null)
+            {
+                Assert.True(first.Wait(TimeSpan.FromSeconds(60)), "No login was answered.");
+                waits.Add(Await(last = late(), clients.Count));
+            }
+            Assert.True(Task.WaitAll([.. waits], TimeSpan.FromSeconds(60)), "Some logins were never answered.");
+        }
+        finally
+        {
+            last?.Dispose();
+        }
+        return answers;
+    }
+}
