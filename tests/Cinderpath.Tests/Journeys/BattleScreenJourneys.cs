@@ -4,6 +4,25 @@ public sealed class BattleScreenJourneys
 {
     private const string FirstCard = "skillSelectionWindow/btn_passiveSkill1";
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void The_arrow_urges_the_hero_on_between_stages_but_not_once_the_battle_is_over(int chapter)
+    {
+        using var game = Journey.InChapter(chapter, player => player.SetLevel(50));
+        var (arrow, wasShown, between, atEnd, framesAfter) = (game.Find<Widget>("keepOn"), false, 0, 0, 0);
+        game.RushUntil(() =>
+        {
+            // The server's answer comes before the stage's slow ending is over, and says whether the battle goes on.
+            if (arrow.Alpha > 0.5f && !wasShown)
+                (between, atEnd) = game.Battle.InBattle ? (between + 1, atEnd) : (between, atEnd + 1);
+            wasShown = arrow.Alpha > 0.5f;
+            // Two seconds on, while the result comes in.
+            return game.Field.CurBattleLogicState == BattleLogicState.BattleAllFinished && ++framesAfter > 120;
+        });
+        Assert.Equal((true, 0), (between > 0, atEnd));
+    }
+
     // As the guide tells the player, a card chosen in a chapter is kept until the chapter ends.
     [Fact]
     public void The_card_window_says_how_long_a_card_lasts_in_a_chapter_and_in_a_zone()
