@@ -23,6 +23,28 @@ public sealed class BattleScreenJourneys
         Assert.Equal((true, 0), (between > 0, atEnd));
     }
 
+    [Fact]
+    public void The_travel_mask_takes_its_lantern_and_words_away_before_the_cards_show_through_it()
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(10));
+        game.WinStage().PlayUntil(() => game.Shows("battleCutthroughWindow"));
+        var (mask, words) = (
+            game.Find<Widget>("battleCutthroughWindow"),
+            game.Find<Widget>("battleCutthroughWindow/title")
+        );
+        Assert.Equal("移动中...", words.Text);
+        game.PlayUntil(() => game.Shows("skillSelectionWindow"));
+
+        var seenThrough = 0f;
+        for (var frame = 0; frame < 120 && game.Shows("battleCutthroughWindow"); frame++, game.Step())
+        {
+            if (mask.Alpha < 0.8f)
+                seenThrough = Math.Max(seenThrough, mask.Alpha * words.Alpha);
+        }
+        Assert.False(game.Shows("battleCutthroughWindow"));
+        Assert.True(seenThrough < 0.05f, $"The words were drawn at {seenThrough} over the cards.");
+    }
+
     // As the guide tells the player, a card chosen in a chapter is kept until the chapter ends.
     [Fact]
     public void The_card_window_says_how_long_a_card_lasts_in_a_chapter_and_in_a_zone()
