@@ -52,7 +52,7 @@ public sealed class BattleScreenJourneys
         using (var chapter = Journey.InChapter(2))
         {
             chapter.WinStage().PlayUntil(() => chapter.Shows("skillSelectionWindow"));
-            Assert.Equal("择其一，直到这一章结束都会生效", chapter.TextOf("skillSelectionWindow/hint"));
+            Assert.Equal("择其一，直到第2章结束都会生效", chapter.TextOf("skillSelectionWindow/hint"));
         }
         // Of the zones, only the one of several stages deals cards between them.
         using var zone = Journey.InZone("EquipZone", difficulty: 1, level: 50);
