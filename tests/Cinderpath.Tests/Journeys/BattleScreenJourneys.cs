@@ -45,6 +45,14 @@ public sealed class BattleScreenJourneys
         Assert.True(seenThrough < 0.05f, $"The words were drawn at {seenThrough} over the cards.");
     }
 
+    [Fact]
+    public void A_first_clear_is_told_of_the_whole_chapter()
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(50));
+        game.WinBattle().Click("battleSkillUnlockWindow/btn_confirm").Run(1);
+        Assert.Equal("首次通关 第2章 · 共3关", game.TextOf("battleEndWindow/text_battleTime"));
+    }
+
     // As the guide tells the player, a card chosen in a chapter is kept until the chapter ends.
     [Fact]
     public void The_card_window_says_how_long_a_card_lasts_in_a_chapter_and_in_a_zone()
