@@ -15,6 +15,9 @@ public sealed class CardEffectBean : BaseBean
     [Json<Dictionary<string, int>>]
     public string UnlockCondition { get; init; } = "";
 
+    /// <summary>Cards that this one works through: it is dealt only to a player who holds one of them.</summary>
+    public int[] Needs { get; init; } = [];
+
     public int WeaponSubtype { get; init; }
     public int Quality { get; init; }
     public int MaxLevel { get; init; }

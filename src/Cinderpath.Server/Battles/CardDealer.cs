@@ -50,7 +50,7 @@ internal sealed class CardDealer(Player player, BattleRun run)
         var (rareBonus, weaponKind) = (player.Totals().RareCardBonus, Fighters.Weapon(player)?.SecondType);
 
         List<Candidate> pool = [];
-        foreach (var row in cards.dataList.Where(row => !locked.Contains(row.Id)))
+        foreach (var row in cards.dataList.Where(row => !locked.Contains(row.Id) && CanHelp(row)))
         {
             var amended = amendments.Find(amendment => amendment.CardId == row.Id);
             var card = new Card(row.Id, 1 + (run.Cards.Find(held => held.Id == row.Id)?.Level ?? 0));
@@ -66,6 +66,10 @@ internal sealed class CardDealer(Player player, BattleRun run)
         }
         return pool;
     }
+
+    /// <summary>A card that strengthens others helps only once one of them is held, as 浴火 does 涅槃.</summary>
+    private bool CanHelp(CardEffectBean row) =>
+        row.Needs.Length == 0 || run.Cards.Exists(held => row.Needs.Contains(held.Id));
 
     private sealed record Candidate(Card Card, int Weight);
 }

@@ -45,18 +45,23 @@ internal sealed class BlindBoxRules : Rules<BlindBoxState>
     public override void SendState(Player player) =>
         player.Push(new RespInitBindBoxInfoMessage { BindBoxs = { Infos(player) } });
 
-    private void Roll(Player player)
+    /// <summary>Draws a box and a price for each part. Drawn again, each part changes its box or its price, since a
+    /// player who asked for another set must not get his own back.</summary>
+    private void Roll(Player player, bool again = false)
     {
+        var old = again ? State(player).Offers.ToDictionary(offer => Boxes[offer.Id].Type) : [];
         State(player).Offers =
         [
             .. from part in Boxes.dataList.GroupBy(box => box.Type)
             let box = player.Random.PickByWeight(part, box => box.Weight)
             where box != null
-            select new BlindBoxOffer(box.Id, player.Random.Pick(Discounts)),
+            let before = old.GetValueOrDefault(part.Key)
+            let prices = before?.Id == box.Id ? [.. Discounts.Where(price => price != before.Discount)] : Discounts
+            select new BlindBoxOffer(box.Id, player.Random.Pick(prices)),
         ];
 
         // The guide has a newcomer buy the first box, so it has to be within reach.
-        if (player.Total(Feat.BlindBoxOpened) == 0 && Boxes.dataList is [var cheapest, ..])
+        if (!again && player.Total(Feat.BlindBoxOpened) == 0 && Boxes.dataList is [var cheapest, ..])
             State(player).Offers[0] = new(cheapest.Id, FullPrice);
     }
 
@@ -80,7 +85,7 @@ internal sealed class BlindBoxRules : Rules<BlindBoxState>
             RespChangeBindBoxMessage.Types.Result.Less
         );
         player.UseAdvert(request.AdvId, AdvertSlot.BlindBoxRefresh);
-        Roll(player);
+        Roll(player, again: true);
         player.PushAfter(new RespRestBindBoxMessage { BindBoxs = { Infos(player) } });
         return new();
     }

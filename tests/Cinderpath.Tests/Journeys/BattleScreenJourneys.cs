@@ -4,6 +4,55 @@ public sealed class BattleScreenJourneys
 {
     private const string FirstCard = "skillSelectionWindow/btn_passiveSkill1";
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void The_arrow_urges_the_hero_on_between_stages_but_not_once_the_battle_is_over(int chapter)
+    {
+        using var game = Journey.InChapter(chapter, player => player.SetLevel(50));
+        var (arrow, wasShown, between, atEnd, framesAfter) = (game.Find<Widget>("keepOn"), false, 0, 0, 0);
+        game.RushUntil(() =>
+        {
+            // The server's answer comes before the stage's slow ending is over, and says whether the battle goes on.
+            if (arrow.Alpha > 0.5f && !wasShown)
+                (between, atEnd) = game.Battle.InBattle ? (between + 1, atEnd) : (between, atEnd + 1);
+            wasShown = arrow.Alpha > 0.5f;
+            // Two seconds on, while the result comes in.
+            return game.Field.CurBattleLogicState == BattleLogicState.BattleAllFinished && ++framesAfter > 120;
+        });
+        Assert.Equal((true, 0), (between > 0, atEnd));
+    }
+
+    [Fact]
+    public void The_travel_mask_takes_its_lantern_and_words_away_before_the_cards_show_through_it()
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(10));
+        game.WinStage().PlayUntil(() => game.Shows("battleCutthroughWindow"));
+        var (mask, words) = (
+            game.Find<Widget>("battleCutthroughWindow"),
+            game.Find<Widget>("battleCutthroughWindow/title")
+        );
+        Assert.Equal("移动中...", words.Text);
+        game.PlayUntil(() => game.Shows("skillSelectionWindow"));
+
+        var seenThrough = 0f;
+        for (var frame = 0; frame < 120 && game.Shows("battleCutthroughWindow"); frame++, game.Step())
+        {
+            if (mask.Alpha < 0.8f)
+                seenThrough = Math.Max(seenThrough, mask.Alpha * words.Alpha);
+        }
+        Assert.False(game.Shows("battleCutthroughWindow"));
+        Assert.True(seenThrough < 0.05f, $"The words were drawn at {seenThrough} over the cards.");
+    }
+
+    [Fact]
+    public void A_first_clear_is_told_of_the_whole_chapter()
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(50));
+        game.WinBattle().Click("battleSkillUnlockWindow/btn_confirm").Run(1);
+        Assert.Equal("首次通关 第2章 · 共3关", game.TextOf("battleEndWindow/text_battleTime"));
+    }
+
     // As the guide tells the player, a card chosen in a chapter is kept until the chapter ends.
     [Fact]
     public void The_card_window_says_how_long_a_card_lasts_in_a_chapter_and_in_a_zone()
@@ -11,7 +60,7 @@ public sealed class BattleScreenJourneys
         using (var chapter = Journey.InChapter(2))
         {
             chapter.WinStage().PlayUntil(() => chapter.Shows("skillSelectionWindow"));
-            Assert.Equal("择其一，直到这一章结束都会生效", chapter.TextOf("skillSelectionWindow/hint"));
+            Assert.Equal("择其一，直到第2章结束都会生效", chapter.TextOf("skillSelectionWindow/hint"));
         }
         // Of the zones, only the one of several stages deals cards between them.
         using var zone = Journey.InZone("EquipZone", difficulty: 1, level: 50);

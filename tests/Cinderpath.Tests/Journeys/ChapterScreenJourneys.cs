@@ -13,13 +13,14 @@ public sealed class ChapterScreenJourneys
         game.Click("btn_Pageturn_right").WaitUntil(() => !game.Shows("btn_Pageturn_right"));
         Assert.Equal(4, game.Manager<ChapterManager>().NowShowChapterId);
         Assert.False(game.Shows("list_chapterMap/3/btn_battle"));
+        Assert.Equal(("第4章", "霜桥关"), (game.TextOf("chapterNumber"), game.TextOf("text_chapterSerialNum")));
 
         game.Click("btn_Pageturn_left").Run(1).Click("btn_Pageturn_left").Click("btn_Pageturn_left");
         game.WaitUntil(() => !game.Shows("btn_Pageturn_left"))
             .Click("home")
             .Click("btn_setOut")
             .WaitForText("扫荡奖励");
-        Assert.Equal("暮竹渡", game.TextOf("text_chapterSerialNum"));
+        Assert.Equal(("第1章", "暮竹渡"), (game.TextOf("chapterNumber"), game.TextOf("text_chapterSerialNum")));
     }
 
     [Fact]

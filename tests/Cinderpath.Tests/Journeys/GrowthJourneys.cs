@@ -103,6 +103,20 @@ public sealed class GrowthJourneys
     }
 
     [Fact]
+    public void An_element_not_yet_practised_shows_no_gain_as_its_present_stage()
+    {
+        using var game = Journey.AtHome();
+        game.OpenBag().Click("ElementsButton").WaitFor(PanelType.ElementsPanel);
+        foreach (var orb in Orbs)
+        {
+            var count = game.Click(orb).Find<ListView>("list_attr").Count;
+            var lines = Enumerable.Range(0, count).Select(line => game.TextOf($"list_attr/{line}")).ToArray();
+            Assert.Equal(3, lines.Length);
+            Assert.All(lines, line => Assert.Matches(@"\+0%?$", line));
+        }
+    }
+
+    [Fact]
     public void Practising_every_element_earns_a_true_body()
     {
         using var game = Journey.AtHome();

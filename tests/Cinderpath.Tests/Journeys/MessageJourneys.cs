@@ -18,6 +18,33 @@ public sealed class MessageJourneys
         Assert.False(Journey.Overlap(game.Find<Widget>("FloatText"), title));
     }
 
+    [Theory]
+    [InlineData("升级成功", "MedalDecView/window", "list_MedalPage/0/SmallMedal1")]
+    [InlineData("福缘等级提升了", "window/now", "text_watchLevel")]
+    [InlineData("吃下了", "list_packItem/0", "StomachButton")]
+    public void A_tip_keeps_off_what_it_tells_of(string tip, string told, string alsoTold)
+    {
+        using var game = Journey.AtHome(player =>
+        {
+            player.Grant(ItemIds.Gold, 5000);
+            player.Give((Goods.Skewer, 3));
+            player.State<MedalState>().Levels = new() { [12] = 3 };
+            var watch = player.State<WatchState>();
+            (watch.Level, watch.Exp) = (2, 16);
+        });
+        if (tip == "升级成功")
+            game.Click("btn_CharacterSkills").Click("list_MedalPage/0/SmallMedal1").Click("btn_MedalUpgrade");
+        else if (tip == "福缘等级提升了")
+            game.Click("btn_watchLevel").Click("btn_upGrade");
+        else
+            game.OpenBag().Click("btn_item").ClickItem(Goods.Skewer).Click("btn_use");
+        game.WaitForText(tip).Run(0.3f);
+
+        var toast = game.Find<Widget>("FloatText");
+        Assert.False(Journey.Overlap(toast, game.Find<Widget>(told)), told);
+        Assert.False(Journey.Overlap(toast, game.Find<Widget>(alsoTold)), alsoTold);
+    }
+
     [Fact]
     public void No_text_of_the_screen_behind_shows_through_the_reward_pop_up_s_hint()
     {

@@ -50,6 +50,47 @@ public sealed class TowerJourneys
         Assert.False(Journey.Overlap(game.Find<Widget>($"{sold}/sold"), name));
     }
 
+    [Fact]
+    public void The_shop_marks_in_red_each_price_that_the_points_in_hand_do_not_pay_as_they_are_spent()
+    {
+        using var game = Journey.AtHome(player =>
+        {
+            player.SetLevel(TopLevel);
+            player.Reach(Feat.TowerFloor, 5);
+        });
+        game.Click("btn_tower").WaitFor(PanelType.ClimbTowerPanel).Click("btn_battle");
+        game.WaitUntil(() => game.Shows("towerStoreWindow")).Run(1);
+        game.Field.NotShowWeaponTypeNotSame = true;
+        var goods = game.Field.towerShopController.ShopSkills.Where(slot => slot.config is not null).ToArray();
+
+        // Buys the dearest card that the points pay for, until some card is out of reach.
+        var sawRed = false;
+        for (var bought = 0; bought < goods.Length && !sawRed; bought++)
+        {
+            var points = game.Battle.CurAccumulatedTowerPoint;
+            for (var card = 0; card < goods.Length; card++)
+            {
+                var red = game.Find<TextView>($"towerStoreWindow/btn_passiveSkill{card + 1}/towerCost/title").Color;
+                if (!goods[card].Sold)
+                    Assert.Equal((card, points < goods[card].Cost), (card, red == Global.RedColor));
+                sawRed |= !goods[card].Sold && points < goods[card].Cost;
+            }
+            var dearest = Array.FindIndex(
+                goods,
+                slot =>
+                    !slot.Sold
+                    && slot.Cost <= points
+                    && slot.Cost == goods.Where(other => !other.Sold && other.Cost <= points).Max(other => other.Cost)
+            );
+            if (sawRed || dearest < 0)
+                break;
+            game.Click($"towerStoreWindow/btn_passiveSkill{dearest + 1}")
+                .WaitUntil(() => goods[dearest].Sold)
+                .Run(0.5f);
+        }
+        Assert.True(sawRed, "The points never ran short of a price.");
+    }
+
     [Theory]
     [InlineData(0, 0, "落  败", false, 0)]
     [InlineData(0, 3, "胜  利", true, 3)]

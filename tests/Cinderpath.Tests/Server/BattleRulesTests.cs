@@ -175,6 +175,42 @@ public sealed class BattleRulesTests
     }
 
     [Fact]
+    public void A_card_that_works_through_another_is_dealt_only_once_that_other_is_held()
+    {
+        using var bench = new BattleBench();
+        bench
+            .Server.Table<CardEffectContainer>()
+            .Load([
+                Card(1),
+                Card(3),
+                new()
+                {
+                    Id = 4,
+                    MaxLevel = 2,
+                    Weight = 100,
+                    Needs = [3],
+                },
+            ]);
+        bench.Start();
+        Assert.Equal([1, 3], bench.Offer.Select(card => card.Id).Order());
+
+        bench.Pick(3);
+        bench.Clear();
+        bench.Client.Ask<RespRefreshExtractSkillMessage>(
+            new ReqRefreshExtractBuffMessage { AdOrderId = bench.Client.WatchAdvert(AdvertSlot.CardRefresh) }
+        );
+        Assert.Equal([1, 3, 4], bench.Offer.Select(card => card.Id).Order());
+
+        static CardEffectBean Card(int id) =>
+            new()
+            {
+                Id = id,
+                MaxLevel = 2,
+                Weight = 100,
+            };
+    }
+
+    [Fact]
     public void Zones_and_visitors_end_after_their_own_stages_and_are_not_continued()
     {
         using var bench = new BattleBench();

@@ -113,6 +113,21 @@ public sealed class TreasureMailAndVisitorRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_reroll_changes_every_part_s_box_or_its_price()
+    {
+        for (var reroll = 0; reroll < 5; reroll++)
+        {
+            var before = Offers();
+            var advert = client.WatchAdvert(AdvertSlot.BlindBoxRefresh);
+            Assert.Equal("Success", client.ResultOf(new ReqChangeBindBoxMessage { AdvId = advert }));
+            Assert.Empty(Offers().Intersect(before));
+            Assert.Equal(before.Count, Offers().Count);
+        }
+
+        List<BlindBoxOffer> Offers() => server.Read(player => player.State<BlindBoxState>().Offers.ToList());
+    }
+
+    [Fact]
     public void Attachments_are_given_once_survive_the_deletion_of_read_mail_and_lapse_with_their_mail()
     {
         var welcome = new ReqReceiveEmailRewardsMessage { Uuid = Mails().Single().Uuid };

@@ -116,7 +116,7 @@ public sealed class BagTour : ScreenTour
         );
         Shoot(game.Click("btn_compose"), Forge, "composing");
         Shoot(game.Click("list_reward/0"), PanelType.EquipTipsPanel);
-        game.Click("closeButton").Click("choseButton");
+        Shoot(game.Click("closeButton").Click("choseButton"), Forge, "composed");
         Shoot(game.Click("btn_ItemCompose").Click("list_ItemCompose/0/btn_max"), Forge, "items");
         Shoot(game.Click("btn_EquipSmelt").ClickItem(GreenRing).ClickItem(GreenRing), Forge, "melting");
     }

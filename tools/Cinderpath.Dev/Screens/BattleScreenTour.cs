@@ -54,7 +54,8 @@ public sealed class BattleScreenTour : ScreenTour
         game.WinStage().ReachFight().Click("roleInfor/head").Press(new(400, 480)).Run(0.2f).Move(new(440, 460)).Step(2);
         Shoot(game, $"{Screen}-attributes");
         Shoot(game.Release(new(440, 460)).Click("btn_battleStop"), Screen, "pause");
-        game.Click("btn_continue").Hero.Kill();
+        Shoot(game.Click("btn_quit"), Screen, "quit");
+        game.Click("panelRoot/canceBtn").Click("btn_continue").Hero.Kill();
         Shoot(game, Screen, "revive");
         Shoot(game.ReachResult(), Screen, "defeat");
     }

@@ -54,6 +54,8 @@ public sealed class ElementsTour : ScreenTour
 {
     protected override void Walk()
     {
+        using (var newcomer = Journey.AtHome())
+            Shoot(newcomer.OpenBag().Click("ElementsButton"), PanelType.ElementsPanel, "unpractised");
         using var game = Journey.AtHome(player =>
         {
             player.Grant(ItemIds.Gold, 1600);

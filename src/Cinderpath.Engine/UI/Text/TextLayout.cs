@@ -5,9 +5,6 @@ namespace Cinderpath.Engine.UI;
 /// <summary>A text broken into lines: measurable as soon as it is set, and cheap to draw again and again.</summary>
 public sealed partial class TextLayout
 {
-    private const string NeverFirst = "，。、；：？！）》」』】”’…—％%,.;:?!)]";
-    private const string NeverLast = "（《「『【“‘([";
-
     private readonly List<TextAtom> _atoms = [];
     private readonly List<(int Start, int End, float Width)> _lines = [];
     private Typeface? _face;
@@ -68,29 +65,4 @@ public sealed partial class TextLayout
         }
         return _atoms.Count;
     }
-
-    /// <summary>Ends a line one break earlier where a lone character would be left to end the paragraph.</summary>
-    private int WithoutOrphan(int start, int end)
-    {
-        var last = end + 1;
-        for (; last < _atoms.Count && _atoms[last].Character.Value != '\n'; last++)
-        {
-            if (MayBreakAt(last) || IsInWord(_atoms[last].Character))
-                return end;
-        }
-        var earlier = end - 1;
-        while (earlier > start && !MayBreakAt(earlier))
-            earlier--;
-        return WidthOf(earlier, last) <= WidthOf(start, earlier) ? earlier : end;
-    }
-
-    private bool MayBreakAt(int index) => MayBreak(_atoms[index - 1].Character, _atoms[index].Character);
-
-    // Chinese breaks between any two characters, but punctuation clings to its text and words and numbers stay whole.
-    private static bool MayBreak(Rune before, Rune after) =>
-        !(IsInWord(before) && IsInWord(after)) && !IsAmong(after, NeverFirst) && !IsAmong(before, NeverLast);
-
-    private static bool IsInWord(Rune character) => character.IsAscii && character.Value != ' ';
-
-    private static bool IsAmong(Rune character, string set) => character.IsBmp && set.Contains((char)character.Value);
 }

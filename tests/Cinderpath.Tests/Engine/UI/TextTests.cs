@@ -14,7 +14,9 @@ public class TextTests
     [InlineData("一二三四12345", 80, 2)]
     [InlineData("一\n\n二", 20, 3)]
     [InlineData("[color=#ff0000]一二[/color]三", 60, 1)]
-    public void Chinese_wraps_anywhere_but_keeps_punctuation_and_numbers_with_their_text_and_leaves_no_orphan(
+    [InlineData("一二三四不五六。", 80, 2)]
+    [InlineData("一二三「四五」六七", 80, 3)]
+    public void Chinese_wraps_anywhere_but_keeps_punctuation_numbers_and_short_quotes_whole_and_leaves_no_orphan(
         string text,
         float width,
         int lines

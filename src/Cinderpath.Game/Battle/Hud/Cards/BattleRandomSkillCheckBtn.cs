@@ -69,6 +69,9 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
 
     public void Sold() => _isSold.IsOn = true;
 
+    /// <summary>Marks the price of goods that the points in hand don't pay for.</summary>
+    public void MarkPrice(int points) => _price.MarkUnaffordable(_shopInfo is { } goods && points < goods.Cost);
+
     public void PlayCheckedEffect(PassiveSkillConfig checkedSkill, Action completion) =>
         (_info?.Id == checkedSkill.id && _info.Level == checkedSkill.level ? _chosen : _passedOver).Play(completion);
 

@@ -11,9 +11,8 @@ public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refr
     [Child("list_nowSkill")]
     private readonly ListView _collected = null!;
 
-    // A chapter keeps its cards through all its stages; a zone only through its fight.
-    [Child]
-    private readonly Controller _inChapter = null!;
+    [Child("hint")]
+    private readonly TextView _hint = null!;
 
     private int _waitCount;
 
@@ -24,10 +23,17 @@ public sealed class BattleRandomSkillPanel() : CardOfferPanel(cardCount: 3, refr
             return;
         for (var i = 0; i < offer.Count; i++)
             Cards[i].Init(offer[i]);
-        _inChapter.IsOn = BattleManager.Current.CurBattleType == BattleType.Mission;
+        _hint.Text = HowLongCardsLast();
         RefreshPassiveSkills();
         RestAdvBtnState();
     }
+
+    // A chapter keeps its cards through all its stages, and says which chapter, since a new player meets its first
+    // offer the moment it begins, just after the boss of the chapter before. A zone keeps them only through its fight.
+    private static string HowLongCardsLast() =>
+        BattleManager.Current is { CurBattleType: BattleType.Mission, CurBattleChapterId: var chapter }
+            ? LanguageUtil.GetLanFormatStr(LanID.CardsLastTheChapter, chapter)
+            : LanguageUtil.GetLanStr(LanID.CardsLastTheBattle);
 
     public void RefreshPassiveSkills()
     {

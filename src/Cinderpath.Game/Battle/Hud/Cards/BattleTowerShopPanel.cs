@@ -23,14 +23,20 @@ public sealed class BattleTowerShopPanel()
 
     public override void Refresh()
     {
-        var shop = BattleLevelManager.Instance.towerShopController;
-        UpdateTowerPoint(BattleManager.Current.CurAccumulatedTowerPoint);
+        var (shop, points) = (
+            BattleLevelManager.Instance.towerShopController,
+            BattleManager.Current.CurAccumulatedTowerPoint
+        );
+        UpdateTowerPoint(points);
         _cannotInherit.IsOn = !shop.CanExtend;
         _inheritCost.Text = $"{shop.ExtendCost}";
         if (!LayOut(shop.GoodsNum))
             return;
         foreach (var (card, goods) in Cards.Zip(shop.ShopSkills.Where(slot => slot.config is not null)))
+        {
             card.Init(goods);
+            card.MarkPrice(points);
+        }
         refreshType.Page = Hud.AdvertButtonPage;
     }
 
@@ -40,7 +46,12 @@ public sealed class BattleTowerShopPanel()
             card.Sold();
     }
 
-    public void UpdateTowerPoint(int points) => _points.Init(points, BattleCounter.TowerPoints);
+    public void UpdateTowerPoint(int points)
+    {
+        _points.Init(points, BattleCounter.TowerPoints);
+        foreach (var card in Cards)
+            card.MarkPrice(points);
+    }
 
     protected override void OnBuilt()
     {

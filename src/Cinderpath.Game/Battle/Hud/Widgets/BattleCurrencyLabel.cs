@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Cinderpath.Game.Battle;
 
 /// <summary>What a counting label counts: the pages of its controller "type".</summary>
@@ -22,8 +24,17 @@ public class BattleCurrencyLabel : Container
     [Child]
     private readonly TextView _title = null!;
 
+    private SKColor? _ink;
+
     protected int CurValue { get; private set; }
     protected int TargetValue { get; private set; }
+
+    /// <summary>Draws the number in red while it is more than the player has, as every price he can't pay is.</summary>
+    public void MarkUnaffordable(bool unaffordable)
+    {
+        _ink ??= _title.Color;
+        _title.Color = unaffordable ? Global.RedColor : _ink.Value;
+    }
 
     public void Init(int value, BattleCounter counter)
     {

@@ -19,6 +19,10 @@ public sealed class ChapterPanel : BasePanel
     [Child("text_chapterSerialNum")]
     private readonly TextView _name = null!;
 
+    // The number above the name, since the chapters are known by number wherever a stage is named, 第3章 · 第1关.
+    [Child("chapterNumber")]
+    private readonly TextView _number = null!;
+
     [Child("firstPass")]
     private readonly Controller _isCleared = null!;
 
@@ -98,6 +102,7 @@ public sealed class ChapterPanel : BasePanel
 
         var chapter = Chapters.GetChapterData(_nowShowChapter);
         _name.Text = chapter == null ? "敬请期待" : LanguageUtil.GetLanStr(chapter.ChapterConfig.NameId);
+        _number.Text = chapter == null ? "" : LanguageUtil.GetLanFormatStr(LanID.ChapterNumber, _nowShowChapter);
         _isCleared.IsOn = chapter is { IsClearnce: true };
         _rewardCells.ShowRewards(
             chapter is { IsClearnce: true }

@@ -1,0 +1,75 @@
+using System.Text;
+
+namespace Cinderpath.Engine.UI;
+
+// Where a line may end. Chinese breaks between any two characters, but punctuation clings to its text, words and
+// numbers stay whole, a few characters stay with the word they begin, a short quoted name stays on one line, and a
+// paragraph leaves no lone character on its last line.
+public sealed partial class TextLayout
+{
+    private const string NeverFirst = "，。、；：？！）》」』】”’…—％%,.;:?!)]";
+    private const string NeverLast = "（《「『【“‘([";
+
+    // Words that these begin lose their sense when a line parts them from the rest: 不 / 算数, 第 / 三关, 每 / 秒.
+    private const string LeadWords = "不第每最";
+    private const string Openers = "「『《“";
+    private const string Closers = "」』》”";
+
+    /// <summary>The longest quotation, in characters between its marks, that is kept on one line.</summary>
+    private const int ShortQuote = 6;
+
+    /// <summary>Ends a line one break earlier where a lone character would be left to end the paragraph.</summary>
+    private int WithoutOrphan(int start, int end)
+    {
+        var last = end + 1;
+        for (; last < _atoms.Count && _atoms[last].Character.Value != '\n'; last++)
+        {
+            if (MayBreakAt(last) || IsInWord(_atoms[last].Character))
+                return end;
+        }
+        var earlier = BreakBefore(start, end);
+        return WidthOf(earlier, last) <= WidthOf(start, earlier) ? earlier : end;
+    }
+
+    private int BreakBefore(int start, int index)
+    {
+        var earlier = index - 1;
+        while (earlier > start && !MayBreakAt(earlier))
+            earlier--;
+        return earlier;
+    }
+
+    private bool MayBreakAt(int index) =>
+        MayBreak(_atoms[index - 1].Character, _atoms[index].Character) && !InShortQuote(index);
+
+    private static bool MayBreak(Rune before, Rune after) =>
+        !(IsInWord(before) && IsInWord(after))
+        && !IsAmong(after, NeverFirst)
+        && !IsAmong(before, NeverLast)
+        && !IsAmong(before, LeadWords);
+
+    /// <summary>Whether a break before <paramref name="index"/> would fall between the marks of a short quotation.</summary>
+    private bool InShortQuote(int index)
+    {
+        var open = index - 1;
+        for (; open >= 0 && !IsAmong(_atoms[open].Character, Openers); open--)
+        {
+            if (index - open > ShortQuote || IsAmong(_atoms[open].Character, Closers) || IsNewLine(open))
+                return false;
+        }
+        for (var close = index; open >= 0 && close < _atoms.Count && close - open <= ShortQuote + 1; close++)
+        {
+            if (IsAmong(_atoms[close].Character, Closers))
+                return true;
+            if (IsAmong(_atoms[close].Character, Openers) || IsNewLine(close))
+                return false;
+        }
+        return false;
+    }
+
+    private bool IsNewLine(int index) => _atoms[index].Character.Value == '\n';
+
+    private static bool IsInWord(Rune character) => character.IsAscii && character.Value != ' ';
+
+    private static bool IsAmong(Rune character, string set) => character.IsBmp && set.Contains((char)character.Value);
+}
