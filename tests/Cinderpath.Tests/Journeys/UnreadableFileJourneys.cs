@@ -21,7 +21,7 @@ public sealed class UnreadableFileJourneys
         using (var locks = new Locks([.. held]))
         {
             game.RestartToLogin();
-            Assert.Contains(game.Texts, text => text.StartsWith("登录账号无法读取"));
+            Assert.Contains("战斗设置、设置、登录账号无法读取：本次运行不使用，原文件保持不变", game.Texts);
             // The login's handlers are in place: the button leads into the game.
             game.LogIn();
             Assert.Equal((1f, 1f, true), Settings(game));

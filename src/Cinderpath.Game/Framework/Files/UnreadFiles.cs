@@ -8,6 +8,7 @@ namespace Cinderpath.Game.Framework;
 public sealed class UnreadFiles
 {
     private readonly HashSet<string> unread = [];
+    private readonly List<string> named = [];
 
     /// <summary>Whether the file could not be read in this run, and so is not to be written either.</summary>
     public static bool IsLeftAlone(string path) => Runtime.Get<UnreadFiles>().unread.Contains(path);
@@ -24,9 +25,12 @@ public sealed class UnreadFiles
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            Runtime.Get<UnreadFiles>().unread.Add(path);
+            var files = Runtime.Get<UnreadFiles>();
+            files.unread.Add(path);
             LogUtil.LogErrorFormat("Cannot read {0}, which is left as it is for this run: {1}", path, failure.Message);
-            ShowTip(LanID.ReadFailed, LanguageUtil.GetLanStr(what));
+            // The caches are read close together at the start, and a tip takes the place of the one before it.
+            files.named.Add(LanguageUtil.GetLanStr(what));
+            ShowTip(LanID.ReadFailed, string.Join('、', files.named));
             return "";
         }
     }
