@@ -8,8 +8,6 @@ namespace Cinderpath.Desktop;
 /// <summary>One run of the game in a window, from the first check of the machine to the exit code.</summary>
 public static class DesktopGame
 {
-    private const int Failed = 1;
-
     public static int Run(PlayOptions options)
     {
         // Most of the start is spent compiling. With a record of the last start, the other cores do that ahead.
@@ -37,7 +35,7 @@ public static class DesktopGame
         {
             var started = Play(options, log, stop, refusal);
             log.Write(LogSeverity.Info, "Closed");
-            return started ? 0 : Failed;
+            return started ? 0 : StartRefusal.Failed;
         }
         catch (Exception exception) when (StartRefusal.IsNoCrash(exception))
         {
@@ -47,7 +45,7 @@ public static class DesktopGame
         catch (Exception exception)
         {
             Report(exception);
-            return Failed;
+            return StartRefusal.Failed;
         }
 
         void Report(object exception) =>

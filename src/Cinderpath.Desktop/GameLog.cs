@@ -112,8 +112,15 @@ public sealed class GameLog : IDisposable
             terminal.WriteLine(
                 $"The log cannot be written any more, and goes on here for errors only: {failure.Message}"
             );
-            // The writer still holds what it could not flush, and would try again with each line.
+            // The writer still holds what it could not flush, and would try again with each line. Its file is closed
+            // all the same, which the last try of the flush cannot stop, or it would keep the disk busy to the end.
+            var broken = file;
             file = TextWriter.Null;
+            try
+            {
+                broken.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
     }
 
