@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # smoke.sh GAME.dll: starts the game on a virtual display, and checks that it reaches the login screen, draws it,
 # survives a click, typing, a resize and being hidden, and closes in good order without logging an error. A second
-# game on the same data, and a game on a save of a newer version, must stop at once, say why and change nothing.
+# game on the same data, and a game on a save of a newer version, must say why at once, in a line and in a window that
+# stays until it is clicked, and change nothing.
 set -u
 work=$(mktemp -d)
 log=$work/data/game.log
@@ -41,11 +42,22 @@ game_pid=$!
 await "it shows the login level" grep -qs "Showing level Login" "$log"
 await "it draws" drawn
 
-# refused WHY: starts the game again on the same data, which must end at once with a message containing WHY.
+# refused WHY: starts the game again on the same data, which must say at once why, in a line containing WHY, and keep
+# its window until it is clicked, and then end with code 1.
 refused() {
-  timeout 60 dotnet "$1" --data-dir "$work/data" 2>"$work/refusal"
-  local status=$?
-  ((status == 1)) && grep -q "$2" "$work/refusal"
+  dotnet "$1" --data-dir "$work/data" 2>"$work/refusal" &
+  local refused_pid=$! status window
+  await "the refusal is told" grep -qs "$2" "$work/refusal"
+  sleep 2
+  # A window that closed by itself would leave a player who looked at it none the wiser.
+  kill -0 "$refused_pid" 2>/dev/null || return 1
+  window=$(timeout 30 xdotool search --sync --onlyvisible --pid "$refused_pid" | tail -n 1)
+  xdotool mousemove --window "$window" 100 100 click 1
+  timeout 30 tail --pid="$refused_pid" -f /dev/null
+  ! kill -0 "$refused_pid" 2>/dev/null || { kill -KILL "$refused_pid"; return 1; }
+  wait "$refused_pid"
+  status=$?
+  ((status == 1)) && ! grep -q "   at " "$work/refusal"
 }
 refused "$1" "already running" || fail "a second game on the same data was not refused: $(<"$work/refusal")"
 grep -q "Showing level Login" "$log" || fail "the second game wiped the log of the first"

@@ -8,55 +8,79 @@ namespace Cinderpath.Desktop;
 /// <summary>One run of the game in a window, from the first check of the machine to the exit code.</summary>
 public static class DesktopGame
 {
-    private const int Failed = 1;
-
     public static int Run(PlayOptions options)
     {
         // Most of the start is spent compiling. With a record of the last start, the other cores do that ahead.
         ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
         ProfileOptimization.StartProfile("start.jit");
+        using var stop = new StopSignal();
+        GameLog log;
         try
         {
-            using var log = new GameLog(options.DataDirectory, TimeProvider.System);
-            return PlayOrReport(options, log);
+            log = new GameLog(options.DataDirectory, TimeProvider.System);
         }
-        catch (Exception problem) when (IsNoCrash(problem))
+        catch (CannotStartException problem)
         {
-            Console.Error.WriteLine($"Cinderpath cannot start. {problem.Message}");
-            return Failed;
+            return new StartRefusal(options.DataDirectory, null, stop).Refuse(problem, null);
         }
+        using (log)
+            return PlayOrReport(options, log, stop);
     }
 
-    private static int PlayOrReport(PlayOptions options, GameLog log)
+    private static int PlayOrReport(PlayOptions options, GameLog log, StopSignal stop)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, onAnotherThread) => Report(onAnotherThread.ExceptionObject);
+        var refusal = new StartRefusal(options.DataDirectory, log, stop);
         try
         {
-            var started = Play(options, log);
+            var started = Play(options, log, stop, refusal);
             log.Write(LogSeverity.Info, "Closed");
-            return started ? 0 : Failed;
+            return started ? 0 : StartRefusal.Failed;
         }
-        catch (Exception exception) when (!IsNoCrash(exception))
+        catch (Exception exception) when (StartRefusal.IsNoCrash(exception))
+        {
+            // Before there is a window, as for a missing display.
+            return refusal.Refuse(exception, null);
+        }
+        catch (Exception exception)
         {
             Report(exception);
-            return Failed;
+            return StartRefusal.Failed;
         }
 
         void Report(object exception) =>
             CrashReport.Write(options.DataDirectory, DateTimeOffset.Now, exception, log.Recent, Console.Error);
     }
 
-    private static bool IsNoCrash(Exception exception) => exception is CannotStartException or ServerStartException;
-
-    /// <summary>False when the game gave up for lack of content.</summary>
-    private static bool Play(PlayOptions options, GameLog log)
+    /// <summary>False when the game gave up for lack of content, or could not start.</summary>
+    private static bool Play(PlayOptions options, GameLog log, StopSignal stop, StartRefusal refusal)
     {
         using var server = new ServerStart(options, text => log.Write(LogSeverity.Error, text));
         var hasFont = Task.Run(() => Engine.UI.Fonts.HasChineseFont);
         GameClient.WarmUp();
-        using var stop = new StopSignal();
         using var window = new GameWindow();
-        RequireFont(hasFont.Result);
+        try
+        {
+            return PlayIn(window, options, log, stop, server, hasFont.Result);
+        }
+        catch (Exception problem) when (StartRefusal.IsNoCrash(problem))
+        {
+            // The game has quit by now, and the window stays to tell why.
+            refusal.Refuse(problem, window);
+            return false;
+        }
+    }
+
+    private static bool PlayIn(
+        GameWindow window,
+        PlayOptions options,
+        GameLog log,
+        StopSignal stop,
+        ServerStart server,
+        bool hasFont
+    )
+    {
+        RequireFont(hasFont);
         using var speakers = Speakers.Open();
         log.Write(
             LogSeverity.Info,
@@ -95,9 +119,9 @@ public static class DesktopGame
 
     private static void RequireFont(bool isInstalled)
     {
+        const string Missing =
+            "There is no Chinese font. Install one, such as Noto Sans CJK (fonts-noto-cjk on Debian).";
         if (!isInstalled)
-            throw new CannotStartException(
-                "There is no Chinese font. Install one, such as Noto Sans CJK (fonts-noto-cjk on Debian)."
-            );
+            throw new CannotStartException(Missing) { Told = StartProblem.NoChineseFont(Missing) };
     }
 }

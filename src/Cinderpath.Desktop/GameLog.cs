@@ -7,6 +7,7 @@ namespace Cinderpath.Desktop;
 public sealed class GameLog : IDisposable
 {
     public const string FileName = "game.log";
+    private const string LockName = "game.lock";
 
     /// <summary>How many logs of earlier runs are kept beside this one's, the latest as game.log.1.</summary>
     public const int RunsKept = 5;
@@ -38,14 +39,22 @@ public sealed class GameLog : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CannotStartException($"{directory} cannot be written: {exception.Message}");
+            var cause = $"{directory} cannot be written: {exception.Message}";
+            throw new CannotStartException(cause, exception)
+            {
+                Told = FolderInPlace(directory) is { } folder ? StartProblem.FolderInPlace(folder, cause) : null,
+            };
         }
     }
+
+    /// <summary>A folder where the log or its lock should be, which the system calls a refusal as for any folder.</summary>
+    private static string? FolderInPlace(string directory) =>
+        new[] { FileName, LockName }.Select(name => Path.Combine(directory, name)).FirstOrDefault(Directory.Exists);
 
     /// <exception cref="CannotStartException">Another game holds the directory.</exception>
     private static FileStream Claim(string directory)
     {
-        var path = Path.Combine(directory, "game.lock");
+        var path = Path.Combine(directory, LockName);
         try
         {
             return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
@@ -53,7 +62,12 @@ public sealed class GameLog : IDisposable
         catch (IOException exception) when (File.Exists(path) && exception.HResult is SharingViolation or WouldBlock)
         {
             // A player who sees the folder blamed would look at its rights rather than for the game that runs.
-            throw new CannotStartException($"It is already running on {directory}.");
+            var cause = $"It is already running on {directory}.";
+            throw new CannotStartException(cause)
+            {
+                Told = StartProblem.AlreadyRunning(directory, cause),
+                IsOthers = true,
+            };
         }
     }
 
@@ -98,8 +112,15 @@ public sealed class GameLog : IDisposable
             terminal.WriteLine(
                 $"The log cannot be written any more, and goes on here for errors only: {failure.Message}"
             );
-            // The writer still holds what it could not flush, and would try again with each line.
+            // The writer still holds what it could not flush, and would try again with each line. Its file is closed
+            // all the same, which the last try of the flush cannot stop, or it would keep the disk busy to the end.
+            var broken = file;
             file = TextWriter.Null;
+            try
+            {
+                broken.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
     }
 

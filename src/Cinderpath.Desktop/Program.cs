@@ -6,6 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before anything else is loaded, which takes files of its own.
+        if (OpenFiles.Claim() is { } tooFew)
+            return StartRefusal.TooFewFiles(tooFew);
         var dataDirectory = new Option<DirectoryInfo>("--data-dir")
         {
             Description = "Where saves, settings and logs are kept.",

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Cinderpath.Server;
+using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Desktop;
 
@@ -15,7 +16,7 @@ public sealed class ServerStart : IDisposable
 
     public ServerStart(PlayOptions options, Action<string> onError)
     {
-        starting = Task.Run(() => options.StartLocalServer(onError));
+        starting = Task.Run(() => Start(options, onError));
         settings = new(() => options.ClientSettings(Server));
         ClientSettings = new Pending(settings);
     }
@@ -26,6 +27,22 @@ public sealed class ServerStart : IDisposable
     /// <summary>Waits for the server, null when both services are somebody else's.</summary>
     /// <exception cref="ServerStartException">It could not start.</exception>
     public LocalServer? Server => starting.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// A fault of the disk or of the folder that the server did not name is still no crash of the game: the player is
+    /// told of the folder, which is what they can mend.
+    /// </summary>
+    private static LocalServer? Start(PlayOptions options, Action<string> onError)
+    {
+        try
+        {
+            return options.StartLocalServer(onError);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            throw new ServerStartException($"{options.DataDirectory} can't be used: {fault.Message}", fault);
+        }
+    }
 
     /// <summary>Throws at once what stopped the server, if it has already stopped it.</summary>
     public void ThrowIfFailed()

@@ -9,6 +9,9 @@ public sealed partial class Monkey(Journey game, int seed)
 
     private static readonly string[] Words = ["", " ", "CINDER", "{0}", "[color=", "<b>烬🔥", new('长', 300)];
 
+    // A card that still turns, or one already picked, takes no pick and says so: a player without a plan taps it all the
+    // same.
+    private readonly Journey game = game.Expect("inEffect").Expect("checked randomSkill");
     private readonly Random random = new(seed);
     private readonly Dictionary<string, int> taps = [];
     private readonly Queue<string> lastMoves = [];

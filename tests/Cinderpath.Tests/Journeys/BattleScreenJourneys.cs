@@ -74,7 +74,7 @@ public sealed class BattleScreenJourneys
         using var game = Journey.InChapter(2);
         game.WinStage().PlayUntil(() => game.Shows("skillSelectionWindow"));
         var (card, held) = (game.Find<BattleRandomSkillCheckBtn>(FirstCard), game.Battle.CurAccumulatedBuffs.Count);
-        game.Click(card);
+        game.Expect("inEffect").Click(card);
         Assert.Equal(held, game.Battle.CurAccumulatedBuffs.Count);
 
         var offer = game.Battle.RandomSkills.ToList();

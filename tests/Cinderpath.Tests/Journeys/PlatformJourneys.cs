@@ -65,7 +65,7 @@ public sealed class PlatformJourneys : IDisposable
         Assert.Equal(["False", "5 no fill"], heard);
 
         host.Fails = true;
-        game.Expect("loginin some err-> ").Expect("corvashGetCode faild");
+        game.Expect("loginin some err-> ").Expect("corvashGetCode failed");
         LoginManager.Instance.PlatFormLogin();
         PlatformUtil.GetPhoneCode(Phone);
     }

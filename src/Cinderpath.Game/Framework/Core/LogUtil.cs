@@ -1,6 +1,9 @@
 namespace Cinderpath.Game.Framework;
 
-/// <summary>The game's log. Errors always print; debug, info and warning lines only in a test build.</summary>
+/// <summary>
+/// The game's log. Warnings and errors always print, so that a player's log tells what went wrong; debug and info
+/// lines only in a test build, where they tell the way there.
+/// </summary>
 public static class LogUtil
 {
     /// <summary>Hears every text that passes through <see cref="LogToActionEvent"/>.</summary>
@@ -29,17 +32,10 @@ public static class LogUtil
             DebugLogFormat(format, args);
     }
 
-    public static void LogWarning(object? message)
-    {
-        if (Show)
-            EngineLog.Warning($"{message}");
-    }
+    public static void LogWarning(object? message) => EngineLog.Warning($"{message}");
 
-    public static void LogWarningFormat(string format, params ReadOnlySpan<object?> args)
-    {
-        if (Show)
-            EngineLog.Warning(Fill(format, args));
-    }
+    public static void LogWarningFormat(string format, params ReadOnlySpan<object?> args) =>
+        EngineLog.Warning(Fill(format, args));
 
     public static void LogError(object? message) => EngineLog.Error($"{message}");
 
@@ -64,7 +60,7 @@ public static class LogUtil
         var (write, version) = (Runtime.Host.Log, Runtime.Get<AppSetting.VersionState>());
         return (severity, text) =>
         {
-            if (severity == LogSeverity.Error || version.IsTestBuild)
+            if (severity >= LogSeverity.Warning || version.IsTestBuild)
                 write(severity, text);
         };
     }

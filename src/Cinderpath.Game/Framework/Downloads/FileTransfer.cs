@@ -113,5 +113,5 @@ internal sealed class FileTransfer
     private string TooLong(long length) =>
         info.size > 0
             ? $"Download lenght {length} mismatch to {info.size}"
-            : $"Download lenght {length} is more than the {info.most} bytes allowed";
+            : $"Download length {length} is more than the {info.most} bytes allowed";
 }

@@ -24,19 +24,30 @@ public static class CacheResource
         }
     }
 
-    /// <summary>Saves a text, or tells the player once that it could not be: the game goes on without it.</summary>
-    public static void Save(string name, string? content) =>
-        UnsavedFiles.TrySave(
-            CalculationPath(name, true),
-            Described.GetValueOrDefault(name),
-            () => SaveFile(name, SerializeString(content))
-        );
+    /// <summary>
+    /// Saves a text, or tells the player once that it could not be: the game goes on without it. A cache that could
+    /// not be read in this run is not written.
+    /// </summary>
+    public static void Save(string name, string? content)
+    {
+        var path = CalculationPath(name, true);
+        if (!UnreadFiles.IsLeftAlone(path))
+            UnsavedFiles.TrySave(
+                path,
+                Described.GetValueOrDefault(name),
+                () => SaveFile(name, SerializeString(content))
+            );
+    }
 
-    /// <summary>The saved text; empty when the file is missing or damaged.</summary>
+    /// <summary>The saved text; empty when the file is missing, damaged or, told once, unreadable.</summary>
     public static string Load(string name)
     {
         var path = CalculationPath(name, true);
-        return File.Exists(path) ? DeserializeData(File.ReadAllBytes(path)) : "";
+        return UnreadFiles.TryRead(
+            path,
+            Described.GetValueOrDefault(name),
+            () => File.Exists(path) ? DeserializeData(File.ReadAllBytes(path)) : ""
+        );
     }
 
     public static void SaveFile(string fileName, byte[] bytes) =>

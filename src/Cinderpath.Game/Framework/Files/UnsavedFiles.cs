@@ -20,7 +20,7 @@ public sealed class UnsavedFiles
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             var first = Runtime.Get<UnsavedFiles>().told.Add(path);
-            // Once in every build, so that a player's log explains the tip; again only where warnings are shown.
+            // Once as an error, which explains the tip; each time after that as a warning.
             if (first)
                 LogUtil.LogErrorFormat("Cannot save {0}: {1}", path, failure.Message);
             else

@@ -83,7 +83,6 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
         base.OnCreate();
         if (ip.Length == 0)
             (ip, port) = NetSettings.GameServer;
-        cacheAccount = CacheResource.Load(AccountCache);
         Protocol.RegisterHandler<RespLogin>(OnRespLogin);
         Protocol.RegisterHandler<RespGameStart>(OnRespGameStart);
         Protocol.RegisterHandler<RespKickOut>(OnRespKickOut);
@@ -94,6 +93,8 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
             Network.RegisterTimedMessage(login, MessageId.RespLogin, MessageId.RespKickOut);
         Network.NetConnectedEvent += OnConnected;
         Network.NetDropedEvent += OnNetDroped;
+        // Last, so that nothing a file does can keep the login from its answers.
+        cacheAccount = CacheResource.Load(AccountCache);
     }
 
     private void BeginLogin(string host, int hostPort)

@@ -76,7 +76,7 @@ public sealed class AndroidSdkConnecter(IAndroidHost? host) : SdkConnecter
         }
         catch (Exception error)
         {
-            LogUtil.LogErrorFormat(failure ?? $"{method} faild: {error.GetType().Name}", error.Message);
+            LogUtil.LogErrorFormat(failure ?? $"{method} failed: {error.GetType().Name}", error.Message);
         }
     }
 }

@@ -36,6 +36,35 @@ public sealed class FullDiskClientTests
         );
     }
 
+    /// <summary>With earlier saves, and new: a full disk fails the save with no more than a fault of the disk.</summary>
+    [DiskFact]
+    public void A_full_or_read_only_disk_is_told_to_the_player_as_what_it_is_with_the_folder()
+    {
+        using var disk = new LoopDisk(megabytes: 16);
+        var shown = new List<StartProblem>();
+        Assert.Equal(0, StartRefusalTests.Start(disk.Data, TextWriter.Null, shown));
+        disk.Fill();
+        StartRefusalTests.Start(disk.Data, TextWriter.Null, shown);
+        StartRefusalTests.Start(Path.Combine(disk.Data, "new"), TextWriter.Null, shown);
+        disk.Clear();
+        disk.MakeReadOnly();
+        StartRefusalTests.Start(disk.Data, TextWriter.Null, shown);
+
+        Assert.Equal(
+            [
+                ("磁盘已满，游戏无法保存。", disk.Data),
+                ("磁盘已满，游戏无法保存。", Path.Combine(disk.Data, "new")),
+                ($"游戏无法写入文件夹 {disk.Data}。", disk.Data),
+            ],
+            shown.Select(problem => (problem.Headline, Folder(problem.Headline + problem.Advice)))
+        );
+
+        string Folder(string words) =>
+            words.Contains(Path.Combine(disk.Data, "new")) ? Path.Combine(disk.Data, "new")
+            : words.Contains(disk.Data) ? disk.Data
+            : "";
+    }
+
     [DiskFact]
     public void A_new_device_on_a_full_disk_reaches_the_update_alert_with_its_retry_instead_of_a_black_screen()
     {

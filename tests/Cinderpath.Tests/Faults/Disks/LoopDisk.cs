@@ -14,8 +14,11 @@ public sealed partial class LoopDisk : IDisposable
     private readonly TempDirectory place = new();
     private bool mounted;
 
+    private readonly int megabytes;
+
     public LoopDisk(int megabytes)
     {
+        this.megabytes = megabytes;
         try
         {
             using (var image = File.Create(Image))
@@ -41,18 +44,38 @@ public sealed partial class LoopDisk : IDisposable
     private string Image => Path.Combine(place.Path, "disk.img");
     private string MountPoint => Path.Combine(place.Path, "mount");
     private string Filler => Path.Combine(MountPoint, "filler");
+    private string Rest => Path.Combine(MountPoint, "rest");
 
     /// <summary>Takes all of the free space but <paramref name="leave"/> bytes.</summary>
     public void Fill(long leave = 0)
     {
         var size = (File.Exists(Filler) ? new FileInfo(Filler).Length : 0) + Free - leave;
-        Run("fallocate", "-l", $"{Math.Max(size, 0)}", Filler);
+        // Beside a save, the blocks that map so large a file may not fit: what is left then is taken in small writes.
+        if (Run("fallocate", ["-l", $"{Math.Max(size, 0)}", Filler], check: false) != 0)
+            TakeTheRest(leave);
+    }
+
+    private void TakeTheRest(long leave)
+    {
+        const int Block = 64 << 10;
+        var zeros = new byte[Block];
+        using var rest = new FileStream(Rest, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
+        try
+        {
+            for (var turn = 0; turn < (megabytes << 20) / Block && Free - Block >= leave; turn++)
+            {
+                rest.Write(zeros);
+                rest.Flush(flushToDisk: true);
+            }
+        }
+        catch (IOException) when (leave == 0) { }
     }
 
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
     public void Clear()
     {
         File.Delete(Filler);
+        File.Delete(Rest);
         // Blocks that a deletion frees are taken again only once it is in the file system's journal.
         Run("sync", "-f", MountPoint);
     }

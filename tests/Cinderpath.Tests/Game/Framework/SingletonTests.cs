@@ -30,19 +30,22 @@ public sealed class SingletonTests
         Assert.Null(Landmark.Instance);
     }
 
+    /// <summary>A player's log keeps what went wrong, from the main thread and the workers; the way there only a test build.</summary>
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 3)]
-    [InlineData(2, 1)]
-    public void Only_a_test_build_logs_more_than_errors(int isTest, int lines)
+    [InlineData(0, "warning 1|worker warning|bad format {1} [kept]")]
+    [InlineData(1, "info 1|warning 1|worker info|worker warning|bad format {1} [kept]")]
+    [InlineData(2, "warning 1|worker warning|bad format {1} [kept]")]
+    public void Every_build_logs_warnings_and_errors_and_only_a_test_build_more(int isTest, string lines)
     {
         using var engine = new TestEngine();
         var workerLog = LogUtil.ForWorker();
         AppSetting.GameVersion = new() { IsTest = isTest };
         LogUtil.LogFormat("info {0}", 1);
-        workerLog(LogSeverity.Warning, "warning");
+        LogUtil.LogWarningFormat("warning {0}", 1);
+        workerLog(LogSeverity.Info, "worker info");
+        workerLog(LogSeverity.Warning, "worker warning");
         LogUtil.LogErrorFormat("bad format {1}", "kept");
-        Assert.Equal(lines, engine.Log.Count);
+        Assert.Equal(lines, string.Join('|', engine.Log));
         Assert.Contains("kept", Assert.Single(engine.TakeErrors()));
     }
 

@@ -1,0 +1,102 @@
+namespace Cinderpath.Desktop;
+
+/// <summary>
+/// Tells the player in the window why the game cannot start, until they click or close it: a player who started the
+/// game from the desktop sees no terminal. It is drawn by hand, as nothing of the game may be loaded. Without a window,
+/// a message box of the system says it.
+/// </summary>
+public static unsafe class FailureScreen
+{
+    private const string Title = "烬途 Cinderpath";
+    private const string Leave = "点击任意位置退出。";
+    private const float TextSize = 30;
+    private const float Margin = 60;
+    private const uint FrameMs = 50;
+    private static readonly SKColor Ground = new(0x16, 0x12, 0x1f);
+    private static readonly SKColor Ink = new(0xf4, 0xe9, 0xd4);
+    private static readonly SKColor Dim = new(0x8f, 0x85, 0x9e);
+
+    /// <summary>Shows the problem in <paramref name="window"/>, or in a window of its own when none is given.</summary>
+    public static void Show(StartProblem problem, GameWindow? window, StopSignal stop)
+    {
+        if (window is not null)
+        {
+            Wait(problem, window, stop);
+            return;
+        }
+        try
+        {
+            using var own = new GameWindow();
+            Wait(problem, own, stop);
+        }
+        catch (CannotStartException)
+        {
+            Tell(problem);
+        }
+    }
+
+    /// <summary>
+    /// A message box of the system, which needs no graphics; false when there is no display for it either. It is told
+    /// in the words of the cause only, as the system's own boxes seldom have the fonts for Chinese.
+    /// </summary>
+    public static bool Tell(StartProblem problem) =>
+        SDL_ShowSimpleMessageBox(
+            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+            Title,
+            $"Cinderpath cannot start.\n\n{problem.Detail}",
+            null
+        );
+
+    private static void Wait(StartProblem problem, GameWindow window, StopSignal stop)
+    {
+        while (!stop.IsRaised && !Dismissed())
+        {
+            if (window.IsVisible)
+            {
+                Draw(window.BeginFrame(), problem);
+                window.EndFrame();
+            }
+            SDL_Delay(FrameMs);
+        }
+    }
+
+    private static bool Dismissed()
+    {
+        SDL_Event next;
+        var dismissed = false;
+        while (SDL_PollEvent(&next))
+            dismissed |=
+                next.Type
+                    is SDL_EventType.SDL_EVENT_QUIT
+                        or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED
+                        or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+        return dismissed;
+    }
+
+    /// <summary>The headline and the advice for the player; below, dim, the cause for whoever helps them.</summary>
+    public static void Draw(SKCanvas canvas, StartProblem problem)
+    {
+        using var face = SKFontManager.Default.MatchCharacter('游') ?? SKTypeface.Default;
+        using var ink = new SKPaint { Color = Ink, IsAntialias = true };
+        using var dim = new SKPaint { Color = Dim, IsAntialias = true };
+        canvas.DrawColor(Ground);
+        (string Text, SKPaint Paint, float Size)[] lines =
+        [
+            (problem.Headline, ink, TextSize * 1.2f),
+            (problem.Advice, ink, TextSize),
+            (problem.Detail, dim, TextSize * 0.7f),
+            (Leave, ink, TextSize),
+        ];
+        var y = Stage.Height / 2f - 1.5f * TextSize * 2.2f;
+        foreach (var (text, paint, size) in lines)
+        {
+            using var font = new SKFont(face, size);
+            // A long path must not run off the screen: the line is made smaller until it fits.
+            var width = font.MeasureText(text);
+            if (width > Stage.Width - 2 * Margin)
+                font.Size = size * (Stage.Width - 2 * Margin) / width;
+            canvas.DrawText(text, Stage.Width / 2f, y, SKTextAlign.Center, font, paint);
+            y += TextSize * 2.2f;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Cinderpath.Desktop;
+
+namespace Cinderpath.Tests;
+
+/// <summary>A data folder that the game cannot use is told in the window, in the log, and in a line on the terminal.</summary>
+public sealed class StartRefusalTests
+{
+    [Theory]
+    [InlineData("game.log", "游戏无法写入 {0}：那里是一个文件夹。")]
+    [InlineData("game.lock", "游戏无法写入 {0}：那里是一个文件夹。")]
+    [InlineData("server.db", "存档无法使用，游戏无法启动。")]
+    public void A_broken_data_folder_is_told_in_the_window_and_where_the_log_would_be(string broken, string headline)
+    {
+        using var data = new TempDirectory();
+        var path = Path.Combine(data.Path, broken);
+        if (broken == "server.db")
+            File.WriteAllText(path, "no save at all, though long enough to look like one at first sight of it.");
+        else
+            Directory.CreateDirectory(path);
+        var (shown, terminal) = (new List<StartProblem>(), new StringWriter());
+
+        var code = Start(data.Path, terminal, shown);
+
+        Assert.Equal(StartRefusal.Failed, code);
+        var problem = Assert.Single(shown);
+        Assert.Equal(string.Format(headline, path), problem.Headline);
+        Assert.Contains(problem.Detail, terminal.ToString());
+        Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain("   at ", terminal.ToString());
+        var log = Path.Combine(data.Path, GameLog.FileName);
+        if (broken != GameLog.FileName)
+            Assert.Contains(problem.Detail, File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_folder_is_told_so_and_leaves_the_log_of_the_first_alone()
+    {
+        using var data = new TempDirectory();
+        using var first = new GameLog(data.Path, TimeProvider.System);
+        var shown = new List<StartProblem>();
+
+        Start(data.Path, TextWriter.Null, shown);
+
+        Assert.Equal("游戏已经在运行。", Assert.Single(shown).Headline);
+        Assert.Empty(File.ReadAllText(Path.Combine(data.Path, GameLog.FileName)));
+    }
+
+    /// <summary>The start as the desktop makes it, as far as the log and the local server, with the window recorded.</summary>
+    internal static int Start(string data, TextWriter terminal, List<StartProblem> shown)
+    {
+        void Show(StartProblem problem, GameWindow? window) => shown.Add(problem);
+        GameLog log;
+        try
+        {
+            log = new GameLog(data, TimeProvider.System, terminal);
+        }
+        catch (CannotStartException problem)
+        {
+            return new StartRefusal(data, null, terminal, Show).Refuse(problem, null);
+        }
+        using (log)
+        {
+            var options = new PlayOptions(data, Server: null, VersionUrl: null, TestBuild: false);
+            using var server = new ServerStart(options, text => log.Write(LogSeverity.Error, text));
+            try
+            {
+                server.ThrowIfFailed();
+                _ = server.Server;
+                return 0;
+            }
+            catch (Exception problem) when (StartRefusal.IsNoCrash(problem))
+            {
+                return new StartRefusal(data, log, terminal, Show).Refuse(problem, null);
+            }
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Cinderpath.Tests;
+
+// A cache that the game may not read, as a file of the wrong rights would be, here for a lock that another holds.
+public sealed class UnreadableFileJourneys
+{
+    private static readonly string[] Caches = ["LoginCache", "Setting", "BattleLv"];
+
+    [Fact]
+    public void Unreadable_caches_are_told_once_each_the_login_still_works_and_what_they_hold_outlives_the_run()
+    {
+        using var game = Journey.AtHome().Expect("Cannot read");
+        game.Manager<SettingManager>().ChangeBgmSetting(0.3f);
+        game.Manager<SettingManager>().ChangeSoundSetting(0.7f);
+        BattleLevelManager.Instance.BattleHurtShake = false;
+        var files = Caches.Select(name => CacheResource.CalculationPath(name, true)).ToArray();
+        // Quitting saves the settings, which puts a new file in the place of the old one.
+        game.Client.Dispose();
+        var saved = files.Select(File.ReadAllBytes).ToArray();
+
+        var held = files.Select(file => File.Open(file, FileMode.Open, FileAccess.Read, FileShare.None));
+        using (var locks = new Locks([.. held]))
+        {
+            game.RestartToLogin();
+            Assert.Contains("战斗设置、设置、登录账号无法读取：本次运行不使用，原文件保持不变", game.Texts);
+            // The login's handlers are in place: the button leads into the game.
+            game.LogIn();
+            Assert.Equal((1f, 1f, true), Settings(game));
+            game.Client.Dispose();
+        }
+
+        // Nothing was written over them, neither while the game ran nor as it quit.
+        Assert.Equal(saved, files.Select(File.ReadAllBytes));
+        game.RestartToLogin().LogIn();
+        Assert.Equal((0.3f, 0.7f, false), Settings(game));
+        Assert.Equal(Caches.Length, game.Log.Count(line => line.StartsWith("Cannot read")));
+    }
+
+    private static (float, float, bool) Settings(Journey game) =>
+        (
+            game.Manager<SettingManager>().BgmVolume,
+            game.Manager<SettingManager>().SoundVolume,
+            BattleLevelManager.Instance.BattleHurtShake
+        );
+
+    private sealed class Locks(FileStream[] files) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var file in files)
+                file.Dispose();
+        }
+    }
+}
