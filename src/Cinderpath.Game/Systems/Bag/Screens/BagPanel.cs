@@ -121,7 +121,7 @@ public sealed partial class BagPanel : BasePanel
 
     private void OnItemChange()
     {
-        FillList();
+        FillList(keepPlaces: true);
         ShowHero();
         ShowDots();
     }
