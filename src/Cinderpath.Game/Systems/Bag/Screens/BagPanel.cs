@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>The hero with what he wears, beside the bag. The equipment tips and the stomach are windows within it.</summary>
 [BindError("BagPanel Error: Bind is null !")]
-public sealed partial class BagPanel : BasePanel
+public sealed partial class BagPanel : BasePanel, IHoldsWindow
 {
     [Child("btn_roleData")]
     private readonly Widget _btnRoleData = null!;
@@ -64,6 +64,8 @@ public sealed partial class BagPanel : BasePanel
     public static readonly GuideButtons<BagPanel> GuideButtons = new() { { "forgeBtn", bag => bag._forgeBtn } };
 
     public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
+
+    public bool ShowsWindow => _showsEquipTips.IsOn || _showsStomach.IsOn;
 
     /// <summary>The first slot whose piece can be strengthened right now.</summary>
     public EquipButon? GetCanStrengWearEquip() =>
@@ -157,5 +159,6 @@ public sealed partial class BagPanel : BasePanel
     {
         _stomach.ClcosePanel();
         _showsStomach.IsOn = false;
+        Manager<GuideManager>().OnWindowClosed();
     }
 }
