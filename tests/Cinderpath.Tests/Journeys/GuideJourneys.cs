@@ -283,6 +283,12 @@ public sealed class GuideJourneys
     {
         using var game = AtFirstStepOf(Growth);
         Assert.Null(game.Ui.ReachablePoint(game.Find<Widget>("btn_Pack")));
+        // A tap beside it does nothing, and shows so.
+        var overlay = (GuidePanel)UIManager.Instance.GetPanel(PanelType.GuidePanel)!;
+        Assert.False(overlay.IsNudging);
+        game.Tap(game.Find<Widget>("btn_Pack").StageRect is var bag ? new(bag.MidX, bag.MidY) : default);
+        Assert.True(overlay.IsNudging);
+        Assert.False(game.IsOpen(PanelType.BagPanel));
 
         game.Click("skip").OpenBag();
     }
