@@ -64,6 +64,52 @@ public sealed class BagJourneys
         Assert.Equal((900, 2), game.Read(player => (player.Gold, player.CountOf(Stone))));
     }
 
+    // The piece taken off takes the place of the one put on, and the rest stay where they were under the pointer.
+    [Fact]
+    public void Wearing_a_piece_from_the_list_moves_no_other_entry()
+    {
+        using var game = InBag(player =>
+        {
+            player.Give(WhiteSword, worn: true);
+            foreach (var piece in new[] { BlueSword, BlueRing, GreenSword, GreenRing })
+                player.Give(piece);
+        });
+        string Shown(int cell) => game.Find<ItemButton>($"list_packItem/{cell}").itemData!.Uuid;
+        var before = Enumerable.Range(0, 4).Select(Shown).ToList();
+        var taken = game.Manager<BagManager>().GetWearEquipData(WhiteSword)!.Uuid;
+
+        game.Click("list_packItem/0").Click("btn_TakeUp").WaitUntil(() => !game.Shows("packEquipWindow")).Settle();
+        Assert.Equal([taken, .. before.Skip(1)], Enumerable.Range(0, 4).Select(Shown));
+        Assert.Equal(BlueSword, game.Manager<BagManager>().GetWearEquipByPart(EquipPartType.Weapon)?.ItemId);
+
+        // Opened again, the bag is in its order.
+        game.Restart().OpenBag();
+        Assert.Equal(before[1], Shown(0));
+    }
+
+    // The last strengthening greys its button where it stands: the taps that follow at that spot take nothing off.
+    [Fact]
+    public void Taps_on_strengthening_past_the_limit_leave_the_piece_worn()
+    {
+        using var game = Journey.AtHome(player =>
+        {
+            player.Give(PurpleSword, worn: true);
+            player.Give((ItemIds.Gold, 100_000), (Stone, 100));
+        });
+        var limit = game.Manager<BagManager>().GetWearEquipData(PurpleSword)!.MaxStrengLv;
+        game.Arrange(player => player.Bag.WornAt(EquipPartType.Weapon)!.StrengthenLevel = limit - 1);
+        game.Restart().OpenBag().Click("weaponButton");
+        var spot = game.Find<Widget>("btn_packUpgrade").StageRect is var rect
+            ? new Vector2(rect.MidX, rect.MidY)
+            : default;
+        for (var tap = 0; tap < 3; tap++)
+            game.Tap(spot).Run(0.5f);
+
+        Assert.Equal(limit, game.Manager<BagManager>().GetWearEquipData(PurpleSword)?.StrengLv);
+        Assert.False(game.Find<Button>("btn_packUpgrade").Enabled);
+        Assert.True(game.Shows("btn_packUpgrade") && game.Sees("已强化到上限"));
+    }
+
     [Theory]
     [InlineData(GreenSword, 99, "btn_packUpgrade", "金币不足")]
     [InlineData(GreenSword, 100, "btn_packUpgrade", "强化石不足")]

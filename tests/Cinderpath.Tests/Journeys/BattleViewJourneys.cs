@@ -91,6 +91,47 @@ public sealed class BattleViewJourneys
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    // A player who runs on as a stage opens, either way, leaves no boss behind the edge of the view through his words.
+    [Theory]
+    [InlineData(2, 3, -1)]
+    [InlineData(2, 3, 1)]
+    [InlineData(3, 3, -1)]
+    [InlineData(3, 3, 1)]
+    [InlineData(4, 4, -1)]
+    [InlineData(4, 4, 1)]
+    [InlineData(5, 4, -1)]
+    [InlineData(5, 4, 1)]
+    [InlineData(6, 4, -1)]
+    [InlineData(6, 4, 1)]
+    [InlineData(6, 5, -1)]
+    [InlineData(6, 5, 1)]
+    public void A_boss_is_wholly_in_view_through_his_words_when_the_hero_runs_on_as_he_comes(
+        int chapter,
+        int stage,
+        int way
+    )
+    {
+        using var game = Journey.InChapter(chapter);
+        game.Hero.SetUnbeatable(true);
+        while (game.Battle.CurBattleLevelId < stage)
+            game.RushStage();
+        game.PlayUntil(() => game.Field.IsFighting);
+        var (thumb, hidden) = (new Vector2(400, 480), new List<string>());
+        game.Press(thumb).Move(thumb + new Vector2(way * 80, 0));
+        game.WaitUntil(() => game.Shows("battleDialogueWindow"), seconds: 10).Release(thumb + new Vector2(way * 80, 0));
+        // Each line as it is read, the bosses having had a moment to come wholly into sight.
+        for (var line = 0; line < 12 && game.Field.IsActorPaused && hidden.Count < 5; line++)
+        {
+            game.Run(0.6f);
+            foreach (var boss in game.Field.BossList.Where(boss => boss.IsAlive))
+                if (game.HiddenBy(boss) is { } cover)
+                    hidden.Add($"{boss.CacheTransform.Name}: {cover}");
+            if (game.Shows("btn_Continue"))
+                game.Click("btn_Continue");
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
     /// <summary>
     /// The arrow to go on shows at a stage's end, when the hero is run on, or in mid-stage towards what the same wave
     /// opens ahead of him; never while the next foes come where he stands, and the walls hold him in.

@@ -7,6 +7,7 @@ public sealed class GuideJourneys
 {
     private const int Growth = 90001;
     private const int Forge = 90002;
+    private const int Strengthening = 90006;
     private const int Medal = 90007;
     private const int WhiteGlaive = 1002000;
     private const int GreenGlaive = 1002001;
@@ -252,11 +253,42 @@ public sealed class GuideJourneys
         Assert.Equal("btn_GrowthGoal", game.GuideTarget?.Name);
     }
 
+    // The next guide leads home only once the piece's window is closed, whose buttons meanwhile answer as ever.
+    [Fact]
+    public void A_guide_that_follows_the_strengthening_waits_for_the_piece_s_window_to_be_closed()
+    {
+        using var game = Journey.AtLogin();
+        game.ShowsGuides = true;
+        game.LogInAsNew(player =>
+        {
+            LeaveOnly(player, Strengthening, cleared: 3);
+            player.State<GuideState>().Completed.Remove(Medal);
+            player.Grant(ItemIds.Gold, 1000);
+        });
+        var guides = game.Manager<GuideManager>();
+        game.FollowGuides(() => guides.NowStep?.step != 3).TapGuideTarget().Run(1);
+        Assert.Contains(Strengthening, Completed(game));
+
+        Assert.True(game.Shows("packEquipWindow"));
+        Assert.Null(game.GuideTarget);
+        var gold = game.Read(player => player.Gold);
+        game.Click("btn_packUpgrade").WaitUntil(() => game.Read(player => player.Gold) < gold);
+        game.Click("packEquipWindow/closeButton").WaitUntil(() => !game.Shows("packEquipWindow"));
+        Assert.True(game.ReachGuideStep());
+        Assert.Equal("btn_Home", game.GuideTarget?.Name);
+    }
+
     [Fact]
     public void Only_the_highlight_takes_a_tap()
     {
         using var game = AtFirstStepOf(Growth);
         Assert.Null(game.Ui.ReachablePoint(game.Find<Widget>("btn_Pack")));
+        // A tap beside it does nothing, and shows so.
+        var overlay = (GuidePanel)UIManager.Instance.GetPanel(PanelType.GuidePanel)!;
+        Assert.False(overlay.IsNudging);
+        game.Tap(game.Find<Widget>("btn_Pack").StageRect is var bag ? new(bag.MidX, bag.MidY) : default);
+        Assert.True(overlay.IsNudging);
+        Assert.False(game.IsOpen(PanelType.BagPanel));
 
         game.Click("skip").OpenBag();
     }

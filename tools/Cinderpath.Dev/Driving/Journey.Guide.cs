@@ -68,6 +68,8 @@ public sealed partial class Journey
             Click("canceBtn");
         else if (IsOpen(PanelType.GrowthPanel) || IsOpen(PanelType.SignPanel))
             Click("closeButton");
+        else if (Shows("packEquipWindow"))
+            Click("packEquipWindow/closeButton");
         else
             return false;
         return true;

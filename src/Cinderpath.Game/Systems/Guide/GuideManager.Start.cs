@@ -15,7 +15,13 @@ public sealed partial class GuideManager
         LevelManager.Instance is not { IsMainLevel: true, LevelIsStart: true }
         || Unlocks.IsWaitFunPanelOpen
         || Screens.HasWaite
-        || Screens.Definitions.Any(screen => Covers(screen) && Screens.GetPanel(screen.panelType) is { IsOpen: true });
+        || Screens.Definitions.Any(screen =>
+            Screens.GetPanel(screen.panelType) is { IsOpen: true } panel
+            && (Covers(screen) || panel is IHoldsWindow { ShowsWindow: true })
+        );
+
+    /// <summary>A screen has closed a window of its own: a guide that waited for it may start.</summary>
+    public void OnWindowClosed() => TryToStartSoon();
 
     /// <summary>Closes the overlay once the home screen has opened.</summary>
     public void OpenMainPanel() => _closesAtHome = true;

@@ -24,6 +24,9 @@ public sealed partial class GuidePanel : BasePanel
     [Child]
     private readonly UiTransition _appear = null!;
 
+    [Child]
+    private readonly UiTransition _nudge = null!;
+
     private GuideCondition? _nowStep;
     private OPenMainPanelCondition? _openMainPanelCon;
     private TimerEvent? _timer;
@@ -41,7 +44,7 @@ public sealed partial class GuidePanel : BasePanel
     {
         _response.Clicked.Add(OnResponseClick);
         OnClick(_skip, Guides.SkipGuide);
-        _blocker.Clicked.Add(PassOnToGm);
+        _blocker.Clicked.Add(OnTapBeside);
         Guides.ImplementOperationEvent += WhileOpen(() => _target?.CallClickListeners());
         Guides.StepChangeEvent += WhileOpen(OnStepChange);
     }
@@ -130,16 +133,29 @@ public sealed partial class GuidePanel : BasePanel
             Guides.SkipGuide();
     }
 
+    /// <summary>Whether the overlay is showing the player that his tap beside the target did nothing.</summary>
+    public bool IsNudging => _nudge.IsPlaying;
+
+    private void OnTapBeside(UiEvent tap)
+    {
+        if (PassOnToGm(tap) || !_showsStep.IsOn)
+            return;
+        _nudge.Stop();
+        _nudge.Play();
+    }
+
     // The test build's GM commands stay at hand under a guide, as a tester may need them to go on at all: a tap on their
     // button goes through, and their screen, which opens beneath the overlay, has it out of the way while it is open.
-    private static void PassOnToGm(UiEvent tap)
+    private static bool PassOnToGm(UiEvent tap)
     {
         if (
-            UIManager.Instance.IsPanelOpend(PanelType.TopUpLockPanel)
-            && UIManager.Instance.GetPanel(PanelType.TopUpLockPanel) is TopUpLockPanel { GmButton: { } gm }
-            && gm.StageRect.Contains(tap.Position.X, tap.Position.Y)
+            !UIManager.Instance.IsPanelOpend(PanelType.TopUpLockPanel)
+            || UIManager.Instance.GetPanel(PanelType.TopUpLockPanel) is not TopUpLockPanel { GmButton: { } gm }
+            || !gm.StageRect.Contains(tap.Position.X, tap.Position.Y)
         )
-            gm.CallClickListeners();
+            return false;
+        gm.CallClickListeners();
+        return true;
     }
 
     private void StepAside(bool isAside) => (panelObj.Alpha, panelObj.TakesTouches) = (isAside ? 0 : 1, !isAside);

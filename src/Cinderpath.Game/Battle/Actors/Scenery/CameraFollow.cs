@@ -80,9 +80,9 @@ public sealed partial class CameraFollow : Component
         if (_target is null)
             return;
         var slack = new Vector2(SideSlack, 0);
-        var gap =
-            Vector2.Clamp((_target.Position + offset).AsVector2(), minXAndY - slack, maxXAndY + slack)
-            - Position.AsVector2();
+        var aim = (_target.Position + offset).AsVector2();
+        aim.X = AimX(aim.X);
+        var gap = Vector2.Clamp(aim, minXAndY - slack, maxXAndY + slack) - Position.AsVector2();
         var share = Vector3.Min(
             Vector3.One,
             (IsRetargeting ? retargetSmooth : smooth) * TimeManager.Instance.deltaTime

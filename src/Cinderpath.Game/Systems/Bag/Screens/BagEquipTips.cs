@@ -73,6 +73,7 @@ public sealed partial class BagEquipTips : Container
         };
         var isAtLimit = data.StrengLv >= data.MaxStrengLv;
         _state.Page = (_isWorn ? 2 : 0) + (isAtLimit ? 1 : 0);
+        _strengthenBtn.Enabled = !isAtLimit;
         if (!isAtLimit)
             ShowCosts();
         RestAttShow(sourcetype == SourceType.Bag ? weardata : null);

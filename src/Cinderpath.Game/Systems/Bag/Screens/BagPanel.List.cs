@@ -49,9 +49,12 @@ public sealed partial class BagPanel
         _list.Scroller.ScrollToStart();
     }
 
-    private void FillList()
+    /// <param name="keepPlaces">Whether the entries shown stay where they are, as when the bag changes under them.</param>
+    private void FillList(bool keepPlaces = false)
     {
-        _infos = _showsItems.IsOn ? Bag.ItemDatas : Bag.GetShowDataByPart(_filter.Part);
+        var sorted = _showsItems.IsOn ? Bag.ItemDatas : Bag.GetShowDataByPart(_filter.Part);
+        // A copy: the manager rebuilds its lists in place, and the places shown are what the next change keeps.
+        _infos = keepPlaces ? KeptPlaces.Merge(_infos, sorted) : [.. sorted];
         _list.Count = _infos.Count;
         _isEmpty.IsOn = _infos.Count == 0;
         _scrolls.IsOn = _list.Scroller.Range > 0;

@@ -55,8 +55,11 @@ public sealed partial class BagPanel
     private void CloseTipsClick()
     {
         _equipTips.CloseTip();
+        var wasShown = _showsEquipTips.IsOn;
         _showsEquipTips.IsOn = false;
         ClearSelectItem();
+        if (wasShown)
+            Manager<GuideManager>().OnWindowClosed();
     }
 
     // A late answer must not take the tips away from another entry of the list that the player has turned to.

@@ -2,7 +2,7 @@ namespace Cinderpath.Game.Systems;
 
 /// <summary>The hero with what he wears, beside the bag. The equipment tips and the stomach are windows within it.</summary>
 [BindError("BagPanel Error: Bind is null !")]
-public sealed partial class BagPanel : BasePanel
+public sealed partial class BagPanel : BasePanel, IHoldsWindow
 {
     [Child("btn_roleData")]
     private readonly Widget _btnRoleData = null!;
@@ -65,6 +65,8 @@ public sealed partial class BagPanel : BasePanel
 
     public Button? GetGbtn(string name) => GuideButtons.Find(this, name);
 
+    public bool ShowsWindow => _showsEquipTips.IsOn || _showsStomach.IsOn;
+
     /// <summary>The first slot whose piece can be strengthened right now.</summary>
     public EquipButon? GetCanStrengWearEquip() =>
         Array.Find(_slots, slot => slot.Data is { } piece && Bag.IsCanStreng(piece));
@@ -121,7 +123,7 @@ public sealed partial class BagPanel : BasePanel
 
     private void OnItemChange()
     {
-        FillList();
+        FillList(keepPlaces: true);
         ShowHero();
         ShowDots();
     }
@@ -157,5 +159,6 @@ public sealed partial class BagPanel : BasePanel
     {
         _stomach.ClcosePanel();
         _showsStomach.IsOn = false;
+        Manager<GuideManager>().OnWindowClosed();
     }
 }
