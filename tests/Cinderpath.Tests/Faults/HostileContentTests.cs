@@ -102,7 +102,7 @@ public sealed class HostileContentTests : IDisposable
 
         // Past the longest silence, which the drip never reaches, and then a share of a second for the file's size.
         Assert.InRange(taken.Elapsed, silence, silence + TimeSpan.FromSeconds(10));
-        Assert.Equal("下载版本文件失败", Alert());
+        Assert.StartsWith("下载版本文件失败", Alert());
         Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());
     }

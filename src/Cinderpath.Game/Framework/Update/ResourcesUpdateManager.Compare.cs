@@ -9,26 +9,35 @@ public sealed partial class ResourcesUpdateManager
     private Dictionary<string, IResource> allResourceFileDict = [];
     private List<string> externalFiles = [];
 
+    /// <summary>The downloaded files that the comparison found whole and readable, by file name.</summary>
+    private readonly HashSet<string> intact = [];
+
     /// <summary>Reads the downloaded resource list; one that cannot be used whole leaves it empty.</summary>
-    public void InitServerResFileList(string path)
+    public void InitServerResFileList(byte[] list, string path)
     {
         serverResourceList = [];
         try
         {
-            serverResourceList =
-            [
-                .. ResourceList.Read(File.ReadAllBytes(path), path).DistinctBy(resource => resource.ResourceName),
-            ];
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            LogUtil.LogErrorFormat("path {0} steam is null!", path);
+            serverResourceList = [.. ResourceList.Read(list, path).DistinctBy(resource => resource.ResourceName)];
         }
         catch (InvalidDataException damage)
         {
             LogUtil.LogError(damage.Message);
         }
         LogUtil.LogDebugFormat("Server resource list Finished count: {0}", serverResourceList.Count);
+    }
+
+    /// <summary>Keeps the list beside the content that it names, where the disk lets it.</summary>
+    public static void KeepServerResFile(byte[] list, string path)
+    {
+        try
+        {
+            FileUtil.Replace(path, list);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The resource list is used without being kept at {path}: {failure.Message}");
+        }
     }
 
     /// <summary>Indexes the list by file name, and says whether it names any.</summary>
@@ -54,6 +63,7 @@ public sealed partial class ResourcesUpdateManager
     public void DeleteUselessExternalResourceFile(string listFileName)
     {
         var root = Global.PersistentResPath;
+        intact.Clear();
         foreach (var name in externalFiles.Where(name => name != listFileName))
         {
             var copyOf = name.EndsWith(CACHE_SUFFIX) ? name[..^CACHE_SUFFIX.Length] : null;
@@ -65,10 +75,25 @@ public sealed partial class ResourcesUpdateManager
                 listed is not null,
                 copyOf
             );
+            // What can't be read is as good as missing, and is fetched again or taken from the installation.
             if (listed is null || !IsIntact(root + name, listed))
                 FileUtil.DeleteFile(root + name);
-            else if (copyOf is not null)
-                FileUtil.MoveFile(root + name, root + copyOf);
+            else if (copyOf is null || TryMove(root + name, root + copyOf))
+                intact.Add(copyOf ?? name);
+        }
+    }
+
+    private static bool TryMove(string copy, string path)
+    {
+        try
+        {
+            FileUtil.MoveFile(copy, path);
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogWarningFormat("Failed to move {0} to {1}: {2}", copy, path, failure.Message);
+            return false;
         }
     }
 
@@ -80,7 +105,7 @@ public sealed partial class ResourcesUpdateManager
         resourceDict.Clear();
         foreach (var resource in serverResourceList)
         {
-            if (File.Exists(root + resource.ResourceFileName))
+            if (intact.Contains(resource.ResourceFileName))
                 AddResourceFileName(resource, root);
             else if (
                 assetsFileDict.TryGetValue(resource.ResourceName, out var builtIn)

@@ -37,7 +37,7 @@ public sealed class FullDiskClientTests
     }
 
     [DiskFact]
-    public void A_new_device_on_a_full_disk_reaches_the_update_alert_with_its_retry_instead_of_a_black_screen()
+    public void A_new_device_on_a_full_disk_starts_on_the_content_that_it_has_built_in()
     {
         using var disk = new LoopDisk(megabytes: 16);
         using var rig = new UpdateRig
@@ -46,10 +46,9 @@ public sealed class FullDiskClientTests
         };
         disk.Fill();
 
-        rig.Start().RunToFailure();
+        rig.Start().RunToGame();
 
-        Assert.Equal(UpdateState.DownloadResGif, UpdateRig.Update.CurState);
-        Assert.Contains(rig.Errors, error => error.Contains("No space left on device"));
-        Assert.DoesNotContain(rig.Errors, error => error.Contains("Exception"));
+        // What could not be kept is only logged, and the game goes on without it.
+        Assert.All(rig.Errors, error => Assert.StartsWith("Cannot save", error));
     }
 }
