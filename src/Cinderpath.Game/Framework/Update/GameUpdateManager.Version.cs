@@ -21,7 +21,9 @@ public sealed partial class GameUpdateManager
             LogUtil.LogErrorFormat("responses by code {0}  msg {1}", answer.code, answer.msg);
             return (null, Shown(answer.msg) ?? $"版本服务器暂时无法提供服务（{answer.code}）");
         }
-        if (answer.data is not { ResVersion: not -1 } data)
+        if (answer.data is not { } data)
+            return (null, "版本服务器的回答无法识别");
+        if (data.ResVersion == -1)
         {
             LogUtil.LogWarningFormat("DownLoadGameVersion {0}  , ResVersion is -1", response.text);
             return (null, "版本服务器暂无可用的游戏资源");
