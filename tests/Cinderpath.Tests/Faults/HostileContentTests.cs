@@ -9,6 +9,7 @@ namespace Cinderpath.Tests.Faults;
 public sealed class HostileContentTests : IDisposable
 {
     private const string Changed = "panels";
+    private const string Damaged = "更新失败:6\n服务器上的版本文件已损坏，无法比对资源\n点击确定重试";
 
     // Four tries a turn, in the first turn and in each of the two that the queue gives a failed file.
     private const int MostAttempts = 4 * 3;
@@ -78,6 +79,34 @@ public sealed class HostileContentTests : IDisposable
         Assert.Equal(held, Held());
     }
 
+    [Theory]
+    [InlineData("service in maintenance", "获取渠道配置信息失败!\n服务器维护中，请于18:00后再试\n点击确定重试")]
+    [InlineData("service without a word", "获取渠道配置信息失败!\n版本服务器暂时无法提供服务（503）\n点击确定重试")]
+    [InlineData("list that is not zlib", Damaged)]
+    [InlineData("empty list", Damaged)]
+    [InlineData("list cut short", Damaged)]
+    public void A_service_that_fails_is_told_in_words_that_say_whether_a_retry_can_help(string lie, string alert)
+    {
+        hostile.Lie = (name, content) =>
+            (lie, name) switch
+            {
+                ("service in maintenance", "version") => Refusal(@"服务器维护中，\n请于18:00后再试"),
+                ("service without a word", "version") => Refusal(""),
+                ("list that is not zlib", _) when name.EndsWith(".gif") => new(
+                    "200 OK",
+                    [.. content[..24], .. "not a list"u8]
+                ),
+                ("empty list", _) when name.EndsWith(".gif") => new("200 OK", []),
+                ("list cut short", _) when name.EndsWith(".gif") => new("200 OK", content[..^20]),
+                _ => null,
+            };
+        rig.ServiceHost = hostile.Address;
+
+        rig.Start().RunToFailure();
+
+        Assert.Equal(alert, Alert());
+    }
+
     [Fact]
     public void A_list_that_drips_fails_once_it_falls_behind_the_slowest_pace()
     {
@@ -102,7 +131,7 @@ public sealed class HostileContentTests : IDisposable
 
         // Past the longest silence, which the drip never reaches, and then a share of a second for the file's size.
         Assert.InRange(taken.Elapsed, silence, silence + TimeSpan.FromSeconds(10));
-        Assert.Equal("下载版本文件失败", Alert());
+        Assert.StartsWith("下载版本文件失败", Alert());
         Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());
     }
@@ -160,6 +189,10 @@ public sealed class HostileContentTests : IDisposable
             .ToDictionary(path => path, path => Convert.ToHexString(File.ReadAllBytes(path)));
 
     private static string Alert() => Runtime.Get<UiStage>().FindDisplayed("n4/n2").Single().Text;
+
+    /// <summary>The answer of a version service that is out of order, with its own message to the player.</summary>
+    private static Answer Refusal(string message) =>
+        new("200 OK", System.Text.Encoding.UTF8.GetBytes($$"""{"code":503,"msg":"{{message}}","data":null}"""));
 
     /// <summary>A list whose few kilobytes inflate to far more text than any list has.</summary>
     private static byte[] Bomb()

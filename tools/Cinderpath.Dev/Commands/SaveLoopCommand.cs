@@ -61,8 +61,8 @@ public sealed class SaveLoopCommand : IDevCommand
             settings.ChangeBgmSetting(save / SavesPerVolume);
             settings.Save();
             ResourcesUpdateManager.Instance.SaveUpdateUiBundleCache([
-                GameUpdateManager.FontBundle,
-                GameUpdateManager.ScreenBundle,
+                (GameUpdateManager.FontBundle, null),
+                (GameUpdateManager.ScreenBundle, null),
             ]);
             Console.WriteLine($"{Saved}{save}");
         }

@@ -68,12 +68,16 @@ public sealed partial class Journey : IDisposable
     }
 
     /// <summary>Closes the game and starts client and server again on the same data, up to the login screen.</summary>
-    public Journey RestartToLogin()
+    public Journey RestartToLogin() => RestartToUpdate().WaitFor(PanelType.LoginPanel);
+
+    /// <summary>Closes the game and starts client and server again on the same data, up to the update screen.</summary>
+    public Journey RestartToUpdate()
     {
         Client.Dispose();
         Server.Dispose();
         Server = LocalServer.Start(Server.Options);
-        return StartClient().WaitFor(PanelType.LoginPanel);
+        StartClient();
+        return WaitUntil(() => Shows("UpdateView"));
     }
 
     public void Dispose()

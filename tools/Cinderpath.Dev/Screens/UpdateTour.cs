@@ -2,7 +2,7 @@ namespace Cinderpath.Dev;
 
 /// <summary>
 /// The update screen: at its end, stopped by an old application, failed for a download that never matches its list
-/// and waiting to retry it, and given up for damaged content.
+/// and waiting to retry it, failed for a folder that can't be written, and given up for damaged content.
 /// </summary>
 public sealed class UpdateTour : ScreenTour
 {
@@ -20,6 +20,20 @@ public sealed class UpdateTour : ScreenTour
                 .Expect("failded download resource file");
             Shoot(failed.WaitUntil(() => failed.Sees("更新失败"), 60), $"{PanelType.GameUpdatePanel}-download-failed");
             Shoot(failed.Click("n4/n5").WaitForText("秒后重试"), $"{PanelType.GameUpdatePanel}-retry");
+        }
+
+        using (var served = new TempDirectory())
+        {
+            ListWithoutMatch(served.Path, "panels");
+            using var blocked = Journey
+                .AtUpdate(options => options with { ContentDirectory = served.Path })
+                .Expect("Unable to download")
+                .Expect("failded download resource file");
+            // A file where the downloads go, with the long path of a temporary folder.
+            var folder = Path.TrimEndingDirectorySeparator(Global.PersistentResPath);
+            Directory.Delete(folder, recursive: true);
+            File.WriteAllText(folder, "");
+            Shoot(blocked.WaitUntil(() => blocked.Sees("无法写入"), 60), $"{PanelType.GameUpdatePanel}-unwritable");
         }
 
         using var outdated = Journey.AtUpdate(options => options with { AppVersion = 2 }).Expect("cannot start");

@@ -31,6 +31,15 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes, TransferPace 
     /// </summary>
     internal bool stalled => transfer?.Stalled == true;
 
+    /// <summary>
+    /// The failure of the device's storage that ended its last attempt. Another attempt would meet the same disk, so
+    /// it waits for the player too, who alone can make room.
+    /// </summary>
+    public DiskFault? diskFault => transfer?.Fault;
+
+    /// <summary>What arrived, for a download without a file to save it in.</summary>
+    public byte[]? bytes => status == DownloadStatus.Success ? transfer?.Bytes : null;
+
     /// <summary>The turns that the queue has given it since a caller last asked for it.</summary>
     internal int queueRetries { get; set; }
 
@@ -60,7 +69,7 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes, TransferPace 
         if (status != DownloadStatus.Progressing || transfer is not { Outcome.IsCompleted: true })
             return;
         error = transfer.Outcome.Result;
-        if (error == "" || retryTimes >= maxRetryTimes || stalled)
+        if (error == "" || retryTimes >= maxRetryTimes || stalled || diskFault is not null)
         {
             status = error == "" ? DownloadStatus.Success : DownloadStatus.Failed;
             return;

@@ -11,7 +11,7 @@ public enum DownloadStatus
 
 /// <summary>
 /// What to fetch and where to put it. A size of 0 and an empty CRC are not checked, but a file of unknown size is
-/// refused once it outgrows <paramref name="most"/> bytes.
+/// refused once it outgrows <paramref name="most"/> bytes. An empty <paramref name="savePath"/> keeps the file in memory.
 /// </summary>
 public sealed record DownloadInfo(
     string url,

@@ -157,6 +157,7 @@ public sealed partial class DownloadManager : ASingleton<DownloadManager>
             && retryEnabled
             && download.queueRetries < maxQueueRetries
             && !download.stalled
+            && download.diskFault is null
         )
             errors.Add(download);
         else if (cache.GetValueOrDefault(url) == download)

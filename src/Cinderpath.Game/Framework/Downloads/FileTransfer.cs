@@ -45,40 +45,60 @@ internal sealed class FileTransfer
     /// <summary>Whether the attempt ended for a server that fell silent or behind the pace; read once it has ended.</summary>
     public bool Stalled { get; private set; }
 
+    /// <summary>The failure of the device's storage that ended the attempt, if it was one; read once it has ended.</summary>
+    public DiskFault? Fault { get; private set; }
+
+    /// <summary>What arrived, for a download that is kept in memory; read once it has ended.</summary>
+    public byte[]? Bytes { get; private set; }
+
     public void Cancel() => cancel.Cancel();
 
     private async Task<string> Run()
     {
         try
         {
-            Util.CreateDirectoryIfNecessary(info.savePath);
-            // A cancelled attempt may still be winding down, so each has a draft of its own.
-            var draft = $"{info.savePath}.{Interlocked.Increment(ref attempts)}.part";
-            try
-            {
-                var error = Verify(await Receive(draft));
-                if (error == "")
-                    File.Move(draft, info.savePath, overwrite: true);
-                return error;
-            }
-            finally
-            {
-                File.Delete(draft);
-            }
+            return info.savePath == "" ? await KeepInMemory() : await Save();
         }
         catch (Exception failure)
         {
             // A cancel that the download asked for ends it before its outcome is read: any other is the silence's.
             Stalled = failure is OperationCanceledException or TimeoutException;
+            Fault = DiskFault.Of(failure, Path.GetDirectoryName(info.savePath) ?? "");
             return failure is OperationCanceledException
                 ? $"Nothing arrived for {pace.LongestSilence.TotalSeconds} s"
                 : failure.Message;
         }
     }
 
+    private async Task<string> KeepInMemory()
+    {
+        using var memory = new MemoryStream();
+        var error = Verify(await Receive(() => memory));
+        Bytes = error == "" ? memory.ToArray() : null;
+        return error;
+    }
+
+    private async Task<string> Save()
+    {
+        Util.CreateDirectoryIfNecessary(info.savePath);
+        // A cancelled attempt may still be winding down, so each has a draft of its own.
+        var draft = $"{info.savePath}.{Interlocked.Increment(ref attempts)}.part";
+        try
+        {
+            var error = Verify(await Receive(() => File.Create(draft)));
+            if (error == "")
+                File.Move(draft, info.savePath, overwrite: true);
+            return error;
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+
     // The pace is the network's, on the real clock, as the silence that cancels a transfer is.
 #pragma warning disable RS0030
-    private async Task<string> Receive(string draft)
+    private async Task<string> Receive(Func<Stream> open)
     {
         var started = Stopwatch.StartNew();
         cancel.CancelAfter(pace.LongestSilence);
@@ -88,7 +108,7 @@ internal sealed class FileTransfer
         if (response.Content.Headers.ContentLength > info.limit)
             throw new InvalidDataException(TooLong(response.Content.Headers.ContentLength.Value));
         await using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(cancel.Token);
-        await using var file = File.Create(draft);
+        await using var file = open();
         var (buffer, crc) = (new byte[ReadBufferSize], new Crc32());
         // One read beyond the expected size is enough to know that the file is the wrong one.
         while (Received <= info.limit && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count)

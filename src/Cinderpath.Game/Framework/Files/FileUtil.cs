@@ -10,6 +10,13 @@ public static class FileUtil
     public const string FOO = "-";
     public const long MAX_SIZE = 50 * 1024 * 1024;
 
+    private static readonly EnumerationOptions Reachable = new()
+    {
+        RecurseSubdirectories = true,
+        IgnoreInaccessible = true,
+        AttributesToSkip = 0,
+    };
+
     /// <summary>The saved data file of that name, else the one shipped with the application, else the empty text.</summary>
     public static string LoadTextFile(string name, string suffix)
     {
@@ -68,8 +75,19 @@ public static class FileUtil
         }
     }
 
-    public static List<string> GetAllFiles(string root) =>
-        Directory.Exists(root) ? [.. Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)] : [];
+    /// <summary>Every file under the root that can be reached: a folder that can't be read is passed over.</summary>
+    public static List<string> GetAllFiles(string root)
+    {
+        try
+        {
+            return Directory.Exists(root) ? [.. Directory.EnumerateFiles(root, "*", Reachable)] : [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogWarningFormat("Failed to list the files under {0}: {1}", root, error.Message);
+            return [];
+        }
+    }
 
     public static string GetFileSuffix(string name) => name[GetFilePathWithoutSuffix(name).Length..];
 
@@ -102,11 +120,21 @@ public static class FileUtil
 
     public static long GetFileBytesSize(string? path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
-    /// <summary>The file's CRC-32 as unsigned decimal text, or <see cref="FOO"/>.</summary>
-    public static string GenerateFileCRC32(string? path) =>
-        File.Exists(path) && GetFileBytesSize(path) < MAX_SIZE
-            ? Crc32.HashToUInt32(File.ReadAllBytes(path)).ToString()
-            : FOO;
+    /// <summary>The file's CRC-32 as unsigned decimal text, or <see cref="FOO"/>, also for a file that can't be read.</summary>
+    public static string GenerateFileCRC32(string? path)
+    {
+        if (!File.Exists(path) || GetFileBytesSize(path) >= MAX_SIZE)
+            return FOO;
+        try
+        {
+            return Crc32.HashToUInt32(File.ReadAllBytes(path)).ToString();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogWarningFormat("Failed to read file {0}: {1}", path, error.Message);
+            return FOO;
+        }
+    }
 
     public static bool IsExternalPath(string? path) =>
         !string.IsNullOrEmpty(path) && path.Contains(Global.PersistentRoot);

@@ -7,8 +7,8 @@ public sealed partial class GameUpdateManager
     public const string ScreenPackage = "update";
     private const string FontName = "HYSXT";
 
-    /// <summary>The bundles that were opened for the update screen, in that order.</summary>
-    private readonly List<string> screenBundles = [];
+    /// <summary>The bundles that were opened for the update screen, in that order, with what each must hold.</summary>
+    private readonly List<(string Name, Func<BundleFile, bool>? Usable)> screenBundles = [];
     private BasePanel? updatePanel;
 
     /// <summary>The bundles of the font and of the update screen.</summary>
@@ -25,7 +25,10 @@ public sealed partial class GameUpdateManager
     private bool PrepareToolkit()
     {
         UIComponentExtend.SetUIPackageItemExtension();
-        if (OpenForScreen(font)?.Load<FontFace>(FontName) is not { } face)
+        if (
+            OpenForScreen(font, bundle => bundle.Load<FontFace>(FontName) is not null)?.Load<FontFace>(FontName)
+            is not { } face
+        )
         {
             LogUtil.LogError("Load font  bundle faild");
             StartupFailure.Report(font);
@@ -38,7 +41,7 @@ public sealed partial class GameUpdateManager
 
     private void OpenUpdatePanel()
     {
-        if (OpenForScreen(ui) is { } bundle)
+        if (OpenForScreen(ui, bundle => bundle.Load<UiPackage>(ScreenPackage) is not null) is { } bundle)
         {
             FindKitOnDemand();
             Runtime.Get<UiPackages>().Add(bundle);
@@ -55,17 +58,21 @@ public sealed partial class GameUpdateManager
     // The screen is built from the style kit, and the resource manager that would find its parts starts later.
     private void FindKitOnDemand()
     {
-        var table = OpenForScreen(AllResConfigs.BundleName)?.Load<AllResConfigs>(Global.ALLRES_CONFIG_FILE);
+        var table = OpenForScreen(
+            AllResConfigs.BundleName,
+            bundle => bundle.Load<AllResConfigs>(Global.ALLRES_CONFIG_FILE) is not null
+        )
+            ?.Load<AllResConfigs>(Global.ALLRES_CONFIG_FILE);
         Runtime.Get<AssetIndex>().OpenBundleOf = name =>
         {
             if (table?.AllConfigs.Find(row => row.Name == name) is { } row)
-                OpenForScreen(row.AbName);
+                OpenForScreen(row.AbName, bundle => bundle.Holds(name));
         };
     }
 
-    private BundleFile? OpenForScreen(string bundleName)
+    private BundleFile? OpenForScreen(string bundleName, Func<BundleFile, bool> usable)
     {
-        screenBundles.Add(bundleName);
-        return Resources.LoadSomeBundle(bundleName);
+        screenBundles.Add((bundleName, usable));
+        return Resources.LoadSomeBundle(bundleName, usable);
     }
 }

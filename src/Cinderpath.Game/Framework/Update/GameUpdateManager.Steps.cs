@@ -3,7 +3,6 @@ namespace Cinderpath.Game.Framework;
 public sealed partial class GameUpdateManager
 {
     private const int VersionTimeout = 5;
-    private const int HttpOk = 200;
 
     private string curResGifName = "";
 
@@ -22,28 +21,14 @@ public sealed partial class GameUpdateManager
         DownloadManager.Instance.Get(url, response => OnGameVersion(ReadVersion(response, service)), VersionTimeout);
     }
 
-    private static GameVersionInfo? ReadVersion(HttpHelperResponses response, string? service)
+    private void OnGameVersion((GameVersionInfo? Version, string Why) answer)
     {
-        if (response.code != HttpOk)
+        if (answer.Version is not { } version)
         {
-            LogUtil.LogWarningFormat("GetGameVersion {0} faild {1}!", service, response.message);
-            return null;
-        }
-        var answer = Util.DeserializeObject<HttpRespJson>(response.text);
-        if (answer.code != 0)
-            LogUtil.LogErrorFormat("responses by code {0}  msg {1}", answer.code, answer.msg);
-        else if (answer.data?.ResVersion == -1)
-            LogUtil.LogWarningFormat("DownLoadGameVersion {0}  , ResVersion is -1", response.text);
-        else
-            return answer.data;
-        return null;
-    }
-
-    private void OnGameVersion(GameVersionInfo? version)
-    {
-        CurStateResult = version is null ? UpdateResult.Faild : UpdateResult.Successed;
-        if (version is null)
+            Fail(Retryable(answer.Why));
             return;
+        }
+        CurStateResult = UpdateResult.Successed;
         AppSetting.GameVersion = version;
         if (version.AppVersion == GameInitialize.Instance.appVersion)
         {
@@ -51,7 +36,7 @@ public sealed partial class GameUpdateManager
             return;
         }
         CurState = UpdateState.NeedFullApk;
-        CurStateResult = UpdateResult.Faild;
+        Fail("游戏版本已过旧，重试无法解决。\n请安装新版本后再启动游戏");
         PlatformUtil.NeedDownLoadApk();
     }
 
@@ -60,9 +45,11 @@ public sealed partial class GameUpdateManager
         CurState = UpdateState.DownloadResGif;
         curResGifName = string.Format(Global.GameVersionFull, AppSetting.GameVersion.ResVersion);
         LogUtil.LogFormat("down load gif {1} to path {0}", Global.PersistentResPath, curResGifName);
+        // Received in memory and kept only afterwards: on a disk that can't take it, the content that the device
+        // holds may still be all that the game needs.
         DownloadManager.Instance.DownloadAsync(
             AppSetting.UpdateUrl + curResGifName,
-            DownloadManager.GetDownloadDataPath(curResGifName),
+            "",
             OnResGifDownloaded,
             most: ResourceList.MostFileBytes
         );
@@ -70,31 +57,35 @@ public sealed partial class GameUpdateManager
 
     private void OnResGifDownloaded(Download download)
     {
-        var arrived = download.status == DownloadStatus.Success;
         // As with the bundles, only the downloader's last failure is the step's, which counts once towards the wait.
-        if (!arrived && DownloadManager.Instance.WillRetry(download))
-            return;
-        if (!arrived)
+        if (download.bytes is not { } list)
+        {
+            if (DownloadManager.Instance.WillRetry(download))
+                return;
             LogUtil.LogErrorFormat(
                 "DonwLoad {0}{1}  faild! error : {2}",
                 AppSetting.UpdateUrl,
                 curResGifName,
                 download.error
             );
-        CurStateResult = arrived ? UpdateResult.Successed : UpdateResult.Faild;
-        if (arrived)
-            StartRoutine(Compare());
+            Fail(Retryable(NoService));
+            return;
+        }
+        CurStateResult = UpdateResult.Successed;
+        StartRoutine(Compare(list));
     }
 
-    private IEnumerable<Wait> Compare()
+    private IEnumerable<Wait> Compare(byte[] list)
     {
         CurState = UpdateState.CheckUpdateRes;
-        Resources.InitServerResFileList(DownloadManager.GetDownloadDataPath(curResGifName));
+        var path = DownloadManager.GetDownloadDataPath(curResGifName);
+        Resources.InitServerResFileList(list, path);
         if (!Resources.ReBuildAllResourceDic())
         {
-            CurStateResult = UpdateResult.Faild;
+            Fail(Retryable("服务器上的版本文件已损坏，无法比对资源"));
             yield break;
         }
+        ResourcesUpdateManager.KeepServerResFile(list, path);
         Resources.InitExternalFileList();
         yield return Wait.Frame;
         Resources.DeleteUselessExternalResourceFile(curResGifName);
@@ -125,14 +116,6 @@ public sealed partial class GameUpdateManager
             UpdateFinished();
         // Files that fail together are one failure of the step, and lengthen the wait before its retry once.
         else if (CurStateResult != UpdateResult.Faild)
-            CurStateResult = UpdateResult.Faild;
-    }
-
-    /// <summary>The version service's answer; the code 0 is success.</summary>
-    private sealed class HttpRespJson
-    {
-        public int code { get; set; }
-        public string? msg { get; set; }
-        public GameVersionInfo? data { get; set; }
+            Fail(message);
     }
 }

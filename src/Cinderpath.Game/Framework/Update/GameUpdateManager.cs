@@ -22,12 +22,15 @@ public sealed partial class GameUpdateManager : ASingleton<GameUpdateManager>
     /// <summary>When off, a missing bundle is downloaded on its first use and not before the game starts.</summary>
     public bool fullupdate { get; set; } = true;
 
+    /// <summary>What went wrong in the step that failed and what the player can do, in the player's words.</summary>
+    public string FailureReason { get; private set; } = "";
+
     public UpdateState CurState
     {
         get => state;
         private set
         {
-            (state, result) = (value, UpdateResult.None);
+            (state, result, FailureReason) = (value, UpdateResult.None, "");
             CurStateChangeEvent?.Invoke(value);
         }
     }
@@ -42,6 +45,12 @@ public sealed partial class GameUpdateManager : ASingleton<GameUpdateManager>
             CurStateResultChangeEvent?.Invoke(value);
         }
     }
+
+    /// <summary>The words for a failure that a retry may mend.</summary>
+    public static string Retryable(string why) => $"{why}\n点击确定重试";
+
+    /// <summary>The words for a failure that the player must mend on the device before a retry.</summary>
+    public static string Retryable(DiskFault fault) => $"{fault.Words}\n{fault.Remedy}后点击确定重试";
 
     private static ResourcesUpdateManager Resources => ResourcesUpdateManager.Instance;
 
@@ -72,6 +81,12 @@ public sealed partial class GameUpdateManager : ASingleton<GameUpdateManager>
         Resources.InitAssetsFileList(Global.ASSETS_RES_FILE);
         yield return Wait.Frame;
         GetGameVersion();
+    }
+
+    private void Fail(string reason)
+    {
+        FailureReason = reason;
+        CurStateResult = UpdateResult.Faild;
     }
 
     private void UpdateFinished()

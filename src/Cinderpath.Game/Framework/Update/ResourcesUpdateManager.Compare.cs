@@ -10,25 +10,31 @@ public sealed partial class ResourcesUpdateManager
     private List<string> externalFiles = [];
 
     /// <summary>Reads the downloaded resource list; one that cannot be used whole leaves it empty.</summary>
-    public void InitServerResFileList(string path)
+    public void InitServerResFileList(byte[] list, string path)
     {
         serverResourceList = [];
         try
         {
-            serverResourceList =
-            [
-                .. ResourceList.Read(File.ReadAllBytes(path), path).DistinctBy(resource => resource.ResourceName),
-            ];
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            LogUtil.LogErrorFormat("path {0} steam is null!", path);
+            serverResourceList = [.. ResourceList.Read(list, path).DistinctBy(resource => resource.ResourceName)];
         }
         catch (InvalidDataException damage)
         {
             LogUtil.LogError(damage.Message);
         }
         LogUtil.LogDebugFormat("Server resource list Finished count: {0}", serverResourceList.Count);
+    }
+
+    /// <summary>Keeps the list beside the content that it names, where the disk lets it.</summary>
+    public static void KeepServerResFile(byte[] list, string path)
+    {
+        try
+        {
+            FileUtil.Replace(path, list);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The resource list is used without being kept at {path}: {failure.Message}");
+        }
     }
 
     /// <summary>Indexes the list by file name, and says whether it names any.</summary>
@@ -50,28 +56,6 @@ public sealed partial class ResourcesUpdateManager
         LogUtil.LogDebugFormat("init defaultExternalFileDict:{0} ", externalFiles.Count);
     }
 
-    /// <summary>Deletes what is unlisted or damaged from the downloaded content, sparing the list's own file.</summary>
-    public void DeleteUselessExternalResourceFile(string listFileName)
-    {
-        var root = Global.PersistentResPath;
-        foreach (var name in externalFiles.Where(name => name != listFileName))
-        {
-            var copyOf = name.EndsWith(CACHE_SUFFIX) ? name[..^CACHE_SUFFIX.Length] : null;
-            var listed = allResourceFileDict.GetValueOrDefault(copyOf ?? name);
-            LogUtil.LogFormat(
-                "{0} - resourceName {3} is cache {1}  cur has {2}",
-                name,
-                copyOf is not null,
-                listed is not null,
-                copyOf
-            );
-            if (listed is null || !IsIntact(root + name, listed))
-                FileUtil.DeleteFile(root + name);
-            else if (copyOf is not null)
-                FileUtil.MoveFile(root + name, root + copyOf);
-        }
-    }
-
     /// <summary>Decides where each listed bundle comes from, and which must be downloaded.</summary>
     public void CheckNeedUpdateResourceFile()
     {
@@ -80,7 +64,7 @@ public sealed partial class ResourcesUpdateManager
         resourceDict.Clear();
         foreach (var resource in serverResourceList)
         {
-            if (File.Exists(root + resource.ResourceFileName))
+            if (intact.Contains(resource.ResourceFileName))
                 AddResourceFileName(resource, root);
             else if (
                 assetsFileDict.TryGetValue(resource.ResourceName, out var builtIn)
@@ -94,16 +78,5 @@ public sealed partial class ResourcesUpdateManager
             }
         }
         LogUtil.LogDebugFormat("needUpdateCount {0}", updateFileList.Count);
-    }
-
-    private static bool IsIntact(string path, IResource resource)
-    {
-        var size = FileUtil.GetFileBytesSize(path);
-        LogUtil.LogWarningFormat("fileName {0} localSize {1} serverSize {2} ", path, size, resource.Size);
-        if (size != resource.Size)
-            return false;
-        var crc = FileUtil.GenerateFileCRC32(path);
-        LogUtil.LogWarningFormat("fileName {0} localCRC {1} serverCrc {2}", path, crc, resource.CRC);
-        return crc == resource.CRC;
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class ResourcesUpdateManager
 
     /// <summary>
     /// Downloads all that is missing. <paramref name="finishCall"/> hears of each file that the downloader has given
-    /// up on, which stays missing for another call, and at last that all have arrived.
+    /// up on, which stays missing for another call, with the player's words for it, and at last that all have arrived.
     /// </summary>
     public void StartUpdateNeedResourceFile(Callback<float> progress, Callback<bool, string> finishCall)
     {
@@ -47,7 +47,12 @@ public sealed partial class ResourcesUpdateManager
                 resource.ResourceFileName,
                 download.error
             );
-            downloadFinishedCall?.Invoke(false, download.error);
+            downloadFinishedCall?.Invoke(
+                false,
+                download.diskFault is { } fault
+                    ? GameUpdateManager.Retryable(fault)
+                    : GameUpdateManager.Retryable("更新资源未能下载完整，无法进入游戏。")
+            );
             return;
         }
         updateFileList.Remove(resource);

@@ -5,7 +5,6 @@ public sealed class UpdatePanel : BasePanel
 {
     private const float Full = 10000;
     private const float CreepPerFrame = 100;
-    private const string ResourcesMissing = "更新资源未能下载完整，无法进入游戏。\n点击确定重试";
 
     // The texts are here because the language table is among the content that is being updated.
     private static readonly Dictionary<UpdateState, (string Text, float? From, float To)> Steps = new()
@@ -107,17 +106,15 @@ public sealed class UpdatePanel : BasePanel
             UpdateState.NeedFullApk => ("需要重新下载更新游戏", null),
             UpdateState.GetGameVersion => ("获取渠道配置信息失败!", Update.ReGetGameVersion),
             // The downloader has tried every missing file a few times: the game cannot start without them.
-            UpdateState.UpdateRes => (
-                $"更新失败:{(int)UpdateState.UpdateRes}\n{ResourcesMissing}",
-                Update.ReDownloadRes
-            ),
+            UpdateState.UpdateRes => ($"更新失败:{(int)UpdateState.UpdateRes}", Update.ReDownloadRes),
             var state => (
                 $"更新失败:{(int)state}",
                 state == UpdateState.CheckUpdateRes ? Update.ReGetGameVersion : null
             ),
         };
+        // The step that failed says why, and whether a retry can help.
         _alert.Show(
-            failure.Text,
+            Update.FailureReason is [_, ..] reason ? $"{failure.Text}\n{reason}" : failure.Text,
             () =>
             {
                 _alertController.IsOn = false;

@@ -2,10 +2,18 @@ namespace Cinderpath.Game.Net;
 
 public sealed partial class LoginManager
 {
+    /// <summary>The failure of the server's disk that refused the last login, if that was why.</summary>
+    public DiskFault? RefusedByDisk { get; private set; }
+
     private void OnRespLogin(RespLogin answer)
     {
         LogUtil.LogWarning("receive respLogin message!");
         _reconnectCount = 0;
+        RefusedByDisk = answer.Trouble switch
+        {
+            RespLogin.Types.Trouble.None => null,
+            var trouble => new DiskFault(trouble == RespLogin.Types.Trouble.DiskFull, answer.Folder),
+        };
         if (answer.Result == RespLogin.Types.Result.Faild)
         {
             OnLoginRefused();

@@ -85,7 +85,12 @@ public sealed class LoginPanel : BasePanel
         {
             case LoginState.LoginFaild:
                 _loginBtn.Enabled |= !Manager.IsSdk;
-                AlertManager.Instance.OpenYesPanel("登录失败!请重新登录.", (_, _) => LogOutOfPlatform("重新登录!"));
+                AlertManager.Instance.OpenYesPanel(
+                    Manager.RefusedByDisk is { } fault
+                        ? $"登录失败：存档无法保存。\n{fault.Words}\n{fault.Remedy}后重新登录"
+                        : "登录失败!请重新登录.",
+                    (_, _) => LogOutOfPlatform("重新登录!")
+                );
                 break;
             case LoginState.PlatformSDKLoginSuccess:
                 _changeAccountBtn.Visible = true;

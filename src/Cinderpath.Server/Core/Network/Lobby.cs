@@ -11,6 +11,9 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
     private readonly RecentPasswords recent = new(realm.Options.Time);
     private readonly SignUps signUps = new(realm.Options.Time, realm.Options.Limits, realm.Options.OnError);
 
+    // The failures of the disk before the login in hand, which tell whether a refusal is the disk's.
+    private long failuresBeforeLogin;
+
     public void Receive(Peer peer, BaseNetMessage envelope)
     {
         switch (Envelope.Unwrap(envelope))
@@ -22,9 +25,11 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
                 Kick(peer, KickReason.ResVeraionFaild);
                 break;
             case ReqNormalLogin login:
+                failuresBeforeLogin = realm.StoreFailures;
                 LogIn(peer, login);
                 break;
             case ReqExtranetLogin login:
+                failuresBeforeLogin = realm.StoreFailures;
                 LogIn(peer, accounts.ByToken(login.Token), login.MsgCount);
                 break;
             case var request when peer.Presence is { } presence && Answers.IsRequest(envelope.Id):
@@ -143,11 +148,22 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         peer.Presence = null;
     }
 
-    // A refused client may try again on the same connection, or closes it itself.
+    // A refused client may try again on the same connection, or closes it itself. One that the disk refused is told
+    // so, and where: a player whose own disk it is can mend it, and no retry helps until then.
     private void RefuseLogin(Peer peer)
     {
         Unseat(peer);
-        peer.Send(Envelope.Wrap(new RespLogin { Result = RespLogin.Types.Result.Faild }));
+        var trouble = realm.StoreFailures > failuresBeforeLogin ? realm.StoreTrouble : RespLogin.Types.Trouble.None;
+        peer.Send(
+            Envelope.Wrap(
+                new RespLogin
+                {
+                    Result = RespLogin.Types.Result.Faild,
+                    Trouble = trouble,
+                    Folder = trouble == RespLogin.Types.Trouble.None ? "" : realm.Options.DataDirectory,
+                }
+            )
+        );
     }
 
     private void Kick(Peer peer, KickReason reason)

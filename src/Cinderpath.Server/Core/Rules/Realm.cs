@@ -15,6 +15,21 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
 
     private readonly KeptRecords kept = new(store);
 
+    /// <summary>The failures of the disk under the store so far.</summary>
+    public long StoreFailures => store.Failures;
+
+    /// <summary>What the latest failure of the disk under the store means to a player.</summary>
+    public RespLogin.Types.Trouble StoreTrouble =>
+        store.LastFailure switch
+        {
+            SQLitePCL.raw.SQLITE_FULL => RespLogin.Types.Trouble.DiskFull,
+            SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_IOERR => RespLogin
+                .Types
+                .Trouble
+                .DiskUnwritable,
+            _ => RespLogin.Types.Trouble.None,
+        };
+
     /// <summary>Brings a player up to the present.</summary>
     public List<BaseNetMessage> CatchUp(Account account) =>
         Guarded(

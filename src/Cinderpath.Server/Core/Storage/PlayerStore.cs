@@ -18,6 +18,12 @@ internal sealed partial class PlayerStore : IDisposable
         faults = new FaultRun("Storing", log, time);
     }
 
+    /// <summary>The failures of the disk so far, so that a caller can tell whether its own work met one.</summary>
+    public long Failures { get; private set; }
+
+    /// <summary>The SQLite code of the disk's latest failure.</summary>
+    public int LastFailure { get; private set; }
+
     /// <exception cref="StorageFault">Also from each of the others.</exception>
     public Account? FindAccount(string name, bool onPlatform) =>
         Reading(() => Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault());
@@ -123,6 +129,7 @@ internal sealed partial class PlayerStore : IDisposable
         }
         catch (SqliteException error) when (StorageFault.IsOne(error))
         {
+            (LastFailure, Failures) = (error.SqliteErrorCode & 0xff, Failures + 1);
             faults.Failed(error.Message);
             throw new StorageFault(error);
         }

@@ -66,7 +66,7 @@ public sealed class FullDiskClientTests
     }
 
     [DiskFact]
-    public void A_new_device_on_a_full_disk_reaches_the_update_alert_with_its_retry_instead_of_a_black_screen()
+    public void A_new_device_on_a_full_disk_starts_on_the_content_that_it_has_built_in()
     {
         using var disk = new LoopDisk(megabytes: 16);
         using var rig = new UpdateRig
@@ -75,10 +75,58 @@ public sealed class FullDiskClientTests
         };
         disk.Fill();
 
+        rig.Start().RunToGame();
+
+        // What could not be kept is only logged, and the game goes on without it.
+        Assert.All(rig.Errors, error => Assert.StartsWith("Cannot save", error));
+    }
+
+    [DiskFact]
+    public void A_disk_that_fills_during_a_download_is_told_with_its_folder_and_the_retry_works_once_there_is_room()
+    {
+        using var disk = new LoopDisk(megabytes: 16);
+        using var rig = new UpdateRig
+        {
+            DataDirectory = Path.Combine(disk.Data, "client") + Path.DirectorySeparatorChar,
+        };
+        // Larger than the room that is left.
+        File.AppendAllText(Path.Combine(rig.Served, "sound.music"), " ");
+        File.WriteAllBytes(rig.ListFile, ResourceList.Write("43", rig.Listed));
+        disk.Fill(leave: 1 << 20);
+
         rig.Start().RunToFailure();
 
-        Assert.Equal(UpdateState.DownloadResGif, UpdateRig.Update.CurState);
-        Assert.Contains(rig.Errors, error => error.Contains("No space left on device"));
-        Assert.DoesNotContain(rig.Errors, error => error.Contains("Exception"));
+        var folder = Path.TrimEndingDirectorySeparator(Global.PersistentResPath);
+        Assert.Equal(
+            $"更新失败:7\n磁盘已满，文件无法保存到\n{folder}\n请腾出磁盘空间后点击确定重试",
+            Runtime.Get<UiStage>().FindDisplayed("n4/n2").Single().Text
+        );
+        disk.Clear();
+        HotUpdateTests.Confirm("更新失败:7");
+        rig.RunToGame();
+    }
+
+    [DiskFact]
+    public void A_read_only_disk_starts_on_what_it_holds_and_names_its_folder_for_what_it_would_have_to_save()
+    {
+        using var disk = new LoopDisk(megabytes: 16);
+        using var rig = new UpdateRig
+        {
+            DataDirectory = Path.Combine(disk.Data, "client") + Path.DirectorySeparatorChar,
+        };
+        rig.PublishTip(41);
+        rig.Start().RunToGame();
+        disk.MakeReadOnly();
+
+        rig.Start().RunToGame();
+        Assert.Equal(41, ConfigManager.Instance.GetContainer<HelpTipsContainer>().dataList.Single().Id);
+
+        rig.PublishTip(42);
+        rig.Start().RunToFailure();
+        var folder = Path.TrimEndingDirectorySeparator(Global.PersistentResPath);
+        Assert.Equal(
+            $"更新失败:7\n无法写入文件夹\n{folder}\n请确认该文件夹可以写入后点击确定重试",
+            Runtime.Get<UiStage>().FindDisplayed("n4/n2").Single().Text
+        );
     }
 }

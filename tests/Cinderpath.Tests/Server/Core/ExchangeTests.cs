@@ -60,8 +60,8 @@ public class ExchangeTests
         Assert.Equal(exchange.Failure, result.Accessor.GetValue(exchange.Refusing(foreign, "why")!));
     }
 
-    // The text fields of answers that carry data, not a reason.
-    private static readonly string[] DataTexts = ["uuid", "battleKey", "emailIds"];
+    // The text fields of answers that carry data, not a reason: the folder is where a refused login failed to save.
+    private static readonly string[] DataTexts = ["uuid", "battleKey", "emailIds", "folder"];
 
     [Fact]
     public void Every_answer_names_its_outcome_and_reason_as_the_table_reads_them()
