@@ -88,6 +88,34 @@ public sealed class CommitFaultTests : IDisposable
         AssertLogged(refused: 0);
     }
 
+    [Fact]
+    public void The_log_counts_each_refused_request_and_the_stop_tells_what_was_counted_since_its_last_line()
+    {
+        var players = new[] { server.LogIn(), server.LogIn("cinder"), server.LogIn("ember") };
+        faults.FailNext(CommitFault.Refused);
+        server.Server.WhilePaused(() =>
+        {
+            foreach (var player in players)
+                player.Send(Grant());
+            Thread.Sleep(200);
+        });
+        Assert.All(players, player => Assert.Equal(ServerError, player.Collect().OfType<RespGmMessage>().Single().Msg));
+        Assert.Equal(GmResult.Success, players[0].Ask<RespGmMessage>(Grant()).Result);
+        AssertLogged(refused: 3);
+
+        // Within the minute, a second run is only counted, until the stop.
+        faults.FailNext(CommitFault.Refused);
+        Assert.Equal(ServerError, players[1].Ask<RespGmMessage>(Grant()).Msg);
+        Assert.Equal(GmResult.Success, players[1].Ask<RespGmMessage>(Grant()).Result);
+        faults.FailNext(CommitFault.Refused);
+        Assert.Equal(ServerError, players[2].Ask<RespGmMessage>(Grant()).Msg);
+        Assert.Empty(server.Errors);
+        server.Server.Dispose();
+
+        Assert.Equal(["Storing still fails at the stop, after 2 failures."], server.Errors);
+        server.Errors.Clear();
+    }
+
     private static ReqOpenChestMessage OpenBox() => new() { Id = TimedBox, Num = 1 };
 
     private static ReqGmMessage Grant() => new() { Cmd = "item 100 1" };
