@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Cinderpath.Server;
 
 /// <summary>
@@ -80,11 +82,14 @@ internal sealed class GroupTransaction(StoreDatabase database)
         {
             if (error is not StorageFault)
                 database.Failed($"a group's commit failed: {error.Message}", 0);
-            // A commit that SQLite still holds open was not made; one whose frames could not all be written stands
-            // nowhere. Any other may be on the disk, though it failed.
-            return database.InTransaction || StorageFault.LeftNothing(error)
+            // Whether SQLite ended the transaction or not, its frames may be in the log, unless the failure says that
+            // the commit never began, or that they could not all be written.
+            return StorageFault.LeftNothing(error) || database.InTransaction && IsBusy(error)
                 ? GroupOutcome.Lost
                 : GroupOutcome.Undecided;
         }
     }
+
+    private static bool IsBusy(Exception error) =>
+        error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
 }

@@ -33,44 +33,6 @@ internal sealed partial class PlayerStore : IDisposable
     /// <summary>How often kept records were forgotten: what was kept before may hold what was never stored.</summary>
     public long TimesForgotten => cache.TimesForgotten;
 
-    /// <exception cref="StorageFault">Also from each of the others.</exception>
-    public Account? FindAccount(string name, bool onPlatform) =>
-        database.Reading(() => Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault());
-
-    /// <summary>The accounts of a password whose names look like <paramref name="name"/>, see <see cref="Fold"/>.</summary>
-    public List<Account> FindAlike(string name) =>
-        database.Reading(() => Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", Fold(name)));
-
-    /// <summary>
-    /// A name as it looks: without regard to case, to the full width of a letter typed in a Chinese input, and to
-    /// how many spaces stand between words.
-    /// </summary>
-    public static string Fold(string name) =>
-        string.Join(' ', string.Concat(name.Select(Narrow)).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
-            .ToLowerInvariant()
-            .ToUpperInvariant();
-
-    // The full-width forms of the printable ASCII stand in one block in its order.
-    private static char Narrow(char letter) =>
-        letter is >= '\uff01' and <= '\uff5e' ? (char)(letter - '\uff01' + '!') : letter;
-
-    public Account AddAccount(string name, PasswordHash? password)
-    {
-        RequireDecided();
-        return database.Storing(() =>
-        {
-            database.Run(
-                "INSERT INTO account (name, on_platform, salt, iterations, hash) VALUES ($0, $1, $2, $3, $4)",
-                name,
-                password is null,
-                password?.Salt,
-                password?.Iterations,
-                password?.Hash
-            );
-            return new Account((long)database.Run("SELECT last_insert_rowid()")!, name, password);
-        });
-    }
-
     public string? Load(Account account, string record)
     {
         if (cache.TryGet(account.Id, record, out var json))
@@ -145,18 +107,5 @@ internal sealed partial class PlayerStore : IDisposable
         foreach (var (name, json) in records)
             database.Run("REPLACE INTO record (account, name, json) VALUES ($0, $1, $2)", account.Id, name, json);
         return true;
-    }
-
-    private List<Account> Accounts(string where, params ReadOnlySpan<object?> values)
-    {
-        using var query = database.Command(
-            $"SELECT id, name, salt, iterations, hash, on_platform FROM account {where}",
-            values
-        );
-        using var row = query.ExecuteReader();
-        var found = new List<Account>();
-        while (row.Read())
-            found.Add(AccountAt(row));
-        return found;
     }
 }

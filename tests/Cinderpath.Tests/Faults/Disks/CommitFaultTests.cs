@@ -66,7 +66,7 @@ public sealed class CommitFaultTests : IDisposable
     {
         var ash = server.LogIn();
         var gold = Gold();
-        faults.FailNext(CommitFault.StoredButFailed, then: CommitFault.Refused);
+        faults.FailNext(CommitFault.StoredButFailed, then: CommitFault.Full);
 
         ash.Send(Grant());
 
@@ -92,7 +92,7 @@ public sealed class CommitFaultTests : IDisposable
     public void The_log_counts_each_refused_request_and_the_stop_tells_what_was_counted_since_its_last_line()
     {
         var players = new[] { server.LogIn(), server.LogIn("cinder"), server.LogIn("ember") };
-        faults.FailNext(CommitFault.Refused);
+        faults.FailNext(CommitFault.Full);
         server.Server.WhilePaused(() =>
         {
             foreach (var player in players)
@@ -104,10 +104,10 @@ public sealed class CommitFaultTests : IDisposable
         AssertLogged(refused: 3);
 
         // Within the minute, a second run is only counted, until the stop.
-        faults.FailNext(CommitFault.Refused);
+        faults.FailNext(CommitFault.Full);
         Assert.Equal(ServerError, players[1].Ask<RespGmMessage>(Grant()).Msg);
         Assert.Equal(GmResult.Success, players[1].Ask<RespGmMessage>(Grant()).Result);
-        faults.FailNext(CommitFault.Refused);
+        faults.FailNext(CommitFault.Full);
         Assert.Equal(ServerError, players[2].Ask<RespGmMessage>(Grant()).Msg);
         Assert.Empty(server.Errors);
         server.Server.Dispose();

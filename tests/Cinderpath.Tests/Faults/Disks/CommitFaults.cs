@@ -17,8 +17,8 @@ public enum CommitFault
     /// <summary>The commit is lost, and reports the same I/O error: from outside, it looks like the one before.</summary>
     LostAndFailed,
 
-    /// <summary>The commit fails with an I/O error before anything is written.</summary>
-    Refused,
+    /// <summary>The commit finds the disk full, and writes nothing.</summary>
+    Full,
 }
 
 /// <summary>Fails the store's commits as a test says: the next one, and those after it.</summary>
@@ -45,8 +45,9 @@ public sealed class CommitFaults
                     throw DiskError();
                 break;
             case CommitFault.StoredButFailed when committed:
-            case CommitFault.Refused when !committed:
                 throw DiskError();
+            case CommitFault.Full when !committed:
+                throw new SqliteException("SQLite Error 13: 'database or disk is full'.", raw.SQLITE_FULL);
         }
     }
 
