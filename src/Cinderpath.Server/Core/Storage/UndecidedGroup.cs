@@ -24,7 +24,7 @@ internal sealed class UndecidedGroup(List<(long Account, string Name, string Jso
                 stored = database.Transacted(() =>
                 {
                     // All or none of them, for the group was one transaction.
-                    var stored = records.All(saved =>
+                    var same = records.All(saved =>
                         (string?)
                             database.Run(
                                 "SELECT json FROM record WHERE account = $0 AND name = $1",
@@ -32,10 +32,11 @@ internal sealed class UndecidedGroup(List<(long Account, string Name, string Jso
                                 saved.Name
                             ) == saved.Json
                     );
-                    // Written back as it is: on the disk, this commit's frames follow what is stored, which the
-                    // group's frames then no longer do.
-                    database.Run("UPDATE account SET name = name WHERE id = $0", records[0].Account);
-                    return stored;
+                    // The version written back as it is, which writes its page all the same, where a row would be
+                    // left alone: on the disk, this commit's frames then follow what is stored, and the group's no
+                    // longer do.
+                    database.Run($"PRAGMA user_version = {database.Run("PRAGMA user_version")}");
+                    return same;
                 })
             );
             return stored;
