@@ -34,6 +34,8 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
             "Logging in",
             () =>
             {
+                // The whole state would show what may not be stored.
+                store.RequireDecided();
                 // What happened meanwhile is part of the state, so its pushes are dropped.
                 Change(
                     account,

@@ -48,7 +48,7 @@ internal sealed class FaultRun(string activity, Action<string> log, TimeProvider
             (failing, told) = (false, false);
             if (wasTold || IsQuiet())
             {
-                Tell($"{activity} works again, after {Failures()}.");
+                Tell($"{activity} works again{After()}.");
                 count = 0;
             }
         }
@@ -61,16 +61,18 @@ internal sealed class FaultRun(string activity, Action<string> log, TimeProvider
         {
             if (count == 0 && !(failing && told))
                 return;
-            Tell(
-                failing
-                    ? $"{activity} still fails at the stop, after {Failures()}."
-                    : $"{activity} works again, after {Failures()}."
-            );
+            Tell(failing ? $"{activity} still fails at the stop{After()}." : $"{activity} works again{After()}.");
             (count, failing, told) = (0, false, false);
         }
     }
 
-    private string Failures() => count == 1 ? "1 failure" : $"{count} failures";
+    private string After() =>
+        count switch
+        {
+            0 => "",
+            1 => ", after 1 failure",
+            _ => $", after {count} failures",
+        };
 
     private bool IsQuiet() => lastLine is not { } at || time.GetElapsedTime(at) >= Quiet;
 

@@ -59,8 +59,12 @@ internal sealed partial class PlayerStore
         return found;
     }
 
-    // Any other commit before the undecided group's is known would settle it unseen.
-    private void RequireDecided()
+    /// <summary>
+    /// Refuses what must not go on while an undecided group is not known to be stored or not: any other commit would
+    /// settle it unseen, and what is read may still change.
+    /// </summary>
+    /// <exception cref="StorageFault">It is not known yet.</exception>
+    public void RequireDecided()
     {
         if (!Decide())
             throw StorageFault.Failing("whether an earlier group was stored is not known yet");

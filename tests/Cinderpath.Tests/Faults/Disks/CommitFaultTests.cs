@@ -65,6 +65,7 @@ public sealed class CommitFaultTests : IDisposable
     public void Answers_whose_group_the_failing_disk_keeps_undecided_wait_for_it_and_a_resume_gets_the_truth()
     {
         var ash = server.LogIn();
+        server.LogIn("cinder");
         var gold = Gold();
         faults.FailNext(CommitFault.StoredButFailed, then: CommitFault.Full);
 
@@ -78,6 +79,9 @@ public sealed class CommitFaultTests : IDisposable
                 RespLogin.Types.Result.Faild,
                 early.LogIn(TestServer.Account, TestServer.Password, received).Result
             );
+        // Nor is a whole state given, which might show what is not stored.
+        using (var other = server.Connect())
+            Assert.Equal(RespLogin.Types.Result.Faild, other.LogIn("cinder", TestServer.Password).Result);
         faults.Then = CommitFault.None;
         server.Clock.Advance(TimeSpan.FromSeconds(1));
 
@@ -85,7 +89,7 @@ public sealed class CommitFaultTests : IDisposable
         Assert.False(back.LogIn(TestServer.Account, TestServer.Password, msgCount: received).ReInit);
         Assert.Equal(GmResult.Success, back.Single<RespGmMessage>().Result);
         Assert.Equal(gold + 1, Gold());
-        AssertLogged(refused: 0);
+        AssertLogged(refused: 1);
     }
 
     [Fact]
@@ -126,10 +130,16 @@ public sealed class CommitFaultTests : IDisposable
     {
         var lines = server.Errors.ToArray();
         server.Errors.Clear();
+        var after = refused switch
+        {
+            0 => "",
+            1 => ", after 1 failure",
+            _ => $", after {refused} failures",
+        };
         Assert.Collection(
             lines,
             line => Assert.StartsWith("Storing fails: ", line),
-            line => Assert.Equal($"Storing works again, after {refused} failure{(refused == 1 ? "" : "s")}.", line)
+            line => Assert.Equal($"Storing works again{after}.", line)
         );
     }
 }

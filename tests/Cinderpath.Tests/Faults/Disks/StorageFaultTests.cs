@@ -176,7 +176,8 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         server.Errors.Clear();
         Assert.Collection(
             told,
-            line => Assert.StartsWith("Storing works again, after ", line),
+            // What failed were the test's own changes and the server's catching up, which refused no request.
+            line => Assert.Equal("Storing works again.", line),
             line => Assert.Contains("next point of energy", line)
         );
     }
