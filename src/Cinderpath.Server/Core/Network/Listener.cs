@@ -311,8 +311,15 @@ internal sealed class Listener : IDisposable
             outcome = store.TakeDecision() is true ? GroupOutcome.Stored : GroupOutcome.Lost;
         if (outcome == GroupOutcome.Undecided)
         {
-            holding.ForEach(peer => peer.AwaitTruth());
-            undecided.AddRange(holding);
+            // What no request sent, such as a heartbeat's answer, tells nothing of the group and goes out as it is.
+            foreach (var peer in holding)
+            {
+                if (peer.AwaitsCommit)
+                    undecided.Add(peer);
+                else
+                    peer.Release(stored: true);
+            }
+            undecided.ForEach(peer => peer.AwaitTruth());
         }
         else
             Release(holding, stored: outcome == GroupOutcome.Stored);
