@@ -23,7 +23,7 @@ public sealed class LocalServer : IDisposable
         PlayerStore? store = null;
         try
         {
-            store = Own(PlayerStore.Open(options.DataDirectory, options.OnError, options.Time));
+            store = Own(PlayerStore.Open(options.DataDirectory, options.OnError, options.Time, options.OnCommit));
             (SaveFile, IsNewSave) = (store.SaveFile, store.IsNew);
             var random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
             var realm = new Realm(options, Tables, store, random);

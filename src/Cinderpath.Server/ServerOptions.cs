@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Server;
 
@@ -47,6 +48,12 @@ public sealed record ServerOptions
 
     /// <summary>What connections may take of the server.</summary>
     public ConnectionLimits Limits { get; init; } = new();
+
+    /// <summary>
+    /// Runs on the store's connection just before each of its commits and just after it (then with true). Only tests
+    /// set it, to make the disk fail at that point.
+    /// </summary>
+    public Action<SqliteConnection, bool>? OnCommit { get; init; }
 
     /// <summary>Hears of the server's own faults, on any thread. A client's mistakes are not among them.</summary>
     public Action<string> OnError { get; init; } = Console.Error.WriteLine;

@@ -106,6 +106,10 @@ public sealed class TestClient : IDisposable
 
     public void Send(IMessage message) => SendBytes(Frame.Encode(Envelope.Wrap(message, resVersion).ToByteArray()));
 
+    /// <summary>Sends in one write, so that the server reads the requests in one turn.</summary>
+    public void SendTogether(params IMessage[] messages) =>
+        SendBytes([.. messages.SelectMany(message => Frame.Encode(Envelope.Wrap(message, resVersion).ToByteArray()))]);
+
     public void SendBytes(ReadOnlySpan<byte> bytes) => socket.Send(bytes);
 
     /// <summary>Ends this direction only; the server hangs up once it has read and answered everything.</summary>

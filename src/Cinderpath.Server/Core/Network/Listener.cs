@@ -28,6 +28,12 @@ internal sealed class Listener : IDisposable
     private readonly PlayerStore store;
     private readonly List<Peer> holding = [];
 
+    /// <summary>Connections whose answers wait until the store finds out whether their group was stored.</summary>
+    private readonly List<Peer> undecided = [];
+
+    /// <summary>Requests served in the open group.</summary>
+    private int requests;
+
     /// <summary>Connections that had more than their last turn took, served after those that have just woken.</summary>
     private readonly Queue<Peer> busy = [];
     private readonly TimeProvider time;
@@ -104,6 +110,9 @@ internal sealed class Listener : IDisposable
     /// <summary>A second of the server's clock has passed.</summary>
     public void Tick()
     {
+        // Found out here once the disk works again, even when nobody has sent anything since.
+        store.Decide();
+        LearnDecision();
         foreach (var peer in peers)
         {
             if (peer.Tick(loginTicks, silenceTicks))
@@ -278,32 +287,68 @@ internal sealed class Listener : IDisposable
     /// <summary>Serves with the saves grouped: they are committed together, and then what they answer is sent.</summary>
     private T InGroup<T>(Func<T> serve)
     {
-        store.StartGroup();
+        StartGroup();
         try
         {
             return serve();
         }
         finally
         {
-            Settle();
+            EndGroup();
         }
     }
 
-    private void Settle()
+    private void StartGroup()
     {
-        var stored = store.CommitGroup();
-        holding.ForEach(peer => peer.Release(stored));
+        store.StartGroup();
+        LearnDecision();
+    }
+
+    private void EndGroup()
+    {
+        var outcome = store.EndGroup(requests);
+        requests = 0;
+        // A failure that passes at once, as most do, keeps the connections and tells them the truth now.
+        if (outcome == GroupOutcome.Undecided && store.Decide())
+            outcome = store.TakeDecision() is true ? GroupOutcome.Stored : GroupOutcome.Lost;
+        if (outcome == GroupOutcome.Undecided)
+        {
+            // What no request sent, such as a heartbeat's answer, tells nothing of the group and goes out as it is.
+            foreach (var peer in holding)
+            {
+                if (peer.AwaitsCommit)
+                    undecided.Add(peer);
+                else
+                    peer.Release(stored: true);
+            }
+            undecided.ForEach(peer => peer.AwaitTruth());
+        }
+        else
+            Release(holding, stored: outcome == GroupOutcome.Stored);
         holding.Clear();
     }
+
+    private void LearnDecision()
+    {
+        if (store.TakeDecision() is not { } stored)
+            return;
+        Release(undecided, stored);
+        undecided.Clear();
+    }
+
+    private static void Release(List<Peer> peers, bool stored) => peers.ForEach(peer => peer.Release(stored));
 
     private void Receive(Peer peer, BaseNetMessage envelope)
     {
         if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
         {
             // A login creates accounts and seats players, which a lost group could not take back: it stands alone.
-            Settle();
+            // One that resumes is given the truth about its last group, if the store can find it out by now.
+            EndGroup();
+            store.Decide();
+            LearnDecision();
             receive(peer, envelope);
-            store.StartGroup();
+            StartGroup();
             return;
         }
         if (!holding.Contains(peer))
@@ -311,10 +356,13 @@ internal sealed class Listener : IDisposable
             peer.Hold();
             holding.Add(peer);
         }
-        var saves = store.GroupSaves;
-        peer.Serving(envelope);
+        // A heartbeat's answer tells nothing of what is stored, and goes out as it is.
+        var isRequest = envelope.Id != MessageId.ReqHeartBeat && Answers.IsRequest(envelope.Id);
+        if (isRequest)
+            requests++;
+        peer.Serving(isRequest ? envelope : null);
         receive(peer, envelope);
-        peer.Served(joined: store.GroupSaves != saves);
+        peer.Served();
     }
 
     /// <summary>Hashes the password of a login away from the lock in its turn, and gives the connection its turn again.</summary>

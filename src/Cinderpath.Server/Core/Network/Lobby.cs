@@ -117,7 +117,12 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         }
 
         var earlier = present.GetValueOrDefault(account.Id);
-        if (earlier?.MissedAfter(received) is { } missed)
+        if (earlier?.Peer.AwaitsTruth is true)
+        {
+            // Whether its last requests were stored is not known yet, and a client that resumed would be told neither.
+            RefuseLogin(peer);
+        }
+        else if (earlier?.MissedAfter(received) is { } missed)
         {
             // Missed answers go first: a client that has seen them does not repeat its request on the login answer.
             Seat(peer, account).Send([.. missed, Envelope.Wrap(new RespLogin()), .. realm.CatchUp(account)]);

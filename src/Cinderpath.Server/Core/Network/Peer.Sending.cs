@@ -8,7 +8,6 @@ internal sealed partial class Peer
 {
     private readonly List<Outgoing> held = [];
     private BaseNetMessage? serving;
-    private int servedFrom;
     private bool holding;
 
     /// <summary>Sends in one write, so that an answer and its pushes reach the client together.</summary>
@@ -28,29 +27,38 @@ internal sealed partial class Peer
     /// </summary>
     public void Hold() => holding = true;
 
-    /// <summary>Names the request whose serving sends what follows.</summary>
-    public void Serving(BaseNetMessage request)
-    {
-        serving = request;
-        servedFrom = held.Count;
-    }
+    /// <summary>Names the request whose serving sends what follows; null for what no request sends.</summary>
+    public void Serving(BaseNetMessage? request) => serving = request;
 
-    /// <summary>The request is served; <paramref name="joined"/> says whether its changes wait in the group.</summary>
-    public void Served(bool joined)
-    {
-        for (var at = servedFrom; !joined && at < held.Count; at++)
-            held[at] = held[at] with { Request = null };
-        serving = null;
-    }
+    public void Served() => serving = null;
 
-    /// <summary>Whether anything held waits for the group's commit: the answers to requests whose changes are in it.</summary>
+    /// <summary>
+    /// Whether anything held waits for the group's commit: the answers to requests, which may tell of what the group
+    /// stored, whether their own changes or those of the requests before them.
+    /// </summary>
     public bool AwaitsCommit => held.Exists(outgoing => outgoing.Request is not null);
 
-    /// <summary>Sends what was held, or where the group was lost a refusal for each request whose changes were in it.</summary>
+    /// <summary>Whether what is held waits to learn if its group was stored, which the store could not tell yet.</summary>
+    public bool AwaitsTruth { get; private set; }
+
+    /// <summary>
+    /// Keeps what is held until <see cref="Release"/> tells whether its group was stored, and ends the connection
+    /// meanwhile: neither an answer nor a refusal would be sure to tell the truth. A client that comes back is given
+    /// what it missed once that is known.
+    /// </summary>
+    public void AwaitTruth()
+    {
+        AwaitsTruth = true;
+        Close();
+    }
+
+    /// <summary>
+    /// Sends what was held, or where the group was lost, in place of what each request sent, its refusal: it may
+    /// tell of what the group did not store, whether the request itself saved anything or not.
+    /// </summary>
     public void Release(bool stored)
     {
-        holding = false;
-        serving = null;
+        (holding, AwaitsTruth, serving) = (false, false, null);
         List<BaseNetMessage> envelopes = [];
         BaseNetMessage? refused = null;
         foreach (var (sending, request) in held)
@@ -104,5 +112,5 @@ internal sealed partial class Peer
     }
 }
 
-/// <summary>Envelopes held for a connection, and the request whose changes they tell of, if it has any.</summary>
+/// <summary>Envelopes held for a connection, and the request whose serving sent them; null where none did.</summary>
 internal sealed record Outgoing(List<BaseNetMessage> Envelopes, BaseNetMessage? Request);

@@ -38,8 +38,9 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
             {
                 var player = Open(account, kept.Take(account));
                 player.CatchUp();
-                return CommitAndKeep(account, player, answer: null);
-            }
+                return SubmitAndKeep(account, player, answer: null);
+            },
+            refuses: 0
         ) ?? [];
 
     /// <summary>Every system's state for a full login, or null if the player can't be loaded.</summary>
@@ -48,6 +49,8 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
             "Logging in",
             () =>
             {
+                // The whole state would show what may not be stored.
+                store.RequireDecided();
                 // What happened meanwhile is part of the state, so its pushes are dropped.
                 Change(
                     account,
@@ -60,18 +63,20 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
                     }
                 );
                 return Change(account, player => Book.All.ForEach(rules => rules.SendState(player)));
-            }
+            },
+            refuses: 1
         );
 
+    /// <summary>Serves a request in the open group, whose end counts it if it is refused.</summary>
     public List<BaseNetMessage> Serve(Account account, IMessage request) =>
-        Guarded(request.Descriptor.Name, () => Answer(account, request))
+        Guarded(request.Descriptor.Name, () => Answer(account, request), refuses: 0)
         ?? Wrap(Answers.Refusing(request, new Refusal(StoreFailed)));
 
     public List<BaseNetMessage> Change(Account account, Action<Player> change)
     {
         var player = Open(account);
         change(player);
-        return Commit(player, answer: null);
+        return Submit(player, answer: null);
     }
 
     public Player Peek(Account account)
@@ -83,16 +88,19 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
 
     private Player Open(Account account)
     {
-        kept.Drop(account);
+        kept.Forget(account);
         return Open(account, new RecordSet(store, account));
     }
 
     private Player Open(Account account, RecordSet records) => new(this, account, records);
 
-    /// <summary>Commits, and keeps the records for the player's next request: they are as stored now.</summary>
-    private List<BaseNetMessage> CommitAndKeep(Account account, Player player, IMessage? answer)
+    /// <summary>
+    /// Submits, and keeps the records for the player's next request: they are as stored now, or as the open group
+    /// stores them, and are forgotten if it does not.
+    /// </summary>
+    private List<BaseNetMessage> SubmitAndKeep(Account account, Player player, IMessage? answer)
     {
-        var envelopes = Commit(player, answer);
+        var envelopes = Submit(player, answer);
         kept.Keep(account, player.Records);
         return envelopes;
     }
@@ -105,7 +113,7 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
             var answer = Book.Serve(player, request);
             return answer is not null && Answers.IsFailure(answer)
                 ? Wrap(answer)
-                : CommitAndKeep(account, player, answer);
+                : SubmitAndKeep(account, player, answer);
         }
         catch (Refusal refusal)
         {
@@ -113,7 +121,11 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
         }
     }
 
-    private List<BaseNetMessage> Commit(Player player, IMessage? answer)
+    /// <summary>
+    /// Settles the player's changes and hands them to the store, which stores them at once, or with the open group;
+    /// returns the envelopes that tell of them.
+    /// </summary>
+    private List<BaseNetMessage> Submit(Player player, IMessage? answer)
     {
         if (!player.Records.HasChanges)
         {
@@ -128,7 +140,7 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
 
         // Wrapped first, so that a change of which the client can't be told is not stored either.
         var envelopes = Wrap([.. player.TakePushes(), .. pushes, answer, .. player.PushesAfter]);
-        player.Records.Save();
+        player.Records.Submit();
         Tell(player);
         return envelopes;
     }
@@ -143,15 +155,18 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
             : envelopes;
     }
 
-    private List<BaseNetMessage>? Guarded(string what, Func<List<BaseNetMessage>> work)
+    /// <param name="refuses">What a failure of the store refuses, which the store counts.</param>
+    private List<BaseNetMessage>? Guarded(string what, Func<List<BaseNetMessage>> work, int refuses)
     {
         try
         {
             return work();
         }
-        catch (StorageFault)
+        catch (StorageFault fault)
         {
             // The store has told of it, once for the whole run of such failures.
+            if (fault.IsOfTheDisk)
+                store.Refused(refuses);
             return null;
         }
         catch (Exception error)

@@ -33,9 +33,6 @@ internal sealed partial class PlayerStore
             $"{error.Message.Split(" Path: ")[0].TrimEnd('.')}"
         );
 
-    public bool HasRecords(Account account) =>
-        Reading(() => Run("SELECT count(*) FROM record WHERE account = $0", account.Id) is > 0L);
-
     // A password account whose password can't be read would fail in the midst of a login.
     private Account AccountAt(SqliteDataReader row)
     {

@@ -52,7 +52,13 @@ internal sealed partial class PlayerStore
 
     /// <summary>Opens or creates the database of a directory, and keeps other servers out of it.</summary>
     /// <param name="log">Hears of failures of the disk, once for each run of them and a few times a minute at most.</param>
-    public static PlayerStore Open(string directory, Action<string> log, TimeProvider time)
+    /// <param name="atCommit">See <see cref="ServerOptions.OnCommit"/>.</param>
+    public static PlayerStore Open(
+        string directory,
+        Action<string> log,
+        TimeProvider time,
+        Action<SqliteConnection, bool>? atCommit = null
+    )
     {
         var path = Path.Combine(directory, FileName);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
@@ -62,7 +68,7 @@ internal sealed partial class PlayerStore
             .. new[] { path }.Concat(Companions.Select(end => path + end)).Where(f => !File.Exists(f)),
         ];
         var directoryLock = DirectoryLock.Take(directory, FileName);
-        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log, time)
+        var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log, time, atCommit)
         {
             newFiles = newFiles,
             IsNew = newFiles.Contains(path),
@@ -94,17 +100,18 @@ internal sealed partial class PlayerStore
     private void Prepare()
     {
         // Closing would take a log that a crash left behind into the file and delete it, refused or not.
-        var crashed = File.Exists($"{database.DataSource}-wal");
-        database.Open();
+        var connection = database.Connection;
+        var crashed = File.Exists($"{connection.DataSource}-wal");
+        connection.Open();
         CheckpointOnClose(!crashed);
-        database.CreateFunction(Folded, (string text) => Fold(text), isDeterministic: true);
+        connection.CreateFunction(Folded, (string text) => Fold(text), isDeterministic: true);
         // The full check, for the quick one does not compare the indexes with their tables: an account missing
         // from the name index would be created a second time by its next login, and the first lost.
-        if (Run("PRAGMA integrity_check") is not "ok")
+        if (database.Run("PRAGMA integrity_check") is not "ok")
             throw new InvalidDataException("it is damaged.");
 
-        var version = (long)Run("PRAGMA user_version")!;
-        var isEmpty = version == 0 && Run("SELECT count(*) FROM sqlite_schema") is 0L;
+        var version = (long)database.Run("PRAGMA user_version")!;
+        var isEmpty = version == 0 && database.Run("SELECT count(*) FROM sqlite_schema") is 0L;
         if (version > Version)
             throw new InvalidDataException("it was written by a newer version of the game.");
         if (version != Version && !isEmpty)
@@ -115,24 +122,24 @@ internal sealed partial class PlayerStore
 
         // A commit returns once it is on the disk, so that neither a killed process nor a power cut loses what was
         // answered. It costs a flush of the log for each request, which the server's own work dwarfs.
-        Run("PRAGMA journal_mode = WAL");
-        Run("PRAGMA synchronous = FULL");
+        database.Run("PRAGMA journal_mode = WAL");
+        database.Run("PRAGMA synchronous = FULL");
         CheckpointOnClose(true);
         if (!isEmpty)
             return;
-        using var create = Command(Schema);
+        using var create = database.Command(Schema);
         create.ExecuteNonQuery();
     }
 
     private void CheckpointOnClose(bool checkpoint)
     {
         var result = raw.sqlite3_db_config(
-            database.Handle,
+            database.Connection.Handle,
             raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE,
             checkpoint ? 0 : 1,
             out _
         );
-        SqliteException.ThrowExceptionForRC(result, database.Handle);
+        SqliteException.ThrowExceptionForRC(result, database.Connection.Handle);
     }
 
     private bool HasOurTables()
@@ -142,7 +149,7 @@ internal sealed partial class PlayerStore
         using var create = blank.CreateCommand();
         create.CommandText = Schema;
         create.ExecuteNonQuery();
-        return Tables(database) == Tables(blank);
+        return Tables(database.Connection) == Tables(blank);
     }
 
     /// <summary>Every table and index as it was declared.</summary>

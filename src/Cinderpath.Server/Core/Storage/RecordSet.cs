@@ -45,11 +45,14 @@ internal sealed class RecordSet(PlayerStore store, Account account)
         return Parse<T>(store.Load(account, key), key);
     }
 
-    /// <summary>Stores the changes; the copies then count as stored, for a transaction that goes on with them.</summary>
-    public void Save()
+    /// <summary>
+    /// Hands the changes to the store, which stores them at once, or with the open group once it is committed. The
+    /// copies then count as handed over, for a transaction that goes on with them.
+    /// </summary>
+    public void Submit()
     {
         List<(string Name, string Json)> changes = [.. Changes()];
-        store.Save(account, changes);
+        store.Submit(account, changes);
         foreach (var (type, (copy, _, key)) in opened.ToList())
             if (changes.Find(change => change.Name == key) is { Json: { } json })
                 opened[type] = (copy, json, key);

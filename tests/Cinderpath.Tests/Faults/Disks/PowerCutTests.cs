@@ -37,8 +37,9 @@ public sealed class PowerCutTests(ITestOutputHelper output)
                                     if (due > TimeSpan.Zero)
                                         Thread.Sleep(due);
                                     var asked = Stopwatch.StartNew();
-                                    var answer = client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 1" });
-                                    if (answer.Result != GmResult.Success)
+                                    // The server closes the connection of a request whose commit it can't tell
+                                    // stored or not until the disk works again.
+                                    if (Grant(client) is not { Result: GmResult.Success })
                                         return;
                                     worst[player] = TimeSpan.FromTicks(
                                         Math.Max(worst[player].Ticks, asked.Elapsed.Ticks)
@@ -66,6 +67,18 @@ public sealed class PowerCutTests(ITestOutputHelper output)
             var kept = stored.Server.Read(Players[player], player => player.Gold) - gold[player];
             // The request that met the cut may have been stored without an answer, but nothing that was answered is lost.
             Assert.InRange(kept, answered[player], answered[player] + 1);
+        }
+    }
+
+    private static RespGmMessage? Grant(TestClient client)
+    {
+        try
+        {
+            return client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 1" });
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 }

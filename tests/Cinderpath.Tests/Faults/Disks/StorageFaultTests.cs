@@ -96,6 +96,30 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.Equal(GmResult.Success, Grant(back).Result);
     }
 
+    [Fact]
+    public void Requests_that_share_a_lost_group_are_all_refused_and_a_resume_replays_none_of_their_answers()
+    {
+        var box = new ReqOpenChestMessage { Id = 1, Num = 1 };
+        using var data = new TempDirectory();
+        using var server = new ChildServer(data.Path, largestFile: long.MaxValue);
+        var player = server.Connect();
+        player.LogIn(TestServer.Account, TestServer.Password);
+        Assert.Equal(GmResult.Success, player.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "unlock" }).Result);
+        var received = player.ReceivedCount;
+        server.CapAgain();
+
+        // One write, so one turn and one group: the second box is refused by what the first left in the group.
+        player.SendTogether(box, box);
+
+        Assert.Equal([ServerError, ServerError], player.Collect().OfType<RespOpenChestMessage>().Select(Told));
+        player.Dispose();
+        server.LiftCap();
+        using var back = server.Connect();
+        Assert.False(back.LogIn(TestServer.Account, TestServer.Password, msgCount: received).ReInit);
+        Assert.Equal([ServerError, ServerError], back.Latest.OfType<RespOpenChestMessage>().Select(Told));
+        Assert.Equal(RespOpenChestMessage.Types.Result.Success, back.Ask<RespOpenChestMessage>(box).Result);
+    }
+
     [DiskFact]
     public void On_a_failing_disk_logins_and_requests_get_their_failure_answers_and_the_log_one_line()
     {
@@ -152,7 +176,8 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         server.Errors.Clear();
         Assert.Collection(
             told,
-            line => Assert.StartsWith("Storing works again, after ", line),
+            // What failed were the test's own changes and the server's catching up, which refused no request.
+            line => Assert.Equal("Storing works again.", line),
             line => Assert.Contains("next point of energy", line)
         );
     }
@@ -202,6 +227,10 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         Assert.Equal(2, server.Errors.Count);
         return gold + answered + 1;
     }
+
+    // The refusal's text, or else the result, such as the box's wait.
+    private static string Told(RespOpenChestMessage answer) =>
+        answer.Errorlog is "" ? $"{answer.Result}" : answer.Errorlog;
 
     private static RespGmMessage Grant(TestClient client) =>
         client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 1" });

@@ -1,0 +1,56 @@
+namespace Cinderpath.Server;
+
+/// <summary>The accounts, each of a name and a password or of a platform's user.</summary>
+internal sealed partial class PlayerStore
+{
+    /// <exception cref="StorageFault">Also from each of the others.</exception>
+    public Account? FindAccount(string name, bool onPlatform) =>
+        database.Reading(() => Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault());
+
+    /// <summary>The accounts of a password whose names look like <paramref name="name"/>, see <see cref="Fold"/>.</summary>
+    public List<Account> FindAlike(string name) =>
+        database.Reading(() => Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", Fold(name)));
+
+    /// <summary>
+    /// A name as it looks: without regard to case, to the full width of a letter typed in a Chinese input, and to
+    /// how many spaces stand between words.
+    /// </summary>
+    public static string Fold(string name) =>
+        string.Join(' ', string.Concat(name.Select(Narrow)).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+            .ToLowerInvariant()
+            .ToUpperInvariant();
+
+    // The full-width forms of the printable ASCII stand in one block in its order.
+    private static char Narrow(char letter) =>
+        letter is >= '\uff01' and <= '\uff5e' ? (char)(letter - '\uff01' + '!') : letter;
+
+    public Account AddAccount(string name, PasswordHash? password)
+    {
+        RequireDecided();
+        return database.Storing(() =>
+        {
+            database.Run(
+                "INSERT INTO account (name, on_platform, salt, iterations, hash) VALUES ($0, $1, $2, $3, $4)",
+                name,
+                password is null,
+                password?.Salt,
+                password?.Iterations,
+                password?.Hash
+            );
+            return new Account((long)database.Run("SELECT last_insert_rowid()")!, name, password);
+        });
+    }
+
+    private List<Account> Accounts(string where, params ReadOnlySpan<object?> values)
+    {
+        using var query = database.Command(
+            $"SELECT id, name, salt, iterations, hash, on_platform FROM account {where}",
+            values
+        );
+        using var row = query.ExecuteReader();
+        var found = new List<Account>();
+        while (row.Read())
+            found.Add(AccountAt(row));
+        return found;
+    }
+}

@@ -1,0 +1,145 @@
+using GmResult = Message.RespGmMessage.Types.Result;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>Commits that fail in the ways a disk and the database on it make them fail, in the server's own process.</summary>
+public sealed class CommitFaultTests : IDisposable
+{
+    private const string ServerError = "服务器出错了，请稍后再试";
+    private const int TimedBox = 1;
+
+    private readonly CommitFaults faults = new();
+    private readonly TestServer server;
+
+    public CommitFaultTests() => server = new(options => options with { OnCommit = faults.Run });
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_group_whose_transaction_the_database_ends_refuses_all_of_its_requests_and_the_next_group_works()
+    {
+        var (ash, cinder) = (server.LogIn(), server.LogIn("cinder"));
+        server.Arrange(player => player.UnlockEverything());
+        var gold = Gold("cinder");
+        faults.FailNext(CommitFault.EndedUnderneath);
+
+        // One group: the second box is refused by what the first one left in it, which is lost with the group.
+        server.Server.WhilePaused(() =>
+        {
+            ash.SendTogether(OpenBox(), OpenBox());
+            cinder.Send(Grant());
+            Thread.Sleep(200);
+        });
+
+        var boxes = ash.Collect().OfType<RespOpenChestMessage>();
+        Assert.Equal([ServerError, ServerError], boxes.Select(box => box.Errorlog));
+        Assert.Equal(ServerError, cinder.Collect().OfType<RespGmMessage>().Single().Msg);
+        Assert.Equal(gold, Gold("cinder"));
+        Assert.Equal(RespOpenChestMessage.Types.Result.Success, ash.Ask<RespOpenChestMessage>(OpenBox()).Result);
+        Assert.Equal(GmResult.Success, cinder.Ask<RespGmMessage>(Grant()).Result);
+        Assert.Equal(gold + 1, Gold("cinder"));
+        AssertLogged(refused: 3);
+    }
+
+    [Theory]
+    [InlineData(CommitFault.StoredButFailed, true)]
+    [InlineData(CommitFault.LostAndFailed, false)]
+    public void A_commit_that_fails_once_it_may_be_on_the_disk_is_answered_as_the_store_then_holds_it(
+        CommitFault fault,
+        bool stored
+    )
+    {
+        var ash = server.LogIn();
+        var gold = Gold();
+        faults.FailNext(fault);
+
+        var answer = ash.Ask<RespGmMessage>(Grant());
+
+        Assert.Equal(stored ? "" : ServerError, answer.Msg);
+        Assert.Equal(gold + (stored ? 1 : 0), Gold());
+        Assert.Equal(GmResult.Success, ash.Ask<RespGmMessage>(Grant()).Result);
+        AssertLogged(refused: stored ? 0 : 1);
+    }
+
+    [Fact]
+    public void Answers_whose_group_the_failing_disk_keeps_undecided_wait_for_it_and_a_resume_gets_the_truth()
+    {
+        var ash = server.LogIn();
+        server.LogIn("cinder");
+        var gold = Gold();
+        faults.FailNext(CommitFault.StoredButFailed, then: CommitFault.Full);
+
+        ash.Send(Grant());
+
+        // Neither answered nor refused: the connection ends, and the login can't be resumed while the disk fails.
+        Assert.Throws<IOException>(() => ash.Collect());
+        var received = ash.ReceivedCount;
+        using (var early = server.Connect())
+            Assert.Equal(
+                RespLogin.Types.Result.Faild,
+                early.LogIn(TestServer.Account, TestServer.Password, received).Result
+            );
+        // Nor is a whole state given, which might show what is not stored.
+        using (var other = server.Connect())
+            Assert.Equal(RespLogin.Types.Result.Faild, other.LogIn("cinder", TestServer.Password).Result);
+        faults.Then = CommitFault.None;
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+
+        using var back = server.Connect();
+        Assert.False(back.LogIn(TestServer.Account, TestServer.Password, msgCount: received).ReInit);
+        Assert.Equal(GmResult.Success, back.Single<RespGmMessage>().Result);
+        Assert.Equal(gold + 1, Gold());
+        AssertLogged(refused: 1);
+    }
+
+    [Fact]
+    public void The_log_counts_each_refused_request_and_the_stop_tells_what_was_counted_since_its_last_line()
+    {
+        var players = new[] { server.LogIn(), server.LogIn("cinder"), server.LogIn("ember") };
+        faults.FailNext(CommitFault.Full);
+        server.Server.WhilePaused(() =>
+        {
+            foreach (var player in players)
+                player.Send(Grant());
+            Thread.Sleep(200);
+        });
+        Assert.All(players, player => Assert.Equal(ServerError, player.Collect().OfType<RespGmMessage>().Single().Msg));
+        Assert.Equal(GmResult.Success, players[0].Ask<RespGmMessage>(Grant()).Result);
+        AssertLogged(refused: 3);
+
+        // Within the minute, a second run is only counted, until the stop.
+        faults.FailNext(CommitFault.Full);
+        Assert.Equal(ServerError, players[1].Ask<RespGmMessage>(Grant()).Msg);
+        Assert.Equal(GmResult.Success, players[1].Ask<RespGmMessage>(Grant()).Result);
+        faults.FailNext(CommitFault.Full);
+        Assert.Equal(ServerError, players[2].Ask<RespGmMessage>(Grant()).Msg);
+        Assert.Empty(server.Errors);
+        server.Server.Dispose();
+
+        Assert.Equal(["Storing still fails at the stop, after 2 failures."], server.Errors);
+        server.Errors.Clear();
+    }
+
+    private static ReqOpenChestMessage OpenBox() => new() { Id = TimedBox, Num = 1 };
+
+    private static ReqGmMessage Grant() => new() { Cmd = "item 100 1" };
+
+    private int Gold(string account = TestServer.Account) => server.Server.Read(account, player => player.Gold);
+
+    private void AssertLogged(int refused)
+    {
+        var lines = server.Errors.ToArray();
+        server.Errors.Clear();
+        var after = refused switch
+        {
+            0 => "",
+            1 => ", after 1 failure",
+            _ => $", after {refused} failures",
+        };
+        Assert.Collection(
+            lines,
+            line => Assert.StartsWith("Storing fails: ", line),
+            line => Assert.Equal($"Storing works again{after}.", line)
+        );
+    }
+}
