@@ -1,3 +1,4 @@
+using System.Net;
 using Cinderpath.Protocol;
 using KickReason = Message.RespKickOut.Types.Result;
 
@@ -154,18 +155,20 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
     }
 
     // A refused client may try again on the same connection, or closes it itself. One that the disk refused is told
-    // so, and where: a player whose own disk it is can mend it, and no retry helps until then.
+    // so, and where if it runs on this machine: a player whose own disk it is can mend it, and no retry helps until
+    // then; a player elsewhere learns nothing of the operator's folders.
     private void RefuseLogin(Peer peer)
     {
         Unseat(peer);
         var trouble = realm.StoreFailures > failuresBeforeLogin ? realm.StoreTrouble : RespLogin.Types.Trouble.None;
+        var shown = trouble != RespLogin.Types.Trouble.None && IPAddress.IsLoopback(peer.Address);
         peer.Send(
             Envelope.Wrap(
                 new RespLogin
                 {
                     Result = RespLogin.Types.Result.Faild,
                     Trouble = trouble,
-                    Folder = trouble == RespLogin.Types.Trouble.None ? "" : realm.Options.DataDirectory,
+                    Folder = shown ? realm.Options.DataDirectory : "",
                 }
             )
         );

@@ -12,6 +12,7 @@ public sealed class FailingDiskLoginTests
         using var game = Journey
             .AtLogin(server: options => options with { DataDirectory = disk.Data })
             .Expect("Storing fails")
+            .Expect("Storing still fails at the stop")
             .Expect("analytics");
         game.Server.CreateAccount(game.Account, Journey.Password);
         disk.CutPower();
