@@ -1,3 +1,4 @@
+using Cinderpath.Game.Framework;
 using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Desktop;
@@ -11,12 +12,8 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
 {
     private const string StartAgain = "然后重新启动游戏。";
 
-    // What the system answers for a full disk, a read-only one and a refusal.
-    private const int NoSpace = 28;
-    private const int ReadOnlyDisk = 30;
-    private const int Refused = 13;
-
-    // What the save answers for the same, and for a file that is no save or a damaged one.
+    // What the save answers for a full disk, a read-only one and a refusal, and for a file that is no save or a damaged
+    // one; the system's own answers are told apart as the game tells them everywhere else.
     private const int SaveFull = 13;
     private const int SaveReadOnly = 8;
     private const int SaveCannotOpen = 14;
@@ -87,13 +84,11 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
     }
 
     private static bool IsFull(Exception cause) =>
-        cause is IOException { HResult: NoSpace } or SqliteException { SqliteErrorCode: SaveFull };
+        DiskFault.Of(cause, "") is { IsFull: true } || cause is SqliteException { SqliteErrorCode: SaveFull };
 
     private static bool IsUnwritable(Exception cause) =>
-        cause
-            is UnauthorizedAccessException
-                or IOException { HResult: ReadOnlyDisk or Refused }
-                or SqliteException { SqliteErrorCode: SaveReadOnly or SaveCannotOpen };
+        DiskFault.Of(cause, "") is { IsFull: false }
+        || cause is SqliteException { SqliteErrorCode: SaveReadOnly or SaveCannotOpen };
 
     private static bool IsDamagedSave(Exception cause) =>
         cause is InvalidDataException or SqliteException { SqliteErrorCode: NotASave or SaveDamaged };

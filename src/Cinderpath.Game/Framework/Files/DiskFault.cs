@@ -7,6 +7,7 @@ namespace Cinderpath.Game.Framework;
 public sealed record DiskFault(bool IsFull, string Folder)
 {
     // The error numbers that the runtime gives an I/O failure of the file system.
+    private const int Refused = 13;
     private const int FileInTheWay = 17;
     private const int NotAFolder = 20;
     private const int NoSpace = 28;
@@ -28,7 +29,7 @@ public sealed record DiskFault(bool IsFull, string Folder)
         : failure
             is UnauthorizedAccessException
                 or DirectoryNotFoundException
-                or IOException { HResult: ReadOnlyFileSystem or FileInTheWay or NotAFolder }
+                or IOException { HResult: Refused or ReadOnlyFileSystem or FileInTheWay or NotAFolder }
             ? new(false, folder)
         : null;
 }
