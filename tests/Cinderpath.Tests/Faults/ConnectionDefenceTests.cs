@@ -69,6 +69,33 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
     }
 
+    [Fact]
+    public void One_address_holds_only_its_share_of_the_connections_that_wait_for_their_login()
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxWaitingForLogin = 4, MaxWaitingForLoginPerSource = 2 },
+            }
+        );
+        var (here, there) = (IPAddress.Parse("127.0.4.1"), IPAddress.Parse("127.0.4.2"));
+        RespLogin.Types.Result? LogInFrom(IPAddress from, string account)
+        {
+            var client = server.Connect(from);
+            client.Send(new ReqNormalLogin { Account = account, Psw = TestServer.Password });
+            return Logins.Answer(client);
+        }
+        // As many as may wait in all, of which two are held and the others cut off as they come.
+        var held = Enumerable.Range(0, 4).Select(_ => server.Connect(here)).ToList();
+
+        Assert.Equal(RespLogin.Types.Result.Success, LogInFrom(there, "elsewhere"));
+        Assert.Equal(3, server.Server.Connections);
+        Assert.Null(LogInFrom(here, "third"));
+        // A place of its share is free again once one of the two logs in.
+        Assert.Equal(RespLogin.Types.Result.Success, held[0].LogIn("first", TestServer.Password).Result);
+        Assert.Equal(RespLogin.Types.Result.Success, LogInFrom(here, "third"));
+    }
+
     [Theory]
     [InlineData(599, false)]
     [InlineData(601, true)]

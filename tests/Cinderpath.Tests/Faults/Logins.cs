@@ -16,8 +16,19 @@ public static class Logins
         ContentDirectory = "",
     }.PasswordIterations;
 
-    /// <summary>A server that hashes at full cost, whose clock stands still until the test moves it.</summary>
-    public static TestServer AtFullCost() => new(options => options with { PasswordIterations = FullCost });
+    /// <summary>
+    /// A server that hashes at full cost, whose clock stands still until the test moves it. One place may hold all the
+    /// connections that wait for their login, so that a burst from there tries the turns of the hashes, which hold
+    /// however few places send, rather than the share of connections that cuts the burst short.
+    /// </summary>
+    public static TestServer AtFullCost() =>
+        new(options =>
+            options with
+            {
+                PasswordIterations = FullCost,
+                Limits = options.Limits with { MaxWaitingForLoginPerSource = options.Limits.MaxWaitingForLogin },
+            }
+        );
 
     /// <summary>Processor time that one hash at full cost takes here, the measure of what logins cost.</summary>
     public static TimeSpan HashTime()

@@ -9,6 +9,13 @@ public sealed record ConnectionLimits
     /// <summary>Of those, connections that have not logged in yet.</summary>
     public int MaxWaitingForLogin { get; init; } = 1024;
 
+    /// <summary>
+    /// Of those, connections from one source (one /64 on IPv6); more are closed as soon as they are accepted, so that
+    /// one address that opens connections and never logs in keeps nobody else out: it takes 16 sources to fill them.
+    /// The client logs in at once, and this leaves room for many players behind one address reconnecting together.
+    /// </summary>
+    public int MaxWaitingForLoginPerSource { get; init; } = 64;
+
     /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
     public int MaxHttpConnections { get; init; } = 512;
 

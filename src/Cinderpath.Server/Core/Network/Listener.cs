@@ -224,14 +224,25 @@ internal sealed class Listener : IDisposable
         using (gate.EnterForTurn())
         {
             peers.RemoveAll(peer => !peer.IsOpen);
-            var waiting = peers.Count(peer => peer.Presence is null);
-            if (!closed && peers.Count < limits.MaxConnections && waiting < limits.MaxWaitingForLogin)
+            var waiting = peers.Where(peer => peer.Presence is null).ToList();
+            if (
+                !closed
+                && peers.Count < limits.MaxConnections
+                && waiting.Count < limits.MaxWaitingForLogin
+                && FromThere(waiting, client) < limits.MaxWaitingForLoginPerSource
+            )
                 peers.Add(peer = new Peer(client, limits, time, Queue));
         }
         if (peer is null)
             client.Dispose();
         else
             _ = Arm(peer);
+    }
+
+    private static int FromThere(List<Peer> waiting, Socket client)
+    {
+        var source = Source.Of((client.RemoteEndPoint as IPEndPoint)?.Address);
+        return waiting.Count(peer => Source.Of(peer.Address).Equals(source));
     }
 
     private async Task ServeAll()
