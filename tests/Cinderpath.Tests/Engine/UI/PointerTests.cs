@@ -68,6 +68,40 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(("ended " + expected).Trim(), string.Join(' ', heard));
     }
 
+    // A screen armed for 0.5 s as it opens under a busy hand takes no press that began before it was armed or within its
+    // time, neither for itself nor for what it covers, and each press it turns away holds it off 0.3 s more; a press
+    // begun later clicks as ever. The times are those of the presses after the arming; -1 is a press before it.
+    [Theory]
+    [InlineData("-1", "")]
+    [InlineData("0.3", "")]
+    [InlineData("0.6", "sound claim card")]
+    [InlineData("0.3 0.5", "")]
+    [InlineData("0.3 0.4 0.6", "")]
+    [InlineData("0.3 0.4 0.8", "sound claim card")]
+    public void An_armed_screen_takes_a_press_only_once_its_time_is_over_and_the_hand_has_rested(
+        string presses,
+        string expected
+    )
+    {
+        var card = screen.View.Get("card");
+        var times = presses.Split(' ').Select(float.Parse).ToList();
+        if (times[0] < 0)
+            screen.Send(Down(140, 140));
+        card.Arm(0.5f);
+        var clock = 0f;
+        foreach (var time in times.Where(time => time >= 0))
+        {
+            screen.Engine.Run(time - clock);
+            clock = time;
+            heard.Clear();
+            screen.Send(Down(140, 140));
+            screen.Send(Up(140, 140));
+        }
+        if (times[0] < 0)
+            screen.Send(Up(140, 140));
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
     [Fact]
     public void A_touch_stays_with_its_widget_moves_once_a_frame_and_is_no_click_after_a_drag()
     {
