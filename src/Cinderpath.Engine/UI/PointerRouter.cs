@@ -62,12 +62,10 @@ internal sealed class PointerRouter(UiStage stage)
 
         var target = stage.WidgetAt(point);
         _pressTime = FrameClock.RealTime;
+        stage.Arming.RemoveAll(widget => !widget.HoldArming(_pressTime));
         // A screen that is not armed yet swallows the press: it neither acts on it nor lets it through to what it covers.
         if (target?.TakesPressFrom(_pressTime) == false)
-        {
-            target.TurnAway(_pressTime);
             target = null;
-        }
         (_pressedAt, _position, _mayClick) = (point, point, IsEnabled(target));
         stage.Focus = _mayClick ? target as TextInput : null;
         for (var widget = target; widget is not null; widget = widget.Parent)

@@ -30,6 +30,9 @@ public sealed partial class UiStage : Module
         }
     }
 
+    /// <summary>The widgets that were armed and may still wait for the hand to rest.</summary>
+    internal List<Widget> Arming { get; } = [];
+
     /// <summary>The topmost widget that a touch at this point would reach.</summary>
     public Widget? WidgetAt(Vector2 point) => Root.HitTest(point);
 

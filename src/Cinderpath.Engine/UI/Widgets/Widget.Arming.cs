@@ -4,26 +4,36 @@ namespace Cinderpath.Engine.UI;
 // what he has not yet seen. Times are real seconds, which neither a pause nor a slow motion holds back.
 public abstract partial class Widget
 {
-    /// <summary>A hand that goes on pressing within this long of its last press is still busy with what it was at.</summary>
+    /// <summary>A hand that presses again within this long of its last press is still busy with what it was at.</summary>
     public const float ArmingRest = 0.3f;
 
     private float _armedAt = float.NegativeInfinity;
 
     /// <summary>
     /// Lets the widget, and all that it holds, take no press that began before now or that begins within
-    /// <paramref name="seconds"/>; each press that it turns away in that time holds it off for <see cref="ArmingRest"/>
-    /// more, so that it waits until the hand has rested.
+    /// <paramref name="seconds"/>; and while presses go on anywhere, each within <see cref="ArmingRest"/> of the one
+    /// before, it waits on, so that it is armed only once the hand has rested. Until then it stops every press within
+    /// it, where it shows nothing too, so that none reaches what it covers.
     /// </summary>
-    public void Arm(float seconds) => _armedAt = FrameClock.RealTime + seconds;
+    public void Arm(float seconds)
+    {
+        _armedAt = FrameClock.RealTime + seconds;
+        var arming = Runtime.Get<UiStage>().Arming;
+        arming.Remove(this);
+        arming.Add(this);
+    }
 
     /// <summary>Whether a press that began at this moment may act on the widget: it and all that hold it were armed.</summary>
     public bool TakesPressFrom(float began) => began >= _armedAt && (Parent?.TakesPressFrom(began) ?? true);
 
-    /// <summary>A press that began at this moment was turned away: what was not armed for it waits on.</summary>
-    internal void TurnAway(float began)
+    private bool IsArming => FrameClock.RealTime < _armedAt;
+
+    /// <summary>A press began somewhere at this moment; answers whether the widget is still arming.</summary>
+    internal bool HoldArming(float began)
     {
-        if (began < _armedAt)
-            _armedAt = Math.Max(_armedAt, began + ArmingRest);
-        Parent?.TurnAway(began);
+        if (began >= _armedAt)
+            return false;
+        _armedAt = Math.Max(_armedAt, began + ArmingRest);
+        return true;
     }
 }

@@ -69,8 +69,9 @@ public sealed class PointerTests : IDisposable
     }
 
     // A screen armed for 0.5 s as it opens under a busy hand takes no press that began before it was armed or within its
-    // time, neither for itself nor for what it covers, and each press it turns away holds it off 0.3 s more; a press
-    // begun later clicks as ever. The times are those of the presses after the arming; -1 is a press before it.
+    // time, and each press in that time, on it or beside it, holds it off 0.3 s more; a press begun later clicks as
+    // ever. The times are those of the presses after the arming, "beside" on what it does not cover; -1 is a press
+    // before it.
     [Theory]
     [InlineData("-1", "")]
     [InlineData("0.3", "")]
@@ -78,24 +79,28 @@ public sealed class PointerTests : IDisposable
     [InlineData("0.3 0.5", "")]
     [InlineData("0.3 0.4 0.6", "")]
     [InlineData("0.3 0.4 0.8", "sound claim card")]
+    [InlineData("0.3beside 0.5", "")]
+    [InlineData("0.3beside 0.7", "sound claim card")]
     public void An_armed_screen_takes_a_press_only_once_its_time_is_over_and_the_hand_has_rested(
         string presses,
         string expected
     )
     {
         var card = screen.View.Get("card");
-        var times = presses.Split(' ').Select(float.Parse).ToList();
+        var times = presses.Split(' ').Select(press => float.Parse(press.Replace("beside", ""))).ToList();
+        var beside = presses.Split(' ').Select(press => press.EndsWith("beside")).ToList();
         if (times[0] < 0)
             screen.Send(Down(140, 140));
         card.Arm(0.5f);
         var clock = 0f;
-        foreach (var time in times.Where(time => time >= 0))
+        for (var press = times[0] < 0 ? 1 : 0; press < times.Count; press++)
         {
-            screen.Engine.Run(time - clock);
-            clock = time;
+            screen.Engine.Run(times[press] - clock);
+            clock = times[press];
             heard.Clear();
-            screen.Send(Down(140, 140));
-            screen.Send(Up(140, 140));
+            var (x, y) = beside[press] ? (50, 400) : (140, 140);
+            screen.Send(Down(x, y));
+            screen.Send(Up(x, y));
         }
         if (times[0] < 0)
             screen.Send(Up(140, 140));

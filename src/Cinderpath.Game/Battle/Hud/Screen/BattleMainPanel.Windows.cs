@@ -7,9 +7,10 @@ public sealed partial class BattleMainPanel
 
     /// <summary>
     /// How long a window that opens in the middle of a fight takes no press, since the player's hand may still be
-    /// clicking at the foes where its buttons now are: as long as the result waits before a tap closes it.
+    /// clicking at the foes where its buttons now are: as long as a line of words waits before a tap goes on. A hand
+    /// that goes on clicking holds it off longer.
     /// </summary>
-    private const float ArmingSeconds = 1;
+    private const float ArmingSeconds = 0.5f;
 
     [Child("skillSelectionWindow")]
     private readonly BattleRandomSkillPanel _choicePanel = null!;
