@@ -26,12 +26,14 @@ internal sealed class PointerRouter(UiStage stage)
         {
             case InputKind.PointerDown:
                 Press(input.Position);
+                stage.Hand = (_pressTime, true);
                 break;
             case InputKind.PointerMove:
                 Move(input.Position);
                 break;
             case InputKind.PointerUp:
                 Release(input.Position);
+                stage.Hand = stage.Hand with { Held = false };
                 break;
             case InputKind.Wheel:
                 var widget = stage.WidgetAt(input.Position);

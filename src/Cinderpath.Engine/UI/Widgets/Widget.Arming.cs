@@ -10,23 +10,31 @@ public abstract partial class Widget
     private float _armedAt = float.NegativeInfinity;
 
     /// <summary>
-    /// Lets the widget, and all that it holds, take no press that began before now or that begins within
-    /// <paramref name="seconds"/>; and while presses go on anywhere, each within <see cref="ArmingRest"/> of the one
-    /// before, it waits on, so that it is armed only once the hand has rested. Until then it stops every press within
-    /// it, where it shows nothing too, so that none reaches what it covers.
+    /// Lets the widget, and all that it holds, take no press that began before now; and, when the hand is busy, held
+    /// down or pressed within the last <paramref name="seconds"/>, none that begins within <paramref name="seconds"/>
+    /// either, and while presses go on anywhere, each within <see cref="ArmingRest"/> of the one before, it waits on, so
+    /// that it is armed only once the hand has rested. Until then it stops every press within it, where it shows nothing
+    /// too, so that none reaches what it covers.
     /// </summary>
     public void Arm(float seconds)
     {
-        _armedAt = FrameClock.RealTime + seconds;
-        var arming = Runtime.Get<UiStage>().Arming;
-        arming.Remove(this);
-        arming.Add(this);
+        var (stage, now) = (Runtime.Get<UiStage>(), FrameClock.RealTime);
+        if (!stage.IsHandBusy(now, seconds))
+        {
+            // A hand at rest meant nothing for what it had not seen, and its next press is for this.
+            _armedAt = now;
+            return;
+        }
+        _armedAt = now + seconds;
+        stage.Arming.Remove(this);
+        stage.Arming.Add(this);
     }
 
     /// <summary>Whether a press that began at this moment may act on the widget: it and all that hold it were armed.</summary>
     public bool TakesPressFrom(float began) => began >= _armedAt && (Parent?.TakesPressFrom(began) ?? true);
 
-    private bool IsArming => FrameClock.RealTime < _armedAt;
+    // Most widgets were never armed, and a hit test asks each one it passes.
+    private bool IsArming => _armedAt > float.NegativeInfinity && FrameClock.RealTime < _armedAt;
 
     /// <summary>A press began somewhere at this moment; answers whether the widget is still arming.</summary>
     internal bool HoldArming(float began)

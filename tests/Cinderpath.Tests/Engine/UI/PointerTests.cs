@@ -68,12 +68,13 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(("ended " + expected).Trim(), string.Join(' ', heard));
     }
 
-    // A screen armed for 0.5 s as it opens under a busy hand takes no press that began before it was armed or within its
-    // time, and each press in that time, on it or beside it, holds it off 0.3 s more; a press begun later clicks as
-    // ever. The times are those of the presses after the arming, "beside" on what it does not cover; -1 is a press
-    // before it.
+    // A screen armed for 0.5 s as it opens under a busy hand, one that clicked beside it just before, takes no press that
+    // began before it was armed or within its time, and each press in that time, on it or beside it, holds it off 0.3 s
+    // more; a press begun later clicks as ever, and so does the first press of a hand that was at rest. The times are
+    // those of the presses after the arming, "beside" on what it does not cover; -1 is a press held from before it.
     [Theory]
     [InlineData("-1", "")]
+    [InlineData("rested 0.05", "sound claim card")]
     [InlineData("0.3", "")]
     [InlineData("0.6", "sound claim card")]
     [InlineData("0.3 0.5", "")]
@@ -87,10 +88,15 @@ public sealed class PointerTests : IDisposable
     )
     {
         var card = screen.View.Get("card");
+        var rested = presses.StartsWith("rested ");
+        presses = presses.Replace("rested ", "");
         var times = presses.Split(' ').Select(press => float.Parse(press.Replace("beside", ""))).ToList();
         var beside = presses.Split(' ').Select(press => press.EndsWith("beside")).ToList();
+        screen.Engine.Run(1);
         if (times[0] < 0)
             screen.Send(Down(140, 140));
+        else if (!rested)
+            screen.Send(Down(50, 400), Up(50, 400));
         card.Arm(0.5f);
         var clock = 0f;
         for (var press = times[0] < 0 ? 1 : 0; press < times.Count; press++)
