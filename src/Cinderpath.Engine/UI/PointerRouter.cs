@@ -9,6 +9,7 @@ internal sealed class PointerRouter(UiStage stage)
     /// <summary>The widget that was pressed, then those that hold it.</summary>
     private readonly List<Widget> _touched = [];
     private Vector2 _pressedAt;
+    private float _pressTime;
     private Vector2 _position;
     private Scroller? _dragged;
     private Button? _pressed;
@@ -25,12 +26,14 @@ internal sealed class PointerRouter(UiStage stage)
         {
             case InputKind.PointerDown:
                 Press(input.Position);
+                stage.Hand = (_pressTime, true);
                 break;
             case InputKind.PointerMove:
                 Move(input.Position);
                 break;
             case InputKind.PointerUp:
                 Release(input.Position);
+                stage.Hand = stage.Hand with { Held = false };
                 break;
             case InputKind.Wheel:
                 var widget = stage.WidgetAt(input.Position);
@@ -60,6 +63,11 @@ internal sealed class PointerRouter(UiStage stage)
         Release(_position);
 
         var target = stage.WidgetAt(point);
+        _pressTime = FrameClock.RealTime;
+        stage.Arming.RemoveAll(widget => !widget.HoldArming(_pressTime));
+        // A screen that is not armed yet swallows the press: it neither acts on it nor lets it through to what it covers.
+        if (target?.TakesPressFrom(_pressTime) == false)
+            target = null;
         (_pressedAt, _position, _mayClick) = (point, point, IsEnabled(target));
         stage.Focus = _mayClick ? target as TextInput : null;
         for (var widget = target; widget is not null; widget = widget.Parent)
@@ -107,6 +115,7 @@ internal sealed class PointerRouter(UiStage stage)
             || Vector2.Distance(point, _pressedAt) > ClickSlop
             || !StillUnder(target, point)
             || !IsEnabled(target)
+            || !target.TakesPressFrom(_pressTime)
         )
             return;
         if (_pressed is { Silent: false })

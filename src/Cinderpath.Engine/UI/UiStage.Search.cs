@@ -17,16 +17,20 @@ public sealed partial class UiStage
             .Aggregate((IEnumerable<Widget>)[Root], (found, step) => found.SelectMany(each => Matches(each, step)))
             .Distinct();
 
-    /// <summary>A point at which a click reaches the widget, or nothing when it is covered or scrolled out of view.</summary>
+    /// <summary>
+    /// A point at which a click reaches the widget, or nothing when it is covered, scrolled out of view, or not yet armed.
+    /// </summary>
     public Vector2? ReachablePoint(Widget widget) =>
-        Enumerable
-            .Range(0, ProbesPerSide * ProbesPerSide)
-            .Select(i => new Vector2(i % ProbesPerSide + 0.5f, i / ProbesPerSide + 0.5f) / ProbesPerSide)
-            .OrderBy(share => Vector2.Distance(share, new(0.5f)))
-            .Select(share => widget.ToStage(share * widget.Size))
-            .Where(point => Root.Bounds.Contains(point.X, point.Y) && Reaches(point, widget))
-            .Cast<Vector2?>()
-            .FirstOrDefault();
+        !widget.TakesPressFrom(FrameClock.RealTime)
+            ? null
+            : Enumerable
+                .Range(0, ProbesPerSide * ProbesPerSide)
+                .Select(i => new Vector2(i % ProbesPerSide + 0.5f, i / ProbesPerSide + 0.5f) / ProbesPerSide)
+                .OrderBy(share => Vector2.Distance(share, new(0.5f)))
+                .Select(share => widget.ToStage(share * widget.Size))
+                .Where(point => Root.Bounds.Contains(point.X, point.Y) && Reaches(point, widget))
+                .Cast<Vector2?>()
+                .FirstOrDefault();
 
     /// <summary>
     /// Whether the middle of a displayed widget can be seen beneath <paramref name="cover"/>: on the stage, neither cut

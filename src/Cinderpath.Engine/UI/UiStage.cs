@@ -30,6 +30,14 @@ public sealed partial class UiStage : Module
         }
     }
 
+    /// <summary>The widgets that were armed and may still wait for the hand to rest.</summary>
+    internal List<Widget> Arming { get; } = [];
+
+    /// <summary>When the latest press began, in real seconds, and whether it is still held.</summary>
+    internal (float Began, bool Held) Hand { get; set; } = (float.NegativeInfinity, false);
+
+    internal bool IsHandBusy(float now, float within) => Hand.Held || now - Hand.Began < within;
+
     /// <summary>The topmost widget that a touch at this point would reach.</summary>
     public Widget? WidgetAt(Vector2 point) => Root.HitTest(point);
 

@@ -74,11 +74,13 @@ public sealed class BattleScreenJourneys
         using var game = Journey.InChapter(2);
         game.WinStage().PlayUntil(() => game.Shows("skillSelectionWindow"));
         var (card, held) = (game.Find<BattleRandomSkillCheckBtn>(FirstCard), game.Battle.CurAccumulatedBuffs.Count);
-        game.Expect("inEffect").Click(card);
-        Assert.Equal(held, game.Battle.CurAccumulatedBuffs.Count);
 
+        // The window takes clicks only once it has been up a moment, when the first cards have turned: those of a new
+        // offer turn again.
         var offer = game.Battle.RandomSkills.ToList();
         game.Click("skillSelectionWindow/btn_refresh").WaitUntil(() => !game.Battle.RandomSkills.SequenceEqual(offer));
+        game.Expect("inEffect").Click(card);
+        Assert.Equal(held, game.Battle.CurAccumulatedBuffs.Count);
         game.Field.NotShowWeaponTypeNotSame = true;
         game.WaitUntil(() => !card.InEffect).Click(card).WaitUntil(() => !game.Shows("skillSelectionWindow"));
         Assert.True(game.Field.IsFighting);

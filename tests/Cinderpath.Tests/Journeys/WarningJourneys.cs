@@ -37,6 +37,10 @@ public sealed class WarningJourneys
     {
         using var game = Journey.InChapter(2, server: TestBuild).WinStage();
         game.WaitUntil(() => game.Battle.HasRandomSkill && game.Shows("skillSelectionWindow/btn_passiveSkill1"));
+        // The window takes clicks only once it has been up a moment, when the first cards have turned: those of a new
+        // offer turn again.
+        var offer = game.Battle.RandomSkills.ToList();
+        game.Click("skillSelectionWindow/btn_refresh").WaitUntil(() => !game.Battle.RandomSkills.SequenceEqual(offer));
         var card = game.Find<BattleRandomSkillCheckBtn>("skillSelectionWindow/btn_passiveSkill1");
         Assert.True(card.InEffect);
 

@@ -27,7 +27,11 @@ public abstract partial class Widget
     public UiSignal<UiEvent> TouchEnded => _touchEnded ??= new();
 
     private protected virtual bool StopsTouches =>
-        Solid || Background is not null || _clicked is { HasListeners: true } || _touchBegan is { HasListeners: true };
+        Solid
+        || IsArming
+        || Background is not null
+        || _clicked is { HasListeners: true }
+        || _touchBegan is { HasListeners: true };
 
     /// <summary>Clicks the widget from code: as a real click, but silent and whether or not it can be reached.</summary>
     public void Click() => Bubble(ToStage(Size / 2));

@@ -68,6 +68,51 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(("ended " + expected).Trim(), string.Join(' ', heard));
     }
 
+    // A screen armed for 0.5 s as it opens under a busy hand, one that clicked beside it just before, takes no press that
+    // began before it was armed or within its time, and each press in that time, on it or beside it, holds it off 0.3 s
+    // more; a press begun later clicks as ever, and so does the first press of a hand that was at rest. The times are
+    // those of the presses after the arming, "beside" on what it does not cover; -1 is a press held from before it.
+    [Theory]
+    [InlineData("-1", "")]
+    [InlineData("rested 0.05", "sound claim card")]
+    [InlineData("0.3", "")]
+    [InlineData("0.6", "sound claim card")]
+    [InlineData("0.3 0.5", "")]
+    [InlineData("0.3 0.4 0.6", "")]
+    [InlineData("0.3 0.4 0.8", "sound claim card")]
+    [InlineData("0.3beside 0.5", "")]
+    [InlineData("0.3beside 0.7", "sound claim card")]
+    public void An_armed_screen_takes_a_press_only_once_its_time_is_over_and_the_hand_has_rested(
+        string presses,
+        string expected
+    )
+    {
+        var card = screen.View.Get("card");
+        var rested = presses.StartsWith("rested ");
+        presses = presses.Replace("rested ", "");
+        var times = presses.Split(' ').Select(press => float.Parse(press.Replace("beside", ""))).ToList();
+        var beside = presses.Split(' ').Select(press => press.EndsWith("beside")).ToList();
+        screen.Engine.Run(1);
+        if (times[0] < 0)
+            screen.Send(Down(140, 140));
+        else if (!rested)
+            screen.Send(Down(50, 400), Up(50, 400));
+        card.Arm(0.5f);
+        var clock = 0f;
+        for (var press = times[0] < 0 ? 1 : 0; press < times.Count; press++)
+        {
+            screen.Engine.Run(times[press] - clock);
+            clock = times[press];
+            heard.Clear();
+            var (x, y) = beside[press] ? (50, 400) : (140, 140);
+            screen.Send(Down(x, y));
+            screen.Send(Up(x, y));
+        }
+        if (times[0] < 0)
+            screen.Send(Up(140, 140));
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
     [Fact]
     public void A_touch_stays_with_its_widget_moves_once_a_frame_and_is_no_click_after_a_drag()
     {

@@ -90,7 +90,7 @@ public sealed class AttackHandler(AttackBase attacker)
 
     private void OnAttack(string sourceLayer, SceneObject hitTransform, Trigger hurtArea)
     {
-        if (!_level.IsFighting || hurtArea.Owner.Parent is not { } sufferer)
+        if (!_level.HitsLand || hurtArea.Owner.Parent is not { } sufferer)
             return;
         // By index, because a hit can end blocks. One skipped that way has its turn at the next contact.
         for (var i = 0; i < _attackInstanceList.Count; i++)

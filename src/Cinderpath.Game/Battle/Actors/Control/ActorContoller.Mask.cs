@@ -16,6 +16,12 @@ public sealed partial class ActorContoller
     public bool IsForbidAttack => IsForbidden(PlayerActionType.Attack);
     public bool IsForbidSkill => IsForbidden(PlayerActionType.Skill);
 
+    /// <summary>The transformation; a pause leaves it to the battle, which holds the flame itself.</summary>
+    public bool IsForbidFury => IsForbidden(PlayerActionType.Fury);
+
+    /// <summary>What the stage forbids, whether or not a pause covers it for a while.</summary>
+    public int StageForbidden => _forbiddenActions == Everything ? _oldForbiddenActions : _forbiddenActions;
+
     public void SetForbidenActions(int mask) => _forbiddenActions = _oldForbiddenActions = mask;
 
     public void SetAllowedActions(int mask) => SetForbidenActions(~mask);

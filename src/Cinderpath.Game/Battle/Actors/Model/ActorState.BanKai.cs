@@ -61,6 +61,13 @@ public sealed partial class ActorState
         InBanKai = true;
     }
 
+    /// <summary>Lets the transformation's time run out, so that it ends as soon as the hero may change back.</summary>
+    public void RunOutBanKai()
+    {
+        if (InBanKai)
+            BanKaiLeftTime = 0;
+    }
+
     /// <summary>Leaves the transformed body; the flow binds the old one and clears <see cref="InBanKai"/>.</summary>
     public void ExitBanKai() => LeaveBody();
 

@@ -19,12 +19,30 @@ public sealed partial class BattleLevelManager
         : player.InBanKai ? _oldWeapon?.SecondType ?? -1
         : player.Entity.WeaponSecondType;
 
+    /// <summary>
+    /// Whether the flame would act now, its energy apart: in the fight proper with nothing held, the stage allowing it,
+    /// and the hero alive in his own body and free to change. The flame shows it, so that it never looks ready in vain.
+    /// </summary>
+    public bool BankaiAllowedNow =>
+        CanBankai
+        && HitsLand
+        && LevelFinishManager.Instance.CurLevelStarted
+        && MainPlayer
+            is {
+                IsAlive: true,
+                InBanKai: false,
+                CurState: not (ActorBaseState.SkillAttack or ActorBaseState.Stun)
+            } player
+        && player.Controller?.IsForbidFury != true;
+
     public bool PlayerBankai()
     {
         if (!CanBankai || !LevelFinishManager.Instance.CurLevelStarted)
             return false;
         if (MainPlayer is not { IsAlive: true, InBanKai: false } player)
             return Refuse($"MainPlayer is null ? {MainPlayer is null} or not alive or already in bankai ");
+        if (!HitsLand || player.Controller?.IsForbidFury == true)
+            return Refuse("can not bankai! the fight is held or the stage forbids it");
         if (!player.CanBankai(true))
             return Refuse($"can not bankai! energy {player.Energy}");
         if (player.CurState is ActorBaseState.SkillAttack or ActorBaseState.Stun)
@@ -67,6 +85,15 @@ public sealed partial class BattleLevelManager
         return true;
     }
 
+    /// <summary>Ends the transformation now, or, if the hero is busy, as soon as he stands idle.</summary>
+    public void CutBankaiShort()
+    {
+        if (MainPlayer is not { InBanKai: true } player)
+            return;
+        player.RunOutBanKai();
+        PlayerExitBankai();
+    }
+
     public void PlayBankaiEffect(Vector3 position)
     {
         var effect = ActorResourceManager.Instance.Spawn(BankaiEffect, position);
@@ -97,6 +124,8 @@ public sealed partial class BattleLevelManager
             return false;
         }
         PlayBankaiEffect(oldRoot.Position);
+        // What the stage forbids goes with the hero into his new body.
+        var forbidden = player.Controller?.StageForbidden ?? 0;
         leaveBody();
         PlayerBody.Arm(body, weapon);
         if (weapon is { EquipProfound: > 0 })
@@ -104,6 +133,7 @@ public sealed partial class BattleLevelManager
         player.BindEntity(body);
         body.BindActor(player);
         body.Direction.IsFacingRight = facingRight;
+        player.Controller?.SetForbidenActions(forbidden);
 
         // Whatever knew the player by the old body must know the new one.
         _actorCache.Remove(oldRoot);

@@ -20,6 +20,9 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
     public bool IsBattleStart { get; private set; }
     public bool IsFighting => CurBattleLogicState == BattleLogicState.LevelFightStart;
 
+    /// <summary>A blow lands only in the fight and while nothing holds it: a pause is no time to lose health.</summary>
+    public bool HitsLand => IsFighting && !IsActorPaused && !IsScenePaused;
+
     public BattleLogicState CurBattleLogicState
     {
         get;

@@ -16,9 +16,14 @@ public sealed class ForbidPlayerAction : Component
     {
         if (!Owner.ActiveInScene)
             return;
-        if (BattleLevelManager.Instance.MainPlayer?.Controller is { } controller)
-            controller.SetForbidenActions((int)actions);
-        else
+        if (BattleLevelManager.Instance.MainPlayer?.Controller is not { } controller)
+        {
             LogUtil.LogWarning("Player controller not found.");
+            return;
+        }
+        controller.SetForbidenActions((int)actions);
+        // A transformation begun in the stage before must not go on where it is forbidden.
+        if (actions.HasFlag(PlayerActionType.Fury))
+            BattleLevelManager.Instance.CutBankaiShort();
     }
 }

@@ -42,6 +42,11 @@ public sealed class BattleBankaiBtn : Button
         Visible = false;
     }
 
+    // Grey while it would not act, an empty flame apart, which answers that it is not full; and lit while transformed,
+    // where it counts the seconds down.
+    protected override void OnFrame() =>
+        Enabled = _actor is null || _actor.InBanKai || BattleLevelManager.Instance.BankaiAllowedNow;
+
     private void OnEnergyChanged(float energy)
     {
         _slider.FillAmount = energy / _actor!.MaxEnergy;

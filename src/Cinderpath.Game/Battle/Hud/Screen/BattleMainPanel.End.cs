@@ -40,7 +40,7 @@ public sealed partial class BattleMainPanel
         if (isFirstClear && Manager<ChapterManager>().UnlockCards is { Count: > 0 })
         {
             _unlockPanel.Init(ShowResult);
-            _showsUnlock.IsOn = true;
+            Open(_showsUnlock, _unlockPanel);
         }
         else
             ShowResult();
@@ -49,7 +49,8 @@ public sealed partial class BattleMainPanel
     private void ShowResult()
     {
         _resultPanel.RefreshPanel();
-        (_showsUnlock.IsOn, _showsResult.IsOn) = (false, true);
+        _showsUnlock.IsOn = false;
+        Open(_showsResult, _resultPanel);
         if (Battle.EndInfo.Win)
             _resultPanel.ShowBattleEvaluation();
     }

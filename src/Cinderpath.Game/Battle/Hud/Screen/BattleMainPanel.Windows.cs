@@ -5,6 +5,13 @@ public sealed partial class BattleMainPanel
 {
     private const int ReviveSeconds = 10;
 
+    /// <summary>
+    /// How long a window that opens in the middle of a fight takes no press, since the player's hand may still be
+    /// clicking at the foes where its buttons now are: as long as a line of words waits before a tap goes on. A hand
+    /// that goes on clicking holds it off longer.
+    /// </summary>
+    private const float ArmingSeconds = 0.5f;
+
     [Child("skillSelectionWindow")]
     private readonly BattleRandomSkillPanel _choicePanel = null!;
 
@@ -72,7 +79,7 @@ public sealed partial class BattleMainPanel
     private void OnShowRandomSkillPanel()
     {
         Offer.Panel.Refresh();
-        Offer.Shown.IsOn = true;
+        Open(Offer.Shown, Offer.Panel);
     }
 
     private void OnBattleRandomSkillsChanged()
@@ -107,9 +114,13 @@ public sealed partial class BattleMainPanel
 
     private void OnDialogInfoChanged(bool show)
     {
-        if (show)
-            _dialoguePanel.ShowDialog();
-        _showsDialogue.IsOn = show;
+        if (!show)
+        {
+            _showsDialogue.IsOn = false;
+            return;
+        }
+        _dialoguePanel.ShowDialog();
+        Open(_showsDialogue, _dialoguePanel);
     }
 
     private void OnShowAdRevivePanel(BattleAdReviveType step)
@@ -119,7 +130,7 @@ public sealed partial class BattleMainPanel
             case BattleAdReviveType.OPEN when !_showsRevive.IsOn:
                 var price = Table<GlobalContainer>().GetDataBean(GlobalRow.ReviveDiamonds, false);
                 _revivePanel.Init(ReviveSeconds, price?.Value ?? -1, true);
-                _showsRevive.IsOn = true;
+                Open(_showsRevive, _revivePanel);
                 break;
             case BattleAdReviveType.CLOSE:
                 _revivePanel.ClearTimer();
@@ -129,5 +140,13 @@ public sealed partial class BattleMainPanel
                 _revivePanel.ContinueTime();
                 break;
         }
+    }
+
+    /// <summary>Shows a window by its controller; one that was not showing is armed afresh.</summary>
+    private static void Open(Controller shows, Widget window)
+    {
+        if (!shows.IsOn)
+            window.Arm(ArmingSeconds);
+        shows.IsOn = true;
     }
 }

@@ -1,0 +1,47 @@
+namespace Cinderpath.Engine.UI;
+
+// A screen put in front of a player whose hand is busy with another: the presses he meant for that one must not act on
+// what he has not yet seen. Times are real seconds, which neither a pause nor a slow motion holds back.
+public abstract partial class Widget
+{
+    /// <summary>A hand that presses again within this long of its last press is still busy with what it was at.</summary>
+    public const float ArmingRest = 0.3f;
+
+    private float _armedAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// Lets the widget, and all that it holds, take no press that began before now; and, when the hand is busy, held
+    /// down or pressed within the last <paramref name="seconds"/>, none that begins within <paramref name="seconds"/>
+    /// either, and while presses go on anywhere, each within <see cref="ArmingRest"/> of the one before, it waits on, so
+    /// that it is armed only once the hand has rested. Until then it stops every press within it, where it shows nothing
+    /// too, so that none reaches what it covers.
+    /// </summary>
+    public void Arm(float seconds)
+    {
+        var (stage, now) = (Runtime.Get<UiStage>(), FrameClock.RealTime);
+        if (!stage.IsHandBusy(now, seconds))
+        {
+            // A hand at rest meant nothing for what it had not seen, and its next press is for this.
+            _armedAt = now;
+            return;
+        }
+        _armedAt = now + seconds;
+        stage.Arming.Remove(this);
+        stage.Arming.Add(this);
+    }
+
+    /// <summary>Whether a press that began at this moment may act on the widget: it and all that hold it were armed.</summary>
+    public bool TakesPressFrom(float began) => began >= _armedAt && (Parent?.TakesPressFrom(began) ?? true);
+
+    // Most widgets were never armed, and a hit test asks each one it passes.
+    private bool IsArming => _armedAt > float.NegativeInfinity && FrameClock.RealTime < _armedAt;
+
+    /// <summary>A press began somewhere at this moment; answers whether the widget is still arming.</summary>
+    internal bool HoldArming(float began)
+    {
+        if (began >= _armedAt)
+            return false;
+        _armedAt = Math.Max(_armedAt, began + ArmingRest);
+        return true;
+    }
+}
