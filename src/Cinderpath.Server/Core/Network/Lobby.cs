@@ -121,7 +121,8 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         if (earlier?.Peer.AwaitsTruth is true)
         {
             // Whether its last requests were stored is not known yet, and a client that resumed would be told neither.
-            RefuseLogin(peer);
+            // The disk's failure keeps it so, though nothing was asked of the disk for this login.
+            RefuseLogin(peer, byDisk: true);
         }
         else if (earlier?.MissedAfter(received) is { } missed)
         {
@@ -157,10 +158,11 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
     // A refused client may try again on the same connection, or closes it itself. One that the disk refused is told
     // so, and where if it runs on this machine: a player whose own disk it is can mend it, and no retry helps until
     // then; a player elsewhere learns nothing of the operator's folders.
-    private void RefuseLogin(Peer peer)
+    private void RefuseLogin(Peer peer, bool byDisk = false)
     {
         Unseat(peer);
-        var trouble = realm.StoreFailures > failuresBeforeLogin ? realm.StoreTrouble : RespLogin.Types.Trouble.None;
+        var trouble =
+            byDisk || realm.StoreFailures > failuresBeforeLogin ? realm.StoreTrouble : RespLogin.Types.Trouble.None;
         var shown = trouble != RespLogin.Types.Trouble.None && IPAddress.IsLoopback(peer.Address);
         peer.Send(
             Envelope.Wrap(

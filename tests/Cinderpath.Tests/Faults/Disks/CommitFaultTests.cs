@@ -71,17 +71,28 @@ public sealed class CommitFaultTests : IDisposable
 
         ash.Send(Grant());
 
-        // Neither answered nor refused: the connection ends, and the login can't be resumed while the disk fails.
+        // Neither answered nor refused: the connection ends, and the login can't be resumed while the disk fails,
+        // which the refusal tells as it tells any other login that the disk refused.
         Assert.Throws<IOException>(() => ash.Collect());
         var received = ash.ReceivedCount;
-        using (var early = server.Connect())
+        foreach (var (account, count) in new[] { (TestServer.Account, received), (TestServer.Account, 0) })
+        {
+            using var early = server.Connect();
+            var refused = early.LogIn(account, TestServer.Password, count);
             Assert.Equal(
-                RespLogin.Types.Result.Faild,
-                early.LogIn(TestServer.Account, TestServer.Password, received).Result
+                (RespLogin.Types.Result.Faild, RespLogin.Types.Trouble.DiskFull),
+                (refused.Result, refused.Trouble)
             );
+        }
         // Nor is a whole state given, which might show what is not stored.
         using (var other = server.Connect())
-            Assert.Equal(RespLogin.Types.Result.Faild, other.LogIn("cinder", TestServer.Password).Result);
+        {
+            var refused = other.LogIn("cinder", TestServer.Password);
+            Assert.Equal(
+                (RespLogin.Types.Result.Faild, RespLogin.Types.Trouble.DiskFull),
+                (refused.Result, refused.Trouble)
+            );
+        }
         faults.Then = CommitFault.None;
         server.Clock.Advance(TimeSpan.FromSeconds(1));
 
