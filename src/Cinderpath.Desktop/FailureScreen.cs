@@ -40,12 +40,11 @@ public static unsafe class FailureScreen
     /// in the words of the cause only, as the system's own boxes seldom have the fonts for Chinese.
     /// </summary>
     public static bool Tell(StartProblem problem) =>
-        SDL_ShowSimpleMessageBox(
-            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
-            Title,
-            $"Cinderpath cannot start.\n\n{problem.Detail}",
-            null
-        );
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, BoxText(problem), null);
+
+    /// <summary>The box's text, a sentence a line: the box does not wrap, and cut a long line off at the screen's edge.</summary>
+    public static string BoxText(StartProblem problem) =>
+        $"Cinderpath cannot start.\n\n{problem.Detail.Replace(". ", ".\n", StringComparison.Ordinal)}";
 
     private static void Wait(StartProblem problem, GameWindow window, StopSignal stop)
     {
