@@ -9,8 +9,6 @@ public static unsafe class FailureScreen
 {
     private const string Title = "烬途 Cinderpath";
     private const string Leave = "点击任意位置退出。";
-    private const float TextSize = 30;
-    private const float Margin = 60;
     private const uint FrameMs = 50;
     private static readonly SKColor Ground = new(0x16, 0x12, 0x1f);
     private static readonly SKColor Ink = new(0xf4, 0xe9, 0xd4);
@@ -40,12 +38,11 @@ public static unsafe class FailureScreen
     /// in the words of the cause only, as the system's own boxes seldom have the fonts for Chinese.
     /// </summary>
     public static bool Tell(StartProblem problem) =>
-        SDL_ShowSimpleMessageBox(
-            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
-            Title,
-            $"Cinderpath cannot start.\n\n{problem.Detail}",
-            null
-        );
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, BoxText(problem), null);
+
+    /// <summary>The box's text, a sentence a line: the box does not wrap, and cut a long line off at the screen's edge.</summary>
+    public static string BoxText(StartProblem problem) =>
+        $"Cinderpath cannot start.\n\n{problem.Detail.Replace(". ", ".\n", StringComparison.Ordinal)}";
 
     private static void Wait(StartProblem problem, GameWindow window, StopSignal stop)
     {
@@ -79,24 +76,18 @@ public static unsafe class FailureScreen
         using var face = SKFontManager.Default.MatchCharacter('游') ?? SKTypeface.Default;
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         using var dim = new SKPaint { Color = Dim, IsAntialias = true };
+        using var font = new SKFont(face);
         canvas.DrawColor(Ground);
-        (string Text, SKPaint Paint, float Size)[] lines =
-        [
-            (problem.Headline, ink, TextSize * 1.2f),
-            (problem.Advice, ink, TextSize),
-            (problem.Detail, dim, TextSize * 0.7f),
-            (Leave, ink, TextSize),
-        ];
-        var y = Stage.Height / 2f - 1.5f * TextSize * 2.2f;
-        foreach (var (text, paint, size) in lines)
+        foreach (var row in FailureLayout.Place(problem, Leave, (text, size) => Measure(font, text, size)))
         {
-            using var font = new SKFont(face, size);
-            // A long path must not run off the screen: the line is made smaller until it fits.
-            var width = font.MeasureText(text);
-            if (width > Stage.Width - 2 * Margin)
-                font.Size = size * (Stage.Width - 2 * Margin) / width;
-            canvas.DrawText(text, Stage.Width / 2f, y, SKTextAlign.Center, font, paint);
-            y += TextSize * 2.2f;
+            font.Size = row.Size;
+            canvas.DrawText(row.Text, Stage.Width / 2f, row.Y, SKTextAlign.Center, font, row.IsDim ? dim : ink);
         }
+    }
+
+    private static float Measure(SKFont font, string text, float size)
+    {
+        font.Size = size;
+        return font.MeasureText(text);
     }
 }

@@ -37,6 +37,18 @@ public sealed class OpenFilesTests
         Assert.Equal(soft < hard ? [hard] : [], asked);
     }
 
+    /// <summary>The system's box does not wrap: the advice at the end of one long line was cut off at the screen's edge.</summary>
+    [Theory]
+    [InlineData(64u)]
+    [InlineData(256u)]
+    public void The_box_of_the_system_says_a_shortage_a_sentence_a_line(ulong allowed)
+    {
+        var lines = FailureScreen.BoxText(StartProblem.TooFewFiles(new OpenFiles.Shortage(allowed))).Split('\n');
+
+        Assert.All(lines, line => Assert.InRange(line.Length, 0, 90));
+        Assert.Contains(lines, line => line.StartsWith("Raise the limit", StringComparison.Ordinal));
+    }
+
     /// <summary>Before, such a start crashed where it first lacked a file, blaming an assembly that it could not load.</summary>
     [Theory]
     [InlineData(64)]

@@ -35,6 +35,28 @@ public sealed class UnreadableFileJourneys
         Assert.Equal(Caches.Length, game.Log.Count(line => line.StartsWith("Cannot read")));
     }
 
+    /// <summary>
+    /// A folder in the place of a cache, as one that refuses the game would be, is a cache that cannot be read, not a
+    /// missing one: it was read as missing without a word, and only the save at quit found it, in the log alone.
+    /// </summary>
+    [Fact]
+    public void A_folder_in_the_place_of_a_cache_is_told_as_unreadable_and_not_saved_over()
+    {
+        using var game = Journey.AtHome().Expect("Cannot read");
+        var setting = CacheResource.CalculationPath("Setting", true);
+        game.Client.Dispose();
+        File.Delete(setting);
+        Directory.CreateDirectory(setting);
+
+        game.RestartToLogin();
+        Assert.Contains("设置无法读取：本次运行不使用，原文件保持不变", game.Texts);
+        game.LogIn();
+        game.Client.Dispose();
+
+        Assert.True(Directory.Exists(setting));
+        Assert.DoesNotContain(game.Log, line => line.StartsWith("Cannot save", StringComparison.Ordinal));
+    }
+
     private static (float, float, bool) Settings(Journey game) =>
         (
             game.Manager<SettingManager>().BgmVolume,

@@ -43,11 +43,23 @@ public static class CacheResource
     public static string Load(string name)
     {
         var path = CalculationPath(name, true);
-        return UnreadFiles.TryRead(
-            path,
-            Described.GetValueOrDefault(name),
-            () => File.Exists(path) ? DeserializeData(File.ReadAllBytes(path)) : ""
-        );
+        return UnreadFiles.TryRead(path, Described.GetValueOrDefault(name), () => DeserializeData(ReadIfAny(path)));
+    }
+
+    /// <summary>
+    /// The file's bytes, none when it is missing. A folder in its place, or a caches' folder that refuses the game, is
+    /// no missing file but one that cannot be read, which asking whether the file exists would hide.
+    /// </summary>
+    private static byte[] ReadIfAny(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return [];
+        }
     }
 
     public static void SaveFile(string fileName, byte[] bytes) =>
