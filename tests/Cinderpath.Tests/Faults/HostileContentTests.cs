@@ -9,6 +9,7 @@ namespace Cinderpath.Tests.Faults;
 public sealed class HostileContentTests : IDisposable
 {
     private const string Changed = "panels";
+    private const string Unrecognised = "获取渠道配置信息失败!\n版本服务器的回答无法识别\n点击确定重试";
     private const string Damaged = "更新失败:6\n服务器上的版本文件已损坏，无法比对资源\n点击确定重试";
 
     // Four tries a turn, in the first turn and in each of the two that the queue gives a failed file.
@@ -80,18 +81,34 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("service in maintenance", "获取渠道配置信息失败!\n服务器维护中，请于18:00后再试\n点击确定重试")]
-    [InlineData("service without a word", "获取渠道配置信息失败!\n版本服务器暂时无法提供服务（503）\n点击确定重试")]
-    [InlineData("list that is not zlib", Damaged)]
-    [InlineData("empty list", Damaged)]
-    [InlineData("list cut short", Damaged)]
-    public void A_service_that_fails_is_told_in_words_that_say_whether_a_retry_can_help(string lie, string alert)
+    [InlineData(
+        "service in maintenance",
+        "获取渠道配置信息失败!\n服务器维护中，请于18:00后再试\n点击确定重试",
+        "code 503"
+    )]
+    [InlineData(
+        "service without a word",
+        "获取渠道配置信息失败!\n版本服务器暂时无法提供服务（503）\n点击确定重试",
+        "code 503"
+    )]
+    [InlineData("answer of a web page", Unrecognised, "<html>")]
+    [InlineData("answer of nothing", Unrecognised, "null")]
+    [InlineData("list that is not zlib", Damaged, "Server resource list is empty")]
+    [InlineData("empty list", Damaged, "too short")]
+    [InlineData("list cut short", Damaged, "breaks off")]
+    public void A_service_that_fails_is_told_in_words_that_say_whether_a_retry_can_help_and_the_log_says_why(
+        string lie,
+        string alert,
+        string why
+    )
     {
         hostile.Lie = (name, content) =>
             (lie, name) switch
             {
                 ("service in maintenance", "version") => Refusal(@"服务器维护中，\n请于18:00后再试"),
                 ("service without a word", "version") => Refusal(""),
+                ("answer of a web page", "version") => new("200 OK", "<html>busy</html>"u8.ToArray()),
+                ("answer of nothing", "version") => new("200 OK", "null"u8.ToArray()),
                 ("list that is not zlib", _) when name.EndsWith(".gif") => new(
                     "200 OK",
                     [.. content[..24], .. "not a list"u8]
@@ -105,6 +122,7 @@ public sealed class HostileContentTests : IDisposable
         rig.Start().RunToFailure();
 
         Assert.Equal(alert, Alert());
+        Assert.Contains(rig.Errors, line => line.Contains(why));
     }
 
     [Fact]

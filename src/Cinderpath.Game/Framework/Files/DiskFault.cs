@@ -10,6 +10,7 @@ public sealed record DiskFault(bool IsFull, string Folder)
     private const int Refused = 13;
     private const int FileInTheWay = 17;
     private const int NotAFolder = 20;
+    private const int FolderInTheWay = 21;
     private const int NoSpace = 28;
     private const int ReadOnlyFileSystem = 30;
     private const int QuotaExceeded = 122;
@@ -29,7 +30,10 @@ public sealed record DiskFault(bool IsFull, string Folder)
         : failure
             is UnauthorizedAccessException
                 or DirectoryNotFoundException
-                or IOException { HResult: Refused or ReadOnlyFileSystem or FileInTheWay or NotAFolder }
+                or IOException
+                {
+                    HResult: Refused or ReadOnlyFileSystem or FileInTheWay or NotAFolder or FolderInTheWay
+                }
             ? new(false, folder)
         : null;
 }

@@ -22,7 +22,15 @@ public sealed partial class GameUpdateManager
             return (null, Shown(answer.msg) ?? $"版本服务器暂时无法提供服务（{answer.code}）");
         }
         if (answer.data is not { } data)
+        {
+            // Only the start of it: a service that answers with a web page would fill the log.
+            var start = response.text ?? "";
+            LogUtil.LogErrorFormat(
+                "The version service's answer holds no version: {0}",
+                start[..int.Min(start.Length, 200)]
+            );
             return (null, "版本服务器的回答无法识别");
+        }
         if (data.ResVersion == -1)
         {
             LogUtil.LogWarningFormat("DownLoadGameVersion {0}  , ResVersion is -1", response.text);
