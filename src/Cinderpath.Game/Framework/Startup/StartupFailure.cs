@@ -51,7 +51,7 @@ public sealed class StartupFailure : Module
         [
             ("游戏资源缺失或已损坏，无法启动。", paint),
             ($"出错的资源：{reason}", dim),
-            ("点击任意位置退出。若重新启动后仍然如此，请重新安装。", paint),
+            ("点击任意位置退出。重新启动时游戏会再次检查并下载资源，若仍然如此，请重新安装。", paint),
         ];
         foreach (var (index, (text, ink)) in lines.Index())
             canvas.DrawText(
