@@ -46,6 +46,33 @@ public sealed class BattleViewJourneys
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    // Out of a won stage he runs on at his depth to the right edge, the camera left behind: on the near side of the
+    // ground, that is where the flame is.
+    [Fact]
+    public void The_hero_runs_out_of_a_won_stage_on_the_near_side_under_no_button()
+    {
+        using var game = Journey.InChapter(2);
+        game.Hero.SetUnbeatable(true);
+        game.RushStage().ReachFight().RushUntil(() => !game.Field.IsFighting);
+        var near = GameSceneManager.Instance.SceneBoundY.X;
+        game.Hero.SetPos(game.Hero.GroundPosition with { Y = near });
+        var (under, ran, drawn) = (new List<string>(), 0, SKRect.Empty);
+        for (
+            var frame = 0;
+            frame < 600 && drawn.Left < Stage.Width && !game.Field.IsFighting && under.Count < 5;
+            frame++
+        )
+        {
+            drawn = game.Step().DrawnAt(game.Hero);
+            ran = Math.Max(ran, (int)drawn.Right);
+            foreach (var button in Journey.BattleButtons)
+                if (game.Ui.FindDisplayed(button).Any(widget => widget.StageRect.IntersectsWith(drawn)))
+                    under.Add($"{button} over the hero at {drawn} in frame {frame}");
+        }
+        Assert.True(under.Count == 0, string.Join("\n", under));
+        Assert.True(ran > Stage.Width - 200, $"He ran no further than {ran}.");
+    }
+
     /// <summary>
     /// Each stage where a chapter's boss comes, by chapter and stage: a boss, unlike the leader of a pack, stands up
     /// unhurt.

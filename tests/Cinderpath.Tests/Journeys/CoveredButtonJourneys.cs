@@ -38,10 +38,11 @@ public sealed class CoveredButtonJourneys
         var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(2)!.Count;
         while (game.Battle.CurBattleLevelId < stages)
             game.RushStage();
-        var spot = Middle(game, "bankaiBtn");
         var refused = 0;
         game.Hero.BanKaiFaildEvent += () => refused++;
+        // The flame shows again as the stage's fight begins, the boss coming with it.
         game.PlayUntil(() => game.Field.FinalBoss is not null).Run(0.2f);
+        var spot = Middle(game, "bankaiBtn");
         game.Hero.Energy = 0;
         game.Press(spot).WaitUntil(() => game.Shows("battleDialogueWindow"), seconds: 3).Release(spot).Run(0.3f);
         Assert.Equal(0, refused);

@@ -120,10 +120,11 @@ public sealed class TakeSpot : FighterAction
         Order(ActorContoller.STOP_RUN_V2);
     }
 
-    private static Vector2 Inside(Vector2 point)
+    private Vector2 Inside(Vector2 point)
     {
-        var (across, deep) = (GameSceneManager.Instance.SceneBoundX, GameSceneManager.Instance.SceneBoundY);
-        return Vector2.Min(Vector2.Max(point, new(across.X, deep.X)), new(across.Y, deep.Y));
+        var scene = GameSceneManager.Instance;
+        var (across, deep) = (scene.SceneBoundX, scene.SceneBoundY);
+        return Vector2.Min(Vector2.Max(point, new(across.X, deep.X)), new(across.Y, scene.FarthestFor(Entity.Actor)));
     }
 
     /// <summary>The first free spot: on the chosen side, on the other, or further off on the chosen side.</summary>

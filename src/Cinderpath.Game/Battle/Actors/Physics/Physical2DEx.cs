@@ -124,7 +124,14 @@ public sealed partial class Physical2DEx : Component
         (_min, _max) = (new(x.X, y.X), new(x.Y, y.Y));
     }
 
-    private Vector2 Bounded(Vector2 point) => Vector2.Clamp(point, _min, _max);
+    private Vector2 Bounded(Vector2 point)
+    {
+        var bounded = Vector2.Clamp(point, _min, _max);
+        // A boss steps no further back than he may, though he is not pulled in from where he was put.
+        if (_entity?.Actor is { } actor && _scene?.FarthestFor(actor) is { } far && bounded.Y > far)
+            bounded.Y = Math.Min(bounded.Y, Math.Max(far, position.Y));
+        return bounded;
+    }
 
     private void Place(Vector2 point)
     {

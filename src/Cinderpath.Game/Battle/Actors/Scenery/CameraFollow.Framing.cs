@@ -1,14 +1,17 @@
 namespace Cinderpath.Game.Battle;
 
 // A boss's entrance is seen: while actors are framed, the rig goes no further after its target than keeps each of them
-// wholly in view, and keeps the hero in view as well while there is room for all.
+// wholly in view, and keeps the hero in view as well while there is room for all; where there is not, the hero is held
+// at the edge of the clear part of the farthest view that still holds them, or he would run on under the buttons.
 public sealed partial class CameraFollow
 {
     /// <summary>
     /// Stage pixels kept clear at the left, and at the right, where the battle's buttons are: wider for a figure who
-    /// reaches down to the flame's row.
+    /// reaches down to the row of the toggles at the left or of the flame at the right.
     /// </summary>
     private const float LeftClearance = 30;
+    private const float LowLeftClearance = 190;
+    private const float TogglesRowTop = 640;
     private const float RightClearance = 190;
     private const float LowRightClearance = 300;
     private const float FlameRowTop = 600;
@@ -39,14 +42,22 @@ public sealed partial class CameraFollow
             Narrow(actor, camera, ref low, ref high);
         if (low > high)
             return (low + high) / 2;
-        var (withLow, withHigh) = (low, high);
-        if (
-            _alsoFramed is { IsAlive: true } also
-            && Narrow(also, camera, ref withLow, ref withHigh)
-            && withLow <= withHigh
-        )
-            (low, high) = (withLow, withHigh);
+        var (heroLow, heroHigh) = (float.MinValue, float.MaxValue);
+        if (_alsoFramed is { IsAlive: true } also && Narrow(also, camera, ref heroLow, ref heroHigh))
+        {
+            if (Math.Max(low, heroLow) <= Math.Min(high, heroHigh))
+                (low, high) = (Math.Max(low, heroLow), Math.Min(high, heroHigh));
+            else
+                HoldWithin(also, heroLow > high ? high - heroLow : low - heroHigh);
+        }
         return Math.Clamp(targetX, low, high);
+    }
+
+    /// <summary>Moves the actor along the stage by so much, where the bounds let him go.</summary>
+    private static void HoldWithin(ActorState actor, float by)
+    {
+        var (at, walls) = (actor.GroundPosition, GameSceneManager.Instance.SceneBoundX);
+        actor.SetPos(at with { X = Math.Clamp(at.X + by, Math.Min(walls.X, at.X), Math.Max(walls.Y, at.X)) });
     }
 
     /// <summary>Narrows the range of the rig's x in which the actor stands within the clear part of the view.</summary>
@@ -56,8 +67,9 @@ public sealed partial class CameraFollow
             return false;
         var (drawn, perUnit) = (camera.StageBoundsOf(body), Stage.Height / (2 * camera.Size));
         var right = drawn.Bottom > FlameRowTop ? LowRightClearance : RightClearance;
+        var left = drawn.Bottom > TogglesRowTop ? LowLeftClearance : LeftClearance;
         low = Math.Max(low, Position.X + (drawn.Right - (Stage.Width - right)) / perUnit);
-        high = Math.Min(high, Position.X + (drawn.Left - LeftClearance) / perUnit);
+        high = Math.Min(high, Position.X + (drawn.Left - left) / perUnit);
         return true;
     }
 }

@@ -28,6 +28,9 @@ public sealed class BattleBankaiBtn : Button
         Visible = true;
     }
 
+    /// <summary>Hides the button, or shows it again while a player is bound.</summary>
+    public void SetButtonVisible(bool visible) => Visible = visible && _actor is not null;
+
     public void UnBindActor()
     {
         _actor?.EnergyChangedEvent -= OnEnergyChanged;

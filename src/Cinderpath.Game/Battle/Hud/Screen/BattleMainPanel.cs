@@ -108,9 +108,12 @@ public sealed partial class BattleMainPanel : BasePanel
         }
     }
 
+    // The flame goes with the rest once a stage is won, for it would not act, and the hero then runs out at his
+    // depth past the camera, under the flame's corner when he stands on the near side.
     private void ShowControls(bool shown)
     {
         _skillBtn.SetButtonVisible(shown);
+        _bankaiBtn.SetButtonVisible(shown);
         _autoClick.Visible = _hurtShake.Visible = shown;
         _pauseBtn.Visible = shown && CanPause;
     }
