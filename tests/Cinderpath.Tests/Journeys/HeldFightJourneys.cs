@@ -1,8 +1,8 @@
 namespace Cinderpath.Tests.Journeys;
 
 /// <summary>
-/// While the fight is held, by a boss's words or by the win, nobody fights; the flame says when it would not act; and a
-/// stage that forbids the transformation begins without it.
+/// While the fight is held, by a boss's words or by the win, nobody fights; the flame and the skill say when they would
+/// not act; and a stage that forbids the transformation begins without it.
 /// </summary>
 public sealed class HeldFightJourneys
 {
@@ -124,6 +124,50 @@ public sealed class HeldFightJourneys
         game.PlayUntil(() => game.Field is { IsFighting: true, IsActorPaused: false }).Step();
         Assert.True(flame.Enabled);
         game.Tap(Middle(flame)).WaitUntil(() => hero.InBanKai, seconds: 2);
+    }
+
+    [Fact]
+    public void A_full_skill_and_flame_are_grey_and_ask_for_no_tap_in_a_stage_that_forbids_them()
+    {
+        using var game = Journey.InChapter(4);
+        game.Hero.SetUnbeatable(true);
+        var skill = game.Find<Widget>("EquipProfoundBtn");
+        Fill(game);
+        Assert.True(skill.Enabled && game.Sees("释放奥义") && game.Sees("点击变身"));
+
+        // The third stage forbids both.
+        game.RushStage().ReachFight().RushStage().ReachFight();
+        Fill(game);
+        Assert.True(game.Hero.Controller!.IsForbidSkill);
+        Assert.False(skill.Enabled);
+        Assert.False(game.Sees("释放奥义") || game.Sees("点击变身"));
+        Assert.Equal("变身", game.TextOf("bankaiBtn/title"));
+    }
+
+    [Fact]
+    public void A_full_skill_is_grey_under_a_boss_s_words_and_lit_again_after()
+    {
+        using var words = Journey.InChapter(2);
+        words.Hero.SetUnbeatable(true);
+        var skill = words.Find<Widget>("EquipProfoundBtn");
+        var stages = words.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(2)!.Count;
+        while (words.Battle.CurBattleLevelId < stages)
+            words.RushStage();
+        words.PlayUntil(() => words.Field.FinalBoss is not null);
+        words.WaitUntil(() => words.Shows("battleDialogueWindow"), seconds: 5);
+        Fill(words);
+        Assert.False(skill.Enabled || words.Sees("释放奥义"));
+        words.PlayUntil(() => words.Field is { IsFighting: true, IsActorPaused: false });
+        Fill(words);
+        Assert.True(skill.Enabled && words.Sees("释放奥义"));
+    }
+
+    private static void Fill(Journey game)
+    {
+        var hero = game.Hero;
+        (hero.Mana, hero.Energy) = (hero.MaxMana, hero.MaxEnergy);
+        hero.Attack.GetSkillInstanceBySlot(1)!.ClearCD();
+        game.Run(0.2f);
     }
 
     private static Vector2 Middle(Widget widget) => new(widget.StageRect.MidX, widget.StageRect.MidY);

@@ -2,7 +2,8 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>
 /// Casts the weapon's skill. It fills with the mana for it, and while the skill cools down no further than the wait
-/// allows, so that it looks full only when a tap would cast.
+/// allows, so that it looks full only when a tap would cast. It is grey while the fight is held or the stage forbids the
+/// skill, where a tap casts nothing.
 /// </summary>
 [Widget("ui://battle/EquipProfoundBtn")]
 [BindError("ActiveskillBtn something bind null!")]
@@ -61,11 +62,13 @@ public sealed class ActiveSkillBtn : Button
         Visible = false;
     }
 
-    // The wait runs on without an event of its own.
+    // The wait runs on without an event of its own, and so do the words and the stage's rules that hold the skill back.
     protected override void OnFrame()
     {
-        if (_actor is not null)
-            Redraw();
+        if (_actor is null)
+            return;
+        Enabled = BattleLevelManager.Instance.HitsLand && _actor.Controller?.IsForbidSkill != true;
+        Redraw();
     }
 
     private void OnManaChanged(float mana) => Redraw();
@@ -83,6 +86,6 @@ public sealed class ActiveSkillBtn : Button
         if (skill is { IsCooling: true, CD: > 0 })
             fill = Math.Min(fill, 1 - skill.CDLeft / skill.CD);
         _icon.FillAmount = _ring.FillAmount = fill;
-        _energyFull.IsOn = fill >= 1 && skill?.SkillState == SkillState.Ready;
+        _energyFull.IsOn = Enabled && fill >= 1 && skill?.SkillState == SkillState.Ready;
     }
 }

@@ -46,9 +46,16 @@ public sealed class BattleBankaiBtn : Button
     }
 
     // Grey while it would not act, an empty flame apart, which answers that it is not full; and lit while transformed,
-    // where it counts the seconds down.
-    protected override void OnFrame() =>
-        Enabled = _actor is null || _actor.InBanKai || BattleLevelManager.Instance.BankaiAllowedNow;
+    // where it counts the seconds down. A grey flame does not ask for a tap.
+    protected override void OnFrame()
+    {
+        var enabled = _actor is null || _actor.InBanKai || BattleLevelManager.Instance.BankaiAllowedNow;
+        if (enabled == Enabled)
+            return;
+        Enabled = enabled;
+        if (_actor is not null)
+            OnEnergyChanged(_actor.Energy);
+    }
 
     private void OnEnergyChanged(float energy)
     {
@@ -60,10 +67,11 @@ public sealed class BattleBankaiBtn : Button
 
     private void Caption(bool transformed, float share)
     {
-        _energyFull.IsOn = !transformed && share >= 1;
+        var full = !transformed && share >= 1;
+        _energyFull.IsOn = full && Enabled;
         if (transformed)
             _title.Write($"{_actor!.BanKaiLeftTime:F1}");
-        else if (_energyFull.IsOn)
+        else if (full)
             _title.Text = "变身";
         else
             _title.Write($"{share:P1}");
