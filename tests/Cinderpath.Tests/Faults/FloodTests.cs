@@ -5,6 +5,7 @@ namespace Cinderpath.Tests.Faults;
 
 /// <summary>Times a bystander's answers while others flood, so it runs beside nothing else.</summary>
 [Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
 public sealed class FloodTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Flooding = TimeSpan.FromSeconds(8);

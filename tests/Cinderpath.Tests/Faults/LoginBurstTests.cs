@@ -8,6 +8,7 @@ namespace Cinderpath.Tests.Faults;
 
 /// <summary>Keeps the processors busy with hashes, so it runs beside nothing else.</summary>
 [Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
 public sealed class LoginBurstTests(ITestOutputHelper output)
 {
     /// <summary>Hashes derived at once: all but one of the processors, which is left to serving the connections.</summary>

@@ -8,6 +8,7 @@ namespace Cinderpath.Tests.Faults;
 
 /// <summary>Weighs the processor that floods of logins take, so it runs beside nothing else.</summary>
 [Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
 public sealed class LoginFloodTests(ITestOutputHelper output)
 {
     private static readonly IPAddress Attacker = IPAddress.Parse("127.0.5.1");

@@ -7,6 +7,7 @@ namespace Cinderpath.Tests.Faults;
 
 /// <summary>Times a player's answers while others guess, so it runs beside nothing else.</summary>
 [Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
 public sealed class PasswordGuessTests(ITestOutputHelper output)
 {
     private static readonly IPAddress Elsewhere = IPAddress.Parse("127.0.0.2");

@@ -5,9 +5,13 @@ using Xunit.Abstractions;
 
 namespace Cinderpath.Tests.Faults;
 
-/// <summary>Times answers, so it runs alone: tests beside it would take the processor that it measures.</summary>
+/// <summary>
+/// Times answers, so it runs alone: tests beside it would take the processor that it measures. Each class of the
+/// collection carries the trait Runs=Alone, by which ./test runs them in a process of their own after the others.
+/// </summary>
 [CollectionDefinition(nameof(SiegeTests), DisableParallelization = true)]
 [Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
 public sealed class SiegeTests(ITestOutputHelper output)
 {
     private const int Chapter = 3;

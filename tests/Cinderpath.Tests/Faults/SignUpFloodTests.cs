@@ -10,6 +10,7 @@ namespace Cinderpath.Tests.Faults;
 
 /// <summary>Times the owners' logins while others sign up, so it runs beside nothing else.</summary>
 [Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
 public sealed class SignUpFloodTests(ITestOutputHelper output)
 {
     private const int Burst = 3;

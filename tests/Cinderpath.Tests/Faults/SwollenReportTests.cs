@@ -5,6 +5,7 @@ namespace Cinderpath.Tests.Faults;
 
 /// <summary>Times a bystander's answers, so it runs beside nothing else.</summary>
 [Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
 public sealed class SwollenReportTests(ITestOutputHelper output) : IDisposable
 {
     private const int Reports = 19;
