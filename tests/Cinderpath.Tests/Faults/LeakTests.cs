@@ -4,6 +4,7 @@ public sealed class LeakTests
 {
     private const int Battles = 20;
     private const int Chapter = 3;
+    private const string BoundedByTheFont = "Typeface._characters";
 
     [Fact]
     public void Twenty_battles_in_a_row_leave_nothing_behind()
@@ -17,9 +18,10 @@ public sealed class LeakTests
             counts.Add(Census.Of(game.Client));
         }
 
-        // Caches fill and pools settle; only a leak grows every time.
+        // Caches fill and pools settle; only a leak grows every time. The widths of the characters drawn so far are
+        // bounded by the font, yet grow with every text first shown, as with the cards that each battle offers at random.
         var leaks = (
-            from name in counts[^1].Keys
+            from name in counts[^1].Keys.Except([BoundedByTheFont])
             let series = counts.Select(count => count.GetValueOrDefault(name)).ToList()
             where series.Zip(series.Skip(1)).All(step => step.Second > step.First)
             select $"{name}: {string.Join(' ', series)}"
