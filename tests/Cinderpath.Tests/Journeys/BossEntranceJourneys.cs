@@ -7,12 +7,12 @@ namespace Cinderpath.Tests.Journeys;
 public sealed class BossEntranceJourneys
 {
     [Theory]
-    [InlineData(2, 3)]
-    [InlineData(6, 4)]
     [InlineData(1, 3)]
+    [InlineData(2, 3)]
     [InlineData(3, 3)]
     [InlineData(4, 4)]
     [InlineData(5, 4)]
+    [InlineData(6, 4)] // two bosses, the second a moment after the first
     [InlineData(6, 5)]
     public void A_strong_hero_on_auto_lands_no_blow_on_a_boss_until_his_words_are_over(int chapter, int stage)
     {
