@@ -310,6 +310,9 @@ public sealed class BattleViewJourneys
             cases.Add(4, false, 5);
             cases.Add(5, false, 5);
             cases.Add(6, false, 5);
+            // And those in which the hero beat the boss before he cast his first skill.
+            cases.Add(2, false, 2);
+            cases.Add(2, true, 2);
             return cases;
         }
     }
@@ -383,9 +386,15 @@ public sealed class BattleViewJourneys
         var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)!.Count;
         while (game.Battle.CurBattleLevelId < stages)
             game.RushStage();
-        // Past the boss's words: a boss who says some opens with a skill.
-        game.PlayUntil(() => game.Field is { IsActorPaused: false, FinalBoss.Attack.InCastSkill: true });
-        game.Field.FinalBoss!.ChangeMaxAndCurHp(1e6f);
+        // Past the boss's words: a boss who says some opens with a skill. He is made strong as he comes, since the
+        // hero's blows beat some bosses before their first skill.
+        ActorState? tough = null;
+        game.PlayUntil(() =>
+        {
+            if (game.Field.FinalBoss is { } boss && boss != tough)
+                (tough = boss).ChangeMaxAndCurHp(1e6f);
+            return game.Field is { IsActorPaused: false, FinalBoss.Attack.InCastSkill: true };
+        });
         return game;
     }
 
