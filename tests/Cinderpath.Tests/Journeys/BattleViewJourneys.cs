@@ -294,16 +294,25 @@ public sealed class BattleViewJourneys
         Assert.True(bare.Count == 0, string.Join("\n", bare));
     }
 
-    public static TheoryData<int, bool> ChaptersAndHeroes
+    public static TheoryData<int, bool, int> ChaptersAndHeroes
     {
         get
         {
-            var cases = new TheoryData<int, bool>();
+            var cases = new TheoryData<int, bool, int>();
             for (var chapter = 1; chapter <= 6; chapter++)
             {
-                cases.Add(chapter, false);
-                cases.Add(chapter, true);
+                cases.Add(chapter, false, 1);
+                cases.Add(chapter, true, 1);
             }
+            // Fights in which the hero's blows, the transformed hero's most of all, juggle the boss high at the far
+            // side, where his own bar hung over him.
+            cases.Add(4, false, 2);
+            cases.Add(4, false, 5);
+            cases.Add(5, false, 5);
+            cases.Add(6, false, 5);
+            // And those in which the hero beat the boss before he cast his first skill.
+            cases.Add(2, false, 2);
+            cases.Add(2, true, 2);
             return cases;
         }
     }
@@ -311,12 +320,16 @@ public sealed class BattleViewJourneys
     // A hero who stands afar lets a boss who strikes from a distance do so from where he first gets the chance.
     [Theory]
     [MemberData(nameof(ChaptersAndHeroes))]
-    public void A_boss_is_in_sight_through_the_wind_up_of_every_blow_he_strikes(int chapter, bool heroStandsAfar)
+    public void A_boss_is_in_sight_through_the_wind_up_of_every_blow_he_strikes(
+        int chapter,
+        bool heroStandsAfar,
+        int seed
+    )
     {
         const float WindUp = 0.4f;
         // Long enough for three blows of a boss who mostly casts, short of the journey's own limit.
         const float Fight = 230;
-        using var game = AtBossStage(chapter);
+        using var game = AtBossStage(chapter, seed: seed);
         var boss = game.Field.FinalBoss!;
         // Below half his health, so that a boss who changes then shows all he can.
         boss.ModifyHealth(-0.6f * boss.MaxHealth, false, false, default);
@@ -366,16 +379,22 @@ public sealed class BattleViewJourneys
     }
 
     /// <summary>A hero who cannot fall, at the last stage of a chapter, with its boss there and too strong to fall.</summary>
-    private static Journey AtBossStage(int chapter, Action<Player>? arrange = null)
+    private static Journey AtBossStage(int chapter, Action<Player>? arrange = null, int seed = 1)
     {
-        var game = Journey.InChapter(chapter, arrange);
+        var game = Journey.InChapter(chapter, arrange, seed);
         game.Hero.SetUnbeatable(true);
         var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)!.Count;
         while (game.Battle.CurBattleLevelId < stages)
             game.RushStage();
-        // Past the boss's words: a boss who says some opens with a skill.
-        game.PlayUntil(() => game.Field is { IsActorPaused: false, FinalBoss.Attack.InCastSkill: true });
-        game.Field.FinalBoss!.ChangeMaxAndCurHp(1e6f);
+        // Past the boss's words: a boss who says some opens with a skill. He is made strong as he comes, since the
+        // hero's blows beat some bosses before their first skill.
+        ActorState? tough = null;
+        game.PlayUntil(() =>
+        {
+            if (game.Field.FinalBoss is { } boss && boss != tough)
+                (tough = boss).ChangeMaxAndCurHp(1e6f);
+            return game.Field is { IsActorPaused: false, FinalBoss.Attack.InCastSkill: true };
+        });
         return game;
     }
 

@@ -95,15 +95,16 @@ public sealed class Dojo : IDisposable
         return Enter(body, actor, at);
     }
 
-    /// <summary>An enemy from its row of MonsterConfig, facing the middle.</summary>
-    public ActorState Monster(int id, Vector2 at, ActorAIType ai = ActorAIType.Basic)
+    /// <summary>An enemy from its row of MonsterConfig, facing the middle; a boss when so told.</summary>
+    public ActorState Monster(
+        int id,
+        Vector2 at,
+        ActorAIType ai = ActorAIType.Basic,
+        ActorMiscType kind = ActorMiscType.None
+    )
     {
         var body = Body(ConfigManager.Instance.GetContainer<MonsterConfigContainer>()[id].Resource, at, ai);
-        return Enter(
-            body,
-            SpawnerUtil.CreatNewActor(body, Camp.Enemy, ActorType.Monster, id, ActorMiscType.None, at.X <= 0),
-            at
-        );
+        return Enter(body, SpawnerUtil.CreatNewActor(body, Camp.Enemy, ActorType.Monster, id, kind, at.X <= 0), at);
     }
 
     /// <summary>Fills the pools of a family of templates.</summary>

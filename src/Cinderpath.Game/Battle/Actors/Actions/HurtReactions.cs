@@ -70,6 +70,8 @@ public sealed class FloatingAction : FighterAction
             direction = direction.X < 0 ? -Vector3.UnitX : Vector3.UnitX;
         var force = isFloatingHit ? block.floatingHitForce : block.hitForce;
         var push = direction * hitForceFactor.Value * force * body.multiplyMass * FrameClock.FixedStep;
+        if (isFloatingHit)
+            push.Y = ThrowCeiling.Limit(Actor, push.Y);
         if (push.X != 0)
             body.velocity = new(push.X, push.Z);
         if (push.Y != 0 && isFloatingHit)
