@@ -5,8 +5,7 @@ namespace Cinderpath.Tests.Journeys;
 /// <summary>
 /// A window that opens under a player who is clicking at the fight takes none of those clicks, however long they go on:
 /// not the cards that come when the last foe falls, nor a boss's first words, nor the page of the story that follows the
-/// first victory. It waits until the hand has rested a
-/// moment, and the window has been up a second.
+/// first victory. It waits until the hand has rested a moment, and the window has been up a second.
 /// </summary>
 public sealed class ArmedWindowJourneys
 {
