@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Cinderpath.Tests.Journeys;
 
 /// <summary>
 /// A window that opens under a player who is clicking at the fight takes none of those clicks, however long they go on:
-/// not the cards that come when the last foe falls, nor a boss's first words. It waits until the hand has rested a
-/// moment, and the window has been up a second.
+/// not the cards that come when the last foe falls, nor a boss's first words, nor the page of the story that follows the
+/// first victory. It waits until the hand has rested a moment, and the window has been up a second.
 /// </summary>
 public sealed class ArmedWindowJourneys
 {
@@ -68,15 +70,41 @@ public sealed class ArmedWindowJourneys
         game.Run(Rest).Tap(middle).WaitUntil(() => LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true });
     }
 
-    /// <summary>Clicks at a spot every few frames until the widget shows, and says when it did.</summary>
-    private static float ClickOnUntilShown(Journey game, string path, Vector2 spot)
+    [Fact]
+    public void Clicks_at_the_first_fight_hurry_no_page_of_the_story_that_comes_up_under_them()
     {
-        for (var clicks = 0; !game.Shows(path); clicks++)
+        using var game = Journey.AtLogin().LogIn().WaitFor(PanelType.Plot1);
+        var page = new Vector2(600, 300);
+        for (var tap = 0; tap < 20 && !LevelManager.Instance.LevelIsStart; tap++)
+            game.Run(Rest).Tap(page);
+
+        // He fights until the foes are down, and clicks on where the page of the victory comes up.
+        game.PlayUntil(() => game.Field.CurBattleLogicState == BattleLogicState.PreLevelFinish);
+        ClickOnUntil(game, () => game.IsOpen(PanelType.Plot3), page);
+        ClickOn(game, page, until: FrameClock.RealTime + Clicking);
+        Assert.True(game.IsOpen(PanelType.Plot3));
+
+        game.Run(Rest).Tap(page).Tap(page);
+        Assert.False(game.IsOpen(PanelType.Plot3));
+    }
+
+    /// <summary>Clicks at a spot every few frames until the widget shows, and says when it did.</summary>
+    private static float ClickOnUntilShown(Journey game, string path, Vector2 spot) =>
+        ClickOnUntil(game, () => game.Shows(path), spot, path);
+
+    private static float ClickOnUntil(
+        Journey game,
+        Func<bool> shown,
+        Vector2 spot,
+        [CallerArgumentExpression(nameof(shown))] string what = ""
+    )
+    {
+        for (var clicks = 0; !shown(); clicks++)
         {
             if (clicks > 2000)
-                throw game.Failure($"{path} never showed");
+                throw game.Failure($"{what} never showed");
             game.Press(spot);
-            if (game.Shows(path))
+            if (shown())
                 return FrameClock.RealTime - Journey.FrameTime;
             game.Release(spot).Step(FramesBetweenClicks);
         }

@@ -17,6 +17,16 @@ public sealed class WarningJourneys
         Assert.True(game.Battle.EndInfo.Win);
     }
 
+    [Fact]
+    public void A_newcomer_s_first_fights_leave_no_warning_in_the_log_of_a_player_s_build()
+    {
+        using var game = Journey.AtLogin().LogIn();
+        game.WinBattle().PlayUntil(() => game.Battle is { InBattle: true, CurBattleChapterId: 2 }).ReachFight();
+        game.WinBattle().LeaveResult().WaitFor(PanelType.MainPanel);
+
+        Assert.Empty(game.Warnings);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -12,6 +12,7 @@ public sealed partial class Journey : IDisposable
     private readonly TempDirectory data = new(inMemory: true);
     private readonly ConcurrentQueue<string> errors = [];
     private readonly ConcurrentQueue<string> log = [];
+    private readonly ConcurrentQueue<string> warnings = [];
     private readonly List<string> expectedErrors = [];
     private readonly int seed;
     private bool failed;
@@ -40,6 +41,9 @@ public sealed partial class Journey : IDisposable
 
     /// <summary>Everything that was logged, at any level.</summary>
     public IReadOnlyCollection<string> Log => log;
+
+    /// <summary>What was logged as a warning: in a player's build, what his log holds beside the errors.</summary>
+    public IReadOnlyCollection<string> Warnings => warnings;
 
     /// <summary>Starts server and client, and waits for the update screen.</summary>
     public static Journey AtUpdate(Func<ServerOptions, ServerOptions>? server = null)
@@ -124,6 +128,8 @@ public sealed partial class Journey : IDisposable
     private void Record(LogSeverity severity, string text)
     {
         log.Enqueue(text);
+        if (severity == LogSeverity.Warning)
+            warnings.Enqueue(text);
         if (
             severity == LogSeverity.Error
             || (severity == LogSeverity.Warning && (TellsOfGap(text) || TellsOfWrongCall(text)))

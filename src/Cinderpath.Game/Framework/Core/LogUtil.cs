@@ -2,7 +2,8 @@ namespace Cinderpath.Game.Framework;
 
 /// <summary>
 /// The game's log. Warnings and errors always print, so that a player's log tells what went wrong; debug and info
-/// lines only in a test build, where they tell the way there.
+/// lines, and the warnings by which the game's flow tells where it goes, only in a test build, where they tell the way
+/// there.
 /// </summary>
 public static class LogUtil
 {
@@ -36,6 +37,19 @@ public static class LogUtil
 
     public static void LogWarningFormat(string format, params ReadOnlySpan<object?> args) =>
         EngineLog.Warning(Fill(format, args));
+
+    /// <summary>A warning that a normal session writes on its way, such as a state entered: only in a test build.</summary>
+    public static void LogRoutineWarning(object? message)
+    {
+        if (Show)
+            EngineLog.Warning($"{message}");
+    }
+
+    public static void LogRoutineWarningFormat(string format, params ReadOnlySpan<object?> args)
+    {
+        if (Show)
+            EngineLog.Warning(Fill(format, args));
+    }
 
     public static void LogError(object? message) => EngineLog.Error($"{message}");
 

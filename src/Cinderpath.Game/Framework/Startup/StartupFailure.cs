@@ -8,6 +8,12 @@ namespace Cinderpath.Game.Framework;
 /// </summary>
 public sealed class StartupFailure : Module
 {
+    /// <summary>
+    /// How long the screen is up before a press may quit: the hand may still be busy with the screen that was there.
+    /// While it goes on clicking, each press within <see cref="Widget.ArmingRest"/> of the one before, it waits on.
+    /// </summary>
+    private const float LeastShown = 0.5f;
+
     private const float TextSize = 26;
     private const float LineHeight = 56;
     private static readonly SKColor Ground = new(0x16, 0x12, 0x1f);
@@ -15,6 +21,8 @@ public sealed class StartupFailure : Module
     private static readonly SKColor Dim = new(0x8f, 0x85, 0x9e);
 
     private string? reason;
+    private float armedAt;
+    private bool isPressedHere;
 
     /// <summary>What could not be loaded, or null while all is well.</summary>
     public static string? Reason => Runtime.Get<StartupFailure>().reason;
@@ -26,16 +34,27 @@ public sealed class StartupFailure : Module
         if (Reason is not null)
             return;
         LogUtil.LogErrorFormat("The game cannot start without {0}", what);
-        Runtime.Get<StartupFailure>().reason = what;
+        var failure = Runtime.Get<StartupFailure>();
+        (failure.reason, failure.armedAt) = (what, FrameClock.RealTime + LeastShown);
     }
 
+    // A click quits: a press that began once the screen was armed, and its release. A press held from before never does.
     public override void OnInput()
     {
-        if (
-            reason is not null
-            && Runtime.Get<InputQueue>().Events.ToArray().Any(input => input.Kind == InputKind.PointerUp)
-        )
-            Runtime.RequestQuit();
+        if (reason is null)
+            return;
+        var now = FrameClock.RealTime;
+        foreach (var input in Runtime.Get<InputQueue>().Events)
+        {
+            if (input.Kind == InputKind.PointerDown)
+            {
+                isPressedHere = now >= armedAt;
+                if (!isPressedHere)
+                    armedAt = Math.Max(armedAt, now + Widget.ArmingRest);
+            }
+            else if (input.Kind == InputKind.PointerUp && isPressedHere)
+                Runtime.RequestQuit();
+        }
     }
 
     public override void OnDraw(SKCanvas canvas)

@@ -276,8 +276,56 @@ public sealed class HotUpdateTests : IDisposable
 
         rig.Start().Until(() => StartupFailure.Reason is not null);
 
-        Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerUp));
+        Wait(Shown).Click();
         rig.Until(() => Runtime.Current.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_screen_that_refuses_to_start_takes_no_press_meant_for_the_one_before(bool clicksOn)
+    {
+        File.WriteAllText(Path.Combine(rig.Installed, "tables"), "damaged");
+        rig.Start();
+
+        // A press held down on the update screen and let go once the failure has shown, or clicks that go on from there.
+        if (!clicksOn)
+            Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerDown));
+        rig.Until(() => StartupFailure.Reason is not null);
+        if (clicksOn)
+        {
+            for (var clicks = 0; clicks < 10; clicks++)
+                Click().Wait(0.1f);
+        }
+        else
+            Wait(Shown).Release();
+        Assert.False(Runtime.Current.QuitRequested);
+
+        // A click a while after, when the player has read it.
+        Wait(Shown).Click();
+        Assert.True(Runtime.Current.QuitRequested);
+    }
+
+    /// <summary>Longer than the failure screen waits before a press may quit.</summary>
+    private const float Shown = 0.6f;
+
+    private HotUpdateTests Wait(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / TestEngine.FrameTime);
+        rig.Until(() => frames-- == 0);
+        return this;
+    }
+
+    private HotUpdateTests Click()
+    {
+        Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerDown));
+        return Release();
+    }
+
+    private HotUpdateTests Release()
+    {
+        Runtime.Get<InputQueue>().Push(new InputEvent(InputKind.PointerUp));
+        return Wait(TestEngine.FrameTime);
     }
 
     /// <summary>Checks the text of the alert and clicks it away.</summary>

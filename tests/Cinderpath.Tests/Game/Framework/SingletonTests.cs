@@ -33,7 +33,7 @@ public sealed class SingletonTests
     /// <summary>A player's log keeps what went wrong, from the main thread and the workers; the way there only a test build.</summary>
     [Theory]
     [InlineData(0, "warning 1|worker warning|bad format {1} [kept]")]
-    [InlineData(1, "info 1|warning 1|worker info|worker warning|bad format {1} [kept]")]
+    [InlineData(1, "info 1|warning 1|routine 1|worker info|worker warning|bad format {1} [kept]")]
     [InlineData(2, "warning 1|worker warning|bad format {1} [kept]")]
     public void Every_build_logs_warnings_and_errors_and_only_a_test_build_more(int isTest, string lines)
     {
@@ -42,6 +42,7 @@ public sealed class SingletonTests
         AppSetting.GameVersion = new() { IsTest = isTest };
         LogUtil.LogFormat("info {0}", 1);
         LogUtil.LogWarningFormat("warning {0}", 1);
+        LogUtil.LogRoutineWarningFormat("routine {0}", 1);
         workerLog(LogSeverity.Info, "worker info");
         workerLog(LogSeverity.Warning, "worker warning");
         LogUtil.LogErrorFormat("bad format {1}", "kept");

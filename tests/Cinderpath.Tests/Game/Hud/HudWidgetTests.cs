@@ -192,24 +192,33 @@ public sealed class HudWidgetTests : IDisposable
         var combo = Make<BattleComboCompent>("ComboTimes");
         var (title, swell) = (combo.Get<TextView>("title"), combo.TransitionNamed("animation"));
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(600, 400));
-        title.Write($"{8888}");
-        _arena.Engine.Runtime.Draw(surface.Canvas);
-        _arena.Engine.Runtime.Draw(surface.Canvas);
 
-        var drawn = 0L;
-        for (var digit = 0; digit < 10; digit++)
+        // The least of three loadings, each of which drops the art as a level's loading does and makes again what was
+        // asked for in advance: a glyph that loading leaves out is cut in the swelling after every one of them, while
+        // the work of other tests on a busy machine once moved this thread's count by some kilobytes in one of them.
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => Swelling()));
+
+        long Swelling()
         {
-            title.Write($"{digit * 11}");
-            swell.Play();
-            for (var frame = 0; frame < 12; frame++)
+            AssetIndex.DropImages();
+            title.Write($"{8888}");
+            _arena.Engine.Runtime.Draw(surface.Canvas);
+            _arena.Engine.Runtime.Draw(surface.Canvas);
+            var drawn = 0L;
+            for (var digit = 0; digit < 10; digit++)
             {
-                _arena.Engine.Step();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Runtime.Get<UiStage>().OnDraw(surface.Canvas);
-                drawn += GC.GetAllocatedBytesForCurrentThread() - before;
+                title.Write($"{digit * 11}");
+                swell.Play();
+                for (var frame = 0; frame < 12; frame++)
+                {
+                    _arena.Engine.Step();
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    Runtime.Get<UiStage>().OnDraw(surface.Canvas);
+                    drawn += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
             }
+            return drawn;
         }
-        Assert.Equal(0, drawn);
     }
 
     private static T Make<T>(string name)

@@ -176,7 +176,7 @@ public sealed partial class BattleManager
 
     private void OnRespEndBattle(RespEndBattleMessage answer)
     {
-        LogUtil.LogWarning("----->OnRespEndBattle<-----");
+        LogUtil.LogRoutineWarning("----->OnRespEndBattle<-----");
         if (answer.Result != RespEndBattleMessage.Types.Result.Success)
             LogUtil.LogError($"receive end Battle by result  {answer.Result}");
         else if (LevelManager.Instance.IsMainLevel)

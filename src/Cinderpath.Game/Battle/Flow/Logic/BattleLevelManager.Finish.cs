@@ -94,7 +94,7 @@ public sealed partial class BattleLevelManager
     {
         if (CurBattleLogicState != BattleLogicState.BattleFinished)
         {
-            LogUtil.LogWarning("Level not finished yet!");
+            LogUtil.LogRoutineWarning("Level not finished yet!");
             return;
         }
         ActorTimeStop = false;
@@ -106,7 +106,7 @@ public sealed partial class BattleLevelManager
     {
         confirmation = value;
         if (value)
-            LogUtil.LogWarning($"{name} success!!");
+            LogUtil.LogRoutineWarning($"{name} success!!");
         CheckAllConfirm();
     }
 

@@ -31,7 +31,7 @@ public sealed class BluePrint : Component, IChecked
 
     public void ActiveCurLevelCtl()
     {
-        LogUtil.LogWarning("activeCurLevel");
+        LogUtil.LogRoutineWarning("activeCurLevel");
         curLevelCtl?.Active();
         BattleManager.Current.BattleEnterLevelBuryingData();
     }

@@ -10,7 +10,7 @@ public sealed partial class BattleMainPanel
     /// clicking at the foes where its buttons now are: as long as a line of words waits before a tap goes on. A hand
     /// that goes on clicking holds it off longer.
     /// </summary>
-    private const float ArmingSeconds = 0.5f;
+    public const float ArmingSeconds = 0.5f;
 
     [Child("skillSelectionWindow")]
     private readonly BattleRandomSkillPanel _choicePanel = null!;
