@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using NSec.Cryptography;
 using LoginResult = Message.RespLogin.Types.Result;
 
 namespace Cinderpath.Tests.Faults;
@@ -9,12 +10,15 @@ namespace Cinderpath.Tests.Faults;
 /// <summary>Logins on loopback whose answers are awaited apart from their sending, as many clients' are at once.</summary>
 public static class Logins
 {
-    /// <summary>The cost of a password's hash that a server has unless told otherwise.</summary>
-    public static readonly int FullCost = new ServerOptions
-    {
-        DataDirectory = "",
-        ContentDirectory = "",
-    }.PasswordIterations;
+    private static readonly ServerOptions Shipped = new() { DataDirectory = "", ContentDirectory = "" };
+
+    /// <summary>With the cost of a password's hash that a server has unless told otherwise.</summary>
+    public static ServerOptions FullCost(ServerOptions options) =>
+        options with
+        {
+            PasswordMemoryKiB = Shipped.PasswordMemoryKiB,
+            PasswordPasses = Shipped.PasswordPasses,
+        };
 
     /// <summary>
     /// A server that hashes at full cost, whose clock stands still until the test moves it. One place may hold all the
@@ -23,9 +27,8 @@ public static class Logins
     /// </summary>
     public static TestServer AtFullCost() =>
         new(options =>
-            options with
+            FullCost(options) with
             {
-                PasswordIterations = FullCost,
                 Limits = options.Limits with { MaxWaitingForLoginPerSource = options.Limits.MaxWaitingForLogin },
             }
         );
@@ -34,7 +37,15 @@ public static class Logins
     public static TimeSpan HashTime()
     {
         var salt = RandomNumberGenerator.GetBytes(16);
-        return ProcessorTime(() => Rfc2898DeriveBytes.Pbkdf2("ember", salt, FullCost, HashAlgorithmName.SHA512, 32));
+        var hash = PasswordBasedKeyDerivationAlgorithm.Argon2id(
+            new Argon2Parameters
+            {
+                DegreeOfParallelism = 1,
+                MemorySize = Shipped.PasswordMemoryKiB,
+                NumberOfPasses = Shipped.PasswordPasses,
+            }
+        );
+        return ProcessorTime(() => hash.DeriveBytes("ember", salt, 32));
     }
 
     /// <summary>Processor time that this process spends, server and clients, while <paramref name="run"/> runs.</summary>

@@ -379,7 +379,7 @@ internal sealed class Listener : IDisposable
     /// <summary>Hashes the password of a login away from the lock in its turn, and gives the connection its turn again.</summary>
     private void Hash(Peer peer)
     {
-        var isNew = peer.Passwords.Wanted?.NewAccount is not null;
+        var isNew = peer.Passwords.Wanted?.IsNew is true;
         Start(hashing.Add(peer.Address, isNew, () => Derive(peer)));
     }
 
