@@ -21,19 +21,27 @@ public static class Logins
         };
 
     /// <summary>
-    /// A server that hashes at full cost, whose clock stands still until the test moves it. One place may hold all the
-    /// connections that wait for their login, so that a burst from there tries the turns of the hashes, which hold
+    /// Passes of a hash that outweighs the rest of a login's work as the shipped one does in a burst of thousands:
+    /// on loopback, with a few hundred, the shipped one is done about as soon as its login is read, and the turns of
+    /// the hashes and what they cost can't be told from the rest.
+    /// </summary>
+    private static readonly int DearPasses = 24 * Shipped.PasswordPasses;
+
+    /// <summary>
+    /// A server that hashes at the dear cost, whose clock stands still until the test moves it. One place may hold all
+    /// the connections that wait for their login, so that a burst from there tries the turns of the hashes, which hold
     /// however few places send, rather than the share of connections that cuts the burst short.
     /// </summary>
-    public static TestServer AtFullCost() =>
+    public static TestServer AtDearCost() =>
         new(options =>
             FullCost(options) with
             {
+                PasswordPasses = DearPasses,
                 Limits = options.Limits with { MaxWaitingForLoginPerSource = options.Limits.MaxWaitingForLogin },
             }
         );
 
-    /// <summary>Processor time that one hash at full cost takes here, the measure of what logins cost.</summary>
+    /// <summary>Processor time that one hash at the dear cost takes here, the measure of what logins cost.</summary>
     public static TimeSpan HashTime()
     {
         var salt = RandomNumberGenerator.GetBytes(16);
@@ -42,7 +50,7 @@ public static class Logins
             {
                 DegreeOfParallelism = 1,
                 MemorySize = Shipped.PasswordMemoryKiB,
-                NumberOfPasses = Shipped.PasswordPasses,
+                NumberOfPasses = DearPasses,
             }
         );
         return ProcessorTime(() => hash.DeriveBytes("ember", salt, 32));
