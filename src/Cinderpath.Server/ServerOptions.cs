@@ -45,6 +45,13 @@ public sealed record ServerOptions
     /// <inheritdoc cref="PasswordMemoryKiB"/>
     public int PasswordPasses { get; init; } = 5;
 
+    /// <summary>
+    /// Logs a player in on a save of its own as the first such server of the process starts, so that the logins of
+    /// the clients that reconnect after a restart are answered as fast as later ones. A server of many players wants
+    /// it; the game's own, whose one player logs in once, has no need of the second that it takes a processor.
+    /// </summary>
+    public bool RehearsesLogins { get; init; }
+
     /// <summary>Asks a platform whose token this is, null for nobody's. Without it token logins are refused.</summary>
     public Func<string, string?>? VerifyPlatformToken { get; init; }
 
