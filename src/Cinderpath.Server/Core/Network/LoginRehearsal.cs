@@ -20,6 +20,7 @@ internal static class LoginRehearsal
     private const int Logins = 40;
 
     private const string Name = "rehearsal";
+    private const string Folders = "cinderpath-rehearsal-";
 
     private static int held;
 
@@ -32,7 +33,8 @@ internal static class LoginRehearsal
 
     private static void Rehearse(ServerOptions options, ConfigTables tables)
     {
-        var folder = Directory.CreateTempSubdirectory("cinderpath-rehearsal-");
+        RemoveLeftOvers();
+        var folder = Directory.CreateTempSubdirectory(Folders);
         try
         {
             // Nothing of it is the operator's: neither the rules that a caller adds, nor the faults that it meets.
@@ -65,6 +67,23 @@ internal static class LoginRehearsal
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 // Left in the temporary folder, which the system empties.
+            }
+        }
+    }
+
+    // A server that was killed while it rehearsed left its folder: one whose lock nobody holds is nobody's.
+    private static void RemoveLeftOvers()
+    {
+        foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), $"{Folders}*"))
+        {
+            try
+            {
+                DirectoryLock.Take(folder, PlayerStore.FileName).Dispose();
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or ServerStartException)
+            {
+                // Another's, or in use.
             }
         }
     }

@@ -5,7 +5,8 @@ namespace Cinderpath.Server;
 
 internal sealed partial class PlayerStore
 {
-    private const string FileName = "server.db";
+    /// <summary>The database's file in its folder.</summary>
+    public const string FileName = "server.db";
 
     // The files that the database keeps beside itself while it is open or after a crash.
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
