@@ -38,6 +38,7 @@ public sealed class LocalServer : IDisposable
                 options.Time.CreateTimer(_ => Tick(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan)
             );
             Tick();
+            LoginRehearsal.Start(options, Tables);
         }
         catch
         {

@@ -34,8 +34,23 @@ public sealed record ServerOptions
     /// <summary>Allows GM commands.</summary>
     public bool TestBuild { get; init; }
 
-    /// <summary>The cost of hashing a new account's password. Only tests have a reason to lower it.</summary>
-    public int PasswordIterations { get; init; } = 210_000;
+    /// <summary>
+    /// The cost of hashing a new account's password: the memory that it fills and the passes over it. Each of the
+    /// pairs 7 MiB and 5, 9 MiB and 4, 12 MiB and 3, 19 MiB and 2 holds guessing off as well as the others; the
+    /// narrowest is the quickest on a server whose many hashes at once share its memory's bandwidth. Only tests have a
+    /// reason to lower it. A password hashed otherwise is hashed anew at its account's next login.
+    /// </summary>
+    public int PasswordMemoryKiB { get; init; } = 7 * 1024;
+
+    /// <inheritdoc cref="PasswordMemoryKiB"/>
+    public int PasswordPasses { get; init; } = 5;
+
+    /// <summary>
+    /// Logs a player in on a save of its own as the first such server of the process starts, so that the logins of
+    /// the clients that reconnect after a restart are answered as fast as later ones. A server of many players wants
+    /// it; the game's own, whose one player logs in once, has no need of the second that it takes a processor.
+    /// </summary>
+    public bool RehearsesLogins { get; init; }
 
     /// <summary>Asks a platform whose token this is, null for nobody's. Without it token logins are refused.</summary>
     public Func<string, string?>? VerifyPlatformToken { get; init; }

@@ -37,6 +37,10 @@ public sealed class HandEditedSaveTests : IDisposable
         ["an empty zone"] = (Set("ZoneState", "'$.Zones.\"100\"'", "json('null')"), "ZoneState", "Zones"),
         ["no hash"] = ("UPDATE account SET hash = NULL", "account", "hash"),
         ["no rounds"] = ("UPDATE account SET iterations = 0", "account", "iterations"),
+        ["a hash of no known kind"] = ("UPDATE account SET kind = 'md5'", "account", "kind"),
+        ["no memory"] = ("UPDATE account SET memory = NULL", "account", "memory"),
+        ["memory past any machine's"] = ("UPDATE account SET memory = 1 << 40", "account", "memory"),
+        ["a salt cut short"] = ("UPDATE account SET salt = x'00'", "account", "salt"),
     };
 
     private static readonly Dictionary<string, (string Edit, string Field, Func<Player, int> Read, int Held)> Held =
@@ -182,7 +186,7 @@ public sealed class HandEditedSaveTests : IDisposable
     /// <summary>The account of the test and its records, as they are stored.</summary>
     private object? Save() =>
         Execute(
-            "SELECT group_concat(line, char(10)) FROM (SELECT quote(salt) || quote(iterations) || quote(hash) AS line"
+            "SELECT group_concat(line, char(10)) FROM (SELECT quote(kind) || quote(salt) || quote(iterations) || quote(memory) || quote(hash) AS line"
                 + " FROM account WHERE name = 'ash' UNION ALL SELECT name || json FROM record WHERE account = 1 ORDER BY line)"
         );
 

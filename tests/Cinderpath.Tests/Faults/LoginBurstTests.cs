@@ -17,7 +17,7 @@ public sealed class LoginBurstTests(ITestOutputHelper output)
     [Fact]
     public void A_login_from_elsewhere_goes_ahead_of_a_burst_from_one_place_whether_they_sign_up_or_log_in()
     {
-        using var server = AtFullCost();
+        using var server = AtDearCost();
         var crowd = 8 * Workers;
         int RankOf(string name, IPAddress from, IPAddress crowdFrom)
         {
@@ -44,7 +44,7 @@ public sealed class LoginBurstTests(ITestOutputHelper output)
     [Fact]
     public void Logins_still_waiting_for_their_hashes_at_the_deadline_are_refused_with_an_answer_and_a_line_a_run()
     {
-        using var server = AtFullCost();
+        using var server = AtDearCost();
         server.Server.CreateAccount(Account, Password);
         Assert.Equal(LoginResult.Success, Try(server, Account, IPAddress.Loopback));
         var burst = Enumerable

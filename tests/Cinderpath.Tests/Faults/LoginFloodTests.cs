@@ -18,7 +18,7 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
     {
         const int Flood = 200;
         const int Players = 4;
-        using var server = AtFullCost();
+        using var server = AtDearCost();
         server.Server.CreateAccount(Account, Password);
         foreach (var player in Enumerable.Range(0, Players))
             server.Server.CreateAccount($"player{player}", Password);
@@ -73,7 +73,7 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
     {
         var workers = Math.Max(1, Environment.ProcessorCount - 1);
         var flood = 8 * workers;
-        using var server = AtFullCost();
+        using var server = AtDearCost();
         var hash = HashTime();
         LoginResult? last = null;
         var spent = ProcessorTime(() =>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using NSec.Cryptography;
 using LoginResult = Message.RespLogin.Types.Result;
 
 namespace Cinderpath.Tests.Faults;
@@ -9,32 +10,50 @@ namespace Cinderpath.Tests.Faults;
 /// <summary>Logins on loopback whose answers are awaited apart from their sending, as many clients' are at once.</summary>
 public static class Logins
 {
-    /// <summary>The cost of a password's hash that a server has unless told otherwise.</summary>
-    public static readonly int FullCost = new ServerOptions
-    {
-        DataDirectory = "",
-        ContentDirectory = "",
-    }.PasswordIterations;
+    private static readonly ServerOptions Shipped = new() { DataDirectory = "", ContentDirectory = "" };
+
+    /// <summary>With the cost of a password's hash that a server has unless told otherwise.</summary>
+    public static ServerOptions FullCost(ServerOptions options) =>
+        options with
+        {
+            PasswordMemoryKiB = Shipped.PasswordMemoryKiB,
+            PasswordPasses = Shipped.PasswordPasses,
+        };
 
     /// <summary>
-    /// A server that hashes at full cost, whose clock stands still until the test moves it. One place may hold all the
-    /// connections that wait for their login, so that a burst from there tries the turns of the hashes, which hold
+    /// Passes of a hash that outweighs the rest of a login's work as the shipped one does in a burst of thousands:
+    /// on loopback, with a few hundred, the shipped one is done about as soon as its login is read, and the turns of
+    /// the hashes and what they cost can't be told from the rest.
+    /// </summary>
+    private static readonly int DearPasses = 24 * Shipped.PasswordPasses;
+
+    /// <summary>
+    /// A server that hashes at the dear cost, whose clock stands still until the test moves it. One place may hold all
+    /// the connections that wait for their login, so that a burst from there tries the turns of the hashes, which hold
     /// however few places send, rather than the share of connections that cuts the burst short.
     /// </summary>
-    public static TestServer AtFullCost() =>
+    public static TestServer AtDearCost() =>
         new(options =>
-            options with
+            FullCost(options) with
             {
-                PasswordIterations = FullCost,
+                PasswordPasses = DearPasses,
                 Limits = options.Limits with { MaxWaitingForLoginPerSource = options.Limits.MaxWaitingForLogin },
             }
         );
 
-    /// <summary>Processor time that one hash at full cost takes here, the measure of what logins cost.</summary>
+    /// <summary>Processor time that one hash at the dear cost takes here, the measure of what logins cost.</summary>
     public static TimeSpan HashTime()
     {
         var salt = RandomNumberGenerator.GetBytes(16);
-        return ProcessorTime(() => Rfc2898DeriveBytes.Pbkdf2("ember", salt, FullCost, HashAlgorithmName.SHA512, 32));
+        var hash = PasswordBasedKeyDerivationAlgorithm.Argon2id(
+            new Argon2Parameters
+            {
+                DegreeOfParallelism = 1,
+                MemorySize = Shipped.PasswordMemoryKiB,
+                NumberOfPasses = DearPasses,
+            }
+        );
+        return ProcessorTime(() => hash.DeriveBytes("ember", salt, 32));
     }
 
     /// <summary>Processor time that this process spends, server and clients, while <paramref name="run"/> runs.</summary>

@@ -131,13 +131,7 @@ public sealed class PasswordGuessTests(ITestOutputHelper output)
     }
 
     /// <summary>Passwords hashed at their full cost, as far as they are heard.</summary>
-    private static TestServer AtFullCost() =>
-        new(options =>
-            options with
-            {
-                PasswordIterations = new ServerOptions { DataDirectory = "", ContentDirectory = "" }.PasswordIterations,
-            }
-        );
+    private static TestServer AtFullCost() => new(Logins.FullCost);
 
     /// <summary>Runs the guessers, each on a thread of its own, while a player beats.</summary>
     /// <param name="guess">Guesses as one guesser, and gives how often it got in.</param>

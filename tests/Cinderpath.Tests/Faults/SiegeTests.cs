@@ -83,12 +83,7 @@ public sealed class SiegeTests(ITestOutputHelper output)
     {
         const int Raiders = 6;
         const int Tries = 6;
-        using var server = new TestServer(options =>
-            options with
-            {
-                PasswordIterations = new ServerOptions { DataDirectory = "", ContentDirectory = "" }.PasswordIterations,
-            }
-        );
+        using var server = new TestServer(Logins.FullCost);
         var player = server.LogIn();
         var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         var raids = Enumerable

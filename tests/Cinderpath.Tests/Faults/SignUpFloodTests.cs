@@ -89,7 +89,7 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
     )
     {
         const int Owners = 4;
-        using var server = new TestServer(options => AsShipped(options) with { PasswordIterations = FullCost });
+        using var server = new TestServer(options => Logins.FullCost(AsShipped(options)));
         foreach (var owner in Enumerable.Range(0, Owners))
             server.Server.CreateAccount($"owner{owner}", Password);
         var made = new ConcurrentBag<string>();
@@ -147,12 +147,6 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         );
         Assert.InRange(lines.Count, 1, most);
     }
-
-    private static readonly int FullCost = new ServerOptions
-    {
-        DataDirectory = "",
-        ContentDirectory = "",
-    }.PasswordIterations;
 
     /// <summary>With the limits of new accounts that a server has unless told otherwise.</summary>
     private static ServerOptions AsShipped(ServerOptions options) =>

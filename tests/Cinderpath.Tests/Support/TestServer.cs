@@ -25,7 +25,8 @@ public sealed class TestServer : IDisposable
             Time = Clock,
             Seed = 1,
             TestBuild = true,
-            PasswordIterations = 1,
+            PasswordMemoryKiB = 8,
+            PasswordPasses = 1,
             // As many players as a test likes come from loopback; the tests of the limit set it back.
             Limits = new() { NewAccountsAtOnce = 1 << 20 },
             OnError = Errors.Enqueue,

@@ -47,6 +47,7 @@ public sealed class ServeCommand : IDevCommand
                         Port = given.GetValue(port),
                         HttpPort = given.GetValue(httpPort),
                         TestBuild = given.GetValue(testBuild),
+                        RehearsesLogins = true,
                     },
                     interrupted
                 )

@@ -26,7 +26,8 @@ public sealed partial class Journey : IDisposable
             ContentDirectory = new HostInfo().BuiltInDirectory,
             Time = Clock,
             Seed = seed,
-            PasswordIterations = 1,
+            PasswordMemoryKiB = 8,
+            PasswordPasses = 1,
             OnError = text => Record(LogSeverity.Error, $"Server: {text}"),
         };
         Server = LocalServer.Start(adjust?.Invoke(options) ?? options);

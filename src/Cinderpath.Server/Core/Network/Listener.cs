@@ -46,6 +46,7 @@ internal sealed class Listener : IDisposable
     private readonly byte[] buffer;
 
     private readonly HashTurns hashing = HashTurns.ForThisMachine();
+    private readonly HashWorkers workers;
 
     // Logins that waited for their hashes until the deadline, told of in a line for each run of them.
     private readonly FaultRun lateLogins;
@@ -67,6 +68,7 @@ internal sealed class Listener : IDisposable
         this.receive = receive;
         limits = options.Limits with { MaxConnections = Math.Min(options.Limits.MaxConnections, DescriptorsToSpare()) };
         onError = options.OnError;
+        workers = new(onError);
         lateLogins = new("Answering logins before their deadline", onError, time);
         buffer = new byte[limits.BytesPerTurn];
         loginTicks = (int)Math.Ceiling(limits.LoginDeadline / tick);
@@ -131,6 +133,7 @@ internal sealed class Listener : IDisposable
     {
         closed = true;
         socket.Dispose();
+        workers.Dispose();
         ready.Writer.TryComplete();
         CutConnections();
     }
@@ -379,7 +382,7 @@ internal sealed class Listener : IDisposable
     /// <summary>Hashes the password of a login away from the lock in its turn, and gives the connection its turn again.</summary>
     private void Hash(Peer peer)
     {
-        var isNew = peer.Passwords.Wanted?.NewAccount is not null;
+        var isNew = peer.Passwords.Wanted?.IsNew is true;
         Start(hashing.Add(peer.Address, isNew, () => Derive(peer)));
     }
 
@@ -387,25 +390,19 @@ internal sealed class Listener : IDisposable
     {
         foreach (var turn in turns)
         {
-            // On a thread of its own, which ends with it: a hash takes long, the connections' own work waits for
-            // the pool's, and a thread that yields stays so.
-            _ = Task.Factory.StartNew(
+            workers.Run(
+                turn,
                 () =>
                 {
                     try
                     {
-                        if (turn.Yields)
-                            Yielding.LowerThisThread();
                         turn.Derive();
                     }
                     finally
                     {
                         Start(hashing.Done(turn));
                     }
-                },
-                CancellationToken.None,
-                TaskCreationOptions.LongRunning,
-                TaskScheduler.Default
+                }
             );
         }
     }

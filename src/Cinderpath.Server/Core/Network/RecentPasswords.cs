@@ -67,10 +67,12 @@ internal sealed class RecentPasswords(TimeProvider clock)
             fields.AddRange(number);
             fields.AddRange(field);
         }
-        BinaryPrimitives.WriteInt64LittleEndian(number, account);
-        fields.AddRange(number);
-        BinaryPrimitives.WriteInt64LittleEndian(number, stored.Iterations);
-        fields.AddRange(number);
+        var recipe = stored.Recipe;
+        foreach (var value in (ReadOnlySpan<long>)[account, (long)recipe.Kind, recipe.Passes, recipe.MemoryKiB])
+        {
+            BinaryPrimitives.WriteInt64LittleEndian(number, value);
+            fields.AddRange(number);
+        }
         fields.AddRange(Encoding.UTF8.GetBytes(password));
         return HMACSHA256.HashData(key, fields.ToArray());
     }

@@ -4,7 +4,7 @@ using System.Text;
 namespace Cinderpath.Server;
 
 /// <summary>Checks credentials. The first login of a name creates its account.</summary>
-internal sealed class Accounts(PlayerStore store, ServerOptions options)
+internal sealed partial class Accounts(PlayerStore store, ServerOptions options)
 {
     private const int MaxNameLength = 64;
 
@@ -45,11 +45,11 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
 
     private Admission? SignUp(string name, string password, PasswordWork work, Func<bool> maySignUp)
     {
-        var iterations = options.PasswordIterations;
+        var recipe = PasswordRecipe.Of(options);
         // One that comes back with its hash was let through before it, and is not counted twice.
-        if (work.SaltOfNew(name, password, iterations) is null && !maySignUp())
+        if (work.SaltOfFresh(name, password, recipe, isNew: true) is null && !maySignUp())
             return null;
-        return PasswordHash.OfNew(name, password, iterations, work) is { } hash
+        return PasswordHash.OfNew(name, password, recipe, work, isNew: true) is { } hash
             ? new(store.AddAccount(name, hash), IsNew: true)
             : null;
     }
@@ -67,9 +67,6 @@ internal sealed class Accounts(PlayerStore store, ServerOptions options)
                 or UnicodeCategory.EnclosingMark
                 or UnicodeCategory.OtherNotAssigned
                 or UnicodeCategory.PrivateUse;
-
-    private static Admission? Admit(Account account, string password, PasswordWork work) =>
-        account.Password!.Matches(password, work) is true ? new(account, IsNew: false) : null;
 
     public Admission? ByToken(string token)
     {

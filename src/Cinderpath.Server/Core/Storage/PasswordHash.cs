@@ -3,24 +3,28 @@ using System.Security.Cryptography;
 namespace Cinderpath.Server;
 
 /// <summary>What is kept of a password.</summary>
-internal sealed record PasswordHash(byte[] Salt, int Iterations, byte[] Hash)
+internal sealed record PasswordHash(PasswordRecipe Recipe, byte[] Salt, byte[] Hash)
 {
-    private const int SaltSize = 16;
-    private const int HashSize = 32;
-
-    /// <summary>The password of the new account <paramref name="name"/>; null while <paramref name="work"/> waits for the hash.</summary>
-    public static PasswordHash? OfNew(string name, string password, int iterations, PasswordWork work)
+    /// <summary>
+    /// A hash of <paramref name="password"/> with a salt of its own, for the account <paramref name="name"/>, whether
+    /// a new one or one whose hash is renewed; null while <paramref name="work"/> waits for the hash.
+    /// </summary>
+    public static PasswordHash? OfNew(
+        string name,
+        string password,
+        PasswordRecipe recipe,
+        PasswordWork work,
+        bool isNew
+    )
     {
-        var salt = work.SaltOfNew(name, password, iterations) ?? RandomNumberGenerator.GetBytes(SaltSize);
-        return work.Derive(new(password, salt, iterations, name)) is { } hash ? new(salt, iterations, hash) : null;
+        var salt =
+            work.SaltOfFresh(name, password, recipe, isNew) ?? RandomNumberGenerator.GetBytes(PasswordRecipe.SaltSize);
+        return work.Derive(new(password, salt, recipe, new(name, isNew))) is { } hash ? new(recipe, salt, hash) : null;
     }
 
     /// <summary>Null while <paramref name="work"/> waits for the hash.</summary>
     public bool? Matches(string password, PasswordWork work) =>
-        work.Derive(new(password, Salt, Iterations)) is { } derived
+        work.Derive(new(password, Salt, Recipe)) is { } derived
             ? CryptographicOperations.FixedTimeEquals(Hash, derived)
             : null;
-
-    public static byte[] Derive(string password, byte[] salt, int iterations) =>
-        Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA512, HashSize);
 }

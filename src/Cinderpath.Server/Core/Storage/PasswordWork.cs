@@ -3,12 +3,13 @@ namespace Cinderpath.Server;
 /// <summary>
 /// Derives the hashes of a login's passwords. One that is deferred derives nothing while the server's lock is held: it
 /// notes what is <see cref="Wanted"/>, the connection's loop has it derived by <see cref="Run"/> away from the lock, and
-/// the login is tried again with the result.
+/// the login is tried again with the result. A login may want two, the check of an older hash and the one that
+/// renews it, so the last two are kept.
 /// </summary>
 internal sealed class PasswordWork(bool deferred)
 {
-    private PasswordWish? done;
-    private byte[]? doneHash;
+    private const int Kept = 2;
+    private readonly List<(PasswordWish Wish, byte[] Hash)> done = [];
 
     /// <summary>Derives each hash at once.</summary>
     public static PasswordWork AtOnce => new(deferred: false);
@@ -17,26 +18,29 @@ internal sealed class PasswordWork(bool deferred)
     public PasswordWish? Wanted { get; private set; }
 
     /// <summary>
-    /// The salt of the hash that has just been derived for this new account, if one has: its sign-up has begun, and
-    /// comes back with the hash. Bound to the name, so that one hash can't make a second account for nothing.
+    /// The salt of the hash with a fresh salt that has just been derived for this account, if one has: its sign-up or
+    /// renewal has begun, and comes back with the hash. Bound to the name, so that one hash can't make a second
+    /// account for nothing.
     /// </summary>
-    public byte[]? SaltOfNew(string name, string password, int iterations) =>
-        done is { } wish && wish.NewAccount == name && wish.Password == password && wish.Iterations == iterations
-            ? wish.Salt
-            : null;
+    public byte[]? SaltOfFresh(string name, string password, PasswordRecipe recipe, bool isNew) =>
+        done.FindLast(pair =>
+            pair.Wish.Fresh == new FreshSalt(name, isNew)
+            && pair.Wish.Password == password
+            && pair.Wish.Recipe == recipe
+        ).Wish?.Salt;
 
     /// <summary>The hash, or null once it is <see cref="Wanted"/>.</summary>
     public byte[]? Derive(PasswordWish wish)
     {
         if (!deferred)
             return wish.Derive();
-        if (
-            done is { } ready
-            && ready.Password == wish.Password
-            && ready.Iterations == wish.Iterations
-            && ready.Salt.SequenceEqual(wish.Salt)
-        )
-            return doneHash;
+        var ready = done.FindLast(pair =>
+            pair.Wish.Password == wish.Password
+            && pair.Wish.Recipe == wish.Recipe
+            && pair.Wish.Salt.SequenceEqual(wish.Salt)
+        );
+        if (ready.Hash is not null)
+            return ready.Hash;
         Wanted = wish;
         return null;
     }
@@ -46,14 +50,21 @@ internal sealed class PasswordWork(bool deferred)
     {
         if (Wanted is not { } wish)
             return;
-        doneHash = wish.Derive();
-        done = wish;
+        if (done.Count == Kept)
+            done.RemoveAt(0);
+        done.Add((wish, wish.Derive()));
         Wanted = null;
     }
 }
 
-/// <param name="NewAccount">The name of the account that the hash is for, if it is a new one.</param>
-internal sealed record PasswordWish(string Password, byte[] Salt, int Iterations, string? NewAccount = null)
+/// <param name="Fresh">The account that the hash's fresh salt was drawn for, if it has one.</param>
+internal sealed record PasswordWish(string Password, byte[] Salt, PasswordRecipe Recipe, FreshSalt? Fresh = null)
 {
-    public byte[] Derive() => PasswordHash.Derive(Password, Salt, Iterations);
+    /// <summary>Whether it is for a new account, which the turns of the hashes count apart.</summary>
+    public bool IsNew => Fresh?.IsNew is true;
+
+    public byte[] Derive() => Recipe.Derive(Password, Salt);
 }
+
+/// <param name="IsNew">For a new account; else for one whose hash is renewed.</param>
+internal sealed record FreshSalt(string Account, bool IsNew);

@@ -30,21 +30,40 @@ internal sealed partial class PlayerStore
         return database.Storing(() =>
         {
             database.Run(
-                "INSERT INTO account (name, on_platform, salt, iterations, hash) VALUES ($0, $1, $2, $3, $4)",
-                name,
-                password is null,
-                password?.Salt,
-                password?.Iterations,
-                password?.Hash
+                "INSERT INTO account (name, on_platform, kind, salt, iterations, memory, hash)"
+                    + " VALUES ($0, $1, $2, $3, $4, $5, $6)",
+                [name, password is null, .. PasswordColumns(password)]
             );
             return new Account((long)database.Run("SELECT last_insert_rowid()")!, name, password);
         });
     }
 
+    /// <summary>Replaces the hash of an account's password, whose password stays the same.</summary>
+    public void SetPassword(long account, PasswordHash password)
+    {
+        RequireDecided();
+        database.Storing(() =>
+            database.Run(
+                "UPDATE account SET kind = $1, salt = $2, iterations = $3, memory = $4, hash = $5 WHERE id = $0",
+                [account, .. PasswordColumns(password)]
+            )
+        );
+    }
+
+    // An older function fills no memory, and stores none.
+    private static object?[] PasswordColumns(PasswordHash? password) =>
+        [
+            password is null ? null : PasswordRecipe.NameOf(password.Recipe.Kind),
+            password?.Salt,
+            password?.Recipe.Passes,
+            password?.Recipe.Kind == PasswordKind.Argon2id ? password.Recipe.MemoryKiB : null,
+            password?.Hash,
+        ];
+
     private List<Account> Accounts(string where, params ReadOnlySpan<object?> values)
     {
         using var query = database.Command(
-            $"SELECT id, name, salt, iterations, hash, on_platform FROM account {where}",
+            $"SELECT id, name, kind, salt, iterations, memory, hash, on_platform FROM account {where}",
             values
         );
         using var row = query.ExecuteReader();

@@ -37,16 +37,22 @@ internal sealed partial class PlayerStore
     private Account AccountAt(SqliteDataReader row)
     {
         var account = new Account(row.GetInt64(0), row.GetString(1), Password: null);
-        if (row.GetBoolean(5))
+        if (row.GetBoolean(7))
             return account;
-        foreach (var (column, part) in new[] { (2, "salt"), (3, "iterations"), (4, "hash") })
+        foreach (var (column, part) in new[] { (2, "kind"), (3, "salt"), (4, "iterations"), (6, "hash") })
         {
             if (row.IsDBNull(column))
                 throw Unreadable(account, "password", part, "it is missing");
         }
-        var iterations = row.GetInt64(3);
-        if (iterations is < 1 or > int.MaxValue)
-            throw Unreadable(account, "password", "iterations", $"{iterations} rounds make no hash");
-        return account with { Password = new((byte[])row[2], (int)iterations, (byte[])row[4]) };
+        if (PasswordRecipe.KindNamed(row.GetString(2)) is not { } kind)
+            throw Unreadable(account, "password", "kind", $"no hash is known as {row.GetString(2)}");
+        if (kind == PasswordKind.Argon2id && row.IsDBNull(5))
+            throw Unreadable(account, "password", "memory", "it is missing");
+        var salt = (byte[])row[3];
+        var memory = kind == PasswordKind.Argon2id ? row.GetInt64(5) : 0;
+        var read = PasswordRecipe.Read(kind, row.GetInt64(4), memory, salt.Length);
+        if (read.Recipe is not { } recipe)
+            throw Unreadable(account, "password", read.Field, read.Reason);
+        return account with { Password = new(recipe, salt, (byte[])row[6]) };
     }
 }

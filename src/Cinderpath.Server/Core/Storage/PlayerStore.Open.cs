@@ -5,32 +5,8 @@ namespace Cinderpath.Server;
 
 internal sealed partial class PlayerStore
 {
-    private const string FileName = "server.db";
-    private const long Version = 1;
-
-    // SQLite's own NOCASE folds only the Latin letters.
-    private const string Folded = "folded";
-
-    private static readonly string Schema = $"""
-        BEGIN;
-        CREATE TABLE account (
-            id INTEGER PRIMARY KEY,
-            name TEXT NOT NULL,
-            on_platform INTEGER NOT NULL,
-            salt BLOB,
-            iterations INTEGER,
-            hash BLOB,
-            UNIQUE (name, on_platform)
-        ) STRICT;
-        CREATE TABLE record (
-            account INTEGER NOT NULL REFERENCES account,
-            name TEXT NOT NULL,
-            json TEXT NOT NULL,
-            PRIMARY KEY (account, name)
-        ) STRICT;
-        PRAGMA user_version = {Version};
-        COMMIT;
-        """;
+    /// <summary>The database's file in its folder.</summary>
+    public const string FileName = "server.db";
 
     // The files that the database keeps beside itself while it is open or after a crash.
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
@@ -114,10 +90,10 @@ internal sealed partial class PlayerStore
         var isEmpty = version == 0 && database.Run("SELECT count(*) FROM sqlite_schema") is 0L;
         if (version > Version)
             throw new InvalidDataException("it was written by a newer version of the game.");
-        if (version != Version && !isEmpty)
+        if (version == 0 && !isEmpty)
             throw new InvalidDataException("it is not one of this game.");
         // A damaged definition passes the checks above, but would fail each login.
-        if (!isEmpty && !HasOurTables())
+        if (!isEmpty && !HasOurTables(version))
             throw new InvalidDataException("its tables are damaged.");
 
         // A commit returns once it is on the disk, so that neither a killed process nor a power cut loses what was
@@ -125,10 +101,10 @@ internal sealed partial class PlayerStore
         database.Run("PRAGMA journal_mode = WAL");
         database.Run("PRAGMA synchronous = FULL");
         CheckpointOnClose(true);
-        if (!isEmpty)
+        if (version == Version)
             return;
-        using var create = database.Command(Schema);
-        create.ExecuteNonQuery();
+        using var upgrade = database.Command(Upgrade(version));
+        upgrade.ExecuteNonQuery();
     }
 
     private void CheckpointOnClose(bool checkpoint)
@@ -142,12 +118,13 @@ internal sealed partial class PlayerStore
         SqliteException.ThrowExceptionForRC(result, database.Connection.Handle);
     }
 
-    private bool HasOurTables()
+    // Those of a new save of that version.
+    private bool HasOurTables(long version)
     {
         using var blank = new SqliteConnection("Data Source=:memory:");
         blank.Open();
         using var create = blank.CreateCommand();
-        create.CommandText = Schema;
+        create.CommandText = string.Concat(Steps[..(int)version]);
         create.ExecuteNonQuery();
         return Tables(database.Connection) == Tables(blank);
     }

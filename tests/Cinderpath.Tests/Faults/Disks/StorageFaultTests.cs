@@ -36,7 +36,8 @@ public sealed class StorageFaultTests(ITestOutputHelper output)
         {
             DataDirectory = disk.Data,
             ContentDirectory = new HostInfo().BuiltInDirectory,
-            PasswordIterations = 1,
+            PasswordMemoryKiB = 8,
+            PasswordPasses = 1,
         };
         using (LocalServer.Start(options))
         {

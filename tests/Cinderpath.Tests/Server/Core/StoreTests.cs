@@ -92,8 +92,8 @@ public sealed class StoreTests : IDisposable
         client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
         server.Restart(() =>
             Execute(
-                "INSERT INTO account (name, on_platform, salt, iterations, hash)"
-                    + " SELECT 'Victim', 0, salt, iterations, hash FROM account WHERE name = 'victim'"
+                "INSERT INTO account (name, on_platform, kind, salt, iterations, memory, hash)"
+                    + " SELECT 'Victim', 0, kind, salt, iterations, memory, hash FROM account WHERE name = 'victim'"
             )
         );
 
