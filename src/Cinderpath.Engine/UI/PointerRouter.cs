@@ -64,7 +64,7 @@ internal sealed class PointerRouter(UiStage stage)
 
         var target = stage.WidgetAt(point);
         _pressTime = FrameClock.RealTime;
-        stage.Arming.RemoveAll(widget => !widget.HoldArming(_pressTime));
+        stage.HoldArming(_pressTime);
         // A screen that is not armed yet swallows the press: it neither acts on it nor lets it through to what it covers.
         if (target?.TakesPressFrom(_pressTime) == false)
             target = null;

@@ -38,6 +38,17 @@ public sealed partial class UiStage : Module
 
     internal bool IsHandBusy(float now, float within) => Hand.Held || now - Hand.Began < within;
 
+    /// <summary>A press began at this moment: the widgets still arming wait on, and the rest leave the list.</summary>
+    internal void HoldArming(float began)
+    {
+        // A loop rather than a predicate that holds the time, which would be a new object at every press of a fight.
+        for (var i = Arming.Count - 1; i >= 0; i--)
+        {
+            if (!Arming[i].HoldArming(began))
+                Arming.RemoveAt(i);
+        }
+    }
+
     /// <summary>The topmost widget that a touch at this point would reach.</summary>
     public Widget? WidgetAt(Vector2 point) => Root.HitTest(point);
 

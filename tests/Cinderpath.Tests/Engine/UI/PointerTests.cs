@@ -113,6 +113,31 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
+    // The fight's controls are pressed all battle long, with its cards and words armed over them now and then. The
+    // input goes straight into the queue, since the screen's helper makes a handler at each sending.
+    [Fact]
+    public void Presses_allocate_nothing_while_a_screen_waits_for_the_hand_to_rest()
+    {
+        var (card, input) = (screen.View.Get("card"), Runtime.Get<InputQueue>());
+        screen.Send(Down(50, 400), Up(50, 400));
+        card.Arm(0.5f);
+
+        long Allocated()
+        {
+            heard.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            input.Push(Down(50, 400));
+            screen.Engine.Step();
+            input.Push(Up(50, 400));
+            screen.Engine.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // The least of several rounds, since the first ones run code that is not yet optimised.
+        Assert.Equal(0, Enumerable.Range(0, 10).Min(_ => Allocated()));
+        Assert.Equal(["area"], heard);
+        Assert.False(card.TakesPressFrom(FrameClock.RealTime));
+    }
+
     [Fact]
     public void A_touch_stays_with_its_widget_moves_once_a_frame_and_is_no_click_after_a_drag()
     {
