@@ -1,6 +1,9 @@
 namespace Cinderpath.Game.Battle;
 
-/// <summary>An aura: once a cycle, special damage to every opponent near the carrier.</summary>
+/// <summary>
+/// An aura: once a cycle, special damage to every opponent near the carrier, but one who is beyond reach altogether,
+/// such as a boss making his entrance.
+/// </summary>
 public sealed class CycleDotBySelfAttributeBuff : CycleBuff
 {
     private readonly List<ActorState> _targets = [];
@@ -31,7 +34,8 @@ public sealed class CycleDotBySelfAttributeBuff : CycleBuff
         var damage = _curValue * (AttriType == AttributeType.Atk ? Target.Atk : Carrier.MaxHealth);
         Battle.GetActorByDistance(Carrier, _curDistance, _targets);
         foreach (var target in _targets)
-            target.ModifySpecailDamage(-damage);
+            if (!target.IsUnbeatable)
+                target.ModifySpecailDamage(-damage);
         _targets.Clear();
     }
 }
