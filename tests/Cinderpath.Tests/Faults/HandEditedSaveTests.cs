@@ -40,6 +40,18 @@ public sealed class HandEditedSaveTests : IDisposable
         ["a hash of no known kind"] = ("UPDATE account SET kind = 'md5'", "account", "kind"),
         ["no memory"] = ("UPDATE account SET memory = NULL", "account", "memory"),
         ["memory past any machine's"] = ("UPDATE account SET memory = 1 << 40", "account", "memory"),
+        // Either would hold a hashing thread for half an hour at each try, and a few tries would hold them all.
+        ["passes past any login's wait"] = ("UPDATE account SET iterations = 2147483647", "account", "iterations"),
+        ["older rounds past any login's wait"] = (
+            "UPDATE account SET kind = 'pbkdf2-sha512', iterations = 2147483647",
+            "account",
+            "iterations"
+        ),
+        ["passes over all the memory too many"] = (
+            "UPDATE account SET memory = 1 << 20, iterations = 5",
+            "account",
+            "iterations"
+        ),
         ["a salt cut short"] = ("UPDATE account SET salt = x'00'", "account", "salt"),
     };
 

@@ -15,14 +15,14 @@ internal sealed partial class Accounts
         var recipe = PasswordRecipe.Of(options);
         if (account.Password!.Recipe == recipe)
             return account;
-        if (PasswordHash.OfNew(account.Name, password, recipe, work, isNew: false) is not { } renewed)
-            return null;
         try
         {
+            if (PasswordHash.OfNew(account.Name, password, recipe, work, isNew: false) is not { } renewed)
+                return null;
             store.SetPassword(account.Id, renewed);
             return account with { Password = renewed };
         }
-        catch (StorageFault)
+        catch (Exception error) when (error is StorageFault or HashFailed)
         {
             // The old hash is as right as before, and the next login tries again.
             return account;

@@ -79,7 +79,7 @@ internal sealed partial class Accounts(PlayerStore store, ServerOptions options)
         );
     }
 
-    // A login that can't be looked up or stored is refused as a wrong one is, for the client knows no other answer.
+    // A login that can't be looked up, hashed or stored is refused as a wrong one is, for the client knows no other answer.
     private static T? Refusing<T>(Func<T?> check)
         where T : class
     {
@@ -87,7 +87,7 @@ internal sealed partial class Accounts(PlayerStore store, ServerOptions options)
         {
             return check();
         }
-        catch (StorageFault)
+        catch (Exception error) when (error is StorageFault or HashFailed)
         {
             return null;
         }

@@ -28,6 +28,17 @@ internal sealed record PasswordRecipe(PasswordKind Kind, int Passes, int MemoryK
     public const int MostMemoryKiB = 1 << 20;
 
     /// <summary>
+    /// The passes times the memory, and the older function's rounds, past which one hash would hold a processor for
+    /// seconds (4 GiB is about four, 5,000,000 rounds about three): a hash can't be stopped once begun, so a recipe
+    /// of the save that costs more would hold a hashing thread long past the login's deadline at each try, and a few
+    /// tries would hold them all.
+    /// </summary>
+    public const long MostWorkKiB = 4L * MostMemoryKiB;
+
+    /// <inheritdoc cref="MostWorkKiB"/>
+    public const int MostRounds = 5_000_000;
+
+    /// <summary>
     /// What new hashes are. Each is derived on one thread, for the server derives as many at once as it has workers.
     /// </summary>
     public static PasswordRecipe Of(ServerOptions options) =>
@@ -52,9 +63,12 @@ internal sealed record PasswordRecipe(PasswordKind Kind, int Passes, int MemoryK
         long memoryKiB,
         int saltSize
     ) =>
-        passes is < 1 or > int.MaxValue ? (null, "iterations", $"{passes} rounds make no hash")
-        : kind != PasswordKind.Argon2id ? (new(kind, (int)passes), "", "")
+        passes < 1 ? (null, "iterations", $"{passes} rounds make no hash")
+        : kind != PasswordKind.Argon2id
+            ? passes > MostRounds ? (null, "iterations", $"{passes} rounds take too long")
+                : (new(kind, (int)passes), "", "")
         : memoryKiB is < 8 or > MostMemoryKiB ? (null, "memory", $"{memoryKiB} KiB of memory make no hash")
+        : passes > MostWorkKiB / memoryKiB ? (null, "iterations", $"{passes} passes over {memoryKiB} KiB take too long")
         : saltSize != SaltSize ? (null, "salt", $"a salt of {saltSize} bytes makes no hash")
         : (new(kind, (int)passes, (int)memoryKiB), "", "");
 

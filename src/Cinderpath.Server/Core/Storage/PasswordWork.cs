@@ -4,12 +4,13 @@ namespace Cinderpath.Server;
 /// Derives the hashes of a login's passwords. One that is deferred derives nothing while the server's lock is held: it
 /// notes what is <see cref="Wanted"/>, the connection's loop has it derived by <see cref="Run"/> away from the lock, and
 /// the login is tried again with the result. A login may want two, the check of an older hash and the one that
-/// renews it, so the last two are kept.
+/// renews it, so the last two are kept. A hash that failed is kept as failed, and refuses its login when tried again:
+/// wanted again, it failed again at once, and the login went round without end, telling the log each time.
 /// </summary>
 internal sealed class PasswordWork(bool deferred)
 {
     private const int Kept = 2;
-    private readonly List<(PasswordWish Wish, byte[] Hash)> done = [];
+    private readonly List<(PasswordWish Wish, byte[]? Hash)> done = [];
 
     /// <summary>Derives each hash at once.</summary>
     public static PasswordWork AtOnce => new(deferred: false);
@@ -30,6 +31,7 @@ internal sealed class PasswordWork(bool deferred)
         ).Wish?.Salt;
 
     /// <summary>The hash, or null once it is <see cref="Wanted"/>.</summary>
+    /// <exception cref="HashFailed">It was derived, and that failed.</exception>
     public byte[]? Derive(PasswordWish wish)
     {
         if (!deferred)
@@ -39,21 +41,29 @@ internal sealed class PasswordWork(bool deferred)
             && pair.Wish.Recipe == wish.Recipe
             && pair.Wish.Salt.SequenceEqual(wish.Salt)
         );
-        if (ready.Hash is not null)
-            return ready.Hash;
+        if (ready.Wish is not null)
+            return ready.Hash ?? throw new HashFailed();
         Wanted = wish;
         return null;
     }
 
-    /// <summary>Derives what is wanted; the costly part of a login, which holds no lock.</summary>
+    /// <summary>Derives what is wanted; the costly part of a login, which holds no lock. Throws what the hash threw.</summary>
     public void Run()
     {
         if (Wanted is not { } wish)
             return;
         if (done.Count == Kept)
             done.RemoveAt(0);
-        done.Add((wish, wish.Derive()));
         Wanted = null;
+        byte[]? hash = null;
+        try
+        {
+            hash = wish.Derive();
+        }
+        finally
+        {
+            done.Add((wish, hash));
+        }
     }
 }
 
@@ -68,3 +78,6 @@ internal sealed record PasswordWish(string Password, byte[] Salt, PasswordRecipe
 
 /// <param name="IsNew">For a new account; else for one whose hash is renewed.</param>
 internal sealed record FreshSalt(string Account, bool IsNew);
+
+/// <summary>A hash that was derived for the login failed, which refuses it.</summary>
+internal sealed class HashFailed() : Exception("The password's hash failed.");
