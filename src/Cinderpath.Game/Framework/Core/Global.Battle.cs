@@ -7,6 +7,20 @@ public static partial class Global
     public const string BUFF_EFFECT_RESOURCE = "Buff";
     public const string BATTLE_PUBLIC_RESOURCE = "BattlePublic";
     public const string NormalHurtEffect = "BattlePublic-NormalHurtFX";
+
+    /// <summary>
+    /// The sparks of a blow that lands, which a crowd fight throws by the dozen. Their pools stop growing at
+    /// <see cref="HitEffectLimit"/>, and hand out their oldest again: past that many at once, the oldest has all but
+    /// faded, whereas a new one in the middle of a fight costs a whole object tree.
+    /// </summary>
+    public static readonly FrozenSet<string> HitEffects = FrozenSet.Create(
+        NormalHurtEffect,
+        "BattlePublic-HeavyHurtFX",
+        "BattlePublic-FireHurtFX",
+        "BattlePublic-WoundFX"
+    );
+
+    public const int HitEffectLimit = 16;
     public const string PLAYER_BANKAI_RESOURCE = "1991001_FairyTovrin";
 
     public const string ACTOR_BASE_FSM = "CharacterBaseFSM";
