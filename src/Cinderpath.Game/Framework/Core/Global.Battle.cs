@@ -9,9 +9,9 @@ public static partial class Global
     public const string NormalHurtEffect = "BattlePublic-NormalHurtFX";
 
     /// <summary>
-    /// The sparks of a blow that lands, which a crowd fight throws by the dozen. Their pools stop growing at
-    /// <see cref="HitEffectLimit"/>, and hand out their oldest again: past that many at once, the oldest has all but
-    /// faded, whereas a new one in the middle of a fight costs a whole object tree.
+    /// The sparks of a blow that lands, which a sweep through a crowd throws by the dozen. Their pools stop growing at
+    /// <see cref="HitEffectLimit"/> and hand out their oldest again: the sparks of a crowd pile onto the same few
+    /// places, where sixteen glow as brightly as more, whereas a new one in the middle of a fight is a whole object tree.
     /// </summary>
     public static readonly FrozenSet<string> HitEffects = FrozenSet.Create(
         NormalHurtEffect,
