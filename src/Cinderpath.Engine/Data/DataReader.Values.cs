@@ -17,10 +17,17 @@ public sealed partial class DataReader
         if (node.Known is { } known && known.Type == type)
             return known.Value;
         var read = ReadAfresh(type, node);
-        if (read is not null && (type.IsPrimitive || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)))
+        if (read is not null && IsPlain(type))
             node.Known = new(type, read);
         return read;
     }
+
+    private static bool IsPlain(Type type) =>
+        type.IsPrimitive
+        || type.IsEnum
+        || type == typeof(Vector2)
+        || type == typeof(Vector3)
+        || type == typeof(SKColor);
 
     private object? ReadAfresh(Type type, DataNode node)
     {
@@ -50,10 +57,14 @@ public sealed partial class DataReader
     }
 
     /// <summary>All objects made from one template share it, as they would a named one.</summary>
-    private object? ReadAssetInPlace(Type type, DataNode node) =>
-        IsLinting
-            ? ReadObject(type, node)
-            : Runtime.Get<AssetIndex>().Unnamed.GetValue(node, _ => ReadObject(type, node));
+    private object? ReadAssetInPlace(Type type, DataNode node)
+    {
+        if (IsLinting)
+            return ReadObject(type, node);
+        // Looked up before it is added, since the adding takes a closure that a pool's every new instance would make.
+        var shared = Runtime.Get<AssetIndex>().Unnamed;
+        return shared.TryGetValue(node, out var known) ? known : shared.GetValue(node, _ => ReadObject(type, node));
+    }
 
     private object? ReadScalar(Type type, DataNode node)
     {

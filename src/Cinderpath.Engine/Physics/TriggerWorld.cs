@@ -105,10 +105,13 @@ public sealed partial class TriggerWorld : Module
 
     private readonly record struct Placed(Trigger Trigger, Area Area);
 
+    // Made with room for the overlaps of a crowd fight, so that a melee does not grow them in the middle of a step.
     private sealed class Contacts
     {
-        public List<Contact> InOrder { get; } = [];
+        private const int Room = 256;
 
-        public HashSet<Contact> All { get; } = [];
+        public List<Contact> InOrder { get; } = new(Room);
+
+        public HashSet<Contact> All { get; } = new(Room);
     }
 }

@@ -7,8 +7,12 @@ internal sealed class DrawList
 {
     public static readonly SKRect StageRect = SKRect.Create(Stage.Width, Stage.Height);
 
-    private readonly List<Part> parts = [];
-    private readonly List<Figure> figures = [];
+    // Room for a crowd fight in full swing from the start: a list that doubles in the middle of a fight copies itself
+    // when the frame can least afford it, and a few kilobytes held for the whole run cost nothing.
+    private const int Room = 1024;
+
+    private readonly List<Part> parts = new(Room);
+    private readonly List<Figure> figures = new(Room);
     private Camera camera = null!;
     private Matrix3x2 view;
 

@@ -7,6 +7,20 @@ public static partial class Global
     public const string BUFF_EFFECT_RESOURCE = "Buff";
     public const string BATTLE_PUBLIC_RESOURCE = "BattlePublic";
     public const string NormalHurtEffect = "BattlePublic-NormalHurtFX";
+
+    /// <summary>
+    /// The sparks of a blow that lands, which a sweep through a crowd throws by the dozen. Their pools stop growing at
+    /// <see cref="HitEffectLimit"/> and hand out their oldest again: the sparks of a crowd pile onto the same few
+    /// places, where sixteen glow as brightly as more, whereas a new one in the middle of a fight is a whole object tree.
+    /// </summary>
+    public static readonly FrozenSet<string> HitEffects = FrozenSet.Create(
+        NormalHurtEffect,
+        "BattlePublic-HeavyHurtFX",
+        "BattlePublic-FireHurtFX",
+        "BattlePublic-WoundFX"
+    );
+
+    public const int HitEffectLimit = 16;
     public const string PLAYER_BANKAI_RESOURCE = "1991001_FairyTovrin";
 
     public const string ACTOR_BASE_FSM = "CharacterBaseFSM";

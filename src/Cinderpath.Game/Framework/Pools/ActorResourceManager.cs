@@ -90,7 +90,14 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
         if (pool.GetTemplatePool(asset) is { } known)
             known.PreloadAmount = count;
         else
-            pool.CreateTemplatePool(new TemplatePool(asset) { PreloadAmount = count });
+            pool.CreateTemplatePool(Limited(new TemplatePool(asset) { PreloadAmount = count }));
+    }
+
+    private static TemplatePool Limited(TemplatePool pool)
+    {
+        if (Global.HitEffects.Contains(pool.template.Name))
+            (pool.limitInstances, pool.limitFIFO, pool.limitAmount) = (true, true, Global.HitEffectLimit);
+        return pool;
     }
 
     private ActorResourceConfig? Require(string name)

@@ -28,6 +28,13 @@ public sealed partial class SpawnPool
         LogUtil.LogErrorFormat("SpawnPool {0}: {1} not found in SpawnPool", poolName, instance.Name);
     }
 
+    /// <summary>Takes back an instance of a full template pool to hand it out again: it stays where it is until then.</summary>
+    internal void TakeBackOldest(SceneObject oldest, TemplatePool pool)
+    {
+        spawned.Remove(oldest);
+        pool.DespawnInstance(oldest, notify: true);
+    }
+
     /// <summary>Empties the pool of what is handed out, and lets go of its assets.</summary>
     internal void DespawnAll()
     {

@@ -70,7 +70,7 @@ public sealed partial class SpawnPool : Component
         }
         var instance = pool.SpawnInstance(position, rotation);
         // An instance may be taken back by the very callbacks that enabling it has run.
-        if (!pool.HasSpawned(instance))
+        if (instance is null || !pool.HasSpawned(instance))
             return instance;
         if (parent is not null || !dontReparent)
             instance.SetParent(parent ?? group);

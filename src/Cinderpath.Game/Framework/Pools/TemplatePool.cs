@@ -17,6 +17,14 @@ public sealed class TemplatePool(Template template)
 
     public int totalCount => spawned.Count + despawned.Count;
 
+    /// <summary>Makes no more than <see cref="limitAmount"/> instances.</summary>
+    public bool limitInstances { get; set; }
+
+    public int limitAmount { get; set; } = 100;
+
+    /// <summary>At the limit, the oldest instance handed out is taken back and handed out again.</summary>
+    public bool limitFIFO { get; set; }
+
     /// <summary>How many instances are made in advance. It can only grow.</summary>
     public int PreloadAmount
     {
@@ -38,8 +46,11 @@ public sealed class TemplatePool(Template template)
 
     internal bool HasDespawned(SceneObject instance) => despawned.Contains(instance);
 
-    internal SceneObject SpawnInstance(Vector3 position, Quaternion rotation)
+    /// <summary>Nothing when the limit is reached and the oldest may not be taken back.</summary>
+    internal SceneObject? SpawnInstance(Vector3 position, Quaternion rotation)
     {
+        if (limitInstances && limitFIFO && spawned.Count >= limitAmount && spawned is [var oldest, ..])
+            spawnPool.TakeBackOldest(oldest, this);
         while (despawned is [.., var instance])
         {
             despawned.RemoveAt(despawned.Count - 1);
@@ -92,12 +103,18 @@ public sealed class TemplatePool(Template template)
 
     private void PreloadInstances()
     {
-        while (spawnPool is not null && totalCount < PreloadAmount)
-            DespawnInstance(SpawnNew(Vector3.Zero, Quaternion.Identity), notify: false);
+        while (
+            spawnPool is not null
+            && totalCount < PreloadAmount
+            && SpawnNew(Vector3.Zero, Quaternion.Identity) is { } made
+        )
+            DespawnInstance(made, notify: false);
     }
 
-    private SceneObject SpawnNew(Vector3 position, Quaternion rotation)
+    private SceneObject? SpawnNew(Vector3 position, Quaternion rotation)
     {
+        if (limitInstances && totalCount >= limitAmount)
+            return null;
         var group = spawnPool.group;
         var instance = template.Create(
             position == Vector3.Zero ? group.Position : position,
