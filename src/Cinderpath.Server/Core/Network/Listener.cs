@@ -42,6 +42,13 @@ internal sealed class Listener : IDisposable
     private readonly Action<string> onError;
     private readonly Socket socket;
     private readonly List<Peer> peers = [];
+
+    /// <summary>
+    /// Guards <see cref="peers"/> apart from the server's lock, so that taking in a connection waits for no turn: in
+    /// a burst of new accounts the serving loop holds that lock for most of each second, and the connections that
+    /// came meanwhile, an owner's among them, waited their turn one behind another before they were even read.
+    /// </summary>
+    private readonly Lock admitting = new();
     private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
     private readonly byte[] buffer;
 
@@ -95,7 +102,7 @@ internal sealed class Listener : IDisposable
     public Traffic Drain(Presence? presence)
     {
         // The others are served in the background as ever; serving them here would make the watched client wait.
-        var own = presence?.Peer is { IsOpen: true } seated ? seated : peers.LastOrDefault(peer => peer.IsOpen);
+        var own = presence?.Peer is { IsOpen: true } seated ? seated : Newest();
         for (var turn = 0; own is not null && turn < DrainTurns; turn++)
         {
             if (InGroup(() => Serve(own)))
@@ -115,19 +122,32 @@ internal sealed class Listener : IDisposable
         // Found out here once the disk works again, even when nobody has sent anything since.
         store.Decide();
         LearnDecision();
-        foreach (var peer in peers)
+        foreach (var peer in Peers())
         {
             if (peer.Tick(loginTicks, silenceTicks))
                 lateLogins.Failed(
                     "so many passwords wait to be hashed that a login still waited for its hash at its deadline, and was refused"
                 );
         }
-        peers.RemoveAll(peer => !peer.IsOpen);
+        lock (admitting)
+            peers.RemoveAll(peer => !peer.IsOpen);
     }
 
-    public int Count => peers.Count(peer => peer.IsOpen);
+    public int Count => Peers().Count(peer => peer.IsOpen);
 
-    public void CutConnections() => peers.ForEach(peer => peer.Close());
+    public void CutConnections() => Peers().ForEach(peer => peer.Close());
+
+    private List<Peer> Peers()
+    {
+        lock (admitting)
+            return [.. peers];
+    }
+
+    private Peer? Newest()
+    {
+        lock (admitting)
+            return peers.LastOrDefault(peer => peer.IsOpen);
+    }
 
     public void Dispose()
     {
@@ -224,7 +244,8 @@ internal sealed class Listener : IDisposable
     private void Admit(Socket client)
     {
         Peer? peer = null;
-        using (gate.EnterForTurn())
+        // One that waits may be seated meanwhile: the limits then count one too many waiting, which is on the safe side.
+        lock (admitting)
         {
             peers.RemoveAll(peer => !peer.IsOpen);
             var waiting = peers.Where(peer => peer.Presence is null).ToList();
