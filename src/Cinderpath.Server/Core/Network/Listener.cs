@@ -36,6 +36,16 @@ internal sealed class Listener : IDisposable
 
     /// <summary>Connections that had more than their last turn took, served after those that have just woken.</summary>
     private readonly Queue<Peer> busy = [];
+
+    /// <summary>
+    /// Connections whose next turn makes a new account, once its hash is there. Making one costs the loop several
+    /// logins' turns, and the hashes of a burst of sign-ups are done faster than it makes them: so a group makes one
+    /// while others wait, and more only while nobody else does. Else a login behind a burst waited for all of it.
+    /// </summary>
+    private readonly HashSet<Peer> signingUp = [];
+
+    /// <summary>Of those, the ones whose hash is done, that wait for a group to make their account.</summary>
+    private readonly Queue<Peer> toSignUp = [];
     private readonly TimeProvider time;
     private readonly ConnectionLimits limits;
     private readonly Action<Peer, BaseNetMessage> receive;
@@ -272,7 +282,7 @@ internal sealed class Listener : IDisposable
     private async Task ServeAll()
     {
         List<Peer> served = [];
-        while (busy.Count > 0 || await ready.Reader.WaitToReadAsync())
+        while (busy.Count > 0 || toSignUp.Count > 0 || await ready.Reader.WaitToReadAsync())
         {
             using (gate.EnterForTurn())
                 InGroup(() => TakeTurns(served));
@@ -299,12 +309,10 @@ internal sealed class Listener : IDisposable
     /// <param name="served">Gets the connections that have nothing more for now.</param>
     private bool TakeTurns(List<Peer> served)
     {
-        for (
-            var turn = 0;
-            turn < GroupTurns && (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer));
-            turn++
-        )
+        var madeOne = false;
+        for (var turn = 0; turn < GroupTurns && Next(mayMake: !madeOne) is { } peer; turn++)
         {
+            madeOne |= signingUp.Remove(peer);
             peer.LeaveQueue();
             var hasMore = Serve(peer);
             // What stored nothing, such as the answer to a heartbeat, needs to wait for no flush.
@@ -317,6 +325,21 @@ internal sealed class Listener : IDisposable
                 busy.Enqueue(peer);
         }
         return true;
+    }
+
+    /// <summary>The connection whose turn is next; one that would make an account waits unless it <paramref name="mayMake"/>.</summary>
+    private Peer? Next(bool mayMake)
+    {
+        // The longest waiting goes first, so that sign-ups that keep coming hold back none of those before them.
+        if (mayMake && toSignUp.TryDequeue(out var peer))
+            return peer;
+        while (ready.Reader.TryRead(out peer))
+        {
+            if (mayMake || !signingUp.Contains(peer))
+                return peer;
+            toSignUp.Enqueue(peer);
+        }
+        return busy.TryDequeue(out peer) || toSignUp.TryDequeue(out peer) ? peer : null;
     }
 
     /// <summary>Serves with the saves grouped: they are committed together, and then what they answer is sent.</summary>
@@ -404,6 +427,8 @@ internal sealed class Listener : IDisposable
     private void Hash(Peer peer)
     {
         var isNew = peer.Passwords.Wanted?.IsNew is true;
+        if (isNew)
+            signingUp.Add(peer);
         Start(hashing.Add(peer.Address, isNew, () => Derive(peer)));
     }
 
