@@ -36,12 +36,29 @@ internal sealed class Listener : IDisposable
 
     /// <summary>Connections that had more than their last turn took, served after those that have just woken.</summary>
     private readonly Queue<Peer> busy = [];
+
+    /// <summary>
+    /// Connections whose next turn makes a new account, once its hash is there. Making one costs the loop several
+    /// logins' turns, and the hashes of a burst of sign-ups are done faster than it makes them: so a group makes one
+    /// while others wait, and more only while nobody else does. Else a login behind a burst waited for all of it.
+    /// </summary>
+    private readonly HashSet<Peer> signingUp = [];
+
+    /// <summary>Of those, the ones whose hash is done, that wait for a group to make their account.</summary>
+    private readonly Queue<Peer> toSignUp = [];
     private readonly TimeProvider time;
     private readonly ConnectionLimits limits;
     private readonly Action<Peer, BaseNetMessage> receive;
     private readonly Action<string> onError;
     private readonly Socket socket;
     private readonly List<Peer> peers = [];
+
+    /// <summary>
+    /// Guards <see cref="peers"/> apart from the server's lock, so that taking in a connection waits for no turn: in
+    /// a burst of new accounts the serving loop holds that lock for most of each second, and the connections that
+    /// came meanwhile, an owner's among them, waited their turn one behind another before they were even read.
+    /// </summary>
+    private readonly Lock admitting = new();
     private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
     private readonly byte[] buffer;
 
@@ -95,7 +112,7 @@ internal sealed class Listener : IDisposable
     public Traffic Drain(Presence? presence)
     {
         // The others are served in the background as ever; serving them here would make the watched client wait.
-        var own = presence?.Peer is { IsOpen: true } seated ? seated : peers.LastOrDefault(peer => peer.IsOpen);
+        var own = presence?.Peer is { IsOpen: true } seated ? seated : Newest();
         for (var turn = 0; own is not null && turn < DrainTurns; turn++)
         {
             if (InGroup(() => Serve(own)))
@@ -115,19 +132,32 @@ internal sealed class Listener : IDisposable
         // Found out here once the disk works again, even when nobody has sent anything since.
         store.Decide();
         LearnDecision();
-        foreach (var peer in peers)
+        foreach (var peer in Peers())
         {
             if (peer.Tick(loginTicks, silenceTicks))
                 lateLogins.Failed(
                     "so many passwords wait to be hashed that a login still waited for its hash at its deadline, and was refused"
                 );
         }
-        peers.RemoveAll(peer => !peer.IsOpen);
+        lock (admitting)
+            peers.RemoveAll(peer => !peer.IsOpen);
     }
 
-    public int Count => peers.Count(peer => peer.IsOpen);
+    public int Count => Peers().Count(peer => peer.IsOpen);
 
-    public void CutConnections() => peers.ForEach(peer => peer.Close());
+    public void CutConnections() => Peers().ForEach(peer => peer.Close());
+
+    private List<Peer> Peers()
+    {
+        lock (admitting)
+            return [.. peers];
+    }
+
+    private Peer? Newest()
+    {
+        lock (admitting)
+            return peers.LastOrDefault(peer => peer.IsOpen);
+    }
 
     public void Dispose()
     {
@@ -224,7 +254,8 @@ internal sealed class Listener : IDisposable
     private void Admit(Socket client)
     {
         Peer? peer = null;
-        using (gate.EnterForTurn())
+        // One that waits may be seated meanwhile: the limits then count one too many waiting, which is on the safe side.
+        lock (admitting)
         {
             peers.RemoveAll(peer => !peer.IsOpen);
             var waiting = peers.Where(peer => peer.Presence is null).ToList();
@@ -251,7 +282,7 @@ internal sealed class Listener : IDisposable
     private async Task ServeAll()
     {
         List<Peer> served = [];
-        while (busy.Count > 0 || await ready.Reader.WaitToReadAsync())
+        while (busy.Count > 0 || toSignUp.Count > 0 || await ready.Reader.WaitToReadAsync())
         {
             using (gate.EnterForTurn())
                 InGroup(() => TakeTurns(served));
@@ -278,12 +309,10 @@ internal sealed class Listener : IDisposable
     /// <param name="served">Gets the connections that have nothing more for now.</param>
     private bool TakeTurns(List<Peer> served)
     {
-        for (
-            var turn = 0;
-            turn < GroupTurns && (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer));
-            turn++
-        )
+        var madeOne = false;
+        for (var turn = 0; turn < GroupTurns && Next(mayMake: !madeOne) is { } peer; turn++)
         {
+            madeOne |= signingUp.Remove(peer);
             peer.LeaveQueue();
             var hasMore = Serve(peer);
             // What stored nothing, such as the answer to a heartbeat, needs to wait for no flush.
@@ -296,6 +325,21 @@ internal sealed class Listener : IDisposable
                 busy.Enqueue(peer);
         }
         return true;
+    }
+
+    /// <summary>The connection whose turn is next; one that would make an account waits unless it <paramref name="mayMake"/>.</summary>
+    private Peer? Next(bool mayMake)
+    {
+        // The longest waiting goes first, so that sign-ups that keep coming hold back none of those before them.
+        if (mayMake && toSignUp.TryDequeue(out var peer))
+            return peer;
+        while (ready.Reader.TryRead(out peer))
+        {
+            if (mayMake || !signingUp.Contains(peer))
+                return peer;
+            toSignUp.Enqueue(peer);
+        }
+        return busy.TryDequeue(out peer) || toSignUp.TryDequeue(out peer) ? peer : null;
     }
 
     /// <summary>Serves with the saves grouped: they are committed together, and then what they answer is sent.</summary>
@@ -383,6 +427,8 @@ internal sealed class Listener : IDisposable
     private void Hash(Peer peer)
     {
         var isNew = peer.Passwords.Wanted?.IsNew is true;
+        if (isNew)
+            signingUp.Add(peer);
         Start(hashing.Add(peer.Address, isNew, () => Derive(peer)));
     }
 
