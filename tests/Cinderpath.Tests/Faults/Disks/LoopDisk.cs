@@ -55,20 +55,24 @@ public sealed partial class LoopDisk : IDisposable
             TakeTheRest(leave);
     }
 
+    // In large writes, then in blocks of the file system: large ones alone would leave room for the files that a
+    // database makes beside itself as it opens, and a save a page larger or smaller could start on a "full" disk.
     private void TakeTheRest(long leave)
     {
-        const int Block = 64 << 10;
-        var zeros = new byte[Block];
         using var rest = new FileStream(Rest, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
-        try
+        foreach (var block in new[] { 64 << 10, 4 << 10 })
         {
-            for (var turn = 0; turn < (megabytes << 20) / Block && Free - Block >= leave; turn++)
+            var zeros = new byte[block];
+            try
             {
-                rest.Write(zeros);
-                rest.Flush(flushToDisk: true);
+                for (var turn = 0; turn < (megabytes << 20) / block && Free - block >= leave; turn++)
+                {
+                    rest.Write(zeros);
+                    rest.Flush(flushToDisk: true);
+                }
             }
+            catch (IOException) when (leave == 0) { }
         }
-        catch (IOException) when (leave == 0) { }
     }
 
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
