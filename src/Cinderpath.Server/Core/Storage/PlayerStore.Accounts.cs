@@ -8,8 +8,7 @@ internal sealed partial class PlayerStore
         database.Reading(() => Accounts("WHERE name = $0 AND on_platform = $1", name, onPlatform).SingleOrDefault());
 
     /// <summary>The accounts of a password whose names look like <paramref name="name"/>, see <see cref="Fold"/>.</summary>
-    public List<Account> FindAlike(string name) =>
-        database.Reading(() => Accounts($"WHERE on_platform = 0 AND {Folded}(name) = $0", Fold(name)));
+    public List<Account> FindAlike(string name) => database.Reading(() => Accounts(AlikeWhere, Fold(name)));
 
     /// <summary>
     /// A name as it looks: without regard to case, to the full width of a letter typed in a Chinese input, and to
@@ -30,9 +29,9 @@ internal sealed partial class PlayerStore
         return database.Storing(() =>
         {
             database.Run(
-                "INSERT INTO account (name, on_platform, kind, salt, iterations, memory, hash)"
-                    + " VALUES ($0, $1, $2, $3, $4, $5, $6)",
-                [name, password is null, .. PasswordColumns(password)]
+                "INSERT INTO account (name, on_platform, folded, kind, salt, iterations, memory, hash)"
+                    + " VALUES ($0, $1, $2, $3, $4, $5, $6, $7)",
+                [name, password is null, password is null ? null : Fold(name), .. PasswordColumns(password)]
             );
             return new Account((long)database.Run("SELECT last_insert_rowid()")!, name, password);
         });

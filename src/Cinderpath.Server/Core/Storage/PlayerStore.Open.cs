@@ -80,7 +80,7 @@ internal sealed partial class PlayerStore
         var crashed = File.Exists($"{connection.DataSource}-wal");
         connection.Open();
         CheckpointOnClose(!crashed);
-        connection.CreateFunction(Folded, (string text) => Fold(text), isDeterministic: true);
+        connection.CreateFunction(FoldFunction, (string text) => Fold(text), isDeterministic: true);
         // The full check, for the quick one does not compare the indexes with their tables: an account missing
         // from the name index would be created a second time by its next login, and the first lost.
         if (database.Run("PRAGMA integrity_check") is not "ok")
@@ -101,7 +101,7 @@ internal sealed partial class PlayerStore
         database.Run("PRAGMA journal_mode = WAL");
         database.Run("PRAGMA synchronous = FULL");
         CheckpointOnClose(true);
-        if (version == Version)
+        if (version == Version && database.Run(AnyUnfolded) is 0L)
             return;
         using var upgrade = database.Command(Upgrade(version));
         upgrade.ExecuteNonQuery();

@@ -29,11 +29,15 @@ public sealed class OlderSaveTests : IDisposable
         ) STRICT;
         """;
 
+    // A name typed in a Chinese input: a full-width letter, and two spaces where one would do.
+    private const string Wide = "\uff25mber  Ash";
+
     private readonly TestServer server = new();
     private readonly int gold;
 
     public OlderSaveTests()
     {
+        server.LogIn(Wide);
         var client = server.LogIn();
         gold = client.Single<InitPlayerMessage>().Gold + 77;
         client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
@@ -63,7 +67,21 @@ public sealed class OlderSaveTests : IDisposable
         Assert.Equal(LoginResult.Faild, server.Connect().LogIn(TestServer.Account, "ashes").Result);
         Assert.Equal(gold, server.LogIn().Single<InitPlayerMessage>().Gold);
         Assert.Equal(renewed, Stored());
-        Assert.Equal(2L, Execute("PRAGMA user_version"));
+        Assert.Equal(3L, Execute("PRAGMA user_version"));
+    }
+
+    [Fact]
+    public void Its_names_are_folded_as_it_opens_so_that_a_name_like_one_of_them_means_that_account()
+    {
+        Assert.Equal("EMBER ASH", Execute($"SELECT folded FROM account WHERE name = '{Wide}'"));
+        Assert.Equal("ASH", Execute($"SELECT folded FROM account WHERE name = '{TestServer.Account}'"));
+
+        Assert.Equal(LoginResult.Faild, server.Connect().LogIn("ember ash", "ashes").Result);
+        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(" ASH", "ashes").Result);
+        Assert.Equal(2L, Execute("SELECT count(*) FROM account"));
+        Assert.Equal(gold, server.LogIn(" ASH").Single<InitPlayerMessage>().Gold);
+        server.LogIn("EMBER ash");
+        Assert.Equal(2L, Execute("SELECT count(*) FROM account"));
     }
 
     // The save as that version left it: its tables and version, and the account's password hashed its way.

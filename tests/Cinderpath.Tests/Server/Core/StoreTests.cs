@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -101,6 +102,45 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(gold, server.LogIn("Victim").Single<InitPlayerMessage>().Gold);
         Assert.Equal(RespLogin.Types.Result.Faild, server.Connect().LogIn("VICTIM", TestServer.Password).Result);
         Assert.Equal(2L, Execute("SELECT count(*) FROM account WHERE name LIKE 'victim'"));
+    }
+
+    [Theory]
+    [InlineData("UPDATE account SET folded = 'NOBODY'", "VICTIM", "VICTIM ")]
+    [InlineData("UPDATE account SET folded = NULL", "VICTIM", "VICTIM ")]
+    [InlineData("UPDATE account SET name = 'Wick'", "WICK", " wick")]
+    public void A_fold_that_an_edit_left_unlike_its_name_is_made_anew_as_the_save_opens(
+        string edit,
+        string folded,
+        string alike
+    )
+    {
+        var gold = server.LogIn("victim").Single<InitPlayerMessage>().Gold;
+        server.Restart(() => Execute(edit));
+
+        Assert.Equal(folded, Execute("SELECT folded FROM account"));
+        Assert.Equal(RespLogin.Types.Result.Faild, server.Connect().LogIn(alike, "ashes").Result);
+        Assert.Equal(gold, server.LogIn(alike).Single<InitPlayerMessage>().Gold);
+        Assert.Equal(1L, Execute("SELECT count(*) FROM account"));
+    }
+
+    [Fact]
+    public void A_name_like_others_is_looked_up_through_the_index_of_folded_names_not_by_reading_every_account()
+    {
+        server.LogIn();
+        using var database = new SqliteConnection($"Data Source={Database};Pooling=false");
+        database.Open();
+        // The store's own condition, which it keeps to itself.
+        var alike = typeof(LocalServer)
+            .Assembly.GetType("Cinderpath.Server.PlayerStore")!
+            .GetField("AlikeWhere", BindingFlags.NonPublic | BindingFlags.Static)!
+            .GetRawConstantValue();
+        using var plan = new SqliteCommand($"EXPLAIN QUERY PLAN SELECT * FROM account {alike}", database);
+        plan.Parameters.AddWithValue("$0", "ASH");
+        using var row = plan.ExecuteReader();
+
+        Assert.True(row.Read());
+        Assert.StartsWith("SEARCH account USING INDEX account_by_folded", row.GetString(3));
+        Assert.False(row.Read());
     }
 
     [Fact]
