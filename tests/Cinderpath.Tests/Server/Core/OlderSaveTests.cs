@@ -4,68 +4,58 @@ using LoginResult = Message.RespLogin.Types.Result;
 
 namespace Cinderpath.Tests.Server;
 
-/// <summary>A save that the version before wrote, whose passwords the older function hashed.</summary>
+/// <summary>
+/// The kept save that the first version wrote, whose passwords the older function hashed, with one more account of
+/// that version's: a name typed in a Chinese input.
+/// </summary>
 public sealed class OlderSaveTests : IDisposable
 {
-    // Fewer rounds than that version had, for a quick test, and unlike any cost of the new function.
-    private const int Rounds = 1000;
+    private const string Keeper = "keeper";
 
-    // Its tables, as that version declared them.
-    private const string OlderTables = """
-        CREATE TABLE account (
-            id INTEGER PRIMARY KEY,
-            name TEXT NOT NULL,
-            on_platform INTEGER NOT NULL,
-            salt BLOB,
-            iterations INTEGER,
-            hash BLOB,
-            UNIQUE (name, on_platform)
-        ) STRICT;
-        CREATE TABLE record (
-            account INTEGER NOT NULL REFERENCES account,
-            name TEXT NOT NULL,
-            json TEXT NOT NULL,
-            PRIMARY KEY (account, name)
-        ) STRICT;
-        """;
+    // What the kept save holds of the keeper's.
+    private const int Gold = 4321;
 
-    // A name typed in a Chinese input: a full-width letter, and two spaces where one would do.
+    // A full-width letter, and two spaces where one would do.
     private const string Wide = "\uff25mber  Ash";
 
-    private readonly TestServer server = new();
-    private readonly int gold;
+    private readonly TempDirectory older = new();
+    private readonly TestServer server;
 
     public OlderSaveTests()
     {
-        server.LogIn(Wide);
-        var client = server.LogIn();
-        gold = client.Single<InitPlayerMessage>().Gold + 77;
-        client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
-        server.Restart(WriteAsOlderVersion);
+        var kept = Path.Combine(AppContext.BaseDirectory, "Server", "Core", "Saves", "keeper");
+        foreach (var file in Directory.GetFiles(kept))
+            File.Copy(file, Path.Combine(older.Path, Path.GetFileName(file)));
+        AddAsOlderVersion(Path.Combine(older.Path, "server.db"), Wide);
+        server = new TestServer(save: older.Path);
     }
 
     private string Database => Path.Combine(server.Server.Options.DataDirectory, "server.db");
 
-    public void Dispose() => server.Dispose();
+    public void Dispose()
+    {
+        server.Dispose();
+        older.Dispose();
+    }
 
     [Fact]
     public void Its_account_logs_in_and_a_right_password_alone_renews_the_hash_which_logs_in_after_a_restart()
     {
-        var older = Stored();
-        Assert.Equal("'pbkdf2-sha512'|1000|NULL", older.Recipe);
+        var stored = Stored();
+        Assert.Equal("'pbkdf2-sha512'|1|NULL", stored.Recipe);
 
-        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(TestServer.Account, "ashes").Result);
-        Assert.Equal(older, Stored());
+        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(Keeper, "ashes").Result);
+        Assert.Equal(stored, Stored());
 
-        Assert.Equal(gold, server.LogIn().Single<InitPlayerMessage>().Gold);
+        Assert.Equal(Gold, server.LogIn(Keeper).Single<InitPlayerMessage>().Gold);
         // As the test server makes new ones: the least memory and one pass.
         var renewed = Stored();
         Assert.Equal("'argon2id'|1|8", renewed.Recipe);
-        Assert.NotEqual(older.Hash, renewed.Hash);
+        Assert.NotEqual(stored.Hash, renewed.Hash);
 
         server.Restart();
-        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(TestServer.Account, "ashes").Result);
-        Assert.Equal(gold, server.LogIn().Single<InitPlayerMessage>().Gold);
+        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(Keeper, "ashes").Result);
+        Assert.Equal(Gold, server.LogIn(Keeper).Single<InitPlayerMessage>().Gold);
         Assert.Equal(renewed, Stored());
         Assert.Equal(3L, Execute("PRAGMA user_version"));
     }
@@ -74,43 +64,33 @@ public sealed class OlderSaveTests : IDisposable
     public void Its_names_are_folded_as_it_opens_so_that_a_name_like_one_of_them_means_that_account()
     {
         Assert.Equal("EMBER ASH", Execute($"SELECT folded FROM account WHERE name = '{Wide}'"));
-        Assert.Equal("ASH", Execute($"SELECT folded FROM account WHERE name = '{TestServer.Account}'"));
+        Assert.Equal("KEEPER", Execute($"SELECT folded FROM account WHERE name = '{Keeper}'"));
 
         Assert.Equal(LoginResult.Faild, server.Connect().LogIn("ember ash", "ashes").Result);
-        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(" ASH", "ashes").Result);
+        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(" KEEPER", "ashes").Result);
         Assert.Equal(2L, Execute("SELECT count(*) FROM account"));
-        Assert.Equal(gold, server.LogIn(" ASH").Single<InitPlayerMessage>().Gold);
+        Assert.Equal(Gold, server.LogIn(" KEEPER").Single<InitPlayerMessage>().Gold);
         server.LogIn("EMBER ash");
         Assert.Equal(2L, Execute("SELECT count(*) FROM account"));
     }
 
-    // The save as that version left it: its tables and version, and the account's password hashed its way.
-    private void WriteAsOlderVersion()
+    // An account as that version stored it: in its columns, its password hashed its way, as the keeper's is.
+    private static void AddAsOlderVersion(string database, string name)
     {
         var salt = RandomNumberGenerator.GetBytes(16);
-        var hash = Rfc2898DeriveBytes.Pbkdf2(TestServer.Password, salt, Rounds, HashAlgorithmName.SHA512, 32);
-        var older = $"{Database}.older";
-        using (var database = new SqliteConnection($"Data Source={older};Pooling=false"))
-        {
-            database.Open();
-            using var write = new SqliteCommand(
-                $"""
-                {OlderTables}
-                ATTACH '{Database}' AS now;
-                INSERT INTO account SELECT id, name, on_platform, $salt, {Rounds}, $hash FROM now.account;
-                INSERT INTO record SELECT * FROM now.record;
-                DETACH now;
-                PRAGMA user_version = 1;
-                """,
-                database
-            );
-            write.Parameters.AddWithValue("$salt", salt);
-            write.Parameters.AddWithValue("$hash", hash);
-            write.ExecuteNonQuery();
-        }
-        File.Move(older, Database, overwrite: true);
-        foreach (var companion in new[] { "-wal", "-shm" })
-            File.Delete(Database + companion);
+        using var connection = new SqliteConnection($"Data Source={database};Pooling=false");
+        connection.Open();
+        using var add = new SqliteCommand(
+            "INSERT INTO account (name, on_platform, salt, iterations, hash) VALUES ($name, 0, $salt, 1, $hash)",
+            connection
+        );
+        add.Parameters.AddWithValue("$name", name);
+        add.Parameters.AddWithValue("$salt", salt);
+        add.Parameters.AddWithValue(
+            "$hash",
+            Rfc2898DeriveBytes.Pbkdf2(TestServer.Password, salt, 1, HashAlgorithmName.SHA512, 32)
+        );
+        add.ExecuteNonQuery();
     }
 
     private (string Recipe, string Hash) Stored()
@@ -119,7 +99,7 @@ public sealed class OlderSaveTests : IDisposable
             (string)
                 Execute(
                     "SELECT quote(kind) || '|' || quote(iterations) || '|' || quote(memory) || ' ' || quote(salt) || quote(hash)"
-                        + $" FROM account WHERE name = '{TestServer.Account}'"
+                        + $" FROM account WHERE name = '{Keeper}'"
                 )!
         ).Split(' ');
         return (row[0], row[1]);
