@@ -5,9 +5,9 @@ namespace Cinderpath.Engine.UI;
 public abstract partial class Widget
 {
     /// <summary>A hand that presses again within this long of its last press is still busy with what it was at.</summary>
-    public const float ArmingRest = 0.3f;
+    public const float ArmingRest = PressGate.Rest;
 
-    private float _armedAt = float.NegativeInfinity;
+    private PressGate _armed = new();
 
     /// <summary>
     /// Lets the widget, and all that it holds, take no press that began before now; and, when the hand is busy, held
@@ -22,26 +22,19 @@ public abstract partial class Widget
         if (!stage.IsHandBusy(now, seconds))
         {
             // A hand at rest meant nothing for what it had not seen, and its next press is for this.
-            _armedAt = now;
+            _armed.OpenAt(now);
             return;
         }
-        _armedAt = now + seconds;
+        _armed.OpenAt(now + seconds);
         stage.Arming.Remove(this);
         stage.Arming.Add(this);
     }
 
     /// <summary>Whether a press that began at this moment may act on the widget: it and all that hold it were armed.</summary>
-    public bool TakesPressFrom(float began) => began >= _armedAt && (Parent?.TakesPressFrom(began) ?? true);
+    public bool TakesPressFrom(float began) => _armed.Takes(began) && (Parent?.TakesPressFrom(began) ?? true);
 
-    // Most widgets were never armed, and a hit test asks each one it passes.
-    private bool IsArming => _armedAt > float.NegativeInfinity && FrameClock.RealTime < _armedAt;
+    private bool IsArming => _armed.IsShutAt(FrameClock.RealTime);
 
     /// <summary>A press began somewhere at this moment; answers whether the widget is still arming.</summary>
-    internal bool HoldArming(float began)
-    {
-        if (began >= _armedAt)
-            return false;
-        _armedAt = Math.Max(_armedAt, began + ArmingRest);
-        return true;
-    }
+    internal bool HoldArming(float began) => _armed.Hold(began);
 }

@@ -10,7 +10,7 @@ public sealed class StartupFailure : Module
 {
     /// <summary>
     /// How long the screen is up before a press may quit: the hand may still be busy with the screen that was there.
-    /// While it goes on clicking, each press within <see cref="Widget.ArmingRest"/> of the one before, it waits on.
+    /// While it goes on clicking, it waits on, as every screen put before a busy hand does.
     /// </summary>
     private const float LeastShown = 0.5f;
 
@@ -21,7 +21,7 @@ public sealed class StartupFailure : Module
     private static readonly SKColor Dim = new(0x8f, 0x85, 0x9e);
 
     private string? reason;
-    private float armedAt;
+    private PressGate armed = new();
     private bool isPressedHere;
 
     /// <summary>What could not be loaded, or null while all is well.</summary>
@@ -35,7 +35,8 @@ public sealed class StartupFailure : Module
             return;
         LogUtil.LogErrorFormat("The game cannot start without {0}", what);
         var failure = Runtime.Get<StartupFailure>();
-        (failure.reason, failure.armedAt) = (what, FrameClock.RealTime + LeastShown);
+        failure.reason = what;
+        failure.armed.OpenAt(FrameClock.RealTime + LeastShown);
     }
 
     // A click quits: a press that began once the screen was armed, and its release. A press held from before never does.
@@ -47,11 +48,7 @@ public sealed class StartupFailure : Module
         foreach (var input in Runtime.Get<InputQueue>().Events)
         {
             if (input.Kind == InputKind.PointerDown)
-            {
-                isPressedHere = now >= armedAt;
-                if (!isPressedHere)
-                    armedAt = Math.Max(armedAt, now + Widget.ArmingRest);
-            }
+                isPressedHere = !armed.Hold(now);
             else if (input.Kind == InputKind.PointerUp && isPressedHere)
                 Runtime.RequestQuit();
         }
