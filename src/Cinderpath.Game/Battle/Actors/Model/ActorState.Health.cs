@@ -86,8 +86,11 @@ public sealed partial class ActorState
         caster?.OnHit(Attack, caster.AttackBlock, HitType.DOT, isSubHit: false, subHitSkillId: 0);
     }
 
+    /// <summary>Damage that passes by invincibility, though not one beyond reach altogether, such as a boss entering.</summary>
     public void ModifySpecailDamage(float delta)
     {
+        if (IsUnbeatable)
+            return;
         LastInjury = delta;
         var change = ShiftHealth(delta);
         HealthChangedEvent?.Invoke(change, change, HpChangeMiscType.Specail, RestraintType.None);

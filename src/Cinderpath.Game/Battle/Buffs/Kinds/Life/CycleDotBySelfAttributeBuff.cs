@@ -1,9 +1,6 @@
 namespace Cinderpath.Game.Battle;
 
-/// <summary>
-/// An aura: once a cycle, special damage to every opponent near the carrier, but one who is beyond reach altogether,
-/// such as a boss making his entrance.
-/// </summary>
+/// <summary>An aura: once a cycle, special damage to every opponent near the carrier.</summary>
 public sealed class CycleDotBySelfAttributeBuff : CycleBuff
 {
     private readonly List<ActorState> _targets = [];
@@ -34,8 +31,7 @@ public sealed class CycleDotBySelfAttributeBuff : CycleBuff
         var damage = _curValue * (AttriType == AttributeType.Atk ? Target.Atk : Carrier.MaxHealth);
         Battle.GetActorByDistance(Carrier, _curDistance, _targets);
         foreach (var target in _targets)
-            if (!target.IsUnbeatable)
-                target.ModifySpecailDamage(-damage);
+            target.ModifySpecailDamage(-damage);
         _targets.Clear();
     }
 }
