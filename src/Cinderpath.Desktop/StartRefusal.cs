@@ -56,10 +56,8 @@ public sealed class StartRefusal(
     {
         try
         {
-            File.AppendAllText(
-                Path.Combine(dataDirectory, GameLog.FileName),
-                $"{DateTime.Now:HH:mm:ss.fff} [{LogSeverity.Error}] {line}\n"
-            );
+            using var log = new StreamWriter(LocalFile.OpenAppend(Path.Combine(dataDirectory, GameLog.FileName)));
+            log.Write($"{DateTime.Now:HH:mm:ss.fff} [{LogSeverity.Error}] {line}\n");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
     }
