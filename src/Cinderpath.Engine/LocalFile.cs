@@ -26,7 +26,7 @@ public static partial class LocalFile
         // file that grows while it is read.
         if (file.Length > mostBytes)
             throw TooLarge(path, mostBytes);
-        using var bytes = new MemoryStream((int)file.Length);
+        using var bytes = new MemoryStream((int)Math.Min(file.Length, Array.MaxLength));
         var buffer = new byte[Math.Min(file.Length + 1, 1 << 16)];
         while (file.Read(buffer) is > 0 and var count)
         {
