@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.ExceptionServices;
 using Cinderpath.Engine.Audio;
 using Cinderpath.Game.Framework;
 using Cinderpath.Server;
@@ -87,6 +88,16 @@ public static class DesktopGame
             $"{window.GraphicsDevice}, OpenGL {window.GraphicsVersion}, {(speakers is null ? "no sound device" : "sound on")}"
         );
 
+        // What ends the start and came out of the game's code, where a guard took it; the frame loop ends on it.
+        Exception? refused = null;
+        bool Refuses(Exception problem)
+        {
+            if (!StartRefusal.IsNoCrash(problem))
+                return false;
+            refused ??= problem;
+            return true;
+        }
+
         // Declared last, so that the quit callbacks still have the server, the window and the speakers.
         using var runtime = GameClient.Start(
             new HostInfo
@@ -96,6 +107,7 @@ public static class DesktopGame
                 Seed = Random.Shared.Next(),
                 Kinds = GameKinds.Registry,
                 Log = log.Write,
+                OwnsFailure = Refuses,
                 PixelDensity = window.Letterbox.Scale,
                 GraphicsDevice = window.GraphicsDevice,
                 GraphicsVersion = window.GraphicsVersion,
@@ -111,6 +123,8 @@ public static class DesktopGame
             () =>
             {
                 server.ThrowIfFailed();
+                if (refused is not null)
+                    ExceptionDispatchInfo.Throw(refused);
                 options.AfterFrame?.Invoke();
             }
         );
