@@ -131,9 +131,10 @@ public sealed partial class Journey : IDisposable
         log.Enqueue(text);
         if (severity == LogSeverity.Warning)
             warnings.Enqueue(text);
+        // A gap that every build's log is told of comes as info.
         if (
             severity == LogSeverity.Error
-            || (severity == LogSeverity.Warning && (TellsOfGap(text) || TellsOfWrongCall(text)))
+            || (severity is LogSeverity.Warning or LogSeverity.Info && (TellsOfGap(text) || TellsOfWrongCall(text)))
         )
             errors.Enqueue(text);
     }
