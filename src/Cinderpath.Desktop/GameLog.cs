@@ -93,7 +93,7 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogSeverity severity, string text)
     {
-        var line = $"{clock.GetLocalNow():HH:mm:ss.fff} [{severity}] {string.Join(Continued, LogText.Lines(text))}";
+        var line = Line(clock.GetLocalNow(), severity, text);
         lock (recent)
         {
             recent.Enqueue(line);
@@ -107,11 +107,15 @@ public sealed class GameLog : IDisposable
                 terminal.WriteLine(line);
             if (written < MostBytesWritten)
                 return;
-            var last = $"{clock.GetLocalNow():HH:mm:ss.fff} [{LogSeverity.Error}] {Full}";
+            var last = Line(clock.GetLocalNow(), LogSeverity.Error, Full);
             WriteToFile(last);
             terminal.WriteLine(last);
         }
     }
+
+    /// <summary>An entry as the log writes it: its time, its level, and its text shaped, the further lines indented.</summary>
+    public static string Line(DateTimeOffset at, LogSeverity severity, string text) =>
+        $"{at:HH:mm:ss.fff} [{severity}] {string.Join(Continued, LogText.Lines(text))}";
 
     private static readonly string Full =
         $"The log has reached {MostBytesWritten >> 20} MiB, and nothing more is written to it or here in this run.";

@@ -58,7 +58,7 @@ public sealed class StartRefusal(
         {
             File.AppendAllText(
                 Path.Combine(dataDirectory, GameLog.FileName),
-                $"{DateTime.Now:HH:mm:ss.fff} [{LogSeverity.Error}] {line}\n"
+                $"{GameLog.Line(DateTimeOffset.Now, LogSeverity.Error, line)}\n"
             );
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }

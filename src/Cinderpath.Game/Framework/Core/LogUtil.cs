@@ -76,11 +76,12 @@ public static class LogUtil
 
     private static string Fill(string format, ReadOnlySpan<object?> args)
     {
+        // A number or a time keeps its format; an exception its trace, which the log's own bound holds.
         object?[] quoted = [.. args];
         for (var index = 0; index < quoted.Length; index++)
         {
-            if (quoted[index] is string text)
-                quoted[index] = LogText.Excerpt(text);
+            if (quoted[index] is not (null or IFormattable or Exception))
+                quoted[index] = LogText.Excerpt($"{quoted[index]}");
         }
         args = quoted;
         try
