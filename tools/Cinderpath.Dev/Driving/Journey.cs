@@ -43,7 +43,7 @@ public sealed partial class Journey : IDisposable
     /// <summary>Everything that was logged, at any level.</summary>
     public IReadOnlyCollection<string> Log => log;
 
-    /// <summary>What was logged as a warning: in a player's build, what his log holds beside the errors.</summary>
+    /// <summary>What was logged as a warning: in a player's build, only those that every build's log is told.</summary>
     public IReadOnlyCollection<string> Warnings => warnings;
 
     /// <summary>Starts server and client, and waits for the update screen.</summary>
