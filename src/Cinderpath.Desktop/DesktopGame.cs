@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.ExceptionServices;
 using Cinderpath.Engine.Audio;
 using Cinderpath.Game.Framework;
 using Cinderpath.Server;
@@ -62,7 +61,7 @@ public static class DesktopGame
         using var window = new GameWindow();
         try
         {
-            return PlayIn(window, options, log, stop, server, hasFont.Result);
+            return PlayIn(window, options, log, stop, server, refusal, hasFont.Result);
         }
         catch (Exception problem) when (StartRefusal.IsNoCrash(problem))
         {
@@ -78,6 +77,7 @@ public static class DesktopGame
         GameLog log,
         StopSignal stop,
         ServerStart server,
+        StartRefusal refusal,
         bool hasFont
     )
     {
@@ -88,16 +88,6 @@ public static class DesktopGame
             $"{window.GraphicsDevice}, OpenGL {window.GraphicsVersion}, {(speakers is null ? "no sound device" : "sound on")}"
         );
 
-        // What ends the start and came out of the game's code, where a guard took it; the frame loop ends on it.
-        Exception? refused = null;
-        bool Refuses(Exception problem)
-        {
-            if (!StartRefusal.IsNoCrash(problem))
-                return false;
-            refused ??= problem;
-            return true;
-        }
-
         // Declared last, so that the quit callbacks still have the server, the window and the speakers.
         using var runtime = GameClient.Start(
             new HostInfo
@@ -107,7 +97,7 @@ public static class DesktopGame
                 Seed = Random.Shared.Next(),
                 Kinds = GameKinds.Registry,
                 Log = log.Write,
-                OwnsFailure = Refuses,
+                OwnsFailure = refusal.Owns,
                 PixelDensity = window.Letterbox.Scale,
                 GraphicsDevice = window.GraphicsDevice,
                 GraphicsVersion = window.GraphicsVersion,
@@ -123,8 +113,7 @@ public static class DesktopGame
             () =>
             {
                 server.ThrowIfFailed();
-                if (refused is not null)
-                    ExceptionDispatchInfo.Throw(refused);
+                refusal.ThrowIfOwned();
                 options.AfterFrame?.Invoke();
             }
         );
