@@ -47,7 +47,7 @@ internal sealed class HttpHost : IDisposable
             {
                 web.Limits.MaxRequestBodySize = MaxRequestBytes;
                 // More are closed as soon as they are accepted, so that they can't take all of the process's descriptors.
-                web.Limits.MaxConcurrentConnections = Listener.HttpConnectionsToSpare(
+                web.Limits.MaxConcurrentConnections = Descriptors.HttpConnectionsToSpare(
                     options.Limits.MaxHttpConnections
                 );
                 // A kept connection, or one that dawdles over its headers, holds a place that others could use.

@@ -6,6 +6,26 @@ using KickReason = Message.RespKickOut.Types.Result;
 namespace Cinderpath.Server;
 
 /// <summary>One client's connection. It is served in turns, each of which takes a bounded share of what it sent.</summary>
+/// <remarks>
+/// Who may touch what of its state:
+/// <list type="bullet">
+/// <item>Whoever holds the server's lock (<see cref="ServerGate"/>: the serving loop, the clock, a host that drains)
+/// owns the state of its serving, in plain fields: what it has read and not yet served (<c>decoder</c>,
+/// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
+/// <c>ticksOpen</c>, <c>ticksSilent</c>), and what it holds back for a commit (<c>held</c>, <c>holding</c>,
+/// <c>serving</c>, <see cref="AwaitsTruth"/>).</item>
+/// <item>It alone also writes what other threads read: whether the connection <see cref="IsOpen"/>, its
+/// <see cref="Presence"/>, the login that <c>awaiting</c> its hash, and whether it <c>closesWhenSent</c>. Those are
+/// volatile, for the accepting thread reads the first two to count who waits for a login, a hash worker asks
+/// <see cref="WaitsForPassword"/>, and a finished send asks the last.</item>
+/// <item>Claims are taken by any thread with an exchange, and given back by the one that holds them: a wait for
+/// input (<c>waiting</c>, by the socket's own continuation), the one place in the queue of turns (<c>queued</c>),
+/// and the deriving of a hash (<c>deriving</c>). While a hash worker holds that, <see cref="Passwords"/> is its own,
+/// the socket is read by nothing else, and the connection gets no turn.</item>
+/// <item>The bytes written and not yet sent (<c>unsent</c>) are added as they are written, under the lock, and taken
+/// off as each send ends, on whatever thread it ends: only by atomic adds.</item>
+/// </list>
+/// </remarks>
 internal sealed partial class Peer
 {
     private readonly Socket socket;
@@ -25,7 +45,7 @@ internal sealed partial class Peer
     private int waiting;
     private int queued;
     private int deriving;
-    private BaseNetMessage? awaiting;
+    private volatile BaseNetMessage? awaiting;
     private long? busySince;
     private bool overrun;
     private volatile bool closesWhenSent;
@@ -46,11 +66,18 @@ internal sealed partial class Peer
     /// <summary>Where the connection comes from.</summary>
     public IPAddress Address { get; }
 
-    public bool IsOpen { get; private set; } = true;
+    private volatile bool open = true;
+    private volatile Presence? presence;
+
+    public bool IsOpen => open;
     public Traffic Traffic => new(received, sent);
 
     /// <summary>The login that this connection carries, if any.</summary>
-    public Presence? Presence { get; set; }
+    public Presence? Presence
+    {
+        get => presence;
+        set => presence = value;
+    }
 
     /// <summary>The hashes of this connection's logins, which are derived away from the server's lock.</summary>
     public PasswordWork Passwords { get; } = new(deferred: true);
@@ -163,7 +190,7 @@ internal sealed partial class Peer
     {
         if (!IsOpen)
             return;
-        IsOpen = false;
+        open = false;
         inbox.Clear();
         // What is held is let go with the group, which tells the login what of it was stored.
         awaiting = null;
