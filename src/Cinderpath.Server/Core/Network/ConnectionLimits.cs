@@ -6,15 +6,27 @@ public sealed record ConnectionLimits
     /// <summary>Connections held at once; more are closed as soon as they are accepted.</summary>
     public int MaxConnections { get; init; } = 4096;
 
-    /// <summary>Of those, connections that have not logged in yet.</summary>
+    /// <summary>
+    /// Of those, connections that have not logged in yet. A newcomer past this, or past the shares of its source and
+    /// its network below, takes the place of the oldest of them (of that source or network) that says nothing: one
+    /// that has sent nothing, or nothing since its login was answered. Only when all of them have something under
+    /// way, such as a login waiting for its hash, is it closed as soon as it is accepted. The client logs in at once,
+    /// so connections that never speak keep nobody out, however many addresses they come from.
+    /// </summary>
     public int MaxWaitingForLogin { get; init; } = 1024;
 
     /// <summary>
-    /// Of those, connections from one source (one /64 on IPv6); more are closed as soon as they are accepted, so that
-    /// one address that opens connections and never logs in keeps nobody else out: it takes 16 sources to fill them.
-    /// The client logs in at once, and this leaves room for many players behind one address reconnecting together.
+    /// Of those, connections from one source (one /64 on IPv6), so that one address that opens connections and never
+    /// logs in makes way for nobody but itself: it takes 16 sources to fill them. The client logs in at once, and this
+    /// leaves room for many players behind one address reconnecting together.
     /// </summary>
     public int MaxWaitingForLoginPerSource { get; init; } = 64;
+
+    /// <summary>
+    /// Of those, connections from one network (a /24 on IPv4; on IPv6 the /64 of a source), for whoever holds
+    /// many addresses mostly holds them side by side: it takes four networks to fill them.
+    /// </summary>
+    public int MaxWaitingForLoginPerNetwork { get; init; } = 256;
 
     /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
     public int MaxHttpConnections { get; init; } = 512;

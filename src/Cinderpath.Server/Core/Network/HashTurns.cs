@@ -34,9 +34,10 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
     private int signUps;
     private bool lastWasNew;
 
-    /// <summary>Logins may use all but one of the processors, which is left to serving the connections.</summary>
-    public static HashTurns ForThisMachine() => ForProcessors(Environment.ProcessorCount);
-
+    /// <summary>
+    /// Logins may use all but one of the processors, which is left to serving the connections; new accounts keep a
+    /// quarter of them, and half of them are steady.
+    /// </summary>
     public static HashTurns ForProcessors(int processors) =>
         new(Math.Max(1, processors - 1), Math.Max(1, processors / 4), Math.Max(1, processors / 2));
 

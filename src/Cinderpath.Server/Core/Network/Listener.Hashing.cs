@@ -3,7 +3,7 @@ namespace Cinderpath.Server;
 /// <summary>The hashes of logins' passwords, derived by workers away from the server's lock, in fair turns of their sources.</summary>
 internal sealed partial class Listener
 {
-    private readonly HashTurns hashing = HashTurns.ForThisMachine();
+    private readonly HashTurns hashing;
     private readonly HashWorkers workers;
 
     /// <summary>Hashes the password of a login away from the lock in its turn, and gives the connection its turn again.</summary>

@@ -60,6 +60,7 @@ internal sealed partial class Listener : IDisposable
             MaxConnections = Math.Min(options.Limits.MaxConnections, Descriptors.GameConnectionsToSpare()),
         };
         onError = options.OnError;
+        hashing = HashTurns.ForProcessors(options.Processors);
         workers = new(onError);
         lateLogins = new("Answering logins before their deadline", onError, time);
         buffer = new byte[limits.BytesPerTurn];

@@ -20,7 +20,8 @@ namespace Cinderpath.Server;
 /// <see cref="WaitsForPassword"/>, and a finished send asks the last.</item>
 /// <item>Claims are taken by any thread with an exchange, and given back by the one that holds them: a wait for
 /// input (<c>waiting</c>, by the socket's own continuation), the one place in the queue of turns (<c>queued</c>),
-/// and the deriving of a hash (<c>deriving</c>). While a hash worker holds that, <see cref="Passwords"/> is its own,
+/// the deriving of a hash (<c>deriving</c>), and a newcomer's wish for its place (<c>spared</c>, taken by the
+/// accepting thread and given back in the connection's turn, which alone closes it). While a hash worker holds that, <see cref="Passwords"/> is its own,
 /// the socket is read by nothing else, and the connection gets no turn.</item>
 /// <item>The bytes written and not yet sent (<c>unsent</c>) are added as they are written, under the lock, and taken
 /// off as each send ends, on whatever thread it ends: only by atomic adds.</item>
@@ -45,6 +46,7 @@ internal sealed partial class Peer
     private int waiting;
     private int queued;
     private int deriving;
+    private int spared;
     private volatile BaseNetMessage? awaiting;
     private long? busySince;
     private bool overrun;
@@ -61,10 +63,17 @@ internal sealed partial class Peer
         logins = new FloodMeter(limits.MaxLoginsPerSecond);
         socket.NoDelay = true;
         Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        (FromSource, FromNetwork) = (Source.Of(Address), Source.NetworkOf(Address));
     }
 
     /// <summary>Where the connection comes from.</summary>
     public IPAddress Address { get; }
+
+    /// <summary>The source and the network of <see cref="Address"/>, by which the places of logins are shared.</summary>
+    public IPAddress FromSource { get; }
+
+    /// <inheritdoc cref="FromSource"/>
+    public IPAddress FromNetwork { get; }
 
     private volatile bool open = true;
     private volatile Presence? presence;
@@ -95,6 +104,49 @@ internal sealed partial class Peer
 
     public void LeaveQueue() => Volatile.Write(ref queued, 0);
 
+    /// <summary>
+    /// Whether it waits for a login with nothing under way: nothing to read, no turn coming, no login waiting for its
+    /// hash. So is one that never said anything, and one whose login was refused and that said nothing since.
+    /// </summary>
+    public bool SaysNothing =>
+        Presence is null
+        && awaiting is null
+        && Volatile.Read(ref deriving) == 0
+        && Volatile.Read(ref queued) == 0
+        && Volatile.Read(ref waiting) == 1
+        && NothingToRead;
+
+    private bool NothingToRead
+    {
+        get
+        {
+            try
+            {
+                return socket.Available == 0;
+            }
+            catch (ObjectDisposedException)
+            {
+                return true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a newcomer has asked for its place; it no longer counts as waiting for a login unless, by its turn,
+    /// it has said something.
+    /// </summary>
+    public bool IsSpared => Volatile.Read(ref spared) == 1;
+
+    /// <summary>
+    /// Gives its place to a newcomer: it is closed in its turn, which comes at once, unless it has said something by
+    /// then, such as the login that it was opened for.
+    /// </summary>
+    public void Spare()
+    {
+        if (Interlocked.Exchange(ref spared, 1) == 0)
+            wake(this);
+    }
+
     /// <summary>Waits until there is something to read, unless a wait is under way already; false if one is.</summary>
     public async Task<bool> WaitForInput()
     {
@@ -115,6 +167,11 @@ internal sealed partial class Peer
     /// <summary>Hands over a few of the envelopes that have arrived; true if more are there than one turn takes.</summary>
     public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive)
     {
+        if (Interlocked.Exchange(ref spared, 0) == 1 && SaysNothing)
+        {
+            Close();
+            return false;
+        }
         if (Volatile.Read(ref deriving) == 1)
             return false;
         if (closesWhenSent && Volatile.Read(ref unsent) == 0 && held.Count == 0)
