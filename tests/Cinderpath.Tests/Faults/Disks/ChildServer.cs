@@ -14,7 +14,8 @@ public sealed partial class ChildServer : IDisposable
     private readonly Process process;
 
     /// <param name="largestFile">Bytes that any file which the process writes may grow to; null for no cap.</param>
-    public ChildServer(string dataDirectory, long? largestFile = null)
+    /// <param name="temporary">The temporary folder that it is given, if not the machine's.</param>
+    public ChildServer(string dataDirectory, long? largestFile = null, string? temporary = null)
     {
         string[] serve = [typeof(Journey).Assembly.Location, "serve", "--data-dir", dataDirectory, "--test-build"];
         // A file that meets the cap fails its write, as on a full disk, and ignored, the signal that tells of it
@@ -28,6 +29,8 @@ public sealed partial class ChildServer : IDisposable
         // The runtime maps its fresh code through a file in memory, which the cap would deny it.
         if (largestFile is not null)
             start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        if (temporary is not null)
+            start.Environment["TMPDIR"] = temporary;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         process = Process.Start(start)!;
