@@ -313,12 +313,19 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         Assert.Contains(Enumerable.Range(0, 20), _ => Answers(http, server.Server.HttpAddress));
     }
 
-    [Fact]
-    public async Task One_source_holding_idle_http_connections_is_capped_and_another_gets_its_server_list_at_once()
+    [Theory]
+    [InlineData(false)] // From one address: another of its network is let in.
+    [InlineData(true)] // From all over one network.
+    public async Task A_source_or_a_network_holding_idle_http_connections_is_capped_and_another_gets_its_server_list_at_once(
+        bool fromItsNetwork
+    )
     {
-        const int Everyone = 48;
-        var perSource = new ConnectionLimits().MaxHttpConnectionsPerSource;
-        const int Flood = 64;
+        const int Everyone = 96;
+        var limits = new ConnectionLimits();
+        var (addresses, kept) = fromItsNetwork
+            ? (8, limits.MaxHttpConnectionsPerNetwork)
+            : (1, limits.MaxHttpConnectionsPerSource);
+        var flood = 2 * limits.MaxHttpConnectionsPerSource * addresses;
         using var server = new TestServer(options =>
             options with
             {
@@ -328,30 +335,31 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         var held = new List<Socket>();
         try
         {
-            for (var i = 0; i < Flood; i++)
+            for (var i = 0; i < flood; i++)
             {
                 held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
-                held[^1].Bind(new IPEndPoint(IPAddress.Parse("127.0.0.1"), 0));
+                var from = fromItsNetwork ? $"127.0.3.{1 + i % addresses}" : "127.0.0.1";
+                held[^1].Bind(new IPEndPoint(IPAddress.Parse(from), 0));
                 held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
             }
             bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
-            SpinWait.SpinUntil(() => held.Count(Ended) >= Flood - perSource, 5_000);
+            SpinWait.SpinUntil(() => held.Count(Ended) >= flood - kept, 5_000);
 
-            using var other = ReportFloodTests.Reporter(server, "127.0.0.2");
+            using var other = ReportFloodTests.Reporter(server, fromItsNetwork ? "127.0.5.2" : "127.0.0.2");
             var asked = Stopwatch.StartNew();
             var list = await other.GetAsync(HttpPaths.Servers);
             output.WriteLine($"Another source had its server list in {asked.ElapsedMilliseconds} ms");
             Assert.Equal(HttpStatusCode.OK, list.StatusCode);
             Assert.True(asked.Elapsed < TimeSpan.FromSeconds(2), $"{asked.ElapsedMilliseconds} ms");
             Thread.Sleep(200);
-            Assert.Equal(Flood - perSource, held.Count(Ended));
+            Assert.Equal(flood - kept, held.Count(Ended));
         }
         finally
         {
             held.ForEach(socket => socket.Dispose());
         }
         // The places of a source are its own again once its connections end.
-        using var flooder = ReportFloodTests.Reporter(server, "127.0.0.1");
+        using var flooder = ReportFloodTests.Reporter(server, fromItsNetwork ? "127.0.3.1" : "127.0.0.1");
         Assert.Contains(Enumerable.Range(0, 20), _ => Answers(flooder, server.Server.HttpAddress));
     }
 

@@ -54,7 +54,10 @@ internal sealed class HttpHost : IDisposable
                 web.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(15);
                 web.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
                 web.Limits.MinRequestBodyDataRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
-                var cap = new SourceCap(options.Limits.MaxHttpConnectionsPerSource);
+                var cap = new SourceCap(
+                    options.Limits.MaxHttpConnectionsPerSource,
+                    options.Limits.MaxHttpConnectionsPerNetwork
+                );
                 web.Listen(options.Address, options.HttpPort, listen => listen.Use(cap.Guard));
             });
         return builder.Build();

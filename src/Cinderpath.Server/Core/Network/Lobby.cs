@@ -79,7 +79,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 
     private void LogIn(Peer peer, ReqNormalLogin login)
     {
-        // Before anything else costs, the tag of a password too.
+        // One too long to be right costs nothing more, not even the tag that would know it.
         if (!Accounts.MayBePassword(login.Psw))
         {
             RefuseLogin(peer);

@@ -74,14 +74,8 @@ internal static class LoginRehearsal
             }
         }
         catch (Exception error)
-            when (error
-                    is IOException
-                        or SocketException
-                        or UnauthorizedAccessException
-                        or ServerStartException
-                        or ArgumentException
-            )
         {
+            // Whatever stops it, the server serves on without it.
             options.OnError(
                 $"Rehearsing logins can't run, so the first logins after this start wait for the code of a login to be made ready: {error.Message}"
             );

@@ -20,9 +20,10 @@ namespace Cinderpath.Server;
 /// <see cref="WaitsForPassword"/>, and a finished send asks the last.</item>
 /// <item>Claims are taken by any thread with an exchange, and given back by the one that holds them: a wait for
 /// input (<c>waiting</c>, by the socket's own continuation), the one place in the queue of turns (<c>queued</c>),
-/// the deriving of a hash (<c>deriving</c>), and a newcomer's wish for its place (<c>spared</c>, taken by the
-/// accepting thread and given back in the connection's turn, which alone closes it). While a hash worker holds that, <see cref="Passwords"/> is its own,
-/// the socket is read by nothing else, and the connection gets no turn.</item>
+/// the deriving of a hash (<c>deriving</c>), and a newcomer's claim on its place (<c>spared</c>, taken by the
+/// accepting thread and given back in the connection's turn, which alone closes it). While a hash worker holds the
+/// deriving, <see cref="Passwords"/> is its own, the socket is read by nothing else, and the connection gets no
+/// turn.</item>
 /// <item>The bytes written and not yet sent (<c>unsent</c>) are added as they are written, under the lock, and taken
 /// off as each send ends, on whatever thread it ends: only by atomic adds.</item>
 /// </list>
@@ -124,8 +125,9 @@ internal sealed partial class Peer
             {
                 return socket.Available == 0;
             }
-            catch (ObjectDisposedException)
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
             {
+                // Gone: it has nothing more to say.
                 return true;
             }
         }
