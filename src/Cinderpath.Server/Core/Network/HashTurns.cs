@@ -5,8 +5,8 @@ namespace Cinderpath.Server;
 /// <summary>
 /// Decides whose password is hashed next. Logins of accounts may use all the workers while no new account waits, and
 /// new accounts all while no login waits; when both wait, each has its share, and while both are below their shares,
-/// as on a machine of one worker where neither has any share of its own, they take turns: so neither a burst of
-/// sign-ups nor one of logins keeps the other waiting for more than a hash. Within each, the network (a /24 on IPv4,
+/// as they always are when the worker of a machine of one or two processors comes free, they take turns: so neither a
+/// burst of sign-ups nor one of logins keeps the other waiting for more than a hash. Within each, the network (a /24 on IPv4,
 /// a /64 on IPv6) with the fewest hashes under way goes first, of those the one that started one longest ago, and then
 /// the same among that network's addresses: so a source that sends logins without end, from one address or from all
 /// of its network's, takes only what nobody else asks for, and a login from elsewhere goes ahead of all of its
