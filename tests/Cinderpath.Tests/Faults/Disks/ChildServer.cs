@@ -11,6 +11,8 @@ namespace Cinderpath.Tests.Faults;
 /// </summary>
 public sealed partial class ChildServer : IDisposable
 {
+    private const string Unrehearsed = "Rehearsing logins can't run";
+
     private readonly Process process;
 
     /// <param name="largestFile">Bytes that any file which the process writes may grow to; null for no cap.</param>
@@ -36,7 +38,12 @@ public sealed partial class ChildServer : IDisposable
         process = Process.Start(start)!;
         process.ErrorDataReceived += (_, line) =>
         {
-            if (line.Data is { } text)
+            // The cap holds the rehearsal's own save too, which says that it can't run when it meets it: no fault of
+            // the store that a test watches.
+            if (
+                line.Data is { } text
+                && !(largestFile is not null && text.StartsWith(Unrehearsed, StringComparison.Ordinal))
+            )
                 Errors.Enqueue(text);
         };
         process.BeginErrorReadLine();
