@@ -101,15 +101,17 @@ public sealed class BattleJourneys
         );
     }
 
-    // What the offer gives way to is the death it held: the hero falls, and the defeat comes with its statistics.
+    // What the offer gives way to is the death it held: the hero falls, and the defeat comes with its statistics. What
+    // the offer told a player who could not pay goes with it, and does not stand over the defeat.
     [Fact]
     public void A_revive_offer_that_runs_out_ends_in_the_defeat_and_its_statistics()
     {
         using var game = Journey.InChapter(2, player => player.Spend(ItemIds.Diamond, player.Diamond));
         var hero = game.Hero;
         hero.Kill();
-        game.WaitUntil(() => game.Shows("battleBackLifeWindow")).Run(10.5f);
-        Assert.False(game.Shows("battleBackLifeWindow"));
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow")).Click("cancel_Btn").WaitForText("钻石不足!");
+        game.Run(10.5f);
+        Assert.False(game.Shows("battleBackLifeWindow") || game.IsOpen(PanelType.AlertPanel));
         Assert.True(hero.IsDying);
 
         game.ReachResult().Run(1);
