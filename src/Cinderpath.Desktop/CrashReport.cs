@@ -23,7 +23,7 @@ public static class CrashReport
             Cinderpath crashed at {now:yyyy-MM-dd HH:mm:ss zzz}
             {RuntimeInformation.OSDescription}, {RuntimeInformation.OSArchitecture}, {RuntimeInformation.FrameworkDescription}
 
-            {exception}
+            {string.Join('\n', LogText.Lines($"{exception}"))}
 
             The last lines of the log:
             {string.Join('\n', log)}
@@ -51,7 +51,8 @@ public static class CrashReport
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, report);
+            using (var file = new StreamWriter(LocalFile.Create(path)))
+                file.Write(report);
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

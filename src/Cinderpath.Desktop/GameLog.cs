@@ -1,8 +1,12 @@
+using System.Text;
+
 namespace Cinderpath.Desktop;
 
 /// <summary>
 /// The log of this run, in the data directory. Errors also go to the terminal. Safe on any thread. A disk that fills
 /// up stops the file, once said on the terminal, and not the game: the recent lines are still kept for a crash report.
+/// Each entry is shaped as <see cref="LogText.Lines"/> says, its further lines indented, so that only the log begins a
+/// line with a time; and the file has a size that nothing from outside can push it past.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -14,15 +18,18 @@ public sealed class GameLog : IDisposable
 
     private const int LinesKept = 200;
 
-    /// <summary>An error in every frame must not fill the disk.</summary>
-    private const int MostLinesWritten = 100_000;
+    /// <summary>An error in every frame, or a server that answers with pages of text, must not fill the disk.</summary>
+    public const long MostBytesWritten = 8 << 20;
+
+    /// <summary>What the further lines of an entry begin with.</summary>
+    private const string Continued = "\n  ";
 
     private readonly Queue<string> recent = [];
     private readonly TimeProvider clock;
     private readonly TextWriter terminal;
     private readonly FileStream claim;
     private TextWriter file;
-    private int written;
+    private long written;
 
     public GameLog(string directory, TimeProvider clock, TextWriter? terminal = null)
     {
@@ -35,21 +42,26 @@ public sealed class GameLog : IDisposable
             var path = Path.Combine(directory, FileName);
             // A player who starts again after a fault must not lose the log that explains it.
             KeepEarlierRuns(path);
-            file = new StreamWriter(path) { AutoFlush = true };
+            file = new StreamWriter(LocalFile.Create(path)) { AutoFlush = true };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             var cause = $"{directory} cannot be written: {exception.Message}";
             throw new CannotStartException(cause, exception)
             {
-                Told = FolderInPlace(directory) is { } folder ? StartProblem.FolderInPlace(folder, cause) : null,
+                Told = InThePlace(directory) is { } other ? StartProblem.InThePlace(other, cause) : null,
             };
         }
     }
 
-    /// <summary>A folder where the log or its lock should be, which the system calls a refusal as for any folder.</summary>
-    private static string? FolderInPlace(string directory) =>
-        new[] { FileName, LockName }.Select(name => Path.Combine(directory, name)).FirstOrDefault(Directory.Exists);
+    /// <summary>
+    /// A folder, a pipe or anything else that is no file where the log or its lock should be, which the system calls a
+    /// refusal as for any folder.
+    /// </summary>
+    private static string? InThePlace(string directory) =>
+        new[] { FileName, LockName }
+            .Select(name => Path.Combine(directory, name))
+            .FirstOrDefault(path => (Directory.Exists(path) || File.Exists(path)) && !LocalFile.IsFile(path));
 
     /// <exception cref="CannotStartException">Another game holds the directory.</exception>
     private static FileStream Claim(string directory)
@@ -57,7 +69,7 @@ public sealed class GameLog : IDisposable
         var path = Path.Combine(directory, LockName);
         try
         {
-            return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return LocalFile.Claim(path);
         }
         catch (IOException exception) when (File.Exists(path) && exception.HResult is SharingViolation or WouldBlock)
         {
@@ -86,20 +98,32 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogSeverity severity, string text)
     {
-        var line = $"{clock.GetLocalNow():HH:mm:ss.fff} [{severity}] {text}";
+        var line = Line(clock.GetLocalNow(), severity, text);
         lock (recent)
         {
             recent.Enqueue(line);
             if (recent.Count > LinesKept)
                 recent.Dequeue();
-            if (written == MostLinesWritten)
+            if (written >= MostBytesWritten)
                 return;
-            written++;
+            written += Encoding.UTF8.GetByteCount(line) + 1;
             WriteToFile(line);
             if (severity == LogSeverity.Error)
                 terminal.WriteLine(line);
+            if (written < MostBytesWritten)
+                return;
+            var last = Line(clock.GetLocalNow(), LogSeverity.Error, Full);
+            WriteToFile(last);
+            terminal.WriteLine(last);
         }
     }
+
+    /// <summary>An entry as the log writes it: its time, its level, and its text shaped, the further lines indented.</summary>
+    public static string Line(DateTimeOffset at, LogSeverity severity, string text) =>
+        $"{at:HH:mm:ss.fff} [{severity}] {string.Join(Continued, LogText.Lines(text))}";
+
+    private static readonly string Full =
+        $"The log has reached {MostBytesWritten >> 20} MiB, and nothing more is written to it or here in this run.";
 
     private void WriteToFile(string line)
     {

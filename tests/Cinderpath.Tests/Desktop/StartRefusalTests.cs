@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using Cinderpath.Desktop;
+using Cinderpath.Game.Net;
+using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Tests;
 
@@ -9,11 +12,18 @@ public sealed class StartRefusalTests
     [InlineData("game.log", "游戏无法写入 {0}：那里是一个文件夹。")]
     [InlineData("game.lock", "游戏无法写入 {0}：那里是一个文件夹。")]
     [InlineData("server.db", "存档无法使用，游戏无法启动。")]
+    [InlineData("game.lock pipe", "游戏无法使用 {0}：那里不是一个普通文件。")]
+    [InlineData("server.db pipe", "存档无法使用，游戏无法启动。")]
+    [InlineData("server.db-wal pipe", "存档无法使用，游戏无法启动。")]
     public void A_broken_data_folder_is_told_in_the_window_and_where_the_log_would_be(string broken, string headline)
     {
         using var data = new TempDirectory();
+        var pipe = broken.EndsWith(" pipe");
+        broken = broken.Replace(" pipe", "");
         var path = Path.Combine(data.Path, broken);
-        if (broken == "server.db")
+        if (pipe)
+            Pipe.Make(path);
+        else if (broken == "server.db")
             File.WriteAllText(path, "no save at all, though long enough to look like one at first sight of it.");
         else
             Directory.CreateDirectory(path);
@@ -43,6 +53,43 @@ public sealed class StartRefusalTests
 
         Assert.Equal("游戏已经在运行。", Assert.Single(shown).Headline);
         Assert.Empty(File.ReadAllText(Path.Combine(data.Path, GameLog.FileName)));
+    }
+
+    /// <summary>
+    /// However late the server fails to start, the game's code may meet its failure first, at a read of the addresses
+    /// that waits for it: the start says why in its own words, and the log keeps no trace of it.
+    /// </summary>
+    [Fact]
+    public void A_server_start_that_fails_under_the_game_s_code_is_told_by_the_start_with_no_trace()
+    {
+        using var data = new TempDirectory();
+        using (var save = new SqliteConnection($"Data Source={Path.Combine(data.Path, "server.db")};Pooling=False"))
+        {
+            save.Open();
+            using var newer = save.CreateCommand();
+            newer.CommandText = "CREATE TABLE later (x); PRAGMA user_version = 99";
+            newer.ExecuteNonQuery();
+        }
+        var (shown, logged) = (new List<StartProblem>(), new ConcurrentQueue<string>());
+        var refusal = new StartRefusal(data.Path, null, TextWriter.Null, (problem, _) => shown.Add(problem));
+        var options = new PlayOptions(data.Path, Server: null, VersionUrl: null, TestBuild: false);
+        using var server = new ServerStart(options, logged.Enqueue);
+        var host = new HostInfo
+        {
+            Settings = server.ClientSettings,
+            OwnsFailure = refusal.Owns,
+            Log = (_, text) => logged.Enqueue(text),
+        };
+
+        using (new Runtime(host))
+        {
+            EngineLog.Guard(static read => _ = read(), () => NetSettings.VersionUrl);
+            EngineLog.Guard(static _ => throw new InvalidOperationException("the game's own"), 0);
+            refusal.Refuse(Assert.Throws<ServerStartException>(refusal.ThrowIfOwned), null);
+        }
+
+        Assert.Contains("newer version", Assert.Single(shown).Detail);
+        Assert.Contains("the game's own", Assert.Single(logged));
     }
 
     /// <summary>The start as the desktop makes it, as far as the log and the local server, with the window recorded.</summary>

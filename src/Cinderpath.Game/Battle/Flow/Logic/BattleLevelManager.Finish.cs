@@ -98,7 +98,7 @@ public sealed partial class BattleLevelManager
         // The result, from which a battle is left, shows once the battle has gone on to its last state.
         if (CurBattleLogicState is not (BattleLogicState.BattleFinished or BattleLogicState.BattleAllFinished))
         {
-            LogUtil.LogRoutineWarning("Level not finished yet!");
+            LogUtil.LogWarning("Level not finished yet!");
             return;
         }
         ActorTimeStop = false;
@@ -110,7 +110,7 @@ public sealed partial class BattleLevelManager
     {
         confirmation = value;
         if (value)
-            LogUtil.LogRoutineWarning($"{name} success!!");
+            LogUtil.LogWarning($"{name} success!!");
         CheckAllConfirm();
     }
 
