@@ -1,4 +1,6 @@
+using Cinderpath.Engine.UI;
 using Cinderpath.Game.Framework;
+using Cinderpath.Server;
 using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Desktop;
@@ -11,6 +13,9 @@ namespace Cinderpath.Desktop;
 public sealed record StartProblem(string Headline, string Advice, string Detail)
 {
     private const string StartAgain = "然后重新启动游戏。";
+
+    // Enough of the cause for whoever helps the player; the log has all of it.
+    private const int LongestDetail = 300;
 
     // What the save answers for a full disk, a read-only one and a refusal, and for a file that is no save or a damaged
     // one; the system's own answers are told apart as the game tells them everywhere else.
@@ -26,29 +31,37 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
     public static StartProblem Of(Exception problem, string dataDirectory)
     {
         var causes = Causes(problem).ToArray();
-        var detail = problem.Message;
+        var detail = OutsideText.Shown(problem.Message, LongestDetail);
         if (problem is CannotStartException { Told: { } told })
             return told;
         if (causes.Any(IsFull) || IsNearlyFull(dataDirectory) && causes.Any(IsStorage))
             return DiskFull(dataDirectory, detail);
+        var save = Path.Combine(dataDirectory, LocalServer.SaveFileName);
+        // The folder may let the game in while the save alone refuses it: then it is the save that the player mends.
+        if (causes.Any(IsUnwritable) && IsRefused(save))
+            return new(
+                $"游戏无法读写存档文件 {Named(save)}。",
+                $"请确认这个文件不是只读的，并且你可以读写它，{StartAgain}",
+                detail
+            );
         if (causes.Any(IsUnwritable))
             return Unwritable(dataDirectory, detail);
         if (causes.Any(IsDamagedSave))
             return new(
                 "存档无法使用，游戏无法启动。",
-                $"存档文件 {Path.Combine(dataDirectory, "server.db")} 已原样保留，没有被改动。请从备份恢复它，或换一个文件夹开始新游戏。",
+                $"存档文件 {Named(save)} 已原样保留，没有被改动。请从备份恢复它，或换一个文件夹开始新游戏。",
                 detail
             );
         return new("游戏无法启动。", "原因见下。", detail);
     }
 
     public static StartProblem FolderInPlace(string path, string detail) =>
-        new($"游戏无法写入 {path}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail);
+        new($"游戏无法写入 {Named(path)}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail);
 
     public static StartProblem AlreadyRunning(string folder, string detail) =>
         new(
             "游戏已经在运行。",
-            $"文件夹 {folder} 一次只能由一个游戏使用。请回到已打开的游戏窗口，或先关闭它。",
+            $"文件夹 {Named(folder)} 一次只能由一个游戏使用。请回到已打开的游戏窗口，或先关闭它。",
             detail
         );
 
@@ -68,14 +81,31 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
         );
 
     public static StartProblem DiskFull(string folder, string detail) =>
-        new("磁盘已满，游戏无法保存。", $"请在文件夹 {folder} 所在的磁盘上腾出空间，{StartAgain}", detail);
+        new("磁盘已满，游戏无法保存。", $"请在文件夹 {Named(folder)} 所在的磁盘上腾出空间，{StartAgain}", detail);
 
     public static StartProblem Unwritable(string folder, string detail) =>
         new(
-            $"游戏无法写入文件夹 {folder}。",
+            $"游戏无法写入文件夹 {Named(folder)}。",
             $"请确认这个文件夹存在、不是只读的，并且你可以写入它，{StartAgain}",
             detail
         );
+
+    /// <summary>A path as the window shows it, being a text that the game did not write.</summary>
+    private static string Named(string path) => OutsideText.Shown(path, DiskFault.LongestPath);
+
+    /// <summary>Whether a file that is there refuses to be opened for reading and writing.</summary>
+    private static bool IsRefused(string path)
+    {
+        try
+        {
+            using var _ = File.Open(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return false;
+        }
+        catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
+        {
+            return failure is not (FileNotFoundException or DirectoryNotFoundException);
+        }
+    }
 
     private static IEnumerable<Exception> Causes(Exception problem)
     {

@@ -27,7 +27,8 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("endless version answer", "获取渠道配置信息失败!", null, 1)]
+    // The service answered, at too great a length: that is no fault of the network.
+    [InlineData("endless version answer", Unrecognised, null, 1)]
     [InlineData("endless list", "下载版本文件失败", "bytes allowed", MostAttempts)]
     [InlineData("list announced huge", "下载版本文件失败", "bytes allowed", MostAttempts)]
     [InlineData("zip bomb", "更新失败:6", "inflates to more than", 1)]

@@ -38,6 +38,7 @@ internal sealed partial record LayoutProperty
         Of<TextView, float>("maxWidth", w => w.MaxWidth, (w, v) => w.MaxWidth = v),
         Of<TextView, bool>("markup", w => w.HasMarkup, (w, v) => w.HasMarkup = v),
         Of<TextView, bool>("oneLine", w => w.OneLine, (w, v) => w.OneLine = v),
+        Of<TextView, int>("lines", w => w.MostLines, (w, v) => w.MostLines = v),
         Of<TextInput, string>("prompt", w => w.Prompt, (w, v) => w.Prompt = v),
         Of<TextInput, bool>("password", w => w.IsPassword, (w, v) => w.IsPassword = v),
         Of<TextInput, bool>("digitsOnly", w => w.DigitsOnly, (w, v) => w.DigitsOnly = v),
