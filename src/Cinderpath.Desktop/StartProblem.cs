@@ -38,7 +38,7 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
             return DiskFull(dataDirectory, detail);
         var save = Path.Combine(dataDirectory, LocalServer.SaveFileName);
         // The folder may let the game in while the save alone refuses it: then it is the save that the player mends.
-        if (causes.Any(IsUnwritable) && IsRefused(save))
+        if (causes.Any(IsUnwritable) && IsRefused(save) && IsWritable(dataDirectory))
             return new(
                 $"游戏无法读写存档文件 {Named(save)}。",
                 $"请确认这个文件不是只读的，并且你可以读写它，{StartAgain}",
@@ -104,6 +104,27 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
         catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
         {
             return failure is not (FileNotFoundException or DirectoryNotFoundException);
+        }
+    }
+
+    /// <summary>Whether a file can be made in the folder, which is left as it was.</summary>
+    private static bool IsWritable(string folder)
+    {
+        try
+        {
+            using var _ = new FileStream(
+                Path.Combine(folder, Path.GetRandomFileName()),
+                FileMode.CreateNew,
+                FileAccess.Write,
+                FileShare.None,
+                1,
+                FileOptions.DeleteOnClose
+            );
+            return true;
+        }
+        catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
+        {
+            return false;
         }
     }
 

@@ -20,8 +20,9 @@ public sealed class UnreadableFileJourneys
         var held = files.Select(file => File.Open(file, FileMode.Open, FileAccess.Read, FileShare.None));
         using (var locks = new Locks([.. held]))
         {
-            game.RestartToLogin();
-            Assert.Contains("战斗设置、设置、登录账号无法读取：本次运行不使用，原文件保持不变", game.Texts);
+            // Told on the login screen, which stands long enough to read it, and not on the update screen before it.
+            game.RestartToLogin().WaitForText(Unread("战斗设置、设置、登录账号")).Run(1.5f);
+            Assert.Contains(Unread("战斗设置、设置、登录账号"), game.Texts);
             // The login's handlers are in place: the button leads into the game.
             game.LogIn();
             Assert.Equal((1f, 1f, true), Settings(game));
@@ -48,14 +49,15 @@ public sealed class UnreadableFileJourneys
         File.Delete(setting);
         Directory.CreateDirectory(setting);
 
-        game.RestartToLogin();
-        Assert.Contains("设置无法读取：本次运行不使用，原文件保持不变", game.Texts);
+        game.RestartToLogin().WaitForText(Unread("设置"));
         game.LogIn();
         game.Client.Dispose();
 
         Assert.True(Directory.Exists(setting));
         Assert.DoesNotContain(game.Log, line => line.StartsWith("Cannot save", StringComparison.Ordinal));
     }
+
+    private static string Unread(string names) => $"{names}无法读取：本次运行不使用，原文件保持不变";
 
     private static (float, float, bool) Settings(Journey game) =>
         (

@@ -8,7 +8,6 @@ namespace Cinderpath.Game.Framework;
 public sealed class UnreadFiles
 {
     private readonly HashSet<string> unread = [];
-    private readonly List<string> named = [];
 
     /// <summary>Whether the file could not be read in this run, and so is not to be written either.</summary>
     public static bool IsLeftAlone(string path) => Runtime.Get<UnreadFiles>().unread.Contains(path);
@@ -25,12 +24,9 @@ public sealed class UnreadFiles
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            var files = Runtime.Get<UnreadFiles>();
-            files.unread.Add(path);
+            Runtime.Get<UnreadFiles>().unread.Add(path);
             LogUtil.LogErrorFormat("Cannot read {0}, which is left as it is for this run: {1}", path, failure.Message);
-            // The caches are read close together at the start, and a tip takes the place of the one before it.
-            files.named.Add(LanguageUtil.GetLanStr(what));
-            ShowTip(LanID.ReadFailed, string.Join('、', files.named));
+            FileNotices.Unread(what);
             return "";
         }
     }

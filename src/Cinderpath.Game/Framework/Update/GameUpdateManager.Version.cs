@@ -7,6 +7,7 @@ public sealed partial class GameUpdateManager
     private const int LongestServiceText = 40;
     private const string NoService = "无法连接服务器，请检查网络";
     private const string Unreadable = "版本服务器的回答无法识别";
+    private const string UnusableList = "服务器上的版本文件无法下载或已损坏";
 
     /// <summary>The version record, or nothing and why, in the player's words.</summary>
     private static (GameVersionInfo? Version, string Why) ReadVersion(HttpHelperResponses response, string? service)
