@@ -15,6 +15,13 @@ public sealed partial class TextLayout
     /// <summary>The look last set; its colours can be changed without laying the text out again.</summary>
     public TextLook Look { get; internal set; }
 
+    /// <summary>The characters of a line as laid out, for whoever checks where the lines were broken.</summary>
+    public string LineAt(int index)
+    {
+        var (start, end, _) = _lines[index];
+        return string.Concat(_atoms[start..end].Select(atom => atom.Character.ToString()));
+    }
+
     /// <summary>Lays a text out, wrapping it at <paramref name="width"/>.</summary>
     public void Set(ReadOnlySpan<char> text, TextLook look, float width = float.PositiveInfinity, bool hasMarkup = true)
     {

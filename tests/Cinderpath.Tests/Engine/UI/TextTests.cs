@@ -28,6 +28,27 @@ public class TextTests
         Assert.Equal((width, lines), (layout.Size.X, layout.LineCount));
     }
 
+    // Where a card's or a tip's text may end a line: a number keeps its unit, its percent and the word that gives it
+    // its sign, and a name in quotation marks is never broken.
+    [FontTheory]
+    [InlineData("一二三四6秒五六七", 100, "一二三四6秒 / 五六七")]
+    [InlineData("攻击提高15%。", 100, "攻击 / 提高15%。")]
+    [InlineData("生命上限提高20%。", 110, "生命上限 / 提高20%。")]
+    [InlineData("受到的伤害降低8%，持续3秒。", 150, "受到的伤害 / 降低8%， / 持续3秒。")]
+    [InlineData("一二「缚地藤」三四", 100, "一二 / 「缚地藤」 / 三四")]
+    [InlineData(
+        "「玄冰」「缚地藤」「金钟」「业火」「陨星」的间隔缩短15%。",
+        150,
+        "「玄冰」 / 「缚地藤」 / 「金钟」「业火」 / 「陨星」的间隔 / 缩短15%。"
+    )]
+    public void A_number_keeps_its_unit_and_its_sign_and_a_name_stays_whole(string text, float width, string lines)
+    {
+        using var engine = new TestEngine();
+        var layout = new TextLayout();
+        layout.Set(text, new(18, SKColors.White), width);
+        Assert.Equal(lines, string.Join(" / ", Enumerable.Range(0, layout.LineCount).Select(layout.LineAt)));
+    }
+
     // A new text is drawn by the canvas until its glyphs are in the atlas, a few of them a frame, and then from there:
     // the change must not show, as dark text drawn heavier would.
     [FontTheory]
