@@ -135,6 +135,17 @@ public class TextTests
         return (first, Frame());
     }
 
+    // A character that the font cannot draw would be a box: it is left out of the drawing, and takes no room.
+    [FontFact]
+    public void A_character_without_a_glyph_takes_no_room()
+    {
+        using var engine = new TestEngine();
+        var (with, without) = (new TextLayout(), new TextLayout());
+        with.Set("一\U0001F600二\uE000", new(20, SKColors.White));
+        without.Set("一二", new(20, SKColors.White));
+        Assert.Equal(without.Size, with.Size);
+    }
+
     [FontFact]
     public void A_text_in_a_box_shrinks_to_fit_and_grows_back()
     {
