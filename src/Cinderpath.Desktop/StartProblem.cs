@@ -12,6 +12,9 @@ namespace Cinderpath.Desktop;
 /// </summary>
 public sealed record StartProblem(string Headline, string Advice, string Detail)
 {
+    /// <summary>The cause in its own words, which are a failure's message: shown as any text from outside.</summary>
+    public string Detail { get; init; } = OutsideText.Shown(Detail, LongestDetail);
+
     private const string StartAgain = "然后重新启动游戏。";
 
     // Enough of the cause for whoever helps the player; the log has all of it.
@@ -31,7 +34,7 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
     public static StartProblem Of(Exception problem, string dataDirectory)
     {
         var causes = Causes(problem).ToArray();
-        var detail = OutsideText.Shown(problem.Message, LongestDetail);
+        var detail = problem.Message;
         if (problem is CannotStartException { Told: { } told })
             return told;
         if (causes.Any(IsFull) || IsNearlyFull(dataDirectory) && causes.Any(IsStorage))
