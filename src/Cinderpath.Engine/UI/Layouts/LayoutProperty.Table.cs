@@ -34,6 +34,7 @@ internal sealed partial record LayoutProperty
         Of<TextView, float>("outlineWidth", w => w.Look.OutlineWidth, (w, v) => w.Look = w.Look with { OutlineWidth = v }),
         Of<TextView, float>("lineHeight", w => w.Look.LineHeight, (w, v) => w.Look = w.Look with { LineHeight = v }),
         Of<TextView, Alignment>("align", w => w.Look.Align, (w, v) => w.Look = w.Look with { Align = v }),
+        Of<TextView, bool>("flush", w => w.Look.Flush, (w, v) => w.Look = w.Look with { Flush = v }),
         Of<TextView, Alignment>("valign", w => w.VerticalAlign, (w, v) => w.VerticalAlign = v),
         Of<TextView, float>("maxWidth", w => w.MaxWidth, (w, v) => w.MaxWidth = v),
         Of<TextView, bool>("markup", w => w.HasMarkup, (w, v) => w.HasMarkup = v),

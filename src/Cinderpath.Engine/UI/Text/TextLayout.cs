@@ -39,6 +39,8 @@ public sealed partial class TextLayout
         var widest = 0f;
         for (var start = 0; start < _atoms.Count; )
         {
+            if (look.Flush && (start == 0 || IsNewLine(start - 1)))
+                start = AfterSpaces(start);
             var end = EndOfLine(start, width);
             var lineWidth = WidthOf(start, end);
             _lines.Add((start, end, lineWidth));
@@ -46,6 +48,13 @@ public sealed partial class TextLayout
             start = end < _atoms.Count && _atoms[end].Character.Value is '\n' or ' ' ? end + 1 : end;
         }
         Size = new(MathF.Ceiling(widest), MathF.Ceiling(Math.Max(1, _lines.Count) * look.Size * look.LineHeight));
+    }
+
+    private int AfterSpaces(int start)
+    {
+        while (start < _atoms.Count && _atoms[start].Character.Value == ' ')
+            start++;
+        return start;
     }
 
     /// <summary>The width of the characters from <paramref name="start"/> up to <paramref name="end"/>.</summary>

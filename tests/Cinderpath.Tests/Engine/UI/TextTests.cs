@@ -135,6 +135,19 @@ public class TextTests
         return (first, Frame());
     }
 
+    // A card's text comes behind an indent: set flush, no line of it is indented, the first no more than the rest.
+    [FontFact]
+    public void A_flush_text_gives_its_indent_no_room()
+    {
+        using var engine = new TestEngine();
+        var layout = new TextLayout();
+        layout.Set("    一二三四五六七\n  八九", new(20, SKColors.White) { Flush = true }, width: 100);
+        Assert.Equal(
+            "一二三四五 / 六七 / 八九",
+            string.Join(" / ", Enumerable.Range(0, layout.LineCount).Select(layout.LineAt))
+        );
+    }
+
     // A character that the font cannot draw would be a box: it is left out of the drawing, and takes no room.
     [FontFact]
     public void A_character_without_a_glyph_takes_no_room()
