@@ -14,7 +14,7 @@ public sealed partial class GameUpdateManager
     {
         if (response.code != HttpOk || response.IsTooLong)
         {
-            LogUtil.LogWarningFormat("GetGameVersion {0} faild {1}!", service, response.message);
+            LogUtil.DebugLogFormat("GetGameVersion {0} faild {1}!", service, response.message);
             // Only an answer that never came is the network's fault: a service that answered is told as such.
             return (
                 null,
@@ -31,12 +31,7 @@ public sealed partial class GameUpdateManager
         }
         if (answer.data is not { } data)
         {
-            // Only the start of it: a service that answers with a web page would fill the log.
-            var start = response.text ?? "";
-            LogUtil.LogErrorFormat(
-                "The version service's answer holds no version: {0}",
-                start[..int.Min(start.Length, 200)]
-            );
+            LogUtil.LogErrorFormat("The version service's answer holds no version: {0}", response.text);
             return (null, Unreadable);
         }
         if (data.ResVersion == -1)
