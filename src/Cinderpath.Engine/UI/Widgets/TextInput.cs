@@ -3,7 +3,7 @@ namespace Cinderpath.Engine.UI;
 /// <summary>One line of text that the player edits, with the input method, pasting, a selection and an optional mask.</summary>
 public sealed partial class TextInput : TextView
 {
-    // A dot and a thin space after it: dots of the font's own width run into one another.
+    // A dot and a space after it: dots of the font's own width run into one another.
     private const string Mask = "● ";
     private const float PromptOpacity = 0.4f;
     private const float CaretWidth = 2;
