@@ -224,13 +224,17 @@ public class TextTests
 
     private static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
 
-    [Fact]
-    public void A_password_looks_the_same_whatever_its_letters()
+    // Its dots stand apart, which dots of the font's own width would not.
+    [FontFact]
+    public void A_password_looks_the_same_whatever_its_letters_and_its_dots_stand_apart()
     {
-        using var screen = new TestScreen("View: { children: { it: { is: input, password: true, text: iii } } }");
+        using var screen = new TestScreen(
+            "View: { children: { it: { is: input, password: true, text: iii }, dots: { is: text, text: ●●● } } }"
+        );
         var it = screen.View.Get<TextInput>("it");
         var size = it.TextSize;
         it.Text = "WWW";
         Assert.Equal(size, it.TextSize);
+        Assert.True(size.X > screen.View.Get<TextView>("dots").TextSize.X * 1.2f);
     }
 }
