@@ -58,8 +58,11 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
         return new("游戏无法启动。", "原因见下。", detail);
     }
 
-    public static StartProblem FolderInPlace(string path, string detail) =>
-        new($"游戏无法写入 {Named(path)}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail);
+    /// <summary>Something other than a file where the game keeps one: a folder, or a pipe.</summary>
+    public static StartProblem InThePlace(string path, string detail) =>
+        Directory.Exists(path)
+            ? new($"游戏无法写入 {Named(path)}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail)
+            : new($"游戏无法使用 {Named(path)}：那里不是一个普通文件。", $"请把它移走或改名，{StartAgain}", detail);
 
     public static StartProblem AlreadyRunning(string folder, string detail) =>
         new(
@@ -96,33 +99,31 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
     /// <summary>A path as the window shows it, being a text that the game did not write.</summary>
     private static string Named(string path) => OutsideText.Shown(path, DiskFault.LongestPath);
 
-    /// <summary>Whether a file that is there refuses to be opened for reading and writing.</summary>
+    /// <summary>Whether a file that is there refuses to be opened for reading or for writing.</summary>
     private static bool IsRefused(string path)
     {
+        if (!LocalFile.IsFile(path))
+            return false;
         try
         {
-            using var _ = File.Open(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
-            return false;
+            using (LocalFile.OpenRead(path))
+            using (LocalFile.OpenAppend(path))
+                return false;
         }
         catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
         {
-            return failure is not (FileNotFoundException or DirectoryNotFoundException);
+            return true;
         }
     }
 
     /// <summary>Whether a file can be made in the folder, which is left as it was.</summary>
     private static bool IsWritable(string folder)
     {
+        var trial = Path.Combine(folder, Path.GetRandomFileName());
         try
         {
-            using var _ = new FileStream(
-                Path.Combine(folder, Path.GetRandomFileName()),
-                FileMode.CreateNew,
-                FileAccess.Write,
-                FileShare.None,
-                1,
-                FileOptions.DeleteOnClose
-            );
+            LocalFile.Create(trial).Dispose();
+            File.Delete(trial);
             return true;
         }
         catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
