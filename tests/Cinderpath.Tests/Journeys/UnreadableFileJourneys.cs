@@ -70,6 +70,23 @@ public sealed class UnreadableFileJourneys
         Assert.Single(game.Log, line => line.StartsWith("Cannot read", StringComparison.Ordinal));
     }
 
+    // A damaged cache and one that can't be read, at one start: the second tip takes nothing from the first.
+    [Fact]
+    public void A_damaged_cache_and_an_unreadable_one_are_told_one_after_the_other()
+    {
+        using var game = Journey.AtHome().Expect("is damaged").Expect("Cannot read");
+        var (setting, account) = (
+            CacheResource.CalculationPath("Setting", true),
+            CacheResource.CalculationPath("LoginCache", true)
+        );
+        game.Client.Dispose();
+        File.WriteAllBytes(setting, [0xFF, 0xFE, 0x00]);
+        File.Delete(account);
+        Directory.CreateDirectory(account);
+
+        game.RestartToLogin().WaitForText("设置已损坏").WaitForText(Unread("登录账号"));
+    }
+
     /// <summary>It was put right in silence: the defaults were written over it at the next save, and nothing said.</summary>
     [Fact]
     public void A_damaged_cache_is_told_once_kept_beside_and_the_defaults_take_its_place()
