@@ -1,4 +1,6 @@
+using Cinderpath.Engine.UI;
 using Cinderpath.Game.Framework;
+using Cinderpath.Server;
 using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Desktop;
@@ -10,7 +12,13 @@ namespace Cinderpath.Desktop;
 /// </summary>
 public sealed record StartProblem(string Headline, string Advice, string Detail)
 {
+    /// <summary>The cause in its own words, which are a failure's message: shown as any text from outside.</summary>
+    public string Detail { get; init; } = OutsideText.Shown(Detail, LongestDetail);
+
     private const string StartAgain = "然后重新启动游戏。";
+
+    // Enough of the cause for whoever helps the player; the log has all of it.
+    private const int LongestDetail = 300;
 
     // What the save answers for a full disk, a read-only one and a refusal, and for a file that is no save or a damaged
     // one; the system's own answers are told apart as the game tells them everywhere else.
@@ -31,12 +39,20 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
             return told;
         if (causes.Any(IsFull) || IsNearlyFull(dataDirectory) && causes.Any(IsStorage))
             return DiskFull(dataDirectory, detail);
+        var save = Path.Combine(dataDirectory, LocalServer.SaveFileName);
+        // The folder may let the game in while the save alone refuses it: then it is the save that the player mends.
+        if (causes.Any(IsUnwritable) && IsRefused(save) && IsWritable(dataDirectory))
+            return new(
+                $"游戏无法读写存档文件 {Named(save)}。",
+                $"请确认这个文件不是只读的，并且你可以读写它，{StartAgain}",
+                detail
+            );
         if (causes.Any(IsUnwritable))
             return Unwritable(dataDirectory, detail);
         if (causes.Any(IsDamagedSave))
             return new(
                 "存档无法使用，游戏无法启动。",
-                $"存档文件 {Path.Combine(dataDirectory, "server.db")} 已原样保留，没有被改动。请从备份恢复它，或换一个文件夹开始新游戏。",
+                $"存档文件 {Named(save)} 已原样保留，没有被改动。请从备份恢复它，或换一个文件夹开始新游戏。",
                 detail
             );
         return new("游戏无法启动。", "原因见下。", detail);
@@ -45,13 +61,13 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
     /// <summary>Something other than a file where the game keeps one: a folder, or a pipe.</summary>
     public static StartProblem InThePlace(string path, string detail) =>
         Directory.Exists(path)
-            ? new($"游戏无法写入 {path}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail)
-            : new($"游戏无法使用 {path}：那里不是一个普通文件。", $"请把它移走或改名，{StartAgain}", detail);
+            ? new($"游戏无法写入 {Named(path)}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail)
+            : new($"游戏无法使用 {Named(path)}：那里不是一个普通文件。", $"请把它移走或改名，{StartAgain}", detail);
 
     public static StartProblem AlreadyRunning(string folder, string detail) =>
         new(
             "游戏已经在运行。",
-            $"文件夹 {folder} 一次只能由一个游戏使用。请回到已打开的游戏窗口，或先关闭它。",
+            $"文件夹 {Named(folder)} 一次只能由一个游戏使用。请回到已打开的游戏窗口，或先关闭它。",
             detail
         );
 
@@ -71,14 +87,50 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
         );
 
     public static StartProblem DiskFull(string folder, string detail) =>
-        new("磁盘已满，游戏无法保存。", $"请在文件夹 {folder} 所在的磁盘上腾出空间，{StartAgain}", detail);
+        new("磁盘已满，游戏无法保存。", $"请在文件夹 {Named(folder)} 所在的磁盘上腾出空间，{StartAgain}", detail);
 
     public static StartProblem Unwritable(string folder, string detail) =>
         new(
-            $"游戏无法写入文件夹 {folder}。",
+            $"游戏无法写入文件夹 {Named(folder)}。",
             $"请确认这个文件夹存在、不是只读的，并且你可以写入它，{StartAgain}",
             detail
         );
+
+    /// <summary>A path as the window shows it, being a text that the game did not write.</summary>
+    private static string Named(string path) => OutsideText.Shown(path, DiskFault.LongestPath);
+
+    /// <summary>Whether a file that is there refuses to be opened for reading or for writing.</summary>
+    private static bool IsRefused(string path)
+    {
+        if (!LocalFile.IsFile(path))
+            return false;
+        try
+        {
+            using (LocalFile.OpenRead(path))
+            using (LocalFile.OpenAppend(path))
+                return false;
+        }
+        catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Whether a file can be made in the folder, which is left as it was.</summary>
+    private static bool IsWritable(string folder)
+    {
+        var trial = Path.Combine(folder, Path.GetRandomFileName());
+        try
+        {
+            LocalFile.Create(trial).Dispose();
+            File.Delete(trial);
+            return true;
+        }
+        catch (Exception failure) when (failure is UnauthorizedAccessException or IOException)
+        {
+            return false;
+        }
+    }
 
     private static IEnumerable<Exception> Causes(Exception problem)
     {

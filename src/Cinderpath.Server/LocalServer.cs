@@ -55,6 +55,9 @@ public sealed class LocalServer : IDisposable
     public IPEndPoint EndPoint => listener.EndPoint;
     public int Port => EndPoint.Port;
 
+    /// <summary>The name of the save's file in the data folder.</summary>
+    public const string SaveFileName = PlayerStore.FileName;
+
     /// <summary>The file of the save.</summary>
     public string SaveFile { get; } = "";
 

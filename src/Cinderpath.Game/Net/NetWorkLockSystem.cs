@@ -40,7 +40,7 @@ public sealed class NetWorkLockSystem(float waiteTime, Callback<MessageId> timeO
     /// <summary>Releases the lock if the received message is an awaited answer.</summary>
     public void UnLockExclusive(MessageId msgId)
     {
-        if (!IsLocked || AnswersTo(_curLockReq)?.Contains(msgId) != true)
+        if (Awaiting(msgId) is null)
             return;
         ClearTimer();
         State = LockState.UnLocked;
@@ -49,6 +49,20 @@ public sealed class NetWorkLockSystem(float waiteTime, Callback<MessageId> timeO
     public void OnNetDroped()
     {
         if (IsLocked)
+            GiveUp();
+    }
+
+    /// <summary>The request that holds the lock, if <paramref name="msgId"/> is an answer that it awaits.</summary>
+    public MessageId? Awaiting(MessageId msgId) =>
+        IsLocked && AnswersTo(_curLockReq)?.Contains(msgId) == true ? _curLockReq : null;
+
+    /// <summary>
+    /// Ends the wait with an awaited answer that could not be read: the request failed, as much as if nothing had
+    /// come, so its owner is told as for a time-out and the lock is free.
+    /// </summary>
+    public void FailExclusive(MessageId msgId)
+    {
+        if (Awaiting(msgId) is not null)
             GiveUp();
     }
 

@@ -13,7 +13,8 @@ public sealed partial class NetWorkManager
     private readonly List<NetState> _pendingStates = [];
 
     private readonly List<NetState> _takenStates = [];
-    private readonly Queue<BaseNetMessage> _tempProtocolList = new();
+    private readonly Queue<Arrival> _tempProtocolList = new();
+    private readonly List<MessageId> _unreadAnswers = [];
     private int _receivedMsgCount;
 
     /// <summary>Frames received since the last login request, heartbeat answers included.</summary>
@@ -36,17 +37,18 @@ public sealed partial class NetWorkManager
         }
     }
 
+    /// <summary>An answer whose body could not be read ended the wait of this request, which failed.</summary>
+    public event Callback<MessageId>? AnswerUnreadableEvent;
+
     /// <summary>Hands queued messages to their handlers: all, or a frame's share.</summary>
     public void ProcessProtocol(bool processAll)
     {
         var share = processAll ? int.MaxValue : NetDefine.PROCESS_NUM_PERFRAME;
-        while (share-- > 0 && _tempProtocolList.TryDequeue(out var envelope))
+        while (share-- > 0 && _tempProtocolList.TryDequeue(out var arrival))
         {
-            if (Protocol.GetMsgHandle(envelope.Id) is not { } handle)
-                LogUtil.LogErrorFormat("Message {0} not Handle!", envelope.Id);
-            else if (Parse(handle.Parser, envelope.Data.Span) is not { } message)
-                LogUtil.LogErrorFormat("Message {0} Parse faild!!", envelope.Id);
-            else
+            if (arrival.Handle is not { } handle)
+                LogUtil.LogErrorFormat("Message {0} not Handle!", arrival.Id);
+            else if (arrival.Message is { } message)
                 EngineLog.Guard(handle.CallBack.Invoke, message);
         }
     }
@@ -57,15 +59,15 @@ public sealed partial class NetWorkManager
         lock (_protocolList)
         {
             foreach (var envelope in _protocolList)
-            {
-                _tempProtocolList.Enqueue(envelope);
-                _lockSystem.UnLockExclusive(envelope.Id);
-                _answerWatch.UnLockExclusive(envelope.Id);
-            }
+                _tempProtocolList.Enqueue(Settle(envelope));
             _protocolList.Clear();
             _takenStates.AddRange(_pendingStates);
             _pendingStates.Clear();
         }
+        // Out of the lock: whoever hears of a failed request may close the connection, which empties the inbox.
+        foreach (var answer in _unreadAnswers)
+            FailWaitFor(answer);
+        _unreadAnswers.Clear();
         foreach (var state in _takenStates)
             HandleNetState(state);
         _takenStates.Clear();
@@ -73,6 +75,42 @@ public sealed partial class NetWorkManager
         while (_netStateStack.TryPop(out var state))
             (state == NetState.Connected ? NetConnectedEvent : NetDropedEvent)?.Invoke();
         ProcessProtocol(false);
+    }
+
+    /// <summary>
+    /// Reads a message as it is taken in, and ends the wait of the request that it answers with it. One that cannot be
+    /// read ends the wait too, as a failure, which whoever waits must hear of as one.
+    /// </summary>
+    private Arrival Settle(BaseNetMessage envelope)
+    {
+        var handle = Protocol.GetMsgHandle(envelope.Id);
+        var arrival = new Arrival(
+            envelope.Id,
+            handle,
+            handle is null ? null : Parse(handle.Parser, envelope.Data.Span)
+        );
+        if (handle is not null && arrival.Message is null)
+        {
+            LogUtil.LogErrorFormat("Message {0} Parse faild!!", envelope.Id);
+            _unreadAnswers.Add(envelope.Id);
+            return arrival;
+        }
+        _lockSystem.UnLockExclusive(envelope.Id);
+        _answerWatch.UnLockExclusive(envelope.Id);
+        return arrival;
+    }
+
+    private void FailWaitFor(MessageId answer)
+    {
+        foreach (var waiting in (ReadOnlySpan<NetWorkLockSystem>)[_lockSystem, _answerWatch])
+        {
+            if (waiting.Awaiting(answer) is not { } request)
+                continue;
+            LogUtil.LogErrorFormat("The answer to {0} cannot be read, so the request failed", request);
+            waiting.FailExclusive(answer);
+            if (AnswerUnreadableEvent is { } told)
+                EngineLog.Guard(told.Invoke, request);
+        }
     }
 
     private void ReceiveProtocol(byte[] bytes)
@@ -114,6 +152,9 @@ public sealed partial class NetWorkManager
             _pendingStates.Clear();
         }
     }
+
+    /// <summary>A message taken in, with its handler and its body as read; no body when it could not be read.</summary>
+    private readonly record struct Arrival(MessageId Id, Protocol.MsgHandle? Handle, IMessage? Message);
 
     internal static IMessage? Parse(MessageParser parser, ReadOnlySpan<byte> bytes)
     {

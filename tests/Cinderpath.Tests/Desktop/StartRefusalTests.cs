@@ -55,6 +55,24 @@ public sealed class StartRefusalTests
         Assert.Empty(File.ReadAllText(Path.Combine(data.Path, GameLog.FileName)));
     }
 
+    // Where only the save refuses the game, the player is sent to the save and not to the folder, which is fine.
+    [Theory]
+    [InlineData(true, "游戏无法读写存档文件 {0}。")]
+    [InlineData(false, "游戏无法写入文件夹 {1}。")]
+    public void A_refusal_names_the_save_where_the_save_alone_refuses(bool saveLocked, string headline)
+    {
+        using var data = new TempDirectory();
+        var save = Path.Combine(data.Path, LocalServer.SaveFileName);
+        File.WriteAllText(save, "");
+        var refusal = new SqliteException("unable to open database file", 14);
+
+        StartProblem problem;
+        using (new FilesAsUser([data.Path], saveLocked ? [save] : []))
+            problem = StartProblem.Of(refusal, data.Path);
+
+        Assert.Equal(string.Format(headline, save, data.Path), problem.Headline);
+    }
+
     /// <summary>
     /// However late the server fails to start, the game's code may meet its failure first, at a read of the addresses
     /// that waits for it: the start says why in its own words, and the log keeps no trace of it.

@@ -10,6 +10,7 @@ public sealed class HostileContentTests : IDisposable
 {
     private const string Changed = "panels";
     private const string Unrecognised = "获取渠道配置信息失败!\n版本服务器的回答无法识别\n点击确定重试";
+    private const string ListUnusable = "下载版本文件失败\n服务器上的版本文件无法下载或已损坏";
     private const string Damaged = "更新失败:6\n服务器上的版本文件已损坏，无法比对资源\n点击确定重试";
 
     // Four tries a turn, in the first turn and in each of the two that the queue gives a failed file.
@@ -27,9 +28,10 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("endless version answer", "获取渠道配置信息失败!", null, 1)]
-    [InlineData("endless list", "下载版本文件失败", "bytes allowed", MostAttempts)]
-    [InlineData("list announced huge", "下载版本文件失败", "bytes allowed", MostAttempts)]
+    // The service answered, at too great a length: that is no fault of the network.
+    [InlineData("endless version answer", Unrecognised, null, 1)]
+    [InlineData("endless list", ListUnusable, "bytes allowed", MostAttempts)]
+    [InlineData("list announced huge", ListUnusable, "bytes allowed", MostAttempts)]
     [InlineData("zip bomb", "更新失败:6", "inflates to more than", 1)]
     [InlineData("file bigger than listed", "更新失败:7", "Download lenght", MostAttempts)]
     [InlineData("file that never matches", "更新失败:7", "Download CRC", MostAttempts)]

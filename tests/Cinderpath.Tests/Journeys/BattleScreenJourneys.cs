@@ -51,6 +51,22 @@ public sealed class BattleScreenJourneys
         using var game = Journey.InChapter(2, player => player.SetLevel(50));
         game.WinBattle().Click("battleSkillUnlockWindow/btn_confirm").Run(1);
         Assert.Equal("首次通关 第2章 · 共3关", game.TextOf("battleEndWindow/text_battleTime"));
+        // A tap beside the window leaves it, and the window says so; the row of rewards shows whole cells only, and
+        // says when it holds more than it shows.
+        Assert.True(game.Sees("点击空白处返回"));
+        var row = game.Find<ListView>("list_firstPassReward");
+        Assert.False(game.Shows("moreHint"));
+        var rewards = game.Battle.EndInfo.Rewards;
+        rewards.AddRange([.. rewards, .. rewards]);
+        game.Find<BattleResultPanel>("battleEndWindow").RefreshPanel();
+        game.Step();
+        Assert.True(game.Shows("moreHint"));
+        var cells = row.Children.Where(cell => cell.Visible).Select(Journey.StageRect).ToList();
+        var view = Journey.StageRect(row);
+        Assert.All(
+            cells,
+            cell => Assert.True(cell.Right <= view.Left || cell.Left >= view.Right || view.Contains(cell))
+        );
     }
 
     // As the guide tells the player, a card chosen in a chapter is kept until the chapter ends.

@@ -28,6 +28,49 @@ public sealed class MailAndVisitorJourneys
         Assert.Empty(game.Manager<MailManager>().MailinfosList);
     }
 
+    // A letter is the server's text: its title and its preview are each one bounded line, the preview ending in "…"
+    // inside its cell, and the letter keeps its lines but none of what cannot be drawn.
+    [Fact]
+    public void A_hostile_letter_is_shown_bounded_and_clean()
+    {
+        using var game = Journey.AtHome();
+        var letter = new MailInfo
+        {
+            Uuid = "hostile",
+            Title = "\u202E灯" + new string('路', 500),
+            Content = "[img]ui_rays[/img]第一行\r\n\u200B" + string.Concat(Enumerable.Repeat("长夜\n\n\n", 300)),
+            SendeTime = 1,
+        };
+        game.Arrange(player =>
+        {
+            var kept = new StoredMail
+            {
+                Uuid = letter.Uuid,
+                Title = letter.Title,
+                Content = letter.Content,
+            };
+            player.State<MailboxState>().Mails.Add(kept);
+            player.Push(new RespAddEmailMessage { Info = letter });
+        });
+        game.Click("btn_Mail").WaitFor(PanelType.MailPanel);
+
+        var cell = game.Find<ListView>("list_mail")
+            .Children.OfType<MailItem>()
+            .Single(item => item.Info?.Uuid == "hostile");
+        var (title, preview) = (cell.Get<TextView>("Title"), cell.Get<TextView>("Description"));
+        Assert.Equal("灯" + new string('路', 29) + "…", title.Text);
+        // Chinese runs on over the letter's line breaks.
+        Assert.StartsWith("［img]ui_rays［/img]第一行长夜长夜", preview.Text);
+        Assert.InRange(preview.TextSize.Y, 1, preview.Size.Y + preview.Look.Size);
+        Assert.True(Journey.StageRect(cell).Contains(preview.TextStageRect));
+
+        game.Click(cell).WaitFor(PanelType.MailPanel);
+        var shown = game.TextOf("MailWindow/Description/title");
+        Assert.DoesNotContain("\u200B", shown);
+        Assert.DoesNotContain("\n\n\n", shown);
+        Assert.StartsWith("［img]ui_rays［/img]第一行\n长夜\n\n长夜", shown);
+    }
+
     [Fact]
     public void No_letter_speaks_of_a_sword_to_a_hero_who_may_hold_a_glaive()
     {

@@ -43,6 +43,9 @@ public sealed class MessageJourneys
         var toast = game.Find<Widget>("FloatText");
         Assert.False(Journey.Overlap(toast, game.Find<Widget>(told)), told);
         Assert.False(Journey.Overlap(toast, game.Find<Widget>(alsoTold)), alsoTold);
+        // Nor over the ways to the other screens, where the top bar holds them.
+        foreach (var way in (string[])["btn_Home", "btn_CharacterSkills", "btn_Chapter", "btn_Treasure", "btn_Pack"])
+            Assert.False(game.Shows(way) && Journey.Overlap(toast, game.Find<Widget>(way)), way);
     }
 
     [Fact]

@@ -20,8 +20,9 @@ public sealed class UnreadableFileJourneys
         var held = files.Select(file => File.Open(file, FileMode.Open, FileAccess.Read, FileShare.None));
         using (var locks = new Locks([.. held]))
         {
-            game.RestartToLogin();
-            Assert.Contains("战斗设置、设置、登录账号无法读取：本次运行不使用，原文件保持不变", game.Texts);
+            // Told on the login screen, which stands long enough to read it, and not on the update screen before it.
+            game.RestartToLogin().WaitForText(Unread("战斗设置、设置、登录账号")).Run(1.5f);
+            Assert.Contains(Unread("战斗设置、设置、登录账号"), game.Texts);
             // The login's handlers are in place: the button leads into the game.
             game.LogIn();
             Assert.Equal((1f, 1f, true), Settings(game));
@@ -60,14 +61,30 @@ public sealed class UnreadableFileJourneys
         else
             Directory.CreateDirectory(path);
 
-        game.RestartToLogin();
-        Assert.Contains($"{named}无法读取：本次运行不使用，原文件保持不变", game.Texts);
+        game.RestartToLogin().WaitForText(Unread(named));
         game.LogIn();
         game.Client.Dispose();
 
         Assert.True(odd == "pipe" ? !LocalFile.IsFile(path) && File.Exists(path) : Directory.Exists(path));
         Assert.DoesNotContain(game.Log, line => line.StartsWith("Cannot save", StringComparison.Ordinal));
         Assert.Single(game.Log, line => line.StartsWith("Cannot read", StringComparison.Ordinal));
+    }
+
+    // A damaged cache and one that can't be read, at one start: the second tip takes nothing from the first.
+    [Fact]
+    public void A_damaged_cache_and_an_unreadable_one_are_told_one_after_the_other()
+    {
+        using var game = Journey.AtHome().Expect("is damaged").Expect("Cannot read");
+        var (setting, account) = (
+            CacheResource.CalculationPath("Setting", true),
+            CacheResource.CalculationPath("LoginCache", true)
+        );
+        game.Client.Dispose();
+        File.WriteAllBytes(setting, [0xFF, 0xFE, 0x00]);
+        File.Delete(account);
+        Directory.CreateDirectory(account);
+
+        game.RestartToLogin().WaitForText("设置已损坏").WaitForText(Unread("登录账号"));
     }
 
     /// <summary>It was put right in silence: the defaults were written over it at the next save, and nothing said.</summary>
@@ -84,8 +101,7 @@ public sealed class UnreadableFileJourneys
         File.WriteAllBytes(battle, [.. Enumerable.Range(0, 3000).Select(at => (byte)(at * 31 % 256))]);
         var (damagedSetting, damagedBattle) = (File.ReadAllBytes(setting), File.ReadAllBytes(battle));
 
-        game.RestartToLogin();
-        Assert.Contains("战斗设置、设置已损坏：已改用默认值，原文件另存为同名的 .damaged 文件", game.Texts);
+        game.RestartToLogin().WaitForText("战斗设置、设置已损坏：已改用默认值，原文件另存为同名的 .damaged 文件");
         game.LogIn();
         Assert.Equal((1f, 1f, true), Settings(game));
         game.Client.Dispose();
@@ -97,6 +113,8 @@ public sealed class UnreadableFileJourneys
         Assert.Equal((1f, 1f, true), Settings(game));
         Assert.Equal(2, game.Log.Count(line => line.Contains("is damaged", StringComparison.Ordinal)));
     }
+
+    private static string Unread(string names) => $"{names}无法读取：本次运行不使用，原文件保持不变";
 
     private static (float, float, bool) Settings(Journey game) =>
         (

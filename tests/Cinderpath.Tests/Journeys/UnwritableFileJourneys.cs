@@ -31,6 +31,20 @@ public sealed class UnwritableFileJourneys
             .WaitForText(Told);
     }
 
+    // The account is kept as the login succeeds, just before the home screen takes the place of the login's: the tip
+    // waits for the home screen, and stands there long enough to be read.
+    [Fact]
+    public void An_account_that_cannot_be_kept_is_told_on_the_home_screen_that_the_login_leads_to()
+    {
+        using var game = Journey.AtHome().Expect("Cannot save");
+        game.RestartToLogin();
+        Directory.Delete(Global.CacheFileDir, recursive: true);
+        File.WriteAllText(Global.CacheFileDir.TrimEnd('/'), "");
+
+        game.LogIn().WaitFor(PanelType.MainPanel).WaitForText("登录账号" + Told).Run(1.5f);
+        Assert.True(game.Sees("登录账号" + Told));
+    }
+
     [Fact]
     public void Settings_that_cannot_be_saved_are_told_once_and_the_game_goes_on()
     {

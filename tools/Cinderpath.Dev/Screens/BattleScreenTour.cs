@@ -45,6 +45,11 @@ public sealed class BattleScreenTour : ScreenTour
             game.Click("btn_confirm");
         }
         Shoot(game.Run(1), Screen, "victory");
+        // More rewards than the row holds, as a rich stage gives.
+        var rewards = game.Battle.EndInfo.Rewards;
+        rewards.AddRange([.. rewards, .. rewards]);
+        game.Find<BattleResultPanel>("battleEndWindow").RefreshPanel();
+        Shoot(game.Run(0.2f), Screen, "victory-many");
         Shoot(game.Click("btn_battleStatistics"), Screen, "statistics");
     }
 

@@ -45,11 +45,13 @@ public sealed class LoginTour : ScreenTour
     private void ShowSelection(Journey game)
     {
         var name = game.Find<TextInput>("account").Text;
+        game.Click("psw").Send(new(InputKind.Text, Text: "lantern"));
         game.Click("account").Send(new(InputKind.Text, Text: "ember-fox"));
         for (var step = 0; step < 3; step++)
             game.Send(new(InputKind.KeyDown, Key: Key.Left, Shift: true));
         Shoot(game.Step(), PanelType.LoginPanel, "selection");
         game.Find<TextInput>("account").Text = name;
+        game.Find<TextInput>("psw").Text = "";
         game.Ui.Focus = null;
     }
 

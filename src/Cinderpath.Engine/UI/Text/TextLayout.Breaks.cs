@@ -3,8 +3,9 @@ using System.Text;
 namespace Cinderpath.Engine.UI;
 
 // Where a line may end. Chinese breaks between any two characters, but punctuation clings to its text, words and
-// numbers stay whole, a few characters stay with the word they begin, a short quoted name stays on one line, and a
-// paragraph leaves no lone character on its last line.
+// numbers stay whole, a number keeps its unit and the word that gives it its sign (施毒6秒, 提高15%), a few characters
+// stay with the word they begin, a short quoted name stays on one line, and a paragraph leaves no lone character on its
+// last line.
 public sealed partial class TextLayout
 {
     private const string NeverFirst = "，。、；：？！）》」』】”’…—％%,.;:?!)]";
@@ -12,6 +13,37 @@ public sealed partial class TextLayout
 
     // Words that these begin lose their sense when a line parts them from the rest: 不 / 算数, 第 / 三关, 每 / 秒.
     private const string LeadWords = "不第每最";
+
+    // Words that say what a number does, which a line must not part from it: 提高 / 15% reads as two thoughts.
+    private static readonly string[] SignWords =
+    [
+        "提高",
+        "提升",
+        "增加",
+        "增至",
+        "降低",
+        "降至",
+        "减少",
+        "减免",
+        "减速",
+        "缩短",
+        "延长",
+        "造成",
+        "回复",
+        "恢复",
+        "持续",
+        "达到",
+        "至多",
+        "获得",
+        "消耗",
+        "变为",
+        "损失",
+        "叠加",
+        "相当于",
+        "约",
+        "共",
+        "有",
+    ];
     private const string Openers = "「『《“";
     private const string Closers = "」』》”";
 
@@ -40,7 +72,39 @@ public sealed partial class TextLayout
     }
 
     private bool MayBreakAt(int index) =>
-        MayBreak(_atoms[index - 1].Character, _atoms[index].Character) && !InShortQuote(index);
+        MayBreak(_atoms[index - 1].Character, _atoms[index].Character) && !InShortQuote(index) && !InNumber(index);
+
+    /// <summary>Whether a break before <paramref name="index"/> would part a number from its unit or its sign word.</summary>
+    private bool InNumber(int index)
+    {
+        if (IsDigit(index - 1) && IsIdeograph(_atoms[index].Character))
+            return true;
+        foreach (var word in SignWords)
+        {
+            // The word may end at the break, or the break may fall inside it; a number follows it either way.
+            for (var start = index - word.Length; start < index; start++)
+            {
+                if (start >= 0 && IsDigit(start + word.Length) && Spells(start, word))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Spells(int start, string word)
+    {
+        for (var i = 0; i < word.Length; i++)
+        {
+            if (_atoms[start + i].Character.Value != word[i])
+                return false;
+        }
+        return true;
+    }
+
+    private bool IsDigit(int index) =>
+        index >= 0 && index < _atoms.Count && _atoms[index].Character.Value is >= '0' and <= '9';
+
+    private static bool IsIdeograph(Rune character) => character.Value is >= 0x4E00 and <= 0x9FFF;
 
     private static bool MayBreak(Rune before, Rune after) =>
         !(IsInWord(before) && IsInWord(after))

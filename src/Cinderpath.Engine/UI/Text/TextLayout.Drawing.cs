@@ -107,7 +107,7 @@ public sealed partial class TextLayout
                     var left = x + (atom.Width * Look.Size - size.X) / 2;
                     _pictures.Add((picture, SKRect.Create(left, middle - size.Y / 2, size.X, size.Y)));
                 }
-                else
+                else if (atom.Glyph != TextMarkup.NoGlyph)
                     _glyphs.Add((atom.Glyph, new(x, middle + MiddleToBaseline * Look.Size), atom.Color));
                 x += atom.Width * Look.Size;
             }

@@ -15,6 +15,13 @@ public sealed partial class TextLayout
     /// <summary>The look last set; its colours can be changed without laying the text out again.</summary>
     public TextLook Look { get; internal set; }
 
+    /// <summary>The characters of a line as laid out, for whoever checks where the lines were broken.</summary>
+    public string LineAt(int index)
+    {
+        var (start, end, _) = _lines[index];
+        return string.Concat(_atoms[start..end].Select(atom => atom.Character.ToString()));
+    }
+
     /// <summary>Lays a text out, wrapping it at <paramref name="width"/>.</summary>
     public void Set(ReadOnlySpan<char> text, TextLook look, float width = float.PositiveInfinity, bool hasMarkup = true)
     {
@@ -32,6 +39,8 @@ public sealed partial class TextLayout
         var widest = 0f;
         for (var start = 0; start < _atoms.Count; )
         {
+            if (look.Flush && (start == 0 || IsNewLine(start - 1)))
+                start = AfterSpaces(start);
             var end = EndOfLine(start, width);
             var lineWidth = WidthOf(start, end);
             _lines.Add((start, end, lineWidth));
@@ -39,6 +48,13 @@ public sealed partial class TextLayout
             start = end < _atoms.Count && _atoms[end].Character.Value is '\n' or ' ' ? end + 1 : end;
         }
         Size = new(MathF.Ceiling(widest), MathF.Ceiling(Math.Max(1, _lines.Count) * look.Size * look.LineHeight));
+    }
+
+    private int AfterSpaces(int start)
+    {
+        while (start < _atoms.Count && _atoms[start].Character.Value == ' ')
+            start++;
+        return start;
     }
 
     /// <summary>The width of the characters from <paramref name="start"/> up to <paramref name="end"/>.</summary>

@@ -18,6 +18,9 @@ internal static class TextMarkup
     public const float PictureHeight = 1.25f;
 
     private const float PictureSpacing = 0.2f;
+
+    /// <summary>The glyph that a font gives a character it cannot draw.</summary>
+    public const ushort NoGlyph = 0;
     private const string ColorStart = "[color=";
     private const string ColorEnd = "[/color]";
     private const string PictureStart = "[img]";
@@ -53,6 +56,10 @@ internal static class TextMarkup
             Rune.DecodeFromUtf16(text, out var character, out var length);
             text = text[length..];
             var (glyph, width) = face.Measure(Rune.IsControl(character) ? new(' ') : character);
+            // A character that the font has no glyph for would be drawn as a box: it keeps its place in the text, for
+            // the caret of an input, but takes no room and is not drawn.
+            if (glyph == NoGlyph)
+                width = 0;
             if (character.Value != '\r')
                 atoms.Add(new(character, glyph, width, color));
         }

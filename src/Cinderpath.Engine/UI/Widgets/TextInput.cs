@@ -3,7 +3,8 @@ namespace Cinderpath.Engine.UI;
 /// <summary>One line of text that the player edits, with the input method, pasting, a selection and an optional mask.</summary>
 public sealed partial class TextInput : TextView
 {
-    private const char Mask = '●';
+    // A dot and a space after it: dots of the font's own width run into one another.
+    private const string Mask = "● ";
     private const float PromptOpacity = 0.4f;
     private const float CaretWidth = 2;
 
@@ -108,9 +109,10 @@ public sealed partial class TextInput : TextView
     private float XOf(int index)
     {
         var shown = index <= Caret ? Text[..index] : Text[..Caret] + _composition + Text[Caret..index];
-        return ShowsPrompt ? 0 : Layout.WidthOf(0, shown.EnumerateRunes().Count());
+        return ShowsPrompt ? 0 : Layout.WidthOf(0, shown.EnumerateRunes().Count() * (IsPassword ? Mask.Length : 1));
     }
 
     // One dot a character, as the caret counts them, not one for each half of a character of two halves.
-    private string Masked(string text) => IsPassword ? new(Mask, text.EnumerateRunes().Count()) : text;
+    private string Masked(string text) =>
+        IsPassword ? string.Concat(Enumerable.Repeat(Mask, text.EnumerateRunes().Count())) : text;
 }

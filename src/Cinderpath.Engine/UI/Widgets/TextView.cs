@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Cinderpath.Engine.UI;
 
-/// <summary>A text. Without a size it is as large as its content; with one it wraps, then shrinks, to stay inside.</summary>
+/// <summary>
+/// A text. Without a size it is as large as its content; with one it wraps, then shrinks, then ends in "…", to stay
+/// inside.
+/// </summary>
 public class TextView : Widget
 {
     private const float SmallestShare = 0.6f;
@@ -68,6 +71,16 @@ public class TextView : Widget
         set => Change(ref field, value);
     }
 
+    /// <summary>
+    /// The most lines shown, at the text's own size, the last ending in "…" where more were cut: for a preview of a
+    /// longer text. 0 for as many as the box holds.
+    /// </summary>
+    public int MostLines
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
     /// <summary>The size of the text itself, up to date as soon as the text is set.</summary>
     public Vector2 TextSize => Layout.Size;
 
@@ -110,6 +123,8 @@ public class TextView : Widget
                 },
                 float.PositiveInfinity
             );
+        else if (MostLines > 0)
+            Layout.Clip(Layout.Look.Size * _look.LineHeight * MostLines, width);
         else if (SizingAlong(1) != Sizing.Auto)
             Shrink(width, room.Y);
         if (Hug(Layout.Size + Padding.Total))
@@ -133,6 +148,9 @@ public class TextView : Widget
         var smallest = MathF.Ceiling(_look.Size * SmallestShare);
         for (var size = _look.Size - 1; size >= smallest && Overflows(); size--)
             Layout.Wrap(_look with { Size = size }, width);
+        // Whatever still overflows would run over what lies below: a text from outside may be of any length.
+        if (Overflows())
+            Layout.Clip(height, width);
     }
 
     private protected void Change<T>(ref T setting, T value)

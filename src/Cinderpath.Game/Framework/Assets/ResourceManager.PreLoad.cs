@@ -26,7 +26,7 @@ public sealed partial class ResourceManager
             {
                 SubWaiteCount();
                 LogUtil.LogErrorFormat("{0} load faild!!!", error);
-                StartupFailure.Report(name);
+                StartupFailure.Report(BundleOf(name), error);
             }
         );
         GameInitialize.Instance.InitWaite = waiteCount > 0;

@@ -11,9 +11,13 @@ public sealed partial class ResourceManager : ASingleton<ResourceManager>
     public bool InitFinished { get; private set; }
 
     /// <summary>The manifest or the resource-name table cannot be read, so <see cref="InitFinished"/> will never hold.</summary>
-    public bool InitFailed { get; private set; }
+    /// <summary>The content file without which nothing can be found, once it has failed; null while all is well.</summary>
+    public string? FailedBundle { get; private set; }
 
     public ResConfig GetResourceConfig(string name) => config.GetValueOrDefault(name, defaultConfig);
+
+    /// <summary>The content file that holds a resource, or its own name where no file is known for it.</summary>
+    public string BundleOf(string name) => config.TryGetValue(name, out var row) ? row.AbName : name;
 
     public Asset? LoadAsset<T>(string name)
         where T : class
@@ -63,11 +67,13 @@ public sealed partial class ResourceManager : ASingleton<ResourceManager>
 
     private Asset Cache(Asset asset) => assetCache.TryAdd(asset.resName, asset) ? asset : assetCache[asset.resName];
 
-    private void OnResourceLoadeInitFinished(AllResConfigs? table)
+    private void OnResourceLoadeInitFinished(AllResConfigs? table, string failed)
     {
-        InitFailed = table is null;
         if (table is null)
+        {
+            FailedBundle = failed;
             return;
+        }
         foreach (var row in table.AllConfigs)
         {
             if (!config.TryAdd(row.Name, row))

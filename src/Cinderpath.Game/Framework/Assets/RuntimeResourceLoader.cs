@@ -3,8 +3,8 @@ namespace Cinderpath.Game.Framework;
 /// <summary>Fetches an asset from wherever content is kept.</summary>
 public interface IResourceLoader
 {
-    /// <summary>Reports the resource-name table, or null when content cannot be read.</summary>
-    void Init(Callback<AllResConfigs?> finished);
+    /// <summary>Reports the resource-name table, or null and the content file that cannot be read.</summary>
+    void Init(Callback<AllResConfigs?, string> finished);
 
     Asset? LoadResource<T>(ResConfig config)
         where T : class;
@@ -18,19 +18,24 @@ public sealed class RuntimeResourceLoader : IResourceLoader
 {
     private readonly AssetBundleManager abMgr = AssetBundleManager.Instance;
 
-    public void Init(Callback<AllResConfigs?> finished) =>
+    public void Init(Callback<AllResConfigs?, string> finished) =>
         abMgr.Init(() =>
         {
             if (abMgr.Isinit)
             {
                 abMgr.LoadAssetBundleAsync(
                     AllResConfigs.BundleName,
-                    (_, bundle) => finished(bundle?.assetBundle?.Load<AllResConfigs>(Global.ALLRES_CONFIG_FILE))
+                    (_, bundle) =>
+                        finished(
+                            bundle?.assetBundle?.Load<AllResConfigs>(Global.ALLRES_CONFIG_FILE),
+                            AllResConfigs.BundleName
+                        )
                 );
                 return;
             }
             LogUtil.LogWarning("assetBundleManager init faild!");
-            finished(null);
+            // The list of which content file needs which could not be read, and nothing can be opened without it.
+            finished(null, Global.DEPENDENCY);
         });
 
     public Asset? LoadResource<T>(ResConfig config)

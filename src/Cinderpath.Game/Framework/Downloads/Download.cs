@@ -37,6 +37,9 @@ public sealed class Download(DownloadInfo info, int maxRetryTimes, TransferPace 
     /// </summary>
     public DiskFault? diskFault => transfer?.Fault;
 
+    /// <summary>Whether its last attempt had an answer from the server, so that it failed for what came.</summary>
+    public bool answered => transfer?.Answered == true;
+
     /// <summary>What arrived, for a download without a file to save it in.</summary>
     public byte[]? bytes => status == DownloadStatus.Success ? transfer?.Bytes : null;
 

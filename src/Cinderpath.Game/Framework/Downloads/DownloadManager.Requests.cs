@@ -12,6 +12,9 @@ public sealed record HttpHelperResponses(
 )
 {
     public string text => Encoding.UTF8.GetString(bytes);
+
+    /// <summary>The service answered, at more length than was read: nothing of the answer is kept.</summary>
+    public bool IsTooLong { get; init; }
 }
 
 public sealed partial class DownloadManager
@@ -68,6 +71,23 @@ public sealed partial class DownloadManager
         callback?.Invoke(exchange.Result);
     }
 
+    /// <summary>The answer's bytes, or null once there are more than <paramref name="most"/>.</summary>
+    private static async Task<byte[]?> ReadAtMost(HttpContent content, long most, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > most)
+            return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel);
+        using var read = new MemoryStream();
+        var buffer = new byte[81920];
+        for (int count; (count = await stream.ReadAsync(buffer, cancel)) > 0; )
+        {
+            if (read.Length + count > most)
+                return null;
+            read.Write(buffer, 0, count);
+        }
+        return read.ToArray();
+    }
+
     // The worker disposes of the time-out once it is done with it: a routine that is stopped never reaches its end.
     private static async Task<HttpHelperResponses> Exchange(
         string url,
@@ -86,14 +106,15 @@ public sealed partial class DownloadManager
             if (body is null)
                 request.Headers.TryAddWithoutValidation("Authorization", "");
             using var response = await Http.Send(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
-            await response.Content.LoadIntoBufferAsync(most, limit.Token);
             var headers = response
                 .Headers.Concat(response.Content.Headers)
                 .ToDictionary(header => header.Key, header => string.Join(", ", header.Value));
-            var message = response.IsSuccessStatusCode
-                ? ""
+            var bytes = await ReadAtMost(response.Content, most, limit.Token);
+            var message =
+                bytes is null ? $"The answer is longer than {most} bytes"
+                : response.IsSuccessStatusCode ? ""
                 : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
-            return new((int)response.StatusCode, message, headers, await response.Content.ReadAsByteArrayAsync());
+            return new((int)response.StatusCode, message, headers, bytes ?? []) { IsTooLong = bytes is null };
         }
         catch (Exception failure)
         {

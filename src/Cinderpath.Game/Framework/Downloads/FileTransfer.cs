@@ -45,6 +45,9 @@ internal sealed class FileTransfer
     /// <summary>Whether the attempt ended for a server that fell silent or behind the pace; read once it has ended.</summary>
     public bool Stalled { get; private set; }
 
+    /// <summary>The server answered the request, whatever came after: a failure since then is not the network's.</summary>
+    public bool Answered { get; private set; }
+
     /// <summary>The failure of the device's storage that ended the attempt, if it was one; read once it has ended.</summary>
     public DiskFault? Fault { get; private set; }
 
@@ -104,6 +107,7 @@ internal sealed class FileTransfer
         cancel.CancelAfter(pace.LongestSilence);
         using var request = new HttpRequestMessage(HttpMethod.Get, info.url) { Version = HttpVersion.Version10 };
         using var response = await Http.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+        Answered = true;
         // A server that announces more than may come is not read at all.
         if (response.Content.Headers.ContentLength > info.limit)
             throw new InvalidDataException(TooLong(response.Content.Headers.ContentLength.Value));

@@ -21,8 +21,12 @@ public sealed record DiskFault(bool IsFull, string Folder)
     /// <summary>What the player can do about it.</summary>
     public string Remedy => IsFull ? "请腾出磁盘空间" : "请确认该文件夹可以写入";
 
-    // The path as the player would look for it, without the separator that the game keeps at its end.
-    private string Shown => Path.TrimEndingDirectorySeparator(Folder);
+    /// <summary>The most characters of a path that a message shows.</summary>
+    public const int LongestPath = 100;
+
+    // The path as the player would look for it, without the separator that the game keeps at its end. It may be a
+    // server's word, so it is shown as any text from outside is.
+    private string Shown => OutsideText.Shown(Path.TrimEndingDirectorySeparator(Folder), LongestPath);
 
     /// <summary>The storage's failure in that folder, or null for a failure of anything else.</summary>
     public static DiskFault? Of(Exception failure, string folder) =>

@@ -12,8 +12,6 @@ public sealed class UnreadFiles
     public const string DamagedSuffix = ".damaged";
 
     private readonly HashSet<string> unread = [];
-    private readonly List<string> named = [];
-    private readonly List<string> damaged = [];
 
     /// <summary>Whether the file could not be read in this run, and so is not to be written either.</summary>
     public static bool IsLeftAlone(string path) => Runtime.Get<UnreadFiles>().unread.Contains(path);
@@ -36,24 +34,15 @@ public sealed class UnreadFiles
         catch (InvalidDataException damage) when (KeepAside(path) is { } kept)
         {
             LogUtil.LogErrorFormat("{0} is damaged, and was kept as {1}: {2}", path, kept, damage.Message);
-            files.Tell(what, files.damaged, LanID.DamagedKept);
+            FileNotices.Damaged(what);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             files.unread.Add(path);
             LogUtil.LogErrorFormat("Cannot read {0}, which is left as it is for this run: {1}", path, failure.Message);
-            files.Tell(what, files.named, LanID.ReadFailed);
+            FileNotices.Unread(what);
         }
         return null;
-    }
-
-    // The files are read close together at the start, and a tip takes the place of the one before it.
-    private void Tell(int what, List<string> names, int words)
-    {
-        if (what == 0)
-            return;
-        names.Add(LanguageUtil.GetLanStr(what));
-        ShowTip(words, string.Join('、', names));
     }
 
     /// <summary>The name that the damaged file was kept under, or null when it can't be moved: then it stays unread.</summary>

@@ -32,7 +32,7 @@ public sealed class UnsavedFiles
                 LogUtil.LogWarningFormat("Cannot save {0}: {1}", path, failure.Message);
             // A save at quitting has no screen left to tell it on; the log has it.
             if (first && what != 0 && !AlertManager.ApplicationIsQuit && !UIManager.ApplicationIsQuit)
-                ShowTip(LanID.SaveFailed, LanguageUtil.GetLanStr(what));
+                FileNotices.Unsaved(what);
             return false;
         }
     }

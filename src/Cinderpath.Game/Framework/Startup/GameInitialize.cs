@@ -38,8 +38,8 @@ public sealed partial class GameInitialize : ASingleton<GameInitialize>
         var resources = ResourceManager.Instance;
         while (!resources.InitFinished)
         {
-            if (resources.InitFailed)
-                StartupFailure.Report(AllResConfigs.BundleName);
+            if (resources.FailedBundle is { } failed)
+                StartupFailure.Report(failed);
             yield return Wait.Frame;
         }
         LogUtil.Log("ResourceManager init success!");
@@ -104,7 +104,7 @@ public sealed partial class GameInitialize : ASingleton<GameInitialize>
             template,
             position,
             (_, _, _) => objectsToCreate--,
-            error => StartupFailure.Report($"{template}: {error}")
+            error => StartupFailure.Report(ResourceManager.Instance.BundleOf(template), error)
         );
     }
 

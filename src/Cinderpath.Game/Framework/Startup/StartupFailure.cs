@@ -17,18 +17,20 @@ public sealed class StartupFailure : Module
     private string? reason;
     private QuitClick click = new();
 
-    /// <summary>What could not be loaded, or null while all is well.</summary>
+    /// <summary>The content file that could not be loaded, or null while all is well.</summary>
     public static string? Reason => Runtime.Get<StartupFailure>().reason;
 
     public override int Order => ModuleOrder.Overlay;
 
-    public static void Report(string what)
+    /// <param name="bundle">The content file, by the name that it has in the game's folder.</param>
+    /// <param name="detail">What went wrong with it, for the log: the player reads what it means instead.</param>
+    public static void Report(string bundle, string detail = "")
     {
         if (Reason is not null)
             return;
-        LogUtil.LogErrorFormat("The game cannot start without {0}", what);
+        LogUtil.LogErrorFormat("The game cannot start without {0}. {1}", bundle, detail);
         var failure = Runtime.Get<StartupFailure>();
-        failure.reason = what;
+        failure.reason = OutsideText.Shown(bundle, DiskFault.LongestPath);
         failure.click.ShownAt(FrameClock.RealTime);
     }
 
@@ -57,14 +59,15 @@ public sealed class StartupFailure : Module
         (string Text, SKPaint Paint)[] lines =
         [
             ("游戏资源缺失或已损坏，无法启动。", paint),
-            ($"出错的资源：{reason}", dim),
-            ("点击任意位置退出。重新启动时游戏会再次检查并下载资源，若仍然如此，请重新安装。", paint),
+            ("重新启动时游戏会再次检查并下载资源；若仍然如此，请重新安装游戏。", paint),
+            ($"缺失或损坏的资源文件：{reason}", dim),
+            ("点击任意位置退出。", paint),
         ];
         foreach (var (index, (text, ink)) in lines.Index())
             canvas.DrawText(
                 text,
                 Stage.Width / 2f,
-                Stage.Height / 2f + (index - 1) * LineHeight,
+                Stage.Height / 2f + (index - 1.5f) * LineHeight,
                 SKTextAlign.Center,
                 font,
                 ink

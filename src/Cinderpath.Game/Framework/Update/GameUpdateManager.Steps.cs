@@ -68,7 +68,7 @@ public sealed partial class GameUpdateManager
                 curResGifName,
                 download.error
             );
-            Fail(Retryable(NoService));
+            Fail(Retryable(download.answered ? UnusableList : NoService));
             return;
         }
         CurStateResult = UpdateResult.Successed;

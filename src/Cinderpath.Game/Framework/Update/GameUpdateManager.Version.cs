@@ -6,14 +6,22 @@ public sealed partial class GameUpdateManager
     private const int HttpOk = 200;
     private const int LongestServiceText = 40;
     private const string NoService = "无法连接服务器，请检查网络";
+    private const string Unreadable = "版本服务器的回答无法识别";
+    private const string UnusableList = "服务器上的版本文件无法下载或已损坏";
 
     /// <summary>The version record, or nothing and why, in the player's words.</summary>
     private static (GameVersionInfo? Version, string Why) ReadVersion(HttpHelperResponses response, string? service)
     {
-        if (response.code != HttpOk)
+        if (response.code != HttpOk || response.IsTooLong)
         {
             LogUtil.DebugLogFormat("GetGameVersion {0} faild {1}!", service, response.message);
-            return (null, NoService);
+            // Only an answer that never came is the network's fault: a service that answered is told as such.
+            return (
+                null,
+                response.code == 0 ? NoService
+                : response.IsTooLong ? Unreadable
+                : $"版本服务器暂时无法提供服务（{response.code}）"
+            );
         }
         var answer = Util.DeserializeObject<HttpRespJson>(response.text);
         if (answer.code != 0)
@@ -24,7 +32,7 @@ public sealed partial class GameUpdateManager
         if (answer.data is not { } data)
         {
             LogUtil.LogErrorFormat("The version service's answer holds no version: {0}", response.text);
-            return (null, "版本服务器的回答无法识别");
+            return (null, Unreadable);
         }
         if (data.ResVersion == -1)
         {
@@ -35,13 +43,8 @@ public sealed partial class GameUpdateManager
     }
 
     /// <summary>A service's own message, as one line of plain text that fits the alert; null when it says nothing.</summary>
-    private static string? Shown(string? message)
-    {
-        var line = new string([.. (message ?? "").Where(letter => !char.IsControl(letter))]).Trim();
-        return line == "" ? null
-            : line.Length > LongestServiceText ? line[..LongestServiceText] + "…"
-            : line;
-    }
+    private static string? Shown(string? message) =>
+        OutsideText.Shown(message, LongestServiceText) is [_, ..] line ? line : null;
 
     /// <summary>The version service's answer; the code 0 is success.</summary>
     private sealed class HttpRespJson

@@ -5,10 +5,24 @@ public sealed partial class LoginManager
     /// <summary>The failure of the server's disk that refused the last login, if that was why.</summary>
     public DiskFault? RefusedByDisk { get; private set; }
 
+    /// <summary>The last login was answered with what could not be read.</summary>
+    public bool IsAnswerUnreadable { get; private set; }
+
+    /// <summary>Why the last login failed, and what to do, in the player's words.</summary>
+    public string Refusal =>
+        (IsAnswerUnreadable, RefusedByDisk) switch
+        {
+            (true, _) => "登录失败：服务器的回答无法识别。\n请稍后重新登录",
+            (_, null) => "登录失败!请重新登录.",
+            // A server elsewhere keeps its folder to itself, and only its keeper can mend its disk.
+            (_, { Folder: "" }) => "登录失败：服务器暂时无法保存存档。\n请稍后重新登录",
+            (_, var fault) => $"登录失败：存档无法保存。\n{fault.Words}\n{fault.Remedy}后重新登录",
+        };
+
     private void OnRespLogin(RespLogin answer)
     {
         LogUtil.LogWarning("receive respLogin message!");
-        _reconnectCount = 0;
+        (_reconnectCount, IsAnswerUnreadable) = (0, false);
         RefusedByDisk = answer.Trouble switch
         {
             RespLogin.Types.Trouble.None => null,
@@ -29,6 +43,15 @@ public sealed partial class LoginManager
         GameManager.Instance.Login(answer.ReInit);
         if (answer.IsNew)
             PlatformUtil.PushData("register", "");
+    }
+
+    /// <summary>An answer to the login that cannot be read is a failed login, which the player may try again.</summary>
+    private void OnAnswerUnreadable(MessageId request)
+    {
+        if (request is not (MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin))
+            return;
+        (_reconnectCount, IsAnswerUnreadable, RefusedByDisk) = (0, true, null);
+        OnLoginRefused();
     }
 
     private void OnLoginRefused()

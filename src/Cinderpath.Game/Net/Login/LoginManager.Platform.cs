@@ -2,6 +2,9 @@ namespace Cinderpath.Game.Net;
 
 public sealed partial class LoginManager
 {
+    // The platform's own words for its failure, which are a text from outside.
+    private const int LongestPlatformError = 40;
+
     private const float PlatformRetryDelay = 1;
 
     private string? _curtoken;
@@ -58,7 +61,9 @@ public sealed partial class LoginManager
     private void OnPlatformLoginFaild(string? error)
     {
         State = LoginState.None;
-        AlertManager.Instance.OpenGlobalTipsPanel("平台登录失败! Faild:" + error);
+        AlertManager.Instance.OpenGlobalTipsPanel(
+            "平台登录失败! Faild:" + OutsideText.Shown(error, LongestPlatformError)
+        );
         TimerEventManager.Instance.Add(PlatformRetryDelay, AskPlatform, TimeType.Scaled);
     }
 

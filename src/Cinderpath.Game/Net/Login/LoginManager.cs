@@ -5,6 +5,9 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
 {
     private const string AccountCache = "LoginCache";
 
+    // As long as the login screen lets one be typed.
+    private const int LongestAccount = 24;
+
     private string _account = "";
     private string _pas = "";
 
@@ -91,11 +94,16 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
         // any other. It holds no request back, since the server answers those sent behind it in their turn.
         foreach (var login in (ReadOnlySpan<MessageId>)[MessageId.ReqNormalLogin, MessageId.ReqExtranetLogin])
             Network.RegisterTimedMessage(login, MessageId.RespLogin, MessageId.RespKickOut);
+        Network.AnswerUnreadableEvent += OnAnswerUnreadable;
         Network.NetConnectedEvent += OnConnected;
         Network.NetDropedEvent += OnNetDroped;
         // Last, so that nothing a file does can keep the login from its answers.
-        cacheAccount = CacheResource.Load(AccountCache);
+        cacheAccount = Remembered(CacheResource.Load(AccountCache));
     }
+
+    /// <summary>The account name kept in the cache, or none where the file holds what no login could have kept.</summary>
+    private static string Remembered(string kept) =>
+        OutsideText.Shown(kept, LongestAccount) is var shown && shown == kept ? kept : "";
 
     private void BeginLogin(string host, int hostPort)
     {

@@ -3,6 +3,9 @@ namespace Cinderpath.Game.Net;
 // The platform's answers, each passed on to the part of the game that asked.
 public static partial class PlatformUtil
 {
+    // The platform's own words for a failure, which are a text from outside.
+    private const int LongestPlatformWords = 60;
+
     public static void OnInitSuccess(DeviceInfo info)
     {
         State.Info = info;
@@ -26,7 +29,7 @@ public static partial class PlatformUtil
         if (string.IsNullOrEmpty(err))
             AlertManager.Instance.OpenGlobalTipsPanel("验证码已发送,请注意查收!");
         else
-            AlertManager.Instance.OpenYesPanel(err);
+            AlertManager.Instance.OpenYesPanel(OutsideText.Shown(err, LongestPlatformWords));
     }
 
     public static void OnBindPhone(BindPhoneResult result)

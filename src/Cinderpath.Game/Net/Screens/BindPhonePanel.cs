@@ -6,6 +6,8 @@ namespace Cinderpath.Game.Net;
 /// </summary>
 public sealed class BindPhonePanel : BasePanel
 {
+    private const int LongestPhone = 20;
+
     [Child("window/closeBtn")]
     private readonly Widget _windowCloseBtn = null!;
 
@@ -66,7 +68,8 @@ public sealed class BindPhonePanel : BasePanel
     {
         var phone = LoginManager.Instance.BindPhone;
         _isBound.IsOn = !string.IsNullOrEmpty(phone);
-        _boundPhone.Text = $"当前绑定手机:{phone}";
+        // The platform's word for the number, shown as any text from outside.
+        _boundPhone.Text = $"当前绑定手机:{OutsideText.Shown(phone, LongestPhone)}";
     }
 
     private void AskForCode()

@@ -85,16 +85,7 @@ public sealed class LoginPanel : BasePanel
         {
             case LoginState.LoginFaild:
                 _loginBtn.Enabled |= !Manager.IsSdk;
-                AlertManager.Instance.OpenYesPanel(
-                    Manager.RefusedByDisk switch
-                    {
-                        null => "登录失败!请重新登录.",
-                        // A server elsewhere keeps its folder to itself, and only its keeper can mend its disk.
-                        { Folder: "" } => "登录失败：服务器暂时无法保存存档。\n请稍后重新登录",
-                        var fault => $"登录失败：存档无法保存。\n{fault.Words}\n{fault.Remedy}后重新登录",
-                    },
-                    (_, _) => LogOutOfPlatform("重新登录!")
-                );
+                AlertManager.Instance.OpenYesPanel(Manager.Refusal, (_, _) => LogOutOfPlatform("重新登录!"));
                 break;
             case LoginState.PlatformSDKLoginSuccess:
                 _changeAccountBtn.Visible = true;

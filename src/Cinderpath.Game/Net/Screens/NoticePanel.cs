@@ -10,13 +10,16 @@ public sealed class NoticePanel : Container
     [Child]
     private readonly Button _closeButton = null!;
 
+    // A notice is the platform's text, shown as any text from outside; this is many screens of it.
+    private const int LongestNotice = 4000;
+
     private Callback? _closeFun;
 
     public void SetCloseFun(Callback fun) => _closeFun = fun;
 
     public void ShowPanel(string text)
     {
-        _notice.Title = text;
+        _notice.Title = OutsideText.Paragraphs(text, LongestNotice);
         _notice.Scroller?.ScrollToStart();
     }
 

@@ -28,6 +28,27 @@ public class TextTests
         Assert.Equal((width, lines), (layout.Size.X, layout.LineCount));
     }
 
+    // Where a card's or a tip's text may end a line: a number keeps its unit, its percent and the word that gives it
+    // its sign, and a name in quotation marks is never broken.
+    [FontTheory]
+    [InlineData("一二三四6秒五六七", 100, "一二三四6秒 / 五六七")]
+    [InlineData("攻击提高15%。", 100, "攻击 / 提高15%。")]
+    [InlineData("生命上限提高20%。", 110, "生命上限 / 提高20%。")]
+    [InlineData("受到的伤害降低8%，持续3秒。", 150, "受到的伤害 / 降低8%， / 持续3秒。")]
+    [InlineData("一二「缚地藤」三四", 100, "一二 / 「缚地藤」 / 三四")]
+    [InlineData(
+        "「玄冰」「缚地藤」「金钟」「业火」「陨星」的间隔缩短15%。",
+        150,
+        "「玄冰」 / 「缚地藤」 / 「金钟」「业火」 / 「陨星」的间隔 / 缩短15%。"
+    )]
+    public void A_number_keeps_its_unit_and_its_sign_and_a_name_stays_whole(string text, float width, string lines)
+    {
+        using var engine = new TestEngine();
+        var layout = new TextLayout();
+        layout.Set(text, new(18, SKColors.White), width);
+        Assert.Equal(lines, string.Join(" / ", Enumerable.Range(0, layout.LineCount).Select(layout.LineAt)));
+    }
+
     // A new text is drawn by the canvas until its glyphs are in the atlas, a few of them a frame, and then from there:
     // the change must not show, as dark text drawn heavier would.
     [FontTheory]
@@ -114,6 +135,30 @@ public class TextTests
         return (first, Frame());
     }
 
+    // A card's text comes behind an indent: set flush, no line of it is indented, the first no more than the rest.
+    [FontFact]
+    public void A_flush_text_gives_its_indent_no_room()
+    {
+        using var engine = new TestEngine();
+        var layout = new TextLayout();
+        layout.Set("    一二三四五六七\n  八九", new(20, SKColors.White) { Flush = true }, width: 100);
+        Assert.Equal(
+            "一二三四五 / 六七 / 八九",
+            string.Join(" / ", Enumerable.Range(0, layout.LineCount).Select(layout.LineAt))
+        );
+    }
+
+    // A character that the font cannot draw would be a box: it is left out of the drawing, and takes no room.
+    [FontFact]
+    public void A_character_without_a_glyph_takes_no_room()
+    {
+        using var engine = new TestEngine();
+        var (with, without) = (new TextLayout(), new TextLayout());
+        with.Set("一\U0001F600二\uE000", new(20, SKColors.White));
+        without.Set("一二", new(20, SKColors.White));
+        Assert.Equal(without.Size, with.Size);
+    }
+
     [FontFact]
     public void A_text_in_a_box_shrinks_to_fit_and_grows_back()
     {
@@ -179,13 +224,17 @@ public class TextTests
 
     private static InputEvent Press(Key key) => new(InputKind.KeyDown, Key: key);
 
-    [Fact]
-    public void A_password_looks_the_same_whatever_its_letters()
+    // Its dots stand apart, which dots of the font's own width would not.
+    [FontFact]
+    public void A_password_looks_the_same_whatever_its_letters_and_its_dots_stand_apart()
     {
-        using var screen = new TestScreen("View: { children: { it: { is: input, password: true, text: iii } } }");
+        using var screen = new TestScreen(
+            "View: { children: { it: { is: input, password: true, text: iii }, dots: { is: text, text: ●●● } } }"
+        );
         var it = screen.View.Get<TextInput>("it");
         var size = it.TextSize;
         it.Text = "WWW";
         Assert.Equal(size, it.TextSize);
+        Assert.True(size.X > screen.View.Get<TextView>("dots").TextSize.X * 1.2f);
     }
 }

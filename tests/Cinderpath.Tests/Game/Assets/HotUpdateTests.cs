@@ -270,11 +270,14 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("panels")]
     [InlineData("levels")]
     [InlineData("screens.login")]
+    [InlineData("screens.root")]
     public void A_damaged_installation_says_so_and_quits_at_a_click(string bundle)
     {
         File.WriteAllText(Path.Combine(rig.Installed, bundle), "damaged");
 
         rig.Start().Until(() => StartupFailure.Reason is not null);
+        // Named by the file that the player would find damaged, not by the file that a damaged one kept from opening.
+        Assert.Equal(bundle, StartupFailure.Reason);
 
         Wait(Shown).Click();
         rig.Until(() => Runtime.Current.QuitRequested);

@@ -77,7 +77,7 @@ public sealed partial class LevelManager : ASingleton<LevelManager>
         var failed = _newLevel;
         LevelFailedEvent?.Invoke(failed);
         if (failed == Global.LOGIN_LEVEL_NAME)
-            StartupFailure.Report(failed);
+            StartupFailure.Report(ResourceManager.Instance.BundleOf(failed), $"the level {failed} cannot be played");
         else
             StartLevel(failed == Global.MAIN_LEVEL_NAME ? Global.LOGIN_LEVEL_NAME : Global.MAIN_LEVEL_NAME, true);
     }

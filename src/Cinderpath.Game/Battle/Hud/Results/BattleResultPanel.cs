@@ -32,6 +32,9 @@ public sealed class BattleResultPanel : Container
     [Child("list_firstPassReward")]
     private readonly ListView _rewards = null!;
 
+    [Child]
+    private readonly Controller _moreRewards = null!;
+
     [Child("isChapter")]
     private readonly Controller _kind = null!;
 
@@ -71,7 +74,10 @@ public sealed class BattleResultPanel : Container
         );
         (_isRepeat.IsOn, _isDefeat.IsOn) = (!info.FirstClearn, !info.Win);
         _rewards.Count = info.Rewards.Count;
+        _rewards.Scroller.ScrollToStart();
         _hasRewards.IsOn = info.Rewards.Count > 0;
+        // The row holds whole cells only, so one past its end is not seen at all: the heading says there are more.
+        _moreRewards.IsOn = _rewards.Scroller.Range > 0;
         var kind =
             Battle.CurBattleType != BattleType.Mission ? Kind.Other
             : info.FirstClearn ? Kind.ChapterFirstClear

@@ -13,10 +13,14 @@ public sealed class GlonalTipsPanel : BasePanel
     [Child]
     private readonly UiTransition _move = null!;
 
+    [Child]
+    private readonly Controller _belowBar = null!;
+
     protected override void OnOpenPanel(object? param)
     {
         if (param is string text)
             _title.Text = text;
+        _belowBar.IsOn = UIManager.Instance.IsSystemScreenOpen;
         _floatText.Alpha = 1;
         _move.Play(ClosePanel);
     }

@@ -105,7 +105,10 @@ public sealed partial class UIManager
     {
         LogUtil.LogErrorFormat("load ui pkg {0} res {1} faild!  err: {2}", config.pkgName, config.resName, error);
         if (Indispensable.Contains(config.panelType))
-            StartupFailure.Report($"{config.pkgName}/{config.resName}");
+            StartupFailure.Report(
+                ResourceManager.Instance.BundleOf(config.pkgName),
+                $"{config.pkgName}/{config.resName}: {error}"
+            );
         GiveUpCreation(config.panelType);
     }
 

@@ -63,7 +63,7 @@ public sealed partial class UIManager
                     if (error.Length == 0)
                         missing--;
                     else
-                        StartupFailure.Report(error);
+                        StartupFailure.Report(ResourceManager.Instance.BundleOf(package), error);
                 }
             );
         }
@@ -91,7 +91,7 @@ public sealed partial class UIManager
         {
             if (Packages.Create(RootPackage, "Layer") is not { } layer)
             {
-                StartupFailure.Report(RootPackage);
+                StartupFailure.Report(ResourceManager.Instance.BundleOf(RootPackage), $"{RootPackage}/Layer");
                 return false;
             }
             layer.Name = $"{(PanelGroup)i}";

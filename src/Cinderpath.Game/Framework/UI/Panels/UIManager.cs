@@ -19,6 +19,12 @@ public sealed partial class UIManager : ASingleton<UIManager>
     public IReadOnlyList<BasePanel> OpenPanels => _curOpendPanel;
 
     /// <summary>Whether the screen has finished opening and is not closed.</summary>
+    /// <summary>A system's own screen is open, whose header the top bar draws back into, its ways to other screens in the middle.</summary>
+    public bool IsSystemScreenOpen => _curOpendPanel.Any(IsSystemScreen);
+
+    public static bool IsSystemScreen(BasePanel panel) =>
+        panel.Config.group == PanelGroup.FullScreen && panel.panelType != PanelType.MainPanel;
+
     public bool IsPanelOpend(PanelType type) => GetPanel(type) is { } panel && _curOpendPanel.Contains(panel);
 
     /// <summary>The screen of that type, open or hidden, once it has been created.</summary>

@@ -42,8 +42,8 @@ public sealed class EmailDetailsPanel : BoundWidget
             return;
         var mail = _mail = info.Info;
         (_subject.Text, _content.Text, _time.Text) = (
-            mail.Title,
-            mail.Content,
+            MailWords.Title(mail),
+            MailWords.Letter(mail),
             TimeCover.TimeToString10(mail.SendeTime)
         );
         _sender.Text = mail.SendId > 0 ? LanguageUtil.GetLanStr(mail.SendId) : "";

@@ -30,8 +30,8 @@ public sealed class MailItem : BoundButton
             return;
         Info = info;
         (_subject.Text, _content.Text, _time.Text) = (
-            info.Title,
-            info.Content,
+            MailWords.Title(info),
+            MailWords.Preview(info),
             TimeCover.TimeToString10(info.SendeTime)
         );
         _isOpen.IsOn = isOpen;

@@ -21,6 +21,9 @@ public sealed class SettingPanel : BasePanel
     private const string ClientVersion = "0.0.0.0001";
     private const float FullVolume = 100;
 
+    // The server gives the number, which is shown as any text from outside.
+    private const int LongestNumbering = 24;
+
     [Child("text_roleLevel")]
     private readonly TextView _level = null!;
 
@@ -82,7 +85,7 @@ public sealed class SettingPanel : BasePanel
             NumberUtil.GetNumberToAbbreviations1(player.GetPlayerCurr(CurrencyType.Level))
         );
         _name.Text = LanguageUtil.GetLanStr(LanID.HeroName);
-        _number.Text = player.PlayerNumbering;
+        _number.Text = OutsideText.Shown(player.PlayerNumbering, LongestNumbering);
         _version.Text = LanguageUtil.GetLanStr(LanID.VersionLabel, ClientVersion);
     }
 

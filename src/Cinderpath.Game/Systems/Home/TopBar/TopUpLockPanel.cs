@@ -88,8 +88,8 @@ public sealed partial class TopUpLockPanel : BasePanel
 
     private void MakeRoomFor(PanelType screen)
     {
-        if (UIManager.Instance.GetPanel(screen)?.Config.group == PanelGroup.FullScreen)
-            _compact.IsOn = screen != PanelType.MainPanel;
+        if (UIManager.Instance.GetPanel(screen) is { Config.group: PanelGroup.FullScreen } panel)
+            _compact.IsOn = UIManager.IsSystemScreen(panel);
     }
 
     private void ShowPower() => _power.Text = NumberUtil.GetNumberToAbbreviations1(Player.Power);

@@ -5,6 +5,9 @@ public sealed partial class FiveElementsPanel
     [Child]
     private readonly Controller _isFull = null!;
 
+    [Child]
+    private readonly Controller _isShort = null!;
+
     [Child("list_basicAttr")]
     private readonly ListView _basic = null!;
 
@@ -75,6 +78,6 @@ public sealed partial class FiveElementsPanel
         var cost = _showsTrueBodies.IsOn ? Elements.NextTrueBody?.Cost : NextLevel?.Cost;
         _price.Visible = _action.Visible = cost is not null;
         if (cost is { } gold)
-            _price.ShowPrice(gold);
+            _isShort.IsOn = !_price.ShowPrice(gold);
     }
 }
