@@ -52,8 +52,12 @@ refused() {
   # A window that closed by itself would leave a player who looked at it none the wiser.
   kill -0 "$refused_pid" 2>/dev/null || return 1
   window=$(timeout 30 xdotool search --sync --onlyvisible --pid "$refused_pid" | tail -n 1)
-  xdotool mousemove --window "$window" 100 100 click 1
-  timeout 30 tail --pid="$refused_pid" -f /dev/null
+  # The screen takes no click until it has been drawn and up a moment, which a busy machine may be slow to do: a player
+  # clicks again, once a second.
+  for ((tries = 0; tries < 30; tries++)); do
+    xdotool mousemove --window "$window" 100 100 click 1 2>/dev/null
+    ! timeout 1 tail --pid="$refused_pid" -f /dev/null || break
+  done
   ! kill -0 "$refused_pid" 2>/dev/null || { kill -KILL "$refused_pid"; return 1; }
   wait "$refused_pid"
   status=$?

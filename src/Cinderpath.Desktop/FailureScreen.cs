@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Cinderpath.Engine.UI;
 
 namespace Cinderpath.Desktop;
@@ -55,28 +54,33 @@ public static unsafe class FailureScreen
     private static void Wait(StartProblem problem, GameWindow window, StopSignal stop)
     {
         // The game's own screen for a start that fails takes the same click: not the release of a press made before.
-        var (begun, click) = (Stopwatch.GetTimestamp(), new QuitClick());
-        float Now() => (float)Stopwatch.GetElapsedTime(begun).TotalSeconds;
-        click.ShownAt(Now());
-        while (!stop.IsRaised && !Dismissed(ref click, Now))
+        // The screen counts as shown once its first frame is, which a busy machine may take a good while to draw, and
+        // a press counts from when it was made, which the loop may hear of only a frame later.
+        var begun = SDL_GetTicksNS();
+        float At(ulong ticks) => (float)(((double)ticks - begun) / 1e9);
+        var (click, isShown) = (new QuitClick(), false);
+        while (!stop.IsRaised && !Dismissed(ref click, At))
         {
             if (window.IsVisible)
             {
                 Draw(window.BeginFrame(), problem);
                 window.EndFrame();
+                if (!isShown)
+                    click.ShownAt(At(SDL_GetTicksNS()));
+                isShown = true;
             }
             SDL_Delay(FrameMs);
         }
     }
 
-    private static bool Dismissed(ref QuitClick click, Func<float> now)
+    private static bool Dismissed(ref QuitClick click, Func<ulong, float> at)
     {
         SDL_Event next;
         var dismissed = false;
         while (SDL_PollEvent(&next))
         {
             if (next.Type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN)
-                click.Press(now());
+                click.Press(at(next.button.timestamp));
             dismissed |=
                 next.Type is SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED
                 || next.Type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP && click.Releases;

@@ -96,7 +96,15 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    public void Write(LogSeverity severity, string text)
+    public void Write(LogSeverity severity, string text) => Write(severity, text, isLast: false);
+
+    /// <summary>
+    /// Writes the error that ends the run, such as why it cannot start: in the file and on the terminal even once the
+    /// log is full, since the player must still be told it and nothing comes after it.
+    /// </summary>
+    public void WriteLast(string text) => Write(LogSeverity.Error, text, isLast: true);
+
+    private void Write(LogSeverity severity, string text, bool isLast)
     {
         var line = Line(clock.GetLocalNow(), severity, text);
         lock (recent)
@@ -104,13 +112,14 @@ public sealed class GameLog : IDisposable
             recent.Enqueue(line);
             if (recent.Count > LinesKept)
                 recent.Dequeue();
-            if (written >= MostBytesWritten)
+            var wasFull = written >= MostBytesWritten;
+            if (wasFull && !isLast)
                 return;
             written += Encoding.UTF8.GetByteCount(line) + 1;
             WriteToFile(line);
             if (severity == LogSeverity.Error)
                 terminal.WriteLine(line);
-            if (written < MostBytesWritten)
+            if (wasFull || written < MostBytesWritten)
                 return;
             var last = Line(clock.GetLocalNow(), LogSeverity.Error, Full);
             WriteToFile(last);
@@ -123,7 +132,7 @@ public sealed class GameLog : IDisposable
         $"{at:HH:mm:ss.fff} [{severity}] {string.Join(Continued, LogText.Lines(text))}";
 
     private static readonly string Full =
-        $"The log has reached {MostBytesWritten >> 20} MiB, and nothing more is written to it or here in this run.";
+        $"The log has reached {MostBytesWritten >> 20} MiB, and nothing more is written to it or here in this run but what ends it.";
 
     private void WriteToFile(string line)
     {

@@ -49,8 +49,8 @@ public sealed class StartRefusal(
         var line = $"Cinderpath cannot start. {problem.Message}";
         if (log is not null)
         {
-            // An error of the log is said on the terminal too.
-            log.Write(LogSeverity.Error, line);
+            // An error of the log is said on the terminal too, even once the log is full.
+            log.WriteLast(line);
         }
         else
         {

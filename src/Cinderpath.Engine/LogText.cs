@@ -55,7 +55,14 @@ public static class LogText
         return shaped.ToString();
     }
 
-    /// <summary>A letter that moves or hides what follows: a control, or a format character such as a change of direction.</summary>
+    /// <summary>
+    /// A letter that moves or hides what follows: a control, a format character such as a change of direction, or a
+    /// separator of lines or paragraphs, at which many a viewer begins a line as at a break.
+    /// </summary>
     private static bool IsHidden(char letter) =>
-        char.IsControl(letter) || CharUnicodeInfo.GetUnicodeCategory(letter) == UnicodeCategory.Format;
+        char.IsControl(letter)
+        || CharUnicodeInfo.GetUnicodeCategory(letter)
+            is UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator;
 }

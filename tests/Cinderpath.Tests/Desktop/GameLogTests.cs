@@ -57,6 +57,20 @@ public sealed class GameLogTests
         Assert.StartsWith($"{written + 999} ", log.Recent[^1].Split("] ")[1]);
     }
 
+    /// <summary>A viewer that begins a line at any separator of lines finds none that a text brought along.</summary>
+    [Theory]
+    [InlineData('\u2028')]
+    [InlineData('\u2029')]
+    [InlineData('\u0085')]
+    [InlineData('\u000B')]
+    [InlineData('\u000C')]
+    public void Each_separator_of_lines_in_a_text_is_written_as_an_escape(char separator)
+    {
+        var line = GameLog.Line(DateTimeOffset.Now, LogSeverity.Info, $"page{separator}{Forged}");
+
+        Assert.Equal($"page\\u{(int)separator:X4}{Forged}", line.Split("] ", 2)[1]);
+    }
+
     /// <summary>A line that the log began: a time, then a level.</summary>
     private static bool IsOwn(string line) => line.Length > 13 && char.IsAsciiDigit(line[0]) && line[12] == ' ';
 }

@@ -110,6 +110,32 @@ public sealed class StartRefusalTests
         Assert.Contains("the game's own", Assert.Single(logged));
     }
 
+    /// <summary>A log that a service's pages have filled still takes the reason why the start ends, as the terminal does.</summary>
+    [Fact]
+    public void A_start_refused_once_the_log_is_full_is_still_told_on_the_terminal_and_in_the_log()
+    {
+        using var data = new TempDirectory();
+        var terminal = new StringWriter();
+        using var log = new GameLog(data.Path, TimeProvider.System, terminal);
+        var page = new string('w', LogText.LongestLine);
+        for (var line = 0; line < 20_000; line++)
+            log.Write(LogSeverity.Warning, page);
+
+        new StartRefusal(data.Path, log, TextWriter.Null, (_, _) => { }).Refuse(
+            new ServerStartException("The save is newer."),
+            null
+        );
+
+        const string Told = "Cinderpath cannot start. The save is newer.";
+        Assert.EndsWith(Told, terminal.ToString().TrimEnd());
+        Assert.EndsWith($"{Told}\n", File.ReadAllText(Path.Combine(data.Path, GameLog.FileName)));
+        Assert.InRange(
+            new FileInfo(Path.Combine(data.Path, GameLog.FileName)).Length,
+            0,
+            GameLog.MostBytesWritten + 4096
+        );
+    }
+
     /// <summary>The start as the desktop makes it, as far as the log and the local server, with the window recorded.</summary>
     internal static int Start(string data, TextWriter terminal, List<StartProblem> shown)
     {

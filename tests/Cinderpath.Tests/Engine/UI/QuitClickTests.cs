@@ -26,4 +26,17 @@ public sealed class QuitClickTests
 
         Assert.Equal(quits, quit);
     }
+
+    /// <summary>A press made while a busy machine was still drawing the screen may be heard of only once it shows.</summary>
+    [Fact]
+    public void A_press_begun_before_the_screen_was_shown_never_quits_however_late_it_is_heard_of()
+    {
+        var click = new QuitClick();
+        click.Press(9.9f);
+        click.ShownAt(10);
+        Assert.False(click.Releases);
+
+        click.Press(10.6f);
+        Assert.True(click.Releases);
+    }
 }
