@@ -9,10 +9,15 @@ namespace Cinderpath.Server;
 internal sealed partial class Listener
 {
     /// <summary>Connections that hold what they sent in the open group.</summary>
-    private readonly List<Peer> holding = [];
+    private List<Peer> holding = [];
 
     /// <summary>Requests served in the open group.</summary>
     private int requests;
+
+    private readonly CommitThread commits;
+
+    /// <summary>Whether the commit of a group that the loop served holds the store; written by the loop and the commit.</summary>
+    private volatile bool committing;
 
     /// <summary>Serves with the saves grouped: they are committed together, and then what they answer is sent.</summary>
     private T InGroup<T>(Func<T> serve)
@@ -36,13 +41,49 @@ internal sealed partial class Listener
 
     private void EndGroup()
     {
-        var outcome = SettledAtOnce(store.EndGroup(requests));
-        requests = 0;
+        var outcome = store.EndGroup(requests);
+        Finish(DetachGroup(), outcome);
+    }
+
+    /// <summary>Ends the open group's serving: a group may be opened again before this one's commit is done.</summary>
+    private OpenGroup DetachGroup()
+    {
+        var group = new OpenGroup(holding, requests);
+        (holding, requests) = ([], 0);
+        return group;
+    }
+
+    /// <summary>
+    /// Commits a group away from the lock, with the store claimed: the serving loop meanwhile answers what needs no
+    /// store. Its answers are let go under the lock, and then the store is given back.
+    /// </summary>
+    private void CommitBeside(OpenGroup group)
+    {
+        committing = true;
+        commits.Run(() =>
+        {
+            try
+            {
+                var outcome = store.EndGroup(group.Requests);
+                using (gate.EnterWithStore())
+                    Finish(group, outcome);
+            }
+            finally
+            {
+                committing = false;
+                gate.ReleaseStore();
+            }
+        });
+    }
+
+    /// <summary>Lets what a group's connections hold go as its outcome says, or holds it until the store can tell.</summary>
+    private void Finish(OpenGroup group, GroupOutcome outcome)
+    {
+        outcome = SettledAtOnce(outcome);
         if (outcome == GroupOutcome.Undecided)
-            HoldUntilSettled(holding);
+            HoldUntilSettled(group.Holding);
         else
-            Release(holding, stored: outcome == GroupOutcome.Stored);
-        holding.Clear();
+            Release(group.Holding, stored: outcome == GroupOutcome.Stored);
     }
 
     private void ServeInGroup(Peer peer, BaseNetMessage envelope)
@@ -69,4 +110,7 @@ internal sealed partial class Listener
     }
 
     private static void Release(List<Peer> peers, bool stored) => peers.ForEach(peer => peer.Release(stored));
+
+    /// <summary>A group whose serving has ended: the connections that hold what they sent in it, and its requests.</summary>
+    private readonly record struct OpenGroup(List<Peer> Holding, int Requests);
 }

@@ -28,13 +28,25 @@ internal sealed partial class Listener
     /// <summary>Of those, the ones whose hash is done, that wait for a group to make their account.</summary>
     private readonly Queue<Peer> toSignUp = [];
 
+    /// <summary>
+    /// Connections whose next envelope needs the store, met while a commit held it: they go first once it is free,
+    /// for they came before those that wake meanwhile.
+    /// </summary>
+    private readonly Queue<Peer> waitingForStore = [];
+
     private async Task ServeAll()
     {
         List<Peer> served = [];
-        while (busy.Count > 0 || toSignUp.Count > 0 || await ready.Reader.WaitToReadAsync())
+        while (await HasWork())
         {
-            using (gate.EnterForTurn())
-                InGroup(() => TakeTurns(served));
+            // Only while the loop's own commit holds the store: one from outside holds the lock as well.
+            if (committing)
+            {
+                using (gate.EnterForTurn())
+                    TakeTurnsWithoutStore(served);
+            }
+            else
+                TakeGroupTurns(served);
             foreach (var peer in served)
             {
                 if (peer.WaitsForPassword)
@@ -47,6 +59,88 @@ internal sealed partial class Listener
             }
             served.Clear();
         }
+    }
+
+    /// <summary>
+    /// Waits until a connection has something that can be served now: what needs the store waits until it is free,
+    /// and anything else only for input.
+    /// </summary>
+    /// <returns>False once the listener has closed.</returns>
+    private async Task<bool> HasWork()
+    {
+        while (!closed)
+        {
+            if (busy.Count > 0)
+                return true;
+            var input = ready.Reader.WaitToReadAsync();
+            if (input.IsCompleted || waitingForStore.Count == 0 && toSignUp.Count == 0)
+                return await input;
+            if (!committing)
+                return true;
+            await Task.WhenAny(gate.WhenStoreFree(), input.AsTask());
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Takes one group's turns with the store claimed, and has the group committed beside the loop, which gives the
+    /// store back once the group's answers are let go.
+    /// </summary>
+    private void TakeGroupTurns(List<Peer> served)
+    {
+        gate.TakeStore();
+        OpenGroup? finished = null;
+        try
+        {
+            using (gate.EnterForTurn())
+            {
+                StartGroup();
+                try
+                {
+                    TakeTurns(served);
+                }
+                finally
+                {
+                    finished = DetachGroup();
+                }
+            }
+        }
+        finally
+        {
+            if (finished is { } group)
+                CommitBeside(group);
+            else
+                gate.ReleaseStore();
+        }
+    }
+
+    /// <summary>
+    /// While a commit holds the store, answers what needs none, heartbeats: a connection whose next envelope needs
+    /// the store waits for it, and is not counted busy meanwhile.
+    /// </summary>
+    private void TakeTurnsWithoutStore(List<Peer> served)
+    {
+        for (var turn = 0; turn < GroupTurns && NextWithoutStore() is { } peer; turn++)
+        {
+            peer.LeaveQueue();
+            var hasMore = Serve(peer, withoutStore: true);
+            if (!hasMore)
+                served.Add(peer);
+            else if (peer.TryQueue())
+                (peer.NeedsStore ? waitingForStore : busy).Enqueue(peer);
+        }
+    }
+
+    /// <summary>The connection whose turn is next while the store is held; one that makes an account waits for it.</summary>
+    private Peer? NextWithoutStore()
+    {
+        while (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer))
+        {
+            if (!signingUp.Contains(peer))
+                return peer;
+            toSignUp.Enqueue(peer);
+        }
+        return null;
     }
 
     /// <summary>
@@ -81,7 +175,7 @@ internal sealed partial class Listener
         // The longest waiting goes first, so that sign-ups that keep coming hold back none of those before them.
         if (mayMake && toSignUp.TryDequeue(out var peer))
             return peer;
-        while (ready.Reader.TryRead(out peer))
+        while (waitingForStore.TryDequeue(out peer) || ready.Reader.TryRead(out peer))
         {
             if (mayMake || !signingUp.Contains(peer))
                 return peer;
@@ -102,13 +196,13 @@ internal sealed partial class Listener
             peer.LeaveQueue();
     }
 
-    private bool Serve(Peer peer)
+    private bool Serve(Peer peer, bool withoutStore = false)
     {
         if (closed || !peer.IsOpen)
             return false;
         try
         {
-            return peer.TakeTurn(buffer, Receive);
+            return withoutStore ? peer.TakeTurn(buffer, receive, beatsOnly: true) : peer.TakeTurn(buffer, Receive);
         }
         catch (Exception error)
         {

@@ -61,6 +61,7 @@ internal sealed partial class Listener : IDisposable
         };
         onError = options.OnError;
         workers = new(onError);
+        commits = new(onError);
         lateLogins = new("Answering logins before their deadline", onError, time);
         buffer = new byte[limits.BytesPerTurn];
         loginTicks = (int)Math.Ceiling(limits.LoginDeadline / tick);
@@ -138,6 +139,7 @@ internal sealed partial class Listener : IDisposable
         closed = true;
         socket.Dispose();
         workers.Dispose();
+        commits.Dispose();
         ready.Writer.TryComplete();
         CutConnections();
     }

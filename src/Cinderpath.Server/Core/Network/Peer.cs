@@ -113,7 +113,11 @@ internal sealed partial class Peer
     }
 
     /// <summary>Hands over a few of the envelopes that have arrived; true if more are there than one turn takes.</summary>
-    public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive)
+    /// <param name="beatsOnly">
+    /// Hands over heartbeats alone, and stops before anything else, which waits for a turn that may use the store: one
+    /// that stops so is not judged for haste, for it waits for the store and not for its own backlog.
+    /// </param>
+    public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive, bool beatsOnly = false)
     {
         if (Volatile.Read(ref deriving) == 1)
             return false;
@@ -121,6 +125,8 @@ internal sealed partial class Peer
             CloseGently();
         if (IsOpen && awaiting is { } login)
         {
+            if (beatsOnly)
+                return true;
             // Its hash is there now: the login is a turn on its own, as ever.
             awaiting = null;
             Serve(login, receive);
@@ -133,6 +139,8 @@ internal sealed partial class Peer
             if (inbox.Count == 0 && (read || !Read(buffer)))
                 break;
             read = true;
+            if (beatsOnly && NeedsStore)
+                return true;
             if (!inbox.TryDequeue(out var envelope))
                 continue;
             received++;
@@ -155,6 +163,9 @@ internal sealed partial class Peer
             KickForHaste();
         return HasMore;
     }
+
+    /// <summary>Whether what is to be served next may use the store: anything but a heartbeat.</summary>
+    public bool NeedsStore => awaiting is not null || inbox.TryPeek(out var next) && next.Id != MessageId.ReqHeartBeat;
 
     private bool HasMore =>
         IsOpen && !closesWhenSent && awaiting is null && (inbox.Count > 0 || overrun || socket.Available > 0);
