@@ -14,11 +14,6 @@ internal sealed partial class Listener
     /// <summary>Requests served in the open group.</summary>
     private int requests;
 
-    private readonly CommitThread commits;
-
-    /// <summary>Whether the commit of a group that the loop served holds the store; written by the loop and the commit.</summary>
-    private volatile bool committing;
-
     /// <summary>Serves with the saves grouped: they are committed together, and then what they answer is sent.</summary>
     private T InGroup<T>(Func<T> serve)
     {
@@ -45,35 +40,12 @@ internal sealed partial class Listener
         Finish(DetachGroup(), outcome);
     }
 
-    /// <summary>Ends the open group's serving: a group may be opened again before this one's commit is done.</summary>
+    /// <summary>Ends the open group's serving, so that its commit may be waited for without the lock.</summary>
     private OpenGroup DetachGroup()
     {
         var group = new OpenGroup(holding, requests);
         (holding, requests) = ([], 0);
         return group;
-    }
-
-    /// <summary>
-    /// Commits a group away from the lock, with the store claimed: the serving loop meanwhile answers what needs no
-    /// store. Its answers are let go under the lock, and then the store is given back.
-    /// </summary>
-    private void CommitBeside(OpenGroup group)
-    {
-        committing = true;
-        commits.Run(() =>
-        {
-            try
-            {
-                var outcome = store.EndGroup(group.Requests);
-                using (gate.EnterWithStore())
-                    Finish(group, outcome);
-            }
-            finally
-            {
-                committing = false;
-                gate.ReleaseStore();
-            }
-        });
     }
 
     /// <summary>Lets what a group's connections hold go as its outcome says, or holds it until the store can tell.</summary>

@@ -13,7 +13,8 @@ internal sealed partial class Listener
     /// </summary>
     private const int GroupTurns = 8;
 
-    private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
+    // Read by the loop, and by the thread that answers heartbeats while the loop waits on a commit.
+    private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>();
 
     /// <summary>Connections that had more than their last turn took, served after those that have just woken.</summary>
     private readonly Queue<Peer> busy = [];
@@ -29,118 +30,86 @@ internal sealed partial class Listener
     private readonly Queue<Peer> toSignUp = [];
 
     /// <summary>
-    /// Connections whose next envelope needs the store, met while a commit held it: they go first once it is free,
-    /// for they came before those that wake meanwhile.
+    /// Connections whose next envelope needs the store, met while a commit held it: they go first in the next group,
+    /// for they woke before any that wakes after them, which would else keep them waiting while many send.
     /// </summary>
     private readonly Queue<Peer> waitingForStore = [];
 
     private async Task ServeAll()
     {
         List<Peer> served = [];
-        while (await HasWork())
-        {
-            // Only while the loop's own commit holds the store: one from outside holds the lock as well.
-            if (committing)
-            {
-                using (gate.EnterForTurn())
-                    TakeTurnsWithoutStore(served);
-            }
-            else
-                TakeGroupTurns(served);
-            foreach (var peer in served)
-            {
-                if (peer.WaitsForPassword)
-                {
-                    if (peer.TryStartDeriving())
-                        Hash(peer);
-                }
-                else if (peer.IsOpen)
-                    _ = Arm(peer);
-            }
-            served.Clear();
-        }
+        while (
+            !closed
+            && (
+                busy.Count > 0
+                || waitingForStore.Count > 0
+                || toSignUp.Count > 0
+                || await ready.Reader.WaitToReadAsync()
+            )
+        )
+            TakeGroupTurns(served);
     }
 
     /// <summary>
-    /// Waits until a connection has something that can be served now: what needs the store waits until it is free,
-    /// and anything else only for input.
+    /// The connections that have nothing more for now wait for input again, or for their hash, before the group is
+    /// committed: so a heartbeat that comes during a slow commit is seen.
     /// </summary>
-    /// <returns>False once the listener has closed.</returns>
-    private async Task<bool> HasWork()
+    private void Rearm(List<Peer> served)
     {
-        while (!closed)
+        foreach (var peer in served)
         {
-            if (busy.Count > 0)
-                return true;
-            var input = ready.Reader.WaitToReadAsync();
-            if (input.IsCompleted || waitingForStore.Count == 0 && toSignUp.Count == 0)
-                return await input;
-            if (!committing)
-                return true;
-            await Task.WhenAny(gate.WhenStoreFree(), input.AsTask());
+            if (peer.WaitsForPassword)
+            {
+                if (peer.TryStartDeriving())
+                    Hash(peer);
+            }
+            else if (peer.IsOpen)
+                _ = Arm(peer);
         }
-        return false;
+        served.Clear();
     }
 
     /// <summary>
-    /// Takes one group's turns with the store claimed, and has the group committed beside the loop, which gives the
-    /// store back once the group's answers are let go.
+    /// Takes one group's turns with the store claimed, and commits the group with the lock let go, so that the
+    /// heartbeats that come meanwhile are answered (see <see cref="AnswerBeatsWhileCommitting"/>); the group's
+    /// answers are let go under the lock again, and then the store is given back.
     /// </summary>
     private void TakeGroupTurns(List<Peer> served)
     {
         gate.TakeStore();
-        OpenGroup? finished = null;
         try
         {
-            using (gate.EnterForTurn())
+            OpenGroup? finished = null;
+            try
             {
-                StartGroup();
-                try
+                using (gate.EnterForTurn())
                 {
-                    TakeTurns(served);
+                    StartGroup();
+                    try
+                    {
+                        TakeTurns(served);
+                    }
+                    finally
+                    {
+                        finished = DetachGroup();
+                    }
                 }
-                finally
+            }
+            finally
+            {
+                Rearm(served);
+                if (finished is { } group)
                 {
-                    finished = DetachGroup();
+                    var outcome = CommitWhileBeatsAreAnswered(group.Requests);
+                    using (gate.EnterWithStore())
+                        Finish(group, outcome);
                 }
             }
         }
         finally
         {
-            if (finished is { } group)
-                CommitBeside(group);
-            else
-                gate.ReleaseStore();
+            gate.ReleaseStore();
         }
-    }
-
-    /// <summary>
-    /// While a commit holds the store, answers what needs none, heartbeats: a connection whose next envelope needs
-    /// the store waits for it, and is not counted busy meanwhile.
-    /// </summary>
-    private void TakeTurnsWithoutStore(List<Peer> served)
-    {
-        for (var turn = 0; turn < GroupTurns && NextWithoutStore() is { } peer; turn++)
-        {
-            peer.LeaveQueue();
-            var hasMore = Serve(peer, withoutStore: true);
-            if (!hasMore)
-                served.Add(peer);
-            else if (peer.TryQueue())
-                (peer.NeedsStore ? waitingForStore : busy).Enqueue(peer);
-        }
-    }
-
-    /// <summary>The connection whose turn is next while the store is held; one that makes an account waits for it.</summary>
-    private Peer? NextWithoutStore()
-    {
-        while (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer))
-        {
-            if (!signingUp.Contains(peer))
-                return peer;
-            toSignUp.Enqueue(peer);
-        }
-        return null;
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace Cinderpath.Server;
 /// Each of its concerns has a file of its own: taking connections in (<c>Listener.Admission</c>), giving them turns
 /// (<c>Listener.Turns</c>), serving their requests in groups that one flush commits (<c>Listener.Groups</c>), serving
 /// a login in a group of its own (<c>Listener.Logins</c>), holding the answers of a group that the store could not
-/// decide (<c>Listener.Undecided</c>), and hashing passwords away from the lock (<c>Listener.Hashing</c>).
+/// decide (<c>Listener.Undecided</c>), answering heartbeats while a commit waits on the disk (<c>Listener.Beats</c>), and
+/// hashing passwords away from the lock (<c>Listener.Hashing</c>).
 /// </remarks>
 internal sealed partial class Listener : IDisposable
 {
@@ -64,7 +65,6 @@ internal sealed partial class Listener : IDisposable
         };
         onError = options.OnError;
         workers = new(onError);
-        commits = new(onError);
         lateLogins = new("Answering logins before their deadline", onError, time);
         buffer = new byte[limits.BytesPerTurn];
         loginTicks = (int)Math.Ceiling(limits.LoginDeadline / tick);
@@ -83,6 +83,7 @@ internal sealed partial class Listener : IDisposable
         EndPoint = (IPEndPoint)socket.LocalEndPoint!;
         LoopWatch.Keep(AcceptAll, "Accepting connections", () => closed, onError);
         LoopWatch.Keep(ServeAll, "Serving connections", () => closed, onError);
+        StartAnsweringBeats();
     }
 
     public IPEndPoint EndPoint { get; }
@@ -142,7 +143,6 @@ internal sealed partial class Listener : IDisposable
         closed = true;
         socket.Dispose();
         workers.Dispose();
-        commits.Dispose();
         ready.Writer.TryComplete();
         CutConnections();
     }

@@ -3,9 +3,8 @@ namespace Cinderpath.Server;
 /// <summary>
 /// The server's one lock, and the claim on its store, which one thread at a time may use. Whoever comes from outside,
 /// such as the clock or a test host, takes both, and goes ahead of the next turn of a connection, so that connections
-/// that always have more to say can't keep them waiting. The commit of a group that the serving loop served holds the
-/// store alone, beside the lock: meanwhile the loop takes turns that need no store, and a heartbeat is answered while
-/// the disk flushes.
+/// that always have more to say can't keep them waiting. The serving loop commits a group with the store claimed and
+/// the lock let go: meanwhile turns that need no store are taken, and a heartbeat is answered while the disk flushes.
 /// </summary>
 /// <remarks>The store is always claimed before the lock, never while holding it.</remarks>
 // A semaphore that is only waited on holds nothing that needs disposing.
@@ -15,7 +14,6 @@ internal sealed class ServerGate
 {
     private readonly Lock inner = new();
     private readonly SemaphoreSlim store = new(1, 1);
-    private TaskCompletionSource freed = NewSignal();
     private int outsiders;
     private int waitingForStore;
 
@@ -56,20 +54,8 @@ internal sealed class ServerGate
         store.Wait();
     }
 
-    /// <summary>Gives the store back, which may be done on another thread than the one that claimed it.</summary>
-    public void ReleaseStore()
-    {
-        // Given back before the signal is changed: one that took the signal and then saw the store held is woken.
-        store.Release();
-        Interlocked.Exchange(ref freed, NewSignal()).TrySetResult();
-    }
-
-    /// <summary>Done once nobody holds the store.</summary>
-    public Task WhenStoreFree()
-    {
-        var signal = Volatile.Read(ref freed);
-        return store.CurrentCount > 0 ? Task.CompletedTask : signal.Task;
-    }
+    /// <summary>Gives the store back.</summary>
+    public void ReleaseStore() => store.Release();
 
     /// <summary>Takes the lock for one that holds the store already, such as a commit, ahead of the loop's next turn.</summary>
     public Lock.Scope EnterWithStore()
@@ -98,8 +84,6 @@ internal sealed class ServerGate
         }
         return inner.EnterScope();
     }
-
-    private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>The lock, and the store if it was claimed with it; both are given back at the end.</summary>
     public readonly ref struct Held
