@@ -31,7 +31,7 @@ public sealed class LocalServer : IDisposable
             RecordKeys.Check(realm.Book.All);
             var resumeTicks = (int)Math.Ceiling(options.Limits.ResumeWindow / TickInterval);
             lobby = new Lobby(realm, new Accounts(store, options), resumeTicks);
-            listener = Own(new Listener(options, gate, store, TickInterval, lobby.Receive));
+            listener = Own(new Listener(options, gate, store, TickInterval, lobby.Receive, lobby.LoginNotStored));
             HttpAddress = Own(new HttpHost(this, web.GetAwaiter().GetResult())).Address;
 
             // Armed anew after each tick: a periodic timer would fire for every second that a test clock jumps.

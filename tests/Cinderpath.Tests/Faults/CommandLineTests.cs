@@ -70,10 +70,17 @@ public sealed class CommandLineTests : IDisposable
             Assert.Empty(Directory.GetFileSystemEntries(Data));
     }
 
-    [Fact]
-    public void A_new_save_says_where_it_is_made_and_a_known_one_is_not_called_new()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_save_says_where_it_is_made_and_a_known_one_is_not_called_new(bool emptyFileThere)
     {
         var save = Path.Combine(Data, "server.db");
+        if (emptyFileThere)
+        {
+            Directory.CreateDirectory(Data);
+            File.WriteAllBytes(save, []);
+        }
         using (var first = new ChildServer(Data))
             Assert.Contains($"a new save at {save}", first.Started);
         using var again = new ChildServer(Data);

@@ -9,7 +9,7 @@ namespace Cinderpath.Server;
 internal sealed partial class Listener
 {
     /// <summary>Connections that hold what they sent in the open group.</summary>
-    private readonly List<Peer> holding = [];
+    private List<Peer> holding = [];
 
     /// <summary>Requests served in the open group.</summary>
     private int requests;
@@ -36,13 +36,26 @@ internal sealed partial class Listener
 
     private void EndGroup()
     {
-        var outcome = SettledAtOnce(store.EndGroup(requests));
-        requests = 0;
+        var outcome = store.EndGroup(requests);
+        Finish(DetachGroup(), outcome);
+    }
+
+    /// <summary>Ends the open group's serving, so that its commit may be waited for without the lock.</summary>
+    private OpenGroup DetachGroup()
+    {
+        var group = new OpenGroup(holding, requests);
+        (holding, requests) = ([], 0);
+        return group;
+    }
+
+    /// <summary>Lets what a group's connections hold go as its outcome says, or holds it until the store can tell.</summary>
+    private void Finish(OpenGroup group, GroupOutcome outcome)
+    {
+        outcome = SettledAtOnce(outcome);
         if (outcome == GroupOutcome.Undecided)
-            HoldUntilSettled(holding);
+            HoldUntilSettled(group.Holding);
         else
-            Release(holding, stored: outcome == GroupOutcome.Stored);
-        holding.Clear();
+            Release(group.Holding, stored: outcome == GroupOutcome.Stored);
     }
 
     private void ServeInGroup(Peer peer, BaseNetMessage envelope)
@@ -69,4 +82,7 @@ internal sealed partial class Listener
     }
 
     private static void Release(List<Peer> peers, bool stored) => peers.ForEach(peer => peer.Release(stored));
+
+    /// <summary>A group whose serving has ended: the connections that hold what they sent in it, and its requests.</summary>
+    private readonly record struct OpenGroup(List<Peer> Holding, int Requests);
 }

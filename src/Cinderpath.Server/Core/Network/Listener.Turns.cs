@@ -13,7 +13,8 @@ internal sealed partial class Listener
     /// </summary>
     private const int GroupTurns = 8;
 
-    private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>(new() { SingleReader = true });
+    // Read by the loop, and by the thread that answers heartbeats while the loop waits on a commit.
+    private readonly Channel<Peer> ready = Channel.CreateUnbounded<Peer>();
 
     /// <summary>Connections that had more than their last turn took, served after those that have just woken.</summary>
     private readonly Queue<Peer> busy = [];
@@ -28,24 +29,86 @@ internal sealed partial class Listener
     /// <summary>Of those, the ones whose hash is done, that wait for a group to make their account.</summary>
     private readonly Queue<Peer> toSignUp = [];
 
+    /// <summary>
+    /// Connections whose next envelope needs the store, met while a commit held it: they go first in the next group,
+    /// for they woke before any that wakes after them, which would else keep them waiting while many send.
+    /// </summary>
+    private readonly Queue<Peer> waitingForStore = [];
+
     private async Task ServeAll()
     {
         List<Peer> served = [];
-        while (busy.Count > 0 || toSignUp.Count > 0 || await ready.Reader.WaitToReadAsync())
+        while (
+            !closed
+            && (
+                busy.Count > 0
+                || waitingForStore.Count > 0
+                || toSignUp.Count > 0
+                || await ready.Reader.WaitToReadAsync()
+            )
+        )
+            TakeGroupTurns(served);
+    }
+
+    /// <summary>
+    /// The connections that have nothing more for now wait for input again, or for their hash, before the group is
+    /// committed: so a heartbeat that comes during a slow commit is seen.
+    /// </summary>
+    private void Rearm(List<Peer> served)
+    {
+        foreach (var peer in served)
         {
-            using (gate.EnterForTurn())
-                InGroup(() => TakeTurns(served));
-            foreach (var peer in served)
+            if (peer.WaitsForPassword)
             {
-                if (peer.WaitsForPassword)
-                {
-                    if (peer.TryStartDeriving())
-                        Hash(peer);
-                }
-                else if (peer.IsOpen)
-                    _ = Arm(peer);
+                if (peer.TryStartDeriving())
+                    Hash(peer);
             }
-            served.Clear();
+            else if (peer.IsOpen)
+                _ = Arm(peer);
+        }
+        served.Clear();
+    }
+
+    /// <summary>
+    /// Takes one group's turns with the store claimed, and commits the group with the lock let go, so that the
+    /// heartbeats that come meanwhile are answered (see <see cref="AnswerBeatsWhileCommitting"/>); the group's
+    /// answers are let go under the lock again, and then the store is given back.
+    /// </summary>
+    private void TakeGroupTurns(List<Peer> served)
+    {
+        gate.TakeStore();
+        try
+        {
+            OpenGroup? finished = null;
+            try
+            {
+                using (gate.EnterForTurn())
+                {
+                    StartGroup();
+                    try
+                    {
+                        TakeTurns(served);
+                    }
+                    finally
+                    {
+                        finished = DetachGroup();
+                    }
+                }
+            }
+            finally
+            {
+                Rearm(served);
+                if (finished is { } group)
+                {
+                    var outcome = CommitWhileBeatsAreAnswered(group.Requests);
+                    using (gate.EnterWithStore())
+                        Finish(group, outcome);
+                }
+            }
+        }
+        finally
+        {
+            gate.ReleaseStore();
         }
     }
 
@@ -81,7 +144,7 @@ internal sealed partial class Listener
         // The longest waiting goes first, so that sign-ups that keep coming hold back none of those before them.
         if (mayMake && toSignUp.TryDequeue(out var peer))
             return peer;
-        while (ready.Reader.TryRead(out peer))
+        while (waitingForStore.TryDequeue(out peer) || ready.Reader.TryRead(out peer))
         {
             if (mayMake || !signingUp.Contains(peer))
                 return peer;
@@ -102,13 +165,13 @@ internal sealed partial class Listener
             peer.LeaveQueue();
     }
 
-    private bool Serve(Peer peer)
+    private bool Serve(Peer peer, bool withoutStore = false)
     {
         if (closed || !peer.IsOpen)
             return false;
         try
         {
-            return peer.TakeTurn(buffer, Receive);
+            return withoutStore ? peer.TakeTurn(buffer, receive, beatsOnly: true) : peer.TakeTurn(buffer, Receive);
         }
         catch (Exception error)
         {

@@ -12,8 +12,9 @@ namespace Cinderpath.Server;
 /// <remarks>
 /// Each of its concerns has a file of its own: taking connections in (<c>Listener.Admission</c>), giving them turns
 /// (<c>Listener.Turns</c>), serving their requests in groups that one flush commits (<c>Listener.Groups</c>), serving
-/// a login apart from any group (<c>Listener.Logins</c>), holding the answers of a group that the store could not
-/// decide (<c>Listener.Undecided</c>), and hashing passwords away from the lock (<c>Listener.Hashing</c>).
+/// a login in a group of its own (<c>Listener.Logins</c>), holding the answers of a group that the store could not
+/// decide (<c>Listener.Undecided</c>), answering heartbeats while a commit waits on the disk (<c>Listener.Beats</c>), and
+/// hashing passwords away from the lock (<c>Listener.Hashing</c>).
 /// </remarks>
 internal sealed partial class Listener : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed partial class Listener : IDisposable
     private readonly TimeProvider time;
     private readonly ConnectionLimits limits;
     private readonly Action<Peer, BaseNetMessage> receive;
+    private readonly Action<Peer, bool> loginNotStored;
     private readonly Action<string> onError;
     private readonly Socket socket;
     private readonly List<Peer> peers = [];
@@ -48,13 +50,15 @@ internal sealed partial class Listener : IDisposable
         ServerGate gate,
         PlayerStore store,
         TimeSpan tick,
-        Action<Peer, BaseNetMessage> receive
+        Action<Peer, BaseNetMessage> receive,
+        Action<Peer, bool> loginNotStored
     )
     {
         this.gate = gate;
         this.store = store;
         time = options.Time;
         this.receive = receive;
+        this.loginNotStored = loginNotStored;
         limits = options.Limits with
         {
             MaxConnections = Math.Min(options.Limits.MaxConnections, Descriptors.GameConnectionsToSpare()),
@@ -80,6 +84,7 @@ internal sealed partial class Listener : IDisposable
         EndPoint = (IPEndPoint)socket.LocalEndPoint!;
         LoopWatch.Keep(AcceptAll, "Accepting connections", () => closed, onError);
         LoopWatch.Keep(ServeAll, "Serving connections", () => closed, onError);
+        StartAnsweringBeats();
     }
 
     public IPEndPoint EndPoint { get; }

@@ -161,11 +161,28 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         peer.Presence = null;
     }
 
+    /// <summary>
+    /// A login that was seated was not stored: it gives up its seat, and is refused by the disk, or where whether it
+    /// was stored is not known, its connection is ended unanswered, for neither answer would be sure to be true.
+    /// </summary>
+    public void LoginNotStored(Peer peer, bool undecided)
+    {
+        Unseat(peer);
+        if (undecided)
+            peer.Close();
+        else
+        {
+            realm.Refused(logins: 1);
+            RefuseLogin(peer, byDisk: true);
+        }
+    }
+
     // A refused client may try again on the same connection, or closes it itself. One that the disk refused is told
     // so, and where if it runs on this machine: a player whose own disk it is can mend it, and no retry helps until
     // then; a player elsewhere learns nothing of the operator's folders.
     private void RefuseLogin(Peer peer, bool byDisk = false)
     {
+        realm.Abandon("a refused login keeps nothing that it wrote");
         Unseat(peer);
         var trouble =
             byDisk || realm.StoreFailures > failuresBeforeLogin ? realm.StoreTrouble : RespLogin.Types.Trouble.None;

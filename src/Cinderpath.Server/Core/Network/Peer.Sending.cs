@@ -72,6 +72,13 @@ internal sealed partial class Peer
         Deliver(envelopes, writes: IsOpen);
     }
 
+    /// <summary>Drops what is held unsent, for what it tells is not so: a login that was not stored.</summary>
+    public void Discard()
+    {
+        (holding, AwaitsTruth, serving) = (false, false, null);
+        held.Clear();
+    }
+
     private void Deliver(List<BaseNetMessage> envelopes, bool writes)
     {
         // Also once the connection is gone: a login that comes back is given what it missed.

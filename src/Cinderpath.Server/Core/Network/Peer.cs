@@ -9,7 +9,8 @@ namespace Cinderpath.Server;
 /// <remarks>
 /// Who may touch what of its state:
 /// <list type="bullet">
-/// <item>Whoever holds the server's lock (<see cref="ServerGate"/>: the serving loop, the clock, a host that drains)
+/// <item>Whoever holds the server's lock (<see cref="ServerGate"/>: the serving loop, the thread that answers heartbeats
+/// while the loop commits, the clock, a host that drains)
 /// owns the state of its serving, in plain fields: what it has read and not yet served (<c>decoder</c>,
 /// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
 /// <c>ticksOpen</c>, <c>ticksSilent</c>), and what it holds back for a commit (<c>held</c>, <c>holding</c>,
@@ -167,7 +168,11 @@ internal sealed partial class Peer
     }
 
     /// <summary>Hands over a few of the envelopes that have arrived; true if more are there than one turn takes.</summary>
-    public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive)
+    /// <param name="beatsOnly">
+    /// Hands over heartbeats alone, and stops before anything else, which waits for a turn that may use the store: one
+    /// that stops so is not judged for haste, for it waits for the store and not for its own backlog.
+    /// </param>
+    public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive, bool beatsOnly = false)
     {
         if (Interlocked.Exchange(ref spared, 0) == 1 && SaysNothing)
         {
@@ -180,6 +185,8 @@ internal sealed partial class Peer
             CloseGently();
         if (IsOpen && awaiting is { } login)
         {
+            if (beatsOnly)
+                return true;
             // Its hash is there now: the login is a turn on its own, as ever.
             awaiting = null;
             Serve(login, receive);
@@ -192,6 +199,8 @@ internal sealed partial class Peer
             if (inbox.Count == 0 && (read || !Read(buffer)))
                 break;
             read = true;
+            if (beatsOnly && NeedsStore)
+                return true;
             if (!inbox.TryDequeue(out var envelope))
                 continue;
             received++;
@@ -214,6 +223,9 @@ internal sealed partial class Peer
             KickForHaste();
         return HasMore;
     }
+
+    /// <summary>Whether what is to be served next may use the store: anything but a heartbeat.</summary>
+    public bool NeedsStore => awaiting is not null || inbox.TryPeek(out var next) && next.Id != MessageId.ReqHeartBeat;
 
     private bool HasMore =>
         IsOpen && !closesWhenSent && awaiting is null && (inbox.Count > 0 || overrun || socket.Available > 0);

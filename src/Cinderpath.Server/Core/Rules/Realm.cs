@@ -30,6 +30,12 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
             _ => RespLogin.Types.Trouble.None,
         };
 
+    /// <summary>Counts logins that a failure of the store refused at their commit.</summary>
+    public void Refused(int logins) => store.Refused(logins);
+
+    /// <summary>Has the open group store nothing of what it wrote.</summary>
+    public void Abandon(string reason) => store.AbandonGroup(reason);
+
     /// <summary>Brings a player up to the present.</summary>
     public List<BaseNetMessage> CatchUp(Account account) =>
         Guarded(

@@ -19,12 +19,13 @@ internal sealed partial class Accounts
         {
             if (PasswordHash.OfNew(account.Name, password, recipe, work, isNew: false) is not { } renewed)
                 return null;
-            store.SetPassword(account.Id, renewed);
+            store.SetPassword(account, renewed);
             return account with { Password = renewed };
         }
         catch (Exception error) when (error is StorageFault or HashFailed)
         {
-            // The old hash is as right as before, and the next login tries again.
+            // The old hash is as right as before, and the next login tries again. Where the store failed, so does
+            // the login: the renewal was in its group.
             return account;
         }
     }

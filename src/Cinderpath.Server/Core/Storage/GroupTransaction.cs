@@ -49,6 +49,13 @@ internal sealed class GroupTransaction(StoreDatabase database)
         }
     }
 
+    /// <summary>Has the group fail if it has written anything, so that its end stores none of it.</summary>
+    public void Abandon(string reason)
+    {
+        if (begun)
+            failure ??= reason;
+    }
+
     /// <summary>Commits what joined the group, unless it has failed; either way, the next group starts afresh.</summary>
     public GroupOutcome End()
     {

@@ -23,31 +23,37 @@ internal sealed partial class PlayerStore
     private static char Narrow(char letter) =>
         letter is >= '\uff01' and <= '\uff5e' ? (char)(letter - '\uff01' + '!') : letter;
 
+    /// <summary>Makes an account: in the open group, such as a sign-up's with its first records, or in one of its own.</summary>
     public Account AddAccount(string name, PasswordHash? password)
     {
-        RequireSettled();
-        return database.Storing(() =>
-        {
-            database.Run(
-                "INSERT INTO account (name, on_platform, folded, kind, salt, iterations, memory, hash)"
-                    + " VALUES ($0, $1, $2, $3, $4, $5, $6, $7)",
-                [name, password is null, password is null ? null : Fold(name), .. PasswordColumns(password)]
-            );
-            return new Account((long)database.Run("SELECT last_insert_rowid()")!, name, password);
-        });
+        Account? added = null;
+        Write(() =>
+            group.Join(() =>
+            {
+                database.Run(
+                    "INSERT INTO account (name, on_platform, folded, kind, salt, iterations, memory, hash)"
+                        + " VALUES ($0, $1, $2, $3, $4, $5, $6, $7)",
+                    [name, password is null, password is null ? null : Fold(name), .. PasswordColumns(password)]
+                );
+                added = new Account((long)database.Run("SELECT last_insert_rowid()")!, name, password);
+                accountsInGroup.Add((added.Id, name, password?.Hash));
+            })
+        );
+        return added!;
     }
 
-    /// <summary>Replaces the hash of an account's password, whose password stays the same.</summary>
-    public void SetPassword(long account, PasswordHash password)
-    {
-        RequireSettled();
-        database.Storing(() =>
-            database.Run(
-                "UPDATE account SET kind = $1, salt = $2, iterations = $3, memory = $4, hash = $5 WHERE id = $0",
-                [account, .. PasswordColumns(password)]
-            )
+    /// <summary>Replaces the hash of an account's password, whose password stays the same, as <see cref="AddAccount"/> writes.</summary>
+    public void SetPassword(Account account, PasswordHash password) =>
+        Write(() =>
+            group.Join(() =>
+            {
+                database.Run(
+                    "UPDATE account SET kind = $1, salt = $2, iterations = $3, memory = $4, hash = $5 WHERE id = $0",
+                    [account.Id, .. PasswordColumns(password)]
+                );
+                accountsInGroup.Add((account.Id, account.Name, password.Hash));
+            })
         );
-    }
 
     // An older function fills no memory, and stores none.
     private static object?[] PasswordColumns(PasswordHash? password) =>

@@ -17,6 +17,8 @@ internal sealed partial class PlayerStore
     public GroupOutcome EndGroup(int requests)
     {
         var outcome = group.End();
+        List<(long Id, string Name, byte[]? Hash)> accounts = [.. accountsInGroup];
+        accountsInGroup.Clear();
         switch (outcome)
         {
             case GroupOutcome.Stored:
@@ -27,9 +29,15 @@ internal sealed partial class PlayerStore
                 database.Refused(requests);
                 break;
             default:
-                KeepUndecided(requests);
+                KeepUndecided(accounts, requests);
                 break;
         }
         return outcome;
     }
+
+    /// <summary>
+    /// Has the open group store nothing, if it has written anything: a login that is refused keeps none of what it
+    /// wrote, such as the account of a sign-up whose first records could not be made.
+    /// </summary>
+    public void AbandonGroup(string reason) => group.Abandon(reason);
 }

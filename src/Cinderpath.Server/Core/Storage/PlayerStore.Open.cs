@@ -43,11 +43,14 @@ internal sealed partial class PlayerStore
         [
             .. new[] { path }.Concat(Companions.Select(end => path + end)).Where(f => !File.Exists(f)),
         ];
+        // An empty file holds no save, as one that a start killed before its first write leaves, or a touch; it is
+        // kept if this start fails, for it was there before.
+        var isNew = newFiles.Contains(path) || new FileInfo(path).Length == 0;
         var directoryLock = DirectoryLock.Take(directory, FileName);
         var store = new PlayerStore(new SqliteConnection(address.ToString()), directoryLock, log, time, atCommit)
         {
             newFiles = newFiles,
-            IsNew = newFiles.Contains(path),
+            IsNew = isNew,
             SaveFile = path,
         };
         try

@@ -27,10 +27,17 @@ internal sealed partial class PlayerStore
     private UndecidedGroup? undecided;
     private bool? settled;
 
-    /// <summary>Keeps what the group that has just ended undecided saved, to find out later whether it is stored.</summary>
-    private void KeepUndecided(int requests)
+    /// <summary>The accounts that the open group made or gave a new hash, as it wrote them.</summary>
+    private readonly List<(long Id, string Name, byte[]? Hash)> accountsInGroup = [];
+
+    /// <summary>Keeps what the group that has just ended undecided wrote, to find out later whether it is stored.</summary>
+    private void KeepUndecided(List<(long Id, string Name, byte[]? Hash)> accounts, int requests)
     {
-        undecided = new([.. cache.InGroup.Select(saved => (saved.Key.Account, saved.Key.Name, saved.Value))], requests);
+        undecided = new(
+            [.. cache.InGroup.Select(saved => (saved.Key.Account, saved.Key.Name, saved.Value))],
+            accounts,
+            requests
+        );
         cache.ForgetAll();
     }
 
@@ -74,15 +81,20 @@ internal sealed partial class PlayerStore
     /// An undecided group. Only a later commit that is on the disk settles it, so the store writes nothing else until
     /// one of its own is, which also reads whether the group's records are stored as the group saved them.
     /// </summary>
+    /// <param name="accounts">The accounts that the group made or gave a new hash, as it wrote them.</param>
     /// <param name="requests">The requests served in the group, which are refused if it was not stored.</param>
-    private sealed class UndecidedGroup(List<(long Account, string Name, string Json)> records, int requests)
+    private sealed class UndecidedGroup(
+        List<(long Account, string Name, string Json)> records,
+        List<(long Id, string Name, byte[]? Hash)> accounts,
+        int requests
+    )
     {
         public int Requests => requests;
 
         /// <returns>Whether the group is stored; null while the disk still fails.</returns>
         public bool? TryDecide(StoreDatabase database)
         {
-            if (records.Count == 0)
+            if (records.Count == 0 && accounts.Count == 0)
                 return true;
             bool stored = false;
             try
@@ -91,14 +103,15 @@ internal sealed partial class PlayerStore
                     stored = database.Transacted(() =>
                     {
                         // All or none of them, for the group was one transaction.
-                        var same = records.All(saved =>
-                            (string?)
-                                database.Run(
-                                    "SELECT json FROM record WHERE account = $0 AND name = $1",
-                                    saved.Account,
-                                    saved.Name
-                                ) == saved.Json
-                        );
+                        var same =
+                            records.All(saved =>
+                                (string?)
+                                    database.Run(
+                                        "SELECT json FROM record WHERE account = $0 AND name = $1",
+                                        saved.Account,
+                                        saved.Name
+                                    ) == saved.Json
+                            ) && accounts.All(written => IsAsWritten(database, written));
                         // The version written back as it is, which writes its page all the same, where a row would be
                         // left alone: on the disk, this commit's frames then follow what is stored, and the group's no
                         // longer do.
@@ -117,6 +130,18 @@ internal sealed partial class PlayerStore
                 database.Failed($"finding out whether a group was stored failed: {error.Message}", 0);
                 return null;
             }
+        }
+
+        private static bool IsAsWritten(StoreDatabase database, (long Id, string Name, byte[]? Hash) written)
+        {
+            using var query = database.Command("SELECT name, hash FROM account WHERE id = $0", written.Id);
+            using var row = query.ExecuteReader();
+            if (!row.Read() || row.GetString(0) != written.Name)
+                return false;
+            var hash = row.IsDBNull(1) ? null : (byte[])row[1];
+            return hash is null
+                ? written.Hash is null
+                : written.Hash is { } wanted && hash.AsSpan().SequenceEqual(wanted);
         }
     }
 }

@@ -52,16 +52,13 @@ internal sealed partial class PlayerStore : IDisposable
         database.Reading(() => database.Run("SELECT count(*) FROM record WHERE account = $0", account.Id) is > 0L);
 
     /// <summary>
-    /// Hands over all of the records or none: stored at once, or while a group is open, with the group once it is
-    /// committed.
+    /// Hands over all of the records or none: with the open group once it is committed, or where none is open, in a
+    /// group of their own.
     /// </summary>
     public void Submit(Account account, IEnumerable<(string Name, string Json)> changes)
     {
         List<(string Name, string Json)> records = [.. changes];
-        if (group.IsOpen)
-            JoinGroup(account, records);
-        else
-            StoreAlone(account, records);
+        Write(() => JoinGroup(account, records));
     }
 
     /// <summary>Counts requests that a failure of the store refused outside any group, such as logins.</summary>
@@ -77,19 +74,34 @@ internal sealed partial class PlayerStore : IDisposable
             directoryLock.RemoveMade();
     }
 
-    private void StoreAlone(Account account, List<(string Name, string Json)> records)
+    /// <summary>
+    /// Every write of the store goes here: into the open group, or where none is open, into a group of its own that
+    /// is committed at once. Either way the group's end decides whether it was stored, lost or undecided, and a
+    /// group that starts while an earlier one is undecided is lost from the first.
+    /// </summary>
+    /// <exception cref="StorageFault">The write, or its group of its own, was not stored, or may not be.</exception>
+    private void Write(Action write)
     {
-        RequireSettled();
+        if (group.IsOpen)
+        {
+            write();
+            return;
+        }
+        StartGroup();
         try
         {
-            database.Storing(() => database.Transacted(() => Replace(account, records)));
+            write();
         }
         catch
         {
-            cache.Forget(account.Id, records);
+            // Its own failure goes on.
+            EndGroup(requests: 0);
             throw;
         }
-        cache.Keep(account.Id, records);
+        if (EndGroup(requests: 0) is not GroupOutcome.Stored and var outcome)
+            throw StorageFault.Failing(
+                outcome == GroupOutcome.Lost ? "a write's commit failed" : "whether a write was stored is not known yet"
+            );
     }
 
     private void JoinGroup(Account account, List<(string Name, string Json)> records)

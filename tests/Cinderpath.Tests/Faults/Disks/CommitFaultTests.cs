@@ -7,6 +7,7 @@ public sealed class CommitFaultTests : IDisposable
 {
     private const string ServerError = "服务器出错了，请稍后再试";
     private const int TimedBox = 1;
+    private const string Newcomer = "newcomer";
 
     private readonly CommitFaults faults = new();
     private readonly TestServer server;
@@ -101,6 +102,58 @@ public sealed class CommitFaultTests : IDisposable
         Assert.Equal(GmResult.Success, back.Single<RespGmMessage>().Result);
         Assert.Equal(gold + 1, Gold());
         AssertLogged(refused: 1);
+    }
+
+    [Theory]
+    [InlineData(CommitFault.Full, RespLogin.Types.Trouble.DiskFull)]
+    [InlineData(CommitFault.LostAndFailed, RespLogin.Types.Trouble.DiskUnwritable)]
+    [InlineData(CommitFault.EndedUnderneath, RespLogin.Types.Trouble.None)]
+    public void A_sign_up_whose_commit_fails_is_refused_and_leaves_no_account_nor_records_after_a_restart(
+        CommitFault fault,
+        RespLogin.Types.Trouble trouble
+    )
+    {
+        faults.FailNext(fault);
+        using (var first = server.Connect())
+        {
+            var refused = first.LogIn(Newcomer, "first");
+            Assert.Equal((RespLogin.Types.Result.Faild, trouble), (refused.Result, refused.Trouble));
+        }
+        server.Restart();
+
+        // The name is nobody's: another password makes it anew.
+        using var again = server.Connect();
+        var made = again.LogIn(Newcomer, "second");
+        Assert.Equal((RespLogin.Types.Result.Success, true), (made.Result, made.IsNew));
+        server.Errors.Clear();
+    }
+
+    [Fact]
+    public void A_sign_up_whose_commit_may_be_on_the_disk_is_answered_as_the_store_finds_it_then_or_once_it_can()
+    {
+        // Found out at once: the commit was on the disk.
+        faults.FailNext(CommitFault.StoredButFailed);
+        using (var first = server.Connect())
+            Assert.True(first.LogIn(Newcomer, "first").IsNew);
+
+        // Not answered while the disk fails: the client logs in again and is told then.
+        faults.FailNext(CommitFault.StoredButFailed, then: CommitFault.Full);
+        using (var second = server.Connect())
+        {
+            second.Send(new ReqNormalLogin { Account = "ember", Psw = "first" });
+            Assert.Null(second.Next());
+        }
+        faults.Then = CommitFault.None;
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        server.Restart();
+
+        foreach (var name in new[] { Newcomer, "ember" })
+        {
+            using var back = server.Connect();
+            var known = back.LogIn(name, "first");
+            Assert.Equal((RespLogin.Types.Result.Success, false), (known.Result, known.IsNew));
+        }
+        server.Errors.Clear();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Cinderpath.Tests.Faults;
 using Microsoft.Data.Sqlite;
 using LoginResult = Message.RespLogin.Types.Result;
 
@@ -19,6 +20,7 @@ public sealed class OlderSaveTests : IDisposable
     private const string Wide = "\uff25mber  Ash";
 
     private readonly TempDirectory older = new();
+    private readonly CommitFaults faults = new();
     private readonly TestServer server;
 
     public OlderSaveTests()
@@ -27,7 +29,7 @@ public sealed class OlderSaveTests : IDisposable
         foreach (var file in Directory.GetFiles(kept))
             File.Copy(file, Path.Combine(older.Path, Path.GetFileName(file)));
         AddAsOlderVersion(Path.Combine(older.Path, "server.db"), Wide);
-        server = new TestServer(save: older.Path);
+        server = new TestServer(options => options with { OnCommit = faults.Run }, save: older.Path);
     }
 
     private string Database => Path.Combine(server.Server.Options.DataDirectory, "server.db");
@@ -58,6 +60,26 @@ public sealed class OlderSaveTests : IDisposable
         Assert.Equal(Gold, server.LogIn(Keeper).Single<InitPlayerMessage>().Gold);
         Assert.Equal(renewed, Stored());
         Assert.Equal(3L, Execute("PRAGMA user_version"));
+    }
+
+    [Theory]
+    [InlineData(CommitFault.Full)]
+    [InlineData(CommitFault.LostAndFailed)]
+    public void A_login_whose_renewed_hash_can_not_be_committed_is_refused_and_the_old_hash_renews_at_the_next(
+        CommitFault fault
+    )
+    {
+        var stored = Stored();
+        faults.FailNext(fault);
+
+        // The renewal is in the login's group, with its records: neither is kept.
+        Assert.Equal(LoginResult.Faild, server.Connect().LogIn(Keeper, TestServer.Password).Result);
+        server.Restart();
+        Assert.Equal(stored, Stored());
+
+        Assert.Equal(Gold, server.LogIn(Keeper).Single<InitPlayerMessage>().Gold);
+        Assert.Equal("'argon2id'|1|8", Stored().Recipe);
+        server.Errors.Clear();
     }
 
     [Fact]
