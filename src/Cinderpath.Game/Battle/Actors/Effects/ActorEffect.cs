@@ -30,6 +30,8 @@ public sealed class ActorEffect : Component
         Actor?.AnimatorStateChangedEvent -= _endWithAnimation;
         _actor = actor;
         _isGlobalTimeStoped = false;
+        if (_visuals is not null)
+            BattleLevelManager.RawInstance?.ListCast(_visuals, actor?.Camp);
         if (actor is null)
             return;
         Follow(BattleLevelManager.Instance);

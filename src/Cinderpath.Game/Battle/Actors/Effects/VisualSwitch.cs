@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Cinderpath.Game.Battle;
 
 /// <summary>Hides and shows everything that an object draws.</summary>
@@ -10,6 +12,23 @@ internal sealed class VisualSwitch(SceneObject root)
     {
         foreach (var visual in _visuals)
             visual.Enabled = shown;
+    }
+
+    /// <summary>
+    /// Whether any of its pictures that show now may be drawn within a rectangle of the stage. Sparks, dust and
+    /// smoke are left out: they warn of nothing, and a cloud of them has no bounds.
+    /// </summary>
+    public bool ShowsWithin(Camera camera, SKRect area)
+    {
+        foreach (var visual in _visuals)
+        {
+            if (
+                visual is { IsLive: true, Alpha: > 0 } and not ParticleEmitter
+                && camera.StageBoundsOf(visual).IntersectsWith(area)
+            )
+                return true;
+        }
+        return false;
     }
 
     private static List<Visual> Shown(List<Visual> visuals)
