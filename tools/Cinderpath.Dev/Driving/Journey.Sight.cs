@@ -117,9 +117,9 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// A control in the corners that is drawn plainly over a foe, or over anything that a foe has cast (the warning of
-    /// a blow, a mark, a missile), if one is: one that has faded lets them show through. Sparks, dust and smoke, which
-    /// warn of nothing, may lie under it.
+    /// A control in the corners that is drawn plainly over a foe, over the warning of a foe's blow (a glint, a mark) or
+    /// over his missile, if one is: one that has faded lets them show through. Sparks, dust and smoke, which warn of
+    /// nothing, may lie under it.
     /// </summary>
     public string? ControlOverFoe()
     {
@@ -135,7 +135,7 @@ public sealed partial class Journey
             .SelectMany(foe => PartsOf(foe).Select(part => (foe.CacheTransform.Name, Drawn: part)));
         var casts = Scene
             .FindAll<ActorEffect>()
-            .Where(effect => effect is { Owner.ActiveInScene: true, Actor.Camp: Camp.Enemy })
+            .Where(effect => effect is { warns: true, Owner.ActiveInScene: true, Actor.Camp: Camp.Enemy })
             .Select(effect => effect.Owner)
             .Concat(
                 Scene

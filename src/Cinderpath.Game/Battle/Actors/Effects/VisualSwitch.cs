@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Cinderpath.Game.Battle;
 
 /// <summary>Hides and shows everything that an object draws.</summary>
@@ -14,22 +12,8 @@ internal sealed class VisualSwitch(SceneObject root)
             visual.Enabled = shown;
     }
 
-    /// <summary>
-    /// Whether any of its pictures that show now may be drawn within a rectangle of the stage. Sparks, dust and
-    /// smoke are left out: they warn of nothing, and a cloud of them has no bounds.
-    /// </summary>
-    public bool ShowsWithin(Camera camera, SKRect area)
-    {
-        foreach (var visual in _visuals)
-        {
-            if (
-                visual is { IsLive: true, Alpha: > 0 } and not ParticleEmitter
-                && camera.StageBoundsOf(visual).IntersectsWith(area)
-            )
-                return true;
-        }
-        return false;
-    }
+    /// <summary>What it draws.</summary>
+    public IReadOnlyList<Visual> Visuals => _visuals;
 
     private static List<Visual> Shown(List<Visual> visuals)
     {
