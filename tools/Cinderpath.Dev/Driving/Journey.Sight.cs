@@ -123,15 +123,16 @@ public sealed partial class Journey
     /// </summary>
     public string? ControlOverFoe()
     {
-        // Below this a control is a glass that the fight shows through.
+        // Below this a control is a glass that the fight shows through; below the other, a body or picture is unseen.
         const float Plain = 0.5f;
+        const float Faintest = 0.05f;
         if (Camera.Main is not { } camera)
             return null;
         var controls = CornerControls.SelectMany(Ui.FindDisplayed).Where(control => control.Alpha >= Plain).ToList();
         if (controls.Count == 0)
             return null;
         var foes = Field
-            .EnemyList.Where(foe => foe.ActorEntity?.ActorRender is { IsLive: true, Alpha: > 0 })
+            .EnemyList.Where(foe => foe.ActorEntity?.ActorRender is { IsLive: true, Alpha: >= Faintest })
             .SelectMany(foe => PartsOf(foe).Select(part => (foe.CacheTransform.Name, Drawn: part)));
         var casts = Scene
             .FindAll<ActorEffect>()
@@ -145,7 +146,7 @@ public sealed partial class Journey
             )
             .SelectMany(cast =>
                 cast.AllInChildren<Visual>()
-                    .Where(visual => visual is { IsLive: true, Alpha: > 0 } and not ParticleEmitter)
+                    .Where(visual => visual is { IsLive: true, Alpha: >= Faintest } and not ParticleEmitter)
                     .Select(visual => (cast.Name, Drawn: camera.StageBoundsOf(visual)))
             );
         foreach (var (name, drawn) in foes.Concat(casts))

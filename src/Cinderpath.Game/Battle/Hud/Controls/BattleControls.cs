@@ -16,6 +16,16 @@ public sealed class BattleControls : Container
     /// <summary>Seconds that a control stays faded once the fight has left it, lest it flicker at a foe's every step.</summary>
     private const float Lingers = 0.4f;
 
+    /// <summary>Fainter than this a body or a picture is out of sight, as a statue before it wakes.</summary>
+    private const float Faintest = 0.05f;
+
+    /// <summary>
+    /// In heights from his feet to the top of his head, how far a fighter's drawing may reach to either side of his
+    /// feet and below them, the weapon held out or lying on the ground: far more than any does.
+    /// </summary>
+    private const float Reach = 1.5f,
+        Below = 0.5f;
+
     private readonly List<Control> _controls = [];
 
     protected override void OnBuilt()
@@ -38,7 +48,10 @@ public sealed class BattleControls : Container
         var foes = fight.EnemyList;
         for (var i = 0; i < foes.Count; i++)
         {
-            if (foes[i].ActorEntity?.ActorRender is { IsLive: true, Alpha: > 0 } body)
+            if (
+                foes[i].ActorEntity is { ActorRender: { IsLive: true, Alpha: >= Faintest } body } foe
+                && MayReachAControl(camera, foe)
+            )
                 GiveWayTo(camera.StageBoundsOf(body), now);
         }
         var casts = fight.FoeCasts;
@@ -48,12 +61,32 @@ public sealed class BattleControls : Container
             for (var j = 0; j < visuals.Count; j++)
             {
                 // Sparks, dust and smoke warn of nothing, and a cloud of them has no bounds.
-                if (visuals[j] is { IsLive: true, Alpha: > 0 } and not ParticleEmitter)
+                if (visuals[j] is { IsLive: true, Alpha: >= Faintest } and not ParticleEmitter)
                     GiveWayTo(camera.StageBoundsOf(visuals[j]), now);
             }
         }
         foreach (var control in _controls)
             control.Fade.IsOn = now < control.FadedUntil;
+    }
+
+    // The bounds of a body are worked out from each of its pieces as posed, which a crowd pays for dearly; most foes
+    // stand too far from the corners for that to be needed.
+    private bool MayReachAControl(Camera camera, ActorEntity foe)
+    {
+        var feet = camera.WorldToStage(foe.Owner.Position);
+        var height = Math.Abs(feet.Y - camera.WorldToStage((foe.topPoint ?? foe.Owner).Position).Y);
+        var reach = new SKRect(
+            feet.X - Reach * height,
+            float.MinValue,
+            feet.X + Reach * height,
+            feet.Y + Below * height
+        );
+        foreach (var control in _controls)
+        {
+            if (control.Area.IntersectsWith(reach))
+                return true;
+        }
+        return false;
     }
 
     private void GiveWayTo(SKRect drawn, float now)
