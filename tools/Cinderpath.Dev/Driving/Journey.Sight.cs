@@ -5,16 +5,6 @@ namespace Cinderpath.Dev;
 // Where the fighters are drawn, as a player sees them.
 public sealed partial class Journey
 {
-    /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
-    public static readonly string[] BattleButtons =
-    [
-        "btn_AutoClick",
-        "btn_HurtShake",
-        "bankaiBtn",
-        "EquipProfoundBtn",
-        "btn_battleStop",
-    ];
-
     /// <summary>The controls in the bottom corners, which lie over the near side of the ground.</summary>
     public static readonly string[] CornerControls =
     [
@@ -23,6 +13,9 @@ public sealed partial class Journey
         "bankaiBtn",
         "EquipProfoundBtn",
     ];
+
+    /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
+    public static readonly string[] BattleButtons = [.. CornerControls, "btn_battleStop"];
 
     /// <summary>The bars at the top of the battle screen: the hero's and those of a boss or a tough enemy.</summary>
     public static readonly string[] TopBars = ["roleInfor", "bossInfor", "monsterInfor"];

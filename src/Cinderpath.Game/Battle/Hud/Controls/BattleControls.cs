@@ -10,7 +10,7 @@ namespace Cinderpath.Game.Battle;
 [Widget("ui://battle/BattleControls")]
 public sealed class BattleControls : Container
 {
-    /// <summary>The controller of a control whose page 1 shows it faded.</summary>
+    /// <summary>The controller whose page 1 shows a control as faded as the layout has it.</summary>
     private const string GivingWay = "givingWay";
 
     /// <summary>Seconds that a control stays faded once the fight has left it, lest it flicker at a foe's every step.</summary>
@@ -28,12 +28,19 @@ public sealed class BattleControls : Container
 
     private readonly List<Control> _controls = [];
 
+    // The page is turned once, to read what the layout says; from then on the opacity is set itself, for turning a page
+    // makes garbage, and a foe who walks along the corner turns it often.
     protected override void OnBuilt()
     {
         foreach (var child in Children)
         {
-            if (child is Container control && control.FindController(GivingWay) is { } fade)
-                _controls.Add(new(control, fade));
+            if (child is not Container control || control.FindController(GivingWay) is not { } fade)
+                continue;
+            var shown = control.Alpha;
+            fade.IsOn = true;
+            var faded = control.Alpha;
+            fade.IsOn = false;
+            _controls.Add(new(control, shown, faded));
         }
     }
 
@@ -66,7 +73,7 @@ public sealed class BattleControls : Container
             }
         }
         foreach (var control in _controls)
-            control.Fade.IsOn = now < control.FadedUntil;
+            control.Widget.Alpha = now < control.FadedUntil ? control.Faded : control.Shown;
     }
 
     // The bounds of a body are worked out from each of its pieces as posed, which a crowd pays for dearly; most foes
@@ -98,10 +105,11 @@ public sealed class BattleControls : Container
         }
     }
 
-    private sealed class Control(Widget widget, Controller fade)
+    private sealed class Control(Widget widget, float shown, float faded)
     {
         public Widget Widget => widget;
-        public Controller Fade => fade;
+        public float Shown => shown;
+        public float Faded => faded;
         public SKRect Area { get; set; }
         public float FadedUntil { get; set; }
     }
