@@ -8,8 +8,20 @@ public sealed class Puppet : Visual
     private Matrix3x2 lastPlace;
     private bool isCalm = true;
 
+    // As of the last pose, and of the props then carried.
+    private SKRect? bounds;
+    private int boundsProps;
+
     [Shorthand]
-    public Skin Skin { get; set; } = null!;
+    public Skin Skin
+    {
+        get;
+        set
+        {
+            field = value;
+            bounds = null;
+        }
+    } = null!;
 
     /// <summary>Where the figure's feet are, from its object, in the object's units.</summary>
     public Vector2 Offset { get; set; }
@@ -19,21 +31,14 @@ public sealed class Puppet : Visual
 
     public Figure Figure => field ??= new(Skin.Skeleton);
 
+    /// <summary>Worked out from every piece as posed, which a crowd can afford once a pose but not at every asking.</summary>
     public override SKRect Bounds
     {
         get
         {
-            var bounds = SKRect.Empty;
-            foreach (var (joint, pictures, _) in Parts)
-            {
-                foreach (var picture in pictures)
-                    bounds.Union(ToArt(Figure[joint]).Map(picture.Bounds));
-            }
-            foreach (var prop in Props)
-                bounds.Union(ToArt(Figure[prop.JointIndex]).Map(prop.Picture.Bounds));
-            foreach (var cloth in Cloths)
-                bounds.Union(BoundsOf(cloth));
-            return bounds;
+            if (bounds is not { } known || boundsProps != Props.Count)
+                (bounds, boundsProps) = (known = Measure(), Props.Count);
+            return known;
         }
     }
 
@@ -97,6 +102,21 @@ public sealed class Puppet : Visual
         }
     }
 
+    private SKRect Measure()
+    {
+        var measured = SKRect.Empty;
+        foreach (var (joint, pictures, _) in Parts)
+        {
+            foreach (var picture in pictures)
+                measured.Union(ToArt(Figure[joint]).Map(picture.Bounds));
+        }
+        foreach (var prop in Props)
+            measured.Union(ToArt(Figure[prop.JointIndex]).Map(prop.Picture.Bounds));
+        foreach (var cloth in Cloths)
+            measured.Union(BoundsOf(cloth));
+        return measured;
+    }
+
     private static SKRect BoundsOf(Cloth cloth)
     {
         var bounds = SKRect.Empty;
@@ -114,6 +134,7 @@ public sealed class Puppet : Visual
     /// <summary>Takes up the pose that has been written into the figure.</summary>
     internal void Settle(float seconds)
     {
+        bounds = null;
         Figure.Solve();
         var place = Matrix3x2.CreateScale(1, -1) * Place();
         isCalm |= !Matrix3x2.Invert(place, out var back);

@@ -68,7 +68,8 @@ internal sealed class DrawList
             root.Owner.Position.Z,
             first,
             parts.Count - first,
-            root.Alpha / finish.Alpha
+            root.Alpha / finish.Alpha,
+            root.OutlineOverAll && root.Outline.Alpha > 0
         );
         PartsOf(figure).Sort(static (a, b) => (a.Order, a.Index).CompareTo((b.Order, b.Index)));
         figures.Add(figure);
@@ -112,6 +113,16 @@ internal sealed class DrawList
         int Index
     );
 
-    /// <summary>A group or a lone visual: a run of parts that sorts, and fades by <paramref name="Alpha"/>, as one.</summary>
-    public readonly record struct Figure(int Order, float Depth, int First, int Count, float Alpha);
+    /// <summary>
+    /// A group or a lone visual: a run of parts that sorts, and fades by <paramref name="Alpha"/>, as one.
+    /// <paramref name="OutlineOverAll"/> says that its outline is drawn again over everything.
+    /// </summary>
+    public readonly record struct Figure(
+        int Order,
+        float Depth,
+        int First,
+        int Count,
+        float Alpha,
+        bool OutlineOverAll
+    );
 }

@@ -19,6 +19,7 @@ public sealed class Painter : IDisposable
     private float artScale;
     private Finish finish;
     private bool outlining;
+    private bool cutting;
     private HashSet<Picture>? foreseen;
 
     /// <summary>What the camera sees, in the art space of the visual being drawn.</summary>
@@ -53,10 +54,10 @@ public sealed class Painter : IDisposable
     /// <summary>Draws a plain disc of radius 1, for things too small to be worth a picture.</summary>
     public void DrawDot(in Matrix3x2 placement, SKColor tint)
     {
-        if (outlining || foreseen is not null || Shaded(tint) is not { Alpha: > 0 } color)
+        if (outlining || foreseen is not null || cutting && finish.Additive || Shaded(tint) is not { Alpha: > 0 } color)
             return;
         batch.Flush();
-        (dot.Color, dot.BlendMode) = (color, Blend(finish.Additive));
+        (dot.Color, dot.BlendMode) = (color, cutting ? SKBlendMode.DstOut : Blend(finish.Additive));
         batch.Canvas.SetMatrix((placement * artToWorld * worldToDevice).ToSkia());
         batch.Canvas.DrawCircle(0, 0, 1, dot);
     }
@@ -89,9 +90,10 @@ public sealed class Painter : IDisposable
 
     internal void EndForeseeing() => foreseen = null;
 
-    internal void Paint(in DrawList.Part part, bool asOutline)
+    /// <param name="cutting">Clears what lies under the opaque pixels, in place of painting them.</param>
+    internal void Paint(in DrawList.Part part, bool asOutline, bool cutting = false)
     {
-        (artToWorld, finish, outlining) = (part.ArtToWorld, part.Finish, asOutline);
+        (artToWorld, finish, outlining, this.cutting) = (part.ArtToWorld, part.Finish, asOutline, cutting);
         part.Visual.Draw(this);
     }
 
@@ -100,7 +102,7 @@ public sealed class Painter : IDisposable
     private void Draw(Picture picture, float left, float right, in Matrix3x2 placement, SKColor tint, bool additive)
     {
         additive |= finish.Additive;
-        if (outlining && additive || Shaded(tint) is not { Alpha: > 0 } color)
+        if ((outlining || cutting) && additive || Shaded(tint) is not { Alpha: > 0 } color)
             return;
         var toWorld = placement * artToWorld;
         var outline = outlining ? Math.Min(OutlineWidth / (toWorld * view).Stretch(), WidestOutline) : 0;
@@ -119,8 +121,8 @@ public sealed class Painter : IDisposable
             Right = (right - toArt.M31) / toArt.M11,
         };
         batch.Use(
-            Blend(additive),
-            outlining || finish.Flash.Alpha == 0 ? null : filters.For(SKColors.White, finish.Flash)
+            cutting ? SKBlendMode.DstOut : Blend(additive),
+            outlining || cutting || finish.Flash.Alpha == 0 ? null : filters.For(SKColors.White, finish.Flash)
         );
         batch.Add(cutout.Patch, part, toArt * toWorld * worldToDevice, color);
     }

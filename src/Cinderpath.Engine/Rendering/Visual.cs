@@ -26,6 +26,12 @@ public abstract class Visual : Component
     /// <summary>The colour of a line round the silhouette; transparent for none.</summary>
     public SKColor Outline { get; set; }
 
+    /// <summary>
+    /// Draws the outline once more over all that the camera sees, round the silhouette and not across it, so that
+    /// the visual can be found under whatever is drawn in front of it.
+    /// </summary>
+    public bool OutlineOverAll { get; set; }
+
     /// <summary>Adds light to what lies behind, in place of covering it.</summary>
     public bool Additive { get; set; }
 

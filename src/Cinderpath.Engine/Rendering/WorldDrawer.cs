@@ -87,8 +87,27 @@ internal sealed class WorldDrawer : Module, IDisposable
                 canvas.Restore();
             }
         }
-        if (!foreseeing)
-            painter.Flush();
+        if (foreseeing)
+            return;
+        foreach (ref readonly var figure in list.Figures)
+        {
+            if (figure.OutlineOverAll)
+                PaintOutlineOverAll(canvas, list.PartsOf(figure), figure.Alpha);
+        }
+        painter.Flush();
+    }
+
+    // The outline goes into a layer of its own, and the silhouette itself is cut out of it, so that only the ring
+    // round the figure is laid over what covers it.
+    private void PaintOutlineOverAll(SKCanvas canvas, ReadOnlySpan<DrawList.Part> parts, float alpha)
+    {
+        BeginFade(canvas, parts, alpha);
+        foreach (ref readonly var part in parts)
+            painter.Paint(part, asOutline: true);
+        foreach (ref readonly var part in parts)
+            painter.Paint(part, asOutline: false, cutting: true);
+        painter.Flush();
+        canvas.Restore();
     }
 
     private void BeginFade(SKCanvas canvas, ReadOnlySpan<DrawList.Part> parts, float alpha)

@@ -73,6 +73,68 @@ public sealed class BattleViewJourneys
         Assert.True(ran > Stage.Width - 200, $"He ran no further than {ran}.");
     }
 
+    public static TheoryData<int, bool> ChaptersBothWays
+    {
+        get
+        {
+            var cases = new TheoryData<int, bool>();
+            for (var chapter = 1; chapter <= 6; chapter++)
+            {
+                cases.Add(chapter, false);
+                cases.Add(chapter, true);
+            }
+            return cases;
+        }
+    }
+
+    // Every frame of a whole chapter, played by hand and left to 自动: foes come and strike in the corners, and crowds
+    // and bosses close round the hero.
+    [Theory]
+    [MemberData(nameof(ChaptersBothWays))]
+    public void Through_a_chapter_no_control_hides_a_foe_or_his_warning_and_the_hero_is_drawn_in_front(
+        int chapter,
+        bool auto
+    )
+    {
+        using var game = Journey.InChapter(chapter);
+        game.Hero.SetUnbeatable(true);
+        if (auto)
+            game.Click("btn_AutoClick");
+        var (faults, frames) = (new List<string>(), 0);
+        game.RunFrame = client =>
+        {
+            client.Step(game.FrameLength);
+            frames++;
+            if (faults.Count < 5 && (game.ControlOverFoe() ?? InFrontOfHero(game)) is { } fault)
+                faults.Add(fault);
+        };
+        while (game.Battle.InBattle && faults.Count < 5)
+            game.FightStage(auto ? FightingStyle.Auto : FightingStyle.Fair).Settle();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.InRange(frames, 600, int.MaxValue);
+    }
+
+    /// <summary>
+    /// What is drawn in front of the hero, if anything is: every other fighter goes behind him, and his rim is drawn
+    /// over whatever else may cover him.
+    /// </summary>
+    private static string? InFrontOfHero(Journey game)
+    {
+        if (game.Field.MainPlayer?.ActorEntity?.ActorRender is not { IsLive: true } hero)
+            return null;
+        if (hero is not { Outline.Alpha: > 0, OutlineOverAll: true })
+            return $"{game.Field.MainPlayer.CacheTransform.Name} has no rim over all at {FrameClock.Time:0.00} s";
+        foreach (var other in game.Field.EnemyList.Concat(game.Field.GhostList))
+        {
+            if (other.ActorEntity?.ActorRender is not { IsLive: true } drawn)
+                continue;
+            var (heroZ, otherZ) = (hero.Owner.Position.Z, drawn.Owner.Position.Z);
+            if (drawn.Order > hero.Order || drawn.Order == hero.Order && otherZ <= heroZ)
+                return $"{other.CacheTransform.Name} is drawn in front of the hero at {FrameClock.Time:0.00} s";
+        }
+        return null;
+    }
+
     /// <summary>
     /// Each stage where a chapter's boss comes, by chapter and stage: a boss, unlike the leader of a pack, stands up
     /// unhurt.

@@ -117,7 +117,7 @@ public sealed partial class Journey
                 CheckTexts();
                 Tap(point).Step(FramesBetweenTaps);
             }
-            else if (style == FightingStyle.Fair && Field.IsActorPaused && AdvertRevival() is { } revival)
+            else if (style != FightingStyle.Tapping && Field.IsActorPaused && AdvertRevival() is { } revival)
                 Tap(revival).WaitUntil(() => !Shows(RevivalWindow));
             else if (Lesson is BattleLesson.Move or BattleLesson.Dash)
                 PractiseLesson();

@@ -8,6 +8,9 @@ public enum FightingStyle
 
     /// <summary>Also casts, transforms, dashes from wind-ups, and takes the advert that revives.</summary>
     Fair,
+
+    /// <summary>Leaves the fighting to 自动, once it is on, and only reads, picks cards and takes the revival.</summary>
+    Auto,
 }
 
 // What the hand does while there are enemies.
@@ -28,6 +31,11 @@ public sealed partial class Journey
 
     private void Fight(ActorState enemy, FightingStyle style)
     {
+        if (style == FightingStyle.Auto)
+        {
+            Step();
+            return;
+        }
         if (style == FightingStyle.Fair && (Dodge() || UsePower(enemy)))
             return;
         var way = WayTo(enemy);

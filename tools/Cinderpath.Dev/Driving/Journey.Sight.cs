@@ -5,15 +5,17 @@ namespace Cinderpath.Dev;
 // Where the fighters are drawn, as a player sees them.
 public sealed partial class Journey
 {
-    /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
-    public static readonly string[] BattleButtons =
+    /// <summary>The controls in the bottom corners, which lie over the near side of the ground.</summary>
+    public static readonly string[] CornerControls =
     [
         "btn_AutoClick",
         "btn_HurtShake",
         "bankaiBtn",
         "EquipProfoundBtn",
-        "btn_battleStop",
     ];
+
+    /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
+    public static readonly string[] BattleButtons = [.. CornerControls, "btn_battleStop"];
 
     /// <summary>The bars at the top of the battle screen: the hero's and those of a boss or a tough enemy.</summary>
     public static readonly string[] TopBars = ["roleInfor", "bossInfor", "monsterInfor"];
@@ -105,6 +107,47 @@ public sealed partial class Journey
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// A control in the corners that is drawn plainly over a foe, over the warning of a foe's blow (a glint, a mark) or
+    /// over his missile, if one is: one that has faded lets them show through. Sparks, dust and smoke, which warn of
+    /// nothing, may lie under it.
+    /// </summary>
+    public string? ControlOverFoe()
+    {
+        // Below this a control is a glass that the fight shows through; below the other, a body or picture is unseen.
+        const float Plain = 0.5f;
+        const float Faintest = 0.05f;
+        if (Camera.Main is not { } camera)
+            return null;
+        var controls = CornerControls.SelectMany(Ui.FindDisplayed).Where(control => control.Alpha >= Plain).ToList();
+        if (controls.Count == 0)
+            return null;
+        var foes = Field
+            .EnemyList.Where(foe => foe.ActorEntity?.ActorRender is { IsLive: true, Alpha: >= Faintest })
+            .SelectMany(foe => PartsOf(foe).Select(part => (foe.CacheTransform.Name, Drawn: part)));
+        var casts = Scene
+            .FindAll<ActorEffect>()
+            .Where(effect => effect is { warns: true, Owner.ActiveInScene: true, Actor.Camp: Camp.Enemy })
+            .Select(effect => effect.Owner)
+            .Concat(
+                Scene
+                    .FindAll<MissileEntity>()
+                    .Where(missile => missile is { Owner.ActiveInScene: true, Attack.Camp: Camp.Enemy })
+                    .Select(missile => missile.Owner)
+            )
+            .SelectMany(cast =>
+                cast.AllInChildren<Visual>()
+                    .Where(visual => visual is { IsLive: true, Alpha: >= Faintest } and not ParticleEmitter)
+                    .Select(visual => (cast.Name, Drawn: camera.StageBoundsOf(visual)))
+            );
+        foreach (var (name, drawn) in foes.Concat(casts))
+        {
+            if (controls.Find(control => control.StageRect.IntersectsWith(drawn)) is { } control)
+                return $"{control.Name} over {name} at {drawn} in {FrameClock.Time:0.00} s";
+        }
+        return null;
     }
 
     private static List<SKRect> PartsOf(ActorState actor)

@@ -71,6 +71,22 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void An_outline_over_all_rings_what_is_covered_and_leaves_the_cover_whole_inside_the_ring()
+    {
+        var covered = Square(Red);
+        (covered.Outline, covered.OutlineOverAll) = (Blue, true);
+        Square(White, z: -1).Owner.LocalScale = new(3, 3, 1);
+        Assert.Equal((Blue, White, Blue, White), (Shot(-0.52f), Shot(0), Shot(0.52f), Shot(0.7f)));
+
+        covered.Alpha = 0.5f;
+        var faded = Shot(-0.52f);
+        Assert.Equal(127, faded.Red, 2.0);
+        Assert.Equal((faded.Red, 255), (faded.Green, faded.Blue));
+        (covered.Alpha, covered.OutlineOverAll) = (1, false);
+        Assert.Equal(White, Shot(-0.52f));
+    }
+
+    [Fact]
     public void Additive_art_adds_to_what_lies_behind()
     {
         Square(Red, z: 1);

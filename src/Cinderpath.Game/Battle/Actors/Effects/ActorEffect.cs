@@ -9,6 +9,9 @@ public sealed class ActorEffect : Component
     /// <summary>The root of its visuals, which is nudged in front of the actor.</summary>
     public SceneObject? fxRoot;
 
+    /// <summary>Warns of a blow, as a glint or a mark on the ground: the battle screen never hides one of a foe's.</summary>
+    public bool warns;
+
     private ActorState? _actor;
     private BattleLevelManager? _level;
     private Callback<int>? _endWithAnimation;
@@ -30,6 +33,8 @@ public sealed class ActorEffect : Component
         Actor?.AnimatorStateChangedEvent -= _endWithAnimation;
         _actor = actor;
         _isGlobalTimeStoped = false;
+        if (warns && _visuals is not null)
+            BattleLevelManager.RawInstance?.ListCast(_visuals, actor?.Camp);
         if (actor is null)
             return;
         Follow(BattleLevelManager.Instance);

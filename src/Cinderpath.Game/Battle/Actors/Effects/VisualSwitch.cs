@@ -12,6 +12,9 @@ internal sealed class VisualSwitch(SceneObject root)
             visual.Enabled = shown;
     }
 
+    /// <summary>What it draws.</summary>
+    public IReadOnlyList<Visual> Visuals => _visuals;
+
     private static List<Visual> Shown(List<Visual> visuals)
     {
         visuals.RemoveAll(static visual => !visual.Enabled);

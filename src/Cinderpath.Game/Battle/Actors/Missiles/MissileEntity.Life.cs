@@ -31,6 +31,7 @@ public sealed partial class MissileEntity
         );
         TimeManager.Instance.TimeStopEvent += _onTimeStopChanged ??= OnTimeStopChanged;
         Owner.AllInChildren(found: renders);
+        BattleLevelManager.Instance.ListCast(_visuals, Attack?.Camp);
     }
 
     protected override void OnDisabled()
@@ -38,6 +39,7 @@ public sealed partial class MissileEntity
         DisableAttack();
         Handler.ClearAttack();
         BindVisible(null);
+        BattleLevelManager.RawInstance?.ListCast(_visuals, side: null);
     }
 
     protected override void OnUnBindActor()

@@ -1,0 +1,116 @@
+using SkiaSharp;
+
+namespace Cinderpath.Game.Battle;
+
+/// <summary>
+/// The controls in the bottom corners, which lie over the near side of the ground. Each gives way to the fight: while a
+/// foe, the warning of his blow (a glint, a mark on the ground) or his missile is drawn under it, it fades to a glass
+/// that they show through, and it comes back once the fight has left it. It takes presses all the while.
+/// </summary>
+[Widget("ui://battle/BattleControls")]
+public sealed class BattleControls : Container
+{
+    /// <summary>The controller whose page 1 shows a control as faded as the layout has it.</summary>
+    private const string GivingWay = "givingWay";
+
+    /// <summary>Seconds that a control stays faded once the fight has left it, lest it flicker at a foe's every step.</summary>
+    private const float Lingers = 0.4f;
+
+    /// <summary>Fainter than this a body or a picture is out of sight, as a statue before it wakes.</summary>
+    private const float Faintest = 0.05f;
+
+    /// <summary>
+    /// In heights from his feet to the top of his head, how far a fighter's drawing may reach to either side of his
+    /// feet and below them, the weapon held out or lying on the ground: far more than any does.
+    /// </summary>
+    private const float Reach = 1.5f,
+        Below = 0.5f;
+
+    private readonly List<Control> _controls = [];
+
+    // The page is turned once, to read what the layout says; from then on the opacity is set itself, for turning a page
+    // makes garbage, and a foe who walks along the corner turns it often.
+    protected override void OnBuilt()
+    {
+        foreach (var child in Children)
+        {
+            if (child is not Container control || control.FindController(GivingWay) is not { } fade)
+                continue;
+            var shown = control.Alpha;
+            fade.IsOn = true;
+            var faded = control.Alpha;
+            fade.IsOn = false;
+            _controls.Add(new(control, shown, faded));
+        }
+    }
+
+    // Each foe and each picture is placed on the stage once, and tried against every control.
+    protected override void OnFrame()
+    {
+        if (Camera.Main is not { } camera || BattleLevelManager.RawInstance is not { } fight)
+            return;
+        var now = Hud.RealNow;
+        foreach (var control in _controls)
+            control.Area = control.Widget.IsShown ? control.Widget.StageRect : SKRect.Empty;
+        var foes = fight.EnemyList;
+        for (var i = 0; i < foes.Count; i++)
+        {
+            if (
+                foes[i].ActorEntity is { ActorRender: { IsLive: true, Alpha: >= Faintest } body } foe
+                && MayReachAControl(camera, foe)
+            )
+                GiveWayTo(camera.StageBoundsOf(body), now);
+        }
+        var casts = fight.FoeCasts;
+        for (var i = 0; i < casts.Count; i++)
+        {
+            var visuals = casts[i].Visuals;
+            for (var j = 0; j < visuals.Count; j++)
+            {
+                // Sparks, dust and smoke warn of nothing, and a cloud of them has no bounds.
+                if (visuals[j] is { IsLive: true, Alpha: >= Faintest } and not ParticleEmitter)
+                    GiveWayTo(camera.StageBoundsOf(visuals[j]), now);
+            }
+        }
+        foreach (var control in _controls)
+            control.Widget.Alpha = now < control.FadedUntil ? control.Faded : control.Shown;
+    }
+
+    // The bounds of a body are worked out from each of its pieces as posed, which a crowd pays for dearly; most foes
+    // stand too far from the corners for that to be needed.
+    private bool MayReachAControl(Camera camera, ActorEntity foe)
+    {
+        var feet = camera.WorldToStage(foe.Owner.Position);
+        var height = Math.Abs(feet.Y - camera.WorldToStage((foe.topPoint ?? foe.Owner).Position).Y);
+        var reach = new SKRect(
+            feet.X - Reach * height,
+            float.MinValue,
+            feet.X + Reach * height,
+            feet.Y + Below * height
+        );
+        foreach (var control in _controls)
+        {
+            if (control.Area.IntersectsWith(reach))
+                return true;
+        }
+        return false;
+    }
+
+    private void GiveWayTo(SKRect drawn, float now)
+    {
+        foreach (var control in _controls)
+        {
+            if (control.Area.IntersectsWith(drawn))
+                control.FadedUntil = now + Lingers;
+        }
+    }
+
+    private sealed class Control(Widget widget, float shown, float faded)
+    {
+        public Widget Widget => widget;
+        public float Shown => shown;
+        public float Faded => faded;
+        public SKRect Area { get; set; }
+        public float FadedUntil { get; set; }
+    }
+}
