@@ -48,10 +48,12 @@ public sealed partial class Playthrough
         GoHome("closeButton");
     }
 
+    // An open list keeps a claimed row where it was, so each claim is the first row that still offers one.
     private void ClaimFromTop(string list, Func<bool> hasMore)
     {
+        var rows = Game.Find<ListView>(list);
         while (hasMore())
-            Game.Click($"{list}/0/btn_getRewards").TakeRewards();
+            Game.Click<TextView>(label => label.Text == "领取" && label.IsWithin(rows)).TakeRewards();
     }
 
     private void VisitTreasureHouse()
