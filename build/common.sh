@@ -87,15 +87,33 @@ current() { [[ -f $1 && $("$2") == "$(<"$1")" ]]; }
 # fresh PROJECT: whether nothing that its last good build read or left has changed since.
 fresh() { current "$root/artifacts/${1##*/}.built" built_tree; }
 
+# covered PROJECT: the names of the projects that a good build of PROJECT builds as their own builds would: itself, and
+# each project that a solution lists.
+covered() {
+  echo "${1##*/}"
+  [[ $1 != *.slnx ]] || sed -nE 's|.*<Project Path="(.*/)?([^/"]+)/[^/"]+".*|\2|p' "$root/$1"
+}
+
+# stamp PROJECT KIND DRAFT: makes the draft the stamp of that kind of each project that the build covered, so that the
+# whole tree built, as ./test builds it, leaves ./play and ./dev nothing to build.
+stamp() {
+  local name
+  for name in $(covered "$1"); do
+    cp "$3" "$root/artifacts/$name.$2.new.$$" && mv "$root/artifacts/$name.$2.new.$$" "$root/artifacts/$name.$2"
+  done
+  rm -f "$3"
+}
+
 # build PROJECT: silent unless it fails. It leaves dotnet alone while the files are as the last good build of the same
-# project read and left them, since even a build that finds everything up to date takes about two seconds to tell.
+# project, or of a solution that lists it, read and left them, since even a build that finds everything up to date takes
+# about two seconds to tell.
 build() {
   ! fresh "$1" || return 0
-  local built=$root/artifacts/${1##*/}.built inputs
+  local draft=$root/artifacts/${1##*/}.built.$$ inputs
   inputs=$(build_inputs)
   build_with_dotnet "$1" || return
   # The files as they were read, so that one saved during the build is built again the next time.
-  { echo "$inputs" && build_outputs; } >"$built.$$" && mv "$built.$$" "$built"
+  { echo "$inputs" && build_outputs; } >"$draft" && stamp "$1" built "$draft"
 }
 
 # build_with_dotnet PROJECT: restores only when a project, or what all projects share, has changed since the last good
@@ -123,7 +141,7 @@ build_with_dotnet() {
       awk '!seen[$0]++' <<<"$output" >&2
       return 1
     fi
-  mv "$stamp.$$" "$stamp"
+  stamp "$1" restored "$stamp.$$"
 }
 
 # built NAME: the path of a project's assembly.

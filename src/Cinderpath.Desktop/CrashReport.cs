@@ -23,7 +23,7 @@ public static class CrashReport
             Cinderpath crashed at {now:yyyy-MM-dd HH:mm:ss zzz}
             {RuntimeInformation.OSDescription}, {RuntimeInformation.OSArchitecture}, {RuntimeInformation.FrameworkDescription}
 
-            {exception}
+            {string.Join('\n', LogText.Lines($"{exception}"))}
 
             The last lines of the log:
             {string.Join('\n', log)}

@@ -61,7 +61,7 @@ public static class DesktopGame
         using var window = new GameWindow();
         try
         {
-            return PlayIn(window, options, log, stop, server, hasFont.Result);
+            return PlayIn(window, options, log, stop, server, refusal, hasFont.Result);
         }
         catch (Exception problem) when (StartRefusal.IsNoCrash(problem))
         {
@@ -77,6 +77,7 @@ public static class DesktopGame
         GameLog log,
         StopSignal stop,
         ServerStart server,
+        StartRefusal refusal,
         bool hasFont
     )
     {
@@ -96,6 +97,7 @@ public static class DesktopGame
                 Seed = Random.Shared.Next(),
                 Kinds = GameKinds.Registry,
                 Log = log.Write,
+                OwnsFailure = refusal.Owns,
                 PixelDensity = window.Letterbox.Scale,
                 GraphicsDevice = window.GraphicsDevice,
                 GraphicsVersion = window.GraphicsVersion,
@@ -111,6 +113,7 @@ public static class DesktopGame
             () =>
             {
                 server.ThrowIfFailed();
+                refusal.ThrowIfOwned();
                 options.AfterFrame?.Invoke();
             }
         );

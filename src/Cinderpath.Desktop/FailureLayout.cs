@@ -27,7 +27,7 @@ public static class FailureLayout
         ];
         var rows = new List<Row>();
         var y = 0f;
-        foreach (var (text, size, isDim) in texts)
+        foreach (var (text, size, isDim) in texts.Where(text => text.Text != ""))
         {
             var parts = Wrap(text, part => measure(part, size), Stage.Width - 2 * Margin).ToArray();
             foreach (var part in parts)

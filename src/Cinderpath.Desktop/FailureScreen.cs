@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Cinderpath.Engine.UI;
+
 namespace Cinderpath.Desktop;
 
 /// <summary>
@@ -9,6 +12,11 @@ public static unsafe class FailureScreen
 {
     private const string Title = "烬途 Cinderpath";
     private const string Leave = "点击任意位置退出。";
+
+    // What is said in place of a text that the fonts at hand cannot draw: the cause is in these words already.
+    private const string LeaveInEnglish = "Click anywhere to quit.";
+    private const string HeadlineInEnglish = "Cinderpath cannot start.";
+
     private const uint FrameMs = 50;
     private static readonly SKColor Ground = new(0x16, 0x12, 0x1f);
     private static readonly SKColor Ink = new(0xf4, 0xe9, 0xd4);
@@ -46,7 +54,11 @@ public static unsafe class FailureScreen
 
     private static void Wait(StartProblem problem, GameWindow window, StopSignal stop)
     {
-        while (!stop.IsRaised && !Dismissed())
+        // The game's own screen for a start that fails takes the same click: not the release of a press made before.
+        var (begun, click) = (Stopwatch.GetTimestamp(), new QuitClick());
+        float Now() => (float)Stopwatch.GetElapsedTime(begun).TotalSeconds;
+        click.ShownAt(Now());
+        while (!stop.IsRaised && !Dismissed(ref click, Now))
         {
             if (window.IsVisible)
             {
@@ -57,16 +69,18 @@ public static unsafe class FailureScreen
         }
     }
 
-    private static bool Dismissed()
+    private static bool Dismissed(ref QuitClick click, Func<float> now)
     {
         SDL_Event next;
         var dismissed = false;
         while (SDL_PollEvent(&next))
+        {
+            if (next.Type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN)
+                click.Press(now());
             dismissed |=
-                next.Type
-                    is SDL_EventType.SDL_EVENT_QUIT
-                        or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED
-                        or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+                next.Type is SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED
+                || next.Type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP && click.Releases;
+        }
         return dismissed;
     }
 
@@ -78,12 +92,27 @@ public static unsafe class FailureScreen
         using var dim = new SKPaint { Color = Dim, IsAntialias = true };
         using var font = new SKFont(face);
         canvas.DrawColor(Ground);
-        foreach (var row in FailureLayout.Place(problem, Leave, (text, size) => Measure(font, text, size)))
+        var (said, leave) = Drawable(problem, font.ContainsGlyphs);
+        foreach (var row in FailureLayout.Place(said, leave, (text, size) => Measure(font, text, size)))
         {
             font.Size = row.Size;
             canvas.DrawText(row.Text, Stage.Width / 2f, row.Y, SKTextAlign.Center, font, row.IsDim ? dim : ink);
         }
     }
+
+    /// <summary>
+    /// The problem and the way out as the fonts at hand can draw them: without a Chinese font, the words of the cause
+    /// and the way out in English, in place of rows of boxes.
+    /// </summary>
+    public static (StartProblem Problem, string Leave) Drawable(StartProblem problem, Func<string, bool> canDraw) =>
+        (
+            problem with
+            {
+                Headline = canDraw(problem.Headline) ? problem.Headline : HeadlineInEnglish,
+                Advice = canDraw(problem.Advice) ? problem.Advice : "",
+            },
+            canDraw(Leave) ? Leave : LeaveInEnglish
+        );
 
     private static float Measure(SKFont font, string text, float size)
     {

@@ -1,8 +1,12 @@
+using System.Text;
+
 namespace Cinderpath.Desktop;
 
 /// <summary>
 /// The log of this run, in the data directory. Errors also go to the terminal. Safe on any thread. A disk that fills
 /// up stops the file, once said on the terminal, and not the game: the recent lines are still kept for a crash report.
+/// Each entry is shaped as <see cref="LogText.Lines"/> says, its further lines indented, so that only the log begins a
+/// line with a time; and the file has a size that nothing from outside can push it past.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -14,15 +18,18 @@ public sealed class GameLog : IDisposable
 
     private const int LinesKept = 200;
 
-    /// <summary>An error in every frame must not fill the disk.</summary>
-    private const int MostLinesWritten = 100_000;
+    /// <summary>An error in every frame, or a server that answers with pages of text, must not fill the disk.</summary>
+    public const long MostBytesWritten = 8 << 20;
+
+    /// <summary>What the further lines of an entry begin with.</summary>
+    private const string Continued = "\n  ";
 
     private readonly Queue<string> recent = [];
     private readonly TimeProvider clock;
     private readonly TextWriter terminal;
     private readonly FileStream claim;
     private TextWriter file;
-    private int written;
+    private long written;
 
     public GameLog(string directory, TimeProvider clock, TextWriter? terminal = null)
     {
@@ -86,20 +93,32 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogSeverity severity, string text)
     {
-        var line = $"{clock.GetLocalNow():HH:mm:ss.fff} [{severity}] {text}";
+        var line = Line(clock.GetLocalNow(), severity, text);
         lock (recent)
         {
             recent.Enqueue(line);
             if (recent.Count > LinesKept)
                 recent.Dequeue();
-            if (written == MostLinesWritten)
+            if (written >= MostBytesWritten)
                 return;
-            written++;
+            written += Encoding.UTF8.GetByteCount(line) + 1;
             WriteToFile(line);
             if (severity == LogSeverity.Error)
                 terminal.WriteLine(line);
+            if (written < MostBytesWritten)
+                return;
+            var last = Line(clock.GetLocalNow(), LogSeverity.Error, Full);
+            WriteToFile(last);
+            terminal.WriteLine(last);
         }
     }
+
+    /// <summary>An entry as the log writes it: its time, its level, and its text shaped, the further lines indented.</summary>
+    public static string Line(DateTimeOffset at, LogSeverity severity, string text) =>
+        $"{at:HH:mm:ss.fff} [{severity}] {string.Join(Continued, LogText.Lines(text))}";
+
+    private static readonly string Full =
+        $"The log has reached {MostBytesWritten >> 20} MiB, and nothing more is written to it or here in this run.";
 
     private void WriteToFile(string line)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Cinderpath.Server;
 
 namespace Cinderpath.Desktop;
@@ -19,7 +20,28 @@ public sealed class StartRefusal(
     public StartRefusal(string dataDirectory, GameLog? log, StopSignal stop)
         : this(dataDirectory, log, Console.Error, (problem, window) => FailureScreen.Show(problem, window, stop)) { }
 
+    private Exception? owned;
+
     public static bool IsNoCrash(Exception exception) => exception is CannotStartException or ServerStartException;
+
+    /// <summary>
+    /// Takes what ends the start where it came out of the game's code, as the server's failure does at the first read
+    /// of the addresses that waits for it; false for anything else, which is the game's to log.
+    /// </summary>
+    public bool Owns(Exception problem)
+    {
+        if (!IsNoCrash(problem))
+            return false;
+        owned ??= problem;
+        return true;
+    }
+
+    /// <summary>Throws, once the frame is over, the first problem that <see cref="Owns"/> took.</summary>
+    public void ThrowIfOwned()
+    {
+        if (owned is not null)
+            ExceptionDispatchInfo.Throw(owned);
+    }
 
     /// <summary>Tells the player, and answers the exit code.</summary>
     public int Refuse(Exception problem, GameWindow? window)
@@ -58,7 +80,7 @@ public sealed class StartRefusal(
         {
             File.AppendAllText(
                 Path.Combine(dataDirectory, GameLog.FileName),
-                $"{DateTime.Now:HH:mm:ss.fff} [{LogSeverity.Error}] {line}\n"
+                $"{GameLog.Line(DateTimeOffset.Now, LogSeverity.Error, line)}\n"
             );
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }

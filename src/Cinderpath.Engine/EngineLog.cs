@@ -28,7 +28,18 @@ public static class EngineLog
         }
         catch (Exception exception)
         {
-            Error(exception.ToString());
+            Caught(exception);
         }
+    }
+
+    /// <summary>
+    /// Logs, with its trace, what the game's code threw where the frame goes on without it; but not what the host owns,
+    /// which it tells in its own words.
+    /// </summary>
+    /// <param name="what">What failed, before the exception.</param>
+    public static void Caught(Exception exception, string? what = null)
+    {
+        if (!Runtime.Host.OwnsFailure(exception))
+            Error(what is null ? exception.ToString() : $"{what} {exception}");
     }
 }

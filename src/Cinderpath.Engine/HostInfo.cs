@@ -21,6 +21,12 @@ public sealed class HostInfo
     /// <summary>The kinds that content may name.</summary>
     public KindRegistry Kinds { get; init; } = KindRegistry.Engine;
 
+    /// <summary>
+    /// Whether an exception that came out of the game's code is the host's own, such as a start that cannot go on,
+    /// which the host tells once the frame is over: a guard of the game's code then logs nothing of it.
+    /// </summary>
+    public Func<Exception, bool> OwnsFailure { get; init; } = static _ => false;
+
     /// <summary>Receives every log line, possibly from a worker thread.</summary>
     public Action<LogSeverity, string> Log { get; init; } =
         static (severity, text) => Console.Error.WriteLine($"[{severity}] {text}");

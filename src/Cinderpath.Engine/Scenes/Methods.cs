@@ -19,7 +19,7 @@ public sealed class NamedMethod(MethodInfo method)
         }
         catch (Exception exception)
         {
-            EngineLog.Error(exception.ToString());
+            EngineLog.Caught(exception);
         }
     }
 }

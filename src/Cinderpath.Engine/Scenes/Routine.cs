@@ -61,7 +61,7 @@ public sealed class Routine
         catch (Exception exception)
         {
             Stop();
-            EngineLog.Error(exception.ToString());
+            EngineLog.Caught(exception);
         }
     }
 }

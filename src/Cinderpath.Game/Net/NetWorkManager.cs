@@ -110,7 +110,7 @@ public sealed partial class NetWorkManager : ASingleton<NetWorkManager>
         if (state == NetState.Connecting)
             return;
         if (_heartTimer != null)
-            LogUtil.LogRoutineWarning("清除心跳tik");
+            LogUtil.LogWarning("清除心跳tik");
         TimerEventManager.Clear(ref _heartTimer);
 
         if (state == NetState.Connected)

@@ -48,5 +48,24 @@ public sealed class FailureLayoutTests
         );
     }
 
+    /// <summary>Without a Chinese font, what would be a row of boxes is said in English.</summary>
+    [Fact]
+    public void A_screen_says_in_english_what_the_fonts_at_hand_cannot_draw()
+    {
+        var full = StartProblem.DiskFull("/d", "The disk is full.");
+        string Rows(Func<string, bool> canDraw)
+        {
+            var (problem, leave) = FailureScreen.Drawable(full, canDraw);
+            return string.Join('|', FailureLayout.Place(problem, leave, Measure).Select(row => row.Text));
+        }
+
+        Assert.Equal("Cinderpath cannot start.|The disk is full.|Click anywhere to quit.", Rows(IsLatin));
+        Assert.Equal($"{full.Headline}|{full.Advice}|The disk is full.|{Leave}", Rows(_ => true));
+        var noFont = StartProblem.NoChineseFont("There is no Chinese font.");
+        Assert.Equal((noFont, "Click anywhere to quit."), FailureScreen.Drawable(noFont, IsLatin));
+
+        static bool IsLatin(string text) => text.All(char.IsAscii);
+    }
+
     private static string Letters(string text) => string.Concat(text.Where(letter => !char.IsWhiteSpace(letter)));
 }

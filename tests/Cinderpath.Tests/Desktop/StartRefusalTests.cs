@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using Cinderpath.Desktop;
+using Cinderpath.Game.Net;
+using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Tests;
 
@@ -43,6 +46,43 @@ public sealed class StartRefusalTests
 
         Assert.Equal("游戏已经在运行。", Assert.Single(shown).Headline);
         Assert.Empty(File.ReadAllText(Path.Combine(data.Path, GameLog.FileName)));
+    }
+
+    /// <summary>
+    /// However late the server fails to start, the game's code may meet its failure first, at a read of the addresses
+    /// that waits for it: the start says why in its own words, and the log keeps no trace of it.
+    /// </summary>
+    [Fact]
+    public void A_server_start_that_fails_under_the_game_s_code_is_told_by_the_start_with_no_trace()
+    {
+        using var data = new TempDirectory();
+        using (var save = new SqliteConnection($"Data Source={Path.Combine(data.Path, "server.db")};Pooling=False"))
+        {
+            save.Open();
+            using var newer = save.CreateCommand();
+            newer.CommandText = "CREATE TABLE later (x); PRAGMA user_version = 99";
+            newer.ExecuteNonQuery();
+        }
+        var (shown, logged) = (new List<StartProblem>(), new ConcurrentQueue<string>());
+        var refusal = new StartRefusal(data.Path, null, TextWriter.Null, (problem, _) => shown.Add(problem));
+        var options = new PlayOptions(data.Path, Server: null, VersionUrl: null, TestBuild: false);
+        using var server = new ServerStart(options, logged.Enqueue);
+        var host = new HostInfo
+        {
+            Settings = server.ClientSettings,
+            OwnsFailure = refusal.Owns,
+            Log = (_, text) => logged.Enqueue(text),
+        };
+
+        using (new Runtime(host))
+        {
+            EngineLog.Guard(static read => _ = read(), () => NetSettings.VersionUrl);
+            EngineLog.Guard(static _ => throw new InvalidOperationException("the game's own"), 0);
+            refusal.Refuse(Assert.Throws<ServerStartException>(refusal.ThrowIfOwned), null);
+        }
+
+        Assert.Contains("newer version", Assert.Single(shown).Detail);
+        Assert.Contains("the game's own", Assert.Single(logged));
     }
 
     /// <summary>The start as the desktop makes it, as far as the log and the local server, with the window recorded.</summary>

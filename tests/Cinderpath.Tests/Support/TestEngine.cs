@@ -13,11 +13,13 @@ public sealed class TestEngine : IDisposable
     private readonly ConcurrentQueue<string> errors = [];
     private readonly TempDirectory directory = new();
 
-    public TestEngine(int seed = 1, TimeProvider? clock = null) =>
+    /// <param name="ownsFailure">What a host of this engine would tell itself, as <see cref="HostInfo.OwnsFailure"/>.</param>
+    public TestEngine(int seed = 1, TimeProvider? clock = null, Func<Exception, bool>? ownsFailure = null) =>
         Runtime = new Runtime(
             new HostInfo
             {
                 Seed = seed,
+                OwnsFailure = ownsFailure ?? (static _ => false),
                 TimeProvider = clock ?? TimeProvider.System,
                 Kinds = Kinds,
                 DataDirectory = directory.Path + "/",

@@ -35,6 +35,8 @@ public sealed class Dojo : IDisposable
         Camera = new SceneObject("Camera").Add(
             new Camera { Size = FightViewSize, Background = SKColor.Parse("c8846f") }
         );
+        // A test build, whose log has the warnings of a call that the game refuses: those complain too.
+        AppSetting.GameVersion.IsTest = 1;
         BuffManager.Instance.LoadTemplateAsync();
         PassiveSkillManager.Instance.LoadTemplateAsync();
         Load(Global.BATTLE_PUBLIC_RESOURCE);

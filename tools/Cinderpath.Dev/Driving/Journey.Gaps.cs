@@ -18,7 +18,7 @@ public sealed partial class Journey
 
     private bool failsOnGaps;
 
-    /// <summary>Makes an error of everything missing from now on.</summary>
+    /// <summary>Makes an error of everything missing from now on. The game logs its warnings only in a test build.</summary>
     public Journey FailOnGaps()
     {
         failsOnGaps = true;

@@ -43,7 +43,7 @@ public sealed partial class Journey : IDisposable
     /// <summary>Everything that was logged, at any level.</summary>
     public IReadOnlyCollection<string> Log => log;
 
-    /// <summary>What was logged as a warning: in a player's build, what his log holds beside the errors.</summary>
+    /// <summary>What was logged as a warning: in a player's build, only those that every build's log is told.</summary>
     public IReadOnlyCollection<string> Warnings => warnings;
 
     /// <summary>Starts server and client, and waits for the update screen.</summary>
@@ -131,9 +131,10 @@ public sealed partial class Journey : IDisposable
         log.Enqueue(text);
         if (severity == LogSeverity.Warning)
             warnings.Enqueue(text);
+        // A gap that every build's log is told of comes as info.
         if (
             severity == LogSeverity.Error
-            || (severity == LogSeverity.Warning && (TellsOfGap(text) || TellsOfWrongCall(text)))
+            || (severity is LogSeverity.Warning or LogSeverity.Info && (TellsOfGap(text) || TellsOfWrongCall(text)))
         )
             errors.Enqueue(text);
     }

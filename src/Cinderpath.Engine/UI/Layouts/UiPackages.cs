@@ -74,7 +74,7 @@ public sealed class UiPackages
             }
             catch (Exception exception)
             {
-                EngineLog.Error($"{UiAddress.Of(package, name)} cannot be built: {exception}");
+                EngineLog.Caught(exception, $"{UiAddress.Of(package, name)} cannot be built:");
             }
             EngineLog.Guard(done, widget);
         }

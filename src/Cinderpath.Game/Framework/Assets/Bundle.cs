@@ -49,7 +49,7 @@ public abstract class Bundle(string location, BundleInfo description)
     public void Release()
     {
         if (reference.unused)
-            LogUtil.LogRoutineWarningFormat("Release {0} {1}.", GetType().Name, Path.GetFileName(pathOrURL));
+            LogUtil.LogWarningFormat("Release {0} {1}.", GetType().Name, Path.GetFileName(pathOrURL));
         else
             reference.Release();
     }

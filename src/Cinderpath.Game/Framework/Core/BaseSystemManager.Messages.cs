@@ -32,7 +32,7 @@ public abstract partial class BaseSystemManager
         NetWorkManager.Instance.ExclusiveMessageTimeOutEvent += timedOut =>
         {
             if (timedOut == request)
-                LogUtil.LogWarning($"{awaited} timeOut!");
+                LogUtil.DebugLog($"{awaited} timeOut!");
         };
     }
 

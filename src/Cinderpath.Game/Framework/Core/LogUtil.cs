@@ -1,9 +1,10 @@
 namespace Cinderpath.Game.Framework;
 
 /// <summary>
-/// The game's log. Warnings and errors always print, so that a player's log tells what went wrong; debug and info
-/// lines, and the warnings by which the game's flow tells where it goes, only in a test build, where they tell the way
-/// there.
+/// The game's log. Errors always print; debug, info and warning lines only in a test build. What a player's log must
+/// tell beside its errors, such as a dropped connection, goes through <see cref="DebugLog"/>, which prints in every
+/// build. The texts that a format is filled with are quoted as <see cref="LogText.Excerpt"/> says, since most come from
+/// a server, a service or a file.
 /// </summary>
 public static class LogUtil
 {
@@ -33,19 +34,13 @@ public static class LogUtil
             DebugLogFormat(format, args);
     }
 
-    public static void LogWarning(object? message) => EngineLog.Warning($"{message}");
-
-    public static void LogWarningFormat(string format, params ReadOnlySpan<object?> args) =>
-        EngineLog.Warning(Fill(format, args));
-
-    /// <summary>A warning that a normal session writes on its way, such as a state entered: only in a test build.</summary>
-    public static void LogRoutineWarning(object? message)
+    public static void LogWarning(object? message)
     {
         if (Show)
             EngineLog.Warning($"{message}");
     }
 
-    public static void LogRoutineWarningFormat(string format, params ReadOnlySpan<object?> args)
+    public static void LogWarningFormat(string format, params ReadOnlySpan<object?> args)
     {
         if (Show)
             EngineLog.Warning(Fill(format, args));
@@ -74,13 +69,21 @@ public static class LogUtil
         var (write, version) = (Runtime.Host.Log, Runtime.Get<AppSetting.VersionState>());
         return (severity, text) =>
         {
-            if (severity >= LogSeverity.Warning || version.IsTestBuild)
+            if (severity == LogSeverity.Error || version.IsTestBuild)
                 write(severity, text);
         };
     }
 
     private static string Fill(string format, ReadOnlySpan<object?> args)
     {
+        // A number or a time keeps its format; an exception its trace, which the log's own bound holds.
+        object?[] quoted = [.. args];
+        for (var index = 0; index < quoted.Length; index++)
+        {
+            if (quoted[index] is not (null or IFormattable or Exception))
+                quoted[index] = LogText.Excerpt($"{quoted[index]}");
+        }
+        args = quoted;
         try
         {
             return string.Format(format, args);

@@ -8,12 +8,6 @@ namespace Cinderpath.Game.Framework;
 /// </summary>
 public sealed class StartupFailure : Module
 {
-    /// <summary>
-    /// How long the screen is up before a press may quit: the hand may still be busy with the screen that was there.
-    /// While it goes on clicking, it waits on, as every screen put before a busy hand does.
-    /// </summary>
-    private const float LeastShown = 0.5f;
-
     private const float TextSize = 26;
     private const float LineHeight = 56;
     private static readonly SKColor Ground = new(0x16, 0x12, 0x1f);
@@ -21,8 +15,7 @@ public sealed class StartupFailure : Module
     private static readonly SKColor Dim = new(0x8f, 0x85, 0x9e);
 
     private string? reason;
-    private PressGate armed = new();
-    private bool isPressedHere;
+    private QuitClick click = new();
 
     /// <summary>What could not be loaded, or null while all is well.</summary>
     public static string? Reason => Runtime.Get<StartupFailure>().reason;
@@ -36,20 +29,18 @@ public sealed class StartupFailure : Module
         LogUtil.LogErrorFormat("The game cannot start without {0}", what);
         var failure = Runtime.Get<StartupFailure>();
         failure.reason = what;
-        failure.armed.OpenAt(FrameClock.RealTime + LeastShown);
+        failure.click.ShownAt(FrameClock.RealTime);
     }
 
-    // A click quits: a press that began once the screen was armed, and its release. A press held from before never does.
     public override void OnInput()
     {
         if (reason is null)
             return;
-        var now = FrameClock.RealTime;
         foreach (var input in Runtime.Get<InputQueue>().Events)
         {
             if (input.Kind == InputKind.PointerDown)
-                isPressedHere = !armed.Hold(now);
-            else if (input.Kind == InputKind.PointerUp && isPressedHere)
+                click.Press(FrameClock.RealTime);
+            else if (input.Kind == InputKind.PointerUp && click.Releases)
                 Runtime.RequestQuit();
         }
     }

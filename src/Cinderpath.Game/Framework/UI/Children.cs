@@ -51,7 +51,7 @@ public static class Children
         {
             var kind = target.GetType();
             var text = kind.GetCustomAttribute<BindErrorAttribute>()?.Text ?? $"{kind.Name} bind is null!";
-            LogUtil.LogErrorFormat("{0} {1}", text, error);
+            EngineLog.Caught(error, text);
             return false;
         }
     }

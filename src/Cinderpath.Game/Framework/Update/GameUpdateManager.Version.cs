@@ -12,7 +12,7 @@ public sealed partial class GameUpdateManager
     {
         if (response.code != HttpOk)
         {
-            LogUtil.LogWarningFormat("GetGameVersion {0} faild {1}!", service, response.message);
+            LogUtil.DebugLogFormat("GetGameVersion {0} faild {1}!", service, response.message);
             return (null, NoService);
         }
         var answer = Util.DeserializeObject<HttpRespJson>(response.text);
@@ -23,12 +23,7 @@ public sealed partial class GameUpdateManager
         }
         if (answer.data is not { } data)
         {
-            // Only the start of it: a service that answers with a web page would fill the log.
-            var start = response.text ?? "";
-            LogUtil.LogErrorFormat(
-                "The version service's answer holds no version: {0}",
-                start[..int.Min(start.Length, 200)]
-            );
+            LogUtil.LogErrorFormat("The version service's answer holds no version: {0}", response.text);
             return (null, "版本服务器的回答无法识别");
         }
         if (data.ResVersion == -1)

@@ -28,7 +28,8 @@ public static class Util
         }
         catch (JsonException error)
         {
-            LogUtil.LogErrorFormat("Deserialize json {0} to object err ->{1}<-!", json, error);
+            // The text and where it broke: its trace tells nothing of a text that came from outside.
+            LogUtil.LogErrorFormat("Deserialize json {0} to object err ->{1}<-!", json, error.Message);
             return new T();
         }
     }

@@ -29,6 +29,9 @@ public abstract class BaseConnect : IConnect
 
     protected Action<LogSeverity, string> Log { get; } = LogUtil.ForWorker();
 
+    /// <summary>The host's log itself, for what every build's log keeps: that the connection was lost, and why.</summary>
+    private Action<LogSeverity, string> Told { get; } = Runtime.Host.Log;
+
     // The host's: one that steps its clock holds it while a connection is being made, however busy the machine is.
     private TimeProvider Clock { get; } = Runtime.Host.TimeProvider;
 
@@ -137,7 +140,7 @@ public abstract class BaseConnect : IConnect
         {
             if (!IsLive(link))
                 return;
-            Log(LogSeverity.Warning, $"Network dropped, error: {error}");
+            Told(LogSeverity.Warning, $"Network dropped, error: {LogText.Excerpt(error)}");
             End(link, NetState.Droped);
         }
     }

@@ -81,7 +81,7 @@ public sealed class WebSocketConnect : BaseConnect
             if (part.MessageType == WebSocketMessageType.Binary)
                 Deliver(link, message);
             else
-                Log(LogSeverity.Error, $"receive message by str {Encoding.UTF8.GetString(message)}");
+                Log(LogSeverity.Error, $"receive message by str {LogText.Excerpt(Encoding.UTF8.GetString(message))}");
         }
     }
 }

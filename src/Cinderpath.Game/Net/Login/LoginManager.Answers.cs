@@ -7,7 +7,7 @@ public sealed partial class LoginManager
 
     private void OnRespLogin(RespLogin answer)
     {
-        LogUtil.LogRoutineWarning("receive respLogin message!");
+        LogUtil.LogWarning("receive respLogin message!");
         _reconnectCount = 0;
         RefusedByDisk = answer.Trouble switch
         {
@@ -20,7 +20,7 @@ public sealed partial class LoginManager
             return;
         }
 
-        LogUtil.LogRoutineWarningFormat("receive respLogin message! {0} , {1} ", answer.IsNew, answer.ReInit);
+        LogUtil.LogWarningFormat("receive respLogin message! {0} , {1} ", answer.IsNew, answer.ReInit);
         State = LoginState.LoginSuccess;
         (_isAutoReconnectDisabled, IsRapidLogin, IsNewUser) = (false, !answer.ReInit, answer.IsNew);
         CacheResource.Save(AccountCache, cacheAccount = _account);

@@ -61,7 +61,7 @@ public sealed partial class LoginManager
             response =>
             {
                 if (response.code != (int)System.Net.HttpStatusCode.OK)
-                    LogUtil.LogWarningFormat("{0} faild {1}!", name, response.message);
+                    LogUtil.DebugLogFormat("{0} faild {1}!", name, response.message);
                 else if (Util.TryDeserializeObject<T>(response.text) is { } answer)
                     onAnswer(answer);
                 else

@@ -132,7 +132,7 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
         Network.ReceivedMessageCount = 0;
         if (_editorLogin)
         {
-            LogUtil.LogRoutineWarningFormat("send login  receivedCount {0}", msgCount);
+            LogUtil.LogWarningFormat("send login  receivedCount {0}", msgCount);
             Network.SendMessage(
                 new ReqNormalLogin
                 {

@@ -42,7 +42,7 @@ public static partial class PlatformUtil
 
     public static void PushData(string key, string content)
     {
-        LogUtil.LogRoutineWarningFormat("PushData {0}- {1}", key, content);
+        LogUtil.LogWarningFormat("PushData {0}- {1}", key, content);
         Connecter.PushData(key, content);
     }
 

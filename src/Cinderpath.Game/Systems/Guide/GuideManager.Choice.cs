@@ -87,7 +87,7 @@ public sealed partial class GuideManager
             _guideFinish = true;
             return;
         }
-        LogUtil.LogRoutineWarningFormat("【查找可执行的引导】  ID:{0}", guide.guideId);
+        LogUtil.LogWarningFormat("【查找可执行的引导】  ID:{0}", guide.guideId);
         PrepareGuide();
     }
 

@@ -127,13 +127,13 @@ public sealed partial class GuideManager
         _awaited = null;
         if (GetCanImplementStep() is not { } next)
         {
-            LogUtil.LogRoutineWarning("【检测下一步】  执行....1");
+            LogUtil.LogWarning("【检测下一步】  执行....1");
             ReportCompletion();
             return;
         }
         NowStep = next;
-        LogUtil.LogRoutineWarning("【检测下一步】  执行....2");
-        LogUtil.LogRoutineWarningFormat("【检测下一步】  执行Step....{0}", next.step);
+        LogUtil.LogWarning("【检测下一步】  执行....2");
+        LogUtil.LogWarningFormat("【检测下一步】  执行Step....{0}", next.step);
         StepChangeEvent?.Invoke();
     }
 }

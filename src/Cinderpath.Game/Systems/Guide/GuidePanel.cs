@@ -120,7 +120,7 @@ public sealed partial class GuidePanel : BasePanel
         if (NetWorkManager.Instance.IsLocked)
             return;
         _isDue = false;
-        LogUtil.LogRoutineWarningFormat(
+        LogUtil.LogWarningFormat(
             "【执行引导】   当前打开的界面:{0}   当前执行的类型:{1}",
             (PanelType)step.panelType,
             step.operationType
@@ -167,7 +167,7 @@ public sealed partial class GuidePanel : BasePanel
             return;
         _showsStep.IsOn = false;
         TimerEventManager.Restart(ref _patience, LongestWait, Guides.SkipGuide, TimeType.Unscaled);
-        LogUtil.LogRoutineWarningFormat("【上报操作】  执行....{0}", _openMainPanelCon != null ? 1 : 2);
+        LogUtil.LogWarningFormat("【上报操作】  执行....{0}", _openMainPanelCon != null ? 1 : 2);
         if (_openMainPanelCon != null)
         {
             Guides.OpenMainPanel();

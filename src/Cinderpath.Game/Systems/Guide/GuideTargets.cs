@@ -92,25 +92,25 @@ public static class GuideTargets
     private static Button? TracedButton(PanelType type, string name)
     {
         var button = GetTargetGbtn(type, name);
-        LogUtil.LogRoutineWarningFormat("【找按钮1】 {0}", button?.Path);
+        LogUtil.LogWarningFormat("【找按钮1】 {0}", button?.Path);
         if (button == null)
             LogUtil.LogWarningFormat("【找按钮1】 执行失败！  {0}", name);
         else if (type != PanelType.RewardsPanel)
-            LogUtil.LogRoutineWarning("【找按钮】 执行成功！");
+            LogUtil.LogWarning("【找按钮】 执行成功！");
         return button;
     }
 
     private static Button? GoalButton(int goal, string name)
     {
         var growth = Screen<GrowthPanel>(PanelType.GrowthPanel);
-        LogUtil.LogRoutineWarningFormat("【查找面板】 {0}", growth);
+        LogUtil.LogWarningFormat("【查找面板】 {0}", growth);
         if (growth == null)
         {
             LogUtil.LogWarning("【查找面板】 失败！");
             return null;
         }
         var button = growth.GetGbtn(goal, name);
-        LogUtil.LogRoutineWarningFormat("【查找面板下的按钮】 {0}", button?.Path);
+        LogUtil.LogWarningFormat("【查找面板下的按钮】 {0}", button?.Path);
         if (button == null)
             LogUtil.LogWarning("【查找面板下的按钮】 失败！");
         return button;

@@ -30,24 +30,44 @@ public sealed class SingletonTests
         Assert.Null(Landmark.Instance);
     }
 
-    /// <summary>A player's log keeps what went wrong, from the main thread and the workers; the way there only a test build.</summary>
+    /// <summary>
+    /// A player's log keeps the errors, and what is said to every build, from the main thread and the workers; the
+    /// rest only a test build's.
+    /// </summary>
     [Theory]
-    [InlineData(0, "warning 1|worker warning|bad format {1} [kept]")]
-    [InlineData(1, "info 1|warning 1|routine 1|worker info|worker warning|bad format {1} [kept]")]
-    [InlineData(2, "warning 1|worker warning|bad format {1} [kept]")]
-    public void Every_build_logs_warnings_and_errors_and_only_a_test_build_more(int isTest, string lines)
+    [InlineData(0, "told 1|bad format {1} [kept]|worker error")]
+    [InlineData(1, "info 1|warning 1|told 1|bad format {1} [kept]|worker info|worker warning|worker error")]
+    [InlineData(2, "told 1|bad format {1} [kept]|worker error")]
+    public void Only_a_test_build_logs_more_than_errors_and_what_every_build_is_told(int isTest, string lines)
     {
         using var engine = new TestEngine();
         var workerLog = LogUtil.ForWorker();
         AppSetting.GameVersion = new() { IsTest = isTest };
         LogUtil.LogFormat("info {0}", 1);
         LogUtil.LogWarningFormat("warning {0}", 1);
-        LogUtil.LogRoutineWarningFormat("routine {0}", 1);
+        LogUtil.DebugLogFormat("told {0}", 1);
+        LogUtil.LogErrorFormat("bad format {1}", "kept");
         workerLog(LogSeverity.Info, "worker info");
         workerLog(LogSeverity.Warning, "worker warning");
-        LogUtil.LogErrorFormat("bad format {1}", "kept");
+        workerLog(LogSeverity.Error, "worker error");
         Assert.Equal(lines, string.Join('|', engine.Log));
-        Assert.Contains("kept", Assert.Single(engine.TakeErrors()));
+        Assert.Equal(2, engine.TakeErrors().Count);
+    }
+
+    /// <summary>A text that a format is filled with comes mostly from outside: it is quoted on one line, and cut.</summary>
+    [Fact]
+    public void A_format_quotes_its_texts_on_one_line_and_cut_and_leaves_other_values_to_their_format()
+    {
+        using var engine = new TestEngine();
+        var page = "<html>\n12:00:00.000 [Error] forged\n" + new string('x', 900_000);
+
+        LogUtil.LogErrorFormat("The answer {0} came at try {1:D3}", page, 7);
+
+        var line = Assert.Single(engine.TakeErrors());
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("<html>\\u000A12:00:00.000 [Error] forged", line);
+        Assert.InRange(line.Length, LogText.LongestExcerpt, LogText.LongestExcerpt + 100);
+        Assert.EndsWith($"({page.Length} characters in all) came at try 007", line);
     }
 
     private sealed class Service : ASingleton<Service>;

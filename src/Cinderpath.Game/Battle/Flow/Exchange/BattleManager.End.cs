@@ -99,7 +99,7 @@ public sealed partial class BattleManager
         }
         if (answer.Result != ClearResult.Success)
         {
-            LogUtil.LogWarning($"LevelClearn result faild! {answer.Result}");
+            LogUtil.DebugLog($"LevelClearn result faild! {answer.Result}");
             QuitBattle(false, false);
             return;
         }
@@ -176,7 +176,7 @@ public sealed partial class BattleManager
 
     private void OnRespEndBattle(RespEndBattleMessage answer)
     {
-        LogUtil.LogRoutineWarning("----->OnRespEndBattle<-----");
+        LogUtil.LogWarning("----->OnRespEndBattle<-----");
         if (answer.Result != RespEndBattleMessage.Types.Result.Success)
             LogUtil.LogError($"receive end Battle by result  {answer.Result}");
         else if (LevelManager.Instance.IsMainLevel)

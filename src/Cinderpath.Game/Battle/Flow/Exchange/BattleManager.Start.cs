@@ -129,7 +129,7 @@ public sealed partial class BattleManager
         TrrigeredBuffIds.Clear();
         if (answer.Result != StartResult.Success)
         {
-            LogUtil.LogWarning($"startbattle faild by result {answer.Result}");
+            LogUtil.DebugLog($"startbattle faild by result {answer.Result}");
             if (answer.Result == StartResult.OtherBattle)
                 NetWorkManager.Instance.StopNetWork();
             else if (answer.Result == StartResult.LessEnergy)

@@ -94,7 +94,7 @@ public sealed partial class BattleLevelManager
     {
         if (CurBattleLogicState != BattleLogicState.BattleFinished)
         {
-            LogUtil.LogRoutineWarning("Level not finished yet!");
+            LogUtil.LogWarning("Level not finished yet!");
             return;
         }
         ActorTimeStop = false;
@@ -106,7 +106,7 @@ public sealed partial class BattleLevelManager
     {
         confirmation = value;
         if (value)
-            LogUtil.LogRoutineWarning($"{name} success!!");
+            LogUtil.LogWarning($"{name} success!!");
         CheckAllConfirm();
     }
 

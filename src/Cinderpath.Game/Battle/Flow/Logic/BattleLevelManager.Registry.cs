@@ -79,7 +79,7 @@ public sealed partial class BattleLevelManager
             }
             catch (Exception error)
             {
-                LogUtil.LogError($"{i}-{error}");
+                EngineLog.Caught(error, $"{i}-");
             }
         }
     }

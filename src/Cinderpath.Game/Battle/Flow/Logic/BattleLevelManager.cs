@@ -31,7 +31,7 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
             if (field == value)
                 return;
             field = value;
-            LogUtil.LogRoutineWarning($"curBattleLogicState ----->{value}<------");
+            LogUtil.LogWarning($"curBattleLogicState ----->{value}<------");
             Enter(value);
             BattleLogicStateChangeEvent?.Invoke(value);
         }

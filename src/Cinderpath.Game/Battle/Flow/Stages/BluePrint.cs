@@ -31,7 +31,7 @@ public sealed class BluePrint : Component, IChecked
 
     public void ActiveCurLevelCtl()
     {
-        LogUtil.LogRoutineWarning("activeCurLevel");
+        LogUtil.LogWarning("activeCurLevel");
         curLevelCtl?.Active();
         BattleManager.Current.BattleEnterLevelBuryingData();
     }

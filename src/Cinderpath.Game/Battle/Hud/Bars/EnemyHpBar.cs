@@ -10,7 +10,7 @@ public class EnemyHpBar : BaseHpBar
     {
         if (BattleLevelManager.Instance.GetMonsterConfig(actor.Id) is not { } row)
         {
-            LogUtil.LogWarning($"monster {actor.Id} config not exists!");
+            LogUtil.DebugLog($"monster {actor.Id} config not exists!");
             return;
         }
         nameField.Text = LanguageUtil.GetLanStr(row.NameId);

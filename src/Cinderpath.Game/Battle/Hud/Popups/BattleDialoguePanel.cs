@@ -40,7 +40,7 @@ public sealed class BattleDialoguePanel : Container
     {
         if (BattleLevelManager.Instance.GetMonsterConfig(line.MonsterId) is not { } speaker)
         {
-            LogUtil.LogWarning($"dialog panle  monster config {line.MonsterId} not found!");
+            LogUtil.DebugLog($"dialog panle  monster config {line.MonsterId} not found!");
             return;
         }
         _isRight.IsOn = line.DialoguePos == 1;
