@@ -51,7 +51,8 @@ public static class CrashReport
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, report);
+            using (var file = new StreamWriter(LocalFile.Create(path)))
+                file.Write(report);
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -42,21 +42,26 @@ public sealed class GameLog : IDisposable
             var path = Path.Combine(directory, FileName);
             // A player who starts again after a fault must not lose the log that explains it.
             KeepEarlierRuns(path);
-            file = new StreamWriter(path) { AutoFlush = true };
+            file = new StreamWriter(LocalFile.Create(path)) { AutoFlush = true };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             var cause = $"{directory} cannot be written: {exception.Message}";
             throw new CannotStartException(cause, exception)
             {
-                Told = FolderInPlace(directory) is { } folder ? StartProblem.FolderInPlace(folder, cause) : null,
+                Told = InThePlace(directory) is { } other ? StartProblem.InThePlace(other, cause) : null,
             };
         }
     }
 
-    /// <summary>A folder where the log or its lock should be, which the system calls a refusal as for any folder.</summary>
-    private static string? FolderInPlace(string directory) =>
-        new[] { FileName, LockName }.Select(name => Path.Combine(directory, name)).FirstOrDefault(Directory.Exists);
+    /// <summary>
+    /// A folder, a pipe or anything else that is no file where the log or its lock should be, which the system calls a
+    /// refusal as for any folder.
+    /// </summary>
+    private static string? InThePlace(string directory) =>
+        new[] { FileName, LockName }
+            .Select(name => Path.Combine(directory, name))
+            .FirstOrDefault(path => (Directory.Exists(path) || File.Exists(path)) && !LocalFile.IsFile(path));
 
     /// <exception cref="CannotStartException">Another game holds the directory.</exception>
     private static FileStream Claim(string directory)
@@ -64,7 +69,7 @@ public sealed class GameLog : IDisposable
         var path = Path.Combine(directory, LockName);
         try
         {
-            return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return LocalFile.Claim(path);
         }
         catch (IOException exception) when (File.Exists(path) && exception.HResult is SharingViolation or WouldBlock)
         {

@@ -18,6 +18,10 @@ public sealed record PlayOptions(string DataDirectory, string? Server, string? V
     public static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
+    /// <summary>Where the local server keeps its save.</summary>
+    // When it is only the version service, the saves stay free for a server that runs on its own.
+    public string ServerDirectory => Server is null ? DataDirectory : Path.Combine(DataDirectory, "services");
+
     /// <summary>Null when both the game server and the version service are somebody else's.</summary>
     public LocalServer? StartLocalServer(Action<string> onError) =>
         Server is not null && VersionUrl is not null
@@ -25,8 +29,7 @@ public sealed record PlayOptions(string DataDirectory, string? Server, string? V
             : LocalServer.Start(
                 new ServerOptions
                 {
-                    // When it is only the version service, the saves stay free for a server that runs on its own.
-                    DataDirectory = Server is null ? DataDirectory : Path.Combine(DataDirectory, "services"),
+                    DataDirectory = ServerDirectory,
                     ContentDirectory = new HostInfo().BuiltInDirectory,
                     TestBuild = TestBuild,
                     OnError = onError,

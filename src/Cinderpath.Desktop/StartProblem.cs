@@ -42,8 +42,11 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
         return new("游戏无法启动。", "原因见下。", detail);
     }
 
-    public static StartProblem FolderInPlace(string path, string detail) =>
-        new($"游戏无法写入 {path}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail);
+    /// <summary>Something other than a file where the game keeps one: a folder, or a pipe.</summary>
+    public static StartProblem InThePlace(string path, string detail) =>
+        Directory.Exists(path)
+            ? new($"游戏无法写入 {path}：那里是一个文件夹。", $"请把这个文件夹移走或改名，{StartAgain}", detail)
+            : new($"游戏无法使用 {path}：那里不是一个普通文件。", $"请把它移走或改名，{StartAgain}", detail);
 
     public static StartProblem AlreadyRunning(string folder, string detail) =>
         new(

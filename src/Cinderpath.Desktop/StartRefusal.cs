@@ -78,10 +78,8 @@ public sealed class StartRefusal(
     {
         try
         {
-            File.AppendAllText(
-                Path.Combine(dataDirectory, GameLog.FileName),
-                $"{GameLog.Line(DateTimeOffset.Now, LogSeverity.Error, line)}\n"
-            );
+            using var log = new StreamWriter(LocalFile.OpenAppend(Path.Combine(dataDirectory, GameLog.FileName)));
+            log.Write($"{GameLog.Line(DateTimeOffset.Now, LogSeverity.Error, line)}\n");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException) { }
     }

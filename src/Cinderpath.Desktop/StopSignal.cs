@@ -2,9 +2,18 @@ using System.Runtime.InteropServices;
 
 namespace Cinderpath.Desktop;
 
-/// <summary>Turns Ctrl+C, a kill and a closed terminal into a request to stop in good order. A second one kills.</summary>
+/// <summary>
+/// Turns Ctrl+C, a kill and a closed terminal into a request to stop in good order. A second one kills, and so does
+/// the first when the game has not ended within <see cref="Grace"/> of it: a player or a system that asks a program to
+/// end must not find it still there, whatever it was doing.
+/// </summary>
 public sealed class StopSignal : IDisposable
 {
+    /// <summary>How long a stop in good order may take: a frame, the last saves, the server's close.</summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.5);
+
+    private const int Stopped = 143;
+
     private readonly ManualResetEventSlim raised = new();
     private readonly PosixSignalRegistration[] registrations;
 
@@ -23,6 +32,18 @@ public sealed class StopSignal : IDisposable
     private void Receive(PosixSignalContext signal)
     {
         signal.Cancel = !IsRaised;
+        if (IsRaised)
+            return;
         raised.Set();
+        new Thread(EndLate) { IsBackground = true, Name = "Stop" }.Start();
+    }
+
+    private static void EndLate()
+    {
+        Thread.Sleep(Grace);
+        Console.Error.WriteLine(
+            $"Cinderpath did not stop within {Grace.TotalSeconds} s of being asked to, and ends now."
+        );
+        Environment.Exit(Stopped);
     }
 }

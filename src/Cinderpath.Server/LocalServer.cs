@@ -17,6 +17,7 @@ public sealed class LocalServer : IDisposable
 
     private LocalServer(ServerOptions options)
     {
+        PoolThreads.Ensure();
         Options = options;
         var web = Task.Run(() => HttpHost.Build(options));
         Tables = options.Tables ?? ConfigTables.Load(options.ContentDirectory);

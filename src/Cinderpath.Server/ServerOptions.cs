@@ -46,6 +46,12 @@ public sealed record ServerOptions
     public int PasswordPasses { get; init; } = 5;
 
     /// <summary>
+    /// The processors that the server takes to be the machine's: passwords are hashed on all of them but one, which
+    /// is left to serving the connections. Tests set fewer to play a small machine on a large one.
+    /// </summary>
+    public int Processors { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>
     /// Logs a player in on a save of its own as the first such server of the process starts, so that the logins of
     /// the clients that reconnect after a restart are answered as fast as later ones. A server of many players wants
     /// it; the game's own, whose one player logs in once, has no need of the second that it takes a processor.

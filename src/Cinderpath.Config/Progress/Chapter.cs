@@ -27,8 +27,14 @@ public sealed class ChapterBean : BaseBean
     [Json<List<RewardItem>>]
     public string FirstReward { get; init; } = "";
 
+    /// <summary>The chapters of the story that leads a new player in, which cannot be paused or left.</summary>
+    public const int LastForcedChapter = 2;
+
     /// <summary>Spent on a fight or a sweep.</summary>
     public int Energy { get; init; }
+
+    /// <summary>What a fight in the chapter costs: nothing while the story leads the player through it for the first time.</summary>
+    public int FightEnergy(bool isCleared) => Id <= LastForcedChapter && !isCleared ? 0 : Energy;
 
     public int Exp { get; init; }
     public int IsOpen { get; init; }

@@ -29,8 +29,7 @@ public sealed class BundleFile : IDisposable
     {
         try
         {
-            var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-            return Open(stream, Path.GetFullPath(path));
+            return Open(LocalFile.OpenRead(path), Path.GetFullPath(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -106,13 +105,21 @@ public sealed class BundleFile : IDisposable
             picture.DropImagesUnlessShown();
     }
 
-    // The archive itself hands out damaged content without a word.
+    /// <summary>The most that one asset unpacks to: the longest piece of music, several times over.</summary>
+    public const long MostAssetBytes = 64 << 20;
+
+    // The archive itself hands out damaged content without a word, and takes an entry's size from the entry.
     internal static byte[] Unpack(ZipArchiveEntry entry)
     {
-        using var buffer = new MemoryStream();
+        if (entry.Length > MostAssetBytes)
+            throw new InvalidDataException($"It says it holds {entry.Length} bytes, more than an asset may.");
+        var bytes = new byte[entry.Length];
         using (var content = entry.Open())
-            content.CopyTo(buffer);
-        var bytes = buffer.ToArray();
+        {
+            content.ReadExactly(bytes);
+            if (content.ReadByte() >= 0)
+                throw new InvalidDataException("It holds more than it says.");
+        }
         return Crc32.HashToUInt32(bytes) == entry.Crc32 ? bytes : throw new InvalidDataException("It is damaged.");
     }
 

@@ -38,9 +38,7 @@ public sealed class ReadAhead
     {
         try
         {
-            // Shared as the loads share it, so that an update may still replace the file.
-            var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-            using var archive = new ZipArchive(stream);
+            using var archive = new ZipArchive(LocalFile.OpenRead(file));
             var named = archive
                 .Entries.Select(entry => (Entry: entry, Parts: entry.FullName.Split('/', 2)))
                 .Where(each => each.Parts.Length == 2)

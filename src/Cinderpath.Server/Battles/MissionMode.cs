@@ -5,9 +5,6 @@ namespace Cinderpath.Server;
 /// <summary>A chapter, fought level by level.</summary>
 internal sealed class MissionMode(Player player, BattleRun run) : BattleMode(player, run)
 {
-    /// <summary>The client leads a new player into these unasked, so they are free until they are cleared.</summary>
-    private const int LastForcedChapter = 2;
-
     public override bool CanContinue => true;
     public override int LevelConfigId => Run.Id * ChapterLevelBean.IdsPerChapter + Run.Stage;
     public override int[] Monsters => Level.Monsters;
@@ -37,8 +34,9 @@ internal sealed class MissionMode(Player player, BattleRun run) : BattleMode(pla
             Player.UseAdvert(adOrderId, AdvertSlot.ChapterShortcut);
             Run.PicksLeft = PicksPerStage * (Run.Stage - 1);
         }
-        if (Run.Id > LastForcedChapter || Run.Id <= Player.Total(Feat.Chapter))
-            Player.Spend(ItemIds.Energy, Chapter.Energy, StartResult.LessEnergy);
+        // The client leads a new player into the story's chapters unasked, so they are free until they are cleared.
+        if (Chapter.FightEnergy(isCleared: Run.Id <= Player.Total(Feat.Chapter)) is > 0 and var energy)
+            Player.Spend(ItemIds.Energy, energy, StartResult.LessEnergy);
     }
 
     public override void Reward(StageFought stage)

@@ -80,6 +80,44 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains($"the save at {save}", again.Started);
     }
 
+    [Fact]
+    public void The_rehearsal_removes_only_folders_that_bear_its_mark_and_says_in_a_line_when_it_cannot_run()
+    {
+        var temporary = Path.Combine(place.Path, "temporary");
+        // An operator's save that happens to be named so, and what a rehearsal that was killed left.
+        var operators = Directory.CreateDirectory(Path.Combine(temporary, "cinderpath-rehearsal-mine")).FullName;
+        File.WriteAllText(Path.Combine(operators, "server.db"), "");
+        var leftOver = Directory.CreateDirectory(Path.Combine(temporary, "cinderpath-rehearsal-killed")).FullName;
+        File.WriteAllText(Path.Combine(leftOver, "made-by-the-login-rehearsal"), "");
+
+        using (var server = new ChildServer(Data, temporary: temporary))
+        {
+            string? own = null;
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () =>
+                        (own = Directory.GetDirectories(temporary).FirstOrDefault(folder => folder != operators))
+                            is { } found
+                        && found != leftOver,
+                    30_000
+                )
+            );
+            Assert.True(SpinWait.SpinUntil(() => !Directory.Exists(own), 30_000));
+            Assert.Empty(server.Errors);
+        }
+        Assert.Equal([operators], Directory.GetDirectories(temporary));
+        Assert.True(File.Exists(Path.Combine(operators, "server.db")));
+
+        // A file stands where the temporary folder should be.
+        var blocked = Path.Combine(place.Path, "blocked");
+        File.WriteAllText(blocked, "");
+        using var unrehearsed = new ChildServer(Path.Combine(place.Path, "other"), temporary: blocked);
+        Assert.StartsWith("Rehearsing logins can't run", Assert.Single(unrehearsed.Logged(1)));
+        using var client = new TestClient(unrehearsed.EndPoint, resVersion: int.MaxValue);
+        Assert.Equal(RespLogin.Types.Result.Success, client.LogIn("first", "ember").Result);
+        Assert.Single(unrehearsed.Errors);
+    }
+
     /// <summary>Runs a program with these flags until it ends, for ten seconds at most.</summary>
     private static (int Code, string[] Output, string[] Errors) Run(Assembly program, params string[] flags)
     {

@@ -42,10 +42,14 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(2, 1, true)]
-    [InlineData(0, 2, false)] // Too many wait for their login.
-    [InlineData(3, 1, false)] // Full.
-    public void A_full_server_lets_no_one_in_until_a_place_is_free(int loggedIn, int waiting, bool admitted)
+    [InlineData(3, 1, true)] // The server is full, and the one that says nothing gives way.
+    [InlineData(0, 2, true)] // All the places of those that wait are taken, and the oldest gives way.
+    [InlineData(4, 0, false)] // Full of players, who never give way.
+    public void A_newcomer_takes_the_place_of_the_oldest_connection_that_says_nothing_and_waits_only_for_players(
+        int loggedIn,
+        int silent,
+        bool admitted
+    )
     {
         using var server = new TestServer(options =>
             options with
@@ -53,47 +57,103 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
                 Limits = options.Limits with { MaxConnections = 4, MaxWaitingForLogin = 2 },
             }
         );
-        var held = Enumerable.Range(0, loggedIn).Select(n => server.LogIn($"player{n}")).ToList();
-        held.AddRange(Enumerable.Range(0, waiting).Select(_ => server.Connect()));
-        AwaitConnections(server, loggedIn + waiting);
+        var players = Enumerable.Range(0, loggedIn).Select(n => server.LogIn($"player{n}")).ToList();
+        var quiet = Enumerable.Range(0, silent).Select(_ => server.Connect()).ToList();
+        AwaitConnections(server, loggedIn + silent);
 
         var late = server.Connect();
         if (admitted)
         {
             Assert.Equal(RespLogin.Types.Result.Success, late.LogIn("late", TestServer.Password).Result);
+            Assert.Null(quiet[0].Next());
+            // The others are served as ever.
+            Assert.All([.. quiet.Skip(1), .. players], client => client.Collect());
             return;
         }
         Assert.Null(late.Next());
-        held[^1].Dispose();
-        AwaitConnections(server, loggedIn + waiting - 1);
+        players[^1].Dispose();
+        AwaitConnections(server, loggedIn - 1);
         Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
     }
 
     [Fact]
-    public void One_address_holds_only_its_share_of_the_connections_that_wait_for_their_login()
+    public void A_newcomer_is_closed_at_once_only_while_every_connection_that_waits_has_something_under_way()
     {
         using var server = new TestServer(options =>
             options with
             {
-                Limits = options.Limits with { MaxWaitingForLogin = 4, MaxWaitingForLoginPerSource = 2 },
+                Limits = options.Limits with { MaxWaitingForLogin = 2 },
             }
         );
-        var (here, there) = (IPAddress.Parse("127.0.4.1"), IPAddress.Parse("127.0.4.2"));
-        RespLogin.Types.Result? LogInFrom(IPAddress from, string account)
+        server.Server.CreateAccount(TestServer.Account, TestServer.Password);
+        var speaking = Enumerable.Range(0, 2).Select(_ => server.Connect()).ToList();
+        AwaitConnections(server, 2);
+        // While the server's lock is held, what they say waits to be read.
+        server.Arrange(_ =>
         {
-            var client = server.Connect(from);
-            client.Send(new ReqNormalLogin { Account = account, Psw = TestServer.Password });
-            return Logins.Answer(client);
-        }
-        // As many as may wait in all, of which two are held and the others cut off as they come.
-        var held = Enumerable.Range(0, 4).Select(_ => server.Connect(here)).ToList();
+            speaking.ForEach(client => client.Send(new ReqHeartBeatMessage()));
+            Assert.Null(server.Connect().Next());
+        });
+        Assert.All(speaking, client => Assert.IsType<RespHeartBeatMessage>(client.Next()));
+        // Answered, they say nothing again, and the older gives way.
+        Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
+        Assert.Null(speaking[0].Next());
+        speaking[1].Collect();
+    }
 
-        Assert.Equal(RespLogin.Types.Result.Success, LogInFrom(there, "elsewhere"));
-        Assert.Equal(3, server.Server.Connections);
-        Assert.Null(LogInFrom(here, "third"));
-        // A place of its share is free again once one of the two logs in.
-        Assert.Equal(RespLogin.Types.Result.Success, held[0].LogIn("first", TestServer.Password).Result);
-        Assert.Equal(RespLogin.Types.Result.Success, LogInFrom(here, "third"));
+    [Fact]
+    public void An_address_and_its_network_hold_only_their_shares_and_give_way_to_their_own_newcomers()
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with
+                {
+                    MaxWaitingForLogin = 6,
+                    MaxWaitingForLoginPerSource = 2,
+                    MaxWaitingForLoginPerNetwork = 3,
+                },
+            }
+        );
+        var names = 0;
+        TestClient Quiet(string from) => server.Connect(IPAddress.Parse(from));
+        void LogInFrom(string from) =>
+            Assert.Equal(
+                RespLogin.Types.Result.Success,
+                Quiet(from).LogIn($"player{names++}", TestServer.Password).Result
+            );
+        List<TestClient> network = [Quiet("127.0.4.1"), Quiet("127.0.4.1"), Quiet("127.0.4.2")];
+        var elsewhere = Quiet("127.0.5.1");
+        AwaitConnections(server, 4);
+
+        // A third from the first address takes the place of its own oldest.
+        LogInFrom("127.0.4.1");
+        Assert.Null(network[0].Next());
+        // The network holds three again, and a newcomer from another of its addresses takes the place of its oldest.
+        network.Add(Quiet("127.0.4.3"));
+        AwaitConnections(server, 5);
+        LogInFrom("127.0.4.4");
+        Assert.Null(network[1].Next());
+        Assert.All([.. network.Skip(2), elsewhere], client => client.Collect());
+    }
+
+    [Fact]
+    public void Of_all_that_wait_the_oldest_of_the_network_that_holds_the_most_gives_way()
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxWaitingForLogin = 4 },
+            }
+        );
+        var alone = server.Connect(IPAddress.Parse("127.0.6.1"));
+        var crowd = Enumerable.Range(1, 3).Select(host => server.Connect(IPAddress.Parse($"127.0.7.{host}"))).ToList();
+        AwaitConnections(server, 4);
+
+        var late = server.Connect(IPAddress.Parse("127.0.8.1"));
+        Assert.Equal(RespLogin.Types.Result.Success, late.LogIn("late", TestServer.Password).Result);
+        Assert.Null(crowd[0].Next());
+        Assert.All([alone, .. crowd.Skip(1)], client => client.Collect());
     }
 
     [Theory]
@@ -253,12 +313,19 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         Assert.Contains(Enumerable.Range(0, 20), _ => Answers(http, server.Server.HttpAddress));
     }
 
-    [Fact]
-    public async Task One_source_holding_idle_http_connections_is_capped_and_another_gets_its_server_list_at_once()
+    [Theory]
+    [InlineData(false)] // From one address: another of its network is let in.
+    [InlineData(true)] // From all over one network.
+    public async Task A_source_or_a_network_holding_idle_http_connections_is_capped_and_another_gets_its_server_list_at_once(
+        bool fromItsNetwork
+    )
     {
-        const int Everyone = 48;
-        var perSource = new ConnectionLimits().MaxHttpConnectionsPerSource;
-        const int Flood = 64;
+        const int Everyone = 96;
+        var limits = new ConnectionLimits();
+        var (addresses, kept) = fromItsNetwork
+            ? (8, limits.MaxHttpConnectionsPerNetwork)
+            : (1, limits.MaxHttpConnectionsPerSource);
+        var flood = 2 * limits.MaxHttpConnectionsPerSource * addresses;
         using var server = new TestServer(options =>
             options with
             {
@@ -268,30 +335,31 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         var held = new List<Socket>();
         try
         {
-            for (var i = 0; i < Flood; i++)
+            for (var i = 0; i < flood; i++)
             {
                 held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
-                held[^1].Bind(new IPEndPoint(IPAddress.Parse("127.0.0.1"), 0));
+                var from = fromItsNetwork ? $"127.0.3.{1 + i % addresses}" : "127.0.0.1";
+                held[^1].Bind(new IPEndPoint(IPAddress.Parse(from), 0));
                 held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
             }
             bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
-            SpinWait.SpinUntil(() => held.Count(Ended) >= Flood - perSource, 5_000);
+            SpinWait.SpinUntil(() => held.Count(Ended) >= flood - kept, 5_000);
 
-            using var other = ReportFloodTests.Reporter(server, "127.0.0.2");
+            using var other = ReportFloodTests.Reporter(server, fromItsNetwork ? "127.0.5.2" : "127.0.0.2");
             var asked = Stopwatch.StartNew();
             var list = await other.GetAsync(HttpPaths.Servers);
             output.WriteLine($"Another source had its server list in {asked.ElapsedMilliseconds} ms");
             Assert.Equal(HttpStatusCode.OK, list.StatusCode);
             Assert.True(asked.Elapsed < TimeSpan.FromSeconds(2), $"{asked.ElapsedMilliseconds} ms");
             Thread.Sleep(200);
-            Assert.Equal(Flood - perSource, held.Count(Ended));
+            Assert.Equal(flood - kept, held.Count(Ended));
         }
         finally
         {
             held.ForEach(socket => socket.Dispose());
         }
         // The places of a source are its own again once its connections end.
-        using var flooder = ReportFloodTests.Reporter(server, "127.0.0.1");
+        using var flooder = ReportFloodTests.Reporter(server, fromItsNetwork ? "127.0.3.1" : "127.0.0.1");
         Assert.Contains(Enumerable.Range(0, 20), _ => Answers(flooder, server.Server.HttpAddress));
     }
 

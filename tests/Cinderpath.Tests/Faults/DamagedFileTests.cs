@@ -78,7 +78,7 @@ public sealed class DamagedFileTests
     public void Damaged_files_on_the_device_cost_no_more_than_the_settings(int seed)
     {
         var random = new Random(seed);
-        using var game = Journey.InChapter(3, seed: seed).Expect("Deserialize json");
+        using var game = Journey.InChapter(3, seed: seed).Expect("Deserialize json").Expect("is damaged");
         var device = Runtime.Host.DataDirectory;
         for (var turn = 0; turn < 3; turn++)
         {

@@ -11,34 +11,49 @@ namespace Cinderpath.Tests.Faults;
 [Trait("Runs", "Alone")]
 public sealed class LoginBurstTests(ITestOutputHelper output)
 {
-    /// <summary>Hashes derived at once: all but one of the processors, which is left to serving the connections.</summary>
+    /// <summary>Hashes derived at once here: all but one of the processors, which is left to serving the connections.</summary>
     private static readonly int Workers = Math.Max(1, Environment.ProcessorCount - 1);
 
-    [Fact]
-    public void A_login_from_elsewhere_goes_ahead_of_a_burst_from_one_place_whether_they_sign_up_or_log_in()
+    /// <summary>Machines of one, two and four processors, which have one, one and three workers.</summary>
+    public static TheoryData<int> Machines => [1, 2, 4];
+
+    [Theory]
+    [MemberData(nameof(Machines))]
+    public void A_login_or_a_sign_up_from_elsewhere_waits_for_a_hash_or_so_of_a_burst_of_either_kind(int processors)
     {
-        using var server = AtDearCost();
-        var crowd = 8 * Workers;
-        int RankOf(string name, IPAddress from, IPAddress crowdFrom)
+        var workers = Math.Max(1, processors - 1);
+        var crowd = 6 * workers + 4;
+        using var server = AtDearCost(processors);
+        // Made at once, so that its first login is hashed as one after a restart is.
+        server.Server.CreateAccount("owner", TestServer.Password);
+        void Rank(string what, string name, IPAddress from, Func<int, (string Name, IPAddress From)> member)
         {
             var clients = Enumerable
                 .Range(0, crowd)
-                .Select(member => Send(server, $"crowd{member}", crowdFrom))
+                .Select(member)
+                .Select(crowdMember => Send(server, crowdMember.Name, crowdMember.From))
                 .ToList();
             // Once the burst is under way, all of it waiting behind the first.
             var answers = AnswersInTurn(clients, late: () => Send(server, name, from));
             clients.ForEach(client => client.Dispose());
             Assert.All(answers, answer => Assert.Equal(LoginResult.Success, answer.Result));
             var rank = answers.FindIndex(answer => answer.Client == crowd);
-            output.WriteLine($"Answered after {rank} of a burst of {crowd}");
-            return rank;
+            output.WriteLine($"{processors} processors, {what}: answered after {rank} of a burst of {crowd}");
+            // It waits for a worker to come free and for its own hash, and then for its turn to be served, behind the
+            // hashes that ended meanwhile: not behind the rest of the burst, as it would in the order that they came.
+            Assert.InRange(rank, 0, 2 * workers + 2);
         }
 
-        // It waits for a worker to come free and for its own hash, and then for its turn to be served, behind those
-        // that were done by then: not behind the rest of the burst, as it would in the order that they came.
-        Assert.InRange(RankOf("other", IPAddress.Parse("127.0.7.1"), IPAddress.Parse("127.0.7.2")), 0, crowd - Workers);
-        // Once they have accounts, logging in from places new to them, so that each is hashed again.
-        Assert.InRange(RankOf("other", IPAddress.Parse("127.0.7.3"), IPAddress.Parse("127.0.7.4")), 0, crowd - Workers);
+        // A burst from one address, and another of its network.
+        var (here, there) = (IPAddress.Parse("127.0.7.1"), IPAddress.Parse("127.0.7.2"));
+        Rank("a sign-up behind sign-ups", "first", here, index => ($"a{index}", there));
+        Rank("a login behind sign-ups", "owner", here, index => ($"b{index}", there));
+        // Known by the tags of their passwords no longer, each is hashed again; now from all over one network.
+        server.Restart();
+        var elsewhere = IPAddress.Parse("127.0.10.1");
+        IPAddress Spread(int index) => IPAddress.Parse($"127.0.9.{1 + index % 200}");
+        Rank("a login behind logins", "first", elsewhere, index => ($"a{index}", Spread(index)));
+        Rank("a sign-up behind logins", "second", elsewhere, index => ($"b{index}", Spread(index)));
     }
 
     [Fact]

@@ -13,8 +13,12 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
 {
     private static readonly IPAddress Attacker = IPAddress.Parse("127.0.5.1");
 
-    [Fact]
-    public void Logging_one_account_in_without_end_from_one_place_costs_no_hash_and_others_get_in_meanwhile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Logging_one_account_in_without_end_costs_no_hash_from_one_place_or_ever_new_ones_and_others_get_in(
+        bool fromNewPlaces
+    )
     {
         const int Flood = 200;
         const int Players = 4;
@@ -42,7 +46,8 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             var waiting = new List<TestClient>();
             foreach (var login in Enumerable.Range(0, Flood))
             {
-                var client = Send(server, Account, Attacker);
+                var from = fromNewPlaces ? IPAddress.Parse($"127.0.{20 + login / 200}.{1 + login % 200}") : Attacker;
+                var client = Send(server, Account, from);
                 if (login % 2 == 0)
                     client.Dispose();
                 else
@@ -66,6 +71,35 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             (LoginResult.Success, LoginResult.Success),
             (Try(server, Account, Attacker), Try(server, Account, IPAddress.Parse("127.0.6.9")))
         );
+    }
+
+    [Fact]
+    public void Passwords_too_long_to_be_right_are_refused_unheard_costing_no_hash_and_no_wait_of_the_owner()
+    {
+        const int Flood = 100;
+        using var server = AtDearCost();
+        server.Server.CreateAccount(Account, Password);
+        var hash = HashTime();
+        var tooLong = new ReqNormalLogin { Account = Account, Psw = new string('e', 100_000) };
+        List<(int, LoginResult? Result)> answers = [];
+        var spent = ProcessorTime(() =>
+        {
+            var clients = Enumerable
+                .Range(0, Flood)
+                .Select(login => server.Connect(IPAddress.Parse($"127.0.{20 + login / 200}.{1 + login % 200}")))
+                .ToList();
+            clients.ForEach(client => client.Send(tooLong));
+            answers = AnswersInTurn(clients);
+            clients.ForEach(client => client.Dispose());
+        });
+
+        output.WriteLine(
+            $"{Flood} took {spent.TotalMilliseconds:0} ms of processor; a hash takes {hash.TotalMilliseconds:0} ms"
+        );
+        Assert.All(answers, answer => Assert.Equal(LoginResult.Faild, answer.Result));
+        Assert.True(spent < hash * (Flood / 8), $"{spent.TotalMilliseconds:0} ms");
+        // Unheard, they count as no guesses: the owner is let in at a place that is new to the account.
+        Assert.Equal(LoginResult.Success, Try(server, Account, IPAddress.Parse("127.0.6.9")));
     }
 
     [Fact]

@@ -32,12 +32,18 @@ public static class Logins
     /// the connections that wait for their login, so that a burst from there tries the turns of the hashes, which hold
     /// however few places send, rather than the share of connections that cuts the burst short.
     /// </summary>
-    public static TestServer AtDearCost() =>
+    /// <param name="processors">Those that the server takes to be the machine's, if not the machine's own.</param>
+    public static TestServer AtDearCost(int? processors = null) =>
         new(options =>
             FullCost(options) with
             {
                 PasswordPasses = DearPasses,
-                Limits = options.Limits with { MaxWaitingForLoginPerSource = options.Limits.MaxWaitingForLogin },
+                Processors = processors ?? options.Processors,
+                Limits = options.Limits with
+                {
+                    MaxWaitingForLoginPerSource = options.Limits.MaxWaitingForLogin,
+                    MaxWaitingForLoginPerNetwork = options.Limits.MaxWaitingForLogin,
+                },
             }
         );
 

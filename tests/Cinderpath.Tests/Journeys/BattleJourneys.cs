@@ -101,6 +101,50 @@ public sealed class BattleJourneys
         );
     }
 
+    // What the offer gives way to is the death it held: the hero falls, and the defeat comes with its statistics. What
+    // the offer told a player who could not pay goes with it, and does not stand over the defeat.
+    [Fact]
+    public void A_revive_offer_that_runs_out_ends_in_the_defeat_and_its_statistics()
+    {
+        using var game = Journey.InChapter(2, player => player.Spend(ItemIds.Diamond, player.Diamond));
+        var hero = game.Hero;
+        hero.Kill();
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow")).Click("cancel_Btn").WaitForText("钻石不足!");
+        game.Run(10.5f);
+        Assert.False(game.Shows("battleBackLifeWindow") || game.IsOpen(PanelType.AlertPanel));
+        Assert.True(hero.IsDying);
+
+        game.ReachResult().Run(1);
+        Assert.True(game.Shows("battleEndWindow") && game.Sees("落  败"));
+        game.Click("battleEndWindow/btn_battleStatistics").WaitUntil(() => game.Shows("battleStatisticsWindow"));
+        Assert.Equal("0", game.TextOf("ReviveTimes/value"));
+        game.Click("battleStatisticsWindow/bg_ClickClose").LeaveResult();
+        Assert.Equal(1, game.Read(player => player.Total(Feat.BattleLost)));
+    }
+
+    // The list holds all that the battle gave, the loot of its stages with the first clear's reward, and says so.
+    [Fact]
+    public void A_first_clear_s_result_heads_its_rewards_as_all_the_battle_gave()
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(50));
+        game.Hero.SetUnbeatable(true);
+        while (game.Battle.InBattle)
+            game.RushStage();
+        // The cards that the clear unlocks come first.
+        game.ReachResult().Click("battleSkillUnlockWindow/btn_confirm").WaitUntil(() => game.Shows("battleEndWindow"));
+
+        Assert.True(game.Battle.EndInfo.FirstClearn);
+        Assert.True(game.Run(1).Sees("战斗所得（含首通奖励）"));
+        var got = game
+            .Battle.EndInfo.Rewards.GroupBy(item => item.ConfigId)
+            .ToDictionary(g => g.Key, g => g.Sum(i => i.Num));
+        Assert.All(
+            game.Server.Tables.Get<ChapterContainer>()[2].FirstRewardsList,
+            reward => Assert.True(got.GetValueOrDefault(reward.id) >= reward.num, $"{reward.id}")
+        );
+        Assert.True(got.ContainsKey(ItemIds.Exp));
+    }
+
     [Theory]
     [InlineData(-16)]
     [InlineData(0)]

@@ -4,7 +4,6 @@ namespace Cinderpath.Tests.Journeys;
 public sealed class BattleKindJourneys
 {
     private const int TopLevel = 50;
-    private const int VisitorDuel = 9001;
 
     [Theory]
     [InlineData("GoldZone", ItemIds.Gold)]
@@ -114,14 +113,34 @@ public sealed class BattleKindJourneys
         Assert.Equal(0, game.Battle.CurAccumulatedTowerPoint);
     }
 
+    // The words wait for the blow that decides the duel to play out in its slow motion, as a chapter's last words do.
     [Fact]
-    public void A_duel_ends_with_the_visitors_words_before_its_result()
+    public void A_duel_ends_with_the_visitors_words_once_its_fight_has_stopped_and_then_its_result()
     {
-        using var game = Journey.AtHome(player => player.SetLevel(TopLevel));
-        game.Arrange(player => player.AdmitToBattle(BattleType.Visitor, VisitorDuel))
-            .Battle.StartBattle(BattleType.Visitor, VisitorDuel, 102, 0, false);
-        Assert.True(game.WinStage().Shows("battleDialogueWindow"));
+        using var game = Journey.WithDuellistCalling();
+        game.MeetVisitor().Click("btn_battle").ReachFight();
+        game.PlayUntil(() => game.Shows("battleDialogueWindow"), FightingStyle.Fair);
+        Assert.False(game.Battle.InBattle);
+        Assert.True(game.Field is { ScalConfirm: true, IsActorPaused: true, HitsLand: false });
+        Assert.Equal(1, TimeManager.Instance.LogicTimeScale);
+        Assert.True(game.Sees("好身手。这一回，没有迟疑。"));
+
+        var health = game.Hero.Health;
+        Assert.False(game.Run(2).Shows("battleEndWindow"));
+        Assert.Equal(health, game.Hero.Health);
         Assert.False(game.ReachResult().Shows("battleDialogueWindow"));
         Assert.Equal(1, game.LeaveResult().Read(player => player.Total(Feat.BattleWon, (int)BattleType.Visitor)));
+    }
+
+    [Fact]
+    public void A_lost_duel_has_its_own_words_before_the_defeat()
+    {
+        using var game = Journey.WithDuellistCalling();
+        game.MeetVisitor().Click("btn_battle").ReachFight().Hero.Kill();
+        game.WaitUntil(() => game.Shows("battleDialogueWindow"), seconds: 10);
+        Assert.True(game.Field is { ScalConfirm: true, IsActorPaused: true });
+        Assert.False(game.ReachResult().Shows("battleDialogueWindow"));
+        Assert.False(game.Battle.EndInfo.Win);
+        Assert.True(game.Shows("battleEndWindow"));
     }
 }

@@ -203,9 +203,11 @@ public sealed class BattleViewJourneys
         using var game = Journey.InChapter(5, player => player.SetLevel(40));
         var (midFight, pointless) = (false, new List<string>());
         BattleLevelManager.Instance.GoGoEvent += () => midFight = game.Field.IsFighting;
-        // The near statue and its wave awake, the hero stands at the entrance until the far one tires of waiting.
-        game.ReachFight().PlayUntil(() => game.Field is { EnemyList.Count: >= 3, IsActorPaused: false }).Run(31);
+        // The near statue and its wave awake, the hero stands at the entrance until the far one tires of waiting: long
+        // enough for the foes to fell him, whatever cards he drew.
+        game.ReachFight().PlayUntil(() => game.Field is { EnemyList.Count: >= 3, IsActorPaused: false });
         game.Hero.ChangeMaxAndCurHp(1e6f);
+        game.Run(31);
         game.RushUntil(() => (midFight && Judge()) || !game.Field.IsFighting);
         Assert.True(game.Field.CurLevelWin, "The stage was lost.");
         Assert.True(pointless.Count == 0, string.Join("\n", pointless));

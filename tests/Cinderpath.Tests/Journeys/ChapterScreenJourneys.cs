@@ -54,6 +54,34 @@ public sealed class ChapterScreenJourneys
         Assert.True(game.Skip(TimeSpan.FromMinutes(30)).Sees("点击激活"));
     }
 
+    // The story leads a new player through its chapters for nothing, so the card says so until they are cleared, and a
+    // replay costs the chapter's energy, as the card says.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_chapter_card_shows_what_a_fight_costs_and_the_fight_costs_that(int chapter)
+    {
+        using var game = Journey.AtHome(player => player.SetLevel(10));
+        var energy = game.Server.Tables.Get<ChapterContainer>()[chapter].Energy;
+        game.Click("btn_Chapter").WaitFor(PanelType.ChapterPanel);
+        while (game.Manager<ChapterManager>().NowShowChapterId > chapter)
+            game.Click("btn_Pageturn_left").Run(1);
+        var card = $"list_chapterMap/{chapter - 1}/";
+        Assert.Equal($"X{energy}", game.TextOf(card + "label_Consume"));
+
+        var before = game.Read(player => player.Energy);
+        game.Click(card + "btn_battle").WaitFor(PanelType.BattleMainPanel);
+        Assert.Equal(before - energy, game.Read(player => player.Energy));
+    }
+
+    [Fact]
+    public void The_story_s_second_chapter_costs_nothing_until_it_is_cleared_and_its_card_says_so()
+    {
+        using var game = Journey.InChapter(2);
+        Assert.Equal(game.Read(player => player.Totals().MaxEnergy), game.Read(player => player.Energy));
+        Assert.Equal(0, game.Manager<ChapterManager>().NextChapterData!.FightEnergy);
+    }
+
     private static Journey PartWayThroughTheThird() =>
         Journey
             .AtHome(player =>

@@ -40,6 +40,21 @@ public sealed class HeldFightJourneys
         );
     }
 
+    // The words hold the fight by themselves, as the stage's script asks for no pause.
+    [Fact]
+    public void Words_that_open_a_stage_hold_its_fight_until_they_end()
+    {
+        using var game = Journey.AtHome(player => player.SetLevel(50));
+        game.Battle.StartBattle(BattleType.Mission, 2, 1, 0, false);
+        game.PlayUntil(() => game.Shows("battleDialogueWindow"));
+        game.Run(2);
+        Assert.True(game.Field is { IsFighting: true, IsActorPaused: true, HitsLand: false });
+        Assert.True(game.Shows("battleDialogueWindow"));
+
+        game.ReachFight().Run(0.5f);
+        Assert.False(game.Field.IsActorPaused);
+    }
+
     [Fact]
     public void Once_a_stage_is_won_no_foe_goes_on_with_his_blow()
     {

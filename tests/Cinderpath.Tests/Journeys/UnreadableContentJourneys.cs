@@ -27,4 +27,47 @@ public sealed class UnreadableContentJourneys
         Assert.Equal(bytes, File.ReadAllBytes(downloaded));
         Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(downloaded) != UnixFileMode.None);
     }
+
+    /// <summary>
+    /// The update screen's map of its bundles: one of mode 000 was an exception with its trace and a black screen, one
+    /// of 1 GB ran out of memory, and a pipe held the start for good.
+    /// </summary>
+    [Theory]
+    [InlineData("pipe", "Cannot read")]
+    [InlineData("mode 000", "Cannot read")]
+    [InlineData("huge", "is damaged")]
+    [InlineData("no map", "is damaged")]
+    public void The_update_screens_map_that_cannot_be_read_or_is_damaged_is_said_once_and_the_start_goes_on(
+        string odd,
+        string said
+    )
+    {
+        using var game = Journey.AtLogin().Expect(said);
+        var (data, map) = (
+            Path.GetDirectoryName(Global.PersistentRoot.TrimEnd('/'))!,
+            Global.PersistentDataPath + Global.UPDATE_PANEL_FILE + Global.TEXT_SUFFIX
+        );
+        game.Client.Dispose();
+        File.Delete(map);
+        if (odd == "pipe")
+            Pipe.Make(map);
+        else if (odd == "huge")
+        {
+            using var file = File.Create(map);
+            file.SetLength(1L << 30);
+        }
+        else
+            File.WriteAllText(map, odd == "no map" ? "[1, 2" : "{}");
+
+        using (new FilesAsUser([data], odd == "mode 000" ? [map] : []))
+            game.RestartToLogin();
+
+        Assert.Single(game.Log, line => line.Contains(said, StringComparison.Ordinal));
+        if (said == "is damaged")
+            Assert.True(File.Exists(map + UnreadFiles.DamagedSuffix) && LocalFile.IsFile(map));
+        else if (odd == "pipe")
+            Assert.True(File.Exists(map) && !LocalFile.IsFile(map));
+        else
+            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(map) == UnixFileMode.None);
+    }
 }

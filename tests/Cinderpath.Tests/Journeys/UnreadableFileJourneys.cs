@@ -37,24 +37,65 @@ public sealed class UnreadableFileJourneys
 
     /// <summary>
     /// A folder in the place of a cache, as one that refuses the game would be, is a cache that cannot be read, not a
-    /// missing one: it was read as missing without a word, and only the save at quit found it, in the log alone.
+    /// missing one: it was read as missing without a word, and only the save at quit found it, in the log alone. A pipe
+    /// there held the start for good, in the system's open of it, deaf to the window and to a kill.
     /// </summary>
-    [Fact]
-    public void A_folder_in_the_place_of_a_cache_is_told_as_unreadable_and_not_saved_over()
+    [Theory]
+    [InlineData("Setting", "folder", "设置")]
+    [InlineData("Setting", "pipe", "设置")]
+    [InlineData("LoginCache", "pipe", "登录账号")]
+    [InlineData("BattleLv", "pipe", "战斗设置")]
+    public void What_is_no_file_in_the_place_of_a_cache_is_told_as_unreadable_and_not_saved_over(
+        string cache,
+        string odd,
+        string named
+    )
     {
         using var game = Journey.AtHome().Expect("Cannot read");
-        var setting = CacheResource.CalculationPath("Setting", true);
+        var path = CacheResource.CalculationPath(cache, true);
         game.Client.Dispose();
-        File.Delete(setting);
-        Directory.CreateDirectory(setting);
+        File.Delete(path);
+        if (odd == "pipe")
+            Pipe.Make(path);
+        else
+            Directory.CreateDirectory(path);
 
         game.RestartToLogin();
-        Assert.Contains("设置无法读取：本次运行不使用，原文件保持不变", game.Texts);
+        Assert.Contains($"{named}无法读取：本次运行不使用，原文件保持不变", game.Texts);
         game.LogIn();
         game.Client.Dispose();
 
-        Assert.True(Directory.Exists(setting));
+        Assert.True(odd == "pipe" ? !LocalFile.IsFile(path) && File.Exists(path) : Directory.Exists(path));
         Assert.DoesNotContain(game.Log, line => line.StartsWith("Cannot save", StringComparison.Ordinal));
+        Assert.Single(game.Log, line => line.StartsWith("Cannot read", StringComparison.Ordinal));
+    }
+
+    /// <summary>It was put right in silence: the defaults were written over it at the next save, and nothing said.</summary>
+    [Fact]
+    public void A_damaged_cache_is_told_once_kept_beside_and_the_defaults_take_its_place()
+    {
+        using var game = Journey.AtHome().Expect("is damaged");
+        var (setting, battle) = (
+            CacheResource.CalculationPath("Setting", true),
+            CacheResource.CalculationPath("BattleLv", true)
+        );
+        game.Client.Dispose();
+        File.WriteAllBytes(setting, CacheResource.SerializeString("""{"musicisValue":NaN,"soundisValue":1}"""));
+        File.WriteAllBytes(battle, [.. Enumerable.Range(0, 3000).Select(at => (byte)(at * 31 % 256))]);
+        var (damagedSetting, damagedBattle) = (File.ReadAllBytes(setting), File.ReadAllBytes(battle));
+
+        game.RestartToLogin();
+        Assert.Contains("战斗设置、设置已损坏：已改用默认值，原文件另存为同名的 .damaged 文件", game.Texts);
+        game.LogIn();
+        Assert.Equal((1f, 1f, true), Settings(game));
+        game.Client.Dispose();
+
+        Assert.Equal(damagedSetting, File.ReadAllBytes(setting + UnreadFiles.DamagedSuffix));
+        Assert.Equal(damagedBattle, File.ReadAllBytes(battle + UnreadFiles.DamagedSuffix));
+        Assert.Equal(2, game.Log.Count(line => line.Contains("is damaged", StringComparison.Ordinal)));
+        game.RestartToLogin().LogIn();
+        Assert.Equal((1f, 1f, true), Settings(game));
+        Assert.Equal(2, game.Log.Count(line => line.Contains("is damaged", StringComparison.Ordinal)));
     }
 
     private static (float, float, bool) Settings(Journey game) =>

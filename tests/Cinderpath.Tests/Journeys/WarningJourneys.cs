@@ -15,6 +15,8 @@ public sealed class WarningJourneys
         game.WinBattle().LeaveResult();
 
         Assert.True(game.Battle.EndInfo.Win);
+        // Leaving from the result is the ordinary way out of a finished battle.
+        Assert.DoesNotContain("Level not finished yet!", game.Log);
     }
 
     [Fact]
@@ -42,23 +44,29 @@ public sealed class WarningJourneys
         Assert.DoesNotContain(game.Log, line => line.Contains("skip spawner group"));
     }
 
+    // A hand goes on tapping while new cards turn, and after its pick while the cards show which was taken: neither is
+    // a pick, nor a call that the game refuses.
     [Fact]
-    public void A_card_that_is_still_turning_takes_no_pick_and_says_so()
+    public void Cards_tapped_on_as_they_turn_and_after_the_pick_take_the_one_pick_and_log_nothing()
     {
         using var game = Journey.InChapter(2, server: TestBuild).WinStage();
         game.WaitUntil(() => game.Battle.HasRandomSkill && game.Shows("skillSelectionWindow/btn_passiveSkill1"));
-        // The window takes clicks only once it has been up a moment, when the first cards have turned: those of a new
-        // offer turn again.
         var offer = game.Battle.RandomSkills.ToList();
         game.Click("skillSelectionWindow/btn_refresh").WaitUntil(() => !game.Battle.RandomSkills.SequenceEqual(offer));
         var card = game.Find<BattleRandomSkillCheckBtn>("skillSelectionWindow/btn_passiveSkill1");
         Assert.True(card.InEffect);
+        var (first, held) = (game.Battle.RandomSkills[0], game.Battle.CurAccumulatedBuffs.Count);
 
-        game.Expect("inEffect").Click("skillSelectionWindow/btn_passiveSkill1");
-        Assert.True(card.InEffect);
+        var middle = Journey.StageRect(card) is var area ? new Vector2(area.MidX, area.MidY) : default;
+        for (var tap = 0; tap < 30 && !card.IsChoosing; tap++)
+            game.Tap(middle).Run(0.1f);
+        Assert.True(card.IsChoosing);
+        for (var tap = 0; tap < 30 && card.IsChoosing; tap++)
+            game.Tap(middle).Run(0.1f);
 
-        Assert.True(game.Battle.HasRandomSkill);
-        Assert.Contains("info is null or inEffect!!!", game.Log);
+        Assert.Equal(held + 1, game.Battle.CurAccumulatedBuffs.Count);
+        Assert.Contains(game.Battle.CurAccumulatedBuffs, buff => (buff.id, buff.level) == (first.Id, first.Level));
+        Assert.DoesNotContain(game.Log, line => line.Contains("randomSkill") || line.Contains("inEffect"));
     }
 
     [Fact]

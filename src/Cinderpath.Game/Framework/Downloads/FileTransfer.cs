@@ -85,7 +85,7 @@ internal sealed class FileTransfer
         var draft = $"{info.savePath}.{Interlocked.Increment(ref attempts)}.part";
         try
         {
-            var error = Verify(await Receive(() => File.Create(draft)));
+            var error = Verify(await Receive(() => LocalFile.Create(draft)));
             if (error == "")
                 File.Move(draft, info.savePath, overwrite: true);
             return error;

@@ -10,6 +10,9 @@ public static class FileUtil
     public const string FOO = "-";
     public const long MAX_SIZE = 50 * 1024 * 1024;
 
+    /// <summary>The most that a data file of the game holds: a few names and paths, many times over.</summary>
+    public const long MostTextBytes = 64 << 10;
+
     private static readonly EnumerationOptions Reachable = new()
     {
         RecurseSubdirectories = true,
@@ -18,40 +21,23 @@ public static class FileUtil
     };
 
     /// <summary>The saved data file of that name, else the one shipped with the application, else the empty text.</summary>
-    public static string LoadTextFile(string name, string suffix)
+    /// <exception cref="IOException">The file is there but can't be read.</exception>
+    /// <exception cref="InvalidDataException">It is larger than <paramref name="mostBytes"/>, or is no text.</exception>
+    public static string LoadTextFile(string name, string suffix, long mostBytes = MostTextBytes)
     {
         string[] candidates =
         [
             Global.PersistentDataPath + name + suffix,
             Path.Combine(Global.StreamingAsssetPath, name + suffix),
         ];
-        return Array.Find(candidates, File.Exists) is { } path ? File.ReadAllText(path) : "";
+        return Array.Find(candidates, File.Exists) is { } path ? LocalFile.ReadAllText(path, mostBytes) : "";
     }
 
     public static void SaveTextFile(string name, string content, string suffix) =>
         WriteFile(name + suffix, Encoding.UTF8.GetBytes(content));
 
-    public static void WriteFile(string fileName, byte[] bytes) => Replace(Global.PersistentDataPath + fileName, bytes);
-
-    /// <summary>Replaces a file so that a crash leaves either the old or the new content.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> content)
-    {
-        Util.CreateDirectoryIfNecessary(path);
-        // A rename is atomic only within one file system, so the draft sits beside its target.
-        var draft = path + ".new";
-        try
-        {
-            File.WriteAllBytes(draft, content);
-            File.Move(draft, path, overwrite: true);
-        }
-        catch
-        {
-            // A draft that a full disk cut short would only take more of its room.
-            if (File.Exists(draft))
-                File.Delete(draft);
-            throw;
-        }
-    }
+    public static void WriteFile(string fileName, byte[] bytes) =>
+        LocalFile.Replace(Global.PersistentDataPath + fileName, bytes);
 
     public static void ClearFolder(string dir, bool deletedir)
     {
@@ -66,7 +52,7 @@ public static class FileUtil
     {
         try
         {
-            return File.OpenRead(path);
+            return LocalFile.OpenRead(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -127,9 +113,9 @@ public static class FileUtil
             return FOO;
         try
         {
-            return Crc32.HashToUInt32(File.ReadAllBytes(path)).ToString();
+            return Crc32.HashToUInt32(LocalFile.ReadAllBytes(path, MAX_SIZE - 1)).ToString();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             LogUtil.LogWarningFormat("Failed to read file {0}: {1}", path, error.Message);
             return FOO;

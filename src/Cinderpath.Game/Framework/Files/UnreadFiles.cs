@@ -1,37 +1,72 @@
 namespace Cinderpath.Game.Framework;
 
 /// <summary>
-/// The caches that could not be read, for their rights or a lock: each counts as absent for the rest of the run and is
-/// left as it is, since writing the defaults over it would lose what the player had saved. The player hears of each
-/// once.
+/// The files that the game keeps for itself and could not read. One that the system refuses (its rights, a lock, a pipe
+/// or a folder in its place) counts as absent for the rest of the run and is left as it is, since writing the defaults
+/// over it would lose what the player had saved. A damaged one is kept beside under another name, so that the defaults
+/// may take its place and the player still has it. The player hears of each once.
 /// </summary>
 public sealed class UnreadFiles
 {
+    /// <summary>Added to the name of a damaged file that is kept.</summary>
+    public const string DamagedSuffix = ".damaged";
+
     private readonly HashSet<string> unread = [];
     private readonly List<string> named = [];
+    private readonly List<string> damaged = [];
 
     /// <summary>Whether the file could not be read in this run, and so is not to be written either.</summary>
     public static bool IsLeftAlone(string path) => Runtime.Get<UnreadFiles>().unread.Contains(path);
 
-    /// <summary>The text that <paramref name="read"/> gives, or the empty text for a file that cannot be read.</summary>
-    /// <param name="what">The text id that names the file for the player.</param>
-    public static string TryRead(string path, int what, Func<string> read)
+    /// <summary>
+    /// What <paramref name="read"/> gives, or nothing for a file that cannot be read or that <paramref name="read"/>
+    /// finds damaged (<see cref="InvalidDataException"/>).
+    /// </summary>
+    /// <param name="what">The text id that names the file for the player, or 0 for a file that is only logged.</param>
+    public static T? TryRead<T>(string path, int what, Func<T?> read)
+        where T : class
     {
         if (IsLeftAlone(path))
-            return "";
+            return null;
+        var files = Runtime.Get<UnreadFiles>();
         try
         {
             return read();
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (InvalidDataException damage) when (KeepAside(path) is { } kept)
         {
-            var files = Runtime.Get<UnreadFiles>();
+            LogUtil.LogErrorFormat("{0} is damaged, and was kept as {1}: {2}", path, kept, damage.Message);
+            files.Tell(what, files.damaged, LanID.DamagedKept);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
             files.unread.Add(path);
             LogUtil.LogErrorFormat("Cannot read {0}, which is left as it is for this run: {1}", path, failure.Message);
-            // The caches are read close together at the start, and a tip takes the place of the one before it.
-            files.named.Add(LanguageUtil.GetLanStr(what));
-            ShowTip(LanID.ReadFailed, string.Join('、', files.named));
-            return "";
+            files.Tell(what, files.named, LanID.ReadFailed);
+        }
+        return null;
+    }
+
+    // The files are read close together at the start, and a tip takes the place of the one before it.
+    private void Tell(int what, List<string> names, int words)
+    {
+        if (what == 0)
+            return;
+        names.Add(LanguageUtil.GetLanStr(what));
+        ShowTip(words, string.Join('、', names));
+    }
+
+    /// <summary>The name that the damaged file was kept under, or null when it can't be moved: then it stays unread.</summary>
+    private static string? KeepAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + DamagedSuffix, overwrite: true);
+            return path + DamagedSuffix;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 }

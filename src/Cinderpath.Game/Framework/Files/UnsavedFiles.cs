@@ -8,10 +8,15 @@ public sealed class UnsavedFiles
 {
     private readonly HashSet<string> told = [];
 
-    /// <summary>Writes a file; a failure is logged, told once by its text id, and answered with false.</summary>
+    /// <summary>
+    /// Writes a file; a failure is logged, told once by its text id, and answered with false. A file that could not be
+    /// read in this run is not written (<see cref="UnreadFiles"/>).
+    /// </summary>
     /// <param name="what">The text id that names the file for the player, or 0 for a file that is only logged.</param>
     public static bool TrySave(string path, int what, Action save)
     {
+        if (UnreadFiles.IsLeftAlone(path))
+            return false;
         try
         {
             save();

@@ -29,7 +29,7 @@ public sealed partial class ResourcesUpdateManager
     {
         try
         {
-            FileUtil.Replace(path, list);
+            LocalFile.Replace(path, list);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -10,11 +10,21 @@ public sealed partial class ResourcesUpdateManager
 
     private static string UpdateUiFile => Global.PersistentDataPath + Global.UPDATE_PANEL_FILE + Global.TEXT_SUFFIX;
 
-    public void InitUpdateDic()
-    {
-        var saved = FileUtil.LoadTextFile(Global.UPDATE_PANEL_FILE, Global.TEXT_SUFFIX);
-        updateUiDic = saved == "" ? [] : Util.DeserializeObject<Dictionary<string, string>>(saved);
-    }
+    /// <summary>
+    /// Reads the map that the last start left. One that can't be read counts as none, and one that is damaged is kept
+    /// beside: each is said once in the log, for the player can do nothing about it, and the built-in copies serve.
+    /// </summary>
+    public void InitUpdateDic() =>
+        updateUiDic =
+            UnreadFiles.TryRead(
+                UpdateUiFile,
+                0,
+                () =>
+                    FileUtil.LoadTextFile(Global.UPDATE_PANEL_FILE, Global.TEXT_SUFFIX) is [_, ..] saved
+                        ? Util.TryDeserializeObject<Dictionary<string, string>>(saved)
+                            ?? throw new InvalidDataException($"{UpdateUiFile} holds no map of bundles.")
+                        : null
+            ) ?? [];
 
     /// <summary>
     /// Opens the downloaded copy of a bundle if there is one that is <paramref name="usable"/>, else the built-in copy.

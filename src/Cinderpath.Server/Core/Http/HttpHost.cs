@@ -47,14 +47,17 @@ internal sealed class HttpHost : IDisposable
             {
                 web.Limits.MaxRequestBodySize = MaxRequestBytes;
                 // More are closed as soon as they are accepted, so that they can't take all of the process's descriptors.
-                web.Limits.MaxConcurrentConnections = Listener.HttpConnectionsToSpare(
+                web.Limits.MaxConcurrentConnections = Descriptors.HttpConnectionsToSpare(
                     options.Limits.MaxHttpConnections
                 );
                 // A kept connection, or one that dawdles over its headers, holds a place that others could use.
                 web.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(15);
                 web.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
                 web.Limits.MinRequestBodyDataRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
-                var cap = new SourceCap(options.Limits.MaxHttpConnectionsPerSource);
+                var cap = new SourceCap(
+                    options.Limits.MaxHttpConnectionsPerSource,
+                    options.Limits.MaxHttpConnectionsPerNetwork
+                );
                 web.Listen(options.Address, options.HttpPort, listen => listen.Use(cap.Guard));
             });
         return builder.Build();

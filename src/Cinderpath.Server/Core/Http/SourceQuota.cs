@@ -10,7 +10,15 @@ namespace Cinderpath.Server;
 internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond, int mostSources = 4096)
 {
     private readonly Dictionary<IPAddress, Share> sources = [];
+
+    // The same shares, the nearest its full quota last: all refill at the same rate, so which is nearest stays so
+    // until one is taken from, and finding it takes no search of them all, which the serving loop paid for each new
+    // address once they were many.
+    private readonly SortedSet<Share> byFullness = new(
+        Comparer<Share>.Create((one, other) => (one.Fullness, one.Order).CompareTo((other.Fullness, other.Order)))
+    );
     private readonly Lock counting = new();
+    private long shares;
 
     /// <summary>Takes one from the quota of <paramref name="source"/>; false when it has none left.</summary>
     public bool Take(IPAddress? source) => Ask(source) is Grant.Taken or Grant.Crowded;
@@ -28,11 +36,12 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
             var crowded = false;
             if (!sources.ContainsKey(key) && sources.Count >= mostSources)
                 crowded = !Forget(now);
-            if (!sources.TryGetValue(key, out var share))
-                share = new(burst, now, IsRefusing: false);
-            var left = Refilled(share, now);
-            var wasRefusing = share.IsRefusing && left < burst;
-            sources[key] = left >= 1 ? new(left - 1, now, wasRefusing) : new(left, now, IsRefusing: true);
+            var left = sources.Remove(key, out var share) && byFullness.Remove(share) ? Refilled(share, now) : burst;
+            var wasRefusing = share?.IsRefusing is true && left < burst;
+            share = left >= 1 ? new(key, left - 1, now, wasRefusing) : new(key, left, now, IsRefusing: true);
+            share = share with { Fullness = share.Left - Seconds(now) * perSecond, Order = ++shares };
+            sources[key] = share;
+            byFullness.Add(share);
             return left < 1 ? (wasRefusing ? Grant.Refused : Grant.RefusedAnew)
                 : crowded ? Grant.Crowded
                 : Grant.Taken;
@@ -42,25 +51,33 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
     private double Refilled(Share share, long now) =>
         Math.Min(burst, share.Left + time.GetElapsedTime(share.At, now).TotalSeconds * perSecond);
 
+    private double Seconds(long timestamp) => (double)timestamp / time.TimestampFrequency;
+
     // A quota that has filled up is as good as a new one. When none has, the fullest makes room: false then.
     private bool Forget(long now)
     {
-        var fullest = (Source: IPAddress.None, Left: double.MinValue);
-        foreach (var (source, share) in sources)
-        {
-            var left = Refilled(share, now);
-            if (left >= burst)
-                sources.Remove(source);
-            else if (left > fullest.Left)
-                fullest = (source, left);
-        }
+        while (byFullness.Max is { } fullest && Refilled(fullest, now) >= burst)
+            Drop(fullest);
         if (sources.Count < mostSources)
             return true;
-        sources.Remove(fullest.Source);
+        Drop(byFullness.Max!);
         return false;
     }
 
-    private sealed record Share(double Left, long At, bool IsRefusing);
+    private void Drop(Share share)
+    {
+        byFullness.Remove(share);
+        sources.Remove(share.Source);
+    }
+
+    /// <param name="Fullness">
+    /// What is left less what refilled since the clock's start, which orders the shares as their quotas now do.
+    /// </param>
+    private sealed record Share(IPAddress Source, double Left, long At, bool IsRefusing)
+    {
+        public double Fullness { get; init; }
+        public long Order { get; init; }
+    }
 
     public enum Grant
     {

@@ -3,18 +3,34 @@ namespace Cinderpath.Server;
 /// <summary>What one connection, and all of them together, may take of the server.</summary>
 public sealed record ConnectionLimits
 {
-    /// <summary>Connections held at once; more are closed as soon as they are accepted.</summary>
+    /// <summary>
+    /// Connections held at once; past them a newcomer takes the place of one that says nothing (see
+    /// <see cref="MaxWaitingForLogin"/>), or is closed as soon as it is accepted.
+    /// </summary>
     public int MaxConnections { get; init; } = 4096;
 
-    /// <summary>Of those, connections that have not logged in yet.</summary>
+    /// <summary>
+    /// Of those, connections that have not logged in yet. A newcomer past this, past the shares of its source and its
+    /// network below, or past <see cref="MaxConnections"/>, takes the place of one of those that the full limit counts
+    /// and that says nothing (it has sent nothing, or nothing since its login was answered): the oldest of the network
+    /// that holds the most of them. Only when none says nothing, such as while all wait for their logins' hashes, is
+    /// it closed as soon as it is accepted. The client logs in at once, so connections that never speak keep nobody
+    /// out, however many addresses and networks they come from.
+    /// </summary>
     public int MaxWaitingForLogin { get; init; } = 1024;
 
     /// <summary>
-    /// Of those, connections from one source (one /64 on IPv6); more are closed as soon as they are accepted, so that
-    /// one address that opens connections and never logs in keeps nobody else out: it takes 16 sources to fill them.
-    /// The client logs in at once, and this leaves room for many players behind one address reconnecting together.
+    /// Of those, connections from one source (one /64 on IPv6), so that one address that opens connections and never
+    /// logs in makes way for nobody but itself: it takes 16 sources to fill them. The client logs in at once, and this
+    /// leaves room for many players behind one address reconnecting together.
     /// </summary>
     public int MaxWaitingForLoginPerSource { get; init; } = 64;
+
+    /// <summary>
+    /// Of those, connections from one network (a /24 on IPv4; on IPv6 the /64 of a source), for whoever holds
+    /// many addresses mostly holds them side by side: it takes four networks to fill them.
+    /// </summary>
+    public int MaxWaitingForLoginPerNetwork { get; init; } = 256;
 
     /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
     public int MaxHttpConnections { get; init; } = 512;
@@ -25,6 +41,12 @@ public sealed record ConnectionLimits
     /// behind one address, and takes 32 sources to fill the HTTP services.
     /// </summary>
     public int MaxHttpConnectionsPerSource { get; init; } = 16;
+
+    /// <summary>
+    /// Of those, connections from one network (a /24 on IPv4; on IPv6 the /64 of a source), for whoever holds many
+    /// addresses mostly holds them side by side: it takes eight networks to fill the HTTP services.
+    /// </summary>
+    public int MaxHttpConnectionsPerNetwork { get; init; } = 64;
 
     /// <summary>A connection that has not logged in by then is closed. The client logs in as soon as it connects.</summary>
     public TimeSpan LoginDeadline { get; init; } = TimeSpan.FromSeconds(10);

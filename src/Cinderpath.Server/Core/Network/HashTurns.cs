@@ -4,11 +4,13 @@ namespace Cinderpath.Server;
 
 /// <summary>
 /// Decides whose password is hashed next. Logins of accounts may use all the workers while no new account waits, and
-/// new accounts all while no login waits; when both wait, each has its share, so that neither a burst of sign-ups
-/// nor one of logins keeps the other waiting for more than a worker to come free. Within each, the source (one /64
-/// on IPv6) with the fewest hashes under way goes first, and of those the one that has waited longest: so one source
-/// that sends logins without end takes only what nobody else asks for, and a login from elsewhere goes ahead of
-/// all of its backlog.
+/// new accounts all while no login waits; when both wait, each has its share, and while both are below their shares,
+/// as they always are when the worker of a machine of one or two processors comes free, they take turns: so neither a
+/// burst of sign-ups nor one of logins keeps the other waiting for more than a hash. Within each, the network (a /24 on IPv4,
+/// a /64 on IPv6) with the fewest hashes under way goes first, of those the one that started one longest ago, and then
+/// the same among that network's addresses: so a source that sends logins without end, from one address or from all
+/// of its network's, takes only what nobody else asks for, and a login from elsewhere goes ahead of all of its
+/// backlog, also when nothing is under way because one worker is all there is.
 /// </summary>
 /// <param name="workers">Hashes derived at once.</param>
 /// <param name="newShare">Of those, what new accounts may keep for themselves while logins wait.</param>
@@ -21,24 +23,37 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
     private readonly Lock deciding = new();
     private readonly bool[] taken = new bool[workers];
     private readonly List<Wish> waiting = [];
-    private readonly Dictionary<IPAddress, int> underWay = [];
+
+    // Of each network and each address that has a hash waiting or under way; a source with none starts afresh.
+    private readonly Dictionary<IPAddress, Tally> networks = [];
+    private readonly Dictionary<IPAddress, Tally> addresses = [];
+    private readonly int loginShare = Math.Max(1, workers - newShare);
+    private long wishes;
+    private long starts;
     private int logins;
     private int signUps;
+    private bool lastWasNew;
 
-    /// <summary>Logins may use all but one of the processors, which is left to serving the connections.</summary>
-    public static HashTurns ForThisMachine() =>
-        new(
-            Math.Max(1, Environment.ProcessorCount - 1),
-            Math.Max(1, Environment.ProcessorCount / 4),
-            Math.Max(1, Environment.ProcessorCount / 2)
-        );
+    /// <summary>
+    /// Logins may use all but one of the processors, which is left to serving the connections; new accounts keep a
+    /// quarter of them, and half of them are steady.
+    /// </summary>
+    public static HashTurns ForProcessors(int processors) =>
+        new(Math.Max(1, processors - 1), Math.Max(1, processors / 4), Math.Max(1, processors / 2));
 
     /// <summary>Adds a hash to derive for a connection from <paramref name="from"/>; gives those that may start now.</summary>
     public List<Turn> Add(IPAddress from, bool isNew, Action derive)
     {
         lock (deciding)
         {
-            waiting.Add(new(Source.Of(from), isNew, derive));
+            var wish = new Wish(
+                Tally.Of(networks, Source.NetworkOf(from)),
+                Tally.Of(addresses, Source.Of(from)),
+                isNew,
+                derive,
+                ++wishes
+            );
+            waiting.Add(wish);
             return Starting();
         }
     }
@@ -48,12 +63,12 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
     {
         lock (deciding)
         {
-            if (turn.IsNew)
+            if (turn.Wish.IsNew)
                 signUps--;
             else
                 logins--;
-            if (--underWay[turn.From] == 0)
-                underWay.Remove(turn.From);
+            turn.Wish.Network.Done(networks);
+            turn.Wish.Address.Done(addresses);
             taken[turn.Worker] = false;
             return Starting();
         }
@@ -62,44 +77,106 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
     private List<Turn> Starting()
     {
         List<Turn> starting = [];
-        while (logins + signUps < workers && Next() is { } next)
+        while (logins + signUps < workers && NextIsNew() is { } isNew)
         {
+            var next = First(isNew);
             waiting.Remove(next);
-            if (next.IsNew)
+            if (isNew)
                 signUps++;
             else
                 logins++;
-            underWay[next.From] = underWay.GetValueOrDefault(next.From) + 1;
+            lastWasNew = isNew;
+            starts++;
+            next.Network.Start(starts);
+            next.Address.Start(starts);
             // The lowest free, so that the steady ones are in use whenever any are.
             var worker = Array.IndexOf(taken, false);
             taken[worker] = true;
-            starting.Add(new(next.From, next.IsNew, next.Derive, worker, Yields: worker >= steady));
+            starting.Add(new(next, worker, Yields: worker >= steady));
         }
         return starting;
     }
 
-    // Each below its share goes first, then logins, since a player who has an account is the one who waits for it.
-    private Wish? Next() =>
-        signUps < newShare && First(isNew: true) is { } signUp ? signUp
-        : logins < workers - newShare && First(isNew: false) is { } login ? login
-        : First(isNew: false) ?? First(isNew: true);
-
-    private Wish? First(bool isNew)
+    /// <summary>Which kind goes next; null when none waits.</summary>
+    private bool? NextIsNew()
     {
-        Wish? first = null;
-        var fewest = int.MaxValue;
+        var (newWaits, loginWaits) = (false, false);
         foreach (var wish in waiting)
         {
-            var count = underWay.GetValueOrDefault(wish.From);
-            if (wish.IsNew == isNew && count < fewest)
-                (first, fewest) = (wish, count);
+            newWaits |= wish.IsNew;
+            loginWaits |= !wish.IsNew;
         }
-        return first;
+        if (newWaits != loginWaits)
+            return newWaits;
+        if (!newWaits)
+            return null;
+        // The one below its share goes first; when both are, the one that did not go last.
+        var (newBelow, loginsBelow) = (signUps < newShare, logins < loginShare);
+        return newBelow != loginsBelow ? newBelow : !lastWasNew;
     }
 
-    private sealed record Wish(IPAddress From, bool IsNew, Action Derive);
+    private Wish First(bool isNew)
+    {
+        Wish? first = null;
+        foreach (var wish in waiting)
+        {
+            if (wish.IsNew == isNew && (first is null || wish.GoesBefore(first)))
+                first = wish;
+        }
+        return first!;
+    }
+
+    /// <summary>What a network or an address has under way, and when it last started a hash.</summary>
+    internal sealed class Tally(IPAddress source)
+    {
+        // Its hashes that wait or are under way.
+        private int held;
+
+        public int UnderWay { get; private set; }
+
+        /// <summary>The count of hashes started in all when this one last started one; 0 if it has not yet.</summary>
+        public long LastStart { get; private set; }
+
+        public static Tally Of(Dictionary<IPAddress, Tally> tallies, IPAddress source)
+        {
+            if (!tallies.TryGetValue(source, out var tally))
+                tallies[source] = tally = new(source);
+            tally.held++;
+            return tally;
+        }
+
+        public void Start(long start)
+        {
+            UnderWay++;
+            LastStart = start;
+        }
+
+        public void Done(Dictionary<IPAddress, Tally> tallies)
+        {
+            UnderWay--;
+            if (--held == 0)
+                tallies.Remove(source);
+        }
+    }
+
+    internal sealed record Wish(Tally Network, Tally Address, bool IsNew, Action Derive, long Order)
+    {
+        public bool GoesBefore(Wish other) =>
+            (Network.UnderWay, Network.LastStart, Address.UnderWay, Address.LastStart, Order).CompareTo(
+                (
+                    other.Network.UnderWay,
+                    other.Network.LastStart,
+                    other.Address.UnderWay,
+                    other.Address.LastStart,
+                    other.Order
+                )
+            ) < 0;
+    }
 
     /// <summary>A hash that may start, on a thread of its own; once it is done it is handed back to <see cref="Done"/>.</summary>
     /// <param name="Yields">Whether its thread is to yield to the rest of the server.</param>
-    public sealed record Turn(IPAddress From, bool IsNew, Action Derive, int Worker, bool Yields);
+    public sealed record Turn(Wish Wish, int Worker, bool Yields)
+    {
+        public Action Derive => Wish.Derive;
+    }
 }

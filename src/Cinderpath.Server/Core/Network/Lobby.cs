@@ -79,6 +79,12 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
 
     private void LogIn(Peer peer, ReqNormalLogin login)
     {
+        // One too long to be right costs nothing more, not even the tag that would know it.
+        if (!Accounts.MayBePassword(login.Psw))
+        {
+            RefuseLogin(peer);
+            return;
+        }
         // Asked again once the hash is there, since another connection may have guessed wrong meanwhile.
         var meant = accounts.Meant(login.Account);
         if (meant is not null && !guard.MayTry(meant.Id, peer.Address))
@@ -86,7 +92,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
             RefuseLogin(peer);
             return;
         }
-        if (meant is not null && recent.Knows(meant, peer.Address, login.Psw))
+        if (meant is not null && recent.Knows(meant, login.Psw))
         {
             guard.Heard(meant.Id, peer.Address, isRight: true);
             LogIn(peer, new Admission(meant, IsNew: false), login.MsgCount);
@@ -105,7 +111,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         if ((meant ?? admission?.Account) is { } account)
             guard.Heard(account.Id, peer.Address, isRight: admission is not null);
         if (admission is not null)
-            recent.Add(admission.Account, peer.Address, login.Psw);
+            recent.Add(admission.Account, login.Psw);
         LogIn(peer, admission, login.MsgCount);
     }
 

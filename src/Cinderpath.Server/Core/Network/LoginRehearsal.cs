@@ -6,7 +6,7 @@ using Google.Protobuf;
 namespace Cinderpath.Server;
 
 /// <summary>
-/// Logs a player in as the server starts, to a server of its own on a save that is thrown away, over loopback as a
+/// Logs players in as the server starts, to a server of its own on a save that is thrown away, over loopback as a
 /// client does: so that the first logins after a start find the code of a login ready. The first took a second by
 /// itself, and every client that reconnects after a restart waited behind it. Once a process, for it is the process
 /// that learns.
@@ -14,13 +14,21 @@ namespace Cinderpath.Server;
 internal static class LoginRehearsal
 {
     /// <summary>
-    /// Logins rehearsed: past 30 calls a method is compiled again for speed, and the first answers of a burst ran
-    /// slower than the later ones.
+    /// Logins rehearsed, each of an account of its own that has not logged in yet, so that each has its password
+    /// hashed as a client that reconnects after a restart has: past 30 calls a method is compiled again for speed, and
+    /// the first answers of a burst ran slower than the later ones. Logged in again, one account would have been known
+    /// by the tag of its password after the first, and the hashing warmed once.
     /// </summary>
     private const int Logins = 40;
 
     private const string Name = "rehearsal";
     private const string Folders = "cinderpath-rehearsal-";
+
+    /// <summary>
+    /// The file that marks a folder as the rehearsal's own, written while its server holds the folder: a folder of the
+    /// same name without it, such as an operator's save, is never removed.
+    /// </summary>
+    private const string Mark = "made-by-the-login-rehearsal";
 
     private static int held;
 
@@ -33,11 +41,14 @@ internal static class LoginRehearsal
 
     private static void Rehearse(ServerOptions options, ConfigTables tables)
     {
-        RemoveLeftOvers();
-        var folder = Directory.CreateTempSubdirectory(Folders);
+        DirectoryInfo? folder = null;
         try
         {
-            // Nothing of it is the operator's: neither the rules that a caller adds, nor the faults that it meets.
+            RemoveLeftOvers();
+            folder = Directory.CreateTempSubdirectory(Folders);
+            // Nothing of it is the operator's: neither the rules that a caller adds, nor the faults that it meets. Its
+            // hashes are the cheapest, for the code that runs around them is the same at any cost, and the processors
+            // are the clients'.
             using var server = LocalServer.Start(
                 options with
                 {
@@ -49,35 +60,49 @@ internal static class LoginRehearsal
                     ExtraRules = [],
                     OnCommit = null,
                     OnError = _ => { },
+                    PasswordMemoryKiB = 8,
+                    PasswordPasses = 1,
                 }
             );
+            File.WriteAllText(Path.Combine(folder.FullName, Mark), "Removed by the next server that starts.\n");
             var version = tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
-            for (var login = 0; login < Logins && LogIn(server.EndPoint, version); login++) { }
+            for (var login = 0; login < Logins; login++)
+            {
+                server.CreateAccount($"{Name}{login}", Name);
+                if (!LogIn(server.EndPoint, $"{Name}{login}", version))
+                    throw new IOException($"login {login + 1} of {Logins} was refused");
+            }
         }
-        catch (Exception error) when (error is IOException or SocketException or ServerStartException)
+        catch (Exception error)
         {
-            // The first logins learn it themselves, as they would have.
+            // Whatever stops it, the server serves on without it.
+            options.OnError(
+                $"Rehearsing logins can't run, so the first logins after this start wait for the code of a login to be made ready: {error.Message}"
+            );
         }
         finally
         {
             try
             {
-                folder.Delete(recursive: true);
+                folder?.Delete(recursive: true);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                // Left in the temporary folder, which the system empties.
+                // Left with its mark, for the next start to remove.
             }
         }
     }
 
-    // A server that was killed while it rehearsed left its folder: one whose lock nobody holds is nobody's.
+    // A server that was killed while it rehearsed left its folder: one that bears the mark and whose lock nobody holds
+    // is nobody's.
     private static void RemoveLeftOvers()
     {
         foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), $"{Folders}*"))
         {
             try
             {
+                if (!File.Exists(Path.Combine(folder, Mark)))
+                    continue;
                 DirectoryLock.Take(folder, PlayerStore.FileName).Dispose();
                 Directory.Delete(folder, recursive: true);
             }
@@ -88,23 +113,23 @@ internal static class LoginRehearsal
         }
     }
 
-    // Whether it was answered.
-    private static bool LogIn(IPEndPoint server, int version)
+    // Whether it was let in.
+    private static bool LogIn(IPEndPoint server, string name, int version)
     {
         using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 30_000 };
         socket.Connect(server);
-        var login = new ReqNormalLogin { Account = Name, Psw = Name };
+        var login = new ReqNormalLogin { Account = name, Psw = Name };
         socket.Send(Frame.Encode(Envelope.Wrap(login, version).ToByteArray()));
         var decoder = new FrameDecoder();
         var bytes = new byte[16 << 10];
-        var answered = false;
-        while (!answered && socket.Receive(bytes) is > 0 and var count)
+        RespLogin? answer = null;
+        while (answer is null && socket.Receive(bytes) is > 0 and var count)
         {
             decoder.Feed(
                 bytes.AsSpan(0, count),
-                payload => answered |= Envelope.Unwrap(BaseNetMessage.Parser.ParseFrom(payload)) is RespLogin
+                payload => answer ??= Envelope.Unwrap(BaseNetMessage.Parser.ParseFrom(payload)) as RespLogin
             );
         }
-        return answered;
+        return answer?.Result == RespLogin.Types.Result.Success;
     }
 }

@@ -14,7 +14,7 @@ internal sealed class MissCounter<TKey>(TimeProvider clock, int freeTries, int m
     /// <summary>A key that has missed nothing for this long starts afresh.</summary>
     private static readonly TimeSpan Memory = TimeSpan.FromMinutes(15);
 
-    private readonly Dictionary<TKey, Misses> misses = [];
+    private readonly BoundedTable<TKey, Misses> misses = new(mostKeys);
 
     /// <summary>False while tries under this key must wait.</summary>
     public bool MayTry(TKey key)
@@ -24,7 +24,7 @@ internal sealed class MissCounter<TKey>(TimeProvider clock, int freeTries, int m
             return true;
         // A wait further off than the longest was set by a clock that ran ahead, and would keep the owner out as long.
         if (last.NextTryAt - now > LongestDelay)
-            misses[key] = last = last with { At = now, NextTryAt = now + LongestDelay };
+            misses.Set(key, last = last with { At = now, NextTryAt = now + LongestDelay });
         return now >= last.NextTryAt;
     }
 
@@ -32,9 +32,7 @@ internal sealed class MissCounter<TKey>(TimeProvider clock, int freeTries, int m
     {
         var now = clock.GetUtcNow();
         var count = misses.GetValueOrDefault(key) is { } last && now - last.At < Memory ? last.Count + 1 : 1;
-        if (!misses.ContainsKey(key) && misses.Count >= mostKeys)
-            Forget(now);
-        misses[key] = new(count, now, now + DelayAfter(count));
+        misses.Set(key, new(count, now, now + DelayAfter(count)));
     }
 
     public void Forgive(TKey key) => misses.Remove(key);
@@ -44,14 +42,6 @@ internal sealed class MissCounter<TKey>(TimeProvider clock, int freeTries, int m
         count < freeTries
             ? TimeSpan.Zero
             : TimeSpan.FromTicks(Math.Min(LongestDelay.Ticks, FirstDelay.Ticks << Math.Min(count - freeTries, 8)));
-
-    private void Forget(DateTimeOffset now)
-    {
-        foreach (var (key, _) in misses.Where(pair => now - pair.Value.At >= Memory).ToList())
-            misses.Remove(key);
-        if (misses.Count >= mostKeys)
-            misses.Remove(misses.MinBy(pair => pair.Value.At).Key);
-    }
 
     private sealed record Misses(int Count, DateTimeOffset At, DateTimeOffset NextTryAt);
 }

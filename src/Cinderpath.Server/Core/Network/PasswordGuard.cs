@@ -25,7 +25,7 @@ internal sealed class PasswordGuard(TimeProvider clock)
 
     private readonly MissCounter<(long Account, IPAddress From)> byPlace = new(clock, FreeTries, MostPlaces);
     private readonly MissCounter<long> byAccount = new(clock, FreeTriesOfAccount, MostAccounts);
-    private readonly ProvenPlaces proven = new(clock);
+    private readonly ProvenPlaces proven = new();
 
     /// <summary>False while this place's guesses at this account must wait.</summary>
     public bool MayTry(long account, IPAddress from)

@@ -6,6 +6,28 @@ using KickReason = Message.RespKickOut.Types.Result;
 namespace Cinderpath.Server;
 
 /// <summary>One client's connection. It is served in turns, each of which takes a bounded share of what it sent.</summary>
+/// <remarks>
+/// Who may touch what of its state:
+/// <list type="bullet">
+/// <item>Whoever holds the server's lock (<see cref="ServerGate"/>: the serving loop, the clock, a host that drains)
+/// owns the state of its serving, in plain fields: what it has read and not yet served (<c>decoder</c>,
+/// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
+/// <c>ticksOpen</c>, <c>ticksSilent</c>), and what it holds back for a commit (<c>held</c>, <c>holding</c>,
+/// <c>serving</c>, <see cref="AwaitsTruth"/>).</item>
+/// <item>It alone also writes what other threads read: whether the connection <see cref="IsOpen"/>, its
+/// <see cref="Presence"/>, the login that <c>awaiting</c> its hash, and whether it <c>closesWhenSent</c>. Those are
+/// volatile, for the accepting thread reads the first two to count who waits for a login, a hash worker asks
+/// <see cref="WaitsForPassword"/>, and a finished send asks the last.</item>
+/// <item>Claims are taken by any thread with an exchange, and given back by the one that holds them: a wait for
+/// input (<c>waiting</c>, by the socket's own continuation), the one place in the queue of turns (<c>queued</c>),
+/// the deriving of a hash (<c>deriving</c>), and a newcomer's claim on its place (<c>spared</c>, taken by the
+/// accepting thread and given back in the connection's turn, which alone closes it). While a hash worker holds the
+/// deriving, <see cref="Passwords"/> is its own, the socket is read by nothing else, and the connection gets no
+/// turn.</item>
+/// <item>The bytes written and not yet sent (<c>unsent</c>) are added as they are written, under the lock, and taken
+/// off as each send ends, on whatever thread it ends: only by atomic adds.</item>
+/// </list>
+/// </remarks>
 internal sealed partial class Peer
 {
     private readonly Socket socket;
@@ -25,7 +47,8 @@ internal sealed partial class Peer
     private int waiting;
     private int queued;
     private int deriving;
-    private BaseNetMessage? awaiting;
+    private int spared;
+    private volatile BaseNetMessage? awaiting;
     private long? busySince;
     private bool overrun;
     private volatile bool closesWhenSent;
@@ -41,16 +64,30 @@ internal sealed partial class Peer
         logins = new FloodMeter(limits.MaxLoginsPerSecond);
         socket.NoDelay = true;
         Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        (FromSource, FromNetwork) = (Source.Of(Address), Source.NetworkOf(Address));
     }
 
     /// <summary>Where the connection comes from.</summary>
     public IPAddress Address { get; }
 
-    public bool IsOpen { get; private set; } = true;
+    /// <summary>The source and the network of <see cref="Address"/>, by which the places of logins are shared.</summary>
+    public IPAddress FromSource { get; }
+
+    /// <inheritdoc cref="FromSource"/>
+    public IPAddress FromNetwork { get; }
+
+    private volatile bool open = true;
+    private volatile Presence? presence;
+
+    public bool IsOpen => open;
     public Traffic Traffic => new(received, sent);
 
     /// <summary>The login that this connection carries, if any.</summary>
-    public Presence? Presence { get; set; }
+    public Presence? Presence
+    {
+        get => presence;
+        set => presence = value;
+    }
 
     /// <summary>The hashes of this connection's logins, which are derived away from the server's lock.</summary>
     public PasswordWork Passwords { get; } = new(deferred: true);
@@ -67,6 +104,50 @@ internal sealed partial class Peer
     public bool TryQueue() => Interlocked.Exchange(ref queued, 1) == 0;
 
     public void LeaveQueue() => Volatile.Write(ref queued, 0);
+
+    /// <summary>
+    /// Whether it waits for a login with nothing under way: nothing to read, no turn coming, no login waiting for its
+    /// hash. So is one that never said anything, and one whose login was refused and that said nothing since.
+    /// </summary>
+    public bool SaysNothing =>
+        Presence is null
+        && awaiting is null
+        && Volatile.Read(ref deriving) == 0
+        && Volatile.Read(ref queued) == 0
+        && Volatile.Read(ref waiting) == 1
+        && NothingToRead;
+
+    private bool NothingToRead
+    {
+        get
+        {
+            try
+            {
+                return socket.Available == 0;
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+                // Gone: it has nothing more to say.
+                return true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a newcomer has asked for its place; it no longer counts as waiting for a login unless, by its turn,
+    /// it has said something.
+    /// </summary>
+    public bool IsSpared => Volatile.Read(ref spared) == 1;
+
+    /// <summary>
+    /// Gives its place to a newcomer: it is closed in its turn, which comes at once, unless it has said something by
+    /// then, such as the login that it was opened for.
+    /// </summary>
+    public void Spare()
+    {
+        if (Interlocked.Exchange(ref spared, 1) == 0)
+            wake(this);
+    }
 
     /// <summary>Waits until there is something to read, unless a wait is under way already; false if one is.</summary>
     public async Task<bool> WaitForInput()
@@ -88,6 +169,11 @@ internal sealed partial class Peer
     /// <summary>Hands over a few of the envelopes that have arrived; true if more are there than one turn takes.</summary>
     public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive)
     {
+        if (Interlocked.Exchange(ref spared, 0) == 1 && SaysNothing)
+        {
+            Close();
+            return false;
+        }
         if (Volatile.Read(ref deriving) == 1)
             return false;
         if (closesWhenSent && Volatile.Read(ref unsent) == 0 && held.Count == 0)
@@ -163,7 +249,7 @@ internal sealed partial class Peer
     {
         if (!IsOpen)
             return;
-        IsOpen = false;
+        open = false;
         inbox.Clear();
         // What is held is let go with the group, which tells the login what of it was stored.
         awaiting = null;

@@ -50,7 +50,7 @@ internal sealed class Realm(ServerOptions options, ConfigTables tables, PlayerSt
             () =>
             {
                 // The whole state would show what may not be stored.
-                store.RequireDecided();
+                store.RequireSettled();
                 // What happened meanwhile is part of the state, so its pushes are dropped.
                 Change(
                     account,

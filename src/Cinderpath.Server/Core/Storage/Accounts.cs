@@ -8,6 +8,13 @@ internal sealed partial class Accounts(PlayerStore store, ServerOptions options)
 {
     private const int MaxNameLength = 64;
 
+    /// <summary>
+    /// Bytes of a password in UTF-8 at most. A longer one is refused as a wrong one before it waits for a hash, for it
+    /// would only make the hash dearer and keep its login's strings in memory while it waits: the frame alone lets
+    /// one be a hundred thousand characters long.
+    /// </summary>
+    public const int MaxPasswordBytes = 256;
+
     public Account? Find(string name) => store.FindAccount(name, onPlatform: false);
 
     /// <summary>The account that a login of this name would try the password of, if there is one.</summary>
@@ -17,6 +24,10 @@ internal sealed partial class Accounts(PlayerStore store, ServerOptions options)
     private static bool IsName(string name) =>
         !string.IsNullOrWhiteSpace(name) && name.Length <= MaxNameLength && !name.Any(char.IsControl);
 
+    /// <summary>Whether a login could be right with this password; one that can't is refused unheard.</summary>
+    public static bool MayBePassword(string password) =>
+        password.Length <= MaxPasswordBytes && Encoding.UTF8.GetByteCount(password) <= MaxPasswordBytes;
+
     /// <summary>Null for a refusal, or while <paramref name="work"/> waits for a hash.</summary>
     /// <param name="maySignUp">Asked once a new account, before its hash is derived; false refuses it.</param>
     public Admission? ByPassword(string name, string password, PasswordWork work, Func<bool> maySignUp) =>
@@ -24,7 +35,7 @@ internal sealed partial class Accounts(PlayerStore store, ServerOptions options)
 
     private Admission? Check(string name, string password, PasswordWork work, Func<bool> maySignUp)
     {
-        if (!IsName(name))
+        if (!IsName(name) || !MayBePassword(password))
             return null;
         // A name stored as it stands logs in as it always has, also one of an older save that differs from
         // another only in case or by spaces.

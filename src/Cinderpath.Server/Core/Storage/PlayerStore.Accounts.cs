@@ -25,7 +25,7 @@ internal sealed partial class PlayerStore
 
     public Account AddAccount(string name, PasswordHash? password)
     {
-        RequireDecided();
+        RequireSettled();
         return database.Storing(() =>
         {
             database.Run(
@@ -40,7 +40,7 @@ internal sealed partial class PlayerStore
     /// <summary>Replaces the hash of an account's password, whose password stays the same.</summary>
     public void SetPassword(long account, PasswordHash password)
     {
-        RequireDecided();
+        RequireSettled();
         database.Storing(() =>
             database.Run(
                 "UPDATE account SET kind = $1, salt = $2, iterations = $3, memory = $4, hash = $5 WHERE id = $0",

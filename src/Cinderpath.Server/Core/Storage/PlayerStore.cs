@@ -13,8 +13,6 @@ internal sealed partial class PlayerStore : IDisposable
     private readonly Action<string> log;
     private readonly RecordCache cache = new();
     private readonly GroupTransaction group;
-    private UndecidedGroup? undecided;
-    private bool? decided;
 
     private PlayerStore(
         SqliteConnection connection,
@@ -81,7 +79,7 @@ internal sealed partial class PlayerStore : IDisposable
 
     private void StoreAlone(Account account, List<(string Name, string Json)> records)
     {
-        RequireDecided();
+        RequireSettled();
         try
         {
             database.Storing(() => database.Transacted(() => Replace(account, records)));

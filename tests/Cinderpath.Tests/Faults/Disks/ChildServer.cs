@@ -11,10 +11,13 @@ namespace Cinderpath.Tests.Faults;
 /// </summary>
 public sealed partial class ChildServer : IDisposable
 {
+    private const string Unrehearsed = "Rehearsing logins can't run";
+
     private readonly Process process;
 
     /// <param name="largestFile">Bytes that any file which the process writes may grow to; null for no cap.</param>
-    public ChildServer(string dataDirectory, long? largestFile = null)
+    /// <param name="temporary">The temporary folder that it is given, if not the machine's.</param>
+    public ChildServer(string dataDirectory, long? largestFile = null, string? temporary = null)
     {
         string[] serve = [typeof(Journey).Assembly.Location, "serve", "--data-dir", dataDirectory, "--test-build"];
         // A file that meets the cap fails its write, as on a full disk, and ignored, the signal that tells of it
@@ -28,12 +31,19 @@ public sealed partial class ChildServer : IDisposable
         // The runtime maps its fresh code through a file in memory, which the cap would deny it.
         if (largestFile is not null)
             start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        if (temporary is not null)
+            start.Environment["TMPDIR"] = temporary;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         process = Process.Start(start)!;
         process.ErrorDataReceived += (_, line) =>
         {
-            if (line.Data is { } text)
+            // The cap holds the rehearsal's own save too, which says that it can't run when it meets it: no fault of
+            // the store that a test watches.
+            if (
+                line.Data is { } text
+                && !(largestFile is not null && text.StartsWith(Unrehearsed, StringComparison.Ordinal))
+            )
                 Errors.Enqueue(text);
         };
         process.BeginErrorReadLine();

@@ -203,6 +203,23 @@ public sealed class BuffContentTests : IDisposable
         }
     }
 
+    // A card that works on others, as its text tells by their names, is dealt only once one of those is held: so
+    // no offer holds a card that cannot act, nor a text that names what the player has not met.
+    [Fact]
+    public void A_card_whose_text_names_other_cards_needs_one_of_them()
+    {
+        var names = Cards.ToDictionary(card => LanguageUtil.GetLanStr(card.NameId), card => card.Id);
+        foreach (var row in ConfigManager.Instance.GetContainer<BattleRandomBuffContainer>().dataList)
+        {
+            var named = Regex
+                .Matches(LanguageUtil.GetLanStr(row.DescId), "「(.+?)」")
+                .Select(match => names[match.Groups[1].Value])
+                .ToList();
+            var card = Cards.Single(card => card.Id == row.Id / 10);
+            Assert.True(named.Count == 0 || card.Needs.Order().SequenceEqual(named.Order()), $"card {card.Id}");
+        }
+    }
+
     /// <summary>Each card's text gives the damage of its missile in per cent of the attack.</summary>
     [Theory]
     [InlineData(1029, "Bolt")]

@@ -88,6 +88,7 @@ public sealed class BluePrintTests
             )
             .ToList();
 
+        // A scripted pause is left out: no level needs one, since words hold the fight by themselves.
         Type[] scripts =
         [
             typeof(Box2DTrigger),
@@ -95,7 +96,6 @@ public sealed class BluePrintTests
             typeof(PlayerActionTrigger),
             typeof(SceneEventTrigger),
             typeof(AllCalledAction),
-            typeof(ScenePause),
             typeof(ShowGoGoAction),
             typeof(MovePlayerToTarget),
             typeof(ForbidPlayerAction),

@@ -135,5 +135,8 @@ public sealed class FieldTests : IDisposable
         CacheResource.Save("BattleLv", stored);
         Level.Load();
         Assert.Equal(rewritten, CacheResource.Load("BattleLv"));
+        // What is no record of them was kept beside before the defaults took its place.
+        if (stored == "[oops")
+            Assert.Contains("is damaged", Assert.Single(arena.Engine.TakeErrors()));
     }
 }

@@ -21,14 +21,56 @@ public sealed class FileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0000")]
-    [InlineData("0000000561")]
-    [InlineData("FFFFFFFF61")]
-    [InlineData("7FFFFFFF61")]
-    public void A_damaged_cache_file_reads_as_empty(string bytes)
+    [InlineData("0000", "cut short")]
+    [InlineData("0000000561", "cut short")]
+    [InlineData("FFFFFFFF61", "cut short")]
+    [InlineData("7FFFFFFF61", "cut short")]
+    [InlineData("000000016162", "goes on past its text")]
+    [InlineData("00000001FF", "is not text")]
+    public void A_damaged_cache_file_reads_as_empty_is_told_once_and_kept_beside_before_a_save(
+        string bytes,
+        string says
+    )
     {
         CacheResource.SaveFile("Setting", Convert.FromHexString(bytes));
+
         Assert.Equal("", CacheResource.Load("Setting"));
+        Assert.Equal("", CacheResource.Load("Setting"));
+
+        Assert.Contains(says, Assert.Single(engine.TakeErrors()));
+        Assert.Equal(bytes, Convert.ToHexString(File.ReadAllBytes(SettingFile + UnreadFiles.DamagedSuffix)));
+        CacheResource.Save("Setting", "new");
+        Assert.Equal("new", CacheResource.Load("Setting"));
+        Assert.Equal(bytes, Convert.ToHexString(File.ReadAllBytes(SettingFile + UnreadFiles.DamagedSuffix)));
+    }
+
+    /// <summary>Values that the game would not have written, and a file too large to be one of its caches.</summary>
+    [Theory]
+    [InlineData("""{"musicisValue":NaN,"soundisValue":1}""")]
+    [InlineData("""{"musicisValue":1e999,"soundisValue":1}""")]
+    [InlineData("""{"musicisValue":1.5,"soundisValue":1}""")]
+    [InlineData("null")]
+    [InlineData("random")]
+    [InlineData("zeros")]
+    public void Settings_that_the_game_would_not_have_written_are_damaged_and_kept(string stored)
+    {
+        if (stored == "random")
+            CacheResource.SaveFile("Setting", [.. Enumerable.Range(0, 3000).Select(at => (byte)(at * 7919 % 251))]);
+        else if (stored == "zeros")
+        {
+            Directory.CreateDirectory(Global.CacheFileDir);
+            using var zeros = File.Create(SettingFile);
+            zeros.SetLength(1L << 30);
+        }
+        else
+            CacheResource.Save("Setting", stored);
+        var size = new FileInfo(SettingFile).Length;
+
+        Assert.Null(CacheResource.Load("Setting", SettingData.Read));
+
+        Assert.Contains("is damaged", Assert.Single(engine.TakeErrors()));
+        Assert.Equal(size, new FileInfo(SettingFile + UnreadFiles.DamagedSuffix).Length);
+        Assert.False(File.Exists(SettingFile));
     }
 
     [Fact]

@@ -94,6 +94,27 @@ public class LoginTests
         Assert.Equal(isTaken, login.IsNew);
     }
 
+    [Theory]
+    [InlineData(256, "e", true)]
+    [InlineData(257, "e", false)]
+    [InlineData(85, "烬", true)] // 255 bytes of UTF-8
+    [InlineData(86, "烬", false)] // 258
+    [InlineData(100_000, "e", false)]
+    public void A_password_holds_at_most_256_bytes_and_a_longer_one_is_refused_as_a_wrong_one(
+        int letters,
+        string letter,
+        bool fits
+    )
+    {
+        using var server = new TestServer();
+        var password = string.Concat(Enumerable.Repeat(letter, letters));
+
+        Assert.Equal(fits ? LoginResult.Success : LoginResult.Faild, server.Connect().LogIn("new", password).Result);
+        // Refused, it made no account: the name is free for a password that fits, and then it is refused as a wrong one.
+        Assert.Equal(fits ? LoginResult.Faild : LoginResult.Success, server.Connect().LogIn("new", Password).Result);
+        Assert.Equal(fits ? LoginResult.Success : LoginResult.Faild, server.Connect().LogIn("new", password).Result);
+    }
+
     [Fact]
     public void A_second_login_kicks_the_first_out()
     {

@@ -39,6 +39,8 @@ public sealed partial class BattleLevelManager
             return false;
         }
         (_curIndex, _dialogFinished) = (0, onFinished);
+        // Nobody fights under words, whoever calls for them: a boss's, a stage's or a duellist's.
+        ActorPause(true, true);
         CurDialogInfoChangeEvent?.Invoke(true);
         return true;
     }
@@ -53,11 +55,17 @@ public sealed partial class BattleLevelManager
         }
         var finished = _dialogFinished;
         ForgetDialog();
+        // Words that end after the fight, or before it began, leave the actors to what the state gives them.
+        if (IsFighting)
+            ActorPause(false, false);
         CurDialogInfoChangeEvent?.Invoke(false);
         finished?.Invoke();
     }
 
     public MonsterConfigBean? GetMonsterConfig(int id) => Table<MonsterConfigContainer>().GetDataBean(id, false);
+
+    /// <summary>Words are up, so the actors stand.</summary>
+    public bool IsSpeaking => _curDialog is not null;
 
     private void ForgetDialog() => (_curDialog, _curIndex, _dialogFinished) = (null, 0, null);
 }

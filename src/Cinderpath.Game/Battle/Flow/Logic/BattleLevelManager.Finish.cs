@@ -7,8 +7,11 @@ public sealed partial class BattleLevelManager
     private int _endPauses;
     private int _storyPauses;
 
-    /// <summary>The result would cover a visitor's closing words, so it waits for them.</summary>
-    private bool _isVisitorSpeaking;
+    /// <summary>
+    /// A duellist has his closing words to say: once the fight has come to a stop, as the story's are, and before the
+    /// result, which would cover them.
+    /// </summary>
+    private bool _isVisitorToSpeak;
 
     /// <summary>The ended battle waits for the blueprint's closing sequence; carries whether it was won.</summary>
     public event Callback<bool>? BattleEndPauseEvent;
@@ -53,7 +56,7 @@ public sealed partial class BattleLevelManager
         if (!_scalConfirm || !_netConfirm)
             return;
         CurBattleLogicState = BattleLogicState.LevelFightFinish;
-        if (Battle.InBattle || _isVisitorSpeaking)
+        if (Battle.InBattle || LetVisitorSpeak())
             return;
         if (_endPauses > 0)
         {
@@ -92,7 +95,8 @@ public sealed partial class BattleLevelManager
 
     public void EndLevel()
     {
-        if (CurBattleLogicState != BattleLogicState.BattleFinished)
+        // The result, from which a battle is left, shows once the battle has gone on to its last state.
+        if (CurBattleLogicState is not (BattleLogicState.BattleFinished or BattleLogicState.BattleAllFinished))
         {
             LogUtil.LogWarning("Level not finished yet!");
             return;
@@ -114,16 +118,20 @@ public sealed partial class BattleLevelManager
     {
         if (started)
             _netConfirm = _scalConfirm = false;
-        else if (Battle.CurBattleType == BattleType.Visitor)
-            _isVisitorSpeaking = ShowDialogGourp(Battle.GetVisitorBattleEndDialogId(), OnVisitorSpoken);
         else
+        {
+            _isVisitorToSpeak = Battle.CurBattleType == BattleType.Visitor;
             OnBattleOver();
+        }
     }
 
-    private void OnVisitorSpoken()
+    /// <summary>Shows the duellist's closing words, if they are due; the check goes on when they end.</summary>
+    private bool LetVisitorSpeak()
     {
-        _isVisitorSpeaking = false;
-        CheckAllConfirm();
+        if (!_isVisitorToSpeak)
+            return false;
+        _isVisitorToSpeak = false;
+        return ShowDialogGourp(Battle.GetVisitorBattleEndDialogId(), CheckAllConfirm);
     }
 
     private void OnBattleOver()

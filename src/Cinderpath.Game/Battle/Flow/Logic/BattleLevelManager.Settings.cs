@@ -40,14 +40,7 @@ public sealed partial class BattleLevelManager
     /// <summary>Takes the stored settings and writes them back complete.</summary>
     public void Load()
     {
-        try
-        {
-            _settings = JsonSerializer.Deserialize<SaveData>(CacheResource.Load(SettingsCache)) ?? DefaultSettings;
-        }
-        catch (JsonException)
-        {
-            _settings = DefaultSettings;
-        }
+        _settings = CacheResource.Load(SettingsCache, Util.TryDeserializeObject<SaveData>) ?? DefaultSettings;
         _settings = new(
             CurPlayerControlMode == ControllMode.Manual ? 1 : 0,
             BattleHurtShake ? 1 : 0,

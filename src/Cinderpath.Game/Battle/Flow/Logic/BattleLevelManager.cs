@@ -96,7 +96,9 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
             case BattleLogicState.LevelFightStart:
                 GameSceneManager.Instance.Follow(MainPlayer);
                 CurLevelWin = _netConfirm = _scalConfirm = false;
-                ActorPause(false, false);
+                // Words that are up when the fight begins hold it until they end.
+                if (!IsSpeaking)
+                    ActorPause(false, false);
                 break;
             case BattleLogicState.PreLevelFinish:
                 ActorPause(true, true);
@@ -148,7 +150,7 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
         ClearActorList();
         ForgetDialog();
         _endPauses = _storyPauses = 0;
-        IsBattleStart = _maskPanelOpen = _isVisitorSpeaking = false;
+        IsBattleStart = _maskPanelOpen = _isVisitorToSpeak = false;
         CurBluePrint = null;
         ForgetDrops();
         if (levelName == Global.MAIN_LEVEL_NAME)

@@ -49,6 +49,12 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
     /// <summary>The card shows which of the offer was chosen, and is about to make way for the next offer.</summary>
     public bool IsChoosing => _chosen.IsPlaying || _passedOver.IsPlaying;
 
+    /// <summary>Goods, or a card of the offer that has not been picked from yet.</summary>
+    private bool IsOnOffer =>
+        _shopInfo is not null
+        || _info is { } card
+            && BattleManager.Current.RandomSkills.Exists(offer => offer.Id == card.Id && offer.Level == card.Level);
+
     public void Init(RandomBuffInfo? info) => Deal(info, null);
 
     public void Init(BattleTowerShopController.ShopSkillInfo info)
@@ -88,9 +94,11 @@ public sealed class BattleRandomSkillCheckBtn : BattlePassiveSkillBaseBtn
 
     protected override void OnBtnClicked()
     {
-        if (!_replyClick || _isSold.IsOn)
+        // A hand that taps on while a card turns, or after the pick while the cards show which was taken, does
+        // nothing wrong: those taps are not picks.
+        if (!_replyClick || _isSold.IsOn || InEffect || IsChoosing || !IsOnOffer)
             return;
-        if (_info is null || Config is null || InEffect)
+        if (_info is null || Config is null)
         {
             LogUtil.LogWarning("info is null or inEffect!!!");
             return;

@@ -30,6 +30,9 @@ public sealed class BattleAdRevivePanel : Container
 
     private TimerEvent? _timer;
     private int _timeLeft;
+
+    /// <summary>An alert of the offer is up, which would outlast it over the defeat.</summary>
+    private bool _isTelling;
     private int _price;
 
     private enum Ways
@@ -76,6 +79,14 @@ public sealed class BattleAdRevivePanel : Container
 
     public void ClearTimer() => TimerEventManager.Clear(ref _timer);
 
+    /// <summary>The offer is over, by a revive or by running out: what it asked the player goes with it.</summary>
+    public void Withdraw()
+    {
+        ClearTimer();
+        if (_isTelling)
+            AlertManager.Instance.Withdraw();
+    }
+
     protected override void OnBuilt()
     {
         if (!this.BindChildren())
@@ -106,15 +117,21 @@ public sealed class BattleAdRevivePanel : Container
 
     private void OnAdvertFailed(string reason)
     {
-        AlertManager.Instance.OpenYesPanel(reason);
+        Tell(reason);
         ContinueTime();
+    }
+
+    private void Tell(string what)
+    {
+        _isTelling = true;
+        AlertManager.Instance.OpenYesPanel(what, (_, _) => _isTelling = false);
     }
 
     private void PayDiamonds()
     {
         if (!Manager<PlayerManager>().CanPay(CurrencyType.Diamond, _price))
         {
-            AlertManager.Instance.OpenYesPanel("钻石不足!");
+            Tell("钻石不足!");
             return;
         }
         ClearTimer();

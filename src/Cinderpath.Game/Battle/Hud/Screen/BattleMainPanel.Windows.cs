@@ -135,7 +135,7 @@ public sealed partial class BattleMainPanel
                 Open(_showsRevive, _revivePanel);
                 break;
             case BattleAdReviveType.CLOSE:
-                _revivePanel.ClearTimer();
+                _revivePanel.Withdraw();
                 _showsRevive.IsOn = false;
                 break;
             case BattleAdReviveType.CONTINUE when _showsRevive.IsOn:

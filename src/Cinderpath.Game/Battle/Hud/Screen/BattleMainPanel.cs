@@ -4,9 +4,6 @@ namespace Cinderpath.Game.Battle;
 [BindError("battleMain something bind null!")]
 public sealed partial class BattleMainPanel : BasePanel
 {
-    /// <summary>The first chapters are the tutorial, which cannot be paused or left.</summary>
-    private const int LastForcedChapter = 2;
-
     [Child("EquipProfoundBtn")]
     private readonly ActiveSkillBtn _skillBtn = null!;
 
@@ -38,7 +35,7 @@ public sealed partial class BattleMainPanel : BasePanel
     private static BattleManager Battle => BattleManager.Current;
 
     private static bool CanPause =>
-        Battle.CurBattleType != BattleType.Mission || Battle.CurBattleChapterId > LastForcedChapter;
+        Battle.CurBattleType != BattleType.Mission || Battle.CurBattleChapterId > ChapterBean.LastForcedChapter;
 
     /// <summary>The point of the world under the pause button.</summary>
     public Vector3 GetTargetPos() => Camera.Main?.StageToWorld(_pauseBtn.ToStage(Vector2.Zero)) ?? default;

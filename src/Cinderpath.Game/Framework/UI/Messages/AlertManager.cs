@@ -84,13 +84,19 @@ public sealed class AlertManager : ASingleton<AlertManager>
     )
     {
         // The alert before this one reports to its own receiver first, also if it has not been shown yet.
-        UIManager.Instance.Dismiss(PanelType.AlertPanel);
-        ExecuteCallback(AlertClickType.Cancel, false);
+        Withdraw();
 
         (AlertPanelType, _callbackFunc, AlertTips) = (type, callback, tips);
         (AlertYesBtnText, AlertNoBtnText) = (btnYesText ?? "确定", btnNoText ?? "取消");
         (BackCanClick, IsShowTips, TypeIndex) = (cancelAsNo, isShowTips, typeindex);
         UIManager.Instance.Reopen(PanelType.AlertPanel);
+    }
+
+    /// <summary>Takes away the alert that is up, whose question no longer stands, as if it was cancelled.</summary>
+    public void Withdraw()
+    {
+        UIManager.Instance.Dismiss(PanelType.AlertPanel);
+        ExecuteCallback(AlertClickType.Cancel, false);
     }
 
     /// <summary>Called by the alert screen when it closes.</summary>

@@ -20,7 +20,7 @@ public sealed class SettingManager : BaseSystemManager
     public override void Init()
     {
         HandleExclusive<ReqRedemptionCodeMessage, RespRedemptionCodeMessage>(OnCodeAnswered);
-        Apply(SettingData.Parse(CacheResource.Load(CacheName)));
+        Apply(CacheResource.Load(CacheName, SettingData.Read) ?? SettingData.Default);
     }
 
     public override void Save() => CacheResource.Save(CacheName, _data.ToJson());

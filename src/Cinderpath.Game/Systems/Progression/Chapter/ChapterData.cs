@@ -10,6 +10,9 @@ public sealed class ChapterData(ChapterManager mgr, ChapterBean config, List<Cha
     /// <summary>The number of cleared levels.</summary>
     public int ClearanceLevel { get; private set; }
     public bool IsClearnce => ClearanceLevel > 0 && ClearanceLevel >= levels.Count;
+
+    /// <summary>What a fight in it costs now.</summary>
+    public int FightEnergy => config.FightEnergy(IsClearnce);
     public bool CanFight => ChapterID <= mgr.NextChapterData?.ChapterID;
 
     /// <summary>The chapter that the player is working on: reached, and not yet cleared.</summary>

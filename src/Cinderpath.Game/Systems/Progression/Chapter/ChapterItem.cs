@@ -65,7 +65,7 @@ public sealed partial class ChapterItem : BoundWidget
         var (row, levels) = (data.ChapterConfig, data.ChapterLevelCfgList.Count);
         _picture.Icon = row.Icon;
         _story.Text = row.DesId > 0 ? LanguageUtil.GetLanStr(row.DesId) : "";
-        _cost.Text = $"X{row.Energy}";
+        _cost.Text = $"X{data.FightEnergy}";
         _showsPower.IsOn = row.RecommendPower > 0;
         _power.Text = $"{row.RecommendPower}";
         _progress.Text = data.CanFight

@@ -12,7 +12,7 @@ public sealed partial class ChapterManager
             LogUtil.LogWarning("章节数据错误,或者章节还未开启!");
             return;
         }
-        if (!CheckEnergy(data))
+        if (!CheckEnergy(data.FightEnergy))
             return;
         if (data.IsCurrent && data.ClearanceLevel >= data.ChapterConfig.AdFastLevelId)
             OfferFastStart(data);
@@ -32,9 +32,9 @@ public sealed partial class ChapterManager
     private static void Start(ChapterData chapter, int level, int adOrderId = 0) =>
         Manager<BattleManager>().StartBattle(BattleType.Mission, chapter.ChapterID, level, adOrderId, false);
 
-    private static bool CheckEnergy(ChapterData chapter)
+    private static bool CheckEnergy(int energy)
     {
-        if (Manager<PlayerManager>().CanPay(CurrencyType.Energy, chapter.ChapterConfig.Energy))
+        if (Manager<PlayerManager>().CanPay(CurrencyType.Energy, energy))
             return true;
         ShowTip(LanID.NotEnoughEnergy);
         return false;

@@ -17,7 +17,7 @@ public sealed partial class ChapterManager
     /// <summary>Asks the player, and sweeps as much of the chapter as is cleared.</summary>
     public void OfferSweep(ChapterData chapter)
     {
-        if (!CheckEnergy(chapter))
+        if (!CheckEnergy(chapter.ChapterConfig.Energy))
             return;
         if (chapter.ClearanceLevel == 0)
         {

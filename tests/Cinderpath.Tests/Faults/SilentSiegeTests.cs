@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Xunit.Abstractions;
+using LoginResult = Message.RespLogin.Types.Result;
+
+namespace Cinderpath.Tests.Faults;
+
+/// <summary>Times logins while connections that say nothing come and go as fast as they can, so it runs alone.</summary>
+[Collection(nameof(SiegeTests))]
+[Trait("Runs", "Alone")]
+public sealed class SilentSiegeTests(ITestOutputHelper output)
+{
+    private const int Places = 128;
+    private const int Holders = Places + Places / 4;
+    private const int Tries = 16;
+
+    [Theory]
+    [InlineData(false)] // From the addresses of one network.
+    [InlineData(true)] // Each from a network of its own.
+    public async Task Connections_that_say_nothing_and_come_back_at_once_keep_no_login_waiting_however_they_are_spread(
+        bool spread
+    )
+    {
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with
+                {
+                    MaxWaitingForLogin = Places,
+                    MaxWaitingForLoginPerSource = Places / 8,
+                    MaxWaitingForLoginPerNetwork = Places / 2,
+                },
+            }
+        );
+        IPAddress Holder(int index) =>
+            spread
+                ? new IPAddress([127, (byte)(30 + index / 200), (byte)(1 + index % 200), 1])
+                : new IPAddress([127, 0, 30, (byte)(1 + index % (Holders / 16))]);
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var opened = 0;
+        var holders = Enumerable
+            .Range(0, Holders)
+            .Select(index =>
+                Task.Run(async () =>
+                {
+                    // Each opens anew as soon as the server closes it, a bounded number of times.
+                    for (var connects = 0; connects < 1000 && !stop.IsCancellationRequested; connects++)
+                    {
+                        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                        try
+                        {
+                            socket.Bind(new IPEndPoint(Holder(index), 0));
+                            await socket.ConnectAsync(server.Server.EndPoint, stop.Token);
+                            Interlocked.Increment(ref opened);
+                            await socket.ReceiveAsync(new byte[16], stop.Token);
+                        }
+                        catch (Exception error) when (error is SocketException or OperationCanceledException)
+                        {
+                            // Refused, or the test is over.
+                        }
+                    }
+                })
+            )
+            .ToArray();
+        try
+        {
+            // Once they hold every place that they may.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref opened) >= Holders, 10_000));
+            var longest = TimeSpan.Zero;
+            for (var login = 0; login < Tries; login++)
+            {
+                var asked = Stopwatch.StartNew();
+                using var client = new TestClient(
+                    server.Server.EndPoint,
+                    server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
+                    IPAddress.Parse($"127.0.40.{1 + login}")
+                );
+                client.Send(new ReqNormalLogin { Account = $"other{login}", Psw = TestServer.Password });
+                Assert.Equal(LoginResult.Success, Logins.Answer(client));
+                longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+                Thread.Sleep(250);
+            }
+            output.WriteLine(
+                $"{Tries} logins answered within {longest.TotalMilliseconds:0} ms, while {Holders} connections that say nothing were opened {Volatile.Read(ref opened)} times"
+            );
+            Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(holders).WaitAsync(TimeSpan.FromSeconds(30));
+        }
+    }
+}
