@@ -65,8 +65,9 @@ internal sealed class PointerRouter(UiStage stage)
         var target = stage.WidgetAt(point);
         _pressTime = FrameClock.RealTime;
         stage.HoldArming(_pressTime);
-        // A screen that is not armed yet swallows the press: it neither acts on it nor lets it through to what it covers.
-        if (target?.TakesPressFrom(_pressTime) == false)
+        // A screen that is not armed yet swallows the press: it neither acts on it nor lets it through to what it covers;
+        // and so does what the click just before uncovered under the finger.
+        if (target?.TakesPressFrom(_pressTime) == false || stage.ReachesUncovered(target, point, _pressTime))
             target = null;
         (_pressedAt, _position, _mayClick) = (point, point, IsEnabled(target));
         stage.Focus = _mayClick ? target as TextInput : null;
@@ -120,6 +121,7 @@ internal sealed class PointerRouter(UiStage stage)
             return;
         if (_pressed is { Silent: false })
             stage.ButtonTapped.Raise(_pressed);
+        stage.NoteClick(target, point, _pressTime);
         target.Bubble(point);
     }
 

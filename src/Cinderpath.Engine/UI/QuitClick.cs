@@ -9,7 +9,7 @@ namespace Cinderpath.Engine.UI;
 public struct QuitClick()
 {
     /// <summary>How long the screen is up before a press may quit: the hand may still be busy with what was there.</summary>
-    public const float LeastShown = 0.5f;
+    public const float LeastShown = PressGate.LeastShown;
 
     private PressGate gate = Shut();
     private bool isPressedHere;

@@ -18,7 +18,8 @@ public sealed partial class UiStage
             .Distinct();
 
     /// <summary>
-    /// A point at which a click reaches the widget, or nothing when it is covered, scrolled out of view, or not yet armed.
+    /// A point at which a click reaches the widget, or nothing when it is covered, scrolled out of view, not yet armed,
+    /// or what the click just before uncovered.
     /// </summary>
     public Vector2? ReachablePoint(Widget widget) =>
         !widget.TakesPressFrom(FrameClock.RealTime)
@@ -28,7 +29,11 @@ public sealed partial class UiStage
                 .Select(i => new Vector2(i % ProbesPerSide + 0.5f, i / ProbesPerSide + 0.5f) / ProbesPerSide)
                 .OrderBy(share => Vector2.Distance(share, new(0.5f)))
                 .Select(share => widget.ToStage(share * widget.Size))
-                .Where(point => Root.Bounds.Contains(point.X, point.Y) && Reaches(point, widget))
+                .Where(point =>
+                    Root.Bounds.Contains(point.X, point.Y)
+                    && Reaches(point, widget)
+                    && !ReachesUncovered(WidgetAt(point), point, FrameClock.RealTime)
+                )
                 .Cast<Vector2?>()
                 .FirstOrDefault();
 

@@ -30,25 +30,6 @@ public sealed partial class UiStage : Module
         }
     }
 
-    /// <summary>The widgets that were armed and may still wait for the hand to rest.</summary>
-    internal List<Widget> Arming { get; } = [];
-
-    /// <summary>When the latest press began, in real seconds, and whether it is still held.</summary>
-    internal (float Began, bool Held) Hand { get; set; } = (float.NegativeInfinity, false);
-
-    internal bool IsHandBusy(float now, float within) => Hand.Held || now - Hand.Began < within;
-
-    /// <summary>A press began at this moment: the widgets still arming wait on, and the rest leave the list.</summary>
-    internal void HoldArming(float began)
-    {
-        // A loop rather than a predicate that holds the time, which would be a new object at every press of a fight.
-        for (var i = Arming.Count - 1; i >= 0; i--)
-        {
-            if (!Arming[i].HoldArming(began))
-                Arming.RemoveAt(i);
-        }
-    }
-
     /// <summary>The topmost widget that a touch at this point would reach.</summary>
     public Widget? WidgetAt(Vector2 point) => Root.HitTest(point);
 

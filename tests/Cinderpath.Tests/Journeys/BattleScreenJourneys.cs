@@ -183,11 +183,13 @@ public sealed class BattleScreenJourneys
         (hero.Mana, hero.Energy) = (0, 0);
         game.Click("EquipProfoundBtn").WaitForText("奥义值不足").Click("bankaiBtn").WaitForText("能量不足");
 
-        game.Run(2).Field.EnemyList[0].SetPos(hero.GroundPosition + new Vector2(hero.IsFacingRight ? 5 : -5, 0));
+        var foe = game.Run(2).Field.EnemyList[0];
+        foe.SetPos(hero.GroundPosition + new Vector2(hero.IsFacingRight ? 5 : -5, 0));
         (hero.Mana, hero.Energy) = (hero.MaxMana, hero.MaxEnergy);
         Assert.Equal("变身", game.TextOf("bankaiBtn"));
+        // The skill is cast at a foe within its reach, and the one set beside him comes on.
         game.Run(0.2f)
-            .WaitUntil(() => hero.IsIdleOrRunning)
+            .WaitUntil(() => hero.IsIdleOrRunning && Vector2.Distance(foe.GroundPosition, hero.GroundPosition) < 3.5f)
             .Click("EquipProfoundBtn")
             .WaitUntil(() => game.Shows("battleCallSkillWindow"));
         game.WaitUntil(() => !game.Shows("battleCallSkillWindow") && hero.IsIdleOrRunning).Click("bankaiBtn");

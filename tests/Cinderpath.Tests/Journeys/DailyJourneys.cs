@@ -37,7 +37,9 @@ public sealed class DailyJourneys
         using var game = Journey.AtHome();
         const string Top = "list_DailyTasks/0/btn_getRewards";
         const string Box = "list_DegreeReward/0/btn_BoxNormal";
-        game.Click("btn_task").Click(Top).TakeRewards().Click(Top).WaitForText("任务还未完成");
+        // The claimed task stays under the pointer while the list is open, and sinks when it is opened again.
+        game.Click("btn_task").Click(Top).TakeRewards().Click(Top).WaitForText("已领取");
+        game.Click("closeButton").Click("btn_task").Click(Top).WaitForText("任务还未完成");
         Assert.False(game.Shows("btn_task/dot"));
         game.Click(Box).WaitForText("今日活跃度达到").Tap(new(40, 40));
 
@@ -47,7 +49,12 @@ public sealed class DailyJourneys
             player.Count(Feat.EnemyKilled, 45);
         });
         Assert.True(game.Shows("btn_task/dot") && game.Sees("40/40"));
-        game.Click(Top).TakeRewards().Click(Top).TakeRewards();
+        game.Click("closeButton")
+            .Click("btn_task")
+            .Click(Top)
+            .TakeRewards()
+            .Click("list_DailyTasks/1/btn_getRewards")
+            .TakeRewards();
         Assert.Equal(("40", true), (game.TextOf("text_TotalDegree"), game.Shows("btn_DailyTasks/dot")));
         game.Click(Box).TakeRewards();
         Assert.Equal((1800, false), (game.Read(player => player.Gold), game.Shows("btn_task/dot")));
@@ -66,7 +73,9 @@ public sealed class DailyJourneys
         using var game = Journey.AtHome(player => player.Count(Feat.EnemyKilled, 120));
         const string Top = "list_Achieves/0";
         game.Click("btn_task").Click("bg_Achieves").Click($"{Top}/btn_getRewards").TakeRewards();
-        Assert.Equal(("累计击败1000个敌人", 10), (game.TextOf("list_Achieves/1/Description"), Diamonds(game)));
+        // The one claimed stays under the pointer, and the next of its chain comes in beside it.
+        Assert.Equal(("累计击败100个敌人", 10), (game.TextOf($"{Top}/Description"), Diamonds(game)));
+        Assert.True(game.Sees("累计击败1000个敌人"));
         Assert.False(
             game.Shows("bg_Achieves/dot") || game.Manager<DailyTaskAndAchievesManager>().IsHaveAchievesId(2001)
         );

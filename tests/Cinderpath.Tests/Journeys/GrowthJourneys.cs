@@ -194,15 +194,18 @@ public sealed class GrowthJourneys
         using var game = Journey.AtHome();
         const string Top = "list_GrowthGoals/0";
         Assert.True(game.Shows("btn_GrowthGoal/dot"));
-        game.Click("btn_GrowthGoal").Click($"{Top}/btn_getRewards").TakeRewards();
+        var claimed = game.Click("btn_GrowthGoal").WaitFor(PanelType.GrowthPanel).TextOf($"{Top}/Description");
+        game.Click($"{Top}/btn_getRewards").TakeRewards();
         Assert.Equal(1000, game.Read(player => player.Gold));
+        // The claimed goal stays where it was while the list is open, and sinks when it is opened again.
+        Assert.Equal(claimed, game.TextOf($"{Top}/Description"));
+        game.Click("closeButton").Click("btn_GrowthGoal").WaitFor(PanelType.GrowthPanel);
         Assert.Equal("穿上一件新装备", game.TextOf($"{Top}/Description"));
         Assert.False(game.Shows("btn_GrowthGoal/dot"));
 
-        game.Arrange(player => player.ClearUpTo(3));
+        game.Click("closeButton").Arrange(player => player.ClearUpTo(3));
         Assert.True(game.Shows("btn_GrowthGoal/dot"));
-        game.Click($"{Top}/btn_getRewards").TakeRewards();
-        game.Find<ListView>("list_GrowthGoals").Scroller.ScrollToEnd();
+        game.Click("btn_GrowthGoal").Click($"{Top}/btn_getRewards").TakeRewards();
         game.Click("btn_getRewardsMore").TakeRewards();
         Assert.Equal(20 + 30 + 30, game.Read(player => player.Diamond));
         Assert.False(game.Shows("btn_getRewardsMore"));

@@ -165,7 +165,9 @@ public sealed class GuideJourneys
         game.WaitsForAnswers = false;
         game.Server.WhilePaused(() => game.Click("skip").WaitUntil(() => guides.NowGuideId == Forge));
         game.WaitsForAnswers = true;
-        game.Run(5).ReachGuideStep();
+        // Skipped by the player, a guide holds the next until he comes home again.
+        Assert.Null(game.Run(5).GuideTarget);
+        game.OpenBag().Click("home").ReachGuideStep();
         Assert.Equal(Forge, guides.NowGuideId);
 
         game.Click("skip").WaitForClose(PanelType.GuidePanel);
@@ -289,8 +291,47 @@ public sealed class GuideJourneys
         game.Tap(game.Find<Widget>("btn_Pack").StageRect is var bag ? new(bag.MidX, bag.MidY) : default);
         Assert.True(overlay.IsNudging);
         Assert.False(game.IsOpen(PanelType.BagPanel));
+        // And says why, and the way out.
+        Assert.True(game.Run(0.5f).Find<Widget>("besideHint").Alpha > 0.5f);
 
         game.Click("skip").OpenBag();
+    }
+
+    // A player who skips a guide is given his screen back: the next guide waits until he comes home again.
+    [Fact]
+    public void A_skipped_guide_lets_the_player_be_until_he_comes_home_again()
+    {
+        using var game = AtFirstStepOf(Growth, player => player.State<GuideState>().Completed.Remove(Forge));
+        game.Click("skip").Run(2);
+        Assert.Contains(Growth, Completed(game));
+        Assert.False(game.IsOpen(PanelType.GuidePanel));
+
+        game.OpenBag().Click("home");
+        Assert.True(game.ReachGuideStep());
+        Assert.Equal(Forge, game.Manager<GuideManager>().NowGuideId);
+    }
+
+    // What the step is about stays in view: the tip hides no button and no text where it can help it, as the
+    // strengthening's cost, the medal skill's stars or the treasure house's prices.
+    [Theory]
+    [InlineData(Strengthening, 3)]
+    [InlineData(Medal, 3)]
+    [InlineData(90003, 3)]
+    public void The_tip_hides_no_button_or_text_of_the_steps_screen(int guide, int cleared)
+    {
+        using var game = AtFirstStepOf(guide, player => player.ClearUpTo(cleared));
+        var hidden = new List<string>();
+        game.FollowGuides(() =>
+        {
+            // Once the screen beneath has settled.
+            var paths = game.Run(0.5f).TipHides;
+            hidden.AddRange(
+                game.Ui.Displayed.Where(widget => widget is Button or TextView && paths.Contains(widget.Path))
+                    .Select(widget => $"{game.Manager<GuideManager>().NowStep?.step}: {widget.Path}")
+            );
+            return true;
+        });
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
     [Fact]

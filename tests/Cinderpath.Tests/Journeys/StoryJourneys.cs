@@ -15,6 +15,8 @@ public sealed class StoryJourneys
 
         game.Tap(Page);
         Assert.Equal((true, true), (game.IsOpen(PanelType.Plot2), game.Field.InTransation));
+        // The tap that closed the page before is no tap for this one.
+        game.Run(PressGate.LeastShown);
         for (var frame = 0; frame < 6; frame++)
             game.Tap(Page);
         Assert.False(LevelManager.Instance.LevelIsStart);
@@ -24,7 +26,11 @@ public sealed class StoryJourneys
         Assert.Equal(BattleLogicState.BattleFinished, game.Field.CurBattleLogicState);
         game.Tap(Page).Tap(Page);
         Assert.False(game.Shows("battleEndWindow"));
-        game.WaitFor(PanelType.Plot4).Tap(Page).Tap(Page).WaitUntil(() => game.Field.IsBattleStart);
+        game.WaitFor(PanelType.Plot4)
+            .Run(PressGate.LeastShown)
+            .Tap(Page)
+            .Tap(Page)
+            .WaitUntil(() => game.Field.IsBattleStart);
         Assert.Equal((2, false), (game.Battle.CurBattleChapterId, game.Field.InTransation));
     }
 

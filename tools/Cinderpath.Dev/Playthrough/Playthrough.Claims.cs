@@ -48,10 +48,20 @@ public sealed partial class Playthrough
         GoHome("closeButton");
     }
 
+    // An open list keeps a claimed row where it was, so each claim is of the first row that still offers one, as far
+    // down as it is.
     private void ClaimFromTop(string list, Func<bool> hasMore)
     {
-        while (hasMore())
-            Game.Click($"{list}/0/btn_getRewards").TakeRewards();
+        var rows = Game.WaitUntil(() => Game.Shows(list), what: list).Find<ListView>(list);
+        // Twice, for a claim may bring in a row above the one claimed, as the next of an achievement's chain.
+        for (var pass = 0; pass < 2; pass++)
+        for (var row = 0; row < rows.Count && hasMore(); row++)
+        {
+            var claim = $"{list}/{row}/btn_getRewards";
+            rows.ScrollTo(row);
+            if (Game.Step().Shows(claim) && Game.TextOf(claim) == "领取")
+                Game.Click(claim).TakeRewards();
+        }
     }
 
     private void VisitTreasureHouse()

@@ -22,6 +22,7 @@ internal sealed partial record LayoutProperty
         Of<Widget, bool>("takesTouches", w => w.TakesTouches, (w, v) => w.TakesTouches = v),
         Of<Widget, bool>("solid", w => w.Solid, (w, v) => w.Solid = v),
         Of<Widget, bool>("keepsClicks", w => w.KeepsClicks, (w, v) => w.KeepsClicks = v),
+        Of<Widget, bool>("onlyContinues", w => w.OnlyContinues, (w, v) => w.OnlyContinues = v),
         Of<Widget, PlateLook?>("background", w => w.Background, (w, v) => w.Background = v, (r, n) => r.Background(n)),
         Of<Widget, LoopEffect>("effect", w => w.Effect, (w, v) => w.Effect = v),
         Of<Widget, float>("period", w => w.EffectPeriod, (w, v) => w.EffectPeriod = v),

@@ -8,17 +8,28 @@ public abstract partial class Widget
     public const float ArmingRest = PressGate.Rest;
 
     private PressGate _armed = new();
+    private bool _heldOff;
+
+    /// <summary>
+    /// Whether a press on the widget can do nothing but go on, as on a line of words, a result or a notice, and asks no
+    /// choice: it is armed for its time alone, since a hand that goes on tapping means to go on.
+    /// </summary>
+    public bool OnlyContinues { get; set; }
+
+    /// <summary>When the widget was last armed, in real seconds.</summary>
+    internal float ArmedAt { get; private set; } = float.NegativeInfinity;
 
     /// <summary>
     /// Lets the widget, and all that it holds, take no press that began before now; and, when the hand is busy, held
     /// down or pressed within the last <paramref name="seconds"/>, none that begins within <paramref name="seconds"/>
-    /// either, and while presses go on anywhere, each within <see cref="ArmingRest"/> of the one before, it waits on, so
-    /// that it is armed only once the hand has rested. Until then it stops every press within it, where it shows nothing
-    /// too, so that none reaches what it covers.
+    /// either. Unless it only continues, while presses go on anywhere, each within <see cref="ArmingRest"/> of the one
+    /// before, it waits on, so that it is armed only once the hand has rested. Until then it stops every press within
+    /// it, where it shows nothing too, so that none reaches what it covers.
     /// </summary>
     public void Arm(float seconds)
     {
         var (stage, now) = (Runtime.Get<UiStage>(), FrameClock.RealTime);
+        (_armed, _heldOff, ArmedAt) = (new() { WaitsForRest = !OnlyContinues }, false, now);
         if (!stage.IsHandBusy(now, seconds))
         {
             // A hand at rest meant nothing for what it had not seen, and its next press is for this.
@@ -33,8 +44,17 @@ public abstract partial class Widget
     /// <summary>Whether a press that began at this moment may act on the widget: it and all that hold it were armed.</summary>
     public bool TakesPressFrom(float began) => _armed.Takes(began) && (Parent?.TakesPressFrom(began) ?? true);
 
+    /// <summary>Whether the widget has stopped a press since it was armed and still takes none, which a player should see.</summary>
+    public bool IsHoldingOff => _heldOff && IsArming;
+
     private bool IsArming => _armed.IsShutAt(FrameClock.RealTime);
 
     /// <summary>A press began somewhere at this moment; answers whether the widget is still arming.</summary>
-    internal bool HoldArming(float began) => _armed.Hold(began);
+    internal bool HoldArming(float began)
+    {
+        if (!_armed.Hold(began))
+            return false;
+        _heldOff = true;
+        return true;
+    }
 }

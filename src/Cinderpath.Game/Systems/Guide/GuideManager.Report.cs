@@ -12,6 +12,16 @@ public sealed partial class GuideManager
     public void SkipGuide() => ReportCompletion();
 
     /// <summary>
+    /// The player has asked to skip the guide: it ends, and the next one waits until he comes home again, rather than
+    /// taking over the screen he has just been given back.
+    /// </summary>
+    public void SkipGuideByPlayer()
+    {
+        _waitsForHome = true;
+        SkipGuide();
+    }
+
+    /// <summary>
     /// Sends the completion in a later frame, once no other request holds the lock: under the lock it would be dropped,
     /// and at once it would make the request be dropped that follows in the same frame, such as that for the first battle.
     /// </summary>

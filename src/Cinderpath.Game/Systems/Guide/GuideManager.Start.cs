@@ -8,6 +8,9 @@ public sealed partial class GuideManager
     private bool _isPrepared;
     private bool _homeHasOpened;
     private bool _closesAtHome;
+
+    // A guide skipped by the player holds the next one until the home screen opens again.
+    private bool _waitsForHome;
     private TimerEvent? _startTimer;
 
     /// <summary>Something is on its way to the screen, or lies over it, that the player has to deal with first.</summary>
@@ -70,13 +73,14 @@ public sealed partial class GuideManager
         );
         var begins = type switch
         {
+            _ when _waitsForHome => isHome && _homeHasOpened,
             WhenComposable => isHome || isOnOwnScreen,
             AfterChapter => isHome && _homeHasOpened,
             _ => isHome,
         };
         if (begins)
             StartGuide();
-        else if (type == WhenUnlocked && !isOnOwnScreen)
+        else if (type == WhenUnlocked && !isOnOwnScreen && !_waitsForHome)
             GoToMainPanel();
     }
 
@@ -88,7 +92,7 @@ public sealed partial class GuideManager
 
     private void StartGuide()
     {
-        (_isPrepared, NowStep) = (false, GetCanImplementStep());
+        (_isPrepared, _waitsForHome, NowStep) = (false, false, GetCanImplementStep());
         Screens.OpenPanel(PanelType.GuidePanel);
     }
 }

@@ -14,6 +14,12 @@ public sealed partial class GuidePanel
     [Child("guideMask/text_tips")]
     private readonly TextView _tip = null!;
 
+    [Child("guideMask/tipsGroup/bubble")]
+    private readonly Widget _bubble = null!;
+
+    // The widths that the layout gives the tip, its bubble and its words, which a short tip shrinks from.
+    private (float Tip, float Bubble, float Words)? _fullTip;
+
     [Child("guideMask/Type")]
     private readonly Controller _isBright = null!;
 
@@ -41,6 +47,7 @@ public sealed partial class GuidePanel
         TimerEventManager.Clear(ref _patience);
         _tip.Text = tip > 0 ? LanguageUtil.GetLanFormatStr(tip) : "";
         _tipsGroup.Visible = tip > 0;
+        FitTip();
         _isBright.IsOn = highlighted != target;
         _showsStep.IsOn = true;
         FollowTarget();
@@ -58,6 +65,17 @@ public sealed partial class GuidePanel
         PlaceTip();
     }
 
+    // A short tip needs no room for a long one: its bubble shrinks to its words, and so finds a free place more often
+    // on a crowded screen.
+    private void FitTip()
+    {
+        _fullTip ??= (_tipsGroup.Width, _bubble.Width, _tip.Width);
+        var (tip, bubble, words) = _fullTip.Value;
+        _tip.Width = words;
+        var spare = Math.Max(0, words - _tip.TextSize.X);
+        (_tipsGroup.Width, _bubble.Width, _tip.Width) = (tip - spare, bubble - spare, words - spare);
+    }
+
     // Again when the target has moved, and now and then as the screens beneath settle and change.
     private void PlaceTip()
     {
@@ -65,10 +83,7 @@ public sealed partial class GuidePanel
         if (_tipChosenFor == highlight || !_tipsGroup.Visible)
             return;
         _tipChosenFor = highlight;
-        var sights = TipPlacement
-            .Sights(Runtime.Get<UiStage>(), panelObj, _tipsGroup)
-            .Select(sight => sight.Rect)
-            .ToList();
+        var sights = TipPlacement.Sights(Runtime.Get<UiStage>(), panelObj, _tipsGroup).ToList();
         _tipsGroup.Position = TipPlacement.Choose(highlight, _tipsGroup, sights);
     }
 

@@ -43,7 +43,7 @@ public sealed partial class GuidePanel : BasePanel
     protected override void OnCreatPanel()
     {
         _response.Clicked.Add(OnResponseClick);
-        OnClick(_skip, Guides.SkipGuide);
+        OnClick(_skip, Guides.SkipGuideByPlayer);
         _blocker.Clicked.Add(OnTapBeside);
         Guides.ImplementOperationEvent += WhileOpen(() => _target?.CallClickListeners());
         Guides.StepChangeEvent += WhileOpen(OnStepChange);

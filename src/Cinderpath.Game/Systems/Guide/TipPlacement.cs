@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Cinderpath.Game.Systems;
 
 /// <summary>
-/// Where a guide's tip goes: never over its target, and where it hides the least of the texts and pictures in sight;
-/// right beside the target where that is as good as anywhere, below it first.
+/// Where a guide's tip goes: never over its target, and where it hides the least of what is in sight: first of the
+/// buttons a player may press, then of the texts and figures he reads, each counted whole however little of it is
+/// hidden, then of the pictures; right beside the target where that is as good as anywhere, below it first.
 /// </summary>
 public static class TipPlacement
 {
@@ -15,8 +16,8 @@ public static class TipPlacement
     private const float FineStride = 8;
 
     /// <summary>
-    /// What a tip should leave in view: the texts, and the pictures no larger than the tip, that are in sight above and
-    /// beneath the overlay. The overlay's own finger and buttons are drawn over the tip.
+    /// What a tip should leave in view: the texts, and the buttons and pictures no larger than the tip, that are in sight
+    /// above and beneath the overlay. The overlay's own finger and buttons are drawn over the tip.
     /// </summary>
     public static IEnumerable<(Widget Widget, SKRect Rect)> Sights(UiStage ui, Widget overlay, Widget tip)
     {
@@ -46,9 +47,10 @@ public static class TipPlacement
     /// The corner of the tip that hides least of <paramref name="sights"/> and none of the target; of those that hide
     /// equally little, the nearest to the target, and first of all the places right beside it.
     /// </summary>
-    public static Vector2 Choose(SKRect target, Widget tip, IReadOnlyList<SKRect> sights)
+    public static Vector2 Choose(SKRect target, Widget tip, IReadOnlyList<(Widget Widget, SKRect Rect)> sights)
     {
-        var (best, least) = (Below(target, tip.Size), (Hidden: float.MaxValue, Distance: float.MaxValue));
+        var rects = sights.Select(sight => sight.Rect).ToList();
+        var (best, least) = (Below(target, tip.Size), (Hidden: Hides.Most, Distance: float.MaxValue));
         // The highlight's frame reaches a little beyond the target.
         var framed = SKRect.Inflate(target, Gap - 1, Gap - 1);
         foreach (var corner in Corners(target, tip.Size).Concat(Spread(tip.Size)))
@@ -56,14 +58,35 @@ public static class TipPlacement
             var parts = Parts(tip, corner).ToList();
             if (parts.Exists(part => part.IntersectsWith(framed)))
                 continue;
-            var cost = (
-                Hidden: parts.Sum(part => sights.Sum(sight => Overlap(part, sight))),
-                Distance: parts.Min(part => Distance(part, target))
-            );
-            if (cost.Hidden < least.Hidden || (cost.Hidden == least.Hidden && cost.Distance < least.Distance - Gap))
+            var cost = (Hidden: HiddenBy(parts, sights), Distance: parts.Min(part => Distance(part, target)));
+            var order = cost.Hidden.CompareTo(least.Hidden);
+            if (order < 0 || (order == 0 && cost.Distance < least.Distance - Gap))
                 (best, least) = (corner, cost);
         }
-        return least.Hidden > 0 && FreePlace(target, tip, framed, sights) is { } free ? free : best;
+        return least.Hidden.Area > 0 && FreePlace(target, tip, framed, rects) is { } free ? free : best;
+    }
+
+    /// <summary>What a tip hides, worst first: buttons, then texts, each whole, then the area of all.</summary>
+    private readonly record struct Hides(int Buttons, int Texts, float Area) : IComparable<Hides>
+    {
+        public static readonly Hides Most = new(int.MaxValue, int.MaxValue, float.MaxValue);
+
+        public int CompareTo(Hides other) => (Buttons, Texts, Area).CompareTo((other.Buttons, other.Texts, other.Area));
+    }
+
+    private static Hides HiddenBy(List<SKRect> parts, IReadOnlyList<(Widget Widget, SKRect Rect)> sights)
+    {
+        var (buttons, texts, area) = (0, 0, 0f);
+        foreach (var (widget, rect) in sights)
+        {
+            var hidden = parts.Sum(part => Overlap(part, rect));
+            if (hidden <= 0)
+                continue;
+            area += hidden;
+            buttons += widget is Button ? 1 : 0;
+            texts += widget is TextView ? 1 : 0;
+        }
+        return new(buttons, texts, area);
     }
 
     // A gap between the sights may be narrower than the spread's steps; this walks the stage finely for the free
@@ -139,6 +162,7 @@ public static class TipPlacement
             TextView text when text.Text.Length > 0 && text.TextSize.X > 0 => text.TextStageRect,
             ImageView { Picture: not null } picture when picture.Width <= tip.X && picture.Height <= tip.Y =>
                 picture.StageRect,
+            Button button when button.Width <= tip.X && button.Height <= tip.Y => button.StageRect,
             _ => SKRect.Empty,
         };
 

@@ -113,6 +113,73 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(expected, string.Join(' ', heard));
     }
 
+    // What only goes on, a line of words or a result, waits its time and no longer, however the presses go on: each
+    // press below is 0.2 s after the one before, from a hand that clicked beside it as it was armed, and the first
+    // begun 0.5 s after it showed is its.
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "sound claim card")]
+    public void An_armed_screen_that_only_continues_takes_the_first_press_begun_once_its_time_is_over(
+        bool onlyContinues,
+        string heardAtTheThirdPress
+    )
+    {
+        var card = screen.View.Get("card");
+        card.OnlyContinues = onlyContinues;
+        screen.Send(Down(50, 400), Up(50, 400));
+        card.Arm(0.5f);
+        for (var press = 1; press <= 3; press++)
+        {
+            screen.Engine.Run(0.2f);
+            heard.Clear();
+            screen.Click(140, 140);
+            Assert.Equal(press == 3 ? heardAtTheThirdPress : "", string.Join(' ', heard));
+        }
+        Assert.Equal(!onlyContinues, card.IsHoldingOff);
+    }
+
+    // A click that hides what it pressed, as a claim that is taken, uncovers what lay beneath it: the presses that
+    // follow at once, each within 0.3 s of the one before and within 0.5 s of the click, reach nothing there, though
+    // they reach what the click left where it was, and what lies elsewhere. The times are those of the presses after
+    // the click, "beside" away from the claim's place.
+    [Theory]
+    [InlineData("hidden", "0.05 0.1", "")]
+    [InlineData("hidden", "0.05 0.5", "sound card")]
+    [InlineData("hidden", "0.35", "sound card")]
+    [InlineData("hidden", "0.05beside", "area")]
+    [InlineData("moved", "0.05", "")]
+    [InlineData("greyed", "0.05 0.1", "sound claim card sound claim card")]
+    [InlineData("covered", "0.05", "")]
+    public void The_presses_that_follow_a_click_at_once_reach_nothing_that_it_uncovered(
+        string change,
+        string presses,
+        string expected
+    )
+    {
+        var claim = screen.View.Get("claim");
+        claim.Clicked.Add(() =>
+        {
+            claim.Visible = change != "hidden";
+            claim.Greyed = change == "greyed";
+            claim.Offset = change == "moved" ? new(0, 60) : Vector2.Zero;
+            screen.View.Get("mask").Visible = change == "covered";
+        });
+        screen.Click(110, 110);
+        var clock = 0f;
+        heard.Clear();
+        foreach (var press in presses.Split(' '))
+        {
+            var at = float.Parse(press.Replace("beside", ""));
+            screen.Engine.Run(at - clock);
+            clock = at;
+            if (press.EndsWith("beside"))
+                screen.Click(50, 400);
+            else
+                screen.Click(110, 110);
+        }
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
     // The fight's controls are pressed all battle long, with its cards and words armed over them now and then. The
     // input goes straight into the queue, since the screen's helper makes a handler at each sending.
     [Fact]

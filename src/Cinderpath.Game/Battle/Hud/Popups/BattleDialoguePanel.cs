@@ -8,9 +8,6 @@ public sealed class BattleDialoguePanel : Container
     [Child("btn_Continue")]
     private readonly Widget _btnContinue = null!;
 
-    /// <summary>Keeps the taps of a fight from skipping a line unread.</summary>
-    private const float LeastSeconds = 0.5f;
-
     [Child("position")]
     private readonly Controller _isRight = null!;
 
@@ -20,8 +17,6 @@ public sealed class BattleDialoguePanel : Container
     [Child]
     private readonly UiTransition _nextLine = null!;
 
-    private float _openTime;
-
     public bool ShowDialog()
     {
         if (BattleLevelManager.Instance.CurDialogBean is not { } line)
@@ -29,7 +24,6 @@ public sealed class BattleDialoguePanel : Container
             LogUtil.LogError("battleDialogueBean is null!");
             return false;
         }
-        _openTime = Hud.Now;
         ShowSpeaker(line);
         _content.Text = LanguageUtil.GetLanFormatStr(line.DialogueId);
         _nextLine.Play();
@@ -39,7 +33,7 @@ public sealed class BattleDialoguePanel : Container
     protected override void OnBuilt()
     {
         if (this.BindChildren())
-            _btnContinue.Clicked.Add(Continue);
+            _btnContinue.Clicked.Add(() => BattleLevelManager.Instance.HasContinueDialog());
     }
 
     private void ShowSpeaker(BattleDialogueBean line)
@@ -53,11 +47,5 @@ public sealed class BattleDialoguePanel : Container
         var side = _isRight.IsOn ? "Right" : "Left";
         Get($"text_Speaker{side}").Text = LanguageUtil.GetLanStr(speaker.NameId);
         Get($"Head_Speaker{side}").Icon = speaker.HeadIcon;
-    }
-
-    private void Continue()
-    {
-        if (Hud.Now - _openTime >= LeastSeconds)
-            BattleLevelManager.Instance.HasContinueDialog();
     }
 }

@@ -17,9 +17,6 @@ public sealed class BattleResultPanel : Container
     [Child("btn_battleStatistics")]
     private readonly Widget _btnBattleStatistics = null!;
 
-    /// <summary>Keeps the last taps of the fight from closing the window unseen.</summary>
-    private const float LeastSeconds = 1;
-
     [Child("text_totalBattleTime")]
     private readonly TextView _elapsedTime = null!;
 
@@ -51,7 +48,6 @@ public sealed class BattleResultPanel : Container
     private readonly UiTransition _noDamage = null!;
 
     private Callback? _onStatistics;
-    private float _openTime;
 
     private enum Kind
     {
@@ -94,7 +90,6 @@ public sealed class BattleResultPanel : Container
         _towerFloor.Visible = floor > 0;
         _towerFloor.Text = LanguageUtil.GetLanFormatStr(LanID.TowerFloorReached, floor);
         _tagNoDamage.Alpha = Hud.Unseen;
-        _openTime = Hud.RealNow;
     }
 
     /// <summary>Stamps the window if the player was never hurt.</summary>
@@ -108,6 +103,7 @@ public sealed class BattleResultPanel : Container
     {
         if (!this.BindChildren())
             return;
+        // The window is armed as it opens, so that the last taps of the fight do not close it unseen.
         _closeButton.Clicked.Add(Leave);
         _bgClickClose.Clicked.Add(Leave);
         _btnBattleStatistics.Clicked.Add(() => _onStatistics?.Invoke());
@@ -125,9 +121,5 @@ public sealed class BattleResultPanel : Container
         cell.OpenTipsOnClick();
     }
 
-    private void Leave()
-    {
-        if (Hud.RealNow - _openTime >= LeastSeconds)
-            Battle.EndBattle(true);
-    }
+    private static void Leave() => Battle.EndBattle(true);
 }

@@ -58,6 +58,6 @@ public sealed partial class BattleMainPanel
     private void ShowBattleStatisticsPanel()
     {
         _statisticsPanel.ShowRecord(BattleStatisticsManager.Instance.BattleHistroyRecord);
-        _showsStatistics.IsOn = true;
+        Open(_showsStatistics, _statisticsPanel);
     }
 }

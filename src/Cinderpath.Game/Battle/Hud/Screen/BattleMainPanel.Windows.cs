@@ -7,10 +7,10 @@ public sealed partial class BattleMainPanel
 
     /// <summary>
     /// How long a window that opens in the middle of a fight takes no press, since the player's hand may still be
-    /// clicking at the foes where its buttons now are: as long as a line of words waits before a tap goes on. A hand
-    /// that goes on clicking holds it off longer.
+    /// clicking at the foes where its buttons now are. A hand that goes on clicking holds off one that asks a choice
+    /// longer, and its hint says so.
     /// </summary>
-    public const float ArmingSeconds = 0.5f;
+    public const float ArmingSeconds = PressGate.LeastShown;
 
     [Child("skillSelectionWindow")]
     private readonly BattleRandomSkillPanel _choicePanel = null!;
@@ -120,7 +120,9 @@ public sealed partial class BattleMainPanel
             return;
         }
         _dialoguePanel.ShowDialog();
-        Open(_showsDialogue, _dialoguePanel);
+        // Each line is new to the player, and the tap that moved on from the one before is no tap for it.
+        _dialoguePanel.Arm(ArmingSeconds);
+        _showsDialogue.IsOn = true;
     }
 
     private void OnShowAdRevivePanel(BattleAdReviveType step)

@@ -85,6 +85,10 @@ public partial class BasePanel
         OnOpenPanel(param);
         UIManager.Instance.PanelStartOpen(this);
         panelObj.Visible = IsOpen = true;
+        // A screen whose taps only go on, as a reward or a page of the story, may come up under a hand still tapping at
+        // what brought it: it lets those taps go by for a moment, and no more.
+        if (panelObj.OnlyContinues)
+            panelObj.Arm(PressGate.LeastShown);
         OnOpenPanelAnimation(() =>
         {
             if (opening == _opening)

@@ -80,11 +80,7 @@ public sealed partial class UIManager
     private void OnBattleEndPaused(bool win)
     {
         if (win && _hasPlot)
-        {
             ShowPlot(PanelType.Plot3, BattleLevelManager.Instance.ResumeBattle1End);
-            // The page comes up under a hand that was clicking at the last foe, and a tap hurries or closes it.
-            GetPanel(PanelType.Plot3)?.panelObj.Arm(BattleMainPanel.ArmingSeconds);
-        }
         else
             BattleLevelManager.Instance.ResumeBattle1End();
     }

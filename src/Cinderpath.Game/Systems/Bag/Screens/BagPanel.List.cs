@@ -21,7 +21,8 @@ public sealed partial class BagPanel
     [Child("text_noItemTips")]
     private readonly TextView _emptyHint = null!;
 
-    private List<ItemData> _infos = [];
+    // A grid, where a piece that leaves leaves its cell empty rather than move the rest under the pointer.
+    private readonly KeptOrder<ItemData> _infos = new(item => item.Uuid, keepsGaps: true);
 
     private IEnumerable<ItemButton> BuiltCells => _list.Children.Cast<ItemButton>();
 
@@ -53,8 +54,10 @@ public sealed partial class BagPanel
     private void FillList(bool keepPlaces = false)
     {
         var sorted = _showsItems.IsOn ? Bag.ItemDatas : Bag.GetShowDataByPart(_filter.Part);
-        // A copy: the manager rebuilds its lists in place, and the places shown are what the next change keeps.
-        _infos = keepPlaces ? KeptPlaces.Merge(_infos, sorted) : [.. sorted];
+        if (keepPlaces)
+            _infos.Follow(sorted);
+        else
+            _infos.Fill(sorted);
         _list.Count = _infos.Count;
         _isEmpty.IsOn = _infos.Count == 0;
         _scrolls.IsOn = _list.Scroller.Range > 0;
@@ -64,7 +67,7 @@ public sealed partial class BagPanel
     private void ItemRender(int index, ItemButton cell)
     {
         // A new login empties the manager's lists a moment before it announces the new bag.
-        var item = _infos.ElementAtOrDefault(index);
+        var item = _infos[index];
         cell.SetSourceType(SourceType.Bag);
         cell.SetItem(item);
         cell.SetSelectState(false);

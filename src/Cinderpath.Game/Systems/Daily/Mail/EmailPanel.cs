@@ -27,6 +27,8 @@ public sealed class EmailPanel : BasePanel
     [Child]
     private readonly Controller _noMailshow = null!;
 
+    private readonly KeptOrder<MailInfo> _rows = new(mail => mail.Uuid);
+
     private static MailManager Mail => Manager<MailManager>();
 
     protected override void OnCreatPanel()
@@ -36,11 +38,15 @@ public sealed class EmailPanel : BasePanel
         _mails.RenderWith<MailItem>(
             (index, cell) =>
             {
-                var mail = Mail.MailinfosList[index];
-                cell.SetData(mail, isOpen: _showDetails.IsOn && mail.Uuid == Mail.NowShowEmail?.Info.Uuid);
+                if (_rows[index] is { } mail)
+                    cell.SetData(mail, isOpen: _showDetails.IsOn && mail.Uuid == Mail.NowShowEmail?.Info.Uuid);
             }
         );
-        _mails.ItemClicked.Add(click => Mail.OnReqReadEmailMessage(Mail.MailinfosList[click.Index].Uuid));
+        _mails.ItemClicked.Add(click =>
+        {
+            if (_rows[click.Index] is { } mail)
+                Mail.OnReqReadEmailMessage(mail.Uuid);
+        });
         _deleteRead.Clicked.Add(Mail.OnReqDeleteEmailReadMessage);
         _claimAll.Clicked.Add(Mail.OnReqReceiveAllEmailRewardsMessage);
         _readAll.Clicked.Add(Mail.OnReqReadAllEmailMessage);
@@ -54,6 +60,7 @@ public sealed class EmailPanel : BasePanel
 
     protected override void OnOpenPanel(object? param)
     {
+        _rows.Fill(Mail.MailinfosList);
         RestPanel(showDetails: false);
         _mails.Scroller.ScrollToStart();
     }
@@ -63,7 +70,8 @@ public sealed class EmailPanel : BasePanel
         _showDetails.IsOn = showDetails;
         if (showDetails && Mail.NowShowEmail is { } mail)
             _details.ShowPanel(mail);
-        _mails.Count = Mail.MailinfosList.Count;
+        _rows.Follow(Mail.MailinfosList);
+        _mails.Count = _rows.Count;
         _noMailshow.IsOn = _mails.Count == 0;
         _deleteRead.Enabled = Mail.IsHaveReadMail();
         _claimAll.Enabled = Mail.IsHaveRewards();

@@ -30,6 +30,9 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
     [Child("bg_Achieves/reddot")]
     private readonly Controller _achievementDot = null!;
 
+    private readonly KeptOrder<DailyTaskData> _taskRows = new(task => task.id);
+    private readonly KeptOrder<AchieveData> _achievementRows = new(achievement => achievement.id);
+
     private static DailyTaskAndAchievesManager Tasks => Manager<DailyTaskAndAchievesManager>();
     private static SystemUnlockManager Unlocks => Manager<SystemUnlockManager>();
 
@@ -37,10 +40,10 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
     {
         CloseOn(_closeButton);
         OnClick(_tipsButton, () => ShowRules(RULEID));
-        SetUpList(_tasks, Tasks.DailyTaskDatas, Tasks.OnReqReceiveDailyTaskMessage);
-        SetUpList(_achievements, Tasks.AchieveDatas, Tasks.OnReqReceiveAchieveRewardsMessage);
+        SetUpList(_tasks, _taskRows, Tasks.OnReqReceiveDailyTaskMessage);
+        SetUpList(_achievements, _achievementRows, Tasks.OnReqReceiveAchieveRewardsMessage);
         SetUpBoxes();
-        _showsAchievements.Changed.Add(RestDatas);
+        _showsAchievements.Changed.Add(FillAfresh);
         Tasks.DailyTaskChangeEvent += WhileOpen(RestDatas);
         Tasks.AchievesChangeEvent += WhileOpen(RestDatas);
         Tasks.BoxStateChangeEvent += WhileOpen(RestDatas);
@@ -49,15 +52,15 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
 
     protected override void OnOpenPanel(object? param)
     {
-        _showsAchievements.IsOn = false;
-        RestDatas();
+        _showsAchievements.SetQuietly(0);
+        FillAfresh();
         _tasks.Scroller.ScrollToStart();
         _achievements.Scroller.ScrollToStart();
     }
 
     protected override void OnClosePanel() => _showsPreview.IsOn = false;
 
-    private static void SetUpList<TData>(ListView list, List<TData> entries, Action<int> claim)
+    private static void SetUpList<TData>(ListView list, KeptOrder<TData> entries, Action<int> claim)
         where TData : TaskData
     {
         list.MakeVirtual();
@@ -65,7 +68,8 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
             (index, cell) =>
             {
                 cell.SetBtnCallBack(Claim);
-                cell.SetData(entries[index]);
+                if (entries[index] is { } entry)
+                    cell.SetData(entry);
             }
         );
 
@@ -78,10 +82,20 @@ public sealed partial class TaskAndAchievesPanel : BasePanel
         }
     }
 
+    /// <summary>Both lists in the order of their rule, as the screen opens or the page turns.</summary>
+    private void FillAfresh()
+    {
+        _taskRows.Fill(Tasks.DailyTaskDatas);
+        _achievementRows.Fill(Tasks.AchieveDatas);
+        RestDatas();
+    }
+
     private void RestDatas()
     {
-        _tasks.Count = Tasks.DailyTaskDatas.Count;
-        _achievements.Count = Tasks.AchieveDatas.Count;
+        _taskRows.Follow(Tasks.DailyTaskDatas);
+        _achievementRows.Follow(Tasks.AchieveDatas);
+        _tasks.Count = _taskRows.Count;
+        _achievements.Count = _achievementRows.Count;
         _achievementTab.Visible = Unlocks.IsSystemUnlock(SystemType.Achievement);
         _taskDot.IsOn = Tasks.IsHaveDailyTaskRewards();
         _achievementDot.IsOn = Tasks.IsHaveAchieveRewards();

@@ -9,6 +9,8 @@ public sealed class GrowthPanel : BasePanel
     [Child]
     private readonly Button _closeButton = null!;
 
+    private readonly KeptOrder<GrowthData> _rows = new(goal => goal.growthId);
+
     private static GrowthManager Growth => Manager<GrowthManager>();
 
     /// <summary>The buttons that the guide points at by name, when it names no goal.</summary>
@@ -30,16 +32,27 @@ public sealed class GrowthPanel : BasePanel
     {
         CloseOn(_closeButton);
         _goals.MakeVirtual();
-        _goals.RenderWith<GrowthItem>((index, cell) => cell.ShowPanel(Growth.GrowthDataList[index]));
+        _goals.RenderWith<GrowthItem>(
+            (index, cell) =>
+            {
+                if (_rows[index] is { } goal)
+                    cell.ShowPanel(goal);
+            }
+        );
         Growth.GrowthChangeEvent += WhileOpen(Redraw);
         Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(Redraw);
     }
 
     protected override void OnOpenPanel(object? param)
     {
+        _rows.Fill(Growth.GrowthDataList);
         Redraw();
         _goals.Scroller.ScrollToStart();
     }
 
-    private void Redraw() => _goals.Count = Growth.GrowthDataList.Count;
+    private void Redraw()
+    {
+        _rows.Follow(Growth.GrowthDataList);
+        _goals.Count = _rows.Count;
+    }
 }
