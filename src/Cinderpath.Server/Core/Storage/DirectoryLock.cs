@@ -123,7 +123,7 @@ internal sealed class DirectoryLock : IDisposable
                 ? ServerFiles.OpenWrite(path)
                 : File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
-        catch (ServerFiles.NotAFileException error)
+        catch (NotAFileException error)
         {
             throw NotASave(error);
         }
@@ -147,7 +147,7 @@ internal sealed class DirectoryLock : IDisposable
             : Unwritable(directory, new IOException($"flock failed with error {error}"));
 
     /// <summary>The save, or a file that the database keeps beside it, is there but is no file, and is left as it is.</summary>
-    public static ServerStartException NotASave(ServerFiles.NotAFileException error) =>
+    public static ServerStartException NotASave(NotAFileException error) =>
         new($"The save can't be used and was left as it is: {error.Message}", error);
 
     private static ServerStartException Held(string directory, Exception error) =>

@@ -43,7 +43,7 @@ internal sealed partial class PlayerStore
             foreach (var file in Companions.Select(end => path + end))
                 ServerFiles.RequireFileOrNone(file);
         }
-        catch (ServerFiles.NotAFileException error)
+        catch (NotAFileException error)
         {
             throw DirectoryLock.NotASave(error);
         }

@@ -182,11 +182,11 @@ internal static class ServerFiles
 
     [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static extern int Control(int descriptor, int command, int value);
+}
 
-    /// <summary>The path leads to something that is no regular file, which the server does not open.</summary>
-    public sealed class NotAFileException(string path, string kind)
-        : IOException($"{path} is {kind}, not a file; move it away or rename it.")
-    {
-        public string Path { get; } = path;
-    }
+/// <summary>A path of the server's leads to something that is no regular file, which the server does not open.</summary>
+public sealed class NotAFileException(string path, string kind)
+    : IOException($"{path} is {kind}, not a file; move it away or rename it.")
+{
+    public string Path { get; } = path;
 }
