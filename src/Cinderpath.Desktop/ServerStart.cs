@@ -36,7 +36,6 @@ public sealed class ServerStart : IDisposable
     {
         try
         {
-            RequireFiles(options.ServerDirectory);
             return options.StartLocalServer(onError);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or SqliteException)
@@ -44,25 +43,6 @@ public sealed class ServerStart : IDisposable
             throw new ServerStartException($"{options.DataDirectory} can't be used: {fault.Message}", fault);
         }
     }
-
-    /// <summary>
-    /// Refuses a save, or a file that the database keeps beside it, that is there but is no file, such as a pipe: the
-    /// server would wait on it for ever. The save is left as it is.
-    /// </summary>
-    private static void RequireFiles(string directory)
-    {
-        foreach (var name in SaveFiles)
-        {
-            var path = Path.Combine(directory, name);
-            if (File.Exists(path) && !LocalFile.IsFile(path))
-                throw new ServerStartException(
-                    $"The save {path} can't be used and was left as it is: it is no file.",
-                    new InvalidDataException($"{path} is no file.")
-                );
-        }
-    }
-
-    private static readonly string[] SaveFiles = ["server.db", "server.db-wal", "server.db-shm", "server.db-journal"];
 
     /// <summary>Throws at once what stopped the server, if it has already stopped it.</summary>
     public void ThrowIfFailed()

@@ -37,6 +37,8 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
         var detail = problem.Message;
         if (problem is CannotStartException { Told: { } told })
             return told;
+        if (causes.Select(InTheWay).FirstOrDefault(path => path is not null) is { } other)
+            return InThePlace(other, detail);
         if (causes.Any(IsFull) || IsNearlyFull(dataDirectory) && causes.Any(IsStorage))
             return DiskFull(dataDirectory, detail);
         var save = Path.Combine(dataDirectory, LocalServer.SaveFileName);
@@ -137,6 +139,15 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
         for (Exception? cause = problem; cause is not null; cause = cause.InnerException)
             yield return cause;
     }
+
+    /// <summary>What stands where the game or its server keeps a file, and is none.</summary>
+    private static string? InTheWay(Exception cause) =>
+        cause switch
+        {
+            LocalFile.NotAFileException refused => refused.Path,
+            Server.NotAFileException refused => refused.Path,
+            _ => null,
+        };
 
     private static bool IsFull(Exception cause) =>
         DiskFault.Of(cause, "") is { IsFull: true } || cause is SqliteException { SqliteErrorCode: SaveFull };

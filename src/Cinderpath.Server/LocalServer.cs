@@ -20,7 +20,7 @@ public sealed class LocalServer : IDisposable
         PoolThreads.Ensure();
         Options = options;
         var web = Task.Run(() => HttpHost.Build(options));
-        Tables = options.Tables ?? ConfigTables.Load(options.ContentDirectory);
+        Tables = options.Tables ?? ReadTables(options.ContentDirectory);
         PlayerStore? store = null;
         try
         {
@@ -67,8 +67,27 @@ public sealed class LocalServer : IDisposable
     /// <summary>The root of the HTTP services; see <see cref="HttpPaths"/>.</summary>
     public Uri HttpAddress { get; }
 
+    /// <summary>The most that the packed tables may hold: every row of the game, many times over.</summary>
+    public const long MostTablesBytes = 32 << 20;
+
     /// <exception cref="ServerStartException">A port or the data directory is taken, or the database is unusable.</exception>
     public static LocalServer Start(ServerOptions options) => new(options);
+
+    /// <exception cref="ServerStartException">The packed tables can't be read.</exception>
+    private static ConfigTables ReadTables(string contentDirectory)
+    {
+        var path = Path.Combine(contentDirectory, ConfigTables.FileName);
+        byte[] packed;
+        try
+        {
+            packed = ServerFiles.ReadAllBytes(path, MostTablesBytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new ServerStartException($"The tables can't be read: {error.Message}", error);
+        }
+        return ConfigTables.Read(packed);
+    }
 
     /// <summary>Creates an account as its first login would, so that it can be arranged beforehand.</summary>
     public void CreateAccount(string name, string password) => Locked(() => lobby.CreateAccount(name, password));

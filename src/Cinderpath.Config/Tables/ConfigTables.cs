@@ -34,9 +34,14 @@ public sealed class ConfigTables
     /// Reads every table from a directory of packed content. Tables are read side by side, since each stands alone;
     /// of several faulty ones, the first by name is reported, as if they had been read in turn.
     /// </summary>
-    public static ConfigTables Load(string contentDirectory)
+    public static ConfigTables Load(string contentDirectory) =>
+        Read(File.ReadAllBytes(Path.Combine(contentDirectory, FileName)));
+
+    /// <summary>Reads every table from the bytes of the packed file, which its program has read its own way.</summary>
+    /// <inheritdoc cref="Load"/>
+    public static ConfigTables Read(ReadOnlyMemory<byte> bytes)
     {
-        using var packed = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentDirectory, FileName)));
+        using var packed = JsonDocument.Parse(bytes);
         var tables = new ConfigTables();
         var faults = new Exception?[tables.All.Count];
         Parallel.For(

@@ -13,8 +13,9 @@ public sealed class StartRefusalTests
     [InlineData("game.lock", "游戏无法写入 {0}：那里是一个文件夹。")]
     [InlineData("server.db", "存档无法使用，游戏无法启动。")]
     [InlineData("game.lock pipe", "游戏无法使用 {0}：那里不是一个普通文件。")]
-    [InlineData("server.db pipe", "存档无法使用，游戏无法启动。")]
-    [InlineData("server.db-wal pipe", "存档无法使用，游戏无法启动。")]
+    [InlineData("server.db pipe", "游戏无法使用 {0}：那里不是一个普通文件。")]
+    [InlineData("server.db-wal pipe", "游戏无法使用 {0}：那里不是一个普通文件。")]
+    [InlineData("server.db-shm", "游戏无法写入 {0}：那里是一个文件夹。")]
     public void A_broken_data_folder_is_told_in_the_window_and_where_the_log_would_be(string broken, string headline)
     {
         using var data = new TempDirectory();

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Cinderpath.Tests;
 
 /// <summary>
@@ -136,4 +139,65 @@ public sealed class LocalFileTests : IDisposable
         Assert.True(done.Wait(AtOnce), "The open waited.");
         return done.Result;
     }
+
+    /// <summary>
+    /// Every way that the runtime opens a file by its path is banned beside the one way, each overload by itself, for the
+    /// analyzer bans only the overload that it is given: the one left out is the next open of a pipe that waits.
+    /// </summary>
+    [Fact]
+    public void Every_overload_of_the_runtimes_opens_by_path_is_banned()
+    {
+        var banned = System
+            .IO.File.ReadAllLines(Path.Combine(RepositoryRoot(), "build", "BannedSymbols.Files.txt"))
+            .Select(line => line.Split(';')[0])
+            .ToHashSet();
+        Type[] opening =
+        [
+            typeof(File),
+            typeof(FileInfo),
+            typeof(FileStream),
+            typeof(StreamReader),
+            typeof(StreamWriter),
+        ];
+        string[] names = ["Open", "Read", "Write", "Append", "Create", ".ctor"];
+        var missing = opening
+            .SelectMany(type =>
+                type.GetMembers(
+                        BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly
+                    )
+                    .OfType<MethodBase>()
+                    .Where(member => names.Any(member.Name.StartsWith) && member.Name != "CreateSymbolicLink")
+                    .Where(member => member is not ConstructorInfo || type != typeof(FileInfo))
+                    .Where(member =>
+                        type == typeof(FileInfo)
+                        || member.GetParameters() is [{ ParameterType: var first, Name: "path" }, ..]
+                            && first == typeof(string)
+                    )
+            )
+            .Select(DocumentationId)
+            .Where(id => !banned.Contains(id))
+            .Order()
+            .ToList();
+
+        Assert.True(missing.Count == 0, $"Not banned:\n{string.Join('\n', missing)}");
+        Assert.Contains("T:System.IO.Compression.ZipFile", banned);
+    }
+
+    private static string DocumentationId(MethodBase member)
+    {
+        var parameters = member.GetParameters().Select(each => TypeId(each.ParameterType)).ToArray();
+        var name = member is ConstructorInfo ? "#ctor" : member.Name;
+        return $"M:{member.DeclaringType!.FullName}.{name}"
+            + (parameters.Length == 0 ? "" : $"({string.Join(',', parameters)})");
+    }
+
+    private static string TypeId(Type type) =>
+        type.IsArray ? TypeId(type.GetElementType()!) + "[]"
+        : type.IsByRef ? TypeId(type.GetElementType()!) + "@"
+        : type.IsGenericType
+            ? $"{type.Namespace}.{type.Name[..type.Name.IndexOf('`')]}{{{string.Join(',', type.GetGenericArguments().Select(TypeId))}}}"
+        : type.FullName!;
+
+    private static string RepositoryRoot([CallerFilePath] string source = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

@@ -45,17 +45,31 @@ public sealed class UnreadFiles
         return null;
     }
 
-    /// <summary>The name that the damaged file was kept under, or null when it can't be moved: then it stays unread.</summary>
+    /// <summary>
+    /// The name that the damaged file was kept under, or null when it can't be moved: then it stays unread. A copy kept
+    /// in an earlier run, or anything else of that name, is the player's too: the file goes beside it, under the next
+    /// free name of a few.
+    /// </summary>
     private static string? KeepAside(string path)
     {
-        try
+        for (var copy = 1; copy <= MostKept; copy++)
         {
-            File.Move(path, path + DamagedSuffix, overwrite: true);
-            return path + DamagedSuffix;
+            var kept = path + DamagedSuffix + (copy == 1 ? "" : $".{copy}");
+            if (File.Exists(kept) || Directory.Exists(kept))
+                continue;
+            try
+            {
+                File.Move(path, kept, overwrite: false);
+                return kept;
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return null;
     }
+
+    /// <summary>How many damaged copies of one file are kept; past them, the file is left as it is.</summary>
+    private const int MostKept = 9;
 }

@@ -67,7 +67,8 @@ internal sealed class AnalyticsSink(ServerOptions options)
             {
                 if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
                     File.Move(path, path + ".old", overwrite: true);
-                File.AppendAllLines(path, [JsonSerializer.Serialize(report, Json)]);
+                using var file = new StreamWriter(ServerFiles.OpenAppend(path));
+                file.WriteLine(JsonSerializer.Serialize(report, Json));
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

@@ -11,7 +11,10 @@ internal sealed partial class UpdateServices(ServerOptions options)
     private const int NoContent = -1;
 
     private FileInfo[] Files =>
-        new DirectoryInfo(options.ContentDirectory) is { Exists: true } content ? content.GetFiles() : [];
+        new DirectoryInfo(options.ContentDirectory) is { Exists: true } content
+            // A pipe among them would hold the request that sends it for ever.
+            ? [.. content.GetFiles().Where(file => ServerFiles.IsFile(file.FullName))]
+            : [];
 
     public void Map(IEndpointRouteBuilder routes)
     {

@@ -116,14 +116,16 @@ internal sealed class DirectoryLock : IDisposable
     private static FileStream LockFile(string directory, string name)
     {
         FileStream file;
+        var path = Path.Combine(directory, name);
         try
         {
-            file = File.Open(
-                Path.Combine(directory, name),
-                FileMode.OpenOrCreate,
-                FileAccess.Write,
-                OperatingSystem.IsLinux() ? FileShare.ReadWrite : FileShare.None
-            );
+            file = OperatingSystem.IsLinux()
+                ? ServerFiles.OpenWrite(path)
+                : File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        catch (NotAFileException error)
+        {
+            throw NotASave(error);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -143,6 +145,10 @@ internal sealed class DirectoryLock : IDisposable
         error == WouldBlock
             ? Held(directory, new IOException("flock found it locked"))
             : Unwritable(directory, new IOException($"flock failed with error {error}"));
+
+    /// <summary>The save, or a file that the database keeps beside it, is there but is no file, and is left as it is.</summary>
+    public static ServerStartException NotASave(NotAFileException error) =>
+        new($"The save can't be used and was left as it is: {error.Message}", error);
 
     private static ServerStartException Held(string directory, Exception error) =>
         new($"{directory} is in use by another server.", error);

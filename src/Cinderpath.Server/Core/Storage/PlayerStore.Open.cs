@@ -37,6 +37,16 @@ internal sealed partial class PlayerStore
     )
     {
         var path = Path.Combine(directory, FileName);
+        // The database opens the files beside its own itself, and would wait for ever on a pipe among them.
+        try
+        {
+            foreach (var file in Companions.Select(end => path + end))
+                ServerFiles.RequireFileOrNone(file);
+        }
+        catch (NotAFileException error)
+        {
+            throw DirectoryLock.NotASave(error);
+        }
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         // Looked for before the lock is taken, for taking it opens the file, and makes it if it is not there.
         string[] newFiles =

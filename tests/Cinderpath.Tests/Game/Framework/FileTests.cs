@@ -44,6 +44,35 @@ public sealed class FileTests : IDisposable
         Assert.Equal(bytes, Convert.ToHexString(File.ReadAllBytes(SettingFile + UnreadFiles.DamagedSuffix)));
     }
 
+    /// <summary>A copy kept from an earlier run is the player's too, as is a folder of that name.</summary>
+    [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public void A_second_damaged_cache_is_kept_beside_the_first_and_never_over_it(string earlier)
+    {
+        var kept = SettingFile + UnreadFiles.DamagedSuffix;
+        CacheResource.Save("Setting", "first");
+        if (earlier == "file")
+            File.Copy(SettingFile, kept);
+        else
+            Directory.CreateDirectory(kept);
+        CacheResource.SaveFile("Setting", Convert.FromHexString("0000000561"));
+
+        Assert.Null(CacheResource.Load("Setting", text => text));
+
+        var error = Assert.Single(engine.TakeErrors());
+        Assert.Contains("is damaged", error);
+        Assert.Equal(
+            earlier == "file",
+            File.Exists(kept) && CacheResource.DeserializeData(File.ReadAllBytes(kept)) == "first"
+        );
+        Assert.Equal(earlier == "folder", Directory.Exists(kept));
+        Assert.Equal("0000000561", Convert.ToHexString(File.ReadAllBytes($"{kept}.2")));
+        Assert.Contains($"{kept}.2", error);
+        CacheResource.Save("Setting", "new");
+        Assert.Equal("new", CacheResource.Load("Setting"));
+    }
+
     /// <summary>Values that the game would not have written, and a file too large to be one of its caches.</summary>
     [Theory]
     [InlineData("""{"musicisValue":NaN,"soundisValue":1}""")]

@@ -94,6 +94,8 @@ public class HttpServiceTests
         {
             // The file is a folder, which can't be written as the data's owner can't be kept out of a file.
             { "analytics.jsonl", "", "Writing analytics reports", 500 },
+            // A pipe, which the system's own open would wait on for ever, and every report after it behind it.
+            { "analytics.jsonl pipe", "", "Writing analytics reports", 500 },
             { "", "Transfer-Encoding: chunked\r\n\r\nffffffffffffffff\r\n", "Reading HTTP requests", 400 },
         };
 
@@ -108,8 +110,11 @@ public class HttpServiceTests
     {
         const int Failed = 3;
         using var host = new TestServer();
-        var blocking = Path.Combine(host.Server.Options.DataDirectory, blocked);
-        if (blocked != "")
+        var pipe = blocked.EndsWith(" pipe");
+        var blocking = Path.Combine(host.Server.Options.DataDirectory, blocked.Replace(" pipe", ""));
+        if (pipe)
+            Pipe.Make(blocking);
+        else if (blocked != "")
             Directory.CreateDirectory(blocking);
         var report = $"Content-Type: application/x-www-form-urlencoded\r\n{body}";
 
@@ -118,7 +123,9 @@ public class HttpServiceTests
         var start = Assert.Single(host.Errors);
         Assert.StartsWith($"{activity} fails: ", start);
         Assert.DoesNotContain("   at ", start);
-        if (blocked != "")
+        if (pipe)
+            File.Delete(blocking);
+        else if (blocked != "")
             Directory.Delete(blocking);
 
         Assert.Equal(

@@ -182,6 +182,68 @@ public sealed class StoreTests : IDisposable
         server.LogIn();
     }
 
+    [Theory]
+    [InlineData("server.db", "pipe")]
+    [InlineData("server.db", "folder")]
+    [InlineData("server.db", "loop")]
+    [InlineData("server.db-wal", "pipe")]
+    [InlineData("server.db-shm", "folder")]
+    [InlineData("server.db-journal", "pipe")]
+    [InlineData("tables.json", "pipe")]
+    [InlineData("tables.json", "huge")]
+    public async Task A_save_or_its_tables_that_is_no_file_is_refused_at_once_and_left_as_it_is(
+        string name,
+        string kind
+    )
+    {
+        using var data = new TempDirectory();
+        using var content = new TempDirectory();
+        var options = server.Server.Options with { DataDirectory = data.Path, ContentDirectory = content.Path };
+        File.Copy(
+            Path.Combine(server.Server.Options.ContentDirectory, "tables.json"),
+            Path.Combine(content.Path, "tables.json")
+        );
+        var path = Path.Combine(name == "tables.json" ? content.Path : data.Path, name);
+        File.Delete(path);
+        if (kind == "pipe")
+            Pipe.Make(path);
+        else if (kind == "folder")
+            Directory.CreateDirectory(path);
+        else if (kind == "loop")
+            File.CreateSymbolicLink(path, path);
+        else
+            using (var huge = File.Create(path))
+                huge.SetLength(LocalServer.MostTablesBytes + 1);
+
+        var start = Task.Run(() => LocalServer.Start(options));
+        var ended = await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(30)));
+        if (ended != start && KindAt(path) == "pipe")
+        {
+            // A start that waits on a pipe is let go by opening its other end, which waits for nothing so.
+            using (File.Open(path, FileMode.Open, FileAccess.ReadWrite))
+                await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10)));
+        }
+
+        Assert.True(ended == start, $"the start waits on the {kind} at {name}");
+        var refusal = await Assert.ThrowsAsync<ServerStartException>(() => start);
+        Assert.Contains(path, refusal.Message);
+        Assert.Equal(kind, KindAt(path));
+        Assert.Equal(
+            name == "tables.json" ? [] : [name],
+            Directory.GetFileSystemEntries(data.Path).Select(Path.GetFileName)
+        );
+    }
+
+    private static string KindAt(string path) =>
+        new FileInfo(path) switch
+        {
+            { LinkTarget: not null } => "loop",
+            { Attributes: var attributes } when attributes.HasFlag(FileAttributes.Directory) => "folder",
+            { Exists: true, Length: > LocalServer.MostTablesBytes } => "huge",
+            { Exists: true } when !LocalFile.IsFile(path) => "pipe",
+            _ => "other",
+        };
+
     /// <summary>Leaves the files as a process killed after <paramref name="sql"/> would, its log not yet taken in.</summary>
     private void LeaveWriteAheadLog(string sql)
     {
