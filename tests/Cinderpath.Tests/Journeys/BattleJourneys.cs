@@ -122,6 +122,36 @@ public sealed class BattleJourneys
         Assert.Equal(1, game.Read(player => player.Total(Feat.BattleLost)));
     }
 
+    // A stage's script goes on while the offer is up, and may bring words, as a boss's entrance does: they wait under the
+    // offer, and a revive leaves the fight held until they are read.
+    [Fact]
+    public void Words_that_come_under_the_revive_offer_hold_the_fight_after_the_revive()
+    {
+        using var game = Journey.InChapter(2);
+        game.ReachFight().Hero.Kill();
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow"));
+        Assert.True(game.Field.ShowDialogGourp(102));
+        game.Run(1).Click("ad_Btn").WaitUntil(() => !game.Shows("battleBackLifeWindow"));
+        Assert.Equal(1, game.Hero.CurHpPct);
+        Assert.True(game.Field is { IsSpeaking: true, IsActorPaused: true }, "The words still hold the fight.");
+
+        game.Run(1).Click("battleDialogueWindow/btn_Continue").WaitUntil(() => !game.Field.IsSpeaking);
+        Assert.False(game.Run(0.5f).Field.IsActorPaused);
+    }
+
+    // When the offer runs out instead, the hero falls: what the stage would have said to him goes with the offer.
+    [Fact]
+    public void Words_that_come_under_a_revive_offer_that_runs_out_go_with_it()
+    {
+        using var game = Journey.InChapter(2);
+        game.ReachFight().Hero.Kill();
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow"));
+        Assert.True(game.Field.ShowDialogGourp(102));
+        game.WaitUntil(() => !game.Shows("battleBackLifeWindow"), seconds: 12);
+        Assert.False(game.Field.IsSpeaking || game.Shows("battleDialogueWindow"));
+        Assert.True(game.ReachResult().Run(1).Shows("battleEndWindow") && game.Sees("落  败"));
+    }
+
     // The list holds all that the battle gave, the loot of its stages with the first clear's reward, and says so.
     [Fact]
     public void A_first_clear_s_result_heads_its_rewards_as_all_the_battle_gave()

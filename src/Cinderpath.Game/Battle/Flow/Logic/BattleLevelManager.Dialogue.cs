@@ -56,8 +56,7 @@ public sealed partial class BattleLevelManager
         var finished = _dialogFinished;
         ForgetDialog();
         // Words that end after the fight, or before it began, leave the actors to what the state gives them.
-        if (IsFighting)
-            ActorPause(false, false);
+        ReleaseActors();
         CurDialogInfoChangeEvent?.Invoke(false);
         finished?.Invoke();
     }
@@ -66,6 +65,15 @@ public sealed partial class BattleLevelManager
 
     /// <summary>Words are up, so the actors stand.</summary>
     public bool IsSpeaking => _curDialog is not null;
+
+    /// <summary>Takes away the words that are up, whose sequel no longer comes.</summary>
+    private void WithdrawDialog()
+    {
+        if (!IsSpeaking)
+            return;
+        ForgetDialog();
+        CurDialogInfoChangeEvent?.Invoke(false);
+    }
 
     private void ForgetDialog() => (_curDialog, _curIndex, _dialogFinished) = (null, 0, null);
 }

@@ -50,6 +50,16 @@ public sealed partial class BattleLevelManager
         ActorPauseEvent?.Invoke(isPause);
     }
 
+    /// <summary>
+    /// Lets the fight go on, unless something still holds it: words that are up, or the revive offer. Each of them ends
+    /// on its own, in either order, and the last to end lets the actors go.
+    /// </summary>
+    private void ReleaseActors()
+    {
+        if (IsFighting && !IsSpeaking && !IsReviveOffered)
+            ActorPause(false, false);
+    }
+
     public void ScenePause(bool isPause, bool isShowPausePanel, bool isForceSet)
     {
         if (!MayPause("scene", isPause, isForceSet) || isPause == IsScenePaused)

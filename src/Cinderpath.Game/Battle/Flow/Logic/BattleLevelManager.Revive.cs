@@ -25,6 +25,9 @@ public sealed partial class BattleLevelManager
     /// <summary>The main player's death is held for a revive offer.</summary>
     public bool CurBattleCanAdRevive => !(adRevived && diomandsRevived) && RunningChapter is { AdRebirth: not 0 };
 
+    /// <summary>The revive offer is up, and holds the fight with the hero's death.</summary>
+    public bool IsReviveOffered { get; private set; }
+
     public bool CanAdRevive => !adRevived && RunningChapter is { AdRebirth: not 0 };
     public bool CanDiomandsRevive => !diomandsRevived && RunningChapter is { DiomandsRebirth: not 0 };
 
@@ -42,6 +45,7 @@ public sealed partial class BattleLevelManager
             return;
         }
         ActorPause(true, true);
+        IsReviveOffered = true;
         NetWorkManager.Instance.SendMessage(new ReqPlayerPreDieMessage());
         ShowAdReviveEvent?.Invoke(BattleAdReviveType.OPEN);
     }
@@ -66,6 +70,8 @@ public sealed partial class BattleLevelManager
     {
         adRevived = diomandsRevived = true;
         MainPlayer?.SetStopUpdate(false);
+        // Words that a stage's script brought under the offer were for a hero who goes on: they go with it, unread.
+        WithdrawDialog();
         CloseReviveOffer();
     }
 
@@ -84,7 +90,9 @@ public sealed partial class BattleLevelManager
 
     private void CloseReviveOffer()
     {
+        IsReviveOffered = false;
         ShowAdReviveEvent?.Invoke(BattleAdReviveType.CLOSE);
-        ActorPause(false, false);
+        // Words that a stage's script brought under the offer still hold the fight until they are read.
+        ReleaseActors();
     }
 }

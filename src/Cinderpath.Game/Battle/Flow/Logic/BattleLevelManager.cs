@@ -97,8 +97,7 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
                 GameSceneManager.Instance.Follow(MainPlayer);
                 CurLevelWin = _netConfirm = _scalConfirm = false;
                 // Words that are up when the fight begins hold it until they end.
-                if (!IsSpeaking)
-                    ActorPause(false, false);
+                ReleaseActors();
                 break;
             case BattleLogicState.PreLevelFinish:
                 ActorPause(true, true);
@@ -150,7 +149,7 @@ public sealed partial class BattleLevelManager : ASingleton<BattleLevelManager>
         ClearActorList();
         ForgetDialog();
         _endPauses = _storyPauses = 0;
-        IsBattleStart = _maskPanelOpen = _isVisitorToSpeak = false;
+        IsBattleStart = _maskPanelOpen = _isVisitorToSpeak = IsReviveOffered = false;
         CurBluePrint = null;
         ForgetDrops();
         if (levelName == Global.MAIN_LEVEL_NAME)
