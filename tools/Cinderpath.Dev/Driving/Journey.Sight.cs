@@ -17,6 +17,9 @@ public sealed partial class Journey
     /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
     public static readonly string[] BattleButtons = [.. CornerControls, "btn_battleStop"];
 
+    /// <summary>Below this a control is a glass that the fight shows through, as a corner's control is over a foe.</summary>
+    private const float PlainControl = 0.5f;
+
     /// <summary>The bars at the top of the battle screen: the hero's and those of a boss or a tough enemy.</summary>
     public static readonly string[] TopBars = ["roleInfor", "bossInfor", "monsterInfor"];
 
@@ -46,7 +49,8 @@ public sealed partial class Journey
             return $"the edge of the view ({actor.CacheTransform.Name} at {drawn})";
         var parts = PartsOf(actor);
         return BattleButtons.FirstOrDefault(button =>
-                Ui.FindDisplayed(button).Any(widget => parts.Any(widget.StageRect.IntersectsWith))
+                Ui.FindDisplayed(button)
+                    .Any(widget => widget.Alpha >= PlainControl && parts.Any(widget.StageRect.IntersectsWith))
             ) ?? BarOver(actor);
     }
 
@@ -116,12 +120,14 @@ public sealed partial class Journey
     /// </summary>
     public string? ControlOverFoe()
     {
-        // Below this a control is a glass that the fight shows through; below the other, a body or picture is unseen.
-        const float Plain = 0.5f;
+        // Below this a body or picture is unseen.
         const float Faintest = 0.05f;
         if (Camera.Main is not { } camera)
             return null;
-        var controls = CornerControls.SelectMany(Ui.FindDisplayed).Where(control => control.Alpha >= Plain).ToList();
+        var controls = CornerControls
+            .SelectMany(Ui.FindDisplayed)
+            .Where(control => control.Alpha >= PlainControl)
+            .ToList();
         if (controls.Count == 0)
             return null;
         var foes = Field
