@@ -55,7 +55,7 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                 : new IPAddress([127, 0, 30, (byte)(1 + index % (Holders / 16))]);
         var version = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        var opened = 0;
+        var (opened, heard) = (0, 0);
         var holders = Enumerable
             .Range(0, Holders)
             .Select(index =>
@@ -70,7 +70,7 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                             socket.Bind(new IPEndPoint(Holder(index), 0));
                             await socket.ConnectAsync(server.Server.EndPoint, stop.Token);
                             Interlocked.Increment(ref opened);
-                            await Hold(socket, holding, version, stop.Token);
+                            await Hold(socket, holding, version, () => Interlocked.Increment(ref heard), stop.Token);
                         }
                         catch (Exception error) when (error is SocketException or OperationCanceledException)
                         {
@@ -82,8 +82,13 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
             .ToArray();
         try
         {
-            // Once they hold every place that they may.
-            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref opened) >= Holders, 10_000));
+            // Once they hold every place that they may, each of them heard: until then, what each sent could be a login.
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () => Volatile.Read(ref opened) >= Holders && Volatile.Read(ref heard) >= Places,
+                    10_000
+                )
+            );
             var longest = TimeSpan.Zero;
             for (var login = 0; login < Tries; login++)
             {
@@ -110,8 +115,8 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
         }
     }
 
-    // Until the server closes the connection, or the test is over.
-    private static async Task Hold(Socket socket, Holding holding, int version, CancellationToken stop)
+    // Until the server closes the connection, or the test is over; tells once the server has heard it.
+    private static async Task Hold(Socket socket, Holding holding, int version, Action heard, CancellationToken stop)
     {
         byte[] Framed(IMessage message) => Frame.Encode(Envelope.Wrap(message, version).ToByteArray());
         var answers = new byte[64 << 10];
@@ -121,7 +126,7 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                 // Always some waiting to be read: a new burst as soon as half of those sent are answered.
                 var burst = Enumerable.Range(0, Backlog).SelectMany(_ => Framed(new ReqHeartBeatMessage())).ToArray();
                 var decoder = new FrameDecoder();
-                var unanswered = 0;
+                var (unanswered, told) = (0, false);
                 for (var bursts = 0; bursts < 1000; bursts++)
                 {
                     await socket.SendAsync(burst, stop);
@@ -130,9 +135,17 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                         var read = await socket.ReceiveAsync(answers, stop);
                         if (read == 0)
                             return;
+                        if (!told)
+                        {
+                            told = true;
+                            heard();
+                        }
                         decoder.Feed(answers.AsSpan(0, read), _ => unanswered--);
                     }
                 }
+                break;
+            default:
+                heard();
                 break;
         }
         while (await socket.ReceiveAsync(answers, stop) > 0) { }
