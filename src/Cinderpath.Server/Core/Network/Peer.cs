@@ -94,6 +94,9 @@ internal sealed partial class Peer
         set => presence = value;
     }
 
+    /// <summary>The account whose login waits for its hash, counted as a try of it as its hash started.</summary>
+    public long? TriesAccount { get; set; }
+
     /// <summary>The hashes of this connection's logins, which are derived away from the server's lock.</summary>
     public PasswordWork Passwords { get; } = new(deferred: true);
 
