@@ -103,6 +103,40 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Wrong_passwords_sent_together_from_many_places_cost_no_more_hashes_than_the_account_s_free_tries()
+    {
+        // Four times the free tries of an account, which are all that are hashed.
+        const int Burst = 40;
+        using var server = AtDearCost();
+        server.Server.CreateAccount(Account, Password);
+        var owner = IPAddress.Parse("127.0.6.1");
+        Assert.Equal(LoginResult.Success, Try(server, Account, owner));
+        var hash = HashTime();
+        List<(int, LoginResult? Result)> answers = [];
+        var spent = ProcessorTime(() =>
+        {
+            // All are read before the first hash is done.
+            var clients = Enumerable
+                .Range(0, Burst)
+                .Select(guess => server.Connect(IPAddress.Parse($"127.0.{20 + guess / 200}.{1 + guess % 200}")))
+                .ToList();
+            foreach (var (client, guess) in clients.Select((client, guess) => (client, guess)))
+                client.Send(new ReqNormalLogin { Account = Account, Psw = $"guess{guess}" });
+            answers = AnswersInTurn(clients);
+            clients.ForEach(client => client.Dispose());
+        });
+
+        output.WriteLine(
+            $"{Burst} took {spent.TotalMilliseconds:0} ms of processor; a hash takes {hash.TotalMilliseconds:0} ms"
+        );
+        Assert.All(answers, answer => Assert.Equal(LoginResult.Faild, answer.Result));
+        Assert.True(spent < hash * (Burst / 2), $"{spent.TotalMilliseconds:0} ms");
+        // The owner's place is its own still, and its right password is counted as no guess.
+        Assert.Equal(LoginResult.Success, Try(server, Account, owner));
+        Assert.Equal(LoginResult.Success, Try(server, Account, owner));
+    }
+
+    [Fact]
     public void Sign_ups_whose_clients_have_gone_before_their_turn_are_spared_their_hashes()
     {
         var workers = Math.Max(1, Environment.ProcessorCount - 1);

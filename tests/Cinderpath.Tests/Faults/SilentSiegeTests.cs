@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Cinderpath.Protocol;
+using Google.Protobuf;
 using Xunit.Abstractions;
 using LoginResult = Message.RespLogin.Types.Result;
 
@@ -15,11 +17,23 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
     private const int Holders = Places + Places / 4;
     private const int Tries = 16;
 
+    /// <summary>Heartbeats that a holder that sends them keeps unread at least, hundreds of turns' worth.</summary>
+    private const int Backlog = 1000;
+
+    /// <summary>What a connection that holds a place says, if anything, before it falls silent or goes on.</summary>
+    public enum Holding
+    {
+        Nothing,
+        Heartbeats,
+    }
+
     [Theory]
-    [InlineData(false)] // From the addresses of one network.
-    [InlineData(true)] // Each from a network of its own.
+    [InlineData(false, Holding.Nothing)] // From the addresses of one network.
+    [InlineData(true, Holding.Nothing)] // Each from a network of its own.
+    [InlineData(true, Holding.Heartbeats)] // Heartbeats without end, never a login.
     public async Task Connections_that_say_nothing_and_come_back_at_once_keep_no_login_waiting_however_they_are_spread(
-        bool spread
+        bool spread,
+        Holding holding
     )
     {
         using var server = new TestServer(options =>
@@ -30,6 +44,8 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                     MaxWaitingForLogin = Places,
                     MaxWaitingForLoginPerSource = Places / 8,
                     MaxWaitingForLoginPerNetwork = Places / 2,
+                    // The clock stands still, and counts the heartbeats of one second for all of the test.
+                    MaxHeartbeatsPerSecond = int.MaxValue,
                 },
             }
         );
@@ -37,8 +53,9 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
             spread
                 ? new IPAddress([127, (byte)(30 + index / 200), (byte)(1 + index % 200), 1])
                 : new IPAddress([127, 0, 30, (byte)(1 + index % (Holders / 16))]);
+        var version = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        var opened = 0;
+        var (opened, heard) = (0, 0);
         var holders = Enumerable
             .Range(0, Holders)
             .Select(index =>
@@ -53,7 +70,7 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                             socket.Bind(new IPEndPoint(Holder(index), 0));
                             await socket.ConnectAsync(server.Server.EndPoint, stop.Token);
                             Interlocked.Increment(ref opened);
-                            await socket.ReceiveAsync(new byte[16], stop.Token);
+                            await Hold(socket, holding, version, () => Interlocked.Increment(ref heard), stop.Token);
                         }
                         catch (Exception error) when (error is SocketException or OperationCanceledException)
                         {
@@ -65,8 +82,13 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
             .ToArray();
         try
         {
-            // Once they hold every place that they may.
-            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref opened) >= Holders, 10_000));
+            // Once they hold every place that they may, each of them heard: until then, what each sent could be a login.
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () => Volatile.Read(ref opened) >= Holders && Volatile.Read(ref heard) >= Places,
+                    10_000
+                )
+            );
             var longest = TimeSpan.Zero;
             for (var login = 0; login < Tries; login++)
             {
@@ -91,5 +113,41 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
             await stop.CancelAsync();
             await Task.WhenAll(holders).WaitAsync(TimeSpan.FromSeconds(30));
         }
+    }
+
+    // Until the server closes the connection, or the test is over; tells once the server has heard it.
+    private static async Task Hold(Socket socket, Holding holding, int version, Action heard, CancellationToken stop)
+    {
+        byte[] Framed(IMessage message) => Frame.Encode(Envelope.Wrap(message, version).ToByteArray());
+        var answers = new byte[64 << 10];
+        switch (holding)
+        {
+            case Holding.Heartbeats:
+                // Always some waiting to be read: a new burst as soon as half of those sent are answered.
+                var burst = Enumerable.Range(0, Backlog).SelectMany(_ => Framed(new ReqHeartBeatMessage())).ToArray();
+                var decoder = new FrameDecoder();
+                var (unanswered, told) = (0, false);
+                for (var bursts = 0; bursts < 1000; bursts++)
+                {
+                    await socket.SendAsync(burst, stop);
+                    for (unanswered += Backlog; unanswered > Backlog; )
+                    {
+                        var read = await socket.ReceiveAsync(answers, stop);
+                        if (read == 0)
+                            return;
+                        if (!told)
+                        {
+                            told = true;
+                            heard();
+                        }
+                        decoder.Feed(answers.AsSpan(0, read), _ => unanswered--);
+                    }
+                }
+                break;
+            default:
+                heard();
+                break;
+        }
+        while (await socket.ReceiveAsync(answers, stop) > 0) { }
     }
 }

@@ -12,7 +12,8 @@ public sealed record ConnectionLimits
     /// <summary>
     /// Of those, connections that have not logged in yet. A newcomer past this, past the shares of its source and its
     /// network below, or past <see cref="MaxConnections"/>, takes the place of one of those that the full limit counts
-    /// and that says nothing (it has sent nothing, or nothing since its login was answered): the oldest of the network
+    /// and that says nothing (it has sent no login, or none since its last was refused; heartbeats say nothing, also
+    /// while more of them wait to be read, nor does part of a frame): the oldest of the network
     /// that holds the most of them. Only when none says nothing, such as while all wait for their logins' hashes, is
     /// it closed as soon as it is accepted. The client logs in at once, so connections that never speak keep nobody
     /// out, however many addresses and networks they come from.

@@ -85,14 +85,16 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
             RefuseLogin(peer);
             return;
         }
-        // Asked again once the hash is there, since another connection may have guessed wrong meanwhile.
+        // One that comes back with its hash was let try, and counted, as its hash started.
         var meant = accounts.Meant(login.Account);
-        if (meant is not null && !guard.MayTry(meant.Id, peer.Address))
+        var wasTrying = meant is not null && peer.TriesAccount == meant.Id;
+        peer.TriesAccount = null;
+        if (meant is not null && !wasTrying && !guard.MayTry(meant.Id, peer.Address))
         {
             RefuseLogin(peer);
             return;
         }
-        if (meant is not null && recent.Knows(meant, login.Psw))
+        if (meant is not null && !wasTrying && recent.Knows(meant, login.Psw))
         {
             guard.Heard(meant.Id, peer.Address, isRight: true);
             LogIn(peer, new Admission(meant, IsNew: false), login.MsgCount);
@@ -106,10 +108,15 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         );
         // Else the connection has the hash derived away from the lock, and hands the login in again.
         if (peer.Passwords.Wanted is not null)
+        {
+            if (meant is not null && !wasTrying)
+                guard.Trying(meant.Id, peer.Address);
+            peer.TriesAccount = meant?.Id;
             return;
+        }
         // A new account's place is its owner's from the first.
         if ((meant ?? admission?.Account) is { } account)
-            guard.Heard(account.Id, peer.Address, isRight: admission is not null);
+            guard.Heard(account.Id, peer.Address, isRight: admission is not null, wasTrying);
         if (admission is not null)
             recent.Add(admission.Account, login.Psw);
         LogIn(peer, admission, login.MsgCount);

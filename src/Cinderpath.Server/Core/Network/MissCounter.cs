@@ -37,6 +37,17 @@ internal sealed class MissCounter<TKey>(TimeProvider clock, int freeTries, int m
 
     public void Forgive(TKey key) => misses.Remove(key);
 
+    /// <summary>Takes back one miss, counted before its try was judged, that turned out right.</summary>
+    public void TakeBack(TKey key)
+    {
+        if (misses.GetValueOrDefault(key) is not { } last)
+            return;
+        if (last.Count <= 1)
+            misses.Remove(key);
+        else
+            misses.Set(key, last with { Count = last.Count - 1, NextTryAt = last.At + DelayAfter(last.Count - 1) });
+    }
+
     /// <summary>The wait after this many wrong passwords in a row.</summary>
     public TimeSpan DelayAfter(int count) =>
         count < freeTries

@@ -37,16 +37,31 @@ internal sealed class PasswordGuard(TimeProvider clock)
     }
 
     /// <summary>Notes how a password that was heard turned out.</summary>
-    public void Heard(long account, IPAddress from, bool isRight)
+    /// <summary>
+    /// A try of this account starts its hash: it counts as a wrong one until its hash says otherwise, so that tries
+    /// that come together can't all start while none has been judged yet, and the free tries bound what a burst costs.
+    /// </summary>
+    public void Trying(long account, IPAddress from)
+    {
+        byPlace.Missed((account, Source.Of(from)));
+        byAccount.Missed(account);
+    }
+
+    /// <param name="wasTrying">Whether <see cref="Trying"/> counted it already.</param>
+    public void Heard(long account, IPAddress from, bool isRight, bool wasTrying = false)
     {
         var place = Source.Of(from);
         if (isRight)
         {
             // The account's own count stays: the owner's login must not hand an attacker elsewhere fresh free tries.
             byPlace.Forgive((account, place));
+            if (wasTrying)
+                byAccount.TakeBack(account);
             proven.Add(account, place);
             return;
         }
+        if (wasTrying)
+            return;
         byPlace.Missed((account, place));
         byAccount.Missed(account);
     }

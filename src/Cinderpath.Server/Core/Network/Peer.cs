@@ -14,11 +14,13 @@ namespace Cinderpath.Server;
 /// owns the state of its serving, in plain fields: what it has read and not yet served (<c>decoder</c>,
 /// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
 /// <c>ticksOpen</c>, <c>ticksSilent</c>), and what it holds back for a commit (<c>held</c>, <c>holding</c>,
-/// <c>serving</c>, <see cref="AwaitsTruth"/>).</item>
+/// <c>serving</c>, <see cref="AwaitsTruth"/>), and the account whose try its login's hash was counted as
+/// (<see cref="TriesAccount"/>).</item>
 /// <item>It alone also writes what other threads read: whether the connection <see cref="IsOpen"/>, its
-/// <see cref="Presence"/>, the login that <c>awaiting</c> its hash, and whether it <c>closesWhenSent</c>. Those are
-/// volatile, for the accepting thread reads the first two to count who waits for a login, a hash worker asks
-/// <see cref="WaitsForPassword"/>, and a finished send asks the last.</item>
+/// <see cref="Presence"/>, the login that <c>awaiting</c> its hash, whether it was <c>heard</c> before a login, and
+/// whether it <c>closesWhenSent</c>. Those are volatile, for the accepting thread reads the first four to count who
+/// waits for a login and which of them <see cref="SaysNothing"/>, a hash worker asks <see cref="WaitsForPassword"/>,
+/// and a finished send asks the last.</item>
 /// <item>Claims are taken by any thread with an exchange, and given back by the one that holds them: a wait for
 /// input (<c>waiting</c>, by the socket's own continuation), the one place in the queue of turns (<c>queued</c>),
 /// the deriving of a hash (<c>deriving</c>), and a newcomer's claim on its place (<c>spared</c>, taken by the
@@ -53,6 +55,10 @@ internal sealed partial class Peer
     private long? busySince;
     private bool overrun;
     private volatile bool closesWhenSent;
+
+    // Whether it has had a turn that served a whole frame and left it with no login under way, written at the end of
+    // its turn and read by the accepting thread.
+    private volatile bool heard;
 
     public Peer(Socket socket, ConnectionLimits limits, TimeProvider time, Action<Peer> wake)
     {
@@ -90,6 +96,9 @@ internal sealed partial class Peer
         set => presence = value;
     }
 
+    /// <summary>The account whose login waits for its hash, counted as a try of it as its hash started.</summary>
+    public long? TriesAccount { get; set; }
+
     /// <summary>The hashes of this connection's logins, which are derived away from the server's lock.</summary>
     public PasswordWork Passwords { get; } = new(deferred: true);
 
@@ -107,16 +116,17 @@ internal sealed partial class Peer
     public void LeaveQueue() => Volatile.Write(ref queued, 0);
 
     /// <summary>
-    /// Whether it waits for a login with nothing under way: nothing to read, no turn coming, no login waiting for its
-    /// hash. So is one that never said anything, and one whose login was refused and that said nothing since.
+    /// Whether it waits for a login with no login under way: none waiting for its hash, and none that may still be
+    /// unread. Until a turn has served it a whole frame, what it sent may be its login, so it says nothing only with
+    /// nothing to read and no turn coming, as one that sent nothing or part of a frame. Once served, only a login
+    /// speaks for it: heartbeats and a login that was refused are nothing, for else connections that send heartbeats
+    /// without end, each with some always unread, held every place without ever logging in.
     /// </summary>
     public bool SaysNothing =>
         Presence is null
         && awaiting is null
         && Volatile.Read(ref deriving) == 0
-        && Volatile.Read(ref queued) == 0
-        && Volatile.Read(ref waiting) == 1
-        && NothingToRead;
+        && (heard || Volatile.Read(ref queued) == 0 && Volatile.Read(ref waiting) == 1 && NothingToRead);
 
     private bool NothingToRead
     {
@@ -192,7 +202,7 @@ internal sealed partial class Peer
             Serve(login, receive);
             return HasMore;
         }
-        var read = false;
+        var (read, served) = (false, false);
         for (var handled = 0; IsOpen && handled < limits.FramesPerTurn; handled++)
         {
             // Read only once the last read is served: a long queue is left in the socket, where its sender waits.
@@ -206,11 +216,15 @@ internal sealed partial class Peer
             received++;
             ticksSilent = 0;
             Serve(envelope, receive);
+            served = true;
 
             // A login hashes a password and gathers all of a player's state: it is a turn's work on its own.
             if (envelope.Id is MessageId.ReqNormalLogin or MessageId.ReqExtranetLogin)
                 break;
         }
+        // From now on, what it has not read yet can't be its first login.
+        if (served && Presence is null && awaiting is null)
+            heard = true;
         if (!HasMore)
             busySince = null;
         else if (time.GetElapsedTime(busySince ??= time.GetTimestamp()) > limits.MostBusy)

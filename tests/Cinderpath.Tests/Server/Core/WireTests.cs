@@ -58,10 +58,13 @@ public class WireTests
 
     [Fact]
     public void Frames_survive_being_split_anywhere() =>
-        Gen.Select(Gen.Byte.Array[1, 40].Array[1, 6], Gen.Int[1, 50])
+        Gen.Select(Gen.Byte.Array[1, 40].Array[0, 6], Gen.Byte.Array[1, 20_000], Gen.Int[1, 50])
             .Sample(
-                (payloads, pieceSize) =>
+                (small, large, pieceSize) =>
                 {
+                    // Pieces up to the size of a large frame.
+                    pieceSize = pieceSize * pieceSize * 8;
+                    byte[][] payloads = [.. small, large, .. small];
                     var decoder = new FrameDecoder();
                     var decoded = new List<byte[]>();
                     foreach (var piece in payloads.SelectMany(payload => Frame.Encode(payload)).Chunk(pieceSize))
@@ -69,6 +72,20 @@ public class WireTests
                     Assert.Equal(payloads, decoded);
                 }
             );
+
+    [Fact]
+    public void A_frame_holds_little_more_memory_than_what_has_come_of_it()
+    {
+        var decoder = new FrameDecoder();
+        var frame = Frame.Encode(Enumerable.Range(0, Frame.MaxPayload).Select(index => (byte)index).ToArray());
+        List<byte[]> decoded = [];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        decoder.Feed(frame.AsSpan(0, Frame.HeaderSize + 16), decoded.Add);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8 << 10);
+        foreach (var piece in frame.Skip(Frame.HeaderSize + 16).Chunk(1000))
+            decoder.Feed(piece, decoded.Add);
+        Assert.Equal(frame[Frame.HeaderSize..], Assert.Single(decoded));
+    }
 
     [Fact]
     public void The_longest_frame_is_102399_bytes()
