@@ -51,12 +51,16 @@ public static class FailureLayout
             var end = rest.Length - 1;
             while (end > 1 && measure(rest[..end]) > width)
                 end--;
+            // Never between the halves of a character of two: the row holds the whole of it, or none.
+            if (char.IsLowSurrogate(rest[end]))
+                end += end > 1 ? -1 : 1;
             var after = rest.LastIndexOfAny(Breaks, end - 1) + 1;
             if (after > end / 2)
                 end = after;
             yield return rest[..end].TrimEnd();
             rest = rest[end..].TrimStart();
         }
-        yield return rest;
+        if (rest.Length > 0)
+            yield return rest;
     }
 }

@@ -105,18 +105,32 @@ public static unsafe class FailureScreen
     }
 
     /// <summary>
-    /// The problem and the way out as the fonts at hand can draw them: without a Chinese font, the words of the cause
-    /// and the way out in English, in place of rows of boxes.
+    /// The problem and the way out as the fonts at hand can draw them: a character that they lack, as an emoji in a
+    /// folder's name, is left out as the game's own texts leave it out, in place of a box; and without a Chinese font,
+    /// the words of the cause and the way out are said in English, in place of rows of boxes.
     /// </summary>
-    public static (StartProblem Problem, string Leave) Drawable(StartProblem problem, Func<string, bool> canDraw) =>
-        (
+    public static (StartProblem Problem, string Leave) Drawable(StartProblem problem, Func<string, bool> canDraw)
+    {
+        string Drawn(string text) =>
+            string.Concat(text.EnumerateRunes().Select(letter => letter.ToString()).Where(canDraw));
+        // The game's own words tell whether the fonts speak Chinese: a name from outside may hold what no font has.
+        var speaksChinese = canDraw(Leave);
+        return (
             problem with
             {
-                Headline = canDraw(problem.Headline) ? problem.Headline : HeadlineInEnglish,
-                Advice = canDraw(problem.Advice) ? problem.Advice : "",
+                Headline =
+                    speaksChinese ? Drawn(problem.Headline)
+                    : canDraw(problem.Headline) ? problem.Headline
+                    : HeadlineInEnglish,
+                Advice =
+                    speaksChinese ? Drawn(problem.Advice)
+                    : canDraw(problem.Advice) ? problem.Advice
+                    : "",
+                Detail = Drawn(problem.Detail),
             },
-            canDraw(Leave) ? Leave : LeaveInEnglish
+            speaksChinese ? Leave : LeaveInEnglish
         );
+    }
 
     private static float Measure(SKFont font, string text, float size)
     {

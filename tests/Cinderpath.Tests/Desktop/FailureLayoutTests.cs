@@ -67,5 +67,25 @@ public sealed class FailureLayoutTests
         static bool IsLatin(string text) => text.All(char.IsAscii);
     }
 
+    // A folder's name may hold what the font lacks: it is left out, and the game's own words are still said.
+    [Fact]
+    public void A_character_that_the_font_lacks_is_left_out_and_the_words_are_still_said()
+    {
+        var problem = StartProblem.Unwritable("/d/存档😀", "/d/存档😀 cannot be written");
+        var (drawn, leave) = FailureScreen.Drawable(problem, text => !text.Any(char.IsSurrogate));
+        Assert.Equal(
+            ("游戏无法写入文件夹 /d/存档。", "/d/存档 cannot be written", Leave),
+            (drawn.Headline, drawn.Detail, leave)
+        );
+        Assert.Equal(problem.Advice, drawn.Advice);
+        // A font that has them is given whole ones, however narrow the screen.
+        foreach (var width in (float[])[1, 25, 35])
+        {
+            var rows = FailureLayout.Wrap("😀😀😀a😀", text => text.Length * 10f, width).ToArray();
+            Assert.Equal("😀😀😀a😀", string.Concat(rows));
+            Assert.All(rows, row => Assert.False(char.IsLowSurrogate(row[0]) || char.IsHighSurrogate(row[^1])));
+        }
+    }
+
     private static string Letters(string text) => string.Concat(text.Where(letter => !char.IsWhiteSpace(letter)));
 }

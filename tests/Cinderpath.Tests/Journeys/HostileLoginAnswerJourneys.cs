@@ -70,6 +70,28 @@ public sealed class HostileLoginAnswerJourneys
         }
     }
 
+    // A refusal that the server words itself, as the exchange and the medals are answered, is its text too: plain
+    // characters in the alert's rich text, and the general words where it gives none.
+    [Fact]
+    public void A_server_s_own_words_for_a_refusal_are_shown_as_plain_bounded_words()
+    {
+        using var server = new ScriptedServer();
+        using var game = server.Admit(Journey.AtLogin());
+        foreach (var words in (string[])[.. Folders, " \u200B\n "])
+        {
+            server.Say(new RespWearMedalMessage { Result = RespWearMedalMessage.Types.Result.Other, ErrorLog = words });
+            game.Step().Run(1);
+            var content = game.Find<TextView>("panelRoot/content");
+            Assert.InRange(content.Text.EnumerateRunes().Count(), 1, 81);
+            Assert.DoesNotContain("[", content.Text);
+            Assert.DoesNotContain(content.Text.EnumerateRunes(), letter => Rune.IsControl(letter));
+            Assert.DoesNotContain("\u202E", content.Text);
+            game.Click("singleYesBtn").Run(1);
+        }
+        // The last said nothing that can be shown.
+        Assert.Equal("操作失败，请稍后再试", AlertManager.Instance.AlertTips);
+    }
+
     [Fact]
     public void A_login_answer_that_cannot_be_read_fails_the_login_at_once_and_it_can_be_tried_again()
     {

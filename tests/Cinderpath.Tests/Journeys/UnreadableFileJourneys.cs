@@ -87,6 +87,25 @@ public sealed class UnreadableFileJourneys
         game.RestartToLogin().WaitForText("设置已损坏").WaitForText(Unread("登录账号"));
     }
 
+    // The name that the last login kept comes back as it was typed, brackets and spaces too; one that no login could
+    // have kept, made longer or stranger by another hand, is not shown at all.
+    [Fact]
+    public void The_kept_account_name_comes_back_as_typed_and_a_forged_one_not_at_all()
+    {
+        using var game = Journey.AtHome();
+        var account = CacheResource.CalculationPath("LoginCache", true);
+        foreach (
+            var (kept, shown) in (ReadOnlySpan<(string, string)>)
+                [("a[b]  c", "a[b]  c"), ("\u202Ea" + new string('W', 5000), ""), ("x\u200By", "")]
+        )
+        {
+            game.Client.Dispose();
+            File.WriteAllBytes(account, CacheResource.SerializeString(kept));
+            game.RestartToLogin();
+            Assert.Equal(shown, game.Find<TextInput>("account").Text);
+        }
+    }
+
     /// <summary>It was put right in silence: the defaults were written over it at the next save, and nothing said.</summary>
     [Fact]
     public void A_damaged_cache_is_told_once_kept_beside_and_the_defaults_take_its_place()

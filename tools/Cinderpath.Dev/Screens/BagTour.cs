@@ -48,6 +48,9 @@ public sealed class BagTour : ScreenTour
     {
         using var game = Journey.AtHome(Furnish);
         Shoot(game.OpenBag(), PanelType.BagPanel);
+        // A tip over a system's own screen stands below the top bar, where the bag's tabs and slots are.
+        AlertManager.Instance.OpenGlobalTipsPanel("戴上了「青竹勋章」");
+        Shoot(game.Run(0.5f), $"{PanelType.BagPanel}-tip");
         WalkItems(game);
         WalkEquipment(game);
         WalkForge(game);

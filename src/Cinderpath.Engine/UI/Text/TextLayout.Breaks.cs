@@ -74,22 +74,35 @@ public sealed partial class TextLayout
     private bool MayBreakAt(int index) =>
         MayBreak(_atoms[index - 1].Character, _atoms[index].Character) && !InShortQuote(index) && !InNumber(index);
 
-    /// <summary>Whether a break before <paramref name="index"/> would part a number from its unit or its sign word.</summary>
+    /// <summary>
+    /// Whether a break before <paramref name="index"/> would part a number from its unit, its sign word or the word it
+    /// follows (第 3 层): a space between them, as texts put around a figure, binds them as much.
+    /// </summary>
     private bool InNumber(int index)
     {
-        if (IsDigit(index - 1) && IsIdeograph(_atoms[index].Character))
+        // The characters on either side of the break, over the one space that it falls beside.
+        var (left, right) =
+            IsGap(index - 1) ? (index - 2, index)
+            : IsGap(index) ? (index - 1, index + 1)
+            : (index - 1, index);
+        if (IsDigit(left) && right < _atoms.Count && IsIdeograph(_atoms[right].Character))
+            return true;
+        if (IsDigit(right) && left >= 0 && IsAmong(_atoms[left].Character, LeadWords))
             return true;
         foreach (var word in SignWords)
         {
             // The word may end at the break, or the break may fall inside it; a number follows it either way.
-            for (var start = index - word.Length; start < index; start++)
+            for (var start = index - word.Length - 1; start < index; start++)
             {
-                if (start >= 0 && IsDigit(start + word.Length) && Spells(start, word))
+                var after = start + word.Length;
+                if (start >= 0 && (IsDigit(after) || IsGap(after) && IsDigit(after + 1)) && Spells(start, word))
                     return true;
             }
         }
         return false;
     }
+
+    private bool IsGap(int index) => index >= 0 && index < _atoms.Count && _atoms[index].Character.Value == ' ';
 
     private bool Spells(int start, string word)
     {

@@ -43,8 +43,10 @@ public sealed partial class LoginManager
                     LogUtil.LogErrorFormat("responses by code {0}  msg {1}", answer.code, answer.msg);
                     return;
                 }
-                Notice = answer.data.content ?? "";
-                NoticeChangeEvent?.Invoke(Notice);
+                // The platform's text, shown as any text from outside; one that shows nothing is no notice.
+                Notice = OutsideText.Paragraphs(answer.data.content, NoticePanel.LongestNotice);
+                if (Notice.Length > 0)
+                    NoticeChangeEvent?.Invoke(Notice);
             }
         );
 

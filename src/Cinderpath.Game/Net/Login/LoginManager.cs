@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Cinderpath.Game.Net;
 
 /// <summary>Brings the player from the login screen into the game, and keeps them there over lost connections.</summary>
@@ -101,9 +103,16 @@ public sealed partial class LoginManager : ASingleton<LoginManager>
         cacheAccount = Remembered(CacheResource.Load(AccountCache));
     }
 
-    /// <summary>The account name kept in the cache, or none where the file holds what no login could have kept.</summary>
+    /// <summary>
+    /// The account name kept in the cache, or none where the file holds what no login could have kept: longer than the
+    /// field takes, or with a character that would not be drawn.
+    /// </summary>
     private static string Remembered(string kept) =>
-        OutsideText.Shown(kept, LongestAccount) is var shown && shown == kept ? kept : "";
+        kept.Length <= LongestAccount && kept.EnumerateRunes().All(IsTypeable) ? kept : "";
+
+    // The field shows no markup, so a bracket, and spaces however many, are a name's as a player typed them.
+    private static bool IsTypeable(Rune letter) =>
+        letter.Value is ' ' or '[' || OutsideText.Shown(letter.ToString()) == letter.ToString();
 
     private void BeginLogin(string host, int hostPort)
     {

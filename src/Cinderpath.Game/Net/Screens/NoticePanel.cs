@@ -10,8 +10,8 @@ public sealed class NoticePanel : Container
     [Child]
     private readonly Button _closeButton = null!;
 
-    // A notice is the platform's text, shown as any text from outside; this is many screens of it.
-    private const int LongestNotice = 4000;
+    /// <summary>The most characters of a notice shown: many screens of it.</summary>
+    public const int LongestNotice = 4000;
 
     private Callback? _closeFun;
 

@@ -35,6 +35,10 @@ public class TextTests
     [InlineData("攻击提高15%。", 100, "攻击 / 提高15%。")]
     [InlineData("生命上限提高20%。", 110, "生命上限 / 提高20%。")]
     [InlineData("受到的伤害降低8%，持续3秒。", 150, "受到的伤害 / 降低8%， / 持续3秒。")]
+    // A space around the figure, as many of the game's texts have, binds it as well.
+    [InlineData("一二三四五第 3 层六七", 110, "一二三四五 / 第 3 层六七")]
+    [InlineData("一二三延长 2 秒五六七", 100, "一二三 / 延长 2 秒五 / 六七")]
+    [InlineData("一二三四消耗 5 点五", 120, "一二三四 / 消耗 5 点五")]
     [InlineData("一二「缚地藤」三四", 100, "一二 / 「缚地藤」 / 三四")]
     [InlineData(
         "「玄冰」「缚地藤」「金钟」「业火」「陨星」的间隔缩短15%。",

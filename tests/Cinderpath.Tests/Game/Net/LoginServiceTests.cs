@@ -68,6 +68,8 @@ public sealed class LoginServiceTests : IDisposable
     [Fact]
     public void A_notice_without_its_text_is_logged_and_ignored()
     {
+        // A notice of nothing that can be shown is none: no window opens on it.
+        Ask(LoginManager.Instance.GetNotic, 200, """{"code":0,"data":{"content":" \u200B\n\u202E "}}""");
         Ask(LoginManager.Instance.GetNotic, 200, """{"code":0,"data":{"content":"开服"}}""");
         Ask(LoginManager.Instance.GetNotic, 200, """{"code":0}""");
         Ask(LoginManager.Instance.GetNotic, 200, """{"code":2,"msg":"later"}""");

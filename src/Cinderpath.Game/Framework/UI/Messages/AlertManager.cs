@@ -24,6 +24,10 @@ public enum AlertClickType
 /// </summary>
 public sealed class AlertManager : ASingleton<AlertManager>
 {
+    // As much of a server's reason as the alert's box holds at a size that can be read.
+    private const int LongestServerWords = 80;
+    private const string RefusedWithoutWords = "操作失败，请稍后再试";
+
     private Callback<bool, bool>? _callbackFunc;
 
     public AlertType AlertPanelType { get; private set; }
@@ -68,6 +72,13 @@ public sealed class AlertManager : ASingleton<AlertManager>
         bool isShowTips = false,
         int typeindex = 0
     ) => OpenAlertPanel(AlertType.YesMessage, callback, tips, btnYesText, null, backClick, isShowTips, typeindex);
+
+    /// <summary>
+    /// A one-button alert of a server's own words for why it refused: shown as any text from outside, since its rich
+    /// text would otherwise draw whatever markup the server put in; a server that gives no words has the general ones.
+    /// </summary>
+    public void OpenServerWords(string? words) =>
+        OpenYesPanel(OutsideText.Shown(words, LongestServerWords) is [_, ..] shown ? shown : RefusedWithoutWords);
 
     public void OpenSimpleTips(string tips, string? btnText = null) =>
         OpenAlertPanel(AlertType.SimpleMessage, null, tips, btnText, null, true, false, 0);

@@ -66,7 +66,7 @@ public sealed partial class MedalManager
                 ShowTip(LanID.LevelIsFull);
                 break;
             case RaiseResult.Other:
-                AlertManager.Instance.OpenYesPanel(answer.ErrorLog);
+                AlertManager.Instance.OpenServerWords(answer.ErrorLog);
                 break;
         }
     }
@@ -106,7 +106,7 @@ public sealed partial class MedalManager
                 ShowTip(LanID.MedalNotActivated);
                 break;
             case WearResult.Other:
-                AlertManager.Instance.OpenYesPanel(answer.ErrorLog);
+                AlertManager.Instance.OpenServerWords(answer.ErrorLog);
                 break;
         }
     }

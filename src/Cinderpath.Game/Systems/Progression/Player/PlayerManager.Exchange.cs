@@ -79,7 +79,7 @@ public sealed partial class PlayerManager
                 ShowTip(LanID.CannotAffordExchange);
                 break;
             case ExchangeResult.Faild:
-                AlertManager.Instance.OpenYesPanel(answer.ErrorLog);
+                AlertManager.Instance.OpenServerWords(answer.ErrorLog);
                 break;
         }
     }
