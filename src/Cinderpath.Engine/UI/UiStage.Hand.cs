@@ -37,6 +37,16 @@ public sealed partial class UiStage
     /// </summary>
     internal void NoteClick(Widget target, Vector2 point, float began)
     {
+        // What the player pressed is what answers the click, a button, whatever part of its face the pointer hit: a
+        // badge that leaves it uncovers nothing.
+        for (var holder = target; holder is not null; holder = holder.Parent)
+        {
+            if (holder.AnswersClicks)
+            {
+                target = holder;
+                break;
+            }
+        }
         _lastClick = (target, point, target.StageRect, began);
         for (var holder = target; holder is not null; holder = holder.Parent)
         {

@@ -38,9 +38,16 @@ public sealed partial class UiStage
                 .FirstOrDefault();
 
     /// <summary>
+    /// How much of what lies beneath a faint veil still shows for it to be in sight: the light shade that sets a page
+    /// back behind a small window leaves its figures to be read, a pop-up's dimming does not.
+    /// </summary>
+    public const float HidingOpacity = 0.5f;
+
+    /// <summary>
     /// Whether the middle of a displayed widget can be seen beneath <paramref name="cover"/>: on the stage, neither cut
-    /// off by what holds it nor faded out, and with nothing painted over it there, such as another screen or a pop-up's
-    /// dimming. What only takes touches, as a clear panel over the whole screen does, hides nothing.
+    /// off by what holds it nor faded out, and with nothing painted over it there that hides it, such as another screen
+    /// or a pop-up's dimming. What only takes touches, as a clear panel over the whole screen does, hides nothing, nor
+    /// does a faint veil.
     /// </summary>
     public bool IsInSight(Widget widget, Widget cover)
     {
@@ -56,10 +63,19 @@ public sealed partial class UiStage
             // What a button draws over its own picture, such as an item's frame, is part of the same face.
             if (above.IsWithin(cover) || widget.IsWithin(above) || (button is not null && above.IsWithin(button)))
                 continue;
-            if (above.PaintsAt(middle) && IsShownAt(above, middle))
+            if (IsShownAt(above, middle) && above.OpacityAt(middle) * ShownAlpha(above) >= HidingOpacity)
                 return false;
         }
         return true;
+    }
+
+    /// <summary>How much of the widget its alpha and that of all that hold it let show.</summary>
+    private static float ShownAlpha(Widget widget)
+    {
+        var alpha = 1f;
+        for (var holder = widget; holder is not null; holder = holder.Parent)
+            alpha *= Math.Clamp(holder.Alpha, 0, 1);
+        return alpha;
     }
 
     /// <summary>Whether a point of the widget is neither cut off by what holds it nor faded out.</summary>

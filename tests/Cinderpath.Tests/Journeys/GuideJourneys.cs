@@ -291,8 +291,15 @@ public sealed class GuideJourneys
         game.Tap(game.Find<Widget>("btn_Pack").StageRect is var bag ? new(bag.MidX, bag.MidY) : default);
         Assert.True(overlay.IsNudging);
         Assert.False(game.IsOpen(PanelType.BagPanel));
-        // And says why, and the way out.
-        Assert.True(game.Run(0.5f).Find<Widget>("besideHint").Alpha > 0.5f);
+        // And says why, and the way out, hiding no name or figure of the screen beneath.
+        var hint = game.Run(0.5f).Find<Widget>("besideHint");
+        Assert.True(hint.Alpha > 0.5f);
+        var overlayView = game.Find<Widget>("GuideView");
+        Assert.DoesNotContain(
+            game.Ui.Displayed.OfType<TextView>(),
+            text =>
+                !text.IsWithin(overlayView) && text.Text.Length > 0 && text.TextStageRect.IntersectsWith(hint.StageRect)
+        );
 
         game.Click("skip").OpenBag();
     }

@@ -31,6 +31,9 @@ public sealed class GuideTour : ScreenTour
     private bool ShootStep(Journey game)
     {
         Shoot(game, PanelType.GuidePanel, ++_shots == 1 ? null : $"{_shots:00}");
+        // The first step once more, after a tap beside its target, which says why nothing happened.
+        if (_shots == 1)
+            Shoot(game.Tap(new(Stage.Width / 2, Stage.Height / 2)).Run(0.5f), "GuidePanel-beside");
         return true;
     }
 }

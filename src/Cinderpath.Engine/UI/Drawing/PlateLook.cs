@@ -25,6 +25,9 @@ public readonly record struct PlateLook(
     internal bool HasBorder => BorderWidth > 0 && Border.Alpha > 0;
     internal bool IsPlainRectangle => FadeTo is null && !HasBorder && Corner <= 0 && Round <= 0;
 
-    /// <summary>Whether it fills its inside with any colour; a border alone leaves the inside clear.</summary>
-    internal bool Paints => Color.Alpha > 0 || FadeTo is { Alpha: > 0 };
+    /// <summary>
+    /// How much of what lies beneath its inside it hides where it hides most, from 0 to 1; a border alone leaves the
+    /// inside clear.
+    /// </summary>
+    internal float Opacity => Math.Max(Color.Alpha, FadeTo?.Alpha ?? 0) / 255f;
 }

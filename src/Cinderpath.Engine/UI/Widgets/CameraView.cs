@@ -6,7 +6,7 @@ public sealed class CameraView : Widget
     /// <summary>Usually a disabled one, which never becomes the main camera.</summary>
     public Camera? Camera { get; set; }
 
-    internal override bool PaintsAt(Vector2 point) => Camera is { IsDestroyed: false } || base.PaintsAt(point);
+    internal override float OpacityAt(Vector2 point) => Camera is { IsDestroyed: false } ? 1 : base.OpacityAt(point);
 
     private protected override void Draw(UiPainter painter)
     {

@@ -28,8 +28,8 @@ public sealed class ImageView : FilledWidget
         }
     }
 
-    internal override bool PaintsAt(Vector2 point) =>
-        base.PaintsAt(point) || (Picture is not null && FillAmount > 0 && Covers(point));
+    internal override float OpacityAt(Vector2 point) =>
+        Picture is not null && FillAmount > 0 && Covers(point) ? 1 : base.OpacityAt(point);
 
     public Picture? Picture
     {

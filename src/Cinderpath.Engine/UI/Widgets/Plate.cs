@@ -29,11 +29,10 @@ public sealed class Plate : FilledWidget
         }
     }
 
-    internal override bool PaintsAt(Vector2 point) =>
-        base.PaintsAt(point)
-        || (
-            FillAmount > 0 && Look.Paints && Covers(point) && !HoleRect.Contains(FromStage(point).X, FromStage(point).Y)
-        );
+    internal override float OpacityAt(Vector2 point) =>
+        FillAmount > 0 && Covers(point) && !HoleRect.Contains(FromStage(point).X, FromStage(point).Y)
+            ? Math.Max(Look.Opacity, base.OpacityAt(point))
+            : base.OpacityAt(point);
 
     private protected override void Draw(UiPainter painter, SKRect shown)
     {

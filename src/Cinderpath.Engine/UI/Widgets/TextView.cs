@@ -30,8 +30,8 @@ public class TextView : Widget
         }
     }
 
-    internal override bool PaintsAt(Vector2 point) =>
-        base.PaintsAt(point) || (Text.Length > 0 && TextStageRect.Contains(point.X, point.Y));
+    internal override float OpacityAt(Vector2 point) =>
+        Text.Length > 0 && TextStageRect.Contains(point.X, point.Y) ? 1 : base.OpacityAt(point);
 
     public TextLook Look
     {

@@ -29,8 +29,11 @@ public abstract partial class Widget
 
     internal SKRect Bounds => new(0, 0, Width, Height);
 
-    /// <summary>Whether the widget itself, leaving aside what it holds, lays paint on a point of the stage.</summary>
-    internal virtual bool PaintsAt(Vector2 point) => Background is { } look && look.Paints && Covers(point);
+    /// <summary>
+    /// How much the widget itself, leaving aside what it holds and its alpha, hides of what lies beneath a point of the
+    /// stage, from 0 to 1.
+    /// </summary>
+    internal virtual float OpacityAt(Vector2 point) => Background is { } look && Covers(point) ? look.Opacity : 0;
 
     /// <summary>Whether a point of the stage lies within the widget's own rectangle, however it is turned.</summary>
     private protected bool Covers(Vector2 point) => Bounds.Contains(FromStage(point).X, FromStage(point).Y);

@@ -19,6 +19,9 @@ public abstract partial class Widget
     /// <summary>A click on this widget or on anything in it.</summary>
     public UiSignal<UiEvent> Clicked => _clicked ??= new();
 
+    /// <summary>Whether a click on the widget does something of its own, as a button's does.</summary>
+    internal bool AnswersClicks => this is Button || _clicked is { HasListeners: true };
+
     public UiSignal<UiEvent> TouchBegan => _touchBegan ??= new();
 
     /// <summary>Raised at most once a frame for a touch that began here, wherever it has gone since.</summary>

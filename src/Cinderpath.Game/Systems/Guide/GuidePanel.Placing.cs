@@ -66,15 +66,19 @@ public sealed partial class GuidePanel
     }
 
     // A short tip needs no room for a long one: its bubble shrinks to its words, and so finds a free place more often
-    // on a crowded screen.
-    private void FitTip()
+    // on a crowded screen; and where none is free, it wraps its words narrower, one line more at a time while they fit
+    // in the bubble's height, for a gap between the buttons.
+    private void FitTip(float share = 1)
     {
         _fullTip ??= (_tipsGroup.Width, _bubble.Width, _tip.Width);
         var (tip, bubble, words) = _fullTip.Value;
-        _tip.Width = words;
-        var spare = Math.Max(0, words - _tip.TextSize.X);
+        _tip.Width = words * share;
+        var spare = words - Math.Min(_tip.Width, _tip.TextSize.X);
         (_tipsGroup.Width, _bubble.Width, _tip.Width) = (tip - spare, bubble - spare, words - spare);
     }
+
+    /// <summary>The shares of the words' full width that a tip tries, widest first, while no place spares what is read.</summary>
+    private static readonly float[] Narrowings = [1, 0.8f, 0.65f, 0.5f];
 
     // Again when the target has moved, and now and then as the screens beneath settle and change.
     private void PlaceTip()
@@ -83,8 +87,21 @@ public sealed partial class GuidePanel
         if (_tipChosenFor == highlight || !_tipsGroup.Visible)
             return;
         _tipChosenFor = highlight;
-        var sights = TipPlacement.Sights(Runtime.Get<UiStage>(), panelObj, _tipsGroup).ToList();
-        _tipsGroup.Position = TipPlacement.Choose(highlight, _tipsGroup, sights);
+        var (best, least) = ((Share: 1f, Corner: Vector2.Zero), TipPlacement.Hides.Most);
+        foreach (var share in Narrowings)
+        {
+            FitTip(share);
+            if (share < 1 && _tip.TextSize.Y > _tip.Height)
+                break;
+            var sights = TipPlacement.Sights(Runtime.Get<UiStage>(), panelObj, _tipsGroup).ToList();
+            var (corner, hidden) = TipPlacement.Choose(highlight, _tipsGroup, sights);
+            if (hidden < least)
+                (best, least) = ((share, corner), hidden);
+            if (least.SparesWhatIsRead)
+                break;
+        }
+        FitTip(best.Share);
+        _tipsGroup.Position = best.Corner;
     }
 
     /// <summary>What the tip hides now of its target and of the texts and pictures in sight, by path.</summary>

@@ -47,9 +47,12 @@ public static class TipPlacement
     /// The corner of the tip that hides least of <paramref name="sights"/> and none of the target; of those that hide
     /// equally little, the nearest to the target, and first of all the places right beside it.
     /// </summary>
-    public static Vector2 Choose(SKRect target, Widget tip, IReadOnlyList<(Widget Widget, SKRect Rect)> sights)
+    public static (Vector2 Corner, Hides Hidden) Choose(
+        SKRect target,
+        Widget tip,
+        IReadOnlyList<(Widget Widget, SKRect Rect)> sights
+    )
     {
-        var rects = sights.Select(sight => sight.Rect).ToList();
         var (best, least) = (Below(target, tip.Size), (Hidden: Hides.Most, Distance: float.MaxValue));
         // The highlight's frame reaches a little beyond the target.
         var framed = SKRect.Inflate(target, Gap - 1, Gap - 1);
@@ -63,15 +66,28 @@ public static class TipPlacement
             if (order < 0 || (order == 0 && cost.Distance < least.Distance - Gap))
                 (best, least) = (corner, cost);
         }
-        return least.Hidden.Area > 0 && FreePlace(target, tip, framed, rects) is { } free ? free : best;
+        return least.Hidden.Area > 0 && LesserPlace(target, tip, framed, sights, least.Hidden) is { } lesser
+            ? lesser
+            : (best, least.Hidden);
     }
 
     /// <summary>What a tip hides, worst first: buttons, then texts, each whole, then the area of all.</summary>
-    private readonly record struct Hides(int Buttons, int Texts, float Area) : IComparable<Hides>
+    public readonly record struct Hides(int Buttons, int Texts, float Area) : IComparable<Hides>
     {
         public static readonly Hides Most = new(int.MaxValue, int.MaxValue, float.MaxValue);
 
+        /// <summary>Whether it hides no button and no text, whatever pictures it lies over.</summary>
+        public bool SparesWhatIsRead => Buttons == 0 && Texts == 0;
+
         public int CompareTo(Hides other) => (Buttons, Texts, Area).CompareTo((other.Buttons, other.Texts, other.Area));
+
+        public static bool operator <(Hides a, Hides b) => a.CompareTo(b) < 0;
+
+        public static bool operator >(Hides a, Hides b) => a.CompareTo(b) > 0;
+
+        public static bool operator <=(Hides a, Hides b) => a.CompareTo(b) <= 0;
+
+        public static bool operator >=(Hides a, Hides b) => a.CompareTo(b) >= 0;
     }
 
     private static Hides HiddenBy(List<SKRect> parts, IReadOnlyList<(Widget Widget, SKRect Rect)> sights)
@@ -89,29 +105,34 @@ public static class TipPlacement
         return new(buttons, texts, area);
     }
 
-    // A gap between the sights may be narrower than the spread's steps; this walks the stage finely for the free
-    // place nearest the target, leaving each place at the first thing it would hide.
-    private static Vector2? FreePlace(SKRect target, Widget tip, SKRect framed, IReadOnlyList<SKRect> sights)
+    // A gap between the sights may be narrower than the spread's steps; this walks the stage finely for a place that
+    // hides less than the best of the spread, and of those that hide least, the nearest the target.
+    private static (Vector2 Corner, Hides Hidden)? LesserPlace(
+        SKRect target,
+        Widget tip,
+        SKRect framed,
+        IReadOnlyList<(Widget Widget, SKRect Rect)> sights,
+        Hides spread
+    )
     {
-        var (shapes, free, nearest) = (Parts(tip, Vector2.Zero).ToArray(), (Vector2?)null, float.MaxValue);
+        var (shapes, lesser) = (Parts(tip, Vector2.Zero).ToArray(), ((Vector2 Corner, Hides Hidden)?)null);
+        var least = (Hidden: spread, Distance: 0f);
+        var parts = new List<SKRect>(shapes.Length);
         for (var y = 0f; y + tip.Height <= Stage.Height; y += FineStride)
         for (var x = 0f; x + tip.Width <= Stage.Width; x += FineStride)
-            if (DistanceIfFree(new(x, y)) is { } distance && distance < nearest)
-                (free, nearest) = (new(x, y), distance);
-        return free;
-
-        float? DistanceIfFree(Vector2 corner)
         {
-            var distance = float.MaxValue;
-            foreach (var shape in shapes)
-            {
-                var part = SKRect.Create(shape.Left + corner.X, shape.Top + corner.Y, shape.Width, shape.Height);
-                if (part.IntersectsWith(framed) || sights.Any(part.IntersectsWith))
-                    return null;
-                distance = Math.Min(distance, Distance(part, target));
-            }
-            return distance;
+            parts.Clear();
+            parts.AddRange(
+                shapes.Select(shape => SKRect.Create(shape.Left + x, shape.Top + y, shape.Width, shape.Height))
+            );
+            if (parts.Exists(part => part.IntersectsWith(framed)))
+                continue;
+            var cost = (Hidden: HiddenBy(parts, sights), Distance: parts.Min(part => Distance(part, target)));
+            var order = cost.Hidden.CompareTo(least.Hidden);
+            if (order < 0 || (order == 0 && lesser is not null && cost.Distance < least.Distance))
+                (lesser, least) = ((new(x, y), cost.Hidden), cost);
         }
+        return lesser;
     }
 
     /// <summary>Below the target where there is room, else above it, and never beyond the sides.</summary>

@@ -11,7 +11,7 @@ public sealed class PointerTests : IDisposable
           size: screen
           children:
             area: { is: plate }
-            card: { is: button, rect: [100, 100, 200, 100], children: { claim: { is: button, size: 50 } } }
+            card: { is: button, rect: [100, 100, 200, 100], children: { claim: { is: button, size: 50, children: { badge: { is: plate, rect: [36, 0, 14, 14], color: "ff0000" } } } } }
             slider: { is: slider, rect: [0, 600, 200, 40], min: 1, max: 5, wholeNumbers: true, children: { bar: { is: plate } } }
             mask: { is: plate, color: "000000", hole: gap, visible: false }
             gap: { is: plate, rect: [250, 100, 50, 50] }
@@ -178,6 +178,19 @@ public sealed class PointerTests : IDisposable
                 screen.Click(110, 110);
         }
         Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    // What a click takes away of the button it pressed, as the badge that says a claim is due, uncovers nothing: the
+    // button is still there, and a quick second press on the badge's place is the button's.
+    [Fact]
+    public void A_quick_second_press_reaches_a_button_that_lost_only_a_part_of_its_face()
+    {
+        var badge = screen.View.Get("badge");
+        screen.View.Get("claim").Clicked.Add(() => badge.Visible = false);
+        screen.Click(140, 105);
+        screen.Engine.Run(0.1f);
+        screen.Click(140, 105);
+        Assert.Equal("sound claim card sound claim card", string.Join(' ', heard));
     }
 
     // The fight's controls are pressed all battle long, with its cards and words armed over them now and then. The
