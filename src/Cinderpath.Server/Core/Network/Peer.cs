@@ -10,7 +10,8 @@ namespace Cinderpath.Server;
 /// Who may touch what of its state:
 /// <list type="bullet">
 /// <item>Whoever holds the server's lock (<see cref="ServerGate"/>: the serving loop, the thread that answers heartbeats
-/// while the loop commits, the clock, a host that drains)
+/// while a commit lends the lock, the clock, a host that drains; never two at once on one connection, for that thread
+/// leaves alone the connection whose turn the commit is part of)
 /// owns the state of its serving, in plain fields: what it has read and not yet served (<c>decoder</c>,
 /// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
 /// <c>ticksOpen</c>, <c>ticksSilent</c>), and what it holds back for a commit (<c>held</c>, <c>holding</c>,
