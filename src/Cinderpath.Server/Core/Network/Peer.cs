@@ -14,7 +14,8 @@ namespace Cinderpath.Server;
 /// leaves alone the connection whose turn the commit is part of)
 /// owns the state of its serving, in plain fields: what it has read and not yet served (<c>decoder</c>,
 /// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
-/// <c>ticksOpen</c>, <c>ticksSilent</c>), and what it holds back for a commit (<c>held</c>, <c>holding</c>,
+/// <c>ticksOpen</c>, <c>ticksSilent</c>, and the meters of its haste, <c>beats</c>, <c>requests</c>, <c>logins</c>),
+/// and what it holds back for a commit (<c>held</c>, <c>holding</c>,
 /// <c>serving</c>, <see cref="AwaitsTruth"/>).</item>
 /// <item>It alone also writes what other threads read: whether the connection <see cref="IsOpen"/>, its
 /// <see cref="Presence"/>, the login that <c>awaiting</c> its hash, and whether it <c>closesWhenSent</c>. Those are
