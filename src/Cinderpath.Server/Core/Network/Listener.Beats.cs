@@ -1,10 +1,10 @@
 namespace Cinderpath.Server;
 
 /// <summary>
-/// Heartbeats answered while the loop waits on a commit: a flush of the disk may take seconds, and a heartbeat, which
-/// needs no store, would wait for it with every connection. A thread of its own takes the turns that need no store
-/// while a commit lasts longer than a quick one; a connection whose next envelope needs the store is left for the
-/// next group.
+/// Heartbeats answered while any commit waits on the disk, whoever makes it: a flush may take seconds, and a heartbeat,
+/// which needs no store, would wait for it with every connection. Each commit lets the server's lock go (see
+/// <see cref="ServerGate.Lend"/>), and a thread of its own takes the turns that need no store while a commit lasts
+/// longer than a quick one; a connection whose next envelope needs the store is left for the next group.
 /// </summary>
 internal sealed partial class Listener
 {
@@ -20,28 +20,43 @@ internal sealed partial class Listener
     /// <summary>Commits begun so far, by which a look tells whether the one under way was there at the last look too.</summary>
     private long commitsBegun;
 
+    /// <summary>
+    /// The connection whose turn is under way with the lock held, if any: a commit within it, such as a login's, lets
+    /// the lock go, and it must not be served by two threads at once.
+    /// </summary>
+    private Peer? inTurn;
+
+    /// <summary>What the thread that answers heartbeats reads into, apart from what a turn that lent it the lock holds.</summary>
+    private readonly byte[] beatBuffer;
+
     private void StartAnsweringBeats() =>
         new Thread(AnswerBeatsWhileCommitting) { IsBackground = true, Name = "Heartbeats while committing" }.Start();
 
-    /// <summary>Commits the open group's transaction, with the lock let go and the store still claimed.</summary>
-    private GroupOutcome CommitWhileBeatsAreAnswered(int requests)
+    /// <summary>
+    /// Every commit of the store, whoever makes it (a group of requests, a login, the clock's catch-ups, a host's
+    /// change, the undecided group's settling), with the store claimed as ever and the lock let go: heartbeats are
+    /// answered meanwhile. The connection whose turn the commit is part of, if any, is left alone until it is through.
+    /// </summary>
+    private void CommitWhileBeatsAreAnswered(Action commit)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var lent = gate.Lend();
         Volatile.Write(ref committed, done.Task);
         Interlocked.Increment(ref commitsBegun);
         try
         {
-            return store.EndGroup(requests);
+            commit();
         }
         finally
         {
             done.TrySetResult();
+            gate.TakeBack(lent);
         }
     }
 
     private void AnswerBeatsWhileCommitting()
     {
-        List<Peer> served = [];
+        List<Peer> answered = [];
         var seen = -1L;
         while (!closed)
         {
@@ -61,10 +76,10 @@ internal sealed partial class Listener
                     {
                         if (done.IsCompleted)
                             break;
-                        TakeTurnsWithoutStore(served);
+                        TakeTurnsWithoutStore(answered);
                     }
-                    served.Where(peer => peer.IsOpen).ToList().ForEach(peer => _ = Arm(peer));
-                    served.Clear();
+                    answered.Where(peer => peer.IsOpen).ToList().ForEach(peer => _ = Arm(peer));
+                    answered.Clear();
                     // Only this thread moves the queues while the loop commits; whoever has more beats goes on at once,
                     // and new input is looked for often: a wait on the queue is woken by way of the thread pool, which
                     // a slow commit may find busy.
@@ -83,27 +98,33 @@ internal sealed partial class Listener
     /// While a commit holds the store, answers what needs none, heartbeats: a connection whose next envelope needs
     /// the store waits for it, and is not counted busy meanwhile.
     /// </summary>
-    private void TakeTurnsWithoutStore(List<Peer> served)
+    private void TakeTurnsWithoutStore(List<Peer> answered)
     {
         for (var turn = 0; turn < GroupTurns && NextWithoutStore() is { } peer; turn++)
         {
             peer.LeaveQueue();
-            var hasMore = Serve(peer, withoutStore: true);
+            var hasMore = Serve(peer, beatBuffer);
             if (!hasMore)
-                served.Add(peer);
+                answered.Add(peer);
             else if (peer.TryQueue())
                 (peer.NeedsStore ? waitingForStore : busy).Enqueue(peer);
         }
     }
 
-    /// <summary>The connection whose turn is next while the store is held; one that makes an account waits for it.</summary>
+    /// <summary>
+    /// The connection whose turn is next while the store is held; one that makes an account waits for it, and the one
+    /// whose turn the commit is part of, such as a host's drain, goes first in the next group.
+    /// </summary>
     private Peer? NextWithoutStore()
     {
         while (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer))
         {
-            if (!signingUp.Contains(peer))
+            if (peer == inTurn)
+                waitingForStore.Enqueue(peer);
+            else if (signingUp.Contains(peer))
+                toSignUp.Enqueue(peer);
+            else
                 return peer;
-            toSignUp.Enqueue(peer);
         }
         return null;
     }

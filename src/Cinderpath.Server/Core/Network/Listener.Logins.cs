@@ -13,7 +13,9 @@ internal sealed partial class Listener
             return;
         }
         // A login seats a player, which a lost group of others could not take back: it stands alone. One that resumes
-        // is given the truth about its last group, if the store can find it out by now.
+        // is given the truth about its last group, if the store can find it out by now. Those served before it wait
+        // for input again first, so that their heartbeats are answered while its commits wait on the disk.
+        Rearm();
         EndGroup();
         SettleUndecided();
         ServeLogin(peer, envelope);

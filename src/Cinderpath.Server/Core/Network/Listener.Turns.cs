@@ -35,9 +35,11 @@ internal sealed partial class Listener
     /// </summary>
     private readonly Queue<Peer> waitingForStore = [];
 
+    /// <summary>Connections of the group's turns so far that have nothing more for now, to be armed again.</summary>
+    private readonly List<Peer> served = [];
+
     private async Task ServeAll()
     {
-        List<Peer> served = [];
         while (
             !closed
             && (
@@ -47,14 +49,14 @@ internal sealed partial class Listener
                 || await ready.Reader.WaitToReadAsync()
             )
         )
-            TakeGroupTurns(served);
+            TakeGroupTurns();
     }
 
     /// <summary>
     /// The connections that have nothing more for now wait for input again, or for their hash, before the group is
     /// committed: so a heartbeat that comes during a slow commit is seen.
     /// </summary>
-    private void Rearm(List<Peer> served)
+    private void Rearm()
     {
         foreach (var peer in served)
         {
@@ -74,7 +76,7 @@ internal sealed partial class Listener
     /// heartbeats that come meanwhile are answered (see <see cref="AnswerBeatsWhileCommitting"/>); the group's
     /// answers are let go under the lock again, and then the store is given back.
     /// </summary>
-    private void TakeGroupTurns(List<Peer> served)
+    private void TakeGroupTurns()
     {
         gate.TakeStore();
         try
@@ -87,7 +89,7 @@ internal sealed partial class Listener
                     StartGroup();
                     try
                     {
-                        TakeTurns(served);
+                        TakeTurns();
                     }
                     finally
                     {
@@ -97,10 +99,10 @@ internal sealed partial class Listener
             }
             finally
             {
-                Rearm(served);
+                Rearm();
                 if (finished is { } group)
                 {
-                    var outcome = CommitWhileBeatsAreAnswered(group.Requests);
+                    var outcome = store.EndGroup(group.Requests);
                     using (gate.EnterWithStore())
                         Finish(group, outcome);
                 }
@@ -118,8 +120,8 @@ internal sealed partial class Listener
     /// and a connection that says little is served in the next group whatever others send. A group takes as many
     /// turns with few connections as with many, so that a flush is shared by many requests either way.
     /// </summary>
-    /// <param name="served">Gets the connections that have nothing more for now.</param>
-    private bool TakeTurns(List<Peer> served)
+    /// <remarks><see cref="served"/> gets the connections that have nothing more for now.</remarks>
+    private bool TakeTurns()
     {
         var madeOne = false;
         for (var turn = 0; turn < GroupTurns && Next(mayMake: !madeOne) is { } peer; turn++)
@@ -165,13 +167,17 @@ internal sealed partial class Listener
             peer.LeaveQueue();
     }
 
-    private bool Serve(Peer peer, bool withoutStore = false)
+    /// <summary>Gives a connection its turn under the lock; with <paramref name="beatsOnly"/>, one that needs no store.</summary>
+    private bool Serve(Peer peer, byte[]? beatsOnly = null)
     {
         if (closed || !peer.IsOpen)
             return false;
         try
         {
-            return withoutStore ? peer.TakeTurn(buffer, receive, beatsOnly: true) : peer.TakeTurn(buffer, Receive);
+            if (beatsOnly is not null)
+                return peer.TakeTurn(beatsOnly, receive, beatsOnly: true);
+            inTurn = peer;
+            return peer.TakeTurn(buffer, Receive);
         }
         catch (Exception error)
         {
@@ -179,6 +185,11 @@ internal sealed partial class Listener
                 onError($"Serving a connection failed: {error}");
             peer.Close();
             return false;
+        }
+        finally
+        {
+            if (beatsOnly is null)
+                inTurn = null;
         }
     }
 }

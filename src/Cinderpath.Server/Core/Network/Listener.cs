@@ -68,6 +68,7 @@ internal sealed partial class Listener : IDisposable
         workers = new(onError);
         lateLogins = new("Answering logins before their deadline", onError, time);
         buffer = new byte[limits.BytesPerTurn];
+        beatBuffer = new byte[limits.BytesPerTurn];
         loginTicks = (int)Math.Ceiling(limits.LoginDeadline / tick);
         silenceTicks = (int)Math.Ceiling(limits.SilenceLimit / tick);
         socket = new Socket(options.Address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
@@ -84,6 +85,7 @@ internal sealed partial class Listener : IDisposable
         EndPoint = (IPEndPoint)socket.LocalEndPoint!;
         LoopWatch.Keep(AcceptAll, "Accepting connections", () => closed, onError);
         LoopWatch.Keep(ServeAll, "Serving connections", () => closed, onError);
+        store.CommitThrough(CommitWhileBeatsAreAnswered);
         StartAnsweringBeats();
     }
 

@@ -15,6 +15,11 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
     // The failures of the disk before the login in hand, which tell whether a refusal is the disk's.
     private long failuresBeforeLogin;
 
+    // The account whose tag the login in hand made, which may stand for a write of its account or password in the
+    // login's group: it goes with the login where that is refused or not stored, and so does the place that a sign-up
+    // made its owner's.
+    private (Account Account, IPAddress From, bool IsNew)? taggedByLogin;
+
     public void Receive(Peer peer, BaseNetMessage envelope)
     {
         switch (Envelope.Unwrap(envelope))
@@ -26,11 +31,11 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
                 Kick(peer, KickReason.ResVeraionFaild);
                 break;
             case ReqNormalLogin login:
-                failuresBeforeLogin = realm.StoreFailures;
+                (failuresBeforeLogin, taggedByLogin) = (realm.StoreFailures, null);
                 LogIn(peer, login);
                 break;
             case ReqExtranetLogin login:
-                failuresBeforeLogin = realm.StoreFailures;
+                (failuresBeforeLogin, taggedByLogin) = (realm.StoreFailures, null);
                 LogIn(peer, accounts.ByToken(login.Token), login.MsgCount);
                 break;
             case var request when peer.Presence is { } presence && Answers.IsRequest(envelope.Id):
@@ -118,7 +123,10 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         if ((meant ?? admission?.Account) is { } account)
             guard.Heard(account.Id, peer.Address, isRight: admission is not null, wasTrying);
         if (admission is not null)
+        {
             recent.Add(admission.Account, login.Psw);
+            taggedByLogin = (admission.Account, peer.Address, admission.IsNew);
+        }
         LogIn(peer, admission, login.MsgCount);
     }
 
@@ -174,6 +182,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
     /// </summary>
     public void LoginNotStored(Peer peer, bool undecided)
     {
+        ForgetLoginsTag();
         Unseat(peer);
         if (undecided)
             peer.Close();
@@ -190,6 +199,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
     private void RefuseLogin(Peer peer, bool byDisk = false)
     {
         realm.Abandon("a refused login keeps nothing that it wrote");
+        ForgetLoginsTag();
         Unseat(peer);
         var trouble =
             byDisk || realm.StoreFailures > failuresBeforeLogin ? realm.StoreTrouble : RespLogin.Types.Trouble.None;
@@ -204,6 +214,22 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
                 }
             )
         );
+    }
+
+    /// <summary>
+    /// A tag that the login in hand made goes with the login's writes, such as a sign-up's account or a renewed hash,
+    /// where they are not stored: else it would stand for a password that no stored account has. A login that wrote
+    /// neither pays one hash more the next time.
+    /// </summary>
+    private void ForgetLoginsTag()
+    {
+        if (taggedByLogin is var (account, from, isNew))
+        {
+            recent.Forget(account);
+            if (isNew)
+                guard.Unheard(account.Id, from);
+        }
+        taggedByLogin = null;
     }
 
     private void Kick(Peer peer, KickReason reason)

@@ -65,4 +65,10 @@ internal sealed class PasswordGuard(TimeProvider clock)
         byPlace.Missed((account, place));
         byAccount.Missed(account);
     }
+
+    /// <summary>
+    /// Takes back a right password heard for an account that was not stored, a lost sign-up's: its number goes to the
+    /// next account made, whose owner that place is not.
+    /// </summary>
+    public void Unheard(long account, IPAddress from) => proven.Remove(account, Source.Of(from));
 }

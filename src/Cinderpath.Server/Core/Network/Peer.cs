@@ -10,12 +10,13 @@ namespace Cinderpath.Server;
 /// Who may touch what of its state:
 /// <list type="bullet">
 /// <item>Whoever holds the server's lock (<see cref="ServerGate"/>: the serving loop, the thread that answers heartbeats
-/// while the loop commits, the clock, a host that drains)
+/// while a commit lends the lock, the clock, a host that drains; never two at once on one connection, for that thread
+/// leaves alone the connection whose turn the commit is part of)
 /// owns the state of its serving, in plain fields: what it has read and not yet served (<c>decoder</c>,
 /// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
-/// <c>ticksOpen</c>, <c>ticksSilent</c>), and what it holds back for a commit (<c>held</c>, <c>holding</c>,
-/// <c>serving</c>, <see cref="AwaitsTruth"/>), and the account whose try its login's hash was counted as
-/// (<see cref="TriesAccount"/>).</item>
+/// <c>ticksOpen</c>, <c>ticksSilent</c>, and the meters of its haste, <c>beats</c>, <c>requests</c>, <c>logins</c>),
+/// what it holds back for a commit (<c>held</c>, <c>holding</c>, <c>serving</c>, <see cref="AwaitsTruth"/>), and the
+/// account whose try its login's hash was counted as (<see cref="TriesAccount"/>).</item>
 /// <item>It alone also writes what other threads read: whether the connection <see cref="IsOpen"/>, its
 /// <see cref="Presence"/>, the login that <c>awaiting</c> its hash, whether it was <c>heard</c> before a login, and
 /// whether it <c>closesWhenSent</c>. Those are volatile, for the accepting thread reads the first four to count who

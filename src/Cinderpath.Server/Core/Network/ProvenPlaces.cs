@@ -19,6 +19,15 @@ internal sealed class ProvenPlaces
     public bool Holds(long account, IPAddress place) =>
         proven.GetValueOrDefault(account) is { } places && places.Contains(place);
 
+    /// <summary>Forgets a place of an account that was not stored, such as a lost sign-up's.</summary>
+    public void Remove(long account, IPAddress place)
+    {
+        if (proven.GetValueOrDefault(account) is not { } places || !places.Remove(place))
+            return;
+        if (places.Count == 0)
+            proven.Remove(account);
+    }
+
     public void Add(long account, IPAddress place)
     {
         var places = proven.GetValueOrDefault(account) ?? [];

@@ -41,6 +41,9 @@ internal sealed class RecentPasswords(TimeProvider clock)
             heard.Set(account.Id, new(Tag(account.Id, stored, password), clock.GetUtcNow()));
     }
 
+    /// <summary>Forgets the tag of an account, whose write of the password it stands for was lost or refused.</summary>
+    public void Forget(Account account) => heard.Remove(account.Id);
+
     // Bound to the stored hash, so that a new password makes every tag of the old one useless.
     private byte[] Tag(long account, PasswordHash stored, string password)
     {

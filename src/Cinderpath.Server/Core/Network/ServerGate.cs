@@ -3,10 +3,14 @@ namespace Cinderpath.Server;
 /// <summary>
 /// The server's one lock, and the claim on its store, which one thread at a time may use. Whoever comes from outside,
 /// such as the clock or a test host, takes both, and goes ahead of the next turn of a connection, so that connections
-/// that always have more to say can't keep them waiting. The serving loop commits a group with the store claimed and
-/// the lock let go: meanwhile turns that need no store are taken, and a heartbeat is answered while the disk flushes.
+/// that always have more to say can't keep them waiting. Every commit is made with the store claimed and the lock let
+/// go (see <see cref="Lend"/>), whoever makes it: meanwhile turns that need no store are taken, and a heartbeat is
+/// answered while the disk flushes.
 /// </summary>
-/// <remarks>The store is always claimed before the lock, never while holding it.</remarks>
+/// <remarks>
+/// The store is always claimed before the lock, never while holding it; whoever takes the lock without the store, the
+/// thread that answers heartbeats and a hash worker that closes a connection that hung up, uses no store.
+/// </remarks>
 // A semaphore that is only waited on holds nothing that needs disposing.
 #pragma warning disable CA1001
 internal sealed class ServerGate
@@ -64,6 +68,36 @@ internal sealed class ServerGate
         try
         {
             return inner.EnterScope();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref outsiders);
+        }
+    }
+
+    /// <summary>
+    /// Lets the lock go, however often this thread holds it, for a commit whose flush it waits on with the store
+    /// claimed: only what needs no store, heartbeats, is served meanwhile, and nothing that it was doing is touched.
+    /// </summary>
+    /// <returns>How often it held the lock, for <see cref="TakeBack"/>.</returns>
+    public int Lend()
+    {
+        var held = 0;
+        for (; inner.IsHeldByCurrentThread; held++)
+            inner.Exit();
+        return held;
+    }
+
+    /// <summary>Takes the lock back as often as <see cref="Lend"/> let it go, ahead of the loop's next turn.</summary>
+    public void TakeBack(int held)
+    {
+        if (held == 0)
+            return;
+        Interlocked.Increment(ref outsiders);
+        try
+        {
+            for (var times = 0; times < held; times++)
+                inner.Enter();
         }
         finally
         {

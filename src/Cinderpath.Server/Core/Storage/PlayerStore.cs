@@ -61,6 +61,12 @@ internal sealed partial class PlayerStore : IDisposable
         Write(() => JoinGroup(account, records));
     }
 
+    /// <summary>
+    /// Runs every commit of the store, of a group or of the undecided group's settling, through
+    /// <paramref name="around"/>, which waits for it.
+    /// </summary>
+    public void CommitThrough(Action<Action> around) => database.AroundCommit = around;
+
     /// <summary>Counts requests that a failure of the store refused outside any group, such as logins.</summary>
     public void Refused(int requests) => database.Refused(requests);
 

@@ -88,12 +88,19 @@ internal sealed class StoreDatabase(
     /// </summary>
     public void Begin() => Run("BEGIN IMMEDIATE");
 
-    public void Commit()
-    {
-        atCommit?.Invoke(connection, false);
-        Run("COMMIT");
-        atCommit?.Invoke(connection, true);
-    }
+    /// <summary>
+    /// Runs each commit, which waits on the disk's flush: the server lets its lock go meanwhile, so that heartbeats are
+    /// answered however long the flush takes, whoever commits.
+    /// </summary>
+    public Action<Action> AroundCommit { get; set; } = commit => commit();
+
+    public void Commit() =>
+        AroundCommit(() =>
+        {
+            atCommit?.Invoke(connection, false);
+            Run("COMMIT");
+            atCommit?.Invoke(connection, true);
+        });
 
     /// <summary>Ends the transaction that SQLite holds, if it still holds one.</summary>
     public void RollBack()

@@ -1,3 +1,4 @@
+using System.Net;
 using GmResult = Message.RespGmMessage.Types.Result;
 
 namespace Cinderpath.Tests.Faults;
@@ -125,6 +126,34 @@ public sealed class CommitFaultTests : IDisposable
         using var again = server.Connect();
         var made = again.LogIn(Newcomer, "second");
         Assert.Equal((RespLogin.Types.Result.Success, true), (made.Result, made.IsNew));
+        server.Errors.Clear();
+    }
+
+    [Theory]
+    [InlineData(CommitFault.Full)]
+    [InlineData(CommitFault.EndedUnderneath)]
+    public void A_lost_sign_up_leaves_its_place_proven_for_no_account_made_after_it(CommitFault fault)
+    {
+        var (lost, owners) = (IPAddress.Parse("127.0.5.1"), IPAddress.Parse("127.0.6.1"));
+        faults.FailNext(fault);
+        using (var first = server.Connect(lost))
+            Assert.Equal(RespLogin.Types.Result.Faild, first.LogIn(Newcomer, TestServer.Password).Result);
+        // The next account made takes the number that the lost one had.
+        using (var owner = server.Connect(owners))
+            Assert.True(owner.LogIn("owner", TestServer.Password).IsNew);
+
+        // Guessed at from many places, the account waits wherever its owner is not known, also where the lost
+        // sign-up was made: that place proved a password of no account that stands.
+        for (var guess = 0; guess < 10; guess++)
+        {
+            using var guesser = server.Connect(IPAddress.Parse($"127.0.7.{1 + guess}"));
+            Assert.Equal(RespLogin.Types.Result.Faild, guesser.LogIn("owner", "guess").Result);
+        }
+        using (var there = server.Connect(lost))
+            Assert.Equal(RespLogin.Types.Result.Faild, there.LogIn("owner", TestServer.Password).Result);
+        using var home = server.Connect(owners);
+        Assert.Equal(RespLogin.Types.Result.Success, home.LogIn("owner", TestServer.Password).Result);
+        server.Server.Dispose();
         server.Errors.Clear();
     }
 

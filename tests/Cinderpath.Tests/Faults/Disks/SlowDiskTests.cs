@@ -45,6 +45,39 @@ public sealed class SlowDiskTests : IDisposable
         Assert.Equal(gold + 1, server.Read(player => player.Gold));
     }
 
+    /// <summary>Commits made with the server's lock held by whoever makes them: a login's, and a host's change.</summary>
+    public static TheoryData<string> LockedCommits => ["a sign-up", "a host's change"];
+
+    [Theory]
+    [MemberData(nameof(LockedCommits))]
+    public async Task Heartbeats_are_answered_while_any_commit_waits_on_the_disk(string commit)
+    {
+        var bystander = server.LogIn("cinder");
+        server.LogIn();
+        var gold = server.Read(player => player.Gold);
+        holdsNext = true;
+        var committing = commit switch
+        {
+            "a sign-up" => Task.Run(() => server.Connect().LogIn("newcomer", TestServer.Password).Result),
+            _ => Task.Run(() =>
+            {
+                server.Arrange(player => player.Grant(ItemIds.Gold, 7));
+                return RespLogin.Types.Result.Success;
+            }),
+        };
+        Assert.True(held.Wait(Bound));
+
+        for (var beat = 0; beat < 3; beat++)
+            await Task.Run(() => bystander.Collect()).WaitAsync(Bound);
+        Assert.False(committing.IsCompleted);
+
+        letGo.Set();
+        Assert.Equal(RespLogin.Types.Result.Success, await committing.WaitAsync(Bound));
+        Assert.Equal(commit == "a sign-up" ? gold : gold + 7, server.Read(player => player.Gold));
+        // The bystander was served by no two threads at once, and is served as ever.
+        Assert.Empty(bystander.Collect());
+    }
+
     private void Hold(Microsoft.Data.Sqlite.SqliteConnection connection, bool committed)
     {
         if (committed || !holdsNext)
