@@ -70,7 +70,7 @@ public sealed class ArmedWindowJourneys
     }
 
     [Fact]
-    public void A_hero_who_falls_while_the_player_clicks_on_sees_the_defeat_for_half_a_second_and_then_goes_home()
+    public void A_hero_who_falls_while_the_player_clicks_on_sees_the_defeat_for_a_second_and_then_goes_home()
     {
         using var game = Journey.InChapter(2);
         var middle = new Vector2(640, 360);
@@ -80,11 +80,11 @@ public sealed class ArmedWindowJourneys
         ClickOnUntilShown(game, "battleBackLifeWindow", middle);
         var shownAt = ClickOnUntilShown(game, "battleEndWindow", middle);
         Assert.False(game.Battle.EndInfo.Win);
-        ClickOn(game, middle, until: shownAt + PressGate.LeastShown - Journey.FrameTime);
+        ClickOn(game, middle, until: shownAt + BattleResultPanel.LeastSeconds - Journey.FrameTime);
         Assert.True(game.Shows("battleEndWindow"));
 
         // The clicks stop soon after, and one of them was enough to go home.
-        ClickOn(game, middle, until: shownAt + PressGate.LeastShown + ClickGap);
+        ClickOn(game, middle, until: shownAt + BattleResultPanel.LeastSeconds + ClickGap);
         game.WaitUntil(() => LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true });
     }
 

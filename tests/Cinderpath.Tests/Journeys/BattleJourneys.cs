@@ -122,6 +122,40 @@ public sealed class BattleJourneys
         Assert.Equal(1, game.Read(player => player.Total(Feat.BattleLost)));
     }
 
+    // A hand that goes on tapping through the offer's last seconds sees the defeat for a second whatever its pace, and
+    // its next tap leaves it, as after any death: the taps it began under the offer are none for the defeat.
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.7f)]
+    public void A_defeat_after_a_lapsed_offer_stands_a_second_under_steady_taps(float every)
+    {
+        using var game = Journey.InChapter(2, player => player.Spend(ItemIds.Diamond, player.Diamond));
+        game.Hero.Kill();
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow"));
+        var spot = new Vector2(640, 200);
+        float? shownAt = null,
+            goneAt = null;
+        for (var taps = 0; taps < 120 && goneAt is null; taps++)
+        {
+            game.Press(spot).Release(spot);
+            for (var until = FrameClock.RealTime + every; FrameClock.RealTime < until && goneAt is null; game.Step())
+                if (game.Shows("battleEndWindow"))
+                    shownAt ??= FrameClock.RealTime;
+                else if (shownAt is not null)
+                    goneAt = FrameClock.RealTime;
+        }
+        Assert.NotNull(goneAt);
+        Assert.InRange(
+            goneAt!.Value - shownAt!.Value,
+            BattleResultPanel.LeastSeconds,
+            BattleResultPanel.LeastSeconds + every + 0.1f
+        );
+        Assert.Equal(
+            1,
+            game.WaitUntil(() => LevelManager.Instance.IsMainLevel).Read(player => player.Total(Feat.BattleLost))
+        );
+    }
+
     // A stage's script goes on while the offer is up, and may bring words, as a boss's entrance does: they wait under the
     // offer, and a revive leaves the fight held until they are read.
     [Fact]

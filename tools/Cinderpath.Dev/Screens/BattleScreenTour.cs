@@ -63,6 +63,7 @@ public sealed class BattleScreenTour : ScreenTour
         game.Click("panelRoot/canceBtn").Click("btn_continue").Hero.Kill();
         Shoot(game, Screen, "revive");
         Shoot(game.ReachResult(), Screen, "defeat");
+        Shoot(game.Click("btn_battleStatistics"), Screen, "defeat-statistics");
     }
 
     private void ShopInTower()

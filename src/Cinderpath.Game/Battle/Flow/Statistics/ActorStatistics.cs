@@ -68,23 +68,25 @@ public sealed partial class ActorStatistics : HardestHit, IPool
             ComboHitCount = combo;
         }
         TotalDamage += damage;
-        if (Actor!.InBanKai)
+        // A hit is counted as what dealt it: the transformed body casts no skill, so a skill's hit is the skill's
+        // even when it lands after the hero has transformed, as a missile cast just before does.
+        var skillId = attack.CurHitSkillId;
+        if (skillId != 0)
+            TotalSkillDamage += damage;
+        else if (Actor!.InBanKai)
         {
             TotalBankaiDamage += damage;
             return;
         }
-        var skillId = attack.CurHitSkillId;
-        if (skillId == 0)
-            TotalNormalDamage += damage;
         else
-            TotalSkillDamage += damage;
+            TotalNormalDamage += damage;
 
         if (target.Actor.MiscType == ActorMiscType.None)
             return;
         if (skillId == 0)
-            NoteHit(damage, Actor.Attack, target);
+            NoteHit(damage, Actor!.Attack, target);
         else
-            SkillRecord(skillId)?.OnHit(Actor.Attack, target);
+            SkillRecord(skillId)?.OnHit(Actor!.Attack, target);
     }
 
     private SkillStatistics? SkillRecord(int id)

@@ -47,7 +47,14 @@ public sealed class BattleResultPanel : Container
     [Child]
     private readonly UiTransition _noDamage = null!;
 
+    /// <summary>
+    /// How long the result takes no tap to leave, however the hand came to it: the last taps of a fight, or of an offer
+    /// to revive that ran out, would otherwise close a defeat before it is read.
+    /// </summary>
+    public const float LeastSeconds = 1;
+
     private Callback? _onStatistics;
+    private float _openTime;
 
     private enum Kind
     {
@@ -90,6 +97,7 @@ public sealed class BattleResultPanel : Container
         _towerFloor.Visible = floor > 0;
         _towerFloor.Text = LanguageUtil.GetLanFormatStr(LanID.TowerFloorReached, floor);
         _tagNoDamage.Alpha = Hud.Unseen;
+        _openTime = Hud.RealNow;
     }
 
     /// <summary>Stamps the window if the player was never hurt.</summary>
@@ -121,5 +129,9 @@ public sealed class BattleResultPanel : Container
         cell.OpenTipsOnClick();
     }
 
-    private static void Leave() => Battle.EndBattle(true);
+    private void Leave()
+    {
+        if (Hud.RealNow - _openTime >= LeastSeconds)
+            Battle.EndBattle(true);
+    }
 }
