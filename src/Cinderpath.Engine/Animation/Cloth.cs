@@ -62,7 +62,19 @@ internal sealed class Cloth(Streamer streamer, int joint)
             var placement =
                 Matrix3x2.CreateTranslation(-right, 0)
                 * new Matrix3x2(back.X, back.Y, -back.Y, back.X, points[i].X, points[i].Y);
-            painter.DrawStrip(streamer.Picture, right - LinkLength, right + Overlap, Puppet.ToArt(placement));
+            // A link lying on the ground is shorter; sized by its full length, it wants no cutout of its own.
+            var unit = back.Length() > 1e-4f ? back / back.Length() : Vector2.UnitX;
+            var sizing =
+                Matrix3x2.CreateTranslation(-right, 0)
+                * new Matrix3x2(unit.X, unit.Y, -unit.Y, unit.X, points[i].X, points[i].Y);
+            painter.DrawStrip(
+                streamer.Picture,
+                right - LinkLength,
+                right + Overlap,
+                Puppet.ToArt(placement),
+                Puppet.ToArt(sizing),
+                SKColors.White
+            );
         }
     }
 

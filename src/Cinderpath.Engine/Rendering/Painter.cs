@@ -30,7 +30,7 @@ public sealed class Painter : IDisposable
 
     /// <summary>Draws a picture moved by <paramref name="placement"/> in art space, with a tint of its own.</summary>
     public void Draw(Picture picture, in Matrix3x2 placement, SKColor tint, bool additive = false) =>
-        Draw(picture, float.MinValue, float.MaxValue, placement, tint, additive);
+        Draw(picture, float.MinValue, float.MaxValue, placement, placement, tint, additive);
 
     /// <summary>Draws only the part of a picture between two of its x coordinates.</summary>
     public void DrawStrip(Picture picture, float left, float right, in Matrix3x2 placement) =>
@@ -38,11 +38,27 @@ public sealed class Painter : IDisposable
 
     /// <summary>Draws only the part of a picture between two of its x coordinates, with a tint of its own.</summary>
     public void DrawStrip(Picture picture, float left, float right, in Matrix3x2 placement, SKColor tint) =>
+        DrawStrip(picture, left, right, placement, placement, tint);
+
+    /// <summary>
+    /// As <see cref="DrawStrip(Picture, float, float, in Matrix3x2, SKColor)"/>, rasterised and outlined as if placed by
+    /// <paramref name="sizing"/>: a strip that is squeezed or stretched from frame to frame keeps one cutout and one
+    /// width of outline, in place of asking for new ones as it moves.
+    /// </summary>
+    public void DrawStrip(
+        Picture picture,
+        float left,
+        float right,
+        in Matrix3x2 placement,
+        in Matrix3x2 sizing,
+        SKColor tint
+    ) =>
         Draw(
             picture,
             left > picture.Bounds.Left ? left : float.MinValue,
             right < picture.Bounds.Right ? right : float.MaxValue,
             placement,
+            sizing,
             tint,
             additive: false
         );
@@ -99,14 +115,23 @@ public sealed class Painter : IDisposable
 
     private static SKBlendMode Blend(bool additive) => additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
-    private void Draw(Picture picture, float left, float right, in Matrix3x2 placement, SKColor tint, bool additive)
+    private void Draw(
+        Picture picture,
+        float left,
+        float right,
+        in Matrix3x2 placement,
+        in Matrix3x2 sizing,
+        SKColor tint,
+        bool additive
+    )
     {
         additive |= finish.Additive;
         if ((outlining || cutting) && additive || Shaded(tint) is not { Alpha: > 0 } color)
             return;
         var toWorld = placement * artToWorld;
-        var outline = outlining ? Math.Min(OutlineWidth / (toWorld * view).Stretch(), WidestOutline) : 0;
-        var scale = artScale * toWorld.RasterScale(Stage.PixelsPerUnit);
+        var sizedToWorld = sizing * artToWorld;
+        var outline = outlining ? Math.Min(OutlineWidth / (sizedToWorld * view).Stretch(), WidestOutline) : 0;
+        var scale = artScale * sizedToWorld.RasterScale(Stage.PixelsPerUnit);
         if (foreseen is not null)
         {
             if (picture.Expect(scale, outline))

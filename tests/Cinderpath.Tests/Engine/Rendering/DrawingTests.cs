@@ -281,6 +281,47 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(0, Enumerable.Range(0, 4).Select(_ => AllocatedByAShake()).Min());
     }
 
+    [Fact]
+    public void An_outlined_streamer_lying_on_the_ground_asks_for_no_new_art_as_it_ripples()
+    {
+        engine.Load(
+            """
+            bones:
+              kind: Skeleton
+              joints: {hips: {at: [0, 30]}}
+              order: [hips]
+            still:
+              kind: AnimationSet
+              states: {stand: {loop: true, length: 1, keys: {0: "hips=0,0", 0.5: "hips=0,4"}}}
+            """
+        );
+        // It hangs slantwise to the ground, and the links that lie there are shortened as the wind ripples it.
+        var skin = new Skin { Skeleton = AssetIndex.Find<Skeleton>("bones")! };
+        skin.Streamers["scarf"] = new()
+        {
+            Picture = square,
+            Joint = "hips",
+            Direction = 235,
+        };
+        var doll = new SceneObject("doll");
+        new SceneObject("body", doll).Add(
+            new Puppet
+            {
+                Skin = skin,
+                Outline = Blue,
+                OutlineOverAll = true,
+            }
+        );
+        doll.Add(new Animator { Animations = AssetIndex.Find<AnimationSet>("still")! });
+        for (var i = 0; i < 3; i++)
+            engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++)
+            engine.Runtime.Step(TestEngine.FrameTime, surface.Canvas);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static Picture Art(int side, Action<SKCanvas> draw)
     {
         using var recorder = new SKPictureRecorder();
