@@ -20,6 +20,20 @@ public sealed partial class Monkey
         game.IsOpen(PanelType.LoginPanel)
         && game.Run(0.5f).Ui.FindDisplayed("loginBtn").Any(button => PointOn(button) != null);
 
+    /// <summary>
+    /// Logs in as the journey's player, or hears why not. The monkey's own taps may have sent logins enough with what it
+    /// made of the form for the server to make this place wait, as a player who mistyped must: the refusal's alert is
+    /// then closed by the moves that follow, and the login tried again.
+    /// </summary>
+    private void TryToLogIn() =>
+        game.Type("account", game.Account)
+            .Type("psw", Journey.Password)
+            .Click("loginBtn")
+            .WaitUntil(() =>
+                LevelManager.Instance.CurLevel != "Login" && !game.IsOpen(PanelType.LoadingPanel)
+                || game.IsOpen(PanelType.AlertPanel)
+            );
+
     /// <summary>Gets back to the home screen by taps alone, winning the fights on the way, or fails.</summary>
     public void FindWayHome() =>
         Explaining(() =>
@@ -29,7 +43,7 @@ public sealed partial class Monkey
                 if (move == MostMovesHome)
                     throw game.Failure("There is no way out.");
                 if (CanLogIn)
-                    game.LogIn();
+                    TryToLogIn();
                 else if (game.Sees("按 E 键"))
                     game.Send(new(InputKind.KeyDown, Key: Key.E));
                 else if (game.Lesson is BattleLesson.Move or BattleLesson.Dash && IsFighting && random.Next(4) > 0)

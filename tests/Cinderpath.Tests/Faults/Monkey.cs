@@ -33,7 +33,7 @@ public sealed partial class Monkey(Journey game, int seed)
         switch (random.Next(200))
         {
             case < 40 when CanLogIn:
-                game.LogIn();
+                TryToLogIn();
                 break;
             case < 125:
                 TapSomething(Targets(), random.Next(4) == 0);
