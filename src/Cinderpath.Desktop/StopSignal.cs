@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Cinderpath.Files;
 
 namespace Cinderpath.Desktop;
 
@@ -38,12 +39,15 @@ public sealed class StopSignal : IDisposable
         new Thread(EndLate) { IsBackground = true, Name = "Stop" }.Start();
     }
 
+    // The line is only queued, and given a bounded time to go out: a full pipe on the error output that nobody reads
+    // would otherwise hold the exit for good.
     private static void EndLate()
     {
         Thread.Sleep(Grace);
-        Console.Error.WriteLine(
+        Terminal.Error.WriteLine(
             $"Cinderpath did not stop within {Grace.TotalSeconds} s of being asked to, and ends now."
         );
+        Terminal.DrainAll(Terminal.LastWords);
         Environment.Exit(Stopped);
     }
 }
