@@ -35,7 +35,6 @@ public static class DesktopGame
             Report(onAnotherThread.ExceptionObject);
             // The runtime would write the whole exception again on the error output, where a full pipe that nobody
             // reads would hold the end of the process for good; the report has said it, and it ends as a crash here.
-            Terminal.DrainAll(Terminal.LastWords);
             Environment.Exit(StartRefusal.Failed);
         };
         var refusal = new StartRefusal(options.DataDirectory, log, stop);

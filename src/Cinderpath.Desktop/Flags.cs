@@ -8,22 +8,14 @@ public static class Flags
 {
     public const int Mistaken = 2;
 
-    /// <summary>Runs it, and gives what it wrote through <see cref="Terminal"/> a bounded time to go out.</summary>
     public static int Invoke(RootCommand command, string[] args)
     {
-        try
-        {
-            var parsed = command.Parse(args);
-            if (parsed.Errors is not [var first, ..])
-                return parsed.Invoke();
-            // The first says what is wrong; those after it mostly say it again of the word that followed.
-            Terminal.Error.WriteLine($"{first.Message} See --help.");
-            return Mistaken;
-        }
-        finally
-        {
-            Terminal.DrainAll(Terminal.LastWords);
-        }
+        var parsed = command.Parse(args);
+        if (parsed.Errors is not [var first, ..])
+            return parsed.Invoke();
+        // The first says what is wrong; those after it mostly say it again of the word that followed.
+        Terminal.Error.WriteLine($"{first.Message} See --help.");
+        return Mistaken;
     }
 
     /// <summary>Takes a port of the machine, where 0 asks for a free one.</summary>

@@ -49,13 +49,12 @@ public sealed class StopSignal : IDisposable
         new Thread(EndLate) { IsBackground = true, Name = "Stop" }.Start();
     }
 
-    // The line is only queued, and given a bounded time to go out: a full pipe on the error output that nobody reads
-    // would otherwise hold the exit for good.
+    // The line is only queued, and the exit gives it a bounded time to go out: a full pipe on the error output that
+    // nobody reads would otherwise hold the exit for good.
     private void EndLate()
     {
         Thread.Sleep(Grace);
         terminal.WriteLine($"Cinderpath did not stop within {Grace.TotalSeconds} s of being asked to, and ends now.");
-        terminal.Drain(Terminal.LastWords);
         exit(Stopped);
     }
 }

@@ -6,8 +6,8 @@ namespace Cinderpath.Files;
 /// The process's standard output or error, written without ever waiting on it. A pipe that nobody reads fills, and the
 /// system's write to a full pipe waits until it is read: that would hold a game's frame, a server's loop, or an exit
 /// that must come. So a text is only queued, and a thread of its own writes it; what comes while too much waits is
-/// dropped, and said once the terminal takes text again. Before the process ends, <see cref="Drain"/> gives the last
-/// lines a bounded time to go out.
+/// dropped, and said once the terminal takes text again. As the process ends, the last lines of its own output and
+/// error are given a bounded time to go out.
 /// </summary>
 public sealed class Terminal : TextWriter
 {
@@ -20,6 +20,9 @@ public sealed class Terminal : TextWriter
     public static Terminal Out { get; } = new(Console.OpenStandardOutput);
 
     public static Terminal Error { get; } = new(Console.OpenStandardError);
+
+    // Whichever way the process ends, by the end of Main or by an exit from any thread.
+    static Terminal() => AppDomain.CurrentDomain.ProcessExit += (_, _) => DrainAll(LastWords);
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
