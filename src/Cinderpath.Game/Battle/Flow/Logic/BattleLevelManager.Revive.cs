@@ -88,6 +88,21 @@ public sealed partial class BattleLevelManager
         CloseReviveOffer();
     }
 
+    /// <summary>
+    /// The stage is won while the hero stands at 0. Each of the two is decided at its own tick, and a stage once decided
+    /// stops its fight and tests nothing more, so the win came first and holds; the hero, whose tick could no longer
+    /// come, is not dead. He lives on at the least health, rather than fall at the next stage's first tick, and an offer
+    /// that was up for him closes with nothing spent.
+    /// </summary>
+    private void SpareWinner()
+    {
+        if (MainPlayer is not { IsAlive: true, Health: 0 } hero)
+            return;
+        hero.LiveOnAtLeastHealth();
+        if (IsReviveOffered)
+            CloseReviveOffer();
+    }
+
     private void CloseReviveOffer()
     {
         IsReviveOffered = false;
