@@ -94,6 +94,26 @@ public sealed class WonAtNoHealthJourneys
         Assert.True(game.WaitUntil(() => game.Shows("battleBackLifeWindow")).Field.CanAdRevive);
     }
 
+    // The win comes while the advert for his revive is on its way: the offer goes, and the advert's answer, when it
+    // comes, finds no offer to act on and spends neither way of the battle.
+    [Fact]
+    public void An_advert_that_ends_after_a_win_closed_its_offer_spends_no_revive()
+    {
+        using var game = Journey.InChapter(2);
+        game.Skip(TimeSpan.FromMilliseconds(game.Server.Tables.Get<ChapterLevelContainer>()[201].LeastTime));
+        game.Hero.Kill();
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow")).Run(1).Click("ad_Btn");
+        SpawnManager.Instance.OnSpawnerGroupCleared(LevelFinishManager.Instance.CurCondition!.requiredEnemyGroup);
+
+        game.ReachFight().Run(2);
+        Assert.Equal(ActorState.LeastHealth, game.Hero.Health);
+        Assert.Equal((false, false), (game.Field.adRevived, game.Field.diomandsRevived));
+        Assert.False(game.Read(player => player.Battle!.RevivedByAdvert));
+        game.Hero.Kill();
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow"));
+        Assert.True(game.Field is { CanAdRevive: true, CanDiomandsRevive: true });
+    }
+
     private static Journey Begin(Kind kind) =>
         kind switch
         {

@@ -57,6 +57,11 @@ public sealed partial class BattleLevelManager
             LogUtil.LogError("adRevived but mainplayer is null!");
             return;
         }
+        if (!IsReviveOffered)
+        {
+            LogUtil.LogWarning("adRevived but no revive is offered!");
+            return;
+        }
         var request = new ReqBattleRevivedMessage
         {
             Type = isAd ? ReviveKind.Ad : ReviveKind.Diomands,
@@ -68,6 +73,9 @@ public sealed partial class BattleLevelManager
     /// <summary>The offer has lapsed: the player dies, and gets no other in this battle.</summary>
     public void OnCancelAdRevived()
     {
+        // What an offer that is over asks comes too late for it, and the revives it would spend are another's.
+        if (!IsReviveOffered)
+            return;
         adRevived = diomandsRevived = true;
         MainPlayer?.SetStopUpdate(false);
         // Words that a stage's script brought under the offer were for a hero who goes on: they go with it, unread.
