@@ -114,6 +114,68 @@ public sealed class WonAtNoHealthJourneys
         Assert.True(game.Field is { CanAdRevive: true, CanDiomandsRevive: true });
     }
 
+    // The other order: his tick comes first, and the offer holds the fight with the boss at nothing too. The death
+    // decides what follows it: a revive lets the boss fall and the stage be won, a lapse loses it before the boss can fall.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_death_decided_before_the_boss_s_holds_the_stage_until_the_offer_ends(bool revived)
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(50));
+        game.Hero.SetUnbeatable(true);
+        var boss = game.ReachFinalBoss();
+        game.ReachFight().Run(1);
+
+        game.Hero.Kill();
+        boss.ModifyHealth(-boss.Health, false, false, default);
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow")).Run(1);
+        Assert.True(boss is { IsAlive: true, Health: 0 } && game.Field.IsFighting);
+        if (revived)
+            game.Click("ad_Btn");
+
+        Assert.Equal(revived, game.ReachResult().Battle.EndInfo.Win);
+    }
+
+    public enum Hold
+    {
+        Words,
+        Pause,
+    }
+
+    // Struck to nothing while words or the pause window hold the fight, he falls when it goes on, and the offer comes
+    // then, over the fight and not under what held it.
+    [Theory]
+    [InlineData(Hold.Words)]
+    [InlineData(Hold.Pause)]
+    public void A_hero_struck_to_nothing_under_words_or_the_pause_is_offered_a_revive_when_the_fight_goes_on(Hold hold)
+    {
+        using var game = Journey.InChapter(3);
+        if (hold == Hold.Words)
+            Assert.True(game.Field.ShowDialogGourp(102));
+        else
+            game.Click("btn_battleStop").WaitUntil(() => game.Shows("battlePauseWindow"));
+        game.Hero.ModifyHealth(-game.Hero.Health, false, false, default);
+
+        Assert.False(game.Run(2).Shows("battleBackLifeWindow"));
+        Assert.True(game.Hero is { IsAlive: true, Health: 0 });
+        game.Click(hold == Hold.Words ? "battleDialogueWindow/btn_Continue" : "btn_continue");
+        game.WaitUntil(() => game.Shows("battleBackLifeWindow"));
+        Assert.False(game.Shows("battleDialogueWindow") || game.Shows("battlePauseWindow"));
+    }
+
+    // Leaving by the pause window with his death still to come is a defeat, with no offer on the way out.
+    [Fact]
+    public void A_hero_struck_to_nothing_under_the_pause_who_leaves_meets_the_defeat_and_no_offer()
+    {
+        using var game = Journey.InChapter(3);
+        game.Click("btn_battleStop").WaitUntil(() => game.Shows("battlePauseWindow"));
+        game.Hero.ModifyHealth(-game.Hero.Health, false, false, default);
+        game.Click("btn_quit").Click("yesBtn").ReachResult().Run(1);
+        Assert.False(game.Battle.EndInfo.Win);
+        Assert.True(game.Shows("battleEndWindow") && game.Sees("落  败"));
+        Assert.False(game.Shows("battleBackLifeWindow"));
+    }
+
     private static Journey Begin(Kind kind) =>
         kind switch
         {

@@ -99,6 +99,13 @@ public sealed partial class ActorState
         ResurrectionEvent?.Invoke();
     }
 
+    /// <summary>Lets a death that a revive offer held go ahead: the tick that the offer stopped runs at once.</summary>
+    public void GoOnDying()
+    {
+        _stopUpdate = false;
+        LogicUpdate(0);
+    }
+
     /// <summary>
     /// Keeps a fighter whose health has run out, and whose death is not yet decided or is held for an offer, alive at
     /// the least health. Nothing healed him, so nothing counts a gain; his bars show the health all the same.

@@ -77,9 +77,11 @@ public sealed partial class BattleLevelManager
         if (!IsReviveOffered)
             return;
         adRevived = diomandsRevived = true;
-        MainPlayer?.SetStopUpdate(false);
         // Words that a stage's script brought under the offer were for a hero who goes on: they go with it, unread.
         WithdrawDialog();
+        // His death was decided when the offer opened, and goes ahead now, before the fight does: a boss struck to
+        // nothing under the offer must not fall at an earlier tick of the same frame and win the stage from the dead.
+        MainPlayer?.GoOnDying();
         CloseReviveOffer();
     }
 
