@@ -116,6 +116,9 @@ public sealed class Terminal : TextWriter
     {
         Stream? stream = null;
         var toldDropped = 0;
+        // One encoder for the whole run, which holds the first half of a character that a Write(char) split from the
+        // second, where a fresh one for each text would write two marks of a broken character.
+        var encoder = Utf8.GetEncoder();
         while (true)
         {
             string text;
@@ -140,7 +143,8 @@ public sealed class Terminal : TextWriter
             try
             {
                 stream ??= open();
-                var bytes = Utf8.GetBytes(text);
+                var bytes = new byte[encoder.GetByteCount(text, flush: false)];
+                encoder.GetBytes(text, bytes, flush: false);
                 stream.Write(bytes);
                 stream.Flush();
             }

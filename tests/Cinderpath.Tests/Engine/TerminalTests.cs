@@ -62,6 +62,21 @@ public sealed class TerminalTests
         Assert.True(terminal.Dropped >= 1);
     }
 
+    /// <summary>A character beyond the first plane that comes in two writes of a char each is written whole.</summary>
+    [Fact]
+    public void A_character_written_in_its_two_halves_goes_out_whole()
+    {
+        using var written = new MemoryStream();
+        var terminal = new Terminal(() => written);
+
+        foreach (var half in "火🔥")
+            terminal.Write(half);
+        terminal.WriteLine("🔥".AsSpan());
+        Assert.True(terminal.Drain(AtOnce));
+
+        Assert.Equal("火🔥🔥\n", Encoding.UTF8.GetString(written.ToArray()));
+    }
+
     /// <summary>What the pipe gives until the text contains the words, in a bounded time.</summary>
     private static string ReadUntil(Stream reader, string words)
     {
