@@ -19,7 +19,14 @@ public sealed class Terminal : TextWriter
 
     public static Terminal Out { get; } = new(Console.OpenStandardOutput);
 
-    public static Terminal Error { get; } = new(Console.OpenStandardError);
+    // Where the error leads to the same file as the output, as on a terminal or by a redirect of both, the two share
+    // one queue, so that their lines go out in the order written; apart, each has its own, so that a pipe that nobody
+    // reads holds only what goes to it.
+    public static Terminal Error { get; } =
+        RegularFile.SameFile(OutputDescriptor, ErrorDescriptor) ? Out : new(Console.OpenStandardError);
+
+    private const int OutputDescriptor = 1;
+    private const int ErrorDescriptor = 2;
 
     // Whichever way the process ends, by the end of Main or by an exit from any thread.
     static Terminal() => AppDomain.CurrentDomain.ProcessExit += (_, _) => DrainAll(LastWords);
