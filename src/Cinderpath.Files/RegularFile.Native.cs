@@ -21,6 +21,9 @@ public static partial class RegularFile
     private const int OfTheHandle = 0x1000;
     private const uint TypeAndMode = 0x3;
     private const int ModeAt = 28;
+    private const uint FileNumber = 0x100;
+    private const int FileNumberAt = 32;
+    private const int DeviceAt = 136;
     private const int TypeBits = 0xF000;
     private const int RegularType = 0x8000;
     private const int FolderType = 0x4000;

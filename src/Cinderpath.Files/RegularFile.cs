@@ -122,6 +122,13 @@ public static partial class RegularFile
         }
     }
 
+    /// <summary>
+    /// Whether two descriptors of this process lead to the same file: the output and the error of one terminal, or of
+    /// a redirect of both. Where either can't be looked at, they are taken to be apart.
+    /// </summary>
+    public static bool SameFile(int one, int other) =>
+        OperatingSystem.IsLinux() && Identity(one) is { } first && Identity(other) == first;
+
     /// <summary>What a mode that is no regular file's stands for, in words.</summary>
     public static string KindOf(int mode) =>
         (mode & TypeBits) switch
@@ -164,6 +171,19 @@ public static partial class RegularFile
             FileShare.Read | FileShare.Delete
         );
 #pragma warning restore RS0030
+    }
+
+    // The device and the number of the file on it.
+    private static (uint Major, uint Minor, ulong Number)? Identity(int descriptor)
+    {
+        var status = new byte[256];
+        if (StatusOf(descriptor, "", OfTheHandle, TypeAndMode | FileNumber, status) != 0)
+            return null;
+        return (
+            BitConverter.ToUInt32(status, DeviceAt),
+            BitConverter.ToUInt32(status, DeviceAt + 4),
+            BitConverter.ToUInt64(status, FileNumberAt)
+        );
     }
 
     private static int Status(int folder, string path, int flags, out int mode)

@@ -19,7 +19,14 @@ public sealed class Terminal : TextWriter
 
     public static Terminal Out { get; } = new(Console.OpenStandardOutput);
 
-    public static Terminal Error { get; } = new(Console.OpenStandardError);
+    // Where the error leads to the same file as the output, as on a terminal or by a redirect of both, the two share
+    // one queue, so that their lines go out in the order written; apart, each has its own, so that a pipe that nobody
+    // reads holds only what goes to it.
+    public static Terminal Error { get; } =
+        RegularFile.SameFile(OutputDescriptor, ErrorDescriptor) ? Out : new(Console.OpenStandardError);
+
+    private const int OutputDescriptor = 1;
+    private const int ErrorDescriptor = 2;
 
     // Whichever way the process ends, by the end of Main or by an exit from any thread.
     static Terminal() => AppDomain.CurrentDomain.ProcessExit += (_, _) => DrainAll(LastWords);
@@ -116,6 +123,9 @@ public sealed class Terminal : TextWriter
     {
         Stream? stream = null;
         var toldDropped = 0;
+        // One encoder for the whole run, which holds the first half of a character that a Write(char) split from the
+        // second, where a fresh one for each text would write two marks of a broken character.
+        var encoder = Utf8.GetEncoder();
         while (true)
         {
             string text;
@@ -140,7 +150,8 @@ public sealed class Terminal : TextWriter
             try
             {
                 stream ??= open();
-                var bytes = Utf8.GetBytes(text);
+                var bytes = new byte[encoder.GetByteCount(text, flush: false)];
+                encoder.GetBytes(text, bytes, flush: false);
                 stream.Write(bytes);
                 stream.Flush();
             }

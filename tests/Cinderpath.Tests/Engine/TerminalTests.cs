@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO.Pipes;
+using System.Runtime.InteropServices;
 using System.Text;
 using Cinderpath.Files;
 
@@ -61,6 +62,61 @@ public sealed class TerminalTests
         Assert.True(terminal.Drain(AtOnce));
         Assert.True(terminal.Dropped >= 1);
     }
+
+    /// <summary>A character beyond the first plane that comes in two writes of a char each is written whole.</summary>
+    [Fact]
+    public void A_character_written_in_its_two_halves_goes_out_whole()
+    {
+        using var written = new MemoryStream();
+        var terminal = new Terminal(() => written);
+
+        foreach (var half in "火🔥")
+            terminal.Write(half);
+        terminal.WriteLine("🔥".AsSpan());
+        Assert.True(terminal.Drain(AtOnce));
+
+        Assert.Equal("火🔥🔥\n", Encoding.UTF8.GetString(written.ToArray()));
+    }
+
+    /// <summary>
+    /// The output and the error share one queue only where both lead to the same file, as by a redirect of both, for
+    /// their lines to keep their order there; two pipes, or one that is gone, stay apart.
+    /// </summary>
+    [Fact]
+    public void The_output_and_the_error_are_taken_for_one_only_where_they_lead_to_the_same_file()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var place = new TempDirectory();
+        using var pipe = new AnonymousPipeServerStream(PipeDirection.Out);
+        using var other = new AnonymousPipeServerStream(PipeDirection.Out);
+        var path = Path.Combine(place.Path, "both.txt");
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        using var again = File.OpenRead(path);
+        using var elsewhere = File.Create(Path.Combine(place.Path, "other.txt"));
+        var copy = Duplicate(Descriptor(pipe.SafePipeHandle));
+        try
+        {
+            Assert.True(RegularFile.SameFile(Descriptor(pipe.SafePipeHandle), copy));
+            Assert.True(RegularFile.SameFile(Descriptor(file.SafeFileHandle), Descriptor(again.SafeFileHandle)));
+            Assert.False(RegularFile.SameFile(Descriptor(pipe.SafePipeHandle), Descriptor(other.SafePipeHandle)));
+            Assert.False(RegularFile.SameFile(Descriptor(file.SafeFileHandle), Descriptor(elsewhere.SafeFileHandle)));
+        }
+        finally
+        {
+            _ = Close(copy);
+        }
+        // No descriptor at all, as a closed output leaves.
+        Assert.False(RegularFile.SameFile(-1, -1));
+    }
+
+    private static int Descriptor(SafeHandle handle) => (int)handle.DangerousGetHandle();
+
+    [DllImport("libc", EntryPoint = "dup", SetLastError = true)]
+    private static extern int Duplicate(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
 
     /// <summary>What the pipe gives until the text contains the words, in a bounded time.</summary>
     private static string ReadUntil(Stream reader, string words)
