@@ -76,29 +76,40 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
     }
 
-    [Fact]
-    public void A_newcomer_is_closed_at_once_only_while_every_connection_that_waits_has_something_under_way()
+    [Theory]
+    [InlineData("127.0.11.1", 0)] // From elsewhere: the oldest of the network that holds the most gives way.
+    [InlineData("127.0.10.3", 2)] // None holds two more than its network, whose oldest gives way.
+    public void Connections_not_read_yet_give_way_to_a_newcomer_the_oldest_of_the_fullest_network_first(
+        string newcomer,
+        int givesWay
+    )
     {
         using var server = new TestServer(options =>
             options with
             {
-                Limits = options.Limits with { MaxWaitingForLogin = 2 },
+                Limits = options.Limits with { MaxWaitingForLogin = 4 },
             }
         );
         server.Server.CreateAccount(TestServer.Account, TestServer.Password);
-        var speaking = Enumerable.Range(0, 2).Select(_ => server.Connect()).ToList();
-        AwaitConnections(server, 2);
-        // While the server's lock is held, what they say waits to be read.
+        string[] from = ["127.0.9.1", "127.0.9.2", "127.0.10.1", "127.0.10.2"];
+        var burst = from.Select(address => server.Connect(IPAddress.Parse(address))).ToList();
+        AwaitConnections(server, burst.Count);
+        TestClient? late = null;
+        // While the server's lock is held, the logins that they all send wait to be read, and so does the newcomer's.
         server.Arrange(_ =>
         {
-            speaking.ForEach(client => client.Send(new ReqHeartBeatMessage()));
-            Assert.Null(server.Connect().Next());
+            foreach (var (client, index) in burst.Select((client, index) => (client, index)))
+                client.Send(new ReqNormalLogin { Account = $"burst{index}", Psw = TestServer.Password });
+            late = server.Connect(IPAddress.Parse(newcomer));
+            late.Send(new ReqNormalLogin { Account = "late", Psw = TestServer.Password });
+            Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == burst.Count, 5_000));
         });
-        Assert.All(speaking, client => Assert.IsType<RespHeartBeatMessage>(client.Next()));
-        // Answered, they say nothing again, and the older gives way.
-        Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
-        Assert.Null(speaking[0].Next());
-        speaking[1].Collect();
+        Assert.Equal(RespLogin.Types.Result.Success, Logins.Answer(late!));
+        Assert.Null(burst[givesWay].Next());
+        Assert.All(
+            burst.Where((_, index) => index != givesWay),
+            client => Assert.Equal(RespLogin.Types.Result.Success, Logins.Answer(client))
+        );
     }
 
     [Fact]

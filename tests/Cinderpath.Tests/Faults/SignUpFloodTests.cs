@@ -152,8 +152,15 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
     private static ServerOptions AsShipped(ServerOptions options) =>
         options with
         {
-            Limits = options.Limits with { NewAccountsAtOnce = new ConnectionLimits().NewAccountsAtOnce },
+            Limits = options.Limits with
+            {
+                NewAccountsAtOnce = Shipped.NewAccountsAtOnce,
+                NewAccountsAtOnceOfNetwork = Shipped.NewAccountsAtOnceOfNetwork,
+                NewAccountsAtOnceInAll = Shipped.NewAccountsAtOnceInAll,
+            },
         };
+
+    private static readonly ConnectionLimits Shipped = new();
 
     private static string Refusing(IPAddress from) =>
         $"New accounts from {from} are refused for now: more than {PerMinute} a minute come from there.";

@@ -33,6 +33,15 @@ public sealed record ConnectionLimits
     /// </summary>
     public int MaxWaitingForLoginPerNetwork { get; init; } = 256;
 
+    /// <summary>
+    /// How long a place among those that wait for a login is kept from newcomers of other networks, unless the
+    /// newcomer's network holds at least two places fewer than its own: long enough for a login from a slow link to
+    /// arrive and be read, so that connections spread over many networks that come and go as fast as they can put
+    /// no player out before the login is heard. While every place is so kept, a newcomer is closed as soon as it is
+    /// accepted, and the client tries again.
+    /// </summary>
+    public TimeSpan WaitingPlaceKept { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
     public int MaxHttpConnections { get; init; } = 512;
 
@@ -97,6 +106,26 @@ public sealed record ConnectionLimits
 
     /// <inheritdoc cref="NewAccountsAtOnce"/>
     public int NewAccountsPerMinute { get; init; } = 10;
+
+    /// <summary>
+    /// New accounts that one network (a /24 on IPv4; on IPv6 the /64 of a source) may make at once, and a minute
+    /// after that: four sources' worth, as for the places that wait for a login, for whoever holds many addresses
+    /// mostly holds them side by side.
+    /// </summary>
+    public int NewAccountsAtOnceOfNetwork { get; init; } = 12;
+
+    /// <inheritdoc cref="NewAccountsAtOnceOfNetwork"/>
+    public int NewAccountsPerMinuteOfNetwork { get; init; } = 40;
+
+    /// <summary>
+    /// New accounts that the whole server makes at once, and a minute after that, however many networks they come
+    /// from; half of them are kept for addresses that have made none lately, so that those that make one after
+    /// another keep no newcomer out.
+    /// </summary>
+    public int NewAccountsAtOnceInAll { get; init; } = 60;
+
+    /// <inheritdoc cref="NewAccountsAtOnceInAll"/>
+    public int NewAccountsPerMinuteInAll { get; init; } = 600;
 
     /// <summary>
     /// Sources whose new accounts are counted at once. Past them, a new source takes the place of the one nearest its
