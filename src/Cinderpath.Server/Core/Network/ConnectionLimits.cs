@@ -14,9 +14,10 @@ public sealed record ConnectionLimits
     /// network below, or past <see cref="MaxConnections"/>, takes the place of one of those that the full limit counts
     /// and that says nothing (it has sent no login, or none since its last was refused; heartbeats say nothing, also
     /// while more of them wait to be read, nor does part of a frame): the oldest of the network
-    /// that holds the most of them. Only when none says nothing, such as while all wait for their logins' hashes, is
-    /// it closed as soon as it is accepted. The client logs in at once, so connections that never speak keep nobody
-    /// out, however many addresses and networks they come from.
+    /// that holds the most of them; and failing that, of one that has not been read yet, in the same order. A place
+    /// younger than <see cref="WaitingPlaceKept"/> is kept from some newcomers (see there). Only when none may give
+    /// way, such as while all wait for their logins' hashes, is it closed as soon as it is accepted. The client logs in
+    /// at once, so connections that never speak keep nobody out, however many addresses and networks they come from.
     /// </summary>
     public int MaxWaitingForLogin { get; init; } = 1024;
 
