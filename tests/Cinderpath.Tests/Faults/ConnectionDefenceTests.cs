@@ -102,7 +102,8 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
                 client.Send(new ReqNormalLogin { Account = $"burst{index}", Psw = TestServer.Password });
             late = server.Connect(IPAddress.Parse(newcomer));
             late.Send(new ReqNormalLogin { Account = "late", Psw = TestServer.Password });
-            Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == burst.Count, 5_000));
+            // Taken in: the one that gives way is closed in its turn, which waits for the lock too.
+            Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == burst.Count + 1, 5_000));
         });
         Assert.Equal(RespLogin.Types.Result.Success, Logins.Answer(late!));
         Assert.Null(burst[givesWay].Next());
