@@ -96,6 +96,10 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(Path.Combine(operators, "server.db"), "");
         var leftOver = Directory.CreateDirectory(Path.Combine(temporary, "cinderpath-rehearsal-killed")).FullName;
         File.WriteAllText(Path.Combine(leftOver, "made-by-the-login-rehearsal"), "");
+        File.SetLastWriteTimeUtc(Path.Combine(leftOver, "made-by-the-login-rehearsal"), DateTime.UtcNow.AddHours(-1));
+        // Another process's rehearsal that has marked its folder this moment and not yet started its server there.
+        var starting = Directory.CreateDirectory(Path.Combine(temporary, "cinderpath-rehearsal-starting")).FullName;
+        File.WriteAllText(Path.Combine(starting, "made-by-the-login-rehearsal"), "");
 
         using (var server = new ChildServer(Data, temporary: temporary))
         {
@@ -103,7 +107,11 @@ public sealed class CommandLineTests : IDisposable
             Assert.True(
                 SpinWait.SpinUntil(
                     () =>
-                        (own = Directory.GetDirectories(temporary).FirstOrDefault(folder => folder != operators))
+                        (
+                            own = Directory
+                                .GetDirectories(temporary)
+                                .FirstOrDefault(folder => folder != operators && folder != starting)
+                        )
                             is { } found
                         && found != leftOver,
                     30_000
@@ -112,7 +120,7 @@ public sealed class CommandLineTests : IDisposable
             Assert.True(SpinWait.SpinUntil(() => !Directory.Exists(own), 30_000));
             Assert.Empty(server.Errors);
         }
-        Assert.Equal([operators], Directory.GetDirectories(temporary));
+        Assert.Equal([operators, starting], Directory.GetDirectories(temporary).Order());
         Assert.True(File.Exists(Path.Combine(operators, "server.db")));
 
         // A file stands where the temporary folder should be.
