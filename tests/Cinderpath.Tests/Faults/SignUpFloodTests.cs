@@ -49,6 +49,29 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void New_platform_accounts_take_the_same_shares_as_new_names()
+    {
+        // Every token stands for a user of its own.
+        using var server = new TestServer(options => AsShipped(options) with { VerifyPlatformToken = token => token });
+        var version = ResVersion(server);
+        LoginResult Enter(string token, IPAddress from)
+        {
+            using var client = new TestClient(server.Server.EndPoint, version, from);
+            client.Send(new ReqExtranetLogin { Token = token });
+            return Logins.Answer(client) ?? throw new IOException("The server hung up.");
+        }
+
+        Assert.Equal(
+            [.. Enumerable.Repeat(LoginResult.Success, Burst), LoginResult.Faild],
+            Enumerable.Range(0, Burst + 1).Select(user => Enter($"user{user}", Here))
+        );
+        Assert.Equal(Refusing(Here), Assert.Single(server.Errors));
+        // Those that it made log in as ever, and so does a new one from elsewhere.
+        Assert.Equal((LoginResult.Success, LoginResult.Success), (Enter("user0", Here), Enter("user9", There)));
+        server.Errors.Clear();
+    }
+
+    [Fact]
     public void Addresses_that_have_used_their_new_accounts_keep_no_newcomer_from_signing_up_however_many_they_are()
     {
         // As many as the server follows, each with its burst used up, whose shares the stopped clock never refills.
