@@ -136,6 +136,8 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         var spread = Enumerable.Range(0, half).Select(index => IPAddress.Parse($"127.4.{index}.1")).ToArray();
         Assert.Equal(half, Made(spread));
         Assert.Equal(0, Made(spread));
+        // Nor is a new address of their networks a newcomer.
+        Assert.Equal(0, Made([IPAddress.Parse("127.4.0.2")]));
         Assert.Equal(
             $"New accounts are refused for now: more than {shares.NewAccountsPerMinuteInAll} a minute come from all addresses, and half of them are kept for addresses that have made none lately.",
             Assert.Single(server.Errors)

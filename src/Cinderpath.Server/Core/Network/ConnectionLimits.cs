@@ -120,8 +120,8 @@ public sealed record ConnectionLimits
 
     /// <summary>
     /// New accounts that the whole server makes at once, and a minute after that, however many networks they come
-    /// from; half of them are kept for addresses that have made none lately, so that those that make one after
-    /// another keep no newcomer out.
+    /// from; half of them are kept for addresses that have made none lately, in networks that have made none lately,
+    /// so that those that make one after another keep no newcomer out.
     /// </summary>
     public int NewAccountsAtOnceInAll { get; init; } = 60;
 

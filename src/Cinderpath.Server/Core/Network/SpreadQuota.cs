@@ -7,7 +7,8 @@ namespace Cinderpath.Server;
 /// whole server may be served, each a burst at once and then a steady few: so neither one address, nor the addresses
 /// of one network, nor addresses spread over many networks are served past a bound. Of the server's share, half is
 /// kept for addresses that have not been served lately (whose own quota is full), so that those served again and
-/// again can't take all of it from a newcomer.
+/// again can't take all of it from a newcomer. An address counts as new only where its network has not been served
+/// lately either.
 /// </summary>
 internal sealed class SpreadQuota(TimeProvider time, SpreadQuota.Shares shares)
 {
@@ -33,7 +34,10 @@ internal sealed class SpreadQuota(TimeProvider time, SpreadQuota.Shares shares)
     {
         lock (asking)
         {
-            var keep = address.Left(from) >= address.Burst ? 0 : whole.Burst / 2.0;
+            // A newcomer is of an address, and of a network, served by none of late: one that holds many addresses
+            // can't make each of them new again by resting it, without resting the whole network as long.
+            var isNew = address.Left(from) >= address.Burst && network.Left(from) >= network.Burst;
+            var keep = isNew ? 0 : whole.Burst / 2.0;
             if (address.Left(from) < 1)
                 return (address.Ask(from), Scope.Address);
             if (network.Left(from) < 1)
