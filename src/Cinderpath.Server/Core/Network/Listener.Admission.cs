@@ -114,24 +114,19 @@ internal sealed partial class Listener
     /// <summary>The place of <see cref="MakeRoom"/>'s rule among <paramref name="places"/>, and whether it is unread.</summary>
     private (Peer Peer, bool Unread)? GivingWay(IEnumerable<Peer> places, IPAddress newcomers)
     {
-        var networks = places.GroupBy(peer => peer.FromNetwork).OrderByDescending(places => places.Count()).ToList();
-        var own = networks.FirstOrDefault(places => places.Key.Equals(newcomers))?.Count() ?? 0;
-        bool Kept(Peer peer, int ofNetwork) =>
-            !peer.FromNetwork.Equals(newcomers)
-            && ofNetwork < own + 2
-            && time.GetElapsedTime(peer.Admitted) < limits.WaitingPlaceKept;
+        var held = places.ToList();
+        bool IsYoung(Peer peer) => time.GetElapsedTime(peer.Admitted) < limits.WaitingPlaceKept;
         foreach (var unread in (bool[])[false, true])
         {
-            // In the order that they were taken in, the oldest first, within each network and among the networks
-            // that hold as many.
-            var found = networks
-                .SelectMany(places => places.Select(peer => (Peer: peer, OfNetwork: places.Count())))
-                .FirstOrDefault(place =>
-                    (unread ? place.Peer.HasNoLoginUnderWay : place.Peer.SaysNothing)
-                    && !Kept(place.Peer, place.OfNetwork)
-                );
-            if (found.Peer is not null)
-                return (found.Peer, unread);
+            var going = Server.GivingWay.Choose(
+                held,
+                peer => peer.FromNetwork,
+                peer => unread ? peer.HasNoLoginUnderWay : peer.SaysNothing,
+                IsYoung,
+                newcomers
+            );
+            if (going is not null)
+                return (going, unread);
         }
         return null;
     }
