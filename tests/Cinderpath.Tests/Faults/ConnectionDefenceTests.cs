@@ -375,6 +375,62 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         Assert.Contains(Enumerable.Range(0, 20), _ => Answers(flooder, server.Server.HttpAddress));
     }
 
+    [Theory]
+    [InlineData(4, true)] // Four to a network: the oldest of the fullest gives way at once.
+    [InlineData(1, false)] // One to a network: each place is kept while it is young.
+    public async Task Idle_http_connections_spread_over_networks_that_hold_every_place_make_way_for_a_client(
+        int eachNetwork,
+        bool atOnce
+    )
+    {
+        const int Everyone = 32;
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxHttpConnections = Everyone },
+            }
+        );
+        var held = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < Everyone; i++)
+            {
+                held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+                held[^1].Bind(new IPEndPoint(new IPAddress([127, 1, (byte)(i / eachNetwork), (byte)(1 + i)]), 0));
+                held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
+            }
+            bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+            // All of them are held: a connection of theirs is closed only once one gives way.
+            Thread.Sleep(200);
+            Assert.Equal(0, held.Count(Ended));
+
+            using var client = ReportFloodTests.Reporter(server, "127.0.5.1");
+            async Task<bool> Served()
+            {
+                try
+                {
+                    return (await client.GetAsync(HttpPaths.Servers)).StatusCode == HttpStatusCode.OK;
+                }
+                catch (HttpRequestException)
+                {
+                    return false;
+                }
+            }
+            Assert.Equal(atOnce, await Served());
+            // The clock stands still: once it has passed the time that a place is kept, the oldest gives way.
+            server.Clock.Advance(server.Server.Options.Limits.WaitingPlaceKept);
+            Assert.True(atOnce || await Served());
+            // One of them, which the services took in among the first: they take connections in on many threads.
+            Assert.True(SpinWait.SpinUntil(() => held.Any(Ended), 5_000));
+            Thread.Sleep(200);
+            Assert.Equal(1, held.Count(Ended));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+    }
+
     private static bool Answers(HttpClient http, Uri address)
     {
         try

@@ -43,7 +43,11 @@ public sealed record ConnectionLimits
     /// </summary>
     public TimeSpan WaitingPlaceKept { get; init; } = TimeSpan.FromSeconds(2);
 
-    /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
+    /// <summary>
+    /// Connections to the HTTP services held at once. Past them, one with no request under way gives way to a newcomer
+    /// by the rule of the waiting places (see <see cref="WaitingPlaceKept"/>), or the newcomer is closed as soon as it
+    /// is accepted.
+    /// </summary>
     public int MaxHttpConnections { get; init; } = 512;
 
     /// <summary>
