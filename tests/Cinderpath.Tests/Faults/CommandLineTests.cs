@@ -133,6 +133,55 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(unrehearsed.Errors);
     }
 
+    /// <summary>
+    /// A program whose error output is a full pipe that nobody reads still ends when it has said its last line: a
+    /// mistaken flag, a server's refused start, the game's refused start. The line is given a bounded time and dropped.
+    /// </summary>
+    [Theory]
+    [InlineData("play --colour red", 2)]
+    [InlineData("serve --data-dir DIR --port PORT", 1)]
+    [InlineData("play --data-dir DIR", 1)]
+    public void A_last_line_to_a_full_pipe_that_nobody_reads_does_not_hold_the_exit(string flags, int expected)
+    {
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var port = $"{((IPEndPoint)taken.LocalEndpoint).Port}";
+        var (program, rest) = flags.Replace(Here, Data).Replace("PORT", port).Split(' ') switch
+        {
+            ["play", .. var given] => (typeof(PlayOptions).Assembly, given),
+            var serve => (typeof(Journey).Assembly, serve),
+        };
+        var code = Path.Combine(place.Path, "code");
+        // The pipe is filled first, and its reader never reads; the code is written once the program has ended.
+        var start = new ProcessStartInfo(
+            "sh",
+            [
+                "-c",
+                """( head -c 65536 /dev/zero; dotnet "$@" 2>&1 >/dev/null; echo $? >"$0" ) | sleep 120""",
+                code,
+                program.Location,
+                .. rest,
+            ]
+        );
+        // The game finds no display, so it refuses to start once its log and server stand.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var shell = Process.Start(start)!;
+        try
+        {
+            Assert.True(
+                SpinWait.SpinUntil(() => File.Exists(code) && File.ReadAllText(code).EndsWith('\n'), 30_000),
+                $"{flags} did not end with its error output full."
+            );
+            Assert.Equal($"{expected}", File.ReadAllText(code).Trim());
+        }
+        finally
+        {
+            shell.Kill(entireProcessTree: true);
+            shell.WaitForExit();
+        }
+    }
+
     /// <summary>Runs a program with these flags until it ends, for ten seconds at most.</summary>
     private static (int Code, string[] Output, string[] Errors) Run(Assembly program, params string[] flags)
     {
