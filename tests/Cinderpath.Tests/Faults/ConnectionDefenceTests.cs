@@ -76,29 +76,41 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
     }
 
-    [Fact]
-    public void A_newcomer_is_closed_at_once_only_while_every_connection_that_waits_has_something_under_way()
+    [Theory]
+    [InlineData("127.0.11.1", 0)] // From elsewhere: the oldest of the network that holds the most gives way.
+    [InlineData("127.0.10.3", 2)] // None holds two more than its network, whose oldest gives way.
+    public void Connections_not_read_yet_give_way_to_a_newcomer_the_oldest_of_the_fullest_network_first(
+        string newcomer,
+        int givesWay
+    )
     {
         using var server = new TestServer(options =>
             options with
             {
-                Limits = options.Limits with { MaxWaitingForLogin = 2 },
+                Limits = options.Limits with { MaxWaitingForLogin = 4 },
             }
         );
         server.Server.CreateAccount(TestServer.Account, TestServer.Password);
-        var speaking = Enumerable.Range(0, 2).Select(_ => server.Connect()).ToList();
-        AwaitConnections(server, 2);
-        // While the server's lock is held, what they say waits to be read.
+        string[] from = ["127.0.9.1", "127.0.9.2", "127.0.10.1", "127.0.10.2"];
+        var burst = from.Select(address => server.Connect(IPAddress.Parse(address))).ToList();
+        AwaitConnections(server, burst.Count);
+        TestClient? late = null;
+        // While the server's lock is held, the logins that they all send wait to be read, and so does the newcomer's.
         server.Arrange(_ =>
         {
-            speaking.ForEach(client => client.Send(new ReqHeartBeatMessage()));
-            Assert.Null(server.Connect().Next());
+            foreach (var (client, index) in burst.Select((client, index) => (client, index)))
+                client.Send(new ReqNormalLogin { Account = $"burst{index}", Psw = TestServer.Password });
+            late = server.Connect(IPAddress.Parse(newcomer));
+            late.Send(new ReqNormalLogin { Account = "late", Psw = TestServer.Password });
+            // Taken in: the one that gives way is closed in its turn, which waits for the lock too.
+            Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == burst.Count + 1, 5_000));
         });
-        Assert.All(speaking, client => Assert.IsType<RespHeartBeatMessage>(client.Next()));
-        // Answered, they say nothing again, and the older gives way.
-        Assert.Equal(RespLogin.Types.Result.Success, server.Connect().LogIn("late", TestServer.Password).Result);
-        Assert.Null(speaking[0].Next());
-        speaking[1].Collect();
+        Assert.Equal(RespLogin.Types.Result.Success, Logins.Answer(late!));
+        Assert.Null(burst[givesWay].Next());
+        Assert.All(
+            burst.Where((_, index) => index != givesWay),
+            client => Assert.Equal(RespLogin.Types.Result.Success, Logins.Answer(client))
+        );
     }
 
     [Fact]
@@ -361,6 +373,62 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         // The places of a source are its own again once its connections end.
         using var flooder = ReportFloodTests.Reporter(server, fromItsNetwork ? "127.0.3.1" : "127.0.0.1");
         Assert.Contains(Enumerable.Range(0, 20), _ => Answers(flooder, server.Server.HttpAddress));
+    }
+
+    [Theory]
+    [InlineData(4, true)] // Four to a network: the oldest of the fullest gives way at once.
+    [InlineData(1, false)] // One to a network: each place is kept while it is young.
+    public async Task Idle_http_connections_spread_over_networks_that_hold_every_place_make_way_for_a_client(
+        int eachNetwork,
+        bool atOnce
+    )
+    {
+        const int Everyone = 32;
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxHttpConnections = Everyone },
+            }
+        );
+        var held = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < Everyone; i++)
+            {
+                held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+                held[^1].Bind(new IPEndPoint(new IPAddress([127, 1, (byte)(i / eachNetwork), (byte)(1 + i)]), 0));
+                held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
+            }
+            bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+            // All of them are held: a connection of theirs is closed only once one gives way.
+            Thread.Sleep(200);
+            Assert.Equal(0, held.Count(Ended));
+
+            using var client = ReportFloodTests.Reporter(server, "127.0.5.1");
+            async Task<bool> Served()
+            {
+                try
+                {
+                    return (await client.GetAsync(HttpPaths.Servers)).StatusCode == HttpStatusCode.OK;
+                }
+                catch (HttpRequestException)
+                {
+                    return false;
+                }
+            }
+            Assert.Equal(atOnce, await Served());
+            // The clock stands still: once it has passed the time that a place is kept, the oldest gives way.
+            server.Clock.Advance(server.Server.Options.Limits.WaitingPlaceKept);
+            Assert.True(atOnce || await Served());
+            // One of them, which the services took in among the first: they take connections in on many threads.
+            Assert.True(SpinWait.SpinUntil(() => held.Any(Ended), 5_000));
+            Thread.Sleep(200);
+            Assert.Equal(1, held.Count(Ended));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
     }
 
     private static bool Answers(HttpClient http, Uri address)

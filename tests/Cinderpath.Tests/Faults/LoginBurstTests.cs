@@ -54,6 +54,25 @@ public sealed class LoginBurstTests(ITestOutputHelper output)
         IPAddress Spread(int index) => IPAddress.Parse($"127.0.9.{1 + index % 200}");
         Rank("a login behind logins", "first", elsewhere, index => ($"a{index}", Spread(index)));
         Rank("a sign-up behind logins", "second", elsewhere, index => ($"b{index}", Spread(index)));
+
+        // Wrong passwords for a few accounts, each from a network of its own, so that each network ties with the
+        // login's: after the first try of each account, they go behind every other login.
+        const int Guessed = 4;
+        server.Restart();
+        var guesses = Enumerable
+            .Range(0, crowd)
+            .Select(index => Send(server, $"b{index % Guessed}", IPAddress.Parse($"127.{20 + index}.0.1"), "wrong"))
+            .ToList();
+        var answers = AnswersInTurn(guesses, late: () => Send(server, "a0", elsewhere));
+        guesses.ForEach(client => client.Dispose());
+        var login = answers.FindIndex(answer => answer.Client == crowd);
+        output.WriteLine($"{processors} processors, a login behind wrong passwords: answered after {login} of {crowd}");
+        Assert.Equal(LoginResult.Success, answers[login].Result);
+        Assert.All(
+            answers.Where(answer => answer.Client != crowd),
+            answer => Assert.Equal(LoginResult.Faild, answer.Result)
+        );
+        Assert.InRange(login, 0, 2 * workers + 2 + Guessed);
     }
 
     [Fact]

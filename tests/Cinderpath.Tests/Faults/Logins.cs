@@ -71,14 +71,19 @@ public static class Logins
     }
 
     /// <summary>A connection from <paramref name="from"/> that has sent its login.</summary>
-    public static TestClient Send(TestServer server, string account, IPAddress from)
+    public static TestClient Send(
+        TestServer server,
+        string account,
+        IPAddress from,
+        string password = TestServer.Password
+    )
     {
         var client = new TestClient(
             server.Server.EndPoint,
             server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
             from
         );
-        client.Send(new ReqNormalLogin { Account = account, Psw = TestServer.Password });
+        client.Send(new ReqNormalLogin { Account = account, Psw = password });
         return client;
     }
 

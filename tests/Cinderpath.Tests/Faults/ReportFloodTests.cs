@@ -41,6 +41,32 @@ public sealed class ReportFloodTests(ITestOutputHelper output)
         Assert.Equal(Burst + 1 + PerSecond, written.Count());
     }
 
+    [Fact]
+    public async Task The_addresses_of_one_network_share_its_quota_and_another_network_is_served()
+    {
+        // Four addresses' worth of a network, with one more address than that.
+        const int OfNetwork = 4;
+        using var server = new TestServer();
+        var reporters = Enumerable
+            .Range(1, OfNetwork + 1)
+            .Select(host => Reporter(server, $"127.0.30.{host}"))
+            .ToList();
+        using var other = Reporter(server, "127.0.31.1");
+        try
+        {
+            var flood = await Task.WhenAll(
+                reporters.SelectMany(reporter => Enumerable.Range(0, Burst).Select(_ => Report(reporter)))
+            );
+            Assert.Equal(OfNetwork * Burst, flood.Count(status => status == HttpStatusCode.OK));
+            Assert.Equal(Burst, flood.Count(status => status == HttpStatusCode.TooManyRequests));
+            Assert.Equal(HttpStatusCode.OK, await Report(other));
+        }
+        finally
+        {
+            reporters.ForEach(reporter => reporter.Dispose());
+        }
+    }
+
     [DiskFact]
     public async Task Reports_are_dropped_and_counted_while_the_data_disk_is_nearly_full_and_saves_go_on()
     {

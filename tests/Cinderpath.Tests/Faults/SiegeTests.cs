@@ -28,7 +28,7 @@ public sealed class SiegeTests(ITestOutputHelper output)
         using var game = Journey.AtHome(
             player => player.SetLevel(30),
             cleared: Chapter,
-            server: options => options with { Limits = options.Limits with { NewAccountsAtOnce = 1 << 20 } }
+            server: options => options with { Limits = TestServer.Unbounded(options.Limits) }
         );
         var limits = game.Server.Options.Limits;
         var resVersion = game.Server.Tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);

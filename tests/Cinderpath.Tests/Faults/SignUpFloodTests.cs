@@ -49,6 +49,29 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void New_platform_accounts_take_the_same_shares_as_new_names()
+    {
+        // Every token stands for a user of its own.
+        using var server = new TestServer(options => AsShipped(options) with { VerifyPlatformToken = token => token });
+        var version = ResVersion(server);
+        LoginResult Enter(string token, IPAddress from)
+        {
+            using var client = new TestClient(server.Server.EndPoint, version, from);
+            client.Send(new ReqExtranetLogin { Token = token });
+            return Logins.Answer(client) ?? throw new IOException("The server hung up.");
+        }
+
+        Assert.Equal(
+            [.. Enumerable.Repeat(LoginResult.Success, Burst), LoginResult.Faild],
+            Enumerable.Range(0, Burst + 1).Select(user => Enter($"user{user}", Here))
+        );
+        Assert.Equal(Refusing(Here), Assert.Single(server.Errors));
+        // Those that it made log in as ever, and so does a new one from elsewhere.
+        Assert.Equal((LoginResult.Success, LoginResult.Success), (Enter("user0", Here), Enter("user9", There)));
+        server.Errors.Clear();
+    }
+
+    [Fact]
     public void Addresses_that_have_used_their_new_accounts_keep_no_newcomer_from_signing_up_however_many_they_are()
     {
         // As many as the server follows, each with its burst used up, whose shares the stopped clock never refills.
@@ -56,34 +79,85 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         using var server = new TestServer(options =>
             AsShipped(options) with
             {
-                Limits = AsShipped(options).Limits with { SignUpSourcesFollowed = Followed },
+                // The server's share is tested apart.
+                Limits = AsShipped(options).Limits with
+                {
+                    SignUpSourcesFollowed = Followed,
+                    NewAccountsAtOnceInAll = 1 << 20,
+                },
             }
         );
         var names = 0;
         LoginResult SignUp(IPAddress from) => Try(server, $"new{names++}", from);
-        var crowd = Enumerable.Range(0, Followed).Select(index => IPAddress.Parse($"127.1.0.{1 + index}")).ToArray();
+        // Each of a network of its own, which holds it to no less than its own share.
+        var crowd = Enumerable.Range(0, Followed).Select(index => IPAddress.Parse($"127.1.{index}.1")).ToArray();
         Assert.All(
             crowd,
             from => Assert.Equal(Burst, Enumerable.Range(0, Burst + 1).Count(_ => SignUp(from) == LoginResult.Success))
         );
 
-        var newcomers = Enumerable.Range(0, 3).Select(index => IPAddress.Parse($"127.2.0.{1 + index}"));
+        var newcomers = Enumerable.Range(0, 3).Select(index => IPAddress.Parse($"127.2.{index}.1"));
         Assert.All(newcomers, from => Assert.Equal(LoginResult.Success, SignUp(from)));
         // Each newcomer took the place of one address only, and the rest are held as before.
         Assert.InRange(crowd.Count(from => SignUp(from) == LoginResult.Faild), Followed - 1, Followed);
-        Assert.Equal(Followed, server.Errors.Count(line => line.StartsWith("New accounts from 127.1.0.")));
+        Assert.Equal(Followed, server.Errors.Count(line => line.StartsWith("New accounts from 127.1.")));
         Assert.Equal(
             "Following the addresses that make accounts fails: so many addresses have made accounts of late that each new one takes the place of the one nearest its full share. Further failures are counted until it works again.",
-            Assert.Single(server.Errors, line => !line.StartsWith("New accounts from 127.1.0."))
+            Assert.Single(server.Errors, line => !line.StartsWith("New accounts from 127.1."))
         );
         server.Errors.Clear();
     }
 
+    [Fact]
+    public void New_accounts_are_bounded_for_each_network_and_in_all_and_half_of_all_waits_for_newcomers()
+    {
+        var shares = new ConnectionLimits();
+        using var server = new TestServer(AsShipped);
+        var names = 0;
+        LoginResult SignUp(IPAddress from) => Try(server, $"new{names++}", from);
+        int Made(IEnumerable<IPAddress> from) => from.Count(address => SignUp(address) == LoginResult.Success);
+
+        // The addresses of one network, each with its own share left, make that network's share and no more.
+        var network = Enumerable.Range(1, 6).Select(host => IPAddress.Parse($"127.3.0.{host}")).ToArray();
+        Assert.Equal(
+            shares.NewAccountsAtOnceOfNetwork,
+            Made(network.SelectMany(from => Enumerable.Repeat(from, Burst)))
+        );
+        Assert.Equal(
+            $"New accounts from 127.3.0.0/24 are refused for now: more than {shares.NewAccountsPerMinuteOfNetwork} a minute come from its network.",
+            Assert.Single(server.Errors)
+        );
+        server.Errors.Clear();
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        // Addresses spread over networks that have made one each may make more only while more than half of the
+        // server's share is left; the rest is the newcomers'.
+        var half = shares.NewAccountsAtOnceInAll / 2;
+        var spread = Enumerable.Range(0, half).Select(index => IPAddress.Parse($"127.4.{index}.1")).ToArray();
+        Assert.Equal(half, Made(spread));
+        Assert.Equal(0, Made(spread));
+        // Nor is a new address of their networks a newcomer.
+        Assert.Equal(0, Made([IPAddress.Parse("127.4.0.2")]));
+        Assert.Equal(
+            $"New accounts are refused for now: more than {shares.NewAccountsPerMinuteInAll} a minute come from all addresses, and half of them are kept for addresses that have made none lately.",
+            Assert.Single(server.Errors)
+        );
+        var newcomers = Enumerable.Range(0, half + 1).Select(index => IPAddress.Parse($"127.5.{index}.1")).ToArray();
+        Assert.Equal(half, Made(newcomers));
+        // Refilled at the server's pace, what is left goes to newcomers until half is left again.
+        server.Clock.Advance(TimeSpan.FromMinutes(1) / shares.NewAccountsPerMinuteInAll);
+        Assert.Equal((0, 1), (Made(spread), Made([IPAddress.Parse("127.6.0.1")])));
+        Assert.Single(server.Errors);
+        server.Errors.Clear();
+    }
+
     [Theory]
-    [InlineData(1, 200, 20)]
-    [InlineData(100, 2, 8)]
+    [InlineData(1, 1, 200, 20)]
+    [InlineData(100, 100, 2, 8)] // Each address of a network of its own.
+    [InlineData(100, 1, 2, 8)] // All of one network.
     public async Task A_flood_of_sign_ups_makes_few_accounts_and_keeps_no_owner_s_login_waiting(
         int addresses,
+        int networks,
         int connectionsEach,
         int seconds
     )
@@ -103,7 +177,13 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
                 .Range(0, addresses * connectionsEach)
                 .Select(flooder =>
                     OnThread(() =>
-                        SignUpUntil(server, Flooder(flooder / connectionsEach), $"f{flooder}", made, stop.Token)
+                        SignUpUntil(
+                            server,
+                            Flooder(flooder / connectionsEach, networks),
+                            $"f{flooder}",
+                            made,
+                            stop.Token
+                        )
                     )
                 )
                 .ToArray();
@@ -133,17 +213,28 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
             server.Errors.Clear();
         }
 
-        var most = addresses * (Burst + seconds / (int)Steady.TotalSeconds + 1);
+        // The clock runs for as long as the flood, and for the deadline of the logins that wait for their hashes.
+        var minutes = (seconds + new ConnectionLimits().LoginDeadline.TotalSeconds + 2) / 60;
+        var most = new[]
+        {
+            addresses * (Burst + seconds / (int)Steady.TotalSeconds + 1),
+            networks * (int)(Shipped.NewAccountsAtOnceOfNetwork + minutes * Shipped.NewAccountsPerMinuteOfNetwork + 1),
+            (int)(Shipped.NewAccountsAtOnceInAll + minutes * Shipped.NewAccountsPerMinuteInAll + 1),
+        }.Min();
         output.WriteLine(
             $"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most}); the owners logged in within {longest.TotalMilliseconds:0} ms"
         );
-        Assert.InRange(made.Count, addresses, most);
+        Assert.InRange(made.Count, networks, most);
         Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
         // Where the machine is so slow that sign-ups still wait for their hashes at the deadline, they are refused
         // with a line a run of them.
         Assert.All(
             lines,
-            line => Assert.Matches(@"^(New accounts from 127\.0\.|Answering logins before their deadline )", line)
+            line =>
+                Assert.Matches(
+                    @"^(New accounts (from 127\.0\.|are refused)|Answering logins before their deadline )",
+                    line
+                )
         );
         Assert.InRange(lines.Count, 1, most);
     }
@@ -152,13 +243,21 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
     private static ServerOptions AsShipped(ServerOptions options) =>
         options with
         {
-            Limits = options.Limits with { NewAccountsAtOnce = new ConnectionLimits().NewAccountsAtOnce },
+            Limits = options.Limits with
+            {
+                NewAccountsAtOnce = Shipped.NewAccountsAtOnce,
+                NewAccountsAtOnceOfNetwork = Shipped.NewAccountsAtOnceOfNetwork,
+                NewAccountsAtOnceInAll = Shipped.NewAccountsAtOnceInAll,
+            },
         };
+
+    private static readonly ConnectionLimits Shipped = new();
 
     private static string Refusing(IPAddress from) =>
         $"New accounts from {from} are refused for now: more than {PerMinute} a minute come from there.";
 
-    private static IPAddress Flooder(int address) => IPAddress.Parse($"127.0.{10 + address / 200}.{1 + address % 200}");
+    private static IPAddress Flooder(int address, int networks) =>
+        IPAddress.Parse($"127.0.{10 + address % networks}.{1 + address / networks}");
 
     private static Task<T> OnThread<T>(Func<T> run) => Task.Factory.StartNew(run, TaskCreationOptions.LongRunning);
 

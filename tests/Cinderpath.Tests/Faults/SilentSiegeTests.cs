@@ -17,6 +17,9 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
     private const int Holders = Places + Places / 4;
     private const int Tries = 16;
 
+    /// <summary>Connects of one login at most, each after the places held have been held longer than they are kept.</summary>
+    private const int MostConnects = 8;
+
     /// <summary>Heartbeats that a holder that sends them keeps unread at least, hundreds of turns' worth.</summary>
     private const int Backlog = 1000;
 
@@ -89,22 +92,31 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                     10_000
                 )
             );
-            var longest = TimeSpan.Zero;
+            var (longest, mostConnects) = (TimeSpan.Zero, 0);
             for (var login = 0; login < Tries; login++)
             {
                 var asked = Stopwatch.StartNew();
-                using var client = new TestClient(
-                    server.Server.EndPoint,
-                    server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
-                    IPAddress.Parse($"127.0.40.{1 + login}")
-                );
-                client.Send(new ReqNormalLogin { Account = $"other{login}", Psw = TestServer.Password });
-                Assert.Equal(LoginResult.Success, Logins.Answer(client));
+                // A place is kept for a while from newcomers of other networks, and so are those of holders spread
+                // one to a network: the client is closed at once while all are, and connects again as the client does.
+                LoginResult? result = null;
+                for (var connects = 1; connects <= MostConnects && result != LoginResult.Success; connects++)
+                {
+                    server.Clock.Advance(server.Server.Options.Limits.WaitingPlaceKept);
+                    using var client = new TestClient(
+                        server.Server.EndPoint,
+                        server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
+                        IPAddress.Parse($"127.0.40.{1 + login}")
+                    );
+                    client.Send(new ReqNormalLogin { Account = $"other{login}", Psw = TestServer.Password });
+                    result = Logins.Answer(client);
+                    mostConnects = Math.Max(mostConnects, connects);
+                }
+                Assert.Equal(LoginResult.Success, result);
                 longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
                 Thread.Sleep(250);
             }
             output.WriteLine(
-                $"{Tries} logins answered within {longest.TotalMilliseconds:0} ms, while {Holders} connections that say nothing were opened {Volatile.Read(ref opened)} times"
+                $"{Tries} logins answered within {longest.TotalMilliseconds:0} ms and {mostConnects} connects, while {Holders} connections that say nothing were opened {Volatile.Read(ref opened)} times"
             );
             Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
         }
@@ -112,6 +124,91 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
         {
             await stop.CancelAsync();
             await Task.WhenAll(holders).WaitAsync(TimeSpan.FromSeconds(30));
+        }
+    }
+
+    /// <summary>Where connections that come and go as fast as they can come from, beside a player whose login is late.</summary>
+    public enum Besiegers
+    {
+        SpreadOverNetworks,
+        OfOneOtherNetwork,
+        OfThePlayersNetwork,
+    }
+
+    [Theory]
+    [InlineData(Besiegers.SpreadOverNetworks, true)]
+    [InlineData(Besiegers.OfOneOtherNetwork, true)]
+    [InlineData(Besiegers.OfThePlayersNetwork, false)]
+    public async Task A_place_is_kept_while_its_login_comes_late_unless_the_siege_comes_from_its_own_network(
+        Besiegers besiegers,
+        bool kept
+    )
+    {
+        const int Few = 32;
+        const int Connects = 8 * Few;
+        // The clock stands still, so every place is younger than it is kept for all of the test.
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxWaitingForLogin = Few },
+            }
+        );
+        var version = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+        // A player on a slow link: connected, and its login not there yet.
+        using var player = new TestClient(server.Server.EndPoint, version, IPAddress.Parse("127.0.60.1"));
+        Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == 1, 5_000));
+        IPAddress Besieger(int index) =>
+            besiegers switch
+            {
+                Besiegers.SpreadOverNetworks => new IPAddress([
+                    127,
+                    (byte)(70 + index / 200),
+                    (byte)(1 + index % 200),
+                    1,
+                ]),
+                Besiegers.OfOneOtherNetwork => new IPAddress([127, 0, 61, (byte)(1 + index)]),
+                _ => new IPAddress([127, 0, 60, (byte)(2 + index)]),
+            };
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var opened = 0;
+        var besieging = Enumerable
+            .Range(0, Few + Few / 2)
+            .Select(index =>
+                Task.Run(async () =>
+                {
+                    var answers = new byte[1024];
+                    while (!stop.IsCancellationRequested && Interlocked.Increment(ref opened) <= Connects)
+                    {
+                        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                        try
+                        {
+                            socket.Bind(new IPEndPoint(Besieger(index), 0));
+                            await socket.ConnectAsync(server.Server.EndPoint, stop.Token);
+                            while (await socket.ReceiveAsync(answers, stop.Token) > 0) { }
+                        }
+                        catch (Exception error) when (error is SocketException or OperationCanceledException)
+                        {
+                            // Closed, or the test is over.
+                        }
+                    }
+                })
+            )
+            .ToArray();
+        try
+        {
+            // The places change hands many times over before the login comes.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref opened) >= Connects, 30_000));
+            player.Send(new ReqNormalLogin { Account = "late", Psw = TestServer.Password });
+            var answer = Logins.Answer(player);
+            output.WriteLine(
+                $"{besiegers}: {Connects} connects, then the late login: {answer?.ToString() ?? "closed"}"
+            );
+            Assert.Equal(kept ? LoginResult.Success : null, answer);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(besieging).WaitAsync(TimeSpan.FromSeconds(30));
         }
     }
 

@@ -28,13 +28,22 @@ public sealed class TestServer : IDisposable
             PasswordMemoryKiB = 8,
             PasswordPasses = 1,
             // As many players as a test likes come from loopback; the tests of the limit set it back.
-            Limits = new() { NewAccountsAtOnce = 1 << 20 },
+            Limits = Unbounded(new()),
             OnError = Errors.Enqueue,
         };
         Server = LocalServer.Start(adjust?.Invoke(options) ?? options);
     }
 
     public LocalServer Server { get; private set; }
+
+    /// <summary>As many new accounts as a test likes, from one address, one network or all.</summary>
+    public static ConnectionLimits Unbounded(ConnectionLimits limits) =>
+        limits with
+        {
+            NewAccountsAtOnce = 1 << 20,
+            NewAccountsAtOnceOfNetwork = 1 << 20,
+            NewAccountsAtOnceInAll = 1 << 20,
+        };
 
     /// <summary>Starts at noon. Advancing it runs the server's timers at once.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));

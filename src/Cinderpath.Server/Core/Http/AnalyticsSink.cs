@@ -20,6 +20,16 @@ internal sealed class AnalyticsSink(ServerOptions options)
 
     private const double PerSecond = 10;
 
+    /// <summary>Of a network, four addresses' worth; of the whole server, ten networks' worth.</summary>
+    private static readonly SpreadQuota.Shares Shares = new(
+        Burst,
+        PerSecond,
+        4 * Burst,
+        4 * PerSecond,
+        40 * Burst,
+        40 * PerSecond
+    );
+
     private static readonly string[] Fields = ["uid", "channel", "version", "eventName", "ext"];
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -28,7 +38,7 @@ internal sealed class AnalyticsSink(ServerOptions options)
 
     private readonly string path = Path.Combine(options.DataDirectory, "analytics.jsonl");
     private readonly Lock writing = new();
-    private readonly SourceQuota quota = new(options.Time, Burst, PerSecond);
+    private readonly SpreadQuota quota = new(options.Time, Shares);
     private readonly FaultRun dropping = new("Writing analytics reports", options.OnError, options.Time);
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapPost(HttpPaths.Report, Receive);

@@ -10,6 +10,9 @@ internal sealed class HttpHost : IDisposable
 {
     private const int MaxRequestBytes = 64 << 10;
 
+    /// <summary>Connections that have given their places away and are not closed yet, past all that the services hold.</summary>
+    private const int SparedAtOnce = 16;
+
     private readonly WebApplication app;
 
     /// <param name="app">From <see cref="Build"/>.</param>
@@ -17,6 +20,7 @@ internal sealed class HttpHost : IDisposable
     {
         var options = server.Options;
         this.app = app;
+        app.Use(app.Services.GetRequiredService<SourceCap>().Busy);
         app.Use(new ServiceFaults(options).Guard);
         new UpdateServices(options).Map(app);
         LoginServices.Map(app, server);
@@ -40,24 +44,29 @@ internal sealed class HttpHost : IDisposable
     public static WebApplication Build(ServerOptions options)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, GuestLifetime>();
+        // Shared by the web server's connections and its requests.
+        var cap = new SourceCap(
+            options.Limits.MaxHttpConnectionsPerSource,
+            options.Limits.MaxHttpConnectionsPerNetwork,
+            Descriptors.HttpConnectionsToSpare(options.Limits.MaxHttpConnections),
+            options.Time,
+            options.Limits.WaitingPlaceKept
+        );
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, GuestLifetime>().AddSingleton(cap);
         builder
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(web =>
             {
                 web.Limits.MaxRequestBodySize = MaxRequestBytes;
-                // More are closed as soon as they are accepted, so that they can't take all of the process's descriptors.
+                // More are closed as soon as they are accepted, so that they can't take all of the process's descriptors;
+                // a few more than the services hold, for those that give way to a newcomer and are not closed yet.
                 web.Limits.MaxConcurrentConnections = Descriptors.HttpConnectionsToSpare(
-                    options.Limits.MaxHttpConnections
+                    options.Limits.MaxHttpConnections + SparedAtOnce
                 );
                 // A kept connection, or one that dawdles over its headers, holds a place that others could use.
                 web.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(15);
                 web.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
                 web.Limits.MinRequestBodyDataRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
-                var cap = new SourceCap(
-                    options.Limits.MaxHttpConnectionsPerSource,
-                    options.Limits.MaxHttpConnectionsPerNetwork
-                );
                 web.Listen(options.Address, options.HttpPort, listen => listen.Use(cap.Guard));
             });
         return builder.Build();

@@ -2,13 +2,25 @@ using System.Net;
 
 namespace Cinderpath.Server;
 
-/// <summary>How often each address may be served: a burst at once, then a steady few a second.</summary>
+/// <summary>
+/// How often each address may be served: a burst at once, then a steady few a second. <see cref="SpreadQuota"/> holds
+/// one of these for addresses, one for networks and one for the whole server.
+/// </summary>
 /// <param name="mostSources">
 /// Addresses followed at once. Past them, a new one takes the place of the one nearest its full quota, so that one who
 /// holds many addresses and keeps their quotas low can't keep everyone else out.
 /// </param>
-internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond, int mostSources = 4096)
+/// <param name="keyOf">What of an address is counted: its source (<see cref="Source.Of"/>) unless told otherwise.</param>
+internal sealed class SourceQuota(
+    TimeProvider time,
+    int burst,
+    double perSecond,
+    int mostSources = 4096,
+    Func<IPAddress?, IPAddress>? keyOf = null
+)
 {
+    private readonly Func<IPAddress?, IPAddress> keyOf = keyOf ?? Source.Of;
+
     private readonly Dictionary<IPAddress, Share> sources = [];
 
     // The same shares, the nearest its full quota last: all refill at the same rate, so which is nearest stays so
@@ -27,9 +39,10 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
     /// Takes one, and tells a refusal that starts a run of them apart from the rest of its run. A run ends once the
     /// source has kept below its share long enough for its quota to fill up again.
     /// </summary>
-    public Grant Ask(IPAddress? source)
+    /// <param name="keep">What is kept back for others: it is refused while no more than this is left.</param>
+    public Grant Ask(IPAddress? source, double keep = 0)
     {
-        var key = Source.Of(source);
+        var key = keyOf(source);
         lock (counting)
         {
             var now = time.GetTimestamp();
@@ -38,15 +51,25 @@ internal sealed class SourceQuota(TimeProvider time, int burst, double perSecond
                 crowded = !Forget(now);
             var left = sources.Remove(key, out var share) && byFullness.Remove(share) ? Refilled(share, now) : burst;
             var wasRefusing = share?.IsRefusing is true && left < burst;
-            share = left >= 1 ? new(key, left - 1, now, wasRefusing) : new(key, left, now, IsRefusing: true);
+            share = left >= 1 + keep ? new(key, left - 1, now, wasRefusing) : new(key, left, now, IsRefusing: true);
             share = share with { Fullness = share.Left - Seconds(now) * perSecond, Order = ++shares };
             sources[key] = share;
             byFullness.Add(share);
-            return left < 1 ? (wasRefusing ? Grant.Refused : Grant.RefusedAnew)
+            return left < 1 + keep ? (wasRefusing ? Grant.Refused : Grant.RefusedAnew)
                 : crowded ? Grant.Crowded
                 : Grant.Taken;
         }
     }
+
+    /// <summary>What is left of the quota of <paramref name="source"/>, taking nothing.</summary>
+    public double Left(IPAddress? source)
+    {
+        lock (counting)
+            return sources.TryGetValue(keyOf(source), out var share) ? Refilled(share, time.GetTimestamp()) : burst;
+    }
+
+    /// <summary>The most that is ever left.</summary>
+    public int Burst => burst;
 
     private double Refilled(Share share, long now) =>
         Math.Min(burst, share.Left + time.GetElapsedTime(share.At, now).TotalSeconds * perSecond);

@@ -14,9 +14,10 @@ public sealed record ConnectionLimits
     /// network below, or past <see cref="MaxConnections"/>, takes the place of one of those that the full limit counts
     /// and that says nothing (it has sent no login, or none since its last was refused; heartbeats say nothing, also
     /// while more of them wait to be read, nor does part of a frame): the oldest of the network
-    /// that holds the most of them. Only when none says nothing, such as while all wait for their logins' hashes, is
-    /// it closed as soon as it is accepted. The client logs in at once, so connections that never speak keep nobody
-    /// out, however many addresses and networks they come from.
+    /// that holds the most of them; and failing that, of one that has not been read yet, in the same order. A place
+    /// younger than <see cref="WaitingPlaceKept"/> is kept from some newcomers (see there). Only when none may give
+    /// way, such as while all wait for their logins' hashes, is it closed as soon as it is accepted. The client logs in
+    /// at once, so connections that never speak keep nobody out, however many addresses and networks they come from.
     /// </summary>
     public int MaxWaitingForLogin { get; init; } = 1024;
 
@@ -33,7 +34,20 @@ public sealed record ConnectionLimits
     /// </summary>
     public int MaxWaitingForLoginPerNetwork { get; init; } = 256;
 
-    /// <summary>Connections to the HTTP services held at once; more are closed as soon as they are accepted.</summary>
+    /// <summary>
+    /// How long a place among those that wait for a login is kept from newcomers of other networks, unless the
+    /// newcomer's network holds at least two places fewer than its own: long enough for a login from a slow link to
+    /// arrive and be read, so that connections spread over many networks that come and go as fast as they can put
+    /// no player out before the login is heard. While every place is so kept, a newcomer is closed as soon as it is
+    /// accepted, and the client tries again.
+    /// </summary>
+    public TimeSpan WaitingPlaceKept { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// Connections to the HTTP services held at once. Past them, one with no request under way gives way to a newcomer
+    /// by the rule of the waiting places (see <see cref="WaitingPlaceKept"/>), or the newcomer is closed as soon as it
+    /// is accepted.
+    /// </summary>
     public int MaxHttpConnections { get; init; } = 512;
 
     /// <summary>
@@ -97,6 +111,26 @@ public sealed record ConnectionLimits
 
     /// <inheritdoc cref="NewAccountsAtOnce"/>
     public int NewAccountsPerMinute { get; init; } = 10;
+
+    /// <summary>
+    /// New accounts that one network (a /24 on IPv4; on IPv6 the /64 of a source) may make at once, and a minute
+    /// after that: four sources' worth, as for the places that wait for a login, for whoever holds many addresses
+    /// mostly holds them side by side.
+    /// </summary>
+    public int NewAccountsAtOnceOfNetwork { get; init; } = 12;
+
+    /// <inheritdoc cref="NewAccountsAtOnceOfNetwork"/>
+    public int NewAccountsPerMinuteOfNetwork { get; init; } = 40;
+
+    /// <summary>
+    /// New accounts that the whole server makes at once, and a minute after that, however many networks they come
+    /// from; half of them are kept for addresses that have made none lately, in networks that have made none lately,
+    /// so that those that make one after another keep no newcomer out.
+    /// </summary>
+    public int NewAccountsAtOnceInAll { get; init; } = 60;
+
+    /// <inheritdoc cref="NewAccountsAtOnceInAll"/>
+    public int NewAccountsPerMinuteInAll { get; init; } = 600;
 
     /// <summary>
     /// Sources whose new accounts are counted at once. Past them, a new source takes the place of the one nearest its

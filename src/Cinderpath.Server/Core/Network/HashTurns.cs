@@ -10,7 +10,10 @@ namespace Cinderpath.Server;
 /// a /64 on IPv6) with the fewest hashes under way goes first, of those the one that started one longest ago, and then
 /// the same among that network's addresses: so a source that sends logins without end, from one address or from all
 /// of its network's, takes only what nobody else asks for, and a login from elsewhere goes ahead of all of its
-/// backlog, also when nothing is under way because one worker is all there is.
+/// backlog, also when nothing is under way because one worker is all there is. Before all that, a login that tries an
+/// account that is guessed at (see <see cref="PasswordGuard.IsGuessedAt"/>) goes after every other login: wrong
+/// passwords from ever new networks, each of which ties with a newcomer, would else hold a right login back by all
+/// of them.
 /// </summary>
 /// <param name="workers">Hashes derived at once.</param>
 /// <param name="newShare">Of those, what new accounts may keep for themselves while logins wait.</param>
@@ -42,7 +45,8 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
         new(Math.Max(1, processors - 1), Math.Max(1, processors / 4), Math.Max(1, processors / 2));
 
     /// <summary>Adds a hash to derive for a connection from <paramref name="from"/>; gives those that may start now.</summary>
-    public List<Turn> Add(IPAddress from, bool isNew, Action derive)
+    /// <param name="last">Whether it goes after all that are not, of its kind.</param>
+    public List<Turn> Add(IPAddress from, bool isNew, Action derive, bool last = false)
     {
         lock (deciding)
         {
@@ -51,7 +55,8 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
                 Tally.Of(addresses, Source.Of(from)),
                 isNew,
                 derive,
-                ++wishes
+                ++wishes,
+                last
             );
             waiting.Add(wish);
             return Starting();
@@ -159,18 +164,20 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
         }
     }
 
-    internal sealed record Wish(Tally Network, Tally Address, bool IsNew, Action Derive, long Order)
+    internal sealed record Wish(Tally Network, Tally Address, bool IsNew, Action Derive, long Order, bool Last)
     {
         public bool GoesBefore(Wish other) =>
-            (Network.UnderWay, Network.LastStart, Address.UnderWay, Address.LastStart, Order).CompareTo(
-                (
-                    other.Network.UnderWay,
-                    other.Network.LastStart,
-                    other.Address.UnderWay,
-                    other.Address.LastStart,
-                    other.Order
-                )
-            ) < 0;
+            Last != other.Last
+                ? !Last
+                : (Network.UnderWay, Network.LastStart, Address.UnderWay, Address.LastStart, Order).CompareTo(
+                    (
+                        other.Network.UnderWay,
+                        other.Network.LastStart,
+                        other.Address.UnderWay,
+                        other.Address.LastStart,
+                        other.Order
+                    )
+                ) < 0;
     }
 
     /// <summary>A hash that may start, on a thread of its own; once it is done it is handed back to <see cref="Done"/>.</summary>

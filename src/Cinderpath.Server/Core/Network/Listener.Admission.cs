@@ -74,10 +74,13 @@ internal sealed partial class Listener
 
     /// <summary>
     /// Finds the newcomer a place among those that wait for a login, of its source, of its network and of all, and
-    /// among all connections, each that is full giving up one that waits and says nothing; false if one of them has
-    /// none to give. Of those, the one whose network holds the most places goes, and of its network the oldest: so a
-    /// newcomer from elsewhere, which says its login as soon as it is in, keeps its place however fast connections
-    /// that say nothing come and go.
+    /// among all connections, each that is full giving up one that waits with no login under way; false if one of
+    /// them has none to give. One that says nothing goes before one that has not been read yet (whose unread bytes
+    /// may be a login); of each kind, the one whose network holds the most places, and of its network the oldest. A
+    /// place younger than <see cref="ConnectionLimits.WaitingPlaceKept"/> is kept, unless the newcomer comes from its
+    /// network, or that network holds at least two places more than the newcomer's: so a newcomer from elsewhere,
+    /// which says its login as soon as it is in, keeps its place while its login comes however fast connections come
+    /// and go, and however they are spread, and a burst of connections not read yet makes way for it as silent ones do.
     /// </summary>
     private bool MakeRoom(Socket client)
     {
@@ -98,21 +101,33 @@ internal sealed partial class Listener
         {
             for (var count = counted.Count(holds); count >= most; count--)
             {
-                // In the order that they were taken in, the oldest first, within each network and among the networks
-                // that hold as many.
-                var silent = waiting
-                    .Where(holds)
-                    .GroupBy(peer => peer.FromNetwork)
-                    .OrderByDescending(places => places.Count())
-                    .SelectMany(places => places)
-                    .FirstOrDefault(peer => peer.SaysNothing);
-                if (silent is null)
+                if (GivingWay(waiting.Where(holds), network) is not var (peer, unread))
                     return false;
-                silent.Spare();
-                waiting.Remove(silent);
-                held.Remove(silent);
+                peer.Spare(unread);
+                waiting.Remove(peer);
+                held.Remove(peer);
             }
         }
         return true;
+    }
+
+    /// <summary>The place of <see cref="MakeRoom"/>'s rule among <paramref name="places"/>, and whether it is unread.</summary>
+    private (Peer Peer, bool Unread)? GivingWay(IEnumerable<Peer> places, IPAddress newcomers)
+    {
+        var held = places.ToList();
+        bool IsYoung(Peer peer) => time.GetElapsedTime(peer.Admitted) < limits.WaitingPlaceKept;
+        foreach (var unread in (bool[])[false, true])
+        {
+            var going = Server.GivingWay.Choose(
+                held,
+                peer => peer.FromNetwork,
+                peer => unread ? peer.HasNoLoginUnderWay : peer.SaysNothing,
+                IsYoung,
+                newcomers
+            );
+            if (going is not null)
+                return (going, unread);
+        }
+        return null;
     }
 }

@@ -12,7 +12,7 @@ internal sealed partial class Listener
         var isNew = peer.Passwords.Wanted?.IsNew is true;
         if (isNew)
             signingUp.Add(peer);
-        Start(hashing.Add(peer.Address, isNew, () => Derive(peer)));
+        Start(hashing.Add(peer.Address, isNew, () => Derive(peer), last: !isNew && peer.HashesLast));
     }
 
     private void Start(List<HashTurns.Turn> turns)

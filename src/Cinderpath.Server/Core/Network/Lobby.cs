@@ -36,7 +36,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
                 break;
             case ReqExtranetLogin login:
                 (failuresBeforeLogin, taggedByLogin) = (realm.StoreFailures, null);
-                LogIn(peer, accounts.ByToken(login.Token), login.MsgCount);
+                LogIn(peer, accounts.ByToken(login.Token, () => signUps.MayMake(peer.Address)), login.MsgCount);
                 break;
             case var request when peer.Presence is { } presence && Answers.IsRequest(envelope.Id):
                 presence.Send([.. realm.CatchUp(presence.Account), .. realm.Serve(presence.Account, request)]);
@@ -114,6 +114,7 @@ internal sealed class Lobby(Realm realm, Accounts accounts, int resumeTicks)
         // Else the connection has the hash derived away from the lock, and hands the login in again.
         if (peer.Passwords.Wanted is not null)
         {
+            peer.HashesLast = meant is not null && guard.IsGuessedAt(meant.Id, peer.Address);
             if (meant is not null && !wasTrying)
                 guard.Trying(meant.Id, peer.Address);
             peer.TriesAccount = meant?.Id;

@@ -28,6 +28,10 @@ internal sealed class MissCounter<TKey>(TimeProvider clock, int freeTries, int m
         return now >= last.NextTryAt;
     }
 
+    /// <summary>Whether this key has missed lately, and not been forgiven since.</summary>
+    public bool HasMissed(TKey key) =>
+        misses.GetValueOrDefault(key) is { } last && clock.GetUtcNow() - last.At < Memory;
+
     public void Missed(TKey key)
     {
         var now = clock.GetUtcNow();

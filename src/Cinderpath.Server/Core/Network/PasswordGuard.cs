@@ -36,7 +36,17 @@ internal sealed class PasswordGuard(TimeProvider clock)
         return byPlace.MayTry((account, place)) && (mayOfAccount || proven.Holds(account, place));
     }
 
-    /// <summary>Notes how a password that was heard turned out.</summary>
+    /// <summary>
+    /// Whether a try from here at this account comes while it is guessed at: it missed lately from here, or from
+    /// anywhere while this place has not logged in to it. Such a try's hash goes after all others (see
+    /// <see cref="HashTurns"/>), so that wrong passwords spread over many addresses and networks hold no other login back.
+    /// </summary>
+    public bool IsGuessedAt(long account, IPAddress from)
+    {
+        var place = Source.Of(from);
+        return byPlace.HasMissed((account, place)) || byAccount.HasMissed(account) && !proven.Holds(account, place);
+    }
+
     /// <summary>
     /// A try of this account starts its hash: it counts as a wrong one until its hash says otherwise, so that tries
     /// that come together can't all start while none has been judged yet, and the free tries bound what a burst costs.

@@ -16,7 +16,7 @@ namespace Cinderpath.Server;
 /// <c>inbox</c>, <c>overrun</c>, <c>busySince</c>), its counts and seconds (<c>received</c>, <c>sent</c>,
 /// <c>ticksOpen</c>, <c>ticksSilent</c>, and the meters of its haste, <c>beats</c>, <c>requests</c>, <c>logins</c>),
 /// what it holds back for a commit (<c>held</c>, <c>holding</c>, <c>serving</c>, <see cref="AwaitsTruth"/>), and the
-/// account whose try its login's hash was counted as (<see cref="TriesAccount"/>).</item>
+/// account whose try its login's hash was counted as (<see cref="TriesAccount"/>) and whether that hash goes last (<see cref="HashesLast"/>).</item>
 /// <item>It alone also writes what other threads read: whether the connection <see cref="IsOpen"/>, its
 /// <see cref="Presence"/>, the login that <c>awaiting</c> its hash, whether it was <c>heard</c> before a login, and
 /// whether it <c>closesWhenSent</c>. Those are volatile, for the accepting thread reads the first four to count who
@@ -73,7 +73,11 @@ internal sealed partial class Peer
         socket.NoDelay = true;
         Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
         (FromSource, FromNetwork) = (Source.Of(Address), Source.NetworkOf(Address));
+        Admitted = time.GetTimestamp();
     }
+
+    /// <summary>When it was taken in, by the server's clock: a young place is kept from newcomers of other networks.</summary>
+    public long Admitted { get; }
 
     /// <summary>Where the connection comes from.</summary>
     public IPAddress Address { get; }
@@ -100,6 +104,9 @@ internal sealed partial class Peer
     /// <summary>The account whose login waits for its hash, counted as a try of it as its hash started.</summary>
     public long? TriesAccount { get; set; }
 
+    /// <summary>Whether its login's hash waits behind all others, for it tries an account that is guessed at.</summary>
+    public bool HashesLast { get; set; }
+
     /// <summary>The hashes of this connection's logins, which are derived away from the server's lock.</summary>
     public PasswordWork Passwords { get; } = new(deferred: true);
 
@@ -124,9 +131,7 @@ internal sealed partial class Peer
     /// without end, each with some always unread, held every place without ever logging in.
     /// </summary>
     public bool SaysNothing =>
-        Presence is null
-        && awaiting is null
-        && Volatile.Read(ref deriving) == 0
+        HasNoLoginUnderWay
         && (heard || Volatile.Read(ref queued) == 0 && Volatile.Read(ref waiting) == 1 && NothingToRead);
 
     private bool NothingToRead
@@ -146,18 +151,25 @@ internal sealed partial class Peer
     }
 
     /// <summary>
+    /// Whether it has no login under way: none seated, none waiting for its hash. It may still have one unread, as
+    /// a connection does that has not had its first turn yet.
+    /// </summary>
+    public bool HasNoLoginUnderWay => Presence is null && awaiting is null && Volatile.Read(ref deriving) == 0;
+
+    /// <summary>
     /// Whether a newcomer has asked for its place; it no longer counts as waiting for a login unless, by its turn,
     /// it has said something.
     /// </summary>
-    public bool IsSpared => Volatile.Read(ref spared) == 1;
+    public bool IsSpared => Volatile.Read(ref spared) != 0;
 
     /// <summary>
     /// Gives its place to a newcomer: it is closed in its turn, which comes at once, unless it has said something by
-    /// then, such as the login that it was opened for.
+    /// then, such as the login that it was opened for; or, <paramref name="unread"/>, unless a login of it is under
+    /// way by then, whatever it has sent and not been read yet.
     /// </summary>
-    public void Spare()
+    public void Spare(bool unread = false)
     {
-        if (Interlocked.Exchange(ref spared, 1) == 0)
+        if (Interlocked.Exchange(ref spared, unread ? 2 : 1) == 0)
             wake(this);
     }
 
@@ -185,7 +197,10 @@ internal sealed partial class Peer
     /// </param>
     public bool TakeTurn(Span<byte> buffer, Action<Peer, BaseNetMessage> receive, bool beatsOnly = false)
     {
-        if (Interlocked.Exchange(ref spared, 0) == 1 && SaysNothing)
+        if (
+            Interlocked.Exchange(ref spared, 0) is var spare
+            && (spare == 1 ? SaysNothing : spare == 2 && HasNoLoginUnderWay)
+        )
         {
             Close();
             return false;

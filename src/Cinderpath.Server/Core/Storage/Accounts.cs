@@ -79,14 +79,15 @@ internal sealed partial class Accounts(PlayerStore store, ServerOptions options)
                 or UnicodeCategory.OtherNotAssigned
                 or UnicodeCategory.PrivateUse;
 
-    public Admission? ByToken(string token)
+    /// <param name="maySignUp">Asked before a new platform account is made, as for a new name: false refuses it.</param>
+    public Admission? ByToken(string token, Func<bool> maySignUp)
     {
         if (options.VerifyPlatformToken?.Invoke(token) is not { } user)
             return null;
         return Refusing<Admission>(() =>
-            store.FindAccount(user, onPlatform: true) is { } account
-                ? new(account, IsNew: false)
-                : new(store.AddAccount(user, password: null), IsNew: true)
+            store.FindAccount(user, onPlatform: true) is { } account ? new(account, IsNew: false)
+            : maySignUp() ? new(store.AddAccount(user, password: null), IsNew: true)
+            : null
         );
     }
 
