@@ -46,6 +46,9 @@ internal sealed partial class Listener
     /// <summary>Connections of the group's turns so far that have nothing more for now, to be armed again.</summary>
     private readonly List<Peer> served = [];
 
+    /// <summary>Connections that have woken and not had their turn yet; any thread may ask.</summary>
+    public int WaitingForTurns => ready.Reader.Count;
+
     private async Task ServeAll()
     {
         while (
