@@ -16,14 +16,11 @@ public sealed class FloodTests(ITestOutputHelper output)
     /// the group under way ends and at most one more begins. Counted in groups, not in milliseconds, since a group
     /// takes as long as the machine makes it: a loaded one with two cores makes each take tens of them, and the
     /// bystander's milliseconds were as many when it waited behind every busy flooder as when it waited for none.
+    /// Held for the 95th centile: a few waits also take in a stall of the bystander's own thread after its answer
+    /// came, while the flooders' groups go on, and on a wide machine whose groups are quick a stall of 40 ms is four
+    /// of them. A bystander that waits behind the busy flooders waits two to four groups, far more often than that.
     /// </summary>
     private const int MostGroupsWaited = 1;
-
-    /// <summary>
-    /// A few of the waits may also take in a stall of the bystander's own thread after its answer came, while the
-    /// flooders' groups go on. One that waits its turn behind the 32 busy flooders waits up to four groups.
-    /// </summary>
-    private const int MostGroupsWaitedAtWorst = 2;
 
     /// <summary>
     /// Requests of the flood stored after every flooder has stopped: those of the group under way when the last was
@@ -125,7 +122,6 @@ public sealed class FloodTests(ITestOutputHelper output)
         Assert.All(flood.Players, player => Assert.InRange(server.Server.Read(player.Name, Stored), 0, player.Sent));
         Assert.InRange(stored - storedByStop, 0, MostStoredAfterStop);
         Assert.InRange(Percentile(during, 0.95, wait => wait.Groups), 0, MostGroupsWaited);
-        Assert.InRange(Percentile(during, 1, wait => wait.Groups), 0, MostGroupsWaitedAtWorst);
         Assert.InRange(Percentile(after, 1, wait => wait.Groups), 0, MostGroupsWaited);
     }
 
