@@ -123,6 +123,12 @@ public sealed class LocalServer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The connections whose input the server has seen and that wait for their turn. While it is paused, a host can
+    /// tell by it that what its clients sent has arrived, and not guess how long that takes on a busy machine.
+    /// </summary>
+    public int WaitingForTurns => listener.WaitingForTurns;
+
     /// <summary>Runs <paramref name="action"/> while no request is served, so that answers fall between a client's frames.</summary>
     public void WhilePaused(Action action) => Locked(action);
 

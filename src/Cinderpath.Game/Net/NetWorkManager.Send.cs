@@ -11,6 +11,9 @@ public sealed partial class NetWorkManager
     /// <summary>Frames of the present connection that have left, or are about to.</summary>
     public int FramesSent => _iConnecter.SentMessageCount;
 
+    /// <inheritdoc cref="IConnect.HasUnsent"/>
+    public bool HasUnsent => _iConnecter.HasUnsent;
+
     /// <summary>An exclusive request waits for its answer; any request sent now is dropped.</summary>
     public bool IsLocked => _lockSystem.IsLocked;
 

@@ -9,6 +9,9 @@ namespace Cinderpath.Tests.Faults;
 
 public sealed class ConnectionDefenceTests(ITestOutputHelper output)
 {
+    /// <summary>Only a guard against a hang: a loaded machine may take seconds to close what the server lets go.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private const int Allowed = 20;
 
     [Theory]
@@ -310,7 +313,7 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
             }
             bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
             Assert.True(
-                SpinWait.SpinUntil(() => held.Count(Ended) == 2 * Allowed, 5_000),
+                SpinWait.SpinUntil(() => held.Count(Ended) == 2 * Allowed, Patience),
                 $"{held.Count(Ended)} ended"
             );
             Thread.Sleep(200);
@@ -355,14 +358,15 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
                 held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
             }
             bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
-            SpinWait.SpinUntil(() => held.Count(Ended) >= flood - kept, 5_000);
+            SpinWait.SpinUntil(() => held.Count(Ended) >= flood - kept, Patience);
 
             using var other = ReportFloodTests.Reporter(server, fromItsNetwork ? "127.0.5.2" : "127.0.0.2");
             var asked = Stopwatch.StartNew();
             var list = await other.GetAsync(HttpPaths.Servers);
             output.WriteLine($"Another source had its server list in {asked.ElapsedMilliseconds} ms");
             Assert.Equal(HttpStatusCode.OK, list.StatusCode);
-            Assert.True(asked.Elapsed < TimeSpan.FromSeconds(2), $"{asked.ElapsedMilliseconds} ms");
+            // Held back by the flood, it would wait for a held connection's headers to run out of their ten seconds.
+            Assert.True(asked.Elapsed < TimeSpan.FromSeconds(5), $"{asked.ElapsedMilliseconds} ms");
             Thread.Sleep(200);
             Assert.Equal(flood - kept, held.Count(Ended));
         }
@@ -462,5 +466,5 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
     private static ReqNormalLogin Login => new() { Account = TestServer.Account, Psw = TestServer.Password };
 
     private static void AwaitConnections(TestServer server, int count) =>
-        Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == count, 5_000), $"{count} connections");
+        Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == count, Patience), $"{count} connections");
 }

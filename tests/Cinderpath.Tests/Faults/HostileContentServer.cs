@@ -33,6 +33,11 @@ public sealed partial class HostileContentServer : IDisposable
     /// <summary>The requests for each file, by its plain name.</summary>
     public ConcurrentDictionary<string, int> Requests { get; } = [];
 
+    /// <summary>The bytes that answers which drip have sent so far, one at a time.</summary>
+    public int Drops => Volatile.Read(ref drops);
+
+    private int drops;
+
     public string Address => $"http://{listener.LocalEndpoint}";
 
     public void Dispose()
@@ -72,7 +77,7 @@ public sealed partial class HostileContentServer : IDisposable
                 path.StartsWith("/version/") ? Version()
                 : path.StartsWith("/files/") ? File(path["/files/".Length..])
                 : new Answer("404 Not Found", [])
-            ).Send(stream, stop.Token);
+            ).Send(stream, () => Interlocked.Increment(ref drops), stop.Token);
         }
         catch (Exception failure) when (failure is IOException or OperationCanceledException or SocketException)
         {
@@ -126,13 +131,14 @@ public sealed partial class HostileContentServer : IDisposable
         TimeSpan? Stall = null
     )
     {
-        public async Task Send(NetworkStream stream, CancellationToken stop)
+        public async Task Send(NetworkStream stream, Action dropped, CancellationToken stop)
         {
             var head = $"HTTP/1.0 {Status}\r\n{(Announced is { } length ? $"Content-Length: {length}\r\n" : "")}\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop);
             for (var sent = 0; Drip is { } pause && sent < Body.Length; sent++)
             {
                 await stream.WriteAsync(Body.AsMemory(sent, 1), stop);
+                dropped();
                 await Task.Delay(pause, stop);
             }
             if (Drip is null)

@@ -135,22 +135,28 @@ public sealed class HostileContentTests : IDisposable
         File.WriteAllBytes(rig.ListFile, ResourceList.Write("43", rig.Listed));
         var held = Held();
         // Never silent for long, but a whole list would take far longer than the pace allows.
+        var drip = TimeSpan.FromMilliseconds(100);
         hostile.Lie = (name, content) =>
-            name.EndsWith(".gif") ? new("200 OK", content, content.Length, Drip: TimeSpan.FromMilliseconds(100)) : null;
+            name.EndsWith(".gif") ? new("200 OK", content, content.Length, Drip: drip) : null;
         rig.ServiceHost = hostile.Address;
         // Counted from before the start, which may already begin the download: the attempt is never older than this.
         var taken = Stopwatch.StartNew();
         rig.Start();
         // Silence enough that no stall of a busy machine between two drops reaches it, and a quarter of a second for
         // the megabyte that a list may have.
-        var silence = TimeSpan.FromSeconds(3);
-        DownloadManager.Instance.pace = new(silence, ResourceList.MostFileBytes * 4);
+        var pace = new TransferPace(TimeSpan.FromSeconds(3), ResourceList.MostFileBytes * 4);
+        DownloadManager.Instance.pace = pace;
         DownloadManager.Instance.retryEnabled = false;
 
         rig.RunToFailure();
 
-        // Past the longest silence, which the drip never reaches, and then a share of a second for the file's size.
-        Assert.InRange(taken.Elapsed, silence, silence + TimeSpan.FromSeconds(10));
+        // Past the longest silence, which the drip never reaches, and no later than the drops that come meanwhile:
+        // the drip keeps its own time, so a busy machine sends fewer of them, never more. A download that kept no
+        // pace would take them all, one a tenth of a second, and fail the wait for the frames instead.
+        Assert.True(taken.Elapsed > pace.LongestSilence, $"{taken.Elapsed}");
+        var allowed = pace.LongestSilence + TimeSpan.FromSeconds(0.25);
+        // One at the start, one that finds the pace broken, and one that may be on its way as the client hangs up.
+        Assert.InRange(hostile.Drops, 1, (int)(allowed / drip) + 3);
         Assert.StartsWith("下载版本文件失败", Alert());
         Assert.Contains(rig.Errors, line => line.Contains("has taken"));
         Assert.Equal(held, Held());

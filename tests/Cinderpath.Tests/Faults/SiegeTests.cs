@@ -25,11 +25,16 @@ public sealed class SiegeTests(ITestOutputHelper output)
     {
         var random = new Random(seed);
         // The raiders sign up from loopback, as many as the siege likes; the limit of that has tests of its own.
-        using var game = Journey.AtHome(
-            player => player.SetLevel(30),
-            cleared: Chapter,
-            server: options => options with { Limits = TestServer.Unbounded(options.Limits) }
-        );
+        // Each raider that is kicked signs up anew, and the journey's clock goes on by frames while their hashes take
+        // real time: on two busy cores some still wait for theirs at their deadline, and the server refuses them and
+        // says so, as it should. The player's own answers are what this holds to a bound.
+        using var game = Journey
+            .AtHome(
+                player => player.SetLevel(30),
+                cleared: Chapter,
+                server: options => options with { Limits = TestServer.Unbounded(options.Limits) }
+            )
+            .Expect("Answering logins before their deadline");
         var limits = game.Server.Options.Limits;
         var resVersion = game.Server.Tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         var forger = new Forger(random, game.Server.Tables);

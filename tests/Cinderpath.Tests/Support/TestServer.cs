@@ -71,6 +71,16 @@ public sealed class TestServer : IDisposable
 
     public void Arrange(Action<Player> change) => Server.Arrange(Account, change);
 
+    /// <summary>
+    /// Waits, while the server is paused, until so many connections have had what they sent seen by it, so that
+    /// its next group serves them all together, however long a busy machine takes to tell it of their input.
+    /// </summary>
+    public void AwaitInput(int connections) =>
+        Assert.True(
+            SpinWait.SpinUntil(() => Server.WaitingForTurns >= connections, TimeSpan.FromSeconds(30)),
+            $"{Server.WaitingForTurns} of {connections} connections have sent anything."
+        );
+
     public T Read<T>(Func<Player, T> read) => Server.Read(Account, read);
 
     public void Restart(Action? whileStopped = null)

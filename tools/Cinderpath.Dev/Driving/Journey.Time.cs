@@ -29,6 +29,8 @@ public sealed partial class Journey
             Client.MakeCurrent();
             if (WaitsForAnswers)
                 LetAnswersArrive();
+            else
+                LetRequestsLeave();
             Server.WhilePaused(() =>
             {
                 Clock.Advance(TimeSpan.FromSeconds(FrameLength));
@@ -84,6 +86,8 @@ public sealed partial class Journey
         // A request under way would otherwise see its time run out.
         if (WaitsForAnswers)
             LetAnswersArrive();
+        else
+            LetRequestsLeave();
         Clock.Advance(time);
         return Settle();
     }
@@ -106,6 +110,14 @@ public sealed partial class Journey
         if (Stopwatch.GetElapsedTime(started) is var waited && waited > LongestAnswerWait)
             LongestAnswerWait = waited;
     }
+
+    /// <summary>
+    /// Waits until what the client sent has been written to its connection: the clock may run past an answer's
+    /// time-out, but a busy worker thread must not make a request that the client sent in time go out too late, or
+    /// never, when the time-out has closed the connection first.
+    /// </summary>
+    private void LetRequestsLeave() =>
+        Await(() => NetWorkManager.RawInstance?.HasUnsent != true, "the client's requests to leave");
 
     // Both ways: a request that has no answer of its own may still bring pushes.
     private static bool IsWireEmpty(Traffic atServer) =>

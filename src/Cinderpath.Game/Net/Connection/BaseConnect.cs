@@ -27,6 +27,8 @@ public abstract class BaseConnect : IConnect
 
     public int SentMessageCount { get; private set; }
 
+    public bool HasUnsent => _link is { } link && IsLive(link) && IsConnected && link.Unsent > 0;
+
     protected Action<LogSeverity, string> Log { get; } = LogUtil.ForWorker();
 
     /// <summary>The host's log itself, for what every build's log keeps: that the connection was lost, and why.</summary>
@@ -50,7 +52,7 @@ public abstract class BaseConnect : IConnect
             EngineLog.Warning(
                 $"Message size {size} exceed the MAX_SEND_BUFFER_LENGTH {NetDefine.MAX_SEND_BUFFER_LENGTH}!"
             );
-        else if (_link?.Outbox.Writer.TryWrite(data) == true)
+        else if (_link is { } link && link.Take(data))
             SentMessageCount++;
     }
 
@@ -91,7 +93,10 @@ public abstract class BaseConnect : IConnect
             async () =>
             {
                 await foreach (var body in link.Outbox.Reader.ReadAllAsync(link.Ended))
+                {
                     await send(body);
+                    link.Written();
+                }
             }
         );
     }
@@ -160,9 +165,26 @@ public abstract class BaseConnect : IConnect
     protected sealed class Link : IDisposable
     {
         private readonly CancellationTokenSource _ended = new();
+        private int _unsent;
 
         public Channel<byte[]> Outbox { get; } = Channel.CreateUnbounded<byte[]>();
         public CancellationToken Ended => _ended.Token;
+
+        /// <summary>Frames taken for sending that have not been written to the connection yet.</summary>
+        public int Unsent => Volatile.Read(ref _unsent);
+
+        /// <summary>Takes a frame for the worker to send; false once the link has ended.</summary>
+        public bool Take(byte[] frame)
+        {
+            Interlocked.Increment(ref _unsent);
+            if (Outbox.Writer.TryWrite(frame))
+                return true;
+            Written();
+            return false;
+        }
+
+        /// <summary>The worker has written a frame that it took from the outbox.</summary>
+        public void Written() => Interlocked.Decrement(ref _unsent);
 
         public void Dispose() => _ = _ended.CancelAsync();
     }

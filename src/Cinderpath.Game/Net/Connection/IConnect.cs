@@ -36,6 +36,12 @@ public interface IConnect
     /// <summary>Frames taken for sending since the connection was made.</summary>
     int SentMessageCount { get; }
 
+    /// <summary>
+    /// Some of those frames are still on their way to the connection. A host that steps its clock waits for them,
+    /// since a real one would not see time pass before they were written.
+    /// </summary>
+    bool HasUnsent { get; }
+
     void SetIpAddress(string ip, int port);
 
     /// <summary>Returns at once; the outcome arrives as a change of state.</summary>

@@ -100,25 +100,36 @@ internal sealed partial class Listener
     /// </summary>
     private void TakeTurnsWithoutStore(List<Peer> answered)
     {
-        for (var turn = 0; turn < GroupTurns && NextWithoutStore() is { } peer; turn++)
+        for (var turn = 0; turn < GroupTurns && NextWithoutStore(out var wasBusy) is { } peer; turn++)
         {
             peer.LeaveQueue();
             var hasMore = Serve(peer, beatBuffer);
             if (!hasMore)
                 answered.Add(peer);
             else if (peer.TryQueue())
-                (peer.NeedsStore ? waitingForStore : busy).Enqueue(peer);
+                (
+                    !peer.NeedsStore ? busy
+                    : wasBusy ? busyWaitingForStore
+                    : waitingForStore
+                ).Enqueue(peer);
         }
     }
 
     /// <summary>
     /// The connection whose turn is next while the store is held; one that makes an account waits for it, and the one
-    /// whose turn the commit is part of, such as a host's drain, goes first in the next group.
+    /// whose turn the commit is part of, such as a host's drain, goes first in the next group. Tells whether it was busy.
     /// </summary>
-    private Peer? NextWithoutStore()
+    private Peer? NextWithoutStore(out bool wasBusy)
     {
-        while (ready.Reader.TryRead(out var peer) || busy.TryDequeue(out peer))
+        while (true)
         {
+            wasBusy = false;
+            if (!ready.Reader.TryRead(out var peer))
+            {
+                if (!busy.TryDequeue(out peer))
+                    return null;
+                wasBusy = true;
+            }
             if (peer == inTurn)
                 waitingForStore.Enqueue(peer);
             else if (signingUp.Contains(peer))
@@ -126,6 +137,5 @@ internal sealed partial class Listener
             else
                 return peer;
         }
-        return null;
     }
 }

@@ -35,8 +35,19 @@ internal sealed partial class Listener
     /// </summary>
     private readonly Queue<Peer> waitingForStore = [];
 
+    /// <summary>
+    /// Busy connections whose next envelope needs the store, met while a commit held it. They keep their place among
+    /// the busy, ahead of the rest of them, and behind the connections that have just woken: put first in the next
+    /// group, a flood's busy connections, which a commit slower than a quick one meets every time, held a bystander
+    /// back for a group of turns for every eight of them.
+    /// </summary>
+    private readonly Queue<Peer> busyWaitingForStore = [];
+
     /// <summary>Connections of the group's turns so far that have nothing more for now, to be armed again.</summary>
     private readonly List<Peer> served = [];
+
+    /// <summary>Connections that have woken and not had their turn yet; any thread may ask.</summary>
+    public int WaitingForTurns => ready.Reader.Count;
 
     private async Task ServeAll()
     {
@@ -45,6 +56,7 @@ internal sealed partial class Listener
             && (
                 busy.Count > 0
                 || waitingForStore.Count > 0
+                || busyWaitingForStore.Count > 0
                 || toSignUp.Count > 0
                 || await ready.Reader.WaitToReadAsync()
             )
@@ -152,7 +164,9 @@ internal sealed partial class Listener
                 return peer;
             toSignUp.Enqueue(peer);
         }
-        return busy.TryDequeue(out peer) || toSignUp.TryDequeue(out peer) ? peer : null;
+        return busyWaitingForStore.TryDequeue(out peer) || busy.TryDequeue(out peer) || toSignUp.TryDequeue(out peer)
+            ? peer
+            : null;
     }
 
     private async Task Arm(Peer peer)

@@ -30,7 +30,7 @@ public sealed class CommitFaultTests : IDisposable
         {
             ash.SendTogether(OpenBox(), OpenBox());
             cinder.Send(Grant());
-            Thread.Sleep(200);
+            server.AwaitInput(2);
         });
 
         var boxes = ash.Collect().OfType<RespOpenChestMessage>();
@@ -194,7 +194,7 @@ public sealed class CommitFaultTests : IDisposable
         {
             foreach (var player in players)
                 player.Send(Grant());
-            Thread.Sleep(200);
+            server.AwaitInput(players.Length);
         });
         Assert.All(players, player => Assert.Equal(ServerError, player.Collect().OfType<RespGmMessage>().Single().Msg));
         Assert.Equal(GmResult.Success, players[0].Ask<RespGmMessage>(Grant()).Result);

@@ -45,7 +45,7 @@ public sealed class TransactionTests : IDisposable
         realm.Host.Server.WhilePaused(() =>
         {
             clients.ForEach(client => client.Send(new ReqGmMessage { Cmd = "work" }));
-            Thread.Sleep(200);
+            realm.Host.AwaitInput(clients.Count);
         });
 
         var results = clients.Select(client => client.Collect().OfType<RespGmMessage>().Single().Result);
