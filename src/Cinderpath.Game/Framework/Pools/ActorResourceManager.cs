@@ -79,10 +79,29 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
     public SceneObject? Spawn(string templateName, Vector3 position, SceneObject? parent = null) =>
         Spawn(templateName, position, Quaternion.Identity, parent);
 
-    public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
-        ResourceManager
-            .Instance.GetSpawnPool(GetPoolName(templateName))
-            .Spawn(templateName, position, rotation, parent);
+    public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var pool = ResourceManager.Instance.GetSpawnPool(GetPoolName(templateName));
+        var spawned = pool.Spawn(templateName, position, rotation, parent);
+        if (spawned is not null)
+            KeepPaceWithFighters(pool, templateName);
+        return spawned;
+    }
+
+    // A fighter's own effects and missiles wait in his family's pool, as many of each as there are fighters of it, so
+    // that a crowd of them that blow, throw and dash at once makes no new object tree in the thick of the fight: a
+    // fighter who joins was made whole in his own frame, and his effects are made with him.
+    private void KeepPaceWithFighters(SpawnPool pool, string templateName)
+    {
+        if (GetActor(templateName) is not { } family || (templateName != family.Actor && templateName != family.Enemy))
+            return;
+        var fighters = pool.GetTemplatePool(templateName)?.totalCount ?? 0;
+        foreach (var effect in family.Effects)
+        {
+            if (pool.GetTemplatePool(effect) is { } effects && effects.PreloadAmount < fighters)
+                effects.PreloadAmount = fighters;
+        }
+    }
 
     private static void CreatTemplatePool(Asset asset, string poolName, int count)
     {
@@ -95,8 +114,14 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
 
     private static TemplatePool Limited(TemplatePool pool)
     {
+        // All made beforehand: a pool that grows to its limit in a fight makes a new object tree at the landing of a blow.
         if (Global.HitEffects.Contains(pool.template.Name))
-            (pool.limitInstances, pool.limitFIFO, pool.limitAmount) = (true, true, Global.HitEffectLimit);
+            (pool.limitInstances, pool.limitFIFO, pool.limitAmount, pool.PreloadAmount) = (
+                true,
+                true,
+                Global.HitEffectLimit,
+                Global.HitEffectLimit
+            );
         return pool;
     }
 

@@ -7,28 +7,9 @@ public sealed class ActorResourceTests
     [Fact]
     public void Templates_that_share_a_prefix_are_preloaded_and_destroyed_as_one_family()
     {
-        using var root = new TempDirectory();
-        root.Write(
-            "content/misc/all.yaml",
-            """
-            PanelConfigs: { kind: PanelConfigs }
-            Wolf: { kind: Template }
-            Wolf-Enemy: { kind: Template }
-            Wolf-Howl-2: { kind: Template }
-            Buff-Burn: { kind: Template }
-            """
-        );
-        var packed = Path.Combine(root.Path, "packed");
-        Assert.Empty(ContentPacker.Pack(root.Path, packed));
         var log = new List<string>();
-        using var runtime = GameClient.StartContentOnly(
-            new HostInfo
-            {
-                Kinds = GameKinds.Registry,
-                BuiltInDirectory = packed,
-                Log = (_, text) => log.Add(text),
-            }
-        );
+        using var root = new TempDirectory();
+        using var runtime = StartWolves(root, log);
         var actors = ActorResourceManager.Instance;
 
         // What an abandoned batch still loads must not count for the next one.
@@ -47,5 +28,60 @@ public sealed class ActorResourceTests
         actors.PreSpawn("Bear", 1);
         Assert.Equal("actor Bear config not found!", log[^1]);
         Assert.True(actors.ActorPreLoadFinished);
+    }
+
+    [Fact]
+    public void A_family_keeps_as_many_of_each_of_its_effects_as_it_has_fighters()
+    {
+        using var root = new TempDirectory();
+        using var runtime = StartWolves(root, []);
+        var actors = ActorResourceManager.Instance;
+        actors.PreSpawn("Wolf", 1);
+        Pump.Until(() => actors.ActorPreLoadFinished);
+        var pool = ResourceManager.Instance.GetSpawnPool("Wolf");
+        int Made(string template) => pool.GetTemplatePool(template)!.totalCount;
+
+        // The pack grows in its own frames, the first wolf from the preload and the next two made then.
+        for (var i = 0; i < 3; i++)
+            actors.Spawn("Wolf", Vector3.Zero);
+        Assert.Equal((3, 3, 1), (Made("Wolf"), Made("Wolf-Howl-2"), Made("Wolf-Enemy")));
+
+        // All three howl at once in the fight and none is made there; only a fourth at once is.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+            actors.Spawn("Wolf-Howl-2", Vector3.Zero);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+        Assert.Equal(3, Made("Wolf-Howl-2"));
+        actors.Spawn("Wolf-Howl-2", Vector3.Zero);
+        Assert.Equal((4, 3), (Made("Wolf-Howl-2"), Made("Wolf")));
+
+        // The enemy form counts its own fighters, and an effect played grows none.
+        actors.Spawn("Wolf-Enemy", Vector3.Zero);
+        actors.Spawn("Wolf-Enemy", Vector3.Zero);
+        Assert.Equal((2, 4), (Made("Wolf-Enemy"), Made("Wolf-Howl-2")));
+    }
+
+    private static Runtime StartWolves(TempDirectory root, List<string> log)
+    {
+        root.Write(
+            "content/misc/all.yaml",
+            """
+            PanelConfigs: { kind: PanelConfigs }
+            Wolf: { kind: Template }
+            Wolf-Enemy: { kind: Template }
+            Wolf-Howl-2: { kind: Template }
+            Buff-Burn: { kind: Template }
+            """
+        );
+        var packed = Path.Combine(root.Path, "packed");
+        Assert.Empty(ContentPacker.Pack(root.Path, packed));
+        return GameClient.StartContentOnly(
+            new HostInfo
+            {
+                Kinds = GameKinds.Registry,
+                BuiltInDirectory = packed,
+                Log = (_, text) => log.Add(text),
+            }
+        );
     }
 }
