@@ -88,20 +88,27 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
         return spawned;
     }
 
-    // A fighter's own effects and missiles wait in his family's pool, as many of each as there are fighters of it, so
-    // that a crowd of them that blow, throw and dash at once makes no new object tree in the thick of the fight: a
-    // fighter who joins was made whole in his own frame, and his effects are made with him.
-    private void KeepPaceWithFighters(SpawnPool pool, string templateName)
+    // A fighter's own effects and missiles wait in his family's pool, as many of each as the family has fighters, so
+    // that a crowd of them that throw, toss and dash at once makes no new object tree in the thick of the fight: a
+    // fighter who joins was made whole in his own frame, and his effects are made with him. The family's other fighters,
+    // its frost or molten forms, are left as they are, each a whole body that may never be asked for.
+    private static void KeepPaceWithFighters(SpawnPool pool, string templateName)
     {
-        if (GetActor(templateName) is not { } family || (templateName != family.Actor && templateName != family.Enemy))
+        if (pool.GetTemplatePool(templateName) is not { } made || MakesFighters(made) != true)
             return;
-        var fighters = pool.GetTemplatePool(templateName)?.totalCount ?? 0;
-        foreach (var effect in family.Effects)
+        var fighters = 0;
+        foreach (var each in pool.TemplatePools)
+            fighters += MakesFighters(each) == true ? each.totalCount : 0;
+        foreach (var each in pool.TemplatePools)
         {
-            if (pool.GetTemplatePool(effect) is { } effects && effects.PreloadAmount < fighters)
-                effects.PreloadAmount = fighters;
+            if (MakesFighters(each) == false && each.PreloadAmount < fighters)
+                each.PreloadAmount = fighters;
         }
     }
+
+    /// <summary>Nothing while the pool has no instance to look at.</summary>
+    private static bool? MakesFighters(TemplatePool pool) =>
+        pool.MakesFighters ??= pool.Sample is { } sample ? sample.Get<ActorEntity>() is not null : null;
 
     private static void CreatTemplatePool(Asset asset, string poolName, int count)
     {

@@ -19,7 +19,7 @@ public sealed class ActorResourceTests
         actors.PreSpawn("Wolf-anything", 2);
         Pump.Until(() => actors.ActorPreLoadFinished);
 
-        Assert.Equal(6, Scene.Find("WolfPool")!.Children.Count);
+        Assert.Equal(8, Scene.Find("WolfPool")!.Children.Count);
         Assert.NotNull(actors.Spawn("Buff-Burn", Vector3.Zero));
         var howl = actors.Spawn("Wolf-Howl-2", Vector3.Zero)!;
         actors.DestroyActor("Wolf");
@@ -41,24 +41,26 @@ public sealed class ActorResourceTests
         var pool = ResourceManager.Instance.GetSpawnPool("Wolf");
         int Made(string template) => pool.GetTemplatePool(template)!.totalCount;
 
-        // The pack grows in its own frames, the first wolf from the preload and the next two made then.
+        // The pack grows in its own frames, the first wolf from the preload and the next two made then, beside the one
+        // of each other form that the preload made; those forms, whole bodies that may never be asked for, are not made
+        // along, but they count among the fighters.
         for (var i = 0; i < 3; i++)
             actors.Spawn("Wolf", Vector3.Zero);
-        Assert.Equal((3, 3, 1), (Made("Wolf"), Made("Wolf-Howl-2"), Made("Wolf-Enemy")));
+        Assert.Equal((3, 1, 1, 5), (Made("Wolf"), Made("Wolf-Enemy"), Made("Wolf-Frost"), Made("Wolf-Howl-2")));
 
-        // All three howl at once in the fight and none is made there; only a fourth at once is.
+        // All five howl at once in the fight and none is made there; only a sixth at once is.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 5; i++)
             actors.Spawn("Wolf-Howl-2", Vector3.Zero);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
-        Assert.Equal(3, Made("Wolf-Howl-2"));
+        Assert.Equal(5, Made("Wolf-Howl-2"));
         actors.Spawn("Wolf-Howl-2", Vector3.Zero);
-        Assert.Equal((4, 3), (Made("Wolf-Howl-2"), Made("Wolf")));
+        Assert.Equal((6, 3), (Made("Wolf-Howl-2"), Made("Wolf")));
 
-        // The enemy form counts its own fighters, and an effect played grows none.
-        actors.Spawn("Wolf-Enemy", Vector3.Zero);
-        actors.Spawn("Wolf-Enemy", Vector3.Zero);
-        Assert.Equal((2, 4), (Made("Wolf-Enemy"), Made("Wolf-Howl-2")));
+        // A new fighter of another form counts as well.
+        for (var i = 0; i < 3; i++)
+            actors.Spawn("Wolf-Frost", Vector3.Zero);
+        Assert.Equal((3, 7), (Made("Wolf-Frost"), Made("Wolf-Howl-2")));
     }
 
     private static Runtime StartWolves(TempDirectory root, List<string> log)
@@ -67,8 +69,9 @@ public sealed class ActorResourceTests
             "content/misc/all.yaml",
             """
             PanelConfigs: { kind: PanelConfigs }
-            Wolf: { kind: Template }
-            Wolf-Enemy: { kind: Template }
+            Wolf: { kind: Template, ActorEntity: {} }
+            Wolf-Enemy: { kind: Template, ActorEntity: {} }
+            Wolf-Frost: { kind: Template, ActorEntity: {} }
             Wolf-Howl-2: { kind: Template }
             Buff-Burn: { kind: Template }
             """
