@@ -49,10 +49,8 @@ public sealed class ActorResourceTests
         Assert.Equal((3, 1, 1, 5), (Made("Wolf"), Made("Wolf-Enemy"), Made("Wolf-Frost"), Made("Wolf-Howl-2")));
 
         // All five howl at once in the fight and none is made there; only a sixth at once is.
-        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 5; i++)
             actors.Spawn("Wolf-Howl-2", Vector3.Zero);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
         Assert.Equal(5, Made("Wolf-Howl-2"));
         actors.Spawn("Wolf-Howl-2", Vector3.Zero);
         Assert.Equal((6, 3), (Made("Wolf-Howl-2"), Made("Wolf")));

@@ -42,7 +42,9 @@ public sealed class EffectPoolTests : IDisposable
         );
         foreach (var effect in Global.HitEffects)
         {
-            // A sweep through a crowd: more sparks at once than the pool holds, the oldest handed out again.
+            // A sweep through a crowd: more sparks at once than the pool holds, the oldest handed out again. The first
+            // spark of a kind is left out of the bill, for what the runtime learns at a first call.
+            Shared.Spawn(effect, Vector3.Zero, Quaternion.Identity);
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < Global.HitEffectLimit + 4; i++)
                 Shared.Spawn(effect, Vector3.Zero, Quaternion.Identity);
