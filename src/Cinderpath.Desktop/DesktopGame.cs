@@ -1,5 +1,6 @@
 using System.Runtime;
 using Cinderpath.Engine.Audio;
+using Cinderpath.Files;
 using Cinderpath.Game.Framework;
 using Cinderpath.Server;
 
@@ -29,7 +30,13 @@ public static class DesktopGame
 
     private static int PlayOrReport(PlayOptions options, GameLog log, StopSignal stop)
     {
-        AppDomain.CurrentDomain.UnhandledException += (_, onAnotherThread) => Report(onAnotherThread.ExceptionObject);
+        AppDomain.CurrentDomain.UnhandledException += (_, onAnotherThread) =>
+        {
+            Report(onAnotherThread.ExceptionObject);
+            // The runtime would write the whole exception again on the error output, where a full pipe that nobody
+            // reads would hold the end of the process for good; the report has said it, and it ends as a crash here.
+            Environment.Exit(StartRefusal.Failed);
+        };
         var refusal = new StartRefusal(options.DataDirectory, log, stop);
         try
         {
@@ -49,7 +56,7 @@ public static class DesktopGame
         }
 
         void Report(object exception) =>
-            CrashReport.Write(options.DataDirectory, DateTimeOffset.Now, exception, log.Recent, Console.Error);
+            CrashReport.Write(options.DataDirectory, DateTimeOffset.Now, exception, log.Recent, Terminal.Error);
     }
 
     /// <summary>False when the game gave up for lack of content, or could not start.</summary>

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Cinderpath.Files;
 
 namespace Cinderpath.Desktop;
 
@@ -13,7 +14,7 @@ public static class Flags
         if (parsed.Errors is not [var first, ..])
             return parsed.Invoke();
         // The first says what is wrong; those after it mostly say it again of the word that followed.
-        Console.Error.WriteLine($"{first.Message} See --help.");
+        Terminal.Error.WriteLine($"{first.Message} See --help.");
         return Mistaken;
     }
 

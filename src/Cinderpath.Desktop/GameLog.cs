@@ -1,4 +1,5 @@
 using System.Text;
+using Cinderpath.Files;
 
 namespace Cinderpath.Desktop;
 
@@ -33,7 +34,7 @@ public sealed class GameLog : IDisposable
 
     public GameLog(string directory, TimeProvider clock, TextWriter? terminal = null)
     {
-        (this.clock, this.terminal) = (clock, terminal ?? Console.Error);
+        (this.clock, this.terminal) = (clock, terminal ?? Terminal.Error);
         try
         {
             Directory.CreateDirectory(directory);

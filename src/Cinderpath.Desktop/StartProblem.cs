@@ -1,4 +1,5 @@
 using Cinderpath.Engine.UI;
+using Cinderpath.Files;
 using Cinderpath.Game.Framework;
 using Cinderpath.Server;
 using Microsoft.Data.Sqlite;
@@ -141,13 +142,7 @@ public sealed record StartProblem(string Headline, string Advice, string Detail)
     }
 
     /// <summary>What stands where the game or its server keeps a file, and is none.</summary>
-    private static string? InTheWay(Exception cause) =>
-        cause switch
-        {
-            LocalFile.NotAFileException refused => refused.Path,
-            Server.NotAFileException refused => refused.Path,
-            _ => null,
-        };
+    private static string? InTheWay(Exception cause) => (cause as NotARegularFileException)?.Path;
 
     private static bool IsFull(Exception cause) =>
         DiskFault.Of(cause, "") is { IsFull: true } || cause is SqliteException { SqliteErrorCode: SaveFull };

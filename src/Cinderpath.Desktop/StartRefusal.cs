@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Cinderpath.Files;
 using Cinderpath.Server;
 
 namespace Cinderpath.Desktop;
@@ -18,7 +19,7 @@ public sealed class StartRefusal(
     public const int Failed = 1;
 
     public StartRefusal(string dataDirectory, GameLog? log, StopSignal stop)
-        : this(dataDirectory, log, Console.Error, (problem, window) => FailureScreen.Show(problem, window, stop)) { }
+        : this(dataDirectory, log, Terminal.Error, (problem, window) => FailureScreen.Show(problem, window, stop)) { }
 
     private Exception? owned;
 
@@ -68,7 +69,7 @@ public sealed class StartRefusal(
     /// </summary>
     public static int TooFewFiles(OpenFiles.Shortage shortage)
     {
-        Console.Error.WriteLine($"Cinderpath cannot start. {shortage.Detail}");
+        Terminal.Error.WriteLine($"Cinderpath cannot start. {shortage.Detail}");
         FailureScreen.Tell(StartProblem.TooFewFiles(shortage));
         return Failed;
     }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Cinderpath.Files;
 
 namespace Cinderpath.Desktop;
 
@@ -12,16 +13,26 @@ public sealed class StopSignal : IDisposable
     /// <summary>How long a stop in good order may take: a frame, the last saves, the server's close.</summary>
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.5);
 
-    private const int Stopped = 143;
+    public const int Stopped = 143;
 
     private readonly ManualResetEventSlim raised = new();
     private readonly PosixSignalRegistration[] registrations;
+    private readonly Terminal terminal;
+    private readonly Action<int> exit;
 
-    public StopSignal() =>
+    public StopSignal()
+        : this(Terminal.Error, Environment.Exit) { }
+
+    /// <param name="terminal">Where the line that a late end leaves goes.</param>
+    /// <param name="exit">Ends the process with its code.</param>
+    public StopSignal(Terminal terminal, Action<int> exit)
+    {
+        (this.terminal, this.exit) = (terminal, exit);
         registrations = Array.ConvertAll(
             [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP],
             signal => PosixSignalRegistration.Create(signal, Receive)
         );
+    }
 
     public bool IsRaised => raised.IsSet;
 
@@ -38,12 +49,12 @@ public sealed class StopSignal : IDisposable
         new Thread(EndLate) { IsBackground = true, Name = "Stop" }.Start();
     }
 
-    private static void EndLate()
+    // The line is only queued, and the exit gives it a bounded time to go out: a full pipe on the error output that
+    // nobody reads would otherwise hold the exit for good.
+    private void EndLate()
     {
         Thread.Sleep(Grace);
-        Console.Error.WriteLine(
-            $"Cinderpath did not stop within {Grace.TotalSeconds} s of being asked to, and ends now."
-        );
-        Environment.Exit(Stopped);
+        terminal.WriteLine($"Cinderpath did not stop within {Grace.TotalSeconds} s of being asked to, and ends now.");
+        exit(Stopped);
     }
 }

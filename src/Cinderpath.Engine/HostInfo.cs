@@ -1,3 +1,5 @@
+using Cinderpath.Files;
+
 namespace Cinderpath.Engine;
 
 /// <summary>What the program around the engine gives it, and what the game asks of that program.</summary>
@@ -29,7 +31,7 @@ public sealed class HostInfo
 
     /// <summary>Receives every log line, possibly from a worker thread.</summary>
     public Action<LogSeverity, string> Log { get; init; } =
-        static (severity, text) => Console.Error.WriteLine($"[{severity}] {text}");
+        static (severity, text) => Terminal.Error.WriteLine($"[{severity}] {text}");
 
     /// <summary>Device pixels to a stage unit; follows the window's size.</summary>
     public float PixelDensity { get; set; } = 1;

@@ -1,4 +1,5 @@
 using System.Text;
+using Cinderpath.Files;
 
 namespace Cinderpath.Engine;
 
@@ -20,19 +21,7 @@ public static partial class LocalFile
     public static byte[] ReadAllBytes(string path, long mostBytes)
     {
         using var file = OpenRead(path);
-        // The length is taken from the opened file, and the read stops one byte past the bound all the same, for a
-        // file that grows while it is read.
-        if (file.Length > mostBytes)
-            throw TooLarge(path, mostBytes);
-        using var bytes = new MemoryStream((int)Math.Min(file.Length, Array.MaxLength));
-        var buffer = new byte[Math.Min(file.Length + 1, 1 << 16)];
-        while (file.Read(buffer) is > 0 and var count)
-        {
-            if (bytes.Length + count > mostBytes)
-                throw TooLarge(path, mostBytes);
-            bytes.Write(buffer, 0, count);
-        }
-        return bytes.ToArray();
+        return RegularFile.ReadAll(file, path, mostBytes);
     }
 
     /// <summary>The file's text in UTF-8; bytes that are no UTF-8 make it damaged.</summary>
@@ -77,7 +66,7 @@ public static partial class LocalFile
 #pragma warning disable RS0030 // Elsewhere no open waits on what is no file, and the runtime's own lock serves.
             return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
 #pragma warning restore RS0030
-        return new(Open(path, Writing | Making, LockExclusive), FileAccess.Write);
+        return new(Open(path, Writing | Making, RegularFile.LockExclusive), FileAccess.Write);
     }
 
     /// <summary>Replaces a file so that a crash leaves either the old or the new content.</summary>
@@ -106,11 +95,7 @@ public static partial class LocalFile
     }
 
     /// <summary>Whether the path leads to a regular file: false where there is nothing, or anything else.</summary>
-    public static bool IsFile(string path) =>
-        OperatingSystem.IsLinux() ? Status(path, out var mode) == 0 && IsRegular(mode) : File.Exists(path);
-
-    private static InvalidDataException TooLarge(string path, long mostBytes) =>
-        new($"{path} is larger than the {mostBytes} bytes that it may hold.");
+    public static bool IsFile(string path) => RegularFile.IsFile(path);
 
     // A folder is left, for a file of the game's own name never stands for one.
     private static void DeleteAny(string path)

@@ -1,4 +1,5 @@
 using System.Net;
+using Cinderpath.Files;
 using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Server;
@@ -77,5 +78,5 @@ public sealed record ServerOptions
     public Action<SqliteConnection, bool>? OnCommit { get; init; }
 
     /// <summary>Hears of the server's own faults, on any thread. A client's mistakes are not among them.</summary>
-    public Action<string> OnError { get; init; } = Console.Error.WriteLine;
+    public Action<string> OnError { get; init; } = Terminal.Error.WriteLine;
 }

@@ -70,7 +70,7 @@ public sealed partial class UiStage
     }
 
     /// <summary>How much of the widget its alpha and that of all that hold it let show.</summary>
-    private static float ShownAlpha(Widget widget)
+    public static float ShownAlpha(Widget widget)
     {
         var alpha = 1f;
         for (var holder = widget; holder is not null; holder = holder.Parent)

@@ -128,7 +128,8 @@ internal sealed partial class BattleRules
     private static void CarryOver(BattleRun run, ReqLevelClearnMessage report)
     {
         var hero = report.Player ?? new() { LeftHp = run.HealthLeft };
-        run.HealthLeft = Math.Clamp(hero.LeftHp, 1, RoleTotals.Whole);
+        // A won stage carries a living hero, one who was down in the moment it was won too.
+        (run.HealthLeft, run.IsHeroDown) = (Math.Clamp(hero.LeftHp, 1, RoleTotals.Whole), false);
 
         var history = SyncBattleHistoyRecordMessage.Parser.ParseFrom(run.History);
         history.TotalDamage = Sum(history.TotalDamage, hero.TotalDamage);

@@ -96,6 +96,10 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(Path.Combine(operators, "server.db"), "");
         var leftOver = Directory.CreateDirectory(Path.Combine(temporary, "cinderpath-rehearsal-killed")).FullName;
         File.WriteAllText(Path.Combine(leftOver, "made-by-the-login-rehearsal"), "");
+        File.SetLastWriteTimeUtc(Path.Combine(leftOver, "made-by-the-login-rehearsal"), DateTime.UtcNow.AddHours(-1));
+        // Another process's rehearsal that has marked its folder this moment and not yet started its server there.
+        var starting = Directory.CreateDirectory(Path.Combine(temporary, "cinderpath-rehearsal-starting")).FullName;
+        File.WriteAllText(Path.Combine(starting, "made-by-the-login-rehearsal"), "");
 
         using (var server = new ChildServer(Data, temporary: temporary))
         {
@@ -103,7 +107,11 @@ public sealed class CommandLineTests : IDisposable
             Assert.True(
                 SpinWait.SpinUntil(
                     () =>
-                        (own = Directory.GetDirectories(temporary).FirstOrDefault(folder => folder != operators))
+                        (
+                            own = Directory
+                                .GetDirectories(temporary)
+                                .FirstOrDefault(folder => folder != operators && folder != starting)
+                        )
                             is { } found
                         && found != leftOver,
                     30_000
@@ -112,7 +120,7 @@ public sealed class CommandLineTests : IDisposable
             Assert.True(SpinWait.SpinUntil(() => !Directory.Exists(own), 30_000));
             Assert.Empty(server.Errors);
         }
-        Assert.Equal([operators], Directory.GetDirectories(temporary));
+        Assert.Equal([operators, starting], Directory.GetDirectories(temporary).Order());
         Assert.True(File.Exists(Path.Combine(operators, "server.db")));
 
         // A file stands where the temporary folder should be.
@@ -123,6 +131,55 @@ public sealed class CommandLineTests : IDisposable
         using var client = new TestClient(unrehearsed.EndPoint, resVersion: int.MaxValue);
         Assert.Equal(RespLogin.Types.Result.Success, client.LogIn("first", "ember").Result);
         Assert.Single(unrehearsed.Errors);
+    }
+
+    /// <summary>
+    /// A program whose error output is a full pipe that nobody reads still ends when it has said its last line: a
+    /// mistaken flag, a server's refused start, the game's refused start. The line is given a bounded time and dropped.
+    /// </summary>
+    [Theory]
+    [InlineData("play --colour red", 2)]
+    [InlineData("serve --data-dir DIR --port PORT", 1)]
+    [InlineData("play --data-dir DIR", 1)]
+    public void A_last_line_to_a_full_pipe_that_nobody_reads_does_not_hold_the_exit(string flags, int expected)
+    {
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var port = $"{((IPEndPoint)taken.LocalEndpoint).Port}";
+        var (program, rest) = flags.Replace(Here, Data).Replace("PORT", port).Split(' ') switch
+        {
+            ["play", .. var given] => (typeof(PlayOptions).Assembly, given),
+            var serve => (typeof(Journey).Assembly, serve),
+        };
+        var code = Path.Combine(place.Path, "code");
+        // The pipe is filled first, and its reader never reads; the code is written once the program has ended.
+        var start = new ProcessStartInfo(
+            "sh",
+            [
+                "-c",
+                """( head -c 65536 /dev/zero; dotnet "$@" 2>&1 >/dev/null; echo $? >"$0" ) | sleep 120""",
+                code,
+                program.Location,
+                .. rest,
+            ]
+        );
+        // The game finds no display, so it refuses to start once its log and server stand.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var shell = Process.Start(start)!;
+        try
+        {
+            Assert.True(
+                SpinWait.SpinUntil(() => File.Exists(code) && File.ReadAllText(code).EndsWith('\n'), 30_000),
+                $"{flags} did not end with its error output full."
+            );
+            Assert.Equal($"{expected}", File.ReadAllText(code).Trim());
+        }
+        finally
+        {
+            shell.Kill(entireProcessTree: true);
+            shell.WaitForExit();
+        }
     }
 
     /// <summary>Runs a program with these flags until it ends, for ten seconds at most.</summary>

@@ -114,6 +114,31 @@ public sealed class BattleViewJourneys
         Assert.InRange(frames, 600, int.MaxValue);
     }
 
+    // Away from the chapters, in the visitor's duel and a floor of the tower, fought fairly, the transformation too.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_duel_and_the_tower_the_hero_is_drawn_in_front_with_his_rim(bool duel)
+    {
+        using var game = duel ? Journey.WithDuellistCalling() : Journey.InTower(cleared: 0, level: 40);
+        if (duel)
+            game.MeetVisitor().Click("btn_battle");
+        game.ReachFight();
+        game.Hero.SetUnbeatable(true);
+        var (faults, transformed) = (new List<string>(), false);
+        game.RunFrame = client =>
+        {
+            client.Step(game.FrameLength);
+            transformed |= game.Field.MainPlayer?.InBanKai == true;
+            if (faults.Count < 5 && InFrontOfHero(game) is { } fault)
+                faults.Add(fault);
+        };
+        game.Hero.Energy = game.Hero.MaxEnergy;
+        game.FightStage(FightingStyle.Fair);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(transformed, "He never transformed.");
+    }
+
     /// <summary>
     /// What is drawn in front of the hero, if anything is: every other fighter goes behind him, and his rim is drawn
     /// over whatever else may cover him.
@@ -124,6 +149,10 @@ public sealed class BattleViewJourneys
             return null;
         if (hero is not { Outline.Alpha: > 0, OutlineOverAll: true })
             return $"{game.Field.MainPlayer.CacheTransform.Name} has no rim over all at {FrameClock.Time:0.00} s";
+        if (
+            game.Field.GhostList.Find(ghost => ghost.ActorEntity?.ActorRender is { OutlineOverAll: true }) is { } rimmed
+        )
+            return $"the ghost {rimmed.CacheTransform.Name} has the hero's rim at {FrameClock.Time:0.00} s";
         foreach (var other in game.Field.EnemyList.Concat(game.Field.GhostList))
         {
             if (other.ActorEntity?.ActorRender is not { IsLive: true } drawn)
@@ -315,6 +344,67 @@ public sealed class BattleViewJourneys
             );
             game.Run(1.5f);
         }
+    }
+
+    // A foe set down under the corner of the skill and the flame: they become a glass, but their sweeps and figures stay
+    // to be read, a press does what it does, and they come back whole once he has gone.
+    [Fact]
+    public void A_control_that_gives_way_to_a_foe_is_a_glass_that_still_tells_its_state_and_takes_presses()
+    {
+        using var game = Journey.InChapter(3);
+        game.Hero.SetUnbeatable(true);
+        game.ReachFight();
+        var foe = game.Field.EnemyList[0];
+        var (near, far) = (GameSceneManager.Instance.SceneBoundY.X, GameSceneManager.Instance.SceneBoundY.Y);
+        var aside = new Vector2(Camera.Main!.StageToWorld(new(Stage.Width / 2, 0)).X, far);
+        // Every foe, those who come later too, stands still far from the corners.
+        game.RunFrame = client =>
+        {
+            foreach (var each in game.Field.EnemyList.Where(each => each != foe && each.GroundPosition != aside))
+            {
+                each.ActorEntity!.AIState.InitAiState(ActorAIType.Disabled);
+                each.SetPos(aside);
+            }
+            client.Step(game.FrameLength);
+        };
+        foe.ActorEntity!.AIState.InitAiState(ActorAIType.Disabled);
+        void Under(string control)
+        {
+            var at = Camera.Main!.StageToWorld(game.Find<Widget>(control).StageRect.MidX * Vector2.UnitX);
+            foe.SetPos(new Vector2(at.X, near));
+            game.Run(0.1f);
+        }
+        float Seen(string piece) => UiStage.ShownAlpha(game.Find<Widget>(piece));
+
+        (game.Hero.Mana, game.Hero.Energy) = (game.Hero.MaxMana, game.Hero.MaxEnergy);
+        Under("EquipProfoundBtn");
+        game.WaitUntil(() => game.Shows("bankaiBtn/halo") && game.Shows("EquipProfoundBtn/prompt"));
+        Assert.All(
+            ["EquipProfoundBtn", "bankaiBtn"],
+            control => Assert.False(Journey.IsPlain(game.Find<Widget>(control)))
+        );
+        // What tells the state: the figures nearly whole, and the sweeps, the glow and the lit flame half.
+        Assert.All(["EquipProfoundBtn/title", "bankaiBtn/title"], figure => Assert.InRange(Seen(figure), 0.8f, 1));
+        Assert.All(
+            ["EquipProfoundBtn/ring", "EquipProfoundBtn/halo", "bankaiBtn/slider", "bankaiBtn/flame"],
+            sweep => Assert.InRange(Seen(sweep), 0.4f, UiStage.HidingOpacity)
+        );
+        game.Click("EquipProfoundBtn").WaitUntil(() => game.Hero.Attack.InCastSkill);
+        game.WaitUntil(() => game.Hero.IsIdleOrRunning && !game.Hero.Attack.InCastSkill);
+        game.Hero.Energy = game.Hero.MaxEnergy;
+        Under("bankaiBtn");
+        Assert.False(Journey.IsPlain(game.Find<Widget>("bankaiBtn")));
+        game.Click("bankaiBtn").WaitUntil(() => game.Hero.InBanKai);
+        Assert.Matches(@"^\d+\.\d$", game.TextOf("bankaiBtn/title"));
+        Assert.InRange(Seen("bankaiBtn/title"), 0.8f, 1);
+
+        foe.SetPos(aside);
+        // His figure is drawn sliding to where he is set, over a few frames.
+        game.Run(1);
+        Assert.All(
+            ["bankaiBtn/face", "bankaiBtn/flame", "bankaiBtn/slider", "bankaiBtn/title"],
+            piece => Assert.Equal(1, Seen(piece))
+        );
     }
 
     // The first fight teaches its lessons on a card at the top, where a boss's bars would be.

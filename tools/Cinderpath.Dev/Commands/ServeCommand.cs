@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Net;
 using Cinderpath.Desktop;
+using Cinderpath.Files;
 using Cinderpath.Server;
 
 namespace Cinderpath.Dev;
@@ -62,13 +63,15 @@ public sealed class ServeCommand : IDevCommand
             using var server = LocalServer.Start(options);
             // A mistyped folder shows as a new save.
             var save = $"{(server.IsNewSave ? "a new save" : "the save")} at {Path.GetFullPath(server.SaveFile)}";
-            Console.WriteLine($"Serving the game on {server.EndPoint} and HTTP on {server.HttpAddress}, from {save}");
+            Terminal.Out.WriteLine(
+                $"Serving the game on {server.EndPoint} and HTTP on {server.HttpAddress}, from {save}"
+            );
             await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
         catch (ServerStartException error)
         {
-            Console.Error.WriteLine(error.Message);
+            Terminal.Error.WriteLine(error.Message);
             return 1;
         }
     }

@@ -17,9 +17,6 @@ public sealed partial class Journey
     /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
     public static readonly string[] BattleButtons = [.. CornerControls, "btn_battleStop"];
 
-    /// <summary>Below this a control is a glass that the fight shows through, as a corner's control is over a foe.</summary>
-    private const float PlainControl = 0.5f;
-
     /// <summary>The bars at the top of the battle screen: the hero's and those of a boss or a tough enemy.</summary>
     public static readonly string[] TopBars = ["roleInfor", "bossInfor", "monsterInfor"];
 
@@ -49,8 +46,7 @@ public sealed partial class Journey
             return $"the edge of the view ({actor.CacheTransform.Name} at {drawn})";
         var parts = PartsOf(actor);
         return BattleButtons.FirstOrDefault(button =>
-                Ui.FindDisplayed(button)
-                    .Any(widget => widget.Alpha >= PlainControl && parts.Any(widget.StageRect.IntersectsWith))
+                Ui.FindDisplayed(button).Any(widget => IsPlain(widget) && parts.Any(widget.StageRect.IntersectsWith))
             ) ?? BarOver(actor);
     }
 
@@ -124,10 +120,7 @@ public sealed partial class Journey
         const float Faintest = 0.05f;
         if (Camera.Main is not { } camera)
             return null;
-        var controls = CornerControls
-            .SelectMany(Ui.FindDisplayed)
-            .Where(control => control.Alpha >= PlainControl)
-            .ToList();
+        var controls = CornerControls.SelectMany(Ui.FindDisplayed).Where(IsPlain).ToList();
         if (controls.Count == 0)
             return null;
         var foes = Field
@@ -155,6 +148,19 @@ public sealed partial class Journey
         }
         return null;
     }
+
+    /// <summary>
+    /// Whether a control is drawn plainly, hiding what lies under it: some plate or picture of it shown at half or more.
+    /// Otherwise it is a glass that the fight shows through, as a corner's control is over a foe; its words and figures,
+    /// small and outlined, stay to be read then, and hide no one.
+    /// </summary>
+    public static bool IsPlain(Widget control) =>
+        control.IsShown
+        && (
+            control is FilledWidget || control.Background is not null
+                ? UiStage.ShownAlpha(control) >= UiStage.HidingOpacity
+                : control is Container container && container.Children.Any(IsPlain)
+        );
 
     private static List<SKRect> PartsOf(ActorState actor)
     {

@@ -1,9 +1,9 @@
 namespace Cinderpath.Dev;
 
 /// <summary>
-/// Where the hero and the foes meet what might cover them: a boss's entrance, the crowds of two chapters, and the
-/// first moment in each chapter's opening stages that a foe comes under one of the controls in the corners, or that
-/// one gives way to him.
+/// Where the hero and the foes meet what might cover them: a boss's entrance, the crowds of two chapters, the first
+/// moment in each chapter's opening stages that a foe comes under one of the controls in the corners, or that one gives
+/// way to him, with the controls in each of their states, and bosses who cast by a corner, with 自动 on and off.
 /// </summary>
 public sealed class CoverTour : ScreenTour
 {
@@ -23,6 +23,8 @@ public sealed class CoverTour : ScreenTour
         }
         for (var chapter = 1; chapter <= Chapters; chapter++)
             ShootFoeUnderControl(chapter);
+        ShootCastByCorner(chapter: 5, slot: 1, auto: true);
+        ShootCastByCorner(chapter: 4, slot: 2, auto: false);
     }
 
     private void ShootEntrance()
@@ -41,10 +43,20 @@ public sealed class CoverTour : ScreenTour
         Shoot(game.ReachFight().Run(1), "entrance-6-4-after");
     }
 
+    // Every other chapter with 自动 on, and the gauges empty, part full or full, as they are in the course of a fight.
     private void ShootFoeUnderControl(int chapter)
     {
         using var game = Journey.InChapter(chapter, player => player.SetLevel(40));
         game.Hero.SetUnbeatable(true);
+        if (chapter % 2 == 0)
+            game.Click("btn_AutoClick");
+        var (mana, energy) = (chapter % 3 / 2f, (chapter + 1) % 3 / 2f);
+        game.RunFrame = client =>
+        {
+            client.Step(game.FrameLength);
+            if (game.Field.IsFighting && !game.Hero.InBanKai)
+                (game.Hero.Mana, game.Hero.Energy) = (game.Hero.MaxMana * mana, game.Hero.MaxEnergy * energy);
+        };
         for (var stage = 1; stage <= StagesTried && game.Battle.InBattle; stage++)
         {
             game.ReachFight()
@@ -58,7 +70,34 @@ public sealed class CoverTour : ScreenTour
         }
     }
 
-    // Below half, a control has given way to the fight.
+    // The boss of the chapter set down by the near corner of the skill and made to cast the skill of the slot, whose
+    // glow is the warning of what he casts.
+    private void ShootCastByCorner(int chapter, int slot, bool auto)
+    {
+        const int BossStage = 4;
+        using var game = Journey.InChapter(chapter, player => player.SetLevel(40));
+        game.Hero.SetUnbeatable(true);
+        if (auto)
+            game.Click("btn_AutoClick");
+        while (game.Battle.CurBattleLevelId < BossStage)
+            game.RushStage();
+        var boss = game.ReachFinalBoss();
+        // Past his words.
+        game.PlayUntil(() => game.Shows("battleDialogueWindow"))
+            .PlayUntil(() => !game.Shows("battleDialogueWindow") && !game.Field.IsActorPaused);
+        (game.Hero.Mana, game.Hero.Energy) = (game.Hero.MaxMana * 0.6f, game.Hero.MaxEnergy * 0.3f);
+        var graph = boss.ActorEntity!.BaseFsm!;
+        game.WaitUntil(() => graph.StateName == "Idle");
+        var corner = Camera.Main!.StageToWorld(new(Stage.Width - 330, Stage.Height - 60));
+        boss.SetPos(new Vector2(corner.X, GameSceneManager.Instance.SceneBoundY.X));
+        boss.Attack.ClearSkillCDEx();
+        graph.TrySet("skillId", boss.Attack.GetSkillIdBySlot(slot));
+        game.WaitUntil(() => boss.Attack.InCastSkill);
+        var way = auto ? "auto" : "hand";
+        Shoot(game.Run(0.25f), $"cast-{chapter}-{way}-0");
+        Shoot(game.Run(0.5f), $"cast-{chapter}-{way}-1");
+    }
+
     private static bool Faded(Journey game) =>
-        Journey.CornerControls.SelectMany(game.Ui.FindDisplayed).Any(control => control.Alpha < 0.5f);
+        Journey.CornerControls.SelectMany(game.Ui.FindDisplayed).Any(control => !Journey.IsPlain(control));
 }

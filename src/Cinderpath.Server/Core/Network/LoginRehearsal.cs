@@ -25,10 +25,18 @@ internal static class LoginRehearsal
     private const string Folders = "cinderpath-rehearsal-";
 
     /// <summary>
-    /// The file that marks a folder as the rehearsal's own, written while its server holds the folder: a folder of the
-    /// same name without it, such as an operator's save, is never removed.
+    /// The file that marks a folder as the rehearsal's own, written as soon as the folder is made and before its server
+    /// starts in it, so that a process killed at any moment after leaves nothing that the next start doesn't know: a
+    /// folder of the same name without it, such as an operator's save, is never removed.
     /// </summary>
     private const string Mark = "made-by-the-login-rehearsal";
+
+    /// <summary>
+    /// How long a marked folder whose lock nobody holds is still taken for a rehearsal whose server is starting in it:
+    /// another process's, begun at the same moment, has written its mark and not yet taken the lock. A server starts in
+    /// well under a second.
+    /// </summary>
+    private static readonly TimeSpan Starting = TimeSpan.FromMinutes(1);
 
     private static int held;
 
@@ -44,8 +52,11 @@ internal static class LoginRehearsal
         DirectoryInfo? folder = null;
         try
         {
-            RemoveLeftOvers();
             folder = Directory.CreateTempSubdirectory(Folders);
+            var mark = Path.Combine(folder.FullName, Mark);
+            File.WriteAllText(mark, "Removed by the next server that starts.\n");
+            // Its own mark's time is now by the clock that stamps the others.
+            RemoveLeftOvers(File.GetLastWriteTimeUtc(mark));
             // Nothing of it is the operator's: neither the rules that a caller adds, nor the faults that it meets. Its
             // hashes are the cheapest, for the code that runs around them is the same at any cost, and the processors
             // are the clients'.
@@ -64,7 +75,6 @@ internal static class LoginRehearsal
                     PasswordPasses = 1,
                 }
             );
-            File.WriteAllText(Path.Combine(folder.FullName, Mark), "Removed by the next server that starts.\n");
             var version = tables.Get<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
             for (var login = 0; login < Logins; login++)
             {
@@ -93,15 +103,16 @@ internal static class LoginRehearsal
         }
     }
 
-    // A server that was killed while it rehearsed left its folder: one that bears the mark and whose lock nobody holds
-    // is nobody's.
-    private static void RemoveLeftOvers()
+    // A server that was killed while it rehearsed left its folder: one that bears the mark, is not starting and whose
+    // lock nobody holds is nobody's.
+    private static void RemoveLeftOvers(DateTime now)
     {
         foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), $"{Folders}*"))
         {
             try
             {
-                if (!File.Exists(Path.Combine(folder, Mark)))
+                var mark = new FileInfo(Path.Combine(folder, Mark));
+                if (!mark.Exists || now - mark.LastWriteTimeUtc < Starting)
                     continue;
                 DirectoryLock.Take(folder, PlayerStore.FileName).Dispose();
                 Directory.Delete(folder, recursive: true);

@@ -1,4 +1,5 @@
-using System.Runtime.InteropServices;
+using Cinderpath.Files;
+using Microsoft.Win32.SafeHandles;
 
 namespace Cinderpath.Server;
 
@@ -10,23 +11,15 @@ namespace Cinderpath.Server;
 /// </summary>
 internal sealed class DirectoryLock : IDisposable
 {
-    private const int ReadOnly = 0;
-    private const int CloseOnExec = 0x80000;
-    private const int Exclusive = 2;
-    private const int NoWait = 4;
-
-    // What flock fails with when another process holds the lock.
-    private const int WouldBlock = 11;
-
-    private readonly int descriptor;
+    private readonly SafeFileHandle? folder;
     private readonly FileStream? lockFile;
 
     // The directories that taking the lock made, the deepest first.
     private string[] made = [];
 
-    private DirectoryLock(int descriptor, FileStream? lockFile)
+    private DirectoryLock(SafeFileHandle? folder, FileStream? lockFile)
     {
-        this.descriptor = descriptor;
+        this.folder = folder;
         this.lockFile = lockFile;
     }
 
@@ -44,17 +37,16 @@ internal sealed class DirectoryLock : IDisposable
             throw Unwritable(directory, error);
         }
         if (!OperatingSystem.IsLinux())
-            return new(-1, LockFile(directory, "server.lock")) { made = made };
+            return new(null, LockFile(directory, "server.lock")) { made = made };
 
         // Not inherited by the processes that this one starts, which would hold it on after this one has ended.
-        var opened = OpenDirectory(directory, ReadOnly | CloseOnExec);
-        if (opened < 0)
-            throw Unwritable(directory, new IOException($"open failed with error {Marshal.GetLastPInvokeError()}"));
-        if (Flock(opened, Exclusive | NoWait) < 0)
+        var opened =
+            RegularFile.OpenFolder(directory, out var failure)
+            ?? throw Unwritable(directory, new IOException($"open failed with error {failure}"));
+        if (RegularFile.Lock(opened, RegularFile.LockExclusive) is not 0 and var refusal)
         {
-            var error = Marshal.GetLastPInvokeError();
-            _ = Close(opened);
-            throw Refusal(directory, error);
+            opened.Dispose();
+            throw Refusal(directory, refusal);
         }
         // The database too, for a link to it from another directory leads a server there to the same save.
         try
@@ -63,15 +55,14 @@ internal sealed class DirectoryLock : IDisposable
         }
         catch
         {
-            _ = Close(opened);
+            opened.Dispose();
             throw;
         }
     }
 
     public void Dispose()
     {
-        if (descriptor >= 0)
-            _ = Close(descriptor);
+        folder?.Dispose();
         lockFile?.Dispose();
     }
 
@@ -134,15 +125,17 @@ internal sealed class DirectoryLock : IDisposable
                 ? Unwritable(directory, error)
                 : Held(directory, error);
         }
-        if (!OperatingSystem.IsLinux() || Flock((int)file.SafeFileHandle.DangerousGetHandle(), Exclusive | NoWait) == 0)
+        if (!OperatingSystem.IsLinux())
             return file;
-        var failure = Marshal.GetLastPInvokeError();
+        var failure = RegularFile.Lock(file.SafeFileHandle, RegularFile.LockExclusive);
+        if (failure == 0)
+            return file;
         file.Dispose();
         throw Refusal(directory, failure);
     }
 
     private static ServerStartException Refusal(string directory, int error) =>
-        error == WouldBlock
+        error == RegularFile.WouldWait
             ? Held(directory, new IOException("flock found it locked"))
             : Unwritable(directory, new IOException($"flock failed with error {error}"));
 
@@ -156,14 +149,4 @@ internal sealed class DirectoryLock : IDisposable
     // The operator mends it by a look at the folder: its rights, its disk, or a file in the place of the folder.
     private static ServerStartException Unwritable(string directory, Exception error) =>
         new($"{directory} can't be written to: {error.Message}", error);
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int OpenDirectory([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static extern int Flock(int descriptor, int operation);
-
-    // A failed close of a directory that was only read leaves nothing to mend, so its result goes unread.
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int descriptor);
 }

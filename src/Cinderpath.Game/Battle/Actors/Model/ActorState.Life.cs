@@ -6,6 +6,9 @@ public sealed partial class ActorState
     private const float ReviveInvincibleTime = 2;
     private const string ReviveEffect = "BattlePublic-HolyLightFX";
 
+    /// <summary>The health of a fighter who lives on with nothing left, as the server also carries a hero over.</summary>
+    public const float LeastHealth = 1;
+
     private bool _isAlive;
     private bool _isDying;
     private bool _stopUpdate;
@@ -94,6 +97,25 @@ public sealed partial class ActorState
         _stopUpdate = false;
         Entity.PlayEffectFollow(ReviveEffect);
         ResurrectionEvent?.Invoke();
+    }
+
+    /// <summary>Lets a death that a revive offer held go ahead: the tick that the offer stopped runs at once.</summary>
+    public void GoOnDying()
+    {
+        _stopUpdate = false;
+        LogicUpdate(0);
+    }
+
+    /// <summary>
+    /// Keeps a fighter whose health has run out, and whose death is not yet decided or is held for an offer, alive at
+    /// the least health. Nothing healed him, so nothing counts a gain; his bars show the health all the same.
+    /// </summary>
+    public void LiveOnAtLeastHealth()
+    {
+        if (Health != 0 || !IsAlive)
+            return;
+        _stopUpdate = false;
+        ResizeHealth(MaxHealth, LeastHealth);
     }
 
     public void OnFinishSyncAnimatorToIdleState()

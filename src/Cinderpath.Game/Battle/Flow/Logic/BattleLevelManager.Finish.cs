@@ -48,6 +48,8 @@ public sealed partial class BattleLevelManager
         if (win && Battle.CurBattleType == BattleType.Mission)
             KillAllEnemy();
         CurBattleLogicState = BattleLogicState.PreLevelFinish;
+        if (win)
+            SpareWinner();
         ReportStatistics(win);
     }
 

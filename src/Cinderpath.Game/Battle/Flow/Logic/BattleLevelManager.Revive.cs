@@ -57,6 +57,11 @@ public sealed partial class BattleLevelManager
             LogUtil.LogError("adRevived but mainplayer is null!");
             return;
         }
+        if (!IsReviveOffered)
+        {
+            LogUtil.LogWarning("adRevived but no revive is offered!");
+            return;
+        }
         var request = new ReqBattleRevivedMessage
         {
             Type = isAd ? ReviveKind.Ad : ReviveKind.Diomands,
@@ -68,10 +73,15 @@ public sealed partial class BattleLevelManager
     /// <summary>The offer has lapsed: the player dies, and gets no other in this battle.</summary>
     public void OnCancelAdRevived()
     {
+        // What an offer that is over asks comes too late for it, and the revives it would spend are another's.
+        if (!IsReviveOffered)
+            return;
         adRevived = diomandsRevived = true;
-        MainPlayer?.SetStopUpdate(false);
         // Words that a stage's script brought under the offer were for a hero who goes on: they go with it, unread.
         WithdrawDialog();
+        // His death was decided when the offer opened, and goes ahead now, before the fight does: a boss struck to
+        // nothing under the offer must not fall at an earlier tick of the same frame and win the stage from the dead.
+        MainPlayer?.GoOnDying();
         CloseReviveOffer();
     }
 
@@ -86,6 +96,21 @@ public sealed partial class BattleLevelManager
         diomandsRevived |= !byAdvert;
         MainPlayer?.Revived();
         CloseReviveOffer();
+    }
+
+    /// <summary>
+    /// The stage is won while the hero stands at 0. Each of the two is decided at its own tick, and a stage once decided
+    /// stops its fight and tests nothing more, so the win came first and holds; the hero, whose tick could no longer
+    /// come, is not dead. He lives on at the least health, rather than fall at the next stage's first tick, and an offer
+    /// that was up for him closes with nothing spent.
+    /// </summary>
+    private void SpareWinner()
+    {
+        if (MainPlayer is not { IsAlive: true, Health: 0 } hero)
+            return;
+        hero.LiveOnAtLeastHealth();
+        if (IsReviveOffered)
+            CloseReviveOffer();
     }
 
     private void CloseReviveOffer()

@@ -4,13 +4,14 @@ namespace Cinderpath.Game.Battle;
 
 /// <summary>
 /// The controls in the bottom corners, which lie over the near side of the ground. Each gives way to the fight: while a
-/// foe, the warning of his blow (a glint, a mark on the ground) or his missile is drawn under it, it fades to a glass
-/// that they show through, and it comes back once the fight has left it. It takes presses all the while.
+/// foe, the warning of his blow (a glint, a mark on the ground, a caster's glow) or his missile is drawn under it, its
+/// face and pictures fade to a glass that they show through, while its sweep and its figure stay to be read, as its
+/// layout says piece by piece; it comes back once the fight has left it. It takes presses all the while.
 /// </summary>
 [Widget("ui://battle/BattleControls")]
 public sealed class BattleControls : Container
 {
-    /// <summary>The controller whose page 1 shows a control as faded as the layout has it.</summary>
+    /// <summary>The controller whose page 1 shows a control's pieces as faded as the layout has them.</summary>
     private const string GivingWay = "givingWay";
 
     /// <summary>Seconds that a control stays faded once the fight has left it, lest it flicker at a foe's every step.</summary>
@@ -28,19 +29,29 @@ public sealed class BattleControls : Container
 
     private readonly List<Control> _controls = [];
 
-    // The page is turned once, to read what the layout says; from then on the opacity is set itself, for turning a page
-    // makes garbage, and a foe who walks along the corner turns it often.
+    // The page is turned once, to read what the layout says of each piece; from then on the opacities are set
+    // themselves, for turning a page makes garbage, and a foe who walks along the corner turns it often.
     protected override void OnBuilt()
     {
         foreach (var child in Children)
         {
             if (child is not Container control || control.FindController(GivingWay) is not { } fade)
                 continue;
-            var shown = control.Alpha;
+            var pieces = new List<Widget>();
+            Gather(control, pieces);
+            var shown = pieces.ConvertAll(piece => piece.Alpha);
             fade.IsOn = true;
-            var faded = control.Alpha;
+            var faded = pieces.ConvertAll(piece => piece.Alpha);
             fade.IsOn = false;
-            _controls.Add(new(control, shown, faded));
+            var changed = Enumerable.Range(0, pieces.Count).Where(i => shown[i] != faded[i]).ToArray();
+            _controls.Add(
+                new(
+                    control,
+                    [.. changed.Select(i => pieces[i])],
+                    [.. changed.Select(i => shown[i])],
+                    [.. changed.Select(i => faded[i])]
+                )
+            );
         }
     }
 
@@ -73,7 +84,17 @@ public sealed class BattleControls : Container
             }
         }
         foreach (var control in _controls)
-            control.Widget.Alpha = now < control.FadedUntil ? control.Faded : control.Shown;
+            control.Show(givingWay: now < control.FadedUntil);
+    }
+
+    private static void Gather(Widget widget, List<Widget> pieces)
+    {
+        pieces.Add(widget);
+        if (widget is Container container)
+        {
+            foreach (var child in container.Children)
+                Gather(child, pieces);
+        }
     }
 
     // The bounds of a body are worked out from each of its pieces as posed, which a crowd pays for dearly; most foes
@@ -105,12 +126,18 @@ public sealed class BattleControls : Container
         }
     }
 
-    private sealed class Control(Widget widget, float shown, float faded)
+    /// <summary>A control, and each of its pieces that its layout fades, with its opacity either way.</summary>
+    private sealed class Control(Widget widget, Widget[] pieces, float[] shown, float[] faded)
     {
         public Widget Widget => widget;
-        public float Shown => shown;
-        public float Faded => faded;
         public SKRect Area { get; set; }
         public float FadedUntil { get; set; }
+
+        public void Show(bool givingWay)
+        {
+            var alphas = givingWay ? faded : shown;
+            for (var i = 0; i < pieces.Length; i++)
+                pieces[i].Alpha = alphas[i];
+        }
     }
 }

@@ -31,6 +31,12 @@ public sealed class BattleAdRevivePanel : Container
     private TimerEvent? _timer;
     private int _timeLeft;
 
+    /// <summary>
+    /// The offer is up. An advert's answer may come after the offer is over, by a win, a revive or a reconnect, and
+    /// must not count down an offer that is gone and spend the revives of what is fought then.
+    /// </summary>
+    private bool _isOpen;
+
     /// <summary>An alert of the offer is up, which would outlast it over the defeat.</summary>
     private bool _isTelling;
     private int _price;
@@ -47,7 +53,7 @@ public sealed class BattleAdRevivePanel : Container
     /// <summary>Starts the offer; a negative price leaves only the advert.</summary>
     public void Init(int seconds, int diamonds, bool canAd)
     {
-        _timeLeft = seconds;
+        (_timeLeft, _isOpen) = (seconds, true);
         _ways.Page = (int)(
             diamonds < 0 ? Ways.AdvertOnly
             : canAd ? Ways.Both
@@ -65,6 +71,8 @@ public sealed class BattleAdRevivePanel : Container
     public void ContinueTime()
     {
         ClearTimer();
+        if (!_isOpen)
+            return;
         _timeLabel.Text = $"{_timeLeft}";
         if (_timeLeft <= 0)
         {
@@ -82,6 +90,7 @@ public sealed class BattleAdRevivePanel : Container
     /// <summary>The offer is over, by a revive or by running out: what it asked the player goes with it.</summary>
     public void Withdraw()
     {
+        _isOpen = false;
         ClearTimer();
         if (_isTelling)
             AlertManager.Instance.Withdraw();
@@ -109,6 +118,8 @@ public sealed class BattleAdRevivePanel : Container
 
     private void OnAdvertFinished(int orderId, bool watchedToEnd)
     {
+        if (!_isOpen)
+            return;
         if (watchedToEnd)
             Fight.AdRevived(true, orderId);
         else
@@ -117,6 +128,8 @@ public sealed class BattleAdRevivePanel : Container
 
     private void OnAdvertFailed(string reason)
     {
+        if (!_isOpen)
+            return;
         Tell(reason);
         ContinueTime();
     }

@@ -68,7 +68,8 @@ public sealed partial class BattleMainPanel : BasePanel
     {
         _combo.UnSubEvent();
         UnBindActors();
-        _revivePanel.ClearTimer();
+        // An offer that was up when the battle was left is over: nothing of it may act on the next battle.
+        _revivePanel.Withdraw();
         _maskPanel.Cancel();
         InputManager.RawInstance?.UnRegisterTouchTarget();
     }

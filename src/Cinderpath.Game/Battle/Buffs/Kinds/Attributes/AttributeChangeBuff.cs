@@ -1,10 +1,8 @@
 namespace Cinderpath.Game.Battle;
 
 /// <summary>Adds the level's amount to one attribute.</summary>
-public sealed class AttributeChangeBuff : AttributeBuff<AttributeChangeBuff.AttributeType>
+public sealed class AttributeChangeBuff : LevelAmountBuff<AttributeChangeBuff.AttributeType>
 {
-    private float _curValue;
-
     public enum AttributeType
     {
         Atk,
@@ -31,14 +29,5 @@ public sealed class AttributeChangeBuff : AttributeBuff<AttributeChangeBuff.Attr
 
     public override string GetDesc(int level) => DescribeAmount(Value, level);
 
-    /// <summary>Takes the amount in force off.</summary>
-    public void ResetAttribute() => ClearAttribute();
-
-    protected override void OnInit()
-    {
-        RefuseFinalMpRecovery();
-        _curValue = At(Value, Entry);
-    }
-
-    protected override void OnEnable() => SetAttribute(_curValue);
+    protected override float AmountNow(float before) => At(Value, Entry);
 }

@@ -1,9 +1,8 @@
 namespace Cinderpath.Game.Battle;
 
 /// <summary>Adds an amount to one attribute that grows each time the buff is added again.</summary>
-public sealed class AttributeChangeBuffEx : AttributeBuff<AttributeChangeBuffEx.AttributeType>
+public sealed class AttributeChangeBuffEx : LevelAmountBuff<AttributeChangeBuffEx.AttributeType>
 {
-    private float _curValue;
     private int _stacks;
 
     public enum AttributeType
@@ -25,16 +24,10 @@ public sealed class AttributeChangeBuffEx : AttributeBuff<AttributeChangeBuffEx.
 
     public BuffValue[] Values { get; set; } = [];
 
-    /// <summary>Takes the amount in force off.</summary>
-    public void ResetAttribute() => ClearAttribute();
-
-    protected override void OnInit()
+    // A level with no entry of its own takes the last, and with none at all the amount stays.
+    protected override float AmountNow(float before)
     {
-        RefuseFinalMpRecovery();
         var entry = EntryOrLastWarned(Values);
-        if (Has(Values, entry))
-            _curValue = Values[entry].Stack(ref _stacks);
+        return Has(Values, entry) ? Values[entry].Stack(ref _stacks) : before;
     }
-
-    protected override void OnEnable() => SetAttribute(_curValue);
 }
