@@ -79,10 +79,36 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
     public SceneObject? Spawn(string templateName, Vector3 position, SceneObject? parent = null) =>
         Spawn(templateName, position, Quaternion.Identity, parent);
 
-    public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
-        ResourceManager
-            .Instance.GetSpawnPool(GetPoolName(templateName))
-            .Spawn(templateName, position, rotation, parent);
+    public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var pool = ResourceManager.Instance.GetSpawnPool(GetPoolName(templateName));
+        var spawned = pool.Spawn(templateName, position, rotation, parent);
+        if (spawned is not null)
+            KeepPaceWithFighters(pool, templateName);
+        return spawned;
+    }
+
+    // A fighter's own effects and missiles wait in his family's pool, as many of each as the family has fighters, so
+    // that a crowd of them that throw, toss and dash at once makes no new object tree in the thick of the fight: a
+    // fighter who joins was made whole in his own frame, and his effects are made with him. The family's other fighters,
+    // its frost or molten forms, are left as they are, each a whole body that may never be asked for.
+    private static void KeepPaceWithFighters(SpawnPool pool, string templateName)
+    {
+        if (pool.GetTemplatePool(templateName) is not { } made || MakesFighters(made) != true)
+            return;
+        var fighters = 0;
+        foreach (var each in pool.TemplatePools)
+            fighters += MakesFighters(each) == true ? each.totalCount : 0;
+        foreach (var each in pool.TemplatePools)
+        {
+            if (MakesFighters(each) == false && each.PreloadAmount < fighters)
+                each.PreloadAmount = fighters;
+        }
+    }
+
+    /// <summary>Nothing while the pool has no instance to look at.</summary>
+    private static bool? MakesFighters(TemplatePool pool) =>
+        pool.MakesFighters ??= pool.Sample is { } sample ? sample.Get<ActorEntity>() is not null : null;
 
     private static void CreatTemplatePool(Asset asset, string poolName, int count)
     {
@@ -95,8 +121,14 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
 
     private static TemplatePool Limited(TemplatePool pool)
     {
+        // All made beforehand: a pool that grows to its limit in a fight makes a new object tree at the landing of a blow.
         if (Global.HitEffects.Contains(pool.template.Name))
-            (pool.limitInstances, pool.limitFIFO, pool.limitAmount) = (true, true, Global.HitEffectLimit);
+            (pool.limitInstances, pool.limitFIFO, pool.limitAmount, pool.PreloadAmount) = (
+                true,
+                true,
+                Global.HitEffectLimit,
+                Global.HitEffectLimit
+            );
         return pool;
     }
 

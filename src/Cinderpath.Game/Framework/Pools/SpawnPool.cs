@@ -52,6 +52,9 @@ public sealed partial class SpawnPool : Component
 
     public TemplatePool? GetTemplatePool(string templateName) => templatePools.GetValueOrDefault(templateName);
 
+    /// <summary>The pool of each template that it holds.</summary>
+    public Dictionary<string, TemplatePool>.ValueCollection TemplatePools => templatePools.Values;
+
     public TemplatePool? GetTemplatePool(Asset asset) => GetTemplatePool(asset.resName);
 
     public TemplatePool? GetTemplatePool(Template template) => GetTemplatePool(template.Name);

@@ -42,6 +42,15 @@ public sealed class TemplatePool(Template template)
         PreloadInstances();
     }
 
+    /// <summary>Whether its instances are fighters rather than effects, once a family's manager has looked.</summary>
+    internal bool? MakesFighters { get; set; }
+
+    /// <summary>An instance, handed out or waiting, to read what the template makes; none before the first is made.</summary>
+    internal SceneObject? Sample =>
+        spawned.Count > 0 ? spawned[0]
+        : despawned.Count > 0 ? despawned[^1]
+        : null;
+
     internal bool HasSpawned(SceneObject instance) => spawned.Contains(instance);
 
     internal bool HasDespawned(SceneObject instance) => despawned.Contains(instance);

@@ -16,19 +16,44 @@ public sealed class EffectPoolTests : IDisposable
     [InlineData("BattlePublic-HeavyHurtFX", 4950)]
     public void A_new_instance_of_a_hit_effect_shares_what_it_was_read_from(string effect, int mostBytes)
     {
-        // Everything preloaded is handed out first, so that each of the next ones is made anew, below the limit.
-        for (var i = 0; i < 3; i++)
-            Shared.Spawn(effect, Vector3.Zero, Quaternion.Identity);
+        // In a pool of its own, which the battle does not fill to the limit: the one preloaded is handed out first, so
+        // that each of the next ones is made anew.
+        var pool = ResourceManager.Instance.GetSpawnPool("Fresh");
+        pool.CreateTemplatePool(new(AssetIndex.Find<Template>(effect)!));
+        pool.Spawn(effect, Vector3.Zero, Quaternion.Identity);
 
         const int made = 10;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < made; i++)
-            Shared.Spawn(effect, Vector3.Zero, Quaternion.Identity);
+            pool.Spawn(effect, Vector3.Zero, Quaternion.Identity);
         var each = (GC.GetAllocatedBytesForCurrentThread() - before) / made;
 
         // Its objects and their state are its own; the colours and animations that it was read from are not.
         Assert.InRange(each, 1, mostBytes);
-        Assert.Equal(13, Shared.GetTemplatePool(effect)!.totalCount);
+        Assert.Equal(made + 1, pool.GetTemplatePool(effect)!.totalCount);
+    }
+
+    [Fact]
+    public void The_shared_hit_effects_are_all_made_before_the_fight_so_that_a_crowd_s_blows_make_none()
+    {
+        Assert.All(
+            Global.HitEffects,
+            effect => Assert.Equal(Global.HitEffectLimit, Shared.GetTemplatePool(effect)!.totalCount)
+        );
+        foreach (var effect in Global.HitEffects)
+        {
+            // A sweep through a crowd: more sparks at once than the pool holds, the oldest handed out again. The first
+            // spark of a kind is left out of the bill, for what the runtime learns at a first call.
+            Shared.Spawn(effect, Vector3.Zero, Quaternion.Identity);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Global.HitEffectLimit + 4; i++)
+                Shared.Spawn(effect, Vector3.Zero, Quaternion.Identity);
+            var each = (GC.GetAllocatedBytesForCurrentThread() - before) / (Global.HitEffectLimit + 4);
+
+            // Far less than one new spark, which is a whole object tree of some thousands of bytes.
+            Assert.InRange(each, 0, 256);
+            Assert.Equal(Global.HitEffectLimit, Shared.GetTemplatePool(effect)!.totalCount);
+        }
     }
 
     [Fact]
