@@ -156,6 +156,28 @@ public sealed class BattleRulesTests
                 .Result == RespBattleRevivedMessage.Types.Result.Success;
     }
 
+    // The client tells of the hero's fall when the revive offer opens, and the stage may still be won under it, as the
+    // win is decided at a tick of its own: the next stage starts with him living, and a login after it offers to
+    // continue the battle rather than give it up. A stage lost after the fall ends it as any loss does.
+    [Fact]
+    public void A_stage_won_after_the_hero_was_told_down_carries_him_on_living()
+    {
+        using var bench = new BattleBench();
+        bench.Start();
+        bench.Client.Send(new ReqPlayerPreDieMessage());
+        Assert.Equal(2, bench.Clear().NextLevelId);
+        Assert.False(bench.LogInAgain().IsPreDie);
+        var stage = bench
+            .Client.Ask<RespStartBattleMessage>(new ReqStartContinuBattleMessage { ExpandId = 1, ExpandId1 = 2 })
+            .LevelConfigId;
+        var hero = bench.Client.Single<RespPlayerAttributeMessage>().Player;
+        Assert.Equal((102, hero.MaxHp / 2), (stage, hero.Hp));
+
+        bench.Client.Send(new ReqPlayerPreDieMessage());
+        Assert.False(bench.Finish(win: false).Win);
+        Assert.Equal(0, bench.LogInAgain().Has);
+    }
+
     [Fact]
     public void Offers_hold_only_unlocked_cards_at_their_next_level_and_one_can_be_picked()
     {
