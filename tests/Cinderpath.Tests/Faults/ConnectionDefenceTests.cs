@@ -431,6 +431,47 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public async Task Idle_http_connections_that_their_own_network_takes_again_grow_old_as_the_first_did()
+    {
+        const int Everyone = 16;
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxHttpConnections = Everyone },
+            }
+        );
+        var kept = server.Server.Options.Limits.WaitingPlaceKept;
+        var held = new List<Socket>();
+        bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+        void Hold(int network, int address)
+        {
+            held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+            held[^1].Bind(new IPEndPoint(new IPAddress([127, 1, (byte)network, (byte)address]), 0));
+            held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
+        }
+        try
+        {
+            for (var network = 0; network < Everyone; network++)
+                Hold(network, 1);
+            server.Clock.Advance(kept / 2);
+            // Each network takes its own place again while it is young, which its own newcomer may.
+            for (var network = 0; network < Everyone; network++)
+            {
+                Hold(network, 2);
+                var gone = held[network];
+                Assert.True(SpinWait.SpinUntil(() => Ended(gone), 5_000), $"The place of network {network} was kept.");
+            }
+            server.Clock.Advance(kept / 2);
+            using var client = ReportFloodTests.Reporter(server, "127.0.5.1");
+            Assert.Equal(HttpStatusCode.OK, (await client.GetAsync(HttpPaths.Servers)).StatusCode);
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+    }
+
     private static bool Answers(HttpClient http, Uri address)
     {
         try
