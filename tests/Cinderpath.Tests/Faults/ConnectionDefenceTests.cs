@@ -443,17 +443,48 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         );
         var kept = server.Server.Options.Limits.WaitingPlaceKept;
         var held = new List<Socket>();
-        bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+        // Closed, once what was answered is read.
+        bool Ended(Socket socket)
+        {
+            try
+            {
+                while (socket.Poll(0, SelectMode.SelectRead))
+                {
+                    if (socket.Available == 0)
+                        return true;
+                    socket.Receive(new byte[socket.Available]);
+                }
+                return false;
+            }
+            catch (SocketException)
+            {
+                return true;
+            }
+        }
         void Hold(int network, int address)
         {
             held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
             held[^1].Bind(new IPEndPoint(new IPAddress([127, 1, (byte)network, (byte)address]), 0));
             held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
         }
+        // Served once, so that its place is surely taken before the clock moves; then idle.
+        void Serve(Socket socket)
+        {
+            socket.ReceiveTimeout = 10_000;
+            socket.Send(System.Text.Encoding.ASCII.GetBytes($"GET {HttpPaths.Servers} HTTP/1.1\r\nHost: a\r\n\r\n"));
+            var answer = new List<byte>();
+            var buffer = new byte[4096];
+            while (
+                !System.Text.Encoding.ASCII.GetString([.. answer]).Contains("\r\n\r\n")
+                && socket.Receive(buffer) is > 0 and var read
+            )
+                answer.AddRange(buffer.AsSpan(0, read));
+        }
         try
         {
             for (var network = 0; network < Everyone; network++)
                 Hold(network, 1);
+            held.ForEach(Serve);
             server.Clock.Advance(kept / 2);
             // Each network takes its own place again while it is young, which its own newcomer may.
             for (var network = 0; network < Everyone; network++)
