@@ -435,6 +435,78 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public async Task Idle_http_connections_that_their_own_network_takes_again_grow_old_as_the_first_did()
+    {
+        const int Everyone = 16;
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxHttpConnections = Everyone },
+            }
+        );
+        var kept = server.Server.Options.Limits.WaitingPlaceKept;
+        var held = new List<Socket>();
+        // Closed, once what was answered is read.
+        bool Ended(Socket socket)
+        {
+            try
+            {
+                while (socket.Poll(0, SelectMode.SelectRead))
+                {
+                    if (socket.Available == 0)
+                        return true;
+                    socket.Receive(new byte[socket.Available]);
+                }
+                return false;
+            }
+            catch (SocketException)
+            {
+                return true;
+            }
+        }
+        void Hold(int network, int address)
+        {
+            held.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+            held[^1].Bind(new IPEndPoint(new IPAddress([127, 1, (byte)network, (byte)address]), 0));
+            held[^1].Connect(IPAddress.Loopback, server.Server.HttpAddress.Port);
+        }
+        // Served once, so that its place is surely taken before the clock moves; then idle.
+        void Serve(Socket socket)
+        {
+            socket.ReceiveTimeout = 10_000;
+            socket.Send(System.Text.Encoding.ASCII.GetBytes($"GET {HttpPaths.Servers} HTTP/1.1\r\nHost: a\r\n\r\n"));
+            var answer = new List<byte>();
+            var buffer = new byte[4096];
+            while (
+                !System.Text.Encoding.ASCII.GetString([.. answer]).Contains("\r\n\r\n")
+                && socket.Receive(buffer) is > 0 and var read
+            )
+                answer.AddRange(buffer.AsSpan(0, read));
+        }
+        try
+        {
+            for (var network = 0; network < Everyone; network++)
+                Hold(network, 1);
+            held.ForEach(Serve);
+            server.Clock.Advance(kept / 2);
+            // Each network takes its own place again while it is young, which its own newcomer may.
+            for (var network = 0; network < Everyone; network++)
+            {
+                Hold(network, 2);
+                var gone = held[network];
+                Assert.True(SpinWait.SpinUntil(() => Ended(gone), 5_000), $"The place of network {network} was kept.");
+            }
+            server.Clock.Advance(kept / 2);
+            using var client = ReportFloodTests.Reporter(server, "127.0.5.1");
+            Assert.Equal(HttpStatusCode.OK, (await client.GetAsync(HttpPaths.Servers)).StatusCode);
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+    }
+
     private static bool Answers(HttpClient http, Uri address)
     {
         try

@@ -75,6 +75,49 @@ public sealed class LoginBurstTests(ITestOutputHelper output)
         Assert.InRange(login, 0, 2 * workers + 2 + Guessed);
     }
 
+    [Theory]
+    [MemberData(nameof(Machines))]
+    public void The_owner_of_an_account_guessed_at_waits_behind_a_burst_of_logins_for_a_few_hashes_only(int processors)
+    {
+        var workers = Math.Max(1, processors - 1);
+        var crowd = 6 * workers + 8;
+        using var server = AtDearCost(processors);
+        server.Server.CreateAccount("owner", TestServer.Password);
+        foreach (var member in Enumerable.Range(0, crowd))
+            server.Server.CreateAccount($"m{member}", TestServer.Password);
+        var (home, away, guesser) = (
+            IPAddress.Parse("127.0.11.1"),
+            IPAddress.Parse("127.0.12.1"),
+            IPAddress.Parse("127.0.13.1")
+        );
+        Assert.Equal(LoginResult.Success, Try(server, "owner", home));
+        int Rank(string what, IPAddress from, IPAddress slipFrom)
+        {
+            // Past the quarter of an hour that right passwords are known for, so that each login is hashed again,
+            // and wrong ones counted; home stays the owner's. The burst comes from all over one network, which a
+            // login from elsewhere goes ahead of.
+            server.Clock.Advance(TimeSpan.FromMinutes(16));
+            using (var slip = Send(server, "owner", slipFrom, "wrong"))
+                Assert.Equal(LoginResult.Faild, Answer(slip));
+            var clients = Enumerable
+                .Range(0, crowd)
+                .Select(index => Send(server, $"m{index}", IPAddress.Parse($"127.0.9.{1 + index}")))
+                .ToList();
+            var answers = AnswersInTurn(clients, late: () => Send(server, "owner", from));
+            clients.ForEach(client => client.Dispose());
+            Assert.All(answers, answer => Assert.Equal(LoginResult.Success, answer.Result));
+            var rank = answers.FindIndex(answer => answer.Client == crowd);
+            output.WriteLine($"{processors} processors, the owner {what}: answered after {rank} of {crowd}");
+            return rank;
+        }
+
+        // A slip of the owner's own fingers at home puts no later login of it behind everyone else's.
+        Assert.InRange(Rank("at home after a slip", home, slipFrom: home), 0, 2 * workers + 2);
+        // From a new place while another guesses at it, it can't be told from a guesser, and goes after the others
+        // but for one login in four: not behind all that come from elsewhere for as long as they come.
+        Assert.InRange(Rank("somewhere new while guessed at", away, slipFrom: guesser), 0, 2 * workers + 2 + 4);
+    }
+
     [Fact]
     public void Logins_still_waiting_for_their_hashes_at_the_deadline_are_refused_with_an_answer_and_a_line_a_run()
     {

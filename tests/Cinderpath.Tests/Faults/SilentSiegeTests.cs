@@ -212,6 +212,55 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void A_network_that_takes_its_own_places_again_keeps_them_no_younger_than_they_were()
+    {
+        const int Few = 16;
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxWaitingForLogin = Few },
+            }
+        );
+        var kept = server.Server.Options.Limits.WaitingPlaceKept;
+        var held = new List<Socket>();
+        bool Ended(Socket socket) => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+        void Hold(int network, int address)
+        {
+            held.Add(new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp));
+            held[^1].Bind(new IPEndPoint(new IPAddress([127, 2, (byte)network, (byte)address]), 0));
+            held[^1].Connect(server.Server.EndPoint);
+        }
+        try
+        {
+            // One place to a network, each kept while it is young, and each taken again by its own network before it
+            // grows old: the newcomer of its own network is let take it.
+            for (var network = 0; network < Few; network++)
+                Hold(network, 1);
+            Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == Few, 5_000));
+            server.Clock.Advance(kept / 2);
+            for (var network = 0; network < Few; network++)
+            {
+                Hold(network, 2);
+                var gone = held[network];
+                Assert.True(SpinWait.SpinUntil(() => Ended(gone), 5_000), $"The place of network {network} was kept.");
+            }
+            // Past the age of the places first taken, though not of their takers.
+            server.Clock.Advance(kept / 2);
+            using var player = new TestClient(
+                server.Server.EndPoint,
+                server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
+                IPAddress.Parse("127.0.60.1")
+            );
+            player.Send(new ReqNormalLogin { Account = "newcomer", Psw = TestServer.Password });
+            Assert.Equal(LoginResult.Success, Logins.Answer(player));
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+    }
+
     // Until the server closes the connection, or the test is over; tells once the server has heard it.
     private static async Task Hold(Socket socket, Holding holding, int version, Action heard, CancellationToken stop)
     {

@@ -76,6 +76,7 @@ internal sealed class SourceCap(int perSource, int perNetwork, int most, TimePro
                 );
                 if (going is null)
                     return false;
+                place.Admitted = GivingWay.Admitted(place.Admitted, place.Network, going.Network, going.Admitted);
                 Leave(going);
             }
             places.Add(place);
@@ -116,7 +117,7 @@ internal sealed class SourceCap(int perSource, int perNetwork, int most, TimePro
         public ConnectionContext Connection { get; } = connection;
         public IPAddress Source { get; } = source;
         public IPAddress Network { get; } = network;
-        public long Admitted { get; } = admitted;
+        public long Admitted { get; set; } = admitted;
 
         /// <summary>Requests under way on it.</summary>
         public int Requests;

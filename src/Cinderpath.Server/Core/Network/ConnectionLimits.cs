@@ -38,8 +38,9 @@ public sealed record ConnectionLimits
     /// How long a place among those that wait for a login is kept from newcomers of other networks, unless the
     /// newcomer's network holds at least two places fewer than its own: long enough for a login from a slow link to
     /// arrive and be read, so that connections spread over many networks that come and go as fast as they can put
-    /// no player out before the login is heard. While every place is so kept, a newcomer is closed as soon as it is
-    /// accepted, and the client tries again.
+    /// no player out before the login is heard. A newcomer that takes the place of one of its own network's is no
+    /// younger than that place (see <see cref="GivingWay"/>). While every place is so kept, a newcomer is closed as soon
+    /// as it is accepted, and the client tries again.
     /// </summary>
     public TimeSpan WaitingPlaceKept { get; init; } = TimeSpan.FromSeconds(2);
 

@@ -13,7 +13,9 @@ namespace Cinderpath.Server;
 /// backlog, also when nothing is under way because one worker is all there is. Before all that, a login that tries an
 /// account that is guessed at (see <see cref="PasswordGuard.IsGuessedAt"/>) goes after every other login: wrong
 /// passwords from ever new networks, each of which ties with a newcomer, would else hold a right login back by all
-/// of them.
+/// of them. Yet while one of those waits, every <see cref="LastEvery"/>th login to start is one of them: the owner
+/// of an account guessed at, logging in from a place that has not logged in to it, can't be told from its guessers,
+/// and logins without end from elsewhere would else hold it back for good.
 /// </summary>
 /// <param name="workers">Hashes derived at once.</param>
 /// <param name="newShare">Of those, what new accounts may keep for themselves while logins wait.</param>
@@ -23,6 +25,9 @@ namespace Cinderpath.Server;
 /// </param>
 internal sealed class HashTurns(int workers, int newShare, int steady)
 {
+    /// <summary>Of the logins that start while one that goes last waits, one in so many is one of those.</summary>
+    public const int LastEvery = 4;
+
     private readonly Lock deciding = new();
     private readonly bool[] taken = new bool[workers];
     private readonly List<Wish> waiting = [];
@@ -36,6 +41,9 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
     private int logins;
     private int signUps;
     private bool lastWasNew;
+
+    // Logins that started ahead of one that goes last, since the last such started.
+    private int passedLast;
 
     /// <summary>
     /// Logins may use all but one of the processors, which is left to serving the connections; new accounts keep a
@@ -91,6 +99,8 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
             else
                 logins++;
             lastWasNew = isNew;
+            if (!isNew)
+                passedLast = next.Last ? 0 : passedLast + (waiting.Any(wish => wish.Last && !wish.IsNew) ? 1 : 0);
             starts++;
             next.Network.Start(starts);
             next.Address.Start(starts);
@@ -122,10 +132,12 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
 
     private Wish First(bool isNew)
     {
+        // Its turn comes for one that goes last, if any waits.
+        var lastsTurn = !isNew && passedLast >= LastEvery - 1;
         Wish? first = null;
         foreach (var wish in waiting)
         {
-            if (wish.IsNew == isNew && (first is null || wish.GoesBefore(first)))
+            if (wish.IsNew == isNew && (first is null || wish.GoesBefore(first, lastsTurn)))
                 first = wish;
         }
         return first!;
@@ -166,9 +178,10 @@ internal sealed class HashTurns(int workers, int newShare, int steady)
 
     internal sealed record Wish(Tally Network, Tally Address, bool IsNew, Action Derive, long Order, bool Last)
     {
-        public bool GoesBefore(Wish other) =>
+        /// <param name="lastsTurn">Whether one that goes last goes first this time.</param>
+        public bool GoesBefore(Wish other, bool lastsTurn) =>
             Last != other.Last
-                ? !Last
+                ? Last == lastsTurn
                 : (Network.UnderWay, Network.LastStart, Address.UnderWay, Address.LastStart, Order).CompareTo(
                     (
                         other.Network.UnderWay,

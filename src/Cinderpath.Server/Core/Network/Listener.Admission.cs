@@ -63,8 +63,8 @@ internal sealed partial class Listener
         lock (admitting)
         {
             peers.RemoveAll(peer => !peer.IsOpen);
-            if (!closed && MakeRoom(client))
-                peers.Add(peer = new Peer(client, limits, time, Queue));
+            if (!closed && MakeRoom(client, out var admitted))
+                peers.Add(peer = new Peer(client, limits, time, Queue, admitted));
         }
         if (peer is null)
             client.Dispose();
@@ -82,8 +82,10 @@ internal sealed partial class Listener
     /// which says its login as soon as it is in, keeps its place while its login comes however fast connections come
     /// and go, and however they are spread, and a burst of connections not read yet makes way for it as silent ones do.
     /// </summary>
-    private bool MakeRoom(Socket client)
+    /// <param name="admitted">When the newcomer counts as taken in: see <see cref="Server.GivingWay.Admitted"/>.</param>
+    private bool MakeRoom(Socket client, out long admitted)
     {
+        admitted = time.GetTimestamp();
         if (peers.Count >= limits.MaxConnections + SparedAtOnce)
             return false;
         var from = (client.RemoteEndPoint as IPEndPoint)?.Address;
@@ -104,6 +106,7 @@ internal sealed partial class Listener
                 if (GivingWay(waiting.Where(holds), network) is not var (peer, unread))
                     return false;
                 peer.Spare(unread);
+                admitted = Server.GivingWay.Admitted(admitted, network, peer.FromNetwork, peer.Admitted);
                 waiting.Remove(peer);
                 held.Remove(peer);
             }

@@ -37,14 +37,16 @@ internal sealed class PasswordGuard(TimeProvider clock)
     }
 
     /// <summary>
-    /// Whether a try from here at this account comes while it is guessed at: it missed lately from here, or from
-    /// anywhere while this place has not logged in to it. Such a try's hash goes after all others (see
-    /// <see cref="HashTurns"/>), so that wrong passwords spread over many addresses and networks hold no other login back.
+    /// Whether a try from here at this account comes while it is guessed at: from a place that has not logged in to
+    /// it, while it missed lately from here or from anywhere. Such a try's hash goes after most others (see
+    /// <see cref="HashTurns"/>), so that wrong passwords spread over many addresses and networks hold no other login
+    /// back. A place that has logged in to it is its owner's, whose own slip of the fingers, or guesses from the same
+    /// address, must not put the owner's next login behind everyone else's; its own waits bound its guesses.
     /// </summary>
     public bool IsGuessedAt(long account, IPAddress from)
     {
         var place = Source.Of(from);
-        return byPlace.HasMissed((account, place)) || byAccount.HasMissed(account) && !proven.Holds(account, place);
+        return !proven.Holds(account, place) && (byPlace.HasMissed((account, place)) || byAccount.HasMissed(account));
     }
 
     /// <summary>

@@ -61,7 +61,8 @@ internal sealed partial class Peer
     // its turn and read by the accepting thread.
     private volatile bool heard;
 
-    public Peer(Socket socket, ConnectionLimits limits, TimeProvider time, Action<Peer> wake)
+    /// <param name="admitted">When it counts as taken in (see <see cref="Admitted"/>), if not now.</param>
+    public Peer(Socket socket, ConnectionLimits limits, TimeProvider time, Action<Peer> wake, long? admitted = null)
     {
         this.socket = socket;
         this.time = time;
@@ -73,10 +74,13 @@ internal sealed partial class Peer
         socket.NoDelay = true;
         Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
         (FromSource, FromNetwork) = (Source.Of(Address), Source.NetworkOf(Address));
-        Admitted = time.GetTimestamp();
+        Admitted = admitted ?? time.GetTimestamp();
     }
 
-    /// <summary>When it was taken in, by the server's clock: a young place is kept from newcomers of other networks.</summary>
+    /// <summary>
+    /// When it was taken in, by the server's clock, or when the place was that it took from its own network (see
+    /// <see cref="GivingWay.Admitted"/>): a young place is kept from newcomers of other networks.
+    /// </summary>
     public long Admitted { get; }
 
     /// <summary>Where the connection comes from.</summary>
