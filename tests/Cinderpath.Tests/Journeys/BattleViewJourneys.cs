@@ -471,6 +471,59 @@ public sealed class BattleViewJourneys
         }
     }
 
+    // The Crow's birds arc high and the King's meteors fall from the sky, with the hero afar so that they fly furthest:
+    // none passes under the pause button, the title or a bar at the top, which never give way.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void No_warning_or_missile_of_a_boss_passes_under_the_top_of_the_battle_screen(int chapter)
+    {
+        const float Fight = 120;
+        string[] tops = [.. Journey.TopBars, "text_chapterLevel", "btn_battleStop"];
+        using var game = AtBossStage(chapter);
+        var boss = game.Field.FinalBoss!;
+        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
+        game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
+        var (start, casts, hidden) = (FrameClock.Time, 0, new List<string>());
+        game.WaitUntil(
+            () =>
+            {
+                var pieces = tops.SelectMany(game.Ui.FindDisplayed)
+                    .SelectMany(top => game.Ui.Displayed.Where(piece => piece.IsWithin(top)))
+                    .Where(piece => piece is FilledWidget or TextView && piece.Alpha > 0)
+                    .ToList();
+                foreach (var (name, drawn) in FoeCastsDrawn())
+                {
+                    casts++;
+                    if (hidden.Count < 5 && pieces.Find(piece => piece.StageRect.IntersectsWith(drawn)) is { } piece)
+                        hidden.Add($"{piece.Name} over {name} at {FrameClock.Time:0.00} s");
+                }
+                return FrameClock.Time - start > Fight;
+            },
+            Fight + 1
+        );
+        Assert.True(casts > 0, "He cast nothing.");
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    /// <summary>Where each warning of the foes and each of their missiles is drawn, sparks, dust and smoke apart.</summary>
+    private static IEnumerable<(string Name, SKRect Drawn)> FoeCastsDrawn() =>
+        Scene
+            .FindAll<ActorEffect>()
+            .Where(effect => effect is { warns: true, Owner.ActiveInScene: true, Actor.Camp: Camp.Enemy })
+            .Select(effect => effect.Owner)
+            .Concat(
+                Scene
+                    .FindAll<MissileEntity>()
+                    .Where(missile => missile is { Owner.ActiveInScene: true, Attack.Camp: Camp.Enemy })
+                    .Select(missile => missile.Owner)
+            )
+            .SelectMany(cast =>
+                cast.AllInChildren<Visual>()
+                    .Where(visual => visual is { IsLive: true, Alpha: >= 0.05f } and not ParticleEmitter)
+                    .Select(visual => (cast.Name, Camera.Main!.StageBoundsOf(visual)))
+            );
+
     // A hero who stands afar lets a boss who strikes from a distance do so from where he first gets the chance.
     [Theory]
     [MemberData(nameof(ChaptersAndHeroes))]
