@@ -492,7 +492,7 @@ public sealed class BattleViewJourneys
                     .SelectMany(top => game.Ui.Displayed.Where(piece => piece.IsWithin(top)))
                     .Where(piece => piece is FilledWidget or TextView && piece.Alpha > 0)
                     .ToList();
-                foreach (var (name, drawn) in FoeCastsDrawn())
+                foreach (var (name, drawn) in Journey.FoeCastsDrawn())
                 {
                     casts++;
                     if (hidden.Count < 5 && pieces.Find(piece => piece.StageRect.IntersectsWith(drawn)) is { } piece)
@@ -505,24 +505,6 @@ public sealed class BattleViewJourneys
         Assert.True(casts > 0, "He cast nothing.");
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
-
-    /// <summary>Where each warning of the foes and each of their missiles is drawn, sparks, dust and smoke apart.</summary>
-    private static IEnumerable<(string Name, SKRect Drawn)> FoeCastsDrawn() =>
-        Scene
-            .FindAll<ActorEffect>()
-            .Where(effect => effect is { warns: true, Owner.ActiveInScene: true, Actor.Camp: Camp.Enemy })
-            .Select(effect => effect.Owner)
-            .Concat(
-                Scene
-                    .FindAll<MissileEntity>()
-                    .Where(missile => missile is { Owner.ActiveInScene: true, Attack.Camp: Camp.Enemy })
-                    .Select(missile => missile.Owner)
-            )
-            .SelectMany(cast =>
-                cast.AllInChildren<Visual>()
-                    .Where(visual => visual is { IsLive: true, Alpha: >= 0.05f } and not ParticleEmitter)
-                    .Select(visual => (cast.Name, Camera.Main!.StageBoundsOf(visual)))
-            );
 
     // A hero who stands afar lets a boss who strikes from a distance do so from where he first gets the chance.
     [Theory]
