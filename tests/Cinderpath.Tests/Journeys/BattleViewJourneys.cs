@@ -100,12 +100,12 @@ public sealed class BattleViewJourneys
         game.Hero.SetUnbeatable(true);
         if (auto)
             game.Click("btn_AutoClick");
-        var (faults, frames) = (new List<string>(), 0);
+        var (faults, frames, faces) = (new List<string>(), 0, new Dictionary<string, float>());
         game.RunFrame = client =>
         {
             client.Step(game.FrameLength);
             frames++;
-            if (faults.Count < 5 && (game.ControlOverFoe() ?? InFrontOfHero(game)) is { } fault)
+            if (faults.Count < 5 && (game.ControlOverFoe() ?? InFrontOfHero(game) ?? Flash(game, faces)) is { } fault)
                 faults.Add(fault);
         };
         while (game.Battle.InBattle && faults.Count < 5)
@@ -137,6 +137,27 @@ public sealed class BattleViewJourneys
         game.FightStage(FightingStyle.Fair);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(transformed, "He never transformed.");
+    }
+
+    /// <summary>
+    /// A control that flashes whole from a glass in a frame, if one does: it gives way at once, but comes back slowly,
+    /// for a foe who steps out and in again would otherwise make it blink. Each face's opacity is kept from frame to
+    /// frame.
+    /// </summary>
+    private static string? Flash(Journey game, Dictionary<string, float> faces)
+    {
+        // Far more than a frame of a return, far less than a return in one frame.
+        const float Step = 0.15f;
+        string? flash = null;
+        foreach (var control in Journey.CornerControls)
+        {
+            var face = game.Ui.FindDisplayed($"{control}/face").FirstOrDefault();
+            var seen = face is null ? 0 : UiStage.ShownAlpha(face);
+            if (face is not null && faces.TryGetValue(control, out var was) && was > 0 && seen - was > Step)
+                flash ??= $"{control} went from {was:0.00} to {seen:0.00} in a frame at {FrameClock.Time:0.00} s";
+            faces[control] = seen;
+        }
+        return flash;
     }
 
     /// <summary>
@@ -347,7 +368,7 @@ public sealed class BattleViewJourneys
     }
 
     // A foe set down under the corner of the skill and the flame: they become a glass, but their sweeps and figures stay
-    // to be read, a press does what it does, and they come back whole once he has gone.
+    // to be read, a press does what it does, and they come back whole, gradually, once he has gone.
     [Fact]
     public void A_control_that_gives_way_to_a_foe_is_a_glass_that_still_tells_its_state_and_takes_presses()
     {
@@ -398,6 +419,18 @@ public sealed class BattleViewJourneys
         Assert.Matches(@"^\d+\.\d$", game.TextOf("bankaiBtn/title"));
         Assert.InRange(Seen("bankaiBtn/title"), 0.8f, 1);
 
+        // Once he has gone it comes back slowly, lest it flash whole between two fades, and gives way at once when he
+        // steps back in; then it comes back whole.
+        foe.SetPos(aside);
+        var faces = new List<float>();
+        game.WaitUntil(() =>
+        {
+            faces.Add(Seen("bankaiBtn/face"));
+            return faces[^1] > 0.6f;
+        });
+        Assert.InRange(faces.Zip(faces.Skip(1), (was, now) => now - was).Max(), 0, 0.15f);
+        Under("bankaiBtn");
+        Assert.False(Journey.IsPlain(game.Find<Widget>("bankaiBtn")));
         foe.SetPos(aside);
         // His figure is drawn sliding to where he is set, over a few frames.
         game.Run(1);
@@ -469,6 +502,41 @@ public sealed class BattleViewJourneys
             cases.Add(2, true, 2);
             return cases;
         }
+    }
+
+    // The Crow's birds arc high and the King's meteors fall from the sky, with the hero afar so that they fly furthest:
+    // none passes under the pause button, the title or a bar at the top, which never give way.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void No_warning_or_missile_of_a_boss_passes_under_the_top_of_the_battle_screen(int chapter)
+    {
+        const float Fight = 120;
+        string[] tops = [.. Journey.TopBars, "text_chapterLevel", "btn_battleStop"];
+        using var game = AtBossStage(chapter);
+        var boss = game.Field.FinalBoss!;
+        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
+        game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
+        var (start, casts, hidden) = (FrameClock.Time, 0, new List<string>());
+        game.WaitUntil(
+            () =>
+            {
+                var pieces = tops.SelectMany(game.Ui.FindDisplayed)
+                    .SelectMany(top => game.Ui.Displayed.Where(piece => piece.IsWithin(top)))
+                    .Where(piece => piece is FilledWidget or TextView && piece.Alpha > 0)
+                    .ToList();
+                foreach (var (name, drawn) in Journey.FoeCastsDrawn())
+                {
+                    casts++;
+                    if (hidden.Count < 5 && pieces.Find(piece => piece.StageRect.IntersectsWith(drawn)) is { } piece)
+                        hidden.Add($"{piece.Name} over {name} at {FrameClock.Time:0.00} s");
+                }
+                return FrameClock.Time - start > Fight;
+            },
+            Fight + 1
+        );
+        Assert.True(casts > 0, "He cast nothing.");
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
     // A hero who stands afar lets a boss who strikes from a distance do so from where he first gets the chance.

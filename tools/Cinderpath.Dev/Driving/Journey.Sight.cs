@@ -17,6 +17,9 @@ public sealed partial class Journey
     /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
     public static readonly string[] BattleButtons = [.. CornerControls, "btn_battleStop"];
 
+    /// <summary>Below this a body or a picture is unseen.</summary>
+    private const float Faintest = 0.05f;
+
     /// <summary>The bars at the top of the battle screen: the hero's and those of a boss or a tough enemy.</summary>
     public static readonly string[] TopBars = ["roleInfor", "bossInfor", "monsterInfor"];
 
@@ -116,9 +119,7 @@ public sealed partial class Journey
     /// </summary>
     public string? ControlOverFoe()
     {
-        // Below this a body or picture is unseen.
-        const float Faintest = 0.05f;
-        if (Camera.Main is not { } camera)
+        if (Camera.Main is null)
             return null;
         var controls = CornerControls.SelectMany(Ui.FindDisplayed).Where(IsPlain).ToList();
         if (controls.Count == 0)
@@ -126,7 +127,20 @@ public sealed partial class Journey
         var foes = Field
             .EnemyList.Where(foe => foe.ActorEntity?.ActorRender is { IsLive: true, Alpha: >= Faintest })
             .SelectMany(foe => PartsOf(foe).Select(part => (foe.CacheTransform.Name, Drawn: part)));
-        var casts = Scene
+        foreach (var (name, drawn) in foes.Concat(FoeCastsDrawn()))
+        {
+            if (controls.Find(control => control.StageRect.IntersectsWith(drawn)) is { } control)
+                return $"{control.Name} over {name} at {drawn} in {FrameClock.Time:0.00} s";
+        }
+        return null;
+    }
+
+    /// <summary>Where each warning of the foes' blows and each of their missiles is drawn, sparks, dust and smoke apart.</summary>
+    public static IEnumerable<(string Name, SKRect Drawn)> FoeCastsDrawn()
+    {
+        if (Camera.Main is not { } camera)
+            return [];
+        return Scene
             .FindAll<ActorEffect>()
             .Where(effect => effect is { warns: true, Owner.ActiveInScene: true, Actor.Camp: Camp.Enemy })
             .Select(effect => effect.Owner)
@@ -139,14 +153,8 @@ public sealed partial class Journey
             .SelectMany(cast =>
                 cast.AllInChildren<Visual>()
                     .Where(visual => visual is { IsLive: true, Alpha: >= Faintest } and not ParticleEmitter)
-                    .Select(visual => (cast.Name, Drawn: camera.StageBoundsOf(visual)))
+                    .Select(visual => (cast.Name, camera.StageBoundsOf(visual)))
             );
-        foreach (var (name, drawn) in foes.Concat(casts))
-        {
-            if (controls.Find(control => control.StageRect.IntersectsWith(drawn)) is { } control)
-                return $"{control.Name} over {name} at {drawn} in {FrameClock.Time:0.00} s";
-        }
-        return null;
     }
 
     /// <summary>

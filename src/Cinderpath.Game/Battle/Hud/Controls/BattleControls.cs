@@ -6,7 +6,8 @@ namespace Cinderpath.Game.Battle;
 /// The controls in the bottom corners, which lie over the near side of the ground. Each gives way to the fight: while a
 /// foe, the warning of his blow (a glint, a mark on the ground, a caster's glow) or his missile is drawn under it, its
 /// face and pictures fade to a glass that they show through, while its sweep and its figure stay to be read, as its
-/// layout says piece by piece; it comes back once the fight has left it. It takes presses all the while.
+/// layout says piece by piece; it comes back once the fight has left it, at once when it must give way and slowly when
+/// it returns. It takes presses all the while.
 /// </summary>
 [Widget("ui://battle/BattleControls")]
 public sealed class BattleControls : Container
@@ -16,6 +17,12 @@ public sealed class BattleControls : Container
 
     /// <summary>Seconds that a control stays faded once the fight has left it, lest it flicker at a foe's every step.</summary>
     private const float Lingers = 0.4f;
+
+    /// <summary>
+    /// Seconds that a control takes to come back whole: a foe who steps out and in again at its edge, or a volley of
+    /// darts through it, would otherwise flash it whole for a frame or two between fades.
+    /// </summary>
+    private const float Returns = 0.3f;
 
     /// <summary>Fainter than this a body or a picture is out of sight, as a statue before it wakes.</summary>
     private const float Faintest = 0.05f;
@@ -28,6 +35,8 @@ public sealed class BattleControls : Container
         Below = 0.5f;
 
     private readonly List<Control> _controls = [];
+
+    private float _lastFrame = float.NaN;
 
     // The page is turned once, to read what the layout says of each piece; from then on the opacities are set
     // themselves, for turning a page makes garbage, and a foe who walks along the corner turns it often.
@@ -61,6 +70,8 @@ public sealed class BattleControls : Container
         if (Camera.Main is not { } camera || BattleLevelManager.RawInstance is not { } fight)
             return;
         var now = Hud.RealNow;
+        var returned = float.IsNaN(_lastFrame) ? 1 : Math.Clamp((now - _lastFrame) / Returns, 0, 1);
+        _lastFrame = now;
         foreach (var control in _controls)
             control.Area = control.Widget.IsShown ? control.Widget.StageRect : SKRect.Empty;
         var foes = fight.EnemyList;
@@ -84,7 +95,7 @@ public sealed class BattleControls : Container
             }
         }
         foreach (var control in _controls)
-            control.Show(givingWay: now < control.FadedUntil);
+            control.GiveWay(now < control.FadedUntil ? 1 : control.Given - returned);
     }
 
     private static void Gather(Widget widget, List<Widget> pieces)
@@ -133,11 +144,15 @@ public sealed class BattleControls : Container
         public SKRect Area { get; set; }
         public float FadedUntil { get; set; }
 
-        public void Show(bool givingWay)
+        /// <summary>How far it has given way: 0 whole, 1 as faded as its layout has it.</summary>
+        public float Given { get; private set; }
+
+        // Set each frame, for a change of page elsewhere on the control may set a piece's opacity back.
+        public void GiveWay(float given)
         {
-            var alphas = givingWay ? faded : shown;
+            Given = Math.Clamp(given, 0, 1);
             for (var i = 0; i < pieces.Length; i++)
-                pieces[i].Alpha = alphas[i];
+                pieces[i].Alpha = shown[i] + (faded[i] - shown[i]) * Given;
         }
     }
 }
