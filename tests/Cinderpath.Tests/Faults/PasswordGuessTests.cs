@@ -141,12 +141,14 @@ public sealed class PasswordGuessTests(ITestOutputHelper output)
             .Range(0, guessers)
             .Select(guesser => Task.Factory.StartNew(() => guess(guesser), TaskCreationOptions.LongRunning))
             .ToArray();
-        var longest = Beats.LongestWhile(player, () => guessing.All(guesser => guesser.IsCompleted));
+        using var unbesieged = new Unbesieged();
+        var (longest, machine) = unbesieged.LongestWhile(() =>
+            Beats.LongestWhile(player, () => guessing.All(guesser => guesser.IsCompleted))
+        );
         var found = await Task.WhenAll(guessing).WaitAsync(TimeSpan.FromSeconds(30));
 
-        output.WriteLine($"The player was answered within {longest.TotalMilliseconds:0} ms");
         Assert.Equal(0, found.Sum());
-        Assert.True(longest < InTime, $"{longest.TotalMilliseconds} ms");
+        Unbesieged.Within(InTime, longest, machine, "The player", output.WriteLine);
     }
 
     /// <summary>The owner from this place is refused now, but not after the longest wait.</summary>

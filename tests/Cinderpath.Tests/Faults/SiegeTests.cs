@@ -40,21 +40,23 @@ public sealed class SiegeTests(ITestOutputHelper output)
         var forger = new Forger(random, game.Server.Tables);
         var (connections, memory) = (0, 0L);
         using var siege = new Siege(game.Server.EndPoint, resVersion);
+        using var unbesieged = new Unbesieged();
 
         void Play(string flood)
         {
             game.LongestAnswerWait = TimeSpan.Zero;
-            Fight(
-                game,
-                seconds: 2,
-                watch: () =>
-                {
-                    connections = Math.Max(connections, game.Server.Connections);
-                    memory = Math.Max(memory, Process.GetCurrentProcess().WorkingSet64);
-                }
+            var machine = unbesieged.LongestWhile(() =>
+                Fight(
+                    game,
+                    seconds: 2,
+                    watch: () =>
+                    {
+                        connections = Math.Max(connections, game.Server.Connections);
+                        memory = Math.Max(memory, Process.GetCurrentProcess().WorkingSet64);
+                    }
+                )
             );
-            output.WriteLine($"{flood}: answered within {game.LongestAnswerWait.TotalMilliseconds:0} ms");
-            Assert.True(game.LongestAnswerWait < InTime, $"{flood}: {game.LongestAnswerWait.TotalMilliseconds} ms");
+            Unbesieged.Within(InTime, game.LongestAnswerWait, machine, flood, output.WriteLine);
         }
 
         var spare = Siege.Spare();
@@ -111,10 +113,12 @@ public sealed class SiegeTests(ITestOutputHelper output)
             )
             .ToArray();
 
-        var longest = Beats.LongestWhile(player, () => raids.All(raid => raid.IsCompleted));
+        using var unbesieged = new Unbesieged();
+        var (longest, machine) = unbesieged.LongestWhile(() =>
+            Beats.LongestWhile(player, () => raids.All(raid => raid.IsCompleted))
+        );
         await Task.WhenAll(raids).WaitAsync(TimeSpan.FromSeconds(30));
-        output.WriteLine($"Answered within {longest.TotalMilliseconds:0} ms");
-        Assert.True(longest < InTime, $"{longest.TotalMilliseconds} ms");
+        Unbesieged.Within(InTime, longest, machine, "The player", output.WriteLine);
         Assert.Equal(
             RespLogin.Types.Result.Success,
             server.Connect().LogIn(TestServer.Account, TestServer.Password).Result

@@ -15,6 +15,9 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
 {
     private const int Burst = 3;
     private const int PerMinute = 10;
+
+    /// <summary>An owner's login behind a flood of sign-ups, beyond what the machine's stalls cost meanwhile.</summary>
+    private static readonly TimeSpan InTime = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan Steady = TimeSpan.FromMinutes(1) / PerMinute;
     private static readonly IPAddress Here = IPAddress.Parse("127.0.0.7");
     private static readonly IPAddress There = IPAddress.Parse("127.0.0.8");
@@ -170,6 +173,9 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         var lines = new List<string>();
         int[] tries;
         TimeSpan longest;
+        using var unbesieged = new Unbesieged();
+        using var beating = unbesieged.Begin();
+        TimeSpan machine;
         try
         {
             using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
@@ -208,6 +214,7 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         }
         finally
         {
+            machine = beating.Longest();
             // Taken here, so that a failure in the flood shows itself rather than the lines the server logged.
             lines.AddRange(server.Errors);
             server.Errors.Clear();
@@ -221,11 +228,9 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
             networks * (int)(Shipped.NewAccountsAtOnceOfNetwork + minutes * Shipped.NewAccountsPerMinuteOfNetwork + 1),
             (int)(Shipped.NewAccountsAtOnceInAll + minutes * Shipped.NewAccountsPerMinuteInAll + 1),
         }.Min();
-        output.WriteLine(
-            $"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most}); the owners logged in within {longest.TotalMilliseconds:0} ms"
-        );
+        output.WriteLine($"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most})");
         Assert.InRange(made.Count, networks, most);
-        Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
+        Unbesieged.Within(InTime, longest, machine, "The owners' logins", output.WriteLine);
         // Where the machine is so slow that sign-ups still wait for their hashes at the deadline, they are refused
         // with a line a run of them.
         Assert.All(

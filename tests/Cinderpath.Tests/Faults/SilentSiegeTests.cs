@@ -17,6 +17,9 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
     private const int Holders = Places + Places / 4;
     private const int Tries = 16;
 
+    /// <summary>The longest of those logins, beyond what the machine's stalls cost meanwhile.</summary>
+    private static readonly TimeSpan InTime = TimeSpan.FromSeconds(1.5);
+
     /// <summary>Connects of one login at most, each after the places held have been held longer than they are kept.</summary>
     private const int MostConnects = 8;
 
@@ -93,32 +96,36 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                 )
             );
             var (longest, mostConnects) = (TimeSpan.Zero, 0);
-            for (var login = 0; login < Tries; login++)
+            using var unbesieged = new Unbesieged();
+            var machine = unbesieged.LongestWhile(() =>
             {
-                var asked = Stopwatch.StartNew();
-                // A place is kept for a while from newcomers of other networks, and so are those of holders spread
-                // one to a network: the client is closed at once while all are, and connects again as the client does.
-                LoginResult? result = null;
-                for (var connects = 1; connects <= MostConnects && result != LoginResult.Success; connects++)
+                for (var login = 0; login < Tries; login++)
                 {
-                    server.Clock.Advance(server.Server.Options.Limits.WaitingPlaceKept);
-                    using var client = new TestClient(
-                        server.Server.EndPoint,
-                        server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
-                        IPAddress.Parse($"127.0.40.{1 + login}")
-                    );
-                    client.Send(new ReqNormalLogin { Account = $"other{login}", Psw = TestServer.Password });
-                    result = Logins.Answer(client);
-                    mostConnects = Math.Max(mostConnects, connects);
+                    var asked = Stopwatch.StartNew();
+                    // A place is kept for a while from newcomers of other networks, and so are those of holders spread
+                    // one to a network: the client is closed at once while all are, and connects again as the client does.
+                    LoginResult? result = null;
+                    for (var connects = 1; connects <= MostConnects && result != LoginResult.Success; connects++)
+                    {
+                        server.Clock.Advance(server.Server.Options.Limits.WaitingPlaceKept);
+                        using var client = new TestClient(
+                            server.Server.EndPoint,
+                            server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
+                            IPAddress.Parse($"127.0.40.{1 + login}")
+                        );
+                        client.Send(new ReqNormalLogin { Account = $"other{login}", Psw = TestServer.Password });
+                        result = Logins.Answer(client);
+                        mostConnects = Math.Max(mostConnects, connects);
+                    }
+                    Assert.Equal(LoginResult.Success, result);
+                    longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+                    Thread.Sleep(250);
                 }
-                Assert.Equal(LoginResult.Success, result);
-                longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
-                Thread.Sleep(250);
-            }
+            });
             output.WriteLine(
-                $"{Tries} logins answered within {longest.TotalMilliseconds:0} ms and {mostConnects} connects, while {Holders} connections that say nothing were opened {Volatile.Read(ref opened)} times"
+                $"{Tries} logins in {mostConnects} connects at most, while {Holders} connections that say nothing were opened {Volatile.Read(ref opened)} times"
             );
-            Assert.True(longest < TimeSpan.FromSeconds(1.5), $"{longest.TotalMilliseconds:0} ms");
+            Unbesieged.Within(InTime, longest, machine, $"{Tries} logins", output.WriteLine);
         }
         finally
         {

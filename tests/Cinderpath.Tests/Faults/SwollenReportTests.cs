@@ -28,19 +28,25 @@ public sealed class SwollenReportTests(ITestOutputHelper output) : IDisposable
         server.Clock.Advance(TimeSpan.FromMinutes(1));
 
         var longest = TimeSpan.Zero;
-        for (var report = 0; report < Reports; report++)
+        using var unbesieged = new Unbesieged();
+        var machine = unbesieged.LongestWhile(() =>
         {
-            var swollen = Report(key, report);
-            // Half of the ids in each list, for a frame holds no more.
-            swollen.TriggeredSkillIds.Add(Enumerable.Range(report * IdsPerReport, IdsPerReport / 2));
-            swollen.TriggeredBuffIds.Add(Enumerable.Range(report * IdsPerReport + IdsPerReport / 2, IdsPerReport / 2));
-            raider.Send(swollen);
-            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, Beats.Time(() => bystander.Collect()).Ticks));
-            Assert.Equal(
-                RespLevelClearnMessage.Types.Result.Faild,
-                raider.Collect().OfType<RespLevelClearnMessage>().Single().Result
-            );
-        }
+            for (var report = 0; report < Reports; report++)
+            {
+                var swollen = Report(key, report);
+                // Half of the ids in each list, for a frame holds no more.
+                swollen.TriggeredSkillIds.Add(Enumerable.Range(report * IdsPerReport, IdsPerReport / 2));
+                swollen.TriggeredBuffIds.Add(
+                    Enumerable.Range(report * IdsPerReport + IdsPerReport / 2, IdsPerReport / 2)
+                );
+                raider.Send(swollen);
+                longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, Beats.Time(() => bystander.Collect()).Ticks));
+                Assert.Equal(
+                    RespLevelClearnMessage.Types.Result.Faild,
+                    raider.Collect().OfType<RespLevelClearnMessage>().Single().Result
+                );
+            }
+        });
 
         // Known or not, repeated, and again in the next report: each is kept once if it exists.
         int[] named = [.. skills.Take(skills.Count / 2), .. skills.Take(10), -1, 0, int.MaxValue];
@@ -63,11 +69,9 @@ public sealed class SwollenReportTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(skills.Take(skills.Count / 2), run.SpentSkills);
         Assert.Equal(skills.Take(skills.Count / 2).Where(buffs.Contains), run.SpentBuffs);
         var stored = JsonSerializer.SerializeToUtf8Bytes(run).Length;
-        output.WriteLine(
-            $"The bystander was answered within {longest.TotalMilliseconds:0} ms; the run is {stored} bytes"
-        );
+        output.WriteLine($"The run is {stored} bytes");
         Assert.True(stored < 8 << 10, $"{stored} bytes");
-        Assert.True(longest < InTime, $"{longest.TotalMilliseconds} ms");
+        Unbesieged.Within(InTime, longest, machine, "The bystander", output.WriteLine);
     }
 
     private string EnterTower(TestClient client)
