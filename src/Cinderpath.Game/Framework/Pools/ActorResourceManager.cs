@@ -124,7 +124,9 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
             if (
                 MakesFighters(form) == true
                 && name.Contains('-')
-                && effect.StartsWith(name + "-", StringComparison.Ordinal)
+                && effect.Length > name.Length
+                && effect[name.Length] == '-'
+                && effect.StartsWith(name, StringComparison.Ordinal)
                 && (owner is null || name.Length > owner.template.Name.Length)
             )
                 owner = form;
