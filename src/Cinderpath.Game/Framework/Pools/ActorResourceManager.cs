@@ -88,22 +88,50 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
         return spawned;
     }
 
-    // A fighter's own effects and missiles wait in his family's pool, as many of each as the family has fighters, so
-    // that a crowd of them that throw, toss and dash at once makes no new object tree in the thick of the fight: a
-    // fighter who joins was made whole in his own frame, and his effects are made with him. The family's other fighters,
-    // its frost or molten forms, are left as they are, each a whole body that may never be asked for.
+    // A fighter's own effects and missiles wait in his family's pool, as many of each as the family has had fighters at
+    // once, so that a crowd of them that throw, toss and dash at once makes no new object tree in the thick of the
+    // fight: a fighter who joins was made whole in his own frame, and his effects are made with him. The family's other
+    // forms, its frost or molten bodies, are left as they are, and count only once they are handed out: the one of each
+    // made in advance is no fighter of the battle. The effects of a form, named after it, keep pace with its fighters
+    // alone; those named after the family alone with all of its fighters, for every form may show them.
     private static void KeepPaceWithFighters(SpawnPool pool, string templateName)
     {
         if (pool.GetTemplatePool(templateName) is not { } made || MakesFighters(made) != true)
             return;
-        var fighters = 0;
-        foreach (var each in pool.TemplatePools)
-            fighters += MakesFighters(each) == true ? each.totalCount : 0;
         foreach (var each in pool.TemplatePools)
         {
-            if (MakesFighters(each) == false && each.PreloadAmount < fighters)
+            if (MakesFighters(each) != false)
+                continue;
+            var fighters = 0;
+            var owner = FormOf(pool, each.template.Name);
+            foreach (var form in pool.TemplatePools)
+            {
+                if (MakesFighters(form) == true && (owner is null || form == owner))
+                    fighters += form.MostAtOnce;
+            }
+            if (each.PreloadAmount < fighters)
                 each.PreloadAmount = fighters;
         }
+    }
+
+    /// <summary>The form that an effect is named after, the longest such; nothing for one of the whole family.</summary>
+    private static TemplatePool? FormOf(SpawnPool pool, string effect)
+    {
+        TemplatePool? owner = null;
+        foreach (var form in pool.TemplatePools)
+        {
+            var name = form.template.Name;
+            if (
+                MakesFighters(form) == true
+                && name.Contains('-')
+                && effect.Length > name.Length
+                && effect[name.Length] == '-'
+                && effect.StartsWith(name, StringComparison.Ordinal)
+                && (owner is null || name.Length > owner.template.Name.Length)
+            )
+                owner = form;
+        }
+        return owner;
     }
 
     /// <summary>Nothing while the pool has no instance to look at.</summary>

@@ -51,12 +51,22 @@ public sealed class TemplatePool(Template template)
         : despawned.Count > 0 ? despawned[^1]
         : null;
 
+    /// <summary>The most instances handed out at once; those made in advance count only once handed out.</summary>
+    internal int MostAtOnce { get; private set; }
+
     internal bool HasSpawned(SceneObject instance) => spawned.Contains(instance);
 
     internal bool HasDespawned(SceneObject instance) => despawned.Contains(instance);
 
     /// <summary>Nothing when the limit is reached and the oldest may not be taken back.</summary>
     internal SceneObject? SpawnInstance(Vector3 position, Quaternion rotation)
+    {
+        var instance = TakeOrMake(position, rotation);
+        MostAtOnce = Math.Max(MostAtOnce, spawned.Count);
+        return instance;
+    }
+
+    private SceneObject? TakeOrMake(Vector3 position, Quaternion rotation)
     {
         if (limitInstances && limitFIFO && spawned.Count >= limitAmount && spawned is [var oldest, ..])
             spawnPool.TakeBackOldest(oldest, this);

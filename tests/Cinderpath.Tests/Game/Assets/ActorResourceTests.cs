@@ -19,7 +19,7 @@ public sealed class ActorResourceTests
         actors.PreSpawn("Wolf-anything", 2);
         Pump.Until(() => actors.ActorPreLoadFinished);
 
-        Assert.Equal(8, Scene.Find("WolfPool")!.Children.Count);
+        Assert.Equal(10, Scene.Find("WolfPool")!.Children.Count);
         Assert.NotNull(actors.Spawn("Buff-Burn", Vector3.Zero));
         var howl = actors.Spawn("Wolf-Howl-2", Vector3.Zero)!;
         actors.DestroyActor("Wolf");
@@ -31,7 +31,7 @@ public sealed class ActorResourceTests
     }
 
     [Fact]
-    public void A_family_keeps_as_many_of_each_of_its_effects_as_it_has_fighters()
+    public void A_family_keeps_as_many_of_each_of_its_effects_as_it_has_had_fighters_at_once()
     {
         using var root = new TempDirectory();
         using var runtime = StartWolves(root, []);
@@ -39,26 +39,59 @@ public sealed class ActorResourceTests
         actors.PreSpawn("Wolf", 1);
         Pump.Until(() => actors.ActorPreLoadFinished);
         var pool = ResourceManager.Instance.GetSpawnPool("Wolf");
-        int Made(string template) => pool.GetTemplatePool(template)!.totalCount;
+        (int, int, int, int, int) Made() =>
+            (
+                pool.GetTemplatePool("Wolf")!.totalCount,
+                pool.GetTemplatePool("Wolf-Enemy")!.totalCount,
+                pool.GetTemplatePool("Wolf-Frost")!.totalCount,
+                pool.GetTemplatePool("Wolf-Howl-2")!.totalCount,
+                pool.GetTemplatePool("Wolf-Frost-Breath")!.totalCount
+            );
 
-        // The pack grows in its own frames, the first wolf from the preload and the next two made then, beside the one
-        // of each other form that the preload made; those forms, whole bodies that may never be asked for, are not made
-        // along, but they count among the fighters.
+        // A lone wolf has what the preload made, one of each; the forms made in advance and never handed out are no
+        // fighters of the battle, and a frost wolf's breath waits for frost wolves.
+        var first = actors.Spawn("Wolf", Vector3.Zero)!;
+        Assert.Equal((1, 1, 1, 1, 1), Made());
+
+        // The pack grows in its own frames, and the howl, which every form may give, with it; those taken back and
+        // handed out again make nothing more.
+        actors.Spawn("Wolf", Vector3.Zero);
+        actors.Spawn("Wolf", Vector3.Zero);
+        pool.Despawn(first);
+        actors.Spawn("Wolf", Vector3.Zero);
+        Assert.Equal((3, 1, 1, 3, 1), Made());
+
+        // All three howl at once in the fight and none is made there; only a fourth at once is.
         for (var i = 0; i < 3; i++)
-            actors.Spawn("Wolf", Vector3.Zero);
-        Assert.Equal((3, 1, 1, 5), (Made("Wolf"), Made("Wolf-Enemy"), Made("Wolf-Frost"), Made("Wolf-Howl-2")));
-
-        // All five howl at once in the fight and none is made there; only a sixth at once is.
-        for (var i = 0; i < 5; i++)
             actors.Spawn("Wolf-Howl-2", Vector3.Zero);
-        Assert.Equal(5, Made("Wolf-Howl-2"));
+        Assert.Equal(3, Made().Item4);
         actors.Spawn("Wolf-Howl-2", Vector3.Zero);
-        Assert.Equal((6, 3), (Made("Wolf-Howl-2"), Made("Wolf")));
+        Assert.Equal(4, Made().Item4);
 
-        // A new fighter of another form counts as well.
-        for (var i = 0; i < 3; i++)
-            actors.Spawn("Wolf-Frost", Vector3.Zero);
-        Assert.Equal((3, 7), (Made("Wolf-Frost"), Made("Wolf-Howl-2")));
+        // Frost wolves count for the howl and for their own breath, the first one too.
+        actors.Spawn("Wolf-Frost", Vector3.Zero);
+        Assert.Equal((3, 1, 1, 4, 1), Made());
+        actors.Spawn("Wolf-Frost", Vector3.Zero);
+        actors.Spawn("Wolf-Frost", Vector3.Zero);
+        Assert.Equal((3, 1, 3, 6, 3), Made());
+    }
+
+    [Fact]
+    public void The_casters_of_one_form_make_no_effects_of_the_others()
+    {
+        using var arena = new Cinderpath.Tests.Game.Actors.Arena(withContent: true);
+        var actors = ActorResourceManager.Instance;
+        actors.PreSpawn("Caster", 1);
+        while (!actors.ActorPreLoadFinished)
+            arena.Engine.Step();
+        var pool = ResourceManager.Instance.GetSpawnPool("Caster");
+
+        arena.Enemy(body: "Caster");
+        arena.Enemy(body: "Caster");
+        arena.Enemy(body: "Caster-Frost");
+
+        string[] templates = ["Caster-Wisp", "Caster-Fire", "Caster-Frost-Wisp", "Caster-Molten-Fire", "Caster-Molten"];
+        Assert.Equal([3, 3, 1, 1, 1], templates.Select(template => pool.GetTemplatePool(template)!.totalCount));
     }
 
     private static Runtime StartWolves(TempDirectory root, List<string> log)
@@ -71,6 +104,7 @@ public sealed class ActorResourceTests
             Wolf-Enemy: { kind: Template, ActorEntity: {} }
             Wolf-Frost: { kind: Template, ActorEntity: {} }
             Wolf-Howl-2: { kind: Template }
+            Wolf-Frost-Breath: { kind: Template }
             Buff-Burn: { kind: Template }
             """
         );
