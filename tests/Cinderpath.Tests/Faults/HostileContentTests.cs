@@ -150,15 +150,17 @@ public sealed class HostileContentTests : IDisposable
 
         rig.RunToFailure();
 
-        // Past the longest silence, which the drip never reaches, and no later than the drops that come meanwhile:
-        // the drip keeps its own time, so a busy machine sends fewer of them, never more. A download that kept no
-        // pace would take them all, one a tenth of a second, and fail the wait for the frames instead.
+        // Past the longest silence, which the drip never reaches. A download that kept no pace would take every drop,
+        // one a tenth of a second, and fail the wait for the frames instead.
         Assert.True(taken.Elapsed > pace.LongestSilence, $"{taken.Elapsed}");
-        var allowed = pace.LongestSilence + TimeSpan.FromSeconds(0.25);
-        // One at the start, one that finds the pace broken, and one that may be on its way as the client hangs up.
-        Assert.InRange(hostile.Drops, 1, (int)(allowed / drip) + 3);
         Assert.StartsWith("下载版本文件失败", Alert());
-        Assert.Contains(rig.Errors, line => line.Contains("has taken"));
+        // No later than the drops that came while the pace allowed: what the transfer took before it gave up came at
+        // the drip's pace, so it holds no more than those, however late a worker that a busy machine holds back made
+        // the read that found the pace broken. One at the start and one more that a read may find on its way.
+        var told = rig.Errors.First(error => error.Contains("has taken"));
+        var took = int.Parse(told.Split(" for ")[1].Split(' ')[0]);
+        var allowed = pace.LongestSilence + TimeSpan.FromSeconds(0.25);
+        Assert.InRange(took, 1, (int)(allowed / drip) + 2);
         Assert.Equal(held, Held());
     }
 

@@ -118,7 +118,9 @@ internal sealed class FileTransfer
         while (Received <= info.limit && await body.ReadAsync(buffer, cancel.Token) is > 0 and var count)
         {
             if (pace.IsBehind(started.Elapsed, info.limit))
-                throw new TimeoutException($"Download of at most {info.limit} bytes has taken {started.Elapsed}");
+                throw new TimeoutException(
+                    $"Download of at most {info.limit} bytes has taken {started.Elapsed} for {Received} of them"
+                );
             cancel.CancelAfter(pace.LongestSilence);
             file.Write(buffer, 0, count);
             crc.Append(buffer.AsSpan(0, count));
