@@ -109,11 +109,11 @@ public sealed class GuideJourneys
         );
     }
 
-    // A drag as far as the stage allows, from the hero's place at the start: right, or left to the wall behind him.
+    // Drags from the middle of the stage, to the right or to the left, where the light wall stands close behind the hero.
     [Theory]
     [InlineData(40, 0.1f, 0.3f)] // short and slow: a run
     [InlineData(700, 1f, 0)] // long and slow: a run
-    [InlineData(600, 0.2f, 0)] // long and brisk: a run, with a flick at its end
+    [InlineData(600, 0.2f, 0)] // long and brisk: a run
     [InlineData(300, 0.05f, 2)] // pulled aside at once and held: a run once it rests
     [InlineData(400, 0.1f, 0)] // short and quick: a flick
     [InlineData(800, 0.15f, 1)] // long and quick, then held: dashes, and no run
