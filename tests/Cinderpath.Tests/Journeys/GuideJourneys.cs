@@ -109,6 +109,35 @@ public sealed class GuideJourneys
         );
     }
 
+    // Drags from the middle of the stage, to the right or to the left, where the light wall stands close behind the hero.
+    [Theory]
+    [InlineData(40, 0.1f, 0.3f)] // short and slow: a run
+    [InlineData(700, 1f, 0)] // long and slow: a run
+    [InlineData(600, 0.2f, 0)] // long and brisk: a run
+    [InlineData(300, 0.05f, 2)] // pulled aside at once and held: a run once it rests
+    [InlineData(400, 0.1f, 0)] // short and quick: a flick
+    [InlineData(800, 0.15f, 1)] // long and quick, then held: dashes, and no run
+    [InlineData(-800, 0.15f, 3)] // the same towards the wall behind
+    public void Any_drag_that_moves_the_hero_ends_the_move_lesson_whatever_its_speed(
+        int length,
+        float seconds,
+        float hold
+    )
+    {
+        using var game = Journey.AsNewcomer();
+        // The hero has walked in to his place.
+        game.PlayUntil(() => game.Lesson == BattleLesson.Move).Run(1);
+        var start = game.Hero.GroundPosition.X;
+
+        // A flick at the release has the hero dash a moment after.
+        game.Drag(new(400, 480), new(400 + length, 480), seconds, hold).Run(0.3f);
+        var moved = game.Hero.GroundPosition.X - start;
+        game.WaitUntil(() => game.Lesson != BattleLesson.Move, seconds: 4);
+
+        Assert.True(Math.Sign(moved) == Math.Sign(length) && Math.Abs(moved) > 0.5f, $"The hero moved {moved}.");
+        Assert.Equal(BattleLesson.Dash, game.Lesson);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,10 +1,14 @@
 namespace Cinderpath.Game.Battle;
 
-/// <summary>Fires whenever the player performs one action during the fight.</summary>
+/// <summary>Fires whenever the player performs one of its actions during the fight.</summary>
 public sealed class PlayerActionTrigger : Component
 {
     private ActorContoller? _controller;
 
+    /// <summary>
+    /// The actions that fire it, any one of them. What one gesture gives depends on its speed, so a trigger that waits
+    /// for the hero to be moved names every action that moves him.
+    /// </summary>
     public PlayerActionType actionType { get; set; }
 
     /// <summary>The direction that the level's author has in mind; the action fires in any.</summary>
@@ -34,7 +38,7 @@ public sealed class PlayerActionTrigger : Component
 
     private void OnPlayerAction(PlayerActionType action)
     {
-        if (Owner.ActiveInScene && action == actionType && BattleLevelManager.Instance.IsFighting)
+        if (Owner.ActiveInScene && (action & actionType) != 0 && BattleLevelManager.Instance.IsFighting)
             onPlayerActionEvent.Raise();
     }
 }
