@@ -26,7 +26,7 @@ public sealed class TransactionTests : IDisposable
     }
 
     [Fact]
-    public void Requests_of_several_players_stored_in_one_flush_each_fail_or_are_kept_on_their_own()
+    public void Requests_of_several_players_stored_in_one_flush_each_fail_or_are_kept_on_their_own_and_a_login_stands_alone()
     {
         string[] names = ["refused", "kept", "crashed", "short", "also kept"];
         var clients = names.Select(realm.Host.LogIn).ToList();
@@ -41,13 +41,22 @@ public sealed class TransactionTests : IDisposable
                 player.Spend(Pebble, 1);
         };
         var before = names.Select(name => realm.Host.Server.Read(name, player => player.Gold)).ToList();
-        // Sent while nothing is served, so that they wait together and one group serves them all.
+        // Known by its password, a login is served in one turn, as a request is, and stores what it counts.
+        realm.Host.LogIn("again");
+        var again = realm.Host.Connect();
+        var commits = realm.Commits.Count;
+        // Sent while nothing is served, so that they wait together and one group serves them all; and behind them a
+        // login, which seats a player that a lost group of others could not take back: it stands alone.
         realm.Host.Server.WhilePaused(() =>
         {
             clients.ForEach(client => client.Send(new ReqGmMessage { Cmd = "work" }));
             realm.Host.AwaitInput(clients.Count);
+            again.Send(new ReqNormalLogin { Account = "again", Psw = TestServer.Password });
+            realm.Host.AwaitInput(clients.Count + 1);
         });
 
+        Assert.Equal(RespLogin.Types.Result.Success, again.Collect().OfType<RespLogin>().Single().Result);
+        Assert.Equal(["also kept, kept", "again"], realm.Commits.Skip(commits));
         var results = clients.Select(client => client.Collect().OfType<RespGmMessage>().Single().Result);
         Assert.Equal(
             [false, true, false, false, true],
