@@ -62,6 +62,9 @@ internal sealed class SmallRealm : Rules, IDisposable
     public TestServer Host { get; }
     public TestClient Client { get; }
 
+    /// <summary>The players whose work has been served, in the order that it was.</summary>
+    public List<string> Served { get; } = [];
+
     /// <summary>
     /// Each commit of the store so far, as the players whose records it stored, by name: so that a test tells which
     /// requests and logins shared one.
@@ -105,7 +108,15 @@ internal sealed class SmallRealm : Rules, IDisposable
 
     protected override void Register()
     {
-        Command("work", (player, _) => work(player));
+        Command(
+            "work",
+            (player, _) =>
+            {
+                lock (Served)
+                    Served.Add(player.Name);
+                work(player);
+            }
+        );
         On<LoggedIn>((player, _) => player.State<Diary>().Logins++);
         // This request has no answer of its own, so any can be given to it.
         Handle<ReqRefreshModuleMessage>((player, _) => answering(player));

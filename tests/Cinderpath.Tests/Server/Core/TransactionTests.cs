@@ -1,4 +1,5 @@
 using Cinderpath.Protocol;
+using Cinderpath.Tests.Faults;
 using Google.Protobuf;
 using static Cinderpath.Tests.Server.SmallRealm;
 
@@ -67,6 +68,33 @@ public sealed class TransactionTests : IDisposable
             [0, 5, 0, 0, 5],
             names.Select((name, at) => realm.Host.Server.Read(name, player => player.Gold) - before[at])
         );
+    }
+
+    [Fact]
+    public void One_that_sends_many_requests_at_once_has_a_few_served_before_one_that_sends_one()
+    {
+        const int Flood = 64;
+        var (flooder, bystander) = (realm.Host.LogIn("flooder"), realm.Host.LogIn("bystander"));
+        var resVersion = realm.Host.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+        var work = new ReqGmMessage { Cmd = "work" };
+        // Both wait while nothing is served, the flood first.
+        realm.Host.Server.WhilePaused(() =>
+        {
+            flooder.SendBytes(Siege.Frames(Enumerable.Repeat(work, Flood), resVersion));
+            realm.Host.AwaitInput(1);
+            bystander.Send(work);
+            realm.Host.AwaitInput(2);
+        });
+
+        Assert.Single(bystander.Collect().OfType<RespGmMessage>());
+        var answered = 0;
+        while (answered < Flood && flooder.Next() is { } answer)
+            answered += answer is RespGmMessage ? 1 : 0;
+        Assert.Equal(Flood, answered);
+        // The flood's turn is a few frames, and then it goes behind the bystander. Counted, for the siege's player,
+        // timed, waited 84 ms where a turn took all that a flooder had sent, within its bound of 100.
+        lock (realm.Served)
+            Assert.Equal(realm.Host.Server.Options.Limits.FramesPerTurn, realm.Served.IndexOf("bystander"));
     }
 
     [Theory]
