@@ -102,8 +102,8 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             $"{Flood} took {spent.TotalMilliseconds:0} ms of processor; a hash takes {hash.TotalMilliseconds:0} ms"
         );
         Assert.All(answers, answer => Assert.Equal(LoginResult.Faild, answer.Result));
-        // Counted, for hashed, they are guesses whose waits let about ten be hashed, which cost about what the bound
-        // of the processor's time allows.
+        // Counted too: hashed, they are guesses, whose waits let ten be hashed, which the processor's time, bounded
+        // at twelve hashes, barely tells from none.
         Assert.Equal(0, server.Server.PasswordsHashed - hashed);
         Assert.True(spent < hash * (Flood / 8), $"{spent.TotalMilliseconds:0} ms");
         // Unheard, they count as no guesses: the owner is let in at a place that is new to the account.
