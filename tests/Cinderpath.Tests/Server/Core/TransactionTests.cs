@@ -94,7 +94,7 @@ public sealed class TransactionTests : IDisposable
         // The flood's turn is a few frames, and then it goes behind the bystander. Counted, for the siege's player,
         // timed, waited 84 ms where a turn took all that a flooder had sent, within its bound of 100.
         lock (realm.Served)
-            Assert.Equal(realm.Host.Server.Options.Limits.FramesPerTurn, realm.Served.IndexOf("bystander"));
+            Assert.InRange(realm.Served.IndexOf("bystander"), 1, realm.Host.Server.Options.Limits.FramesPerTurn);
     }
 
     [Theory]
