@@ -124,6 +124,12 @@ public sealed class LocalServer : IDisposable
     }
 
     /// <summary>
+    /// The passwords that logins have had hashed since the start, the costly part of a login: what a flood of them
+    /// costs the processors, which those refused before their hash, as new names past their share are, leave as it is.
+    /// </summary>
+    public long PasswordsHashed => listener.Hashed;
+
+    /// <summary>
     /// The connections whose input the server has seen and that wait for their turn. While it is paused, a host can
     /// tell by it that what its clients sent has arrived, and not guess how long that takes on a busy machine.
     /// </summary>

@@ -29,7 +29,7 @@ public sealed class AloneTests
                             .SequenceEqual(["Runs", "Alone"])
                     )
         );
-        Assert.True(classes.Count >= 8, $"{classes.Count} classes");
+        Assert.True(classes.Count >= 7, $"{classes.Count} classes");
         Assert.All(traits, pair => Assert.True(pair.Value, pair.Key));
     }
 }

@@ -537,6 +537,51 @@ public sealed class ConnectionDefenceTests(ITestOutputHelper output)
 
     private static ReqNormalLogin Login => new() { Account = TestServer.Account, Psw = TestServer.Password };
 
+    [Fact]
+    public void A_player_that_leaves_its_answers_unread_is_cut_off_once_they_pass_the_limit()
+    {
+        // Logins on one connection, each answered with all of the player's state, as often as it likes: its answers
+        // are all that bounds it. The siege's slow readers are kicked for their logins a second long before that.
+        using var server = new TestServer(options =>
+            options with
+            {
+                Limits = options.Limits with { MaxLoginsPerSecond = int.MaxValue },
+            }
+        );
+        var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+        var login = new ReqNormalLogin { Account = "reader", Psw = TestServer.Password };
+        var answer = server.LogIn("reader").Latest.Sum(message => message.CalculateSize());
+        AwaitConnections(server, 1);
+        // Beyond the limit, what the two ends' buffers on loopback hold, a few MiB at most.
+        var most = (16 << 20) / answer;
+
+        using var reader = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+        {
+            ReceiveBufferSize = 1024,
+            SendTimeout = 30_000,
+        };
+        reader.Connect(server.Server.EndPoint);
+        var served = 0;
+        for (; served <= most && server.Server.Connections > 0; served++)
+        {
+            try
+            {
+                reader.Send(Siege.Frames([login], resVersion));
+            }
+            catch (SocketException)
+            {
+                // Cut off.
+                break;
+            }
+            // Served here and now, so that each login sent is one that the server has answered.
+            server.Server.Drain("reader");
+        }
+
+        output.WriteLine($"Served {served} logins of {answer} bytes each, all left unread");
+        Assert.InRange(served, 1, most);
+        AwaitConnections(server, 0);
+    }
+
     private static void AwaitConnections(TestServer server, int count) =>
         Assert.True(SpinWait.SpinUntil(() => server.Server.Connections == count, Patience), $"{count} connections");
 }

@@ -28,6 +28,7 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             server.Server.CreateAccount($"player{player}", Password);
         Assert.Equal(LoginResult.Success, Try(server, Account, Attacker));
         var hash = HashTime();
+        var hashed = server.Server.PasswordsHashed;
 
         List<LoginResult?> players = [];
         List<(int, LoginResult? Result)> flood = [];
@@ -59,11 +60,14 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             players = logins.Result;
         });
 
+        hashed = server.Server.PasswordsHashed - hashed;
         output.WriteLine(
-            $"{Flood} logins and {Players} players' took {spent.TotalMilliseconds:0} ms of processor; a hash takes {hash.TotalMilliseconds:0} ms"
+            $"{Flood} logins and {Players} players' took {spent.TotalMilliseconds:0} ms of processor and {hashed} hashes; a hash takes {hash.TotalMilliseconds:0} ms"
         );
         Assert.All(players, result => Assert.Equal(LoginResult.Success, result));
         Assert.All(flood, answer => Assert.Equal(LoginResult.Success, answer.Result));
+        // Each player's first login from its place, and none of the flood's.
+        Assert.Equal(Players, hashed);
         // A hash for each would be a hundred at least; the players' four and what the logins themselves take are far less.
         Assert.True(spent < hash * (Flood / 8), $"{spent.TotalMilliseconds:0} ms");
         // The account still logs in, as its owner would, from there and from elsewhere.
@@ -81,6 +85,7 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
         server.Server.CreateAccount(Account, Password);
         var hash = HashTime();
         var tooLong = new ReqNormalLogin { Account = Account, Psw = new string('e', 100_000) };
+        var hashed = server.Server.PasswordsHashed;
         List<(int, LoginResult? Result)> answers = [];
         var spent = ProcessorTime(() =>
         {
@@ -97,6 +102,9 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             $"{Flood} took {spent.TotalMilliseconds:0} ms of processor; a hash takes {hash.TotalMilliseconds:0} ms"
         );
         Assert.All(answers, answer => Assert.Equal(LoginResult.Faild, answer.Result));
+        // Counted too: hashed, they are guesses, whose waits let ten be hashed, which the processor's time, bounded
+        // at twelve hashes, barely tells from none.
+        Assert.Equal(0, server.Server.PasswordsHashed - hashed);
         Assert.True(spent < hash * (Flood / 8), $"{spent.TotalMilliseconds:0} ms");
         // Unheard, they count as no guesses: the owner is let in at a place that is new to the account.
         Assert.Equal(LoginResult.Success, Try(server, Account, IPAddress.Parse("127.0.6.9")));
@@ -112,6 +120,7 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
         var owner = IPAddress.Parse("127.0.6.1");
         Assert.Equal(LoginResult.Success, Try(server, Account, owner));
         var hash = HashTime();
+        var hashed = server.Server.PasswordsHashed;
         List<(int, LoginResult? Result)> answers = [];
         var spent = ProcessorTime(() =>
         {
@@ -130,6 +139,7 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             $"{Burst} took {spent.TotalMilliseconds:0} ms of processor; a hash takes {hash.TotalMilliseconds:0} ms"
         );
         Assert.All(answers, answer => Assert.Equal(LoginResult.Faild, answer.Result));
+        Assert.InRange(server.Server.PasswordsHashed - hashed, 1, Burst / 4);
         Assert.True(spent < hash * (Burst / 2), $"{spent.TotalMilliseconds:0} ms");
         // The owner's place is its own still, and its right password is counted as no guess.
         Assert.Equal(LoginResult.Success, Try(server, Account, owner));
@@ -143,6 +153,7 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
         var flood = 8 * workers;
         using var server = AtDearCost();
         var hash = HashTime();
+        var hashed = server.Server.PasswordsHashed;
         LoginResult? last = null;
         var spent = ProcessorTime(() =>
         {
@@ -152,8 +163,12 @@ public sealed class LoginFloodTests(ITestOutputHelper output)
             last = Try(server, "stays", Attacker);
         });
 
-        output.WriteLine($"{flood} sign-ups took {spent.TotalMilliseconds:0} ms, a hash {hash.TotalMilliseconds:0} ms");
+        hashed = server.Server.PasswordsHashed - hashed;
+        output.WriteLine(
+            $"{flood} sign-ups took {spent.TotalMilliseconds:0} ms and {hashed} hashes, a hash {hash.TotalMilliseconds:0} ms"
+        );
         Assert.Equal(LoginResult.Success, last);
+        Assert.InRange(hashed, 1, flood / 2);
         Assert.True(spent < hash * (flood / 2), $"{spent.TotalMilliseconds:0} ms");
     }
 }

@@ -71,7 +71,7 @@ public sealed class PasswordGuessTests(ITestOutputHelper output)
     {
         const int Guessers = 60;
         const int Guesses = 6; // Fewer logins than a connection may send in a second of the server's clock.
-        using var server = AtFullCost();
+        using var server = AtDearCost();
         var player = server.LogIn("player");
         server.LogIn();
         await FindNothingWhilePlaying(
@@ -96,7 +96,7 @@ public sealed class PasswordGuessTests(ITestOutputHelper output)
     {
         const int Guessers = 40;
         const int Guesses = 2; // Fewer than the free tries of one place.
-        using var server = AtFullCost();
+        using var server = AtDearCost();
         var player = server.LogIn("player");
         server.LogIn();
         server.LogIn("other");
@@ -130,8 +130,13 @@ public sealed class PasswordGuessTests(ITestOutputHelper output)
         WaitsAMinuteAtMost(server, Elsewhere);
     }
 
-    /// <summary>Passwords hashed at their full cost, as far as they are heard.</summary>
-    private static TestServer AtFullCost() => new(Logins.FullCost);
+    /// <summary>
+    /// Passwords hashed, as far as they are heard, at a cost far above the player's bound: the waits let about ten
+    /// guesses of an account be hashed, and a hash of the shipped cost, a few milliseconds, held the player 5-73 ms
+    /// even where it was derived under the server's lock. One of these holds it for hundreds there, and for none
+    /// where it is derived apart, as it should be.
+    /// </summary>
+    private static TestServer AtDearCost() => Logins.AtDearCost();
 
     /// <summary>Runs the guessers, each on a thread of its own, while a player beats.</summary>
     /// <param name="guess">Guesses as one guesser, and gives how often it got in.</param>

@@ -86,11 +86,13 @@ public sealed class SiegeTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task A_player_is_answered_in_time_while_many_connections_try_passwords_at_their_full_cost()
+    public async Task A_player_is_answered_in_time_while_many_connections_try_passwords_that_cost_dear_hashes()
     {
         const int Raiders = 6;
         const int Tries = 6;
-        using var server = new TestServer(Logins.FullCost);
+        // A hash of the shipped cost takes a few milliseconds: derived under the server's lock, the 36 held the player
+        // 44-141 ms, about the bound. One of these holds it for hundreds there, and for none where it is derived apart.
+        using var server = Logins.AtDearCost();
         var player = server.LogIn();
         var resVersion = server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
         var raids = Enumerable

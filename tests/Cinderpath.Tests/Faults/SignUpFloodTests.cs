@@ -8,7 +8,7 @@ using LoginResult = Message.RespLogin.Types.Result;
 
 namespace Cinderpath.Tests.Faults;
 
-/// <summary>Times the owners' logins while others sign up, so it runs beside nothing else.</summary>
+/// <summary>Keeps the processors busy with floods of sign-ups, so it runs beside nothing else.</summary>
 [Collection(nameof(SiegeTests))]
 [Trait("Runs", "Alone")]
 public sealed class SignUpFloodTests(ITestOutputHelper output)
@@ -16,8 +16,6 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
     private const int Burst = 3;
     private const int PerMinute = 10;
 
-    /// <summary>An owner's login behind a flood of sign-ups, beyond what the machine's stalls cost meanwhile.</summary>
-    private static readonly TimeSpan InTime = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan Steady = TimeSpan.FromMinutes(1) / PerMinute;
     private static readonly IPAddress Here = IPAddress.Parse("127.0.0.7");
     private static readonly IPAddress There = IPAddress.Parse("127.0.0.8");
@@ -173,9 +171,6 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         var lines = new List<string>();
         int[] tries;
         TimeSpan longest;
-        using var unbesieged = new Unbesieged();
-        using var beating = unbesieged.Begin();
-        TimeSpan machine;
         try
         {
             using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
@@ -214,7 +209,6 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
         }
         finally
         {
-            machine = beating.Longest();
             // Taken here, so that a failure in the flood shows itself rather than the lines the server logged.
             lines.AddRange(server.Errors);
             server.Errors.Clear();
@@ -228,9 +222,17 @@ public sealed class SignUpFloodTests(ITestOutputHelper output)
             networks * (int)(Shipped.NewAccountsAtOnceOfNetwork + minutes * Shipped.NewAccountsPerMinuteOfNetwork + 1),
             (int)(Shipped.NewAccountsAtOnceInAll + minutes * Shipped.NewAccountsPerMinuteInAll + 1),
         }.Min();
-        output.WriteLine($"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most})");
+        var hashed = server.Server.PasswordsHashed;
+        output.WriteLine(
+            $"{tries.Sum()} sign-ups made {made.Count} accounts (at most {most}), with {hashed} passwords hashed; "
+                + $"the owners' logins answered within {longest.TotalMilliseconds:0} ms"
+        );
+        // A sign-up past its share is refused before its hash, so the flood takes no more of the processors that the
+        // owners' logins need than the accounts that it may make, and each owner's first login one hash. Counted, for
+        // one hashed before it was refused, a thousand hashes and more, held an owner's login for about a second,
+        // and the machine's own stalls meanwhile for a third of that: the milliseconds could not tell it.
+        Assert.InRange(hashed, 0, most + Owners);
         Assert.InRange(made.Count, networks, most);
-        Unbesieged.Within(InTime, longest, machine, "The owners' logins", output.WriteLine);
         // Where the machine is so slow that sign-ups still wait for their hashes at the deadline, they are refused
         // with a line a run of them.
         Assert.All(

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Cinderpath.Protocol;
@@ -8,7 +7,7 @@ using LoginResult = Message.RespLogin.Types.Result;
 
 namespace Cinderpath.Tests.Faults;
 
-/// <summary>Times logins while connections that say nothing come and go as fast as they can, so it runs alone.</summary>
+/// <summary>Counts the connects of logins while connections that say nothing come and go as fast as they can, so it runs alone.</summary>
 [Collection(nameof(SiegeTests))]
 [Trait("Runs", "Alone")]
 public sealed class SilentSiegeTests(ITestOutputHelper output)
@@ -17,11 +16,12 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
     private const int Holders = Places + Places / 4;
     private const int Tries = 16;
 
-    /// <summary>The longest of those logins, beyond what the machine's stalls cost meanwhile.</summary>
-    private static readonly TimeSpan InTime = TimeSpan.FromSeconds(1.5);
-
-    /// <summary>Connects of one login at most, each after the places held have been held longer than they are kept.</summary>
-    private const int MostConnects = 8;
+    /// <summary>
+    /// Connects of one login at most, each after the places held have been held longer than they are kept: as many
+    /// as the client makes before it tells the player. Counted, not timed: a server that let no holder give way, and
+    /// let a login in only once the login's deadline had closed the holders, answered in 135 ms.
+    /// </summary>
+    private const int MostConnects = 3;
 
     /// <summary>Heartbeats that a holder that sends them keeps unread at least, hundreds of turns' worth.</summary>
     private const int Backlog = 1000;
@@ -52,6 +52,11 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                     MaxWaitingForLoginPerNetwork = Places / 2,
                     // The clock stands still, and counts the heartbeats of one second for all of the test.
                     MaxHeartbeatsPerSecond = int.MaxValue,
+                    // The clock moves on by the time that a place is kept at each connect, and the holders outlive
+                    // all of them: a login gets in only where a holder gives way, not where the login's deadline
+                    // or a backlog of heartbeats that lasts ends one.
+                    LoginDeadline = TimeSpan.FromDays(1),
+                    MostBusy = TimeSpan.FromDays(1),
                 },
             }
         );
@@ -95,37 +100,30 @@ public sealed class SilentSiegeTests(ITestOutputHelper output)
                     10_000
                 )
             );
-            var (longest, mostConnects) = (TimeSpan.Zero, 0);
-            using var unbesieged = new Unbesieged();
-            var machine = unbesieged.LongestWhile(() =>
+            var mostConnects = 0;
+            for (var login = 0; login < Tries; login++)
             {
-                for (var login = 0; login < Tries; login++)
+                // A place is kept for a while from newcomers of other networks, and so are those of holders spread
+                // one to a network: the client is closed at once while all are, and connects again as the client does.
+                LoginResult? result = null;
+                for (var connects = 1; connects <= MostConnects && result != LoginResult.Success; connects++)
                 {
-                    var asked = Stopwatch.StartNew();
-                    // A place is kept for a while from newcomers of other networks, and so are those of holders spread
-                    // one to a network: the client is closed at once while all are, and connects again as the client does.
-                    LoginResult? result = null;
-                    for (var connects = 1; connects <= MostConnects && result != LoginResult.Success; connects++)
-                    {
-                        server.Clock.Advance(server.Server.Options.Limits.WaitingPlaceKept);
-                        using var client = new TestClient(
-                            server.Server.EndPoint,
-                            server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
-                            IPAddress.Parse($"127.0.40.{1 + login}")
-                        );
-                        client.Send(new ReqNormalLogin { Account = $"other{login}", Psw = TestServer.Password });
-                        result = Logins.Answer(client);
-                        mostConnects = Math.Max(mostConnects, connects);
-                    }
-                    Assert.Equal(LoginResult.Success, result);
-                    longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
-                    Thread.Sleep(250);
+                    server.Clock.Advance(server.Server.Options.Limits.WaitingPlaceKept);
+                    using var client = new TestClient(
+                        server.Server.EndPoint,
+                        server.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion),
+                        IPAddress.Parse($"127.0.40.{1 + login}")
+                    );
+                    client.Send(new ReqNormalLogin { Account = $"other{login}", Psw = TestServer.Password });
+                    result = Logins.Answer(client);
+                    mostConnects = Math.Max(mostConnects, connects);
                 }
-            });
+                Assert.Equal(LoginResult.Success, result);
+                Thread.Sleep(250);
+            }
             output.WriteLine(
                 $"{Tries} logins in {mostConnects} connects at most, while {Holders} connections that say nothing were opened {Volatile.Read(ref opened)} times"
             );
-            Unbesieged.Within(InTime, longest, machine, $"{Tries} logins", output.WriteLine);
         }
         finally
         {

@@ -5,6 +5,10 @@ internal sealed partial class Listener
 {
     private readonly HashTurns hashing;
     private readonly HashWorkers workers;
+    private long hashed;
+
+    /// <summary>The passwords that logins have had hashed so far, each hash once.</summary>
+    public long Hashed => Interlocked.Read(ref hashed);
 
     /// <summary>Hashes the password of a login away from the lock in its turn, and gives the connection its turn again.</summary>
     private void Hash(Peer peer)
@@ -49,6 +53,8 @@ internal sealed partial class Listener
                     peer.Close();
                 return;
             }
+            if (peer.Passwords.Wanted is not null)
+                Interlocked.Increment(ref hashed);
             peer.Passwords.Run();
             // Unless the deadline refused it meanwhile.
             if (peer.WaitsForPassword)

@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using Microsoft.Data.Sqlite;
 
 namespace Cinderpath.Tests.Server;
 
@@ -10,6 +11,7 @@ internal sealed class SmallRealm : Rules, IDisposable
     private const int Pond = 990;
 
     private Action<Player> work = _ => { };
+    private readonly Dictionary<(string Account, string Record), string> stored = [];
     private Func<Player, IMessage> answering = _ => new RespGmMessage();
 
     public SmallRealm()
@@ -53,12 +55,21 @@ internal sealed class SmallRealm : Rules, IDisposable
                 new AdvertBean { Id = (int)AdvertSlot.Revive },
             ]);
 
-        Host = new TestServer(options => options with { Tables = tables, ExtraRules = [this] });
+        Host = new TestServer(options => options with { Tables = tables, ExtraRules = [this], OnCommit = Committing });
         Client = Host.LogIn();
     }
 
     public TestServer Host { get; }
     public TestClient Client { get; }
+
+    /// <summary>The players whose work has been served, in the order that it was.</summary>
+    public List<string> Served { get; } = [];
+
+    /// <summary>
+    /// Each commit of the store so far, as the players whose records it stored, by name: so that a test tells which
+    /// requests and logins shared one.
+    /// </summary>
+    public List<string> Commits { get; } = [];
 
     /// <summary>Raises every player's energy cap and attack, as a change of the tables would.</summary>
     public int Bonus { get; set; }
@@ -97,9 +108,41 @@ internal sealed class SmallRealm : Rules, IDisposable
 
     protected override void Register()
     {
-        Command("work", (player, _) => work(player));
+        Command(
+            "work",
+            (player, _) =>
+            {
+                lock (Served)
+                    Served.Add(player.Name);
+                work(player);
+            }
+        );
+        On<LoggedIn>((player, _) => player.State<Diary>().Logins++);
         // This request has no answer of its own, so any can be given to it.
         Handle<ReqRefreshModuleMessage>((player, _) => answering(player));
+    }
+
+    // Just before a commit, its transaction shows what it stores: the records that differ from those stored before.
+    private void Committing(SqliteConnection connection, bool done)
+    {
+        if (done)
+            return;
+        using var query = connection.CreateCommand();
+        query.CommandText =
+            "SELECT account.name, record.name, record.json FROM record JOIN account ON account.id = record.account";
+        var changed = new SortedSet<string>(StringComparer.Ordinal);
+        using (var rows = query.ExecuteReader())
+        {
+            while (rows.Read())
+            {
+                var (account, json) = (rows.GetString(0), rows.GetString(2));
+                if (!stored.TryGetValue((account, rows.GetString(1)), out var was) || was != json)
+                    changed.Add(account);
+                stored[(account, rows.GetString(1))] = json;
+            }
+        }
+        lock (Commits)
+            Commits.Add(string.Join(", ", changed));
     }
 
     private static void Add<TRow>(BaseDataContainer<TRow> table, params TRow[] rows)
@@ -109,5 +152,6 @@ internal sealed class SmallRealm : Rules, IDisposable
     public sealed class Diary
     {
         public int Days { get; set; }
+        public int Logins { get; set; }
     }
 }

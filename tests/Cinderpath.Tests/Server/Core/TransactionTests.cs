@@ -1,4 +1,5 @@
 using Cinderpath.Protocol;
+using Cinderpath.Tests.Faults;
 using Google.Protobuf;
 using static Cinderpath.Tests.Server.SmallRealm;
 
@@ -26,7 +27,7 @@ public sealed class TransactionTests : IDisposable
     }
 
     [Fact]
-    public void Requests_of_several_players_stored_in_one_flush_each_fail_or_are_kept_on_their_own()
+    public void Requests_of_several_players_stored_in_one_flush_each_fail_or_are_kept_on_their_own_and_a_login_stands_alone()
     {
         string[] names = ["refused", "kept", "crashed", "short", "also kept"];
         var clients = names.Select(realm.Host.LogIn).ToList();
@@ -41,13 +42,22 @@ public sealed class TransactionTests : IDisposable
                 player.Spend(Pebble, 1);
         };
         var before = names.Select(name => realm.Host.Server.Read(name, player => player.Gold)).ToList();
-        // Sent while nothing is served, so that they wait together and one group serves them all.
+        // Known by its password, a login is served in one turn, as a request is, and stores what it counts.
+        realm.Host.LogIn("again");
+        var again = realm.Host.Connect();
+        var commits = realm.Commits.Count;
+        // Sent while nothing is served, so that they wait together and one group serves them all; and behind them a
+        // login, which seats a player that a lost group of others could not take back: it stands alone.
         realm.Host.Server.WhilePaused(() =>
         {
             clients.ForEach(client => client.Send(new ReqGmMessage { Cmd = "work" }));
             realm.Host.AwaitInput(clients.Count);
+            again.Send(new ReqNormalLogin { Account = "again", Psw = TestServer.Password });
+            realm.Host.AwaitInput(clients.Count + 1);
         });
 
+        Assert.Equal(RespLogin.Types.Result.Success, again.Collect().OfType<RespLogin>().Single().Result);
+        Assert.Equal(["also kept, kept", "again"], realm.Commits.Skip(commits));
         var results = clients.Select(client => client.Collect().OfType<RespGmMessage>().Single().Result);
         Assert.Equal(
             [false, true, false, false, true],
@@ -58,6 +68,33 @@ public sealed class TransactionTests : IDisposable
             [0, 5, 0, 0, 5],
             names.Select((name, at) => realm.Host.Server.Read(name, player => player.Gold) - before[at])
         );
+    }
+
+    [Fact]
+    public void One_that_sends_many_requests_at_once_has_a_few_served_before_one_that_sends_one()
+    {
+        const int Flood = 64;
+        var (flooder, bystander) = (realm.Host.LogIn("flooder"), realm.Host.LogIn("bystander"));
+        var resVersion = realm.Host.Table<GlobalContainer>().ValueOf(GlobalRow.ResourceVersion);
+        var work = new ReqGmMessage { Cmd = "work" };
+        // Both wait while nothing is served, the flood first.
+        realm.Host.Server.WhilePaused(() =>
+        {
+            flooder.SendBytes(Siege.Frames(Enumerable.Repeat(work, Flood), resVersion));
+            realm.Host.AwaitInput(1);
+            bystander.Send(work);
+            realm.Host.AwaitInput(2);
+        });
+
+        Assert.Single(bystander.Collect().OfType<RespGmMessage>());
+        var answered = 0;
+        while (answered < Flood && flooder.Next() is { } answer)
+            answered += answer is RespGmMessage ? 1 : 0;
+        Assert.Equal(Flood, answered);
+        // The flood's turn is a few frames, and then it goes behind the bystander. Counted, for the siege's player,
+        // timed, waited 84 ms where a turn took all that a flooder had sent, within its bound of 100.
+        lock (realm.Served)
+            Assert.InRange(realm.Served.IndexOf("bystander"), 1, realm.Host.Server.Options.Limits.FramesPerTurn);
     }
 
     [Theory]
