@@ -73,7 +73,7 @@ public sealed class EffectPoolTests : IDisposable
     }
 
     [Fact]
-    public void An_effect_first_shown_in_the_fight_copies_no_list_of_all_the_others()
+    public void An_effect_first_shown_in_the_fight_makes_no_delegate_to_follow_the_battle()
     {
         // A crowd's worth of warnings, made before the fight, each shown for the first time by a fighter, when it
         // begins to listen to the battle's time stop: a delegate made then, and one for the event, are 64 bytes each.
