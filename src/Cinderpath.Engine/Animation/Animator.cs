@@ -88,6 +88,29 @@ public sealed partial class Animator : Component, IChecked
             variable.Value = value;
     }
 
+    /// <summary>
+    /// Each asset of the kind that its events name, with the most times that one state names it: as many of it as the
+    /// object may be showing at once while it plays a state. An event that cannot be resolved yet names nothing.
+    /// </summary>
+    public Dictionary<string, int> MostNamedInOneState(Type kind)
+    {
+        var (most, inState) = (new Dictionary<string, int>(), new Dictionary<string, int>());
+        foreach (var each in Compiled.Clips)
+        {
+            inState.Clear();
+            foreach (var fired in each.Events)
+            {
+                if (!calls.TryGetValue(fired.Call, out var invocation))
+                    continue;
+                foreach (var name in invocation.Names(kind))
+                    inState[name] = inState.GetValueOrDefault(name) + 1;
+            }
+            foreach (var (name, times) in inState)
+                most[name] = Math.Max(most.GetValueOrDefault(name), times);
+        }
+        return most;
+    }
+
     /// <summary>Sets a trigger, which stays set until a transition uses it.</summary>
     public void Raise(string trigger) => Set(trigger, true);
 

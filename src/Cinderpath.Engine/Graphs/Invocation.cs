@@ -28,6 +28,23 @@ internal sealed class Invocation(Component target, MethodInfo method, object[] a
 
     public object? Run() => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
 
+    /// <summary>
+    /// The arguments that the method itself says name an asset of the kind. An override that leaves the attribute off,
+    /// as one that plays nothing does, names none.
+    /// </summary>
+    public IEnumerable<string> Names(Type kind)
+    {
+        var parameters = method.GetParameters();
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (
+                parameters[i].GetCustomAttribute<NamesAssetAttribute>(inherit: false)?.Kind == kind
+                && arguments[i] is string name
+            )
+                yield return name;
+        }
+    }
+
     private static MethodInfo? Search((Type Type, string Name, int Arguments) key) =>
         Array.Find(
             key.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public),

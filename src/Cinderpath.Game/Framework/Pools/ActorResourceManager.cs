@@ -82,9 +82,15 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
     public SceneObject? Spawn(string templateName, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         var pool = ResourceManager.Instance.GetSpawnPool(GetPoolName(templateName));
+        var made = pool.GetTemplatePool(templateName);
+        var most = made?.MostAtOnce ?? 0;
         var spawned = pool.Spawn(templateName, position, rotation, parent);
-        if (spawned is not null)
-            KeepPaceWithFighters(pool, templateName);
+        // Only more fighters of a form at once than ever before can ask for more of their effects.
+        if (spawned is not null && made is not null && made.MostAtOnce > most && MakesFighters(made) == true)
+        {
+            KeepPaceWithFighters(pool);
+            KeepPaceWithMoves(made);
+        }
         return spawned;
     }
 
@@ -94,10 +100,8 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
     // forms, its frost or molten bodies, are left as they are, and count only once they are handed out: the one of each
     // made in advance is no fighter of the battle. The effects of a form, named after it, keep pace with its fighters
     // alone; those named after the family alone with all of its fighters, for every form may show them.
-    private static void KeepPaceWithFighters(SpawnPool pool, string templateName)
+    private static void KeepPaceWithFighters(SpawnPool pool)
     {
-        if (pool.GetTemplatePool(templateName) is not { } made || MakesFighters(made) != true)
-            return;
         foreach (var each in pool.TemplatePools)
         {
             if (MakesFighters(each) != false)
@@ -112,6 +116,53 @@ public sealed class ActorResourceManager : ASingleton<ActorResourceManager>
             if (each.PreloadAmount < fighters)
                 each.PreloadAmount = fighters;
         }
+    }
+
+    // The effects that a fighter's moves play, the dash, the dust and the warnings that every family shares above all,
+    // wait in their pools as many as all the fighters whose moves play them may show at once: for each form, its most
+    // at once times the most that one of its moves plays, as a charger's charge raises three dashes. A ghost's moves,
+    // which show nothing, name none.
+    private void KeepPaceWithMoves(TemplatePool form)
+    {
+        foreach (var (effect, _) in PlaysOf(form))
+        {
+            if (
+                SpawnRegistry.Instance.Pools.Find(GetPoolName(effect))?.GetTemplatePool(effect) is not { } each
+                || MakesFighters(each) != false
+            )
+                continue;
+            var shown = 0;
+            foreach (var pool in SpawnRegistry.Instance.Pools.All)
+            {
+                foreach (var other in pool.TemplatePools)
+                {
+                    if (
+                        other.MostAtOnce > 0
+                        && MakesFighters(other) == true
+                        && PlaysOf(other).TryGetValue(effect, out var atOnce)
+                    )
+                        shown += other.MostAtOnce * atOnce;
+                }
+            }
+            if (each.PreloadAmount < shown)
+                each.PreloadAmount = shown;
+        }
+    }
+
+    /// <summary>What a fighter's animations play, read once from an instance of his.</summary>
+    private static Dictionary<string, int> PlaysOf(TemplatePool form)
+    {
+        if (form.Plays is { } known)
+            return known;
+        if (form.Sample is not { } sample)
+            return [];
+        var plays = new Dictionary<string, int>();
+        foreach (var animator in sample.AllInChildren<Animator>(includeInactive: true))
+        {
+            foreach (var (name, atOnce) in animator.MostNamedInOneState(typeof(Template)))
+                plays[name] = Math.Max(plays.GetValueOrDefault(name), atOnce);
+        }
+        return form.Plays = plays;
     }
 
     /// <summary>The form that an effect is named after, the longest such; nothing for one of the whole family.</summary>

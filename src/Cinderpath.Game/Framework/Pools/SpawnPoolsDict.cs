@@ -14,6 +14,8 @@ public sealed class SpawnPoolsDict
 
     public SpawnPool? Find(string poolName) => pools.GetValueOrDefault(poolName);
 
+    public Dictionary<string, SpawnPool>.ValueCollection All => pools.Values;
+
     internal void Add(SpawnPool pool)
     {
         if (pools.TryAdd(pool.poolName, pool))

@@ -45,6 +45,12 @@ public sealed class TemplatePool(Template template)
     /// <summary>Whether its instances are fighters rather than effects, once a family's manager has looked.</summary>
     internal bool? MakesFighters { get; set; }
 
+    /// <summary>
+    /// For a fighter's template, the templates that his animations play, each with the most that one of his moves
+    /// plays; once a family's manager has looked.
+    /// </summary>
+    internal Dictionary<string, int>? Plays { get; set; }
+
     /// <summary>An instance, handed out or waiting, to read what the template makes; none before the first is made.</summary>
     internal SceneObject? Sample =>
         spawned.Count > 0 ? spawned[0]

@@ -15,7 +15,16 @@ public sealed class TimeManager : ASingleton<TimeManager>
 
     public TimeManager() => _timeScaleEffect = new TimeScaleEffect(this, () => TimeScaleEffectFinisheEvent?.Invoke());
 
-    public event Callback<float>? LogicTimeScaleChangeEvent;
+    // Every effect and fighter listens: as a delegate, each one that joins would make a new delegate, and each that
+    // leaves would copy all the others.
+    private HandlerList<float> _logicTimeScaled;
+
+    public event Callback<float>? LogicTimeScaleChangeEvent
+    {
+        add => _logicTimeScaled.Add(value);
+        remove => _logicTimeScaled.Remove(value);
+    }
+
     public event Callback<bool>? PauseEvent;
     public event Callback? TimeScaleEffectFinisheEvent;
 
@@ -50,7 +59,7 @@ public sealed class TimeManager : ASingleton<TimeManager>
             if (IsStoped)
                 return;
             _logicTimeScale = value;
-            LogicTimeScaleChangeEvent?.Invoke(value);
+            _logicTimeScaled.Invoke(value);
         }
     }
 

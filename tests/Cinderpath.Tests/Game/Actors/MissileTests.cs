@@ -82,6 +82,26 @@ public sealed class MissileTests : IDisposable
         Assert.True(arrow.Active);
     }
 
+    [Fact]
+    public void The_first_shot_of_an_arrow_made_before_the_fight_arms_what_was_made_with_it()
+    {
+        var hero = arena.Hero();
+        var first = Fire(hero, "Dummy-Arrow");
+        // Two more wait in the pool, made as a family's pool fills for a crowd of archers, and never shot.
+        ResourceManager.Instance.GetSpawnPool("Dummy").GetTemplatePool("Dummy-Arrow")!.PreloadAmount = 3;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hero.Entity.FireMissile("Dummy-Arrow");
+        hero.Entity.FireMissile("Dummy-Arrow");
+        var each = (GC.GetAllocatedBytesForCurrentThread() - before) / 2;
+
+        // Its two timers, their handlers and its list of blocks, some 500 bytes, were made with it; what is left is
+        // the body's first showing in the scene.
+        Assert.InRange(each, 0, 128);
+        Assert.Equal(3, Arena.Spawned("Dummy-Arrow").Count(arrow => arrow.Active));
+        Assert.True(first.Active);
+    }
+
     [Theory]
     [InlineData("Dummy-Arrow", 3, false)]
     [InlineData("Dummy-Mine", 3, true)]

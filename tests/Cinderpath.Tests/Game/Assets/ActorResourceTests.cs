@@ -94,6 +94,75 @@ public sealed class ActorResourceTests
         Assert.Equal([3, 3, 1, 1, 1], templates.Select(template => pool.GetTemplatePool(template)!.totalCount));
     }
 
+    /// <summary>A fighter whose charge plays the shared dash three times and its warning once, and his ghost.</summary>
+    private const string Chargers = """
+        Dummy-Charger:
+          like: Dummy
+          Animator:
+            animations:
+              states:
+                charge:
+                  length: 2
+                  events:
+                    0.1: PlayEffectFollow2 BattlePublic-WarnFX
+                    1: PlayEffect BattlePublic-DashFX
+                    1.2: PlayEffect BattlePublic-DashFX
+                    1.4: PlayEffect BattlePublic-DashFX
+                dash: { length: 0.45, events: { 0: PlayEffect BattlePublic-DashFX } }
+        Dummy-Charger-Ghost: { like: Dummy-Charger, ActorEntity: ~, ActorGhostEntity: { topPoint: Top } }
+        """;
+
+    [Fact]
+    public void The_shared_effects_that_fighters_moves_play_wait_for_all_of_them_at_once()
+    {
+        using var arena = new Cinderpath.Tests.Game.Actors.Arena(Chargers, withContent: true);
+        var shared = ResourceManager.Instance.GetSpawnPool(Global.BATTLE_PUBLIC_RESOURCE);
+        (int, int, int) Made() =>
+            (
+                shared.GetTemplatePool("BattlePublic-DashFX")!.totalCount,
+                shared.GetTemplatePool("BattlePublic-WarnFX")!.totalCount,
+                shared.GetTemplatePool("BattlePublic-DustFX")!.totalCount
+            );
+        Assert.Equal((1, 1, 1), Made());
+
+        // A lone charger brings the three dashes of his charge; the dust, which he never raises, is left.
+        var first = arena.Enemy(body: "Dummy-Charger");
+        Assert.Equal((3, 1, 1), Made());
+
+        // Three at once charge at once; a ghost, which shows no effect, and a charger handed out again bring nothing.
+        arena.Enemy(body: "Dummy-Charger");
+        arena.Enemy(body: "Dummy-Charger");
+        ActorResourceManager.Instance.Spawn("Dummy-Charger-Ghost", Vector3.Zero);
+        ResourceManager.Instance.GetSpawnPool("Dummy").Despawn(first.CacheTransform);
+        arena.Enemy(body: "Dummy-Charger");
+        Assert.Equal((9, 3, 1), Made());
+
+        // So nine dashes at once in the fight make no new object tree.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 9; i++)
+            ActorResourceManager.Instance.Spawn("BattlePublic-DashFX", Vector3.Zero);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 9 * 256);
+        Assert.Equal((9, 3, 1), Made());
+    }
+
+    [Fact]
+    public void A_charger_of_the_game_brings_the_dashes_dust_and_warning_of_his_charge()
+    {
+        using var arena = new Cinderpath.Tests.Game.Actors.Arena(withContent: true);
+        var actors = ActorResourceManager.Instance;
+        actors.PreSpawn("Charger", 1);
+        while (!actors.ActorPreLoadFinished)
+            arena.Engine.Step();
+
+        arena.Enemy(body: "Charger");
+        arena.Enemy(body: "Charger");
+
+        // His charge paws up dust twice and lands in it, and dashes three times, after one warning.
+        var shared = ResourceManager.Instance.GetSpawnPool(Global.BATTLE_PUBLIC_RESOURCE);
+        string[] effects = ["BattlePublic-DashFX", "BattlePublic-DustFX", "BattlePublic-WarnFX"];
+        Assert.Equal([6, 6, 2], effects.Select(effect => shared.GetTemplatePool(effect)!.totalCount));
+    }
+
     private static Runtime StartWolves(TempDirectory root, List<string> log)
     {
         root.Write(

@@ -72,6 +72,27 @@ public sealed class EffectPoolTests : IDisposable
         );
     }
 
+    [Fact]
+    public void An_effect_first_shown_in_the_fight_makes_no_delegate_to_follow_the_battle()
+    {
+        // A crowd's worth of warnings, made before the fight, each shown for the first time by a fighter, when it
+        // begins to listen to the battle's time stop: a delegate made then, and one for the event, are 64 bytes each.
+        const int crowd = 300;
+        Shared.GetTemplatePool("BattlePublic-WarnFX")!.PreloadAmount = crowd;
+        var effects = arena.Hero().ActorEntity!.ActorEffectCompent!;
+        SceneObject? Warn() => effects.PlayActorEffect("BattlePublic-WarnFX", ActorEffectType.Follow, EffectNode.Node1);
+        for (var i = 0; i < crowd / 2; i++)
+            Assert.NotNull(Warn());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < crowd / 2; i++)
+            Warn();
+        var each = (GC.GetAllocatedBytesForCurrentThread() - before) / (crowd / 2);
+
+        Assert.InRange(each, 0, 128);
+        Assert.Equal(crowd, Shared.GetTemplatePool("BattlePublic-WarnFX")!.totalCount);
+    }
+
     /// <summary>A pool of sparks that live 0.4 s, and of which no more than three are made.</summary>
     private static SpawnPool Limited(bool fifo)
     {

@@ -4,7 +4,7 @@ namespace Cinderpath.Game.Battle;
 public sealed class AttackHandler(AttackBase attacker)
 {
     private readonly BattleLevelManager _level = BattleLevelManager.Instance;
-    private readonly List<AttackInstance> _attackInstanceList = [];
+    private readonly List<AttackInstance> _attackInstanceList = new(4);
     private readonly List<AttackCollisionDetector> _detectors = [];
 
     public AttackBase Attacker => attacker;

@@ -15,6 +15,7 @@ public sealed class ActorEffect : Component
     private ActorState? _actor;
     private BattleLevelManager? _level;
     private Callback<int>? _endWithAnimation;
+    private Callback<bool> _onGlobalTimeStop = null!;
     private Animator? _animator;
     private VisualSwitch? _visuals;
     private bool _isTimeStoped;
@@ -64,8 +65,11 @@ public sealed class ActorEffect : Component
     {
         _animator = Owner.GetInChildren<Animator>();
         _visuals = new(Owner);
+        _onGlobalTimeStop = OnGlobalTimeStop;
+        // While its pool fills before the battle, rather than at its first use in the fight.
+        Follow(BattleLevelManager.RawInstance);
 
-        // For good rather than for each spawn, since every subscription copies the list of all listeners.
+        // For good rather than for each spawn.
         TimeManager.Instance.LogicTimeScaleChangeEvent += OnLogicTimeScaled;
         TimeManager.Instance.TimeStopEvent += OnTimeStop;
     }
@@ -89,9 +93,9 @@ public sealed class ActorEffect : Component
     {
         if (_level == level)
             return;
-        _level?.TimeStopEvent -= OnGlobalTimeStop;
+        _level?.TimeStopEvent -= _onGlobalTimeStop;
         _level = level;
-        _level?.TimeStopEvent += OnGlobalTimeStop;
+        _level?.TimeStopEvent += _onGlobalTimeStop;
     }
 
     private void OnLogicTimeScaled(float scale) => UpdateAnimatorSpeed();

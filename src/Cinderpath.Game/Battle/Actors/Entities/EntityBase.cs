@@ -106,6 +106,10 @@ public abstract partial class EntityBase : Component
         hurtCollider = Util.FindChildWithTag(Tags.Hurt_Collider, Owner);
         MissileNode = Util.FindChildWithTag(Tags.Missile_Node_TAG, Owner);
         SearchNode = Util.FindChildWithTag(Tags.Search_Node_TAG, Owner);
+        // Made with the body, as its pool fills before the battle, rather than at its first use in the fight.
+        _logicUpdate = LogicUpdate;
+        if (TimeManager.RawInstance is { } clock)
+            _timer = new TimerEvent(clock);
         OnAwake();
     }
 

@@ -56,6 +56,15 @@ public sealed partial class MissileEntity
             Owner.Active = false;
     }
 
+    /// <summary>What each shot arms, made with the missile as its pool fills, so that its first shot makes none.</summary>
+    private void MakeLife()
+    {
+        (_tick, _onTimeStopChanged) = (Tick, OnTimeStopChanged);
+        if (TimeManager.RawInstance is { } clock)
+            _tickTimer = new TimerEvent(clock);
+        renders.EnsureCapacity(Owner.AllInChildren<Visual>(includeInactive: true).Count + 1);
+    }
+
     private void BeginLife()
     {
         _destroying = false;

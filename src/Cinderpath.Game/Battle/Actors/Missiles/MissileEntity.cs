@@ -100,6 +100,7 @@ public sealed partial class MissileEntity : EntityBase
     {
         Direction = Owner.Get<ActorDirection>();
         _visuals = new(Owner);
+        MakeLife();
         _move = Owner.Get<Base2dMove>();
         // A flight starts with the shot, when the missile has its place, its facing and its camp.
         _move?.Enabled = false;

@@ -6,11 +6,26 @@ public sealed partial class BattleLevelManager
     private float _timeStopTime;
     private bool _maskPanelOpen;
 
-    public event Callback<bool>? ActorPauseEvent;
+    // Every fighter listens to both, and every effect to the time stop, a thousand of them in a crowd's fight: as
+    // delegates, each one that joins would make a new delegate, and each that leaves, as a fighter does whenever he
+    // joins again, would copy all the others.
+    private HandlerList<bool> _actorPause;
+    private HandlerList<bool> _timeStop;
+
+    public event Callback<bool>? ActorPauseEvent
+    {
+        add => _actorPause.Add(value);
+        remove => _actorPause.Remove(value);
+    }
 
     /// <summary>Whether the scene is paused, and whether the pause window should show.</summary>
     public event Callback<bool, bool>? ScenePauseEvent;
-    public event Callback<bool>? TimeStopEvent;
+    public event Callback<bool>? TimeStopEvent
+    {
+        add => _timeStop.Add(value);
+        remove => _timeStop.Remove(value);
+    }
+
     public event Callback<bool>? ShowBlackMaskEvent;
     public event Callback? MaskShowFinishEvent;
     public event Callback? MaskHideFinishEvent;
@@ -34,7 +49,7 @@ public sealed partial class BattleLevelManager
                 _timeStopStartTime = FrameClock.RealTime;
             else
                 _timeStopTime += FrameClock.RealTime - _timeStopStartTime;
-            TimeStopEvent?.Invoke(value);
+            _timeStop.Invoke(value);
         }
     }
 
@@ -47,7 +62,7 @@ public sealed partial class BattleLevelManager
             return;
         IsActorPaused = isPause;
         TimeManager.Instance.IsPaused = IsScenePaused || IsActorPaused;
-        ActorPauseEvent?.Invoke(isPause);
+        _actorPause.Invoke(isPause);
     }
 
     /// <summary>
