@@ -4,7 +4,8 @@ namespace Cinderpath.Engine.UI;
 // window that comes up under his taps is armed, and where a tap of his own took away what it pressed, a button that hid
 // and showed what lay beneath it, a row that moved away, a notice closed by a tap anywhere, what is there now under his
 // finger is not for the taps that follow until the hand rests, however long they go on. What only goes on, the next
-// page of words or the fight's ground, takes them: a hand that goes on tapping through words means the fight beneath.
+// page of words, the fight's ground and its moves, takes them: a hand that goes on tapping through words means the fight
+// beneath.
 public sealed partial class UiStage
 {
     /// <summary>
@@ -85,26 +86,54 @@ public sealed partial class UiStage
         // What was clicked is still where it was, whatever floats over it now, as a fight's stick over the ground.
         if (click.Target.IsDisplayed && click.Target.StageRect.Contains(click.Point.X, click.Point.Y))
             return false;
-        // What only goes on, the next page of words or the fight's ground, can take a tap meant for the words before to
-        // no harm: a hand tapping on through the fight's words means the fight beneath them.
         for (var holder = target; holder is not null; holder = holder.Parent)
         {
-            if (holder.ArmedAt >= click.Began || holder.OnlyContinues)
+            if (holder.ArmedAt >= click.Began)
                 return false;
         }
-        return true;
+        return !OnlyContinues(target);
+    }
+
+    /// <summary>
+    /// Whether what a press on the widget would do only goes on, as the fight's ground or its moves do, and so can take a
+    /// tap meant for the words before to no harm: a hand tapping on through the fight's words means the fight beneath.
+    /// It is what answers the press that says so, up to the first that answers clicks: a piece in a reward that only
+    /// goes on is a choice of its own.
+    /// </summary>
+    private static bool OnlyContinues(Widget? target)
+    {
+        for (var holder = target; holder is not null; holder = holder.Parent)
+        {
+            if (holder.OnlyContinues)
+                return true;
+            if (holder.AnswersClicks)
+                return false;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a press on the widget would reach something that answers it with a click.</summary>
+    private static bool AnswersClicks(Widget? target)
+    {
+        for (var holder = target; holder is not null; holder = holder.Parent)
+        {
+            if (holder.AnswersClicks)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
     /// Whether a press that begins now is swallowed for reaching what the click before uncovered; and, once the hand has
     /// gone on past the time it takes to see what is there, tells the player that it waits for his hand to rest, since a
-    /// spot that takes none of his taps looks dead.
+    /// button that takes none of his taps looks dead. Where the press would have reached nothing that clicks, there is
+    /// nothing to wait for.
     /// </summary>
     internal bool HoldsOffUncovered(Widget? target, Vector2 point, float began)
     {
         if (!ReachesUncovered(target, point, began))
             return false;
-        if (began - _lastClick!.Value.Made >= PressGate.LeastShown)
+        if (began - _lastClick!.Value.Made >= PressGate.LeastShown && AnswersClicks(target))
             PressHeldOff.Raise(point);
         return true;
     }

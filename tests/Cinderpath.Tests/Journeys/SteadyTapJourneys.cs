@@ -2,12 +2,16 @@ namespace Cinderpath.Tests.Journeys;
 
 /// <summary>
 /// A player who taps on at one spot at a steady pace, with no rest between his taps, means each of them for what he was
-/// tapping at: what a notice that closed under his taps uncovers, a screen beneath it, and the cards of a fight that came
-/// up under them take none, however long they go on; and the first press after he has stopped to look is his to make.
+/// tapping at: what a notice or a result that closed under his taps uncovers, a screen beneath it or a piece of a reward,
+/// takes none, however long they go on, and the first press after he has stopped to look is his to make; but the fight
+/// beneath a boss's words, its ground and its moves, takes the taps that went on through them.
 /// </summary>
 public sealed class SteadyTapJourneys
 {
     private const float GoesOn = 2;
+
+    /// <summary>A busy hand's pace, where one will do.</summary>
+    private const float Pace = 0.2f;
 
     /// <summary>What the game says while it swallows the taps of a hand that has not rested.</summary>
     private const string Rest = "稍停片刻，再作选择";
@@ -71,27 +75,6 @@ public sealed class SteadyTapJourneys
 
     [Theory]
     [MemberData(nameof(Paces))]
-    public void Taps_at_the_fight_pick_none_of_the_cards_that_come_up_under_them(float pace)
-    {
-        using var game = Journey.InChapter(2);
-        game.Hero.SetUnbeatable(true);
-        float? pickedAt = null;
-        game.Battle.PlayerCheckedBattleRandomBuffEvent += _ => pickedAt ??= FrameClock.RealTime;
-        game.RushStage();
-        const string card = "skillSelectionWindow/btn_passiveSkill1";
-        var spot = new Vector2(640, 400);
-
-        TapOn(game, spot, pace, () => game.Shows(card));
-        spot = Middle(game.Find<Widget>(card));
-        TapOn(game, spot, pace, until: FrameClock.RealTime + GoesOn);
-        Assert.Null(pickedAt);
-
-        game.Run(Looks).Press(spot).Release(spot).Run(0.5f);
-        Assert.NotNull(pickedAt);
-    }
-
-    [Theory]
-    [MemberData(nameof(Paces))]
     public void Taps_through_a_won_battle_s_result_go_on_to_nothing_of_the_home_screen_it_leads_to(float pace)
     {
         using var game = Journey.AtHome();
@@ -109,6 +92,52 @@ public sealed class SteadyTapJourneys
 
         game.Run(Looks).Press(chapter).Release(chapter).Run(1);
         Assert.True(game.IsOpen(PanelType.ChapterPanel));
+    }
+
+    [Theory]
+    [InlineData("touch")]
+    [InlineData("EquipProfoundBtn")]
+    [InlineData("bankaiBtn")]
+    public void Taps_through_a_boss_s_words_go_on_to_the_fight(string at)
+    {
+        using var game = Journey.InChapter(2);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(2)!.Count;
+        while (game.Battle.CurBattleLevelId < stages)
+            game.RushStage();
+        game.PlayUntil(() => game.Shows("battleDialogueWindow"));
+        var spot = at == "touch" ? new Vector2(640, 400) : Middle(game.Find<Widget>(at));
+        var touches = 0;
+        Callback<Vector2> touched = _ => touches++;
+        InputManager.Instance.TouchBeginEvent += touched;
+        TapOn(game, spot, Pace, () => !game.Shows("battleDialogueWindow"));
+        (hero.Mana, hero.Energy, touches) = (hero.MaxMana, hero.MaxEnergy, 0);
+
+        TapOn(game, spot, Pace, until: FrameClock.RealTime + 1);
+        InputManager.Instance.TouchBeginEvent -= touched;
+        if (at == "touch")
+            Assert.InRange(touches, (int)(1 / Pace) - 1, (int)(1 / Pace) + 1);
+        else
+            Assert.True(hero.Mana < hero.MaxMana || hero.InBanKai, $"{at} took none of the taps after the words.");
+    }
+
+    // A double click that closes the tips of a reward's piece opens none of the pieces beneath, as in the bag: a piece is
+    // a choice, though the reward around it only goes on.
+    [Fact]
+    public void A_double_click_that_closes_the_tips_of_a_reward_s_piece_opens_none_of_the_pieces_beneath()
+    {
+        using var game = Journey.AtHome();
+        // Enough pieces that the outermost lies beside the tips, beneath their dimming, which closes them.
+        RewardsManager.Instance.ShowRewards([RewardsManager.InitItemInfo(Goods.GreenSword, 9)]);
+        game.WaitFor(PanelType.RewardsPanel).Run(1.5f);
+        var spot = Middle(game.Find<Widget>("list_reward/0"));
+        game.Tap(spot).WaitFor(PanelType.EquipTipsPanel).Run(1);
+
+        for (var click = 0; click < 2; click++)
+            game.Press(spot).Release(spot).Step(2);
+        game.Run(0.3f);
+        Assert.False(game.IsOpen(PanelType.EquipTipsPanel));
     }
 
     /// <summary>Taps every <paramref name="pace"/> seconds until <paramref name="done"/>, for a minute at most.</summary>

@@ -141,7 +141,7 @@ public sealed class PointerTests : IDisposable
     // A click that hides what it pressed, as a claim that is taken or a notice closed by a tap anywhere, uncovers what
     // lay beneath it: the presses that follow at that spot, each within 0.3 s of the one before, reach nothing there
     // however long they go on, and once they have gone on half a second the player hears why ("hint"); they reach what
-    // the click left where it was, what lies elsewhere, and what only goes on. The times are those of the presses after
+    // the click left where it was, what lies elsewhere, and what only goes on, but not a choice that lies within it. The times are those of the presses after
     // the click, at the click's point unless "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
     [Theory]
     [InlineData("hidden", "0.05 0.1", "")]
@@ -155,6 +155,7 @@ public sealed class PointerTests : IDisposable
     [InlineData("notice", "0.05 0.25 0.45 0.65", "hint")]
     [InlineData("notice", "0.05 0.25aside", "sound card")]
     [InlineData("notice over what goes on", "0.05", "sound claim card")]
+    [InlineData("notice over a choice within what goes on", "0.05", "")]
     public void The_presses_that_follow_a_click_at_once_reach_nothing_that_it_uncovered(
         string change,
         string presses,
@@ -162,7 +163,8 @@ public sealed class PointerTests : IDisposable
     )
     {
         var (claim, mask) = (screen.View.Get("claim"), screen.View.Get("mask"));
-        screen.View.Get("card").OnlyContinues = change == "notice over what goes on";
+        claim.OnlyContinues = change == "notice over what goes on";
+        screen.View.Get("card").OnlyContinues = change == "notice over a choice within what goes on";
         claim.Clicked.Add(() =>
         {
             claim.Visible = change != "hidden";
