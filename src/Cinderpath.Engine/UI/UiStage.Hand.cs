@@ -112,13 +112,22 @@ public sealed partial class UiStage
         return false;
     }
 
-    /// <summary>Whether a press on the widget would reach something that answers it with a click.</summary>
-    private static bool AnswersClicks(Widget? target)
+    /// <summary>
+    /// Whether a press on the widget would reach a button that looks as if it takes it: one that lights up when pressed,
+    /// and not disabled. Only such a button looks dead when it takes none of a hand's taps.
+    /// </summary>
+    private static bool LooksPressable(Widget? target)
     {
         for (var holder = target; holder is not null; holder = holder.Parent)
         {
-            if (holder.AnswersClicks)
-                return true;
+            if (holder is not Button button)
+                continue;
+            for (var outer = holder; outer is not null; outer = outer.Parent)
+            {
+                if (!outer.Enabled)
+                    return false;
+            }
+            return button.Reacts;
         }
         return false;
     }
@@ -126,14 +135,14 @@ public sealed partial class UiStage
     /// <summary>
     /// Whether a press that begins now is swallowed for reaching what the click before uncovered; and, once the hand has
     /// gone on past the time it takes to see what is there, tells the player that it waits for his hand to rest, since a
-    /// button that takes none of his taps looks dead. Where the press would have reached nothing that clicks, there is
-    /// nothing to wait for.
+    /// button that takes none of his taps looks dead. Where the press would have reached no button, as on a loading
+    /// screen, a guide's veil or a claimed row, a rest would change nothing, and nothing is said.
     /// </summary>
     internal bool HoldsOffUncovered(Widget? target, Vector2 point, float began)
     {
         if (!ReachesUncovered(target, point, began))
             return false;
-        if (began - _lastClick!.Value.Made >= PressGate.LeastShown && AnswersClicks(target))
+        if (began - _lastClick!.Value.Made >= PressGate.LeastShown && LooksPressable(target))
             PressHeldOff.Raise(point);
         return true;
     }

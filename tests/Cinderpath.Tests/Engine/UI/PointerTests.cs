@@ -140,12 +140,14 @@ public sealed class PointerTests : IDisposable
 
     // A click that hides what it pressed, as a claim that is taken or a notice closed by a tap anywhere, uncovers what
     // lay beneath it: the presses that follow at that spot, each within 0.3 s of the one before, reach nothing there
-    // however long they go on, and once they have gone on half a second the player hears why ("hint"); they reach what
-    // the click left where it was, what lies elsewhere, and what only goes on, but not a choice that lies within it. The times are those of the presses after
-    // the click, at the click's point unless "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
+    // however long they go on, and once they have gone on half a second the player hears why ("hint"), unless what lies
+    // there looks as if it took no press anyway; they reach what the click left where it was, what lies elsewhere, and
+    // what only goes on, but not a choice that lies within it. The times are those of the presses after the click, at
+    // the click's point unless "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
     [Theory]
     [InlineData("hidden", "0.05 0.1", "")]
     [InlineData("hidden", "0.05 0.25 0.45 0.65 0.85", "hint hint")]
+    [InlineData("hidden over what looks dead", "0.05 0.25 0.45 0.65 0.85", "")]
     [InlineData("hidden", "0.05 0.5", "sound card")]
     [InlineData("hidden", "0.35", "sound card")]
     [InlineData("hidden", "0.05beside", "area")]
@@ -165,9 +167,10 @@ public sealed class PointerTests : IDisposable
         var (claim, mask) = (screen.View.Get("claim"), screen.View.Get("mask"));
         claim.OnlyContinues = change == "notice over what goes on";
         screen.View.Get("card").OnlyContinues = change == "notice over a choice within what goes on";
+        ((Button)screen.View.Get("card")).Reacts = change != "hidden over what looks dead";
         claim.Clicked.Add(() =>
         {
-            claim.Visible = change != "hidden";
+            claim.Visible = !change.StartsWith("hidden");
             claim.Greyed = change == "greyed";
             claim.Offset = change == "moved" ? new(0, 60) : Vector2.Zero;
             mask.Visible = change == "covered";
