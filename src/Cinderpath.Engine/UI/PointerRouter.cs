@@ -67,7 +67,7 @@ internal sealed class PointerRouter(UiStage stage)
         stage.HoldArming(_pressTime);
         // A screen that is not armed yet swallows the press: it neither acts on it nor lets it through to what it covers;
         // and so does what the click just before uncovered under the finger.
-        if (target?.TakesPressFrom(_pressTime) == false || stage.ReachesUncovered(target, point, _pressTime))
+        if (target?.TakesPressFrom(_pressTime) == false || stage.HoldsOffUncovered(target, point, _pressTime))
             target = null;
         (_pressedAt, _position, _mayClick) = (point, point, IsEnabled(target));
         stage.Focus = _mayClick ? target as TextInput : null;

@@ -15,6 +15,12 @@ public sealed partial class UiStage : Module
     /// <summary>The player clicked a button that is not silent; the game answers with a sound.</summary>
     public UiSignal<Button> ButtonTapped { get; } = new();
 
+    /// <summary>
+    /// A press at this point was swallowed for following, at a busy hand's pace, a click that uncovered what lies there;
+    /// the game says that it waits for the hand to rest.
+    /// </summary>
+    public UiSignal<Vector2> PressHeldOff { get; } = new();
+
     /// <summary>A transition asks for the sound of this name.</summary>
     public UiSignal<string> SoundRequested { get; } = new();
 

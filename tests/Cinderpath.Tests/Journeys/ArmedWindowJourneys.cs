@@ -33,6 +33,7 @@ public sealed class ArmedWindowJourneys
         var hint = game.Find<Widget>("skillSelectionWindow/holdOff");
         ClickOn(game, card, until: shownAt + 1);
         Assert.True(hint.Alpha > 0.5f, "The cards say within a second that they wait for the hand to rest.");
+        Assert.Equal("稍停片刻，再作选择", game.TextOf("skillSelectionWindow/holdOff/title"));
         ClickOn(game, card, until: shownAt + Clicking);
         Assert.Null(pickedAt);
 

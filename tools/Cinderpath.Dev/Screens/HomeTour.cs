@@ -34,5 +34,13 @@ public sealed class HomeTour : ScreenTour
             PanelType.MainPanel,
             "glaive"
         );
+
+        // A hand that taps on at one spot through a claim's rewards is held off the days beneath, and told why.
+        game.Click("btn_Calendar").Click("list_SignInReward/0").WaitFor(PanelType.ExtraRewardsPanel).Run(1);
+        var claim = game.Find<Widget>("canceBtn").StageRect;
+        var spot = new Vector2(claim.MidX, claim.MidY);
+        for (var tap = 0; tap < 40 && !game.IsOpen(PanelType.GlobalTips); tap++)
+            game.Press(spot).Release(spot).Step(10);
+        Shoot(game.Run(0.3f), $"{PanelType.SignPanel}-steady");
     }
 }

@@ -11,8 +11,10 @@ public abstract partial class Widget
     private bool _heldOff;
 
     /// <summary>
-    /// Whether a press on the widget can do nothing but go on, as on a line of words, a result or a notice, and asks no
-    /// choice: it is armed for its time alone, since a hand that goes on tapping means to go on.
+    /// Whether a press on the widget can do nothing but go on, as on a line of words, a result, a notice, or the fight's
+    /// ground and moves, and asks no choice: it is armed for its time alone, since a hand that goes on tapping means to
+    /// go on; and it takes the taps that go on at a spot that a click just uncovered, unless what they reach within it
+    /// answers clicks of its own.
     /// </summary>
     public bool OnlyContinues { get; set; }
 

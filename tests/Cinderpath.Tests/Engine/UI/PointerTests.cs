@@ -138,42 +138,58 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(!onlyContinues, card.IsHoldingOff);
     }
 
-    // A click that hides what it pressed, as a claim that is taken, uncovers what lay beneath it: the presses that
-    // follow at once, each within 0.3 s of the one before and within 0.5 s of the click, reach nothing there, though
-    // they reach what the click left where it was, and what lies elsewhere. The times are those of the presses after
-    // the click, "beside" away from the claim's place.
+    // A click that hides what it pressed, as a claim that is taken or a notice closed by a tap anywhere, uncovers what
+    // lay beneath it: the presses that follow at that spot, each within 0.3 s of the one before, reach nothing there
+    // however long they go on, and once they have gone on half a second the player hears why ("hint"), unless what lies
+    // there looks as if it took no press anyway; they reach what the click left where it was, what lies elsewhere, and
+    // what only goes on, but not a choice that lies within it. The times are those of the presses after the click, at
+    // the click's point unless "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
     [Theory]
     [InlineData("hidden", "0.05 0.1", "")]
+    [InlineData("hidden", "0.05 0.25 0.45 0.65 0.85", "hint hint")]
+    [InlineData("hidden over what looks dead", "0.05 0.25 0.45 0.65 0.85", "")]
     [InlineData("hidden", "0.05 0.5", "sound card")]
     [InlineData("hidden", "0.35", "sound card")]
     [InlineData("hidden", "0.05beside", "area")]
     [InlineData("moved", "0.05", "")]
     [InlineData("greyed", "0.05 0.1", "sound claim card sound claim card")]
     [InlineData("covered", "0.05", "")]
+    [InlineData("notice", "0.05 0.25 0.45 0.65", "hint")]
+    [InlineData("notice", "0.05 0.25aside", "sound card")]
+    [InlineData("notice over what goes on", "0.05", "sound claim card")]
+    [InlineData("notice over a choice within what goes on", "0.05", "")]
     public void The_presses_that_follow_a_click_at_once_reach_nothing_that_it_uncovered(
         string change,
         string presses,
         string expected
     )
     {
-        var claim = screen.View.Get("claim");
+        var (claim, mask) = (screen.View.Get("claim"), screen.View.Get("mask"));
+        claim.OnlyContinues = change == "notice over what goes on";
+        screen.View.Get("card").OnlyContinues = change == "notice over a choice within what goes on";
+        ((Button)screen.View.Get("card")).Reacts = change != "hidden over what looks dead";
         claim.Clicked.Add(() =>
         {
-            claim.Visible = change != "hidden";
+            claim.Visible = !change.StartsWith("hidden");
             claim.Greyed = change == "greyed";
             claim.Offset = change == "moved" ? new(0, 60) : Vector2.Zero;
-            screen.View.Get("mask").Visible = change == "covered";
+            mask.Visible = change == "covered";
         });
+        mask.Visible = change.StartsWith("notice");
+        mask.Clicked.Add(() => mask.Visible = false);
+        screen.Stage.PressHeldOff.Add(() => heard.Add("hint"));
         screen.Click(110, 110);
         var clock = 0f;
         heard.Clear();
         foreach (var press in presses.Split(' '))
         {
-            var at = float.Parse(press.Replace("beside", ""));
+            var at = float.Parse(press.Replace("beside", "").Replace("aside", ""));
             screen.Engine.Run(at - clock);
             clock = at;
             if (press.EndsWith("beside"))
                 screen.Click(50, 400);
+            else if (press.EndsWith("aside"))
+                screen.Click(110 + UiStage.SameSpot + 10, 150);
             else
                 screen.Click(110, 110);
         }

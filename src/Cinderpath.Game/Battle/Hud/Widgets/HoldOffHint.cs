@@ -5,9 +5,19 @@ namespace Cinderpath.Game.Battle;
 /// hand that goes on tapping sees a window that does nothing. It shows while the window that holds it holds off.
 /// </summary>
 [Widget("ui://battle/HoldOffHint")]
+[BindError("HoldOffHint Error:bind is null!")]
 public sealed class HoldOffHint : Container
 {
-    protected override void OnBuilt() => Alpha = Hud.Unseen;
+    [Child]
+    private readonly TextView _title = null!;
+
+    protected override void OnBuilt()
+    {
+        // The words that the game floats where a spot a click uncovered swallows the taps of a busy hand.
+        if (this.BindChildren())
+            _title.Text = LanguageUtil.GetLanStr(LanID.RestBeforePressing);
+        Alpha = Hud.Unseen;
+    }
 
     // Alpha rather than visibility, since only a displayed widget hears of each frame.
     protected override void OnFrame()

@@ -77,6 +77,12 @@ public sealed partial class UIManager
             PlaySound(button.btnType == 0 ? "sound_ui_click" : "sound_ui_togglePage")
         );
         stage.SoundRequested.Add(PlaySound);
+        // Said again, while the hand goes on, once the last has floated away; nor over another tip, whose words would go.
+        stage.PressHeldOff.Add(static () =>
+        {
+            if (!UIManager.Instance.IsPanelOpend(PanelType.GlobalTips))
+                ShowTip(LanID.RestBeforePressing);
+        });
 
         AsyncLoadPreLoadingPanels(SceneType.All);
         while (HasWaite)

@@ -1,0 +1,159 @@
+namespace Cinderpath.Tests.Journeys;
+
+/// <summary>
+/// A player who taps on at one spot at a steady pace, with no rest between his taps, means each of them for what he was
+/// tapping at: what a notice or a result that closed under his taps uncovers, a screen beneath it or a piece of a reward,
+/// takes none, however long they go on, and the first press after he has stopped to look is his to make; but the fight
+/// beneath a boss's words, its ground and its moves, takes the taps that went on through them.
+/// </summary>
+public sealed class SteadyTapJourneys
+{
+    private const float GoesOn = 2;
+
+    /// <summary>A busy hand's pace, where one will do.</summary>
+    private const float Pace = 0.2f;
+
+    /// <summary>What the game says while it swallows the taps of a hand that has not rested.</summary>
+    private const string Rest = "稍停片刻，再作选择";
+
+    /// <summary>A pause that is a rest, with time to spare.</summary>
+    private const float Looks = 2 * PressGate.Rest;
+
+    /// <summary>Paces of a hand that never rests, up to a little short of a rest.</summary>
+    public static TheoryData<float> Paces => [0.1f, 0.2f, 0.25f];
+
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void Taps_through_the_announcements_go_on_to_nothing_of_the_home_screen_beneath(float pace)
+    {
+        using var game = Journey.AtHome(unlockAll: false);
+        game.Arrange(player => player.ClearUpTo(3, level: 2)).WaitFor(PanelType.OpenFunctionPanel);
+        var chapter = Middle(game.Find<Widget>("btn_Chapter"));
+
+        TapOn(game, chapter, pace, () => !game.IsOpen(PanelType.OpenFunctionPanel));
+        TapOn(game, chapter, pace, until: FrameClock.RealTime + GoesOn);
+        Assert.Equal(SystemType.None, MainScenesUIManager.Instance.CurPanelSystem);
+        Assert.False(game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.ChapterPanel));
+
+        game.Run(Looks).Press(chapter).Release(chapter).Run(1);
+        Assert.True(game.IsOpen(PanelType.ChapterPanel));
+    }
+
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void Taps_at_a_claim_go_through_its_rewards_to_nothing_of_the_days_beneath(float pace)
+    {
+        using var game = Journey.AtHome();
+        game.Click("btn_Calendar").Click("list_SignInReward/0").WaitFor(PanelType.ExtraRewardsPanel).Run(1);
+        var claim = Middle(game.Find<Widget>("canceBtn"));
+        var gold = game.Read(player => player.Gold);
+
+        TapOn(game, claim, pace, () => game.IsOpen(PanelType.RewardsPanel));
+        TapOn(game, claim, pace, () => !game.IsOpen(PanelType.RewardsPanel));
+        var (closed, toldAt) = (FrameClock.RealTime, (float?)null);
+        TapOn(
+            game,
+            claim,
+            pace,
+            () =>
+            {
+                if (toldAt is null && game.IsOpen(PanelType.GlobalTips) && game.TextOf("FloatText/title") == Rest)
+                    toldAt = FrameClock.RealTime;
+                return FrameClock.RealTime >= closed + GoesOn;
+            }
+        );
+        Assert.True(game.Read(player => player.Gold) > gold);
+        Assert.False(game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel));
+        Assert.InRange(toldAt.GetValueOrDefault(float.PositiveInfinity) - closed, 0, 1);
+
+        // A tap aimed elsewhere at the same pace is the player's own: a notice closed by a tap anywhere uncovers the
+        // spot under the finger alone.
+        var day = Middle(game.Find<Widget>("list_SignInReward/3"));
+        game.Press(day).Release(day).Run(1);
+        Assert.True(game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel));
+    }
+
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void Taps_through_a_won_battle_s_result_go_on_to_nothing_of_the_home_screen_it_leads_to(float pace)
+    {
+        using var game = Journey.AtHome();
+        var chapter = Middle(game.Find<Widget>("btn_Chapter"));
+        game.Battle.StartBattle(BattleType.Mission, 1, 1, 0, false);
+        game.ReachFight().Hero.SetUnbeatable(true);
+        while (game.Battle.InBattle)
+            game.RushStage();
+        game.ReachResult().WaitUntil(() => game.Shows("battleEndWindow"));
+        Assert.False(game.Shows("battleSkillUnlockWindow"));
+
+        TapOn(game, chapter, pace, () => LevelManager.Instance is { IsMainLevel: true, LevelIsStart: true });
+        TapOn(game, chapter, pace, until: FrameClock.RealTime + GoesOn);
+        Assert.False(game.IsOpen(PanelType.ChapterPanel));
+
+        game.Run(Looks).Press(chapter).Release(chapter).Run(1);
+        Assert.True(game.IsOpen(PanelType.ChapterPanel));
+    }
+
+    [Theory]
+    [InlineData("touch")]
+    [InlineData("EquipProfoundBtn")]
+    [InlineData("bankaiBtn")]
+    public void Taps_through_a_boss_s_words_go_on_to_the_fight(string at)
+    {
+        using var game = Journey.InChapter(2);
+        var hero = game.Hero;
+        hero.SetUnbeatable(true);
+        var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(2)!.Count;
+        while (game.Battle.CurBattleLevelId < stages)
+            game.RushStage();
+        game.PlayUntil(() => game.Shows("battleDialogueWindow"));
+        var spot = at == "touch" ? new Vector2(640, 400) : Middle(game.Find<Widget>(at));
+        var touches = 0;
+        Callback<Vector2> touched = _ => touches++;
+        InputManager.Instance.TouchBeginEvent += touched;
+        TapOn(game, spot, Pace, () => !game.Shows("battleDialogueWindow"));
+        (hero.Mana, hero.Energy, touches) = (hero.MaxMana, hero.MaxEnergy, 0);
+
+        TapOn(game, spot, Pace, until: FrameClock.RealTime + 1);
+        InputManager.Instance.TouchBeginEvent -= touched;
+        if (at == "touch")
+            Assert.InRange(touches, (int)(1 / Pace) - 1, (int)(1 / Pace) + 1);
+        else
+            Assert.True(hero.Mana < hero.MaxMana || hero.InBanKai, $"{at} took none of the taps after the words.");
+    }
+
+    // A double click that closes the tips of a reward's piece opens none of the pieces beneath, as in the bag: a piece is
+    // a choice, though the reward around it only goes on.
+    [Fact]
+    public void A_double_click_that_closes_the_tips_of_a_reward_s_piece_opens_none_of_the_pieces_beneath()
+    {
+        using var game = Journey.AtHome();
+        // Enough pieces that the outermost lies beside the tips, beneath their dimming, which closes them.
+        RewardsManager.Instance.ShowRewards([RewardsManager.InitItemInfo(Goods.GreenSword, 9)]);
+        game.WaitFor(PanelType.RewardsPanel).Run(1.5f);
+        var spot = Middle(game.Find<Widget>("list_reward/0"));
+        game.Tap(spot).WaitFor(PanelType.EquipTipsPanel).Run(1);
+
+        for (var click = 0; click < 2; click++)
+            game.Press(spot).Release(spot).Step(2);
+        game.Run(0.3f);
+        Assert.False(game.IsOpen(PanelType.EquipTipsPanel));
+    }
+
+    /// <summary>Taps every <paramref name="pace"/> seconds until <paramref name="done"/>, for a minute at most.</summary>
+    private static void TapOn(Journey game, Vector2 spot, float pace, Func<bool> done)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(pace / Journey.FrameTime) - 2);
+        for (var tap = 0; !done(); tap++)
+        {
+            if (tap * pace > 60)
+                throw game.Failure("what the taps waited for never came");
+            game.Press(spot).Release(spot).Step(frames);
+        }
+    }
+
+    private static void TapOn(Journey game, Vector2 spot, float pace, float until) =>
+        TapOn(game, spot, pace, () => FrameClock.RealTime >= until);
+
+    private static Vector2 Middle(Widget widget) => new(widget.StageRect.MidX, widget.StageRect.MidY);
+}
