@@ -140,6 +140,39 @@ public sealed class SteadyTapJourneys
         Assert.False(game.IsOpen(PanelType.EquipTipsPanel));
     }
 
+    // A visitor's lines only go on, each once it has been up a moment; the choices that come up under the taps wait for
+    // the hand to rest, and say so.
+    [Fact]
+    public void Taps_through_a_visitor_s_lines_go_on_line_by_line_and_leave_his_choices_to_a_rest()
+    {
+        using var game = Journey.WithDuellistCalling();
+        game.MeetVisitor().WaitUntil(() => game.Shows("choices/btn_cancel")).Run(1);
+        var spot = Middle(game.Find<Widget>("choices/btn_cancel"));
+        var lines = new List<string>();
+        var line = "";
+
+        TapOn(
+            game,
+            spot,
+            Pace,
+            () =>
+            {
+                if (game.TextOf("text_dialogue") is var said && said != line)
+                    lines.Add(line = said);
+                return lines.Count > 1 && game.Shows("choices/btn_battle");
+            }
+        );
+        var hint = game.Find<Widget>("choices/holdOff");
+        TapOn(game, spot, Pace, until: FrameClock.RealTime + 1);
+        Assert.True(hint.Alpha > 0.5f, "The choices say within a second that they wait for the hand to rest.");
+        TapOn(game, spot, Pace, until: FrameClock.RealTime + GoesOn);
+        Assert.Equal(line, game.TextOf("text_dialogue"));
+        Assert.True(game.IsOpen(PanelType.VisitorPanel) && game.Shows("choices/btn_battle"));
+
+        game.Run(Looks).Press(spot).Release(spot).Run(1);
+        Assert.NotEqual(line, game.IsOpen(PanelType.VisitorPanel) ? game.TextOf("text_dialogue") : "");
+    }
+
     /// <summary>Taps every <paramref name="pace"/> seconds until <paramref name="done"/>, for a minute at most.</summary>
     private static void TapOn(Journey game, Vector2 spot, float pace, Func<bool> done)
     {

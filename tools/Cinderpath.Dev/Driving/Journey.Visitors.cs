@@ -19,8 +19,8 @@ public sealed partial class Journey
             player.State<VisitorState>().Letters.Add(letter);
         });
 
-    /// <summary>Taps the visitor's speech, which shows the rest of it.</summary>
-    public Journey HearVisitor() => Tap(new(900, 640));
+    /// <summary>Taps the visitor's speech, once it takes taps, which shows the rest of it.</summary>
+    public Journey HearVisitor() => Run(PressGate.LeastShown).Tap(new(900, 640));
 
     public Journey MeetVisitor() => Click("btn_Visitor").WaitFor(PanelType.VisitorPanel).HearVisitor();
 }

@@ -4,7 +4,7 @@ namespace Cinderpath.Game.Battle;
 /// Tells a player whose taps a window that asks a choice is stopping that it waits for his hand to rest: without it, a
 /// hand that goes on tapping sees a window that does nothing. It shows while the window that holds it holds off.
 /// </summary>
-[Widget("ui://battle/HoldOffHint")]
+[Widget("ui://_globalCompent/HoldOffHint")]
 [BindError("HoldOffHint Error:bind is null!")]
 public sealed class HoldOffHint : Container
 {

@@ -22,6 +22,9 @@ public sealed class VisitorPanel : BasePanel
     [Child]
     private readonly Controller _showButton = null!;
 
+    [Child("choices")]
+    private readonly Widget _choices = null!;
+
     [Child("VisiterHeadButton")]
     private readonly Button _head = null!;
 
@@ -106,8 +109,12 @@ public sealed class VisitorPanel : BasePanel
         _line = line;
         _speech.Text = LanguageUtil.GetLanFormatStr(line.DialogueId);
         (_showDialogue.IsOn, _showButton.IsOn) = (true, line.IsChoice);
+        // Each line comes up under a hand that may still be tapping at the one before: it lets those taps go by for a
+        // moment, and the choices wait for the hand to rest.
+        _bg.Arm(PressGate.LeastShown);
         if (!line.IsChoice)
             return;
+        _choices.Arm(PressGate.LeastShown);
         _accept.Title = LanguageUtil.GetLanStr(line.AreplyBtnA);
         _decline.Visible = line.BreplyBtnB > 0;
         if (_decline.Visible)
