@@ -83,8 +83,14 @@ public sealed partial class UiStage
             || target?.IsWithin(click.Target) == true
         )
             return false;
-        // What was clicked is still where it was, whatever floats over it now, as a fight's stick over the ground.
-        if (click.Target.IsDisplayed && click.Target.StageRect.Contains(click.Point.X, click.Point.Y))
+        // What was clicked is still where it was and still what a press there reaches, whatever floats over it now that
+        // takes no touch, as a fight's stick over the ground. A window that the click put up over it, at the spot where
+        // the finger goes on tapping, is what the change put there, as much as what it uncovers.
+        if (
+            click.Target.IsDisplayed
+            && click.Target.StageRect.Contains(click.Point.X, click.Point.Y)
+            && WidgetAt(click.Point)?.IsWithin(click.Target) != false
+        )
             return false;
         for (var holder = target; holder is not null; holder = holder.Parent)
         {

@@ -173,6 +173,22 @@ public sealed class SteadyTapJourneys
         Assert.NotEqual(line, game.IsOpen(PanelType.VisitorPanel) ? game.TextOf("text_dialogue") : "");
     }
 
+    // A window that a tap opens over the button it pressed is what the taps that go on at that spot reach: nothing of it
+    // until the hand rests.
+    [Fact]
+    public void Taps_at_the_visitor_s_door_open_his_talk_and_nothing_in_it()
+    {
+        using var game = Journey.WithDuellistCalling();
+        var door = Middle(game.Find<Widget>("btn_Visitor"));
+        TapOn(game, door, Pace, () => game.IsOpen(PanelType.VisitorPanel));
+        var (until, card) = (FrameClock.RealTime + GoesOn, false);
+        TapOn(game, door, Pace, () => (card |= game.Shows("VisitorInforView")) || FrameClock.RealTime >= until);
+        Assert.False(card, "A tap meant for the door showed the visitor's card.");
+
+        game.Run(Looks).Press(door).Release(door).Run(0.5f);
+        Assert.True(game.Shows("VisitorInforView"));
+    }
+
     /// <summary>Taps every <paramref name="pace"/> seconds until <paramref name="done"/>, for a minute at most.</summary>
     private static void TapOn(Journey game, Vector2 spot, float pace, Func<bool> done)
     {

@@ -15,12 +15,13 @@ public sealed class PointerTests : IDisposable
             slider: { is: slider, rect: [0, 600, 200, 40], min: 1, max: 5, wholeNumbers: true, children: { bar: { is: plate } } }
             mask: { is: plate, color: "000000", hole: gap, visible: false }
             gap: { is: plate, rect: [250, 100, 50, 50] }
+            cover: { is: button, rect: [90, 90, 80, 80], visible: false }
         """
     );
 
     public PointerTests()
     {
-        foreach (var name in (string[])["area", "card", "claim"])
+        foreach (var name in (string[])["area", "card", "claim", "cover"])
             screen.View.Get(name).Clicked.Add(() => heard.Add(name));
         screen.Stage.ButtonTapped.Add(() => heard.Add("sound"));
     }
@@ -139,11 +140,12 @@ public sealed class PointerTests : IDisposable
     }
 
     // A click that hides what it pressed, as a claim that is taken or a notice closed by a tap anywhere, uncovers what
-    // lay beneath it: the presses that follow at that spot, each within 0.3 s of the one before, reach nothing there
-    // however long they go on, and once they have gone on half a second the player hears why ("hint"), unless what lies
-    // there looks as if it took no press anyway; they reach what the click left where it was, what lies elsewhere, and
-    // what only goes on, but not a choice that lies within it. The times are those of the presses after the click, at
-    // the click's point unless "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
+    // lay beneath it, and one that puts a button up over it, as a window that opens, puts that under the finger: the
+    // presses that follow at that spot, each within 0.3 s of the one before, reach nothing there however long they go
+    // on, and once they have gone on half a second the player hears why ("hint"), unless what lies there looks as if it
+    // took no press anyway; they reach what the click left where it was, what lies elsewhere, and what only goes on, but
+    // not a choice that lies within it. The times are those of the presses after the click, at the click's point unless
+    // "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
     [Theory]
     [InlineData("hidden", "0.05 0.1", "")]
     [InlineData("hidden", "0.05 0.25 0.45 0.65 0.85", "hint hint")]
@@ -154,6 +156,8 @@ public sealed class PointerTests : IDisposable
     [InlineData("moved", "0.05", "")]
     [InlineData("greyed", "0.05 0.1", "sound claim card sound claim card")]
     [InlineData("covered", "0.05", "")]
+    [InlineData("covered by a button", "0.05 0.25 0.45 0.65", "hint")]
+    [InlineData("covered by a button", "0.05 0.4", "sound cover")]
     [InlineData("notice", "0.05 0.25 0.45 0.65", "hint")]
     [InlineData("notice", "0.05 0.25aside", "sound card")]
     [InlineData("notice over what goes on", "0.05", "sound claim card")]
@@ -174,6 +178,7 @@ public sealed class PointerTests : IDisposable
             claim.Greyed = change == "greyed";
             claim.Offset = change == "moved" ? new(0, 60) : Vector2.Zero;
             mask.Visible = change == "covered";
+            screen.View.Get("cover").Visible = change == "covered by a button";
         });
         mask.Visible = change.StartsWith("notice");
         mask.Clicked.Add(() => mask.Visible = false);
