@@ -51,11 +51,6 @@ internal sealed class PointerRouter(UiStage stage)
             Hover();
     }
 
-    private static Button? ButtonAround(Widget? widget) =>
-        widget is null ? null : widget as Button ?? ButtonAround(widget.Parent);
-
-    private static bool IsEnabled(Widget? widget) => widget is null || (widget.Enabled && IsEnabled(widget.Parent));
-
     private void Press(Vector2 point)
     {
         // The release of an earlier press may have been lost outside the window.
@@ -69,11 +64,11 @@ internal sealed class PointerRouter(UiStage stage)
         // and so does what the click just before uncovered under the finger.
         if (target?.TakesPressFrom(_pressTime) == false || stage.HoldsOffUncovered(target, point, _pressTime))
             target = null;
-        (_pressedAt, _position, _mayClick) = (point, point, IsEnabled(target));
+        (_pressedAt, _position, _mayClick) = (point, point, UiStage.IsEnabled(target));
         stage.Focus = _mayClick ? target as TextInput : null;
         for (var widget = target; widget is not null; widget = widget.Parent)
             _touched.Add(widget);
-        _pressed = _mayClick ? ButtonAround(target) : null;
+        _pressed = _mayClick ? UiStage.ButtonAround(target) : null;
         _pressed?.IsPressed = true;
         Tell(static widget => widget.TouchBegan);
     }
@@ -115,7 +110,7 @@ internal sealed class PointerRouter(UiStage stage)
             !_mayClick
             || Vector2.Distance(point, _pressedAt) > ClickSlop
             || !StillUnder(target, point)
-            || !IsEnabled(target)
+            || !UiStage.IsEnabled(target)
             || !target.TakesPressFrom(_pressTime)
         )
             return;
@@ -144,7 +139,7 @@ internal sealed class PointerRouter(UiStage stage)
     private void Hover()
     {
         _hovered?.IsHovered = false;
-        _hovered = ButtonAround(stage.WidgetAt(_position));
+        _hovered = UiStage.ButtonAround(stage.WidgetAt(_position));
         _hovered?.IsHovered = true;
     }
 
@@ -165,7 +160,7 @@ internal sealed class PointerRouter(UiStage stage)
     {
         foreach (var widget in _touched)
         {
-            if (IsEnabled(widget))
+            if (UiStage.IsEnabled(widget))
                 signalOf(widget).Raise(new(widget, _position));
         }
     }

@@ -122,21 +122,8 @@ public sealed partial class UiStage
     /// Whether a press on the widget would reach a button that looks as if it takes it: one that lights up when pressed,
     /// and not disabled. Only such a button looks dead when it takes none of a hand's taps.
     /// </summary>
-    private static bool LooksPressable(Widget? target)
-    {
-        for (var holder = target; holder is not null; holder = holder.Parent)
-        {
-            if (holder is not Button button)
-                continue;
-            for (var outer = holder; outer is not null; outer = outer.Parent)
-            {
-                if (!outer.Enabled)
-                    return false;
-            }
-            return button.Reacts;
-        }
-        return false;
-    }
+    private static bool LooksPressable(Widget? target) =>
+        ButtonAround(target) is { Reacts: true } button && IsEnabled(button);
 
     /// <summary>
     /// Whether a press that begins now is swallowed for reaching what the click before uncovered; and, once the hand has

@@ -92,8 +92,12 @@ public sealed partial class UiStage
         return true;
     }
 
-    private static Button? ButtonAround(Widget? widget) =>
+    /// <summary>The button that the widget is, or is part of.</summary>
+    internal static Button? ButtonAround(Widget? widget) =>
         widget is null ? null : widget as Button ?? ButtonAround(widget.Parent);
+
+    /// <summary>Whether neither the widget nor anything that holds it is disabled.</summary>
+    internal static bool IsEnabled(Widget? widget) => widget is null || (widget.Enabled && IsEnabled(widget.Parent));
 
     /// <summary>Scrolls everything that holds the widget until it is in view.</summary>
     public static void BringIntoView(Widget widget)
