@@ -105,7 +105,7 @@ public sealed class BattleViewJourneys
         {
             client.Step(game.FrameLength);
             frames++;
-            if (faults.Count < 5 && (game.ControlOverFoe() ?? InFrontOfHero(game) ?? Flash(game, faces)) is { } fault)
+            if (faults.Count < 5 && (game.HudOverFoe() ?? InFrontOfHero(game) ?? Flash(game, faces)) is { } fault)
                 faults.Add(fault);
         };
         while (game.Battle.InBattle && faults.Count < 5)
@@ -114,11 +114,12 @@ public sealed class BattleViewJourneys
         Assert.InRange(frames, 600, int.MaxValue);
     }
 
-    // Away from the chapters, in the visitor's duel and a floor of the tower, fought fairly, the transformation too.
+    // Away from the chapters, in the visitor's duel and a floor of the tower, fought fairly, the transformation too: the
+    // duellist leaps and the tower's foes come under its counters.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void In_the_duel_and_the_tower_the_hero_is_drawn_in_front_with_his_rim(bool duel)
+    public void In_the_duel_and_the_tower_the_hero_is_drawn_in_front_and_no_piece_of_the_screen_hides_a_foe(bool duel)
     {
         using var game = duel ? Journey.WithDuellistCalling() : Journey.InTower(cleared: 0, level: 40);
         if (duel)
@@ -130,7 +131,7 @@ public sealed class BattleViewJourneys
         {
             client.Step(game.FrameLength);
             transformed |= game.Field.MainPlayer?.InBanKai == true;
-            if (faults.Count < 5 && InFrontOfHero(game) is { } fault)
+            if (faults.Count < 5 && (InFrontOfHero(game) ?? game.HudOverFoe()) is { } fault)
                 faults.Add(fault);
         };
         game.Hero.Energy = game.Hero.MaxEnergy;
@@ -140,22 +141,22 @@ public sealed class BattleViewJourneys
     }
 
     /// <summary>
-    /// A control that flashes whole from a glass in a frame, if one does: it gives way at once, but comes back slowly,
-    /// for a foe who steps out and in again would otherwise make it blink. Each face's opacity is kept from frame to
-    /// frame.
+    /// A piece of the screen that flashes whole from a glass in a frame, if one does: it gives way at once, but comes
+    /// back slowly, for a foe who steps out and in again would otherwise make it blink. Each glass's opacity is kept
+    /// from frame to frame; one that shows from nothing, as a boss's bar when he comes, is no flash.
     /// </summary>
     private static string? Flash(Journey game, Dictionary<string, float> faces)
     {
         // Far more than a frame of a return, far less than a return in one frame.
         const float Step = 0.15f;
         string? flash = null;
-        foreach (var control in Journey.CornerControls)
+        foreach (var glass in Journey.Glasses)
         {
-            var face = game.Ui.FindDisplayed($"{control}/face").FirstOrDefault();
+            var face = game.Ui.FindDisplayed(glass).FirstOrDefault();
             var seen = face is null ? 0 : UiStage.ShownAlpha(face);
-            if (face is not null && faces.TryGetValue(control, out var was) && was > 0 && seen - was > Step)
-                flash ??= $"{control} went from {was:0.00} to {seen:0.00} in a frame at {FrameClock.Time:0.00} s";
-            faces[control] = seen;
+            if (face is not null && faces.TryGetValue(glass, out var was) && was > 0.05f && seen - was > Step)
+                flash ??= $"{glass} went from {was:0.00} to {seen:0.00} in a frame at {FrameClock.Time:0.00} s";
+            faces[glass] = seen;
         }
         return flash;
     }
@@ -537,6 +538,46 @@ public sealed class BattleViewJourneys
         );
         Assert.True(casts > 0, "He cast nothing.");
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    // At each boss stage the leapers drop on a hero who stands afar from out of sight, the Crow flies high and birds arc
+    // over the hero: every piece of the screen that they pass under gives way, the bars and the title at the top, the
+    // card row and the combo among them.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void No_piece_of_the_battle_screen_hides_a_foe_at_a_boss_stage(int chapter)
+    {
+        const float Fight = 120;
+        using var game = AtBossStage(chapter);
+        var boss = game.Field.FinalBoss!;
+        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
+        game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
+        var (start, frames, hidden) = (FrameClock.Time, 0, new List<string>());
+        var under = new Dictionary<string, int>();
+        game.WaitUntil(
+            () =>
+            {
+                if (game.HudOverFoe() is { } fault)
+                {
+                    frames++;
+                    var piece = fault[..fault.IndexOf(" over ", StringComparison.Ordinal)];
+                    under[piece] = under.GetValueOrDefault(piece) + 1;
+                    if (hidden.Count < 5)
+                        hidden.Add(fault);
+                }
+                return FrameClock.Time - start > Fight;
+            },
+            Fight + 1
+        );
+        Assert.True(
+            frames == 0,
+            $"{frames} frames: {string.Join(", ", under.Select(each => $"{each.Key} {each.Value}"))}\n"
+                + string.Join("\n", hidden)
+        );
     }
 
     // A hero who stands afar lets a boss who strikes from a distance do so from where he first gets the chance.
