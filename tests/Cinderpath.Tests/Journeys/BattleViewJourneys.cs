@@ -162,6 +162,38 @@ public sealed class BattleViewJourneys
     }
 
     /// <summary>
+    /// A piece at the top that stays given way, its glass faded, with nothing of the fight under it for longer than it
+    /// lingers and comes back, if one does: as the bars did for a leaper out of sight above them, whose box reached down
+    /// to what he leaves on the ground. When each last had something under it is kept from frame to frame.
+    /// </summary>
+    private static string? GivenWayForNothing(Journey game, Dictionary<string, float> lastUnder)
+    {
+        const float Lingers = 0.8f;
+        (string Piece, string Glass)[] tops =
+        [
+            ("roleInfor", "roleInfor/head"),
+            ("bossInfor", "bossInfor/head"),
+            ("list_buff", "list_buff"),
+            ("topRight", "text_chapterLevel"),
+        ];
+        var drawn = Journey.FoeCastsDrawn().Select(cast => cast.Drawn).Concat(game.FoesDrawn()).ToList();
+        foreach (var (piece, glass) in tops)
+        {
+            if (
+                game.Ui.FindDisplayed(piece).FirstOrDefault() is not { } shown
+                || game.Ui.FindDisplayed(glass).FirstOrDefault() is not { } face
+            )
+                continue;
+            var area = shown.StageRect;
+            if (drawn.Any(area.IntersectsWith) || !lastUnder.ContainsKey(piece))
+                lastUnder[piece] = FrameClock.Time;
+            if (face.Alpha < UiStage.HidingOpacity && FrameClock.Time - lastUnder[piece] > Lingers)
+                return $"{piece} gave way with nothing under it since {lastUnder[piece]:0.00} s, at {FrameClock.Time:0.00} s";
+        }
+        return null;
+    }
+
+    /// <summary>
     /// What is drawn in front of the hero, if anything is: every other fighter goes behind him, and his rim is drawn
     /// over whatever else may cover him.
     /// </summary>
@@ -505,20 +537,27 @@ public sealed class BattleViewJourneys
         }
     }
 
-    // The Crow's birds arc high and the King's meteors fall from the sky, with the hero afar so that they fly furthest:
-    // none passes under the pause button, the title or a bar at the top, which never give way.
+    // At each boss stage, with the hero afar so that darts and birds fly furthest and the leapers drop on him from out
+    // of sight: the Crow's birds arc high and the King's meteors fall from the sky, and none passes under the pause
+    // button, the title or a bar at the top; and every piece of the screen that a foe passes under gives way to him,
+    // as the leapers cross the boss's bar and the Crow flies over the card row.
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
-    public void No_warning_or_missile_of_a_boss_passes_under_the_top_of_the_battle_screen(int chapter)
+    public void At_a_boss_stage_no_warning_passes_under_the_top_of_the_screen_and_no_piece_of_it_hides_a_foe(
+        int chapter
+    )
     {
         const float Fight = 120;
         string[] tops = [.. Journey.TopBars, "text_chapterLevel", "btn_battleStop"];
         using var game = AtBossStage(chapter);
-        var boss = game.Field.FinalBoss!;
-        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
-        game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
-        var (start, casts, hidden) = (FrameClock.Time, 0, new List<string>());
+        game.StandAfarFrom(game.Field.FinalBoss!);
+        var (start, casts, hidden, frames) = (FrameClock.Time, 0, new List<string>(), 0);
+        var under = new Dictionary<string, int>();
+        var lastUnder = new Dictionary<string, float>();
         game.WaitUntil(
             () =>
             {
@@ -532,35 +571,6 @@ public sealed class BattleViewJourneys
                     if (hidden.Count < 5 && pieces.Find(piece => piece.StageRect.IntersectsWith(drawn)) is { } piece)
                         hidden.Add($"{piece.Name} over {name} at {FrameClock.Time:0.00} s");
                 }
-                return FrameClock.Time - start > Fight;
-            },
-            Fight + 1
-        );
-        Assert.True(casts > 0, "He cast nothing.");
-        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
-    }
-
-    // At each boss stage the leapers drop on a hero who stands afar from out of sight, the Crow flies high and birds arc
-    // over the hero: every piece of the screen that they pass under gives way, the bars and the title at the top, the
-    // card row and the combo among them.
-    [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void No_piece_of_the_battle_screen_hides_a_foe_at_a_boss_stage(int chapter)
-    {
-        const float Fight = 120;
-        using var game = AtBossStage(chapter);
-        var boss = game.Field.FinalBoss!;
-        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
-        game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
-        var (start, frames, hidden) = (FrameClock.Time, 0, new List<string>());
-        var under = new Dictionary<string, int>();
-        game.WaitUntil(
-            () =>
-            {
                 if (game.HudOverFoe() is { } fault)
                 {
                     frames++;
@@ -569,13 +579,16 @@ public sealed class BattleViewJourneys
                     if (hidden.Count < 5)
                         hidden.Add(fault);
                 }
+                if (hidden.Count < 5 && GivenWayForNothing(game, lastUnder) is { } needless)
+                    hidden.Add(needless);
                 return FrameClock.Time - start > Fight;
             },
             Fight + 1
         );
+        Assert.True(casts > 0, "He cast nothing.");
         Assert.True(
-            frames == 0,
-            $"{frames} frames: {string.Join(", ", under.Select(each => $"{each.Key} {each.Value}"))}\n"
+            hidden.Count == 0,
+            $"Hidden in {frames} frames ({string.Join(", ", under.Select(each => $"{each.Key} {each.Value}"))}), and:\n"
                 + string.Join("\n", hidden)
         );
     }
@@ -600,10 +613,7 @@ public sealed class BattleViewJourneys
         var (start, blows, striking, unseen) = (FrameClock.Time, 0, true, new List<string>());
         var lastUnseen = start;
         if (heroStandsAfar)
-        {
-            var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
-            game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
-        }
+            game.StandAfarFrom(boss);
         bool Watch()
         {
             if (!Shown(game, boss))

@@ -154,6 +154,12 @@ public sealed partial class Journey
         return null;
     }
 
+    /// <summary>Where each part of each foe in sight is drawn.</summary>
+    public IEnumerable<SKRect> FoesDrawn() =>
+        Field
+            .EnemyList.Where(foe => foe.ActorEntity?.ActorRender is { IsLive: true, Alpha: >= Faintest })
+            .SelectMany(PartsOf);
+
     /// <summary>
     /// Whether a piece of the screen hides what lies under it: a plate, a picture or a bar that paints something, shown
     /// at half or more. Words and figures without a plate, small and outlined, hide no one.

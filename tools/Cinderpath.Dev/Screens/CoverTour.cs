@@ -115,8 +115,7 @@ public sealed class CoverTour : ScreenTour
         game.PlayUntil(() => game.Shows("battleDialogueWindow"))
             .PlayUntil(() => !game.Shows("battleDialogueWindow") && !game.Field.IsActorPaused);
         boss.ChangeMaxAndCurHp(1e6f);
-        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
-        game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
+        game.StandAfarFrom(boss);
         var start = FrameClock.Time;
         game.WaitUntil(
             () =>

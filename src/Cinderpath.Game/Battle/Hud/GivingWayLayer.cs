@@ -30,6 +30,9 @@ public sealed class GivingWayLayer : Container
 
     private readonly List<Piece> _pieces = [];
 
+    /// <summary>Where each part of a body is drawn, kept from frame to frame.</summary>
+    private readonly List<SKRect> _parts = [];
+
     private float _lastFrame = float.NaN;
 
     // The page is turned once, to read what the layout says of each part; from then on the opacities are set
@@ -79,7 +82,7 @@ public sealed class GivingWayLayer : Container
         for (var i = 0; i < foes.Count; i++)
         {
             if (foes[i].ActorEntity is { ActorRender: { IsLive: true, Alpha: >= Faintest } body })
-                GiveWayTo(camera.StageBoundsOf(body), now);
+                GiveWayTo(camera, body, now);
         }
         var casts = fight.FoeCasts;
         for (var i = 0; i < casts.Count; i++)
@@ -104,6 +107,32 @@ public sealed class GivingWayLayer : Container
             foreach (var child in container.Children)
                 Within(child, parts);
         }
+    }
+
+    // A leap lifts a body far above what stays on the ground under him, and the box around both stands over all that
+    // lies between, the bars at the top among it while he is out of sight above them: each part is tried alone, once
+    // the box has reached a piece.
+    private void GiveWayTo(Camera camera, Visual body, float now)
+    {
+        var drawn = camera.StageBoundsOf(body);
+        if (body is not Puppet puppet || !Reaches(drawn))
+        {
+            GiveWayTo(drawn, now);
+            return;
+        }
+        puppet.MeasureParts(_parts);
+        for (var i = 0; i < _parts.Count; i++)
+            GiveWayTo(camera.StageBoundsOf(puppet, _parts[i]), now);
+    }
+
+    private bool Reaches(SKRect drawn)
+    {
+        foreach (var piece in _pieces)
+        {
+            if (piece.Area.IntersectsWith(drawn))
+                return true;
+        }
+        return false;
     }
 
     private void GiveWayTo(SKRect drawn, float now)
