@@ -106,7 +106,7 @@ public sealed partial class UiStage
     /// It is what answers the press that says so, up to the first that answers clicks: a piece in a reward that only
     /// goes on is a choice of its own.
     /// </summary>
-    private static bool OnlyContinues(Widget? target)
+    public static bool OnlyContinues(Widget? target)
     {
         for (var holder = target; holder is not null; holder = holder.Parent)
         {
@@ -136,6 +136,20 @@ public sealed partial class UiStage
         if (!ReachesUncovered(target, point, began))
             return false;
         if (began - _lastClick!.Value.Made >= PressGate.LeastShown && LooksPressable(target))
+            PressHeldOff.Raise(point);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a press that begins now is swallowed by what was armed under a busy hand: a screen not yet shown its
+    /// time, or a choice within what only goes on, a reward's piece, which waits for the hand to rest as a window that
+    /// asks a choice does; and, once what holds the choice has been shown its time, says so where it looks pressable.
+    /// </summary>
+    internal bool HoldsOffArmed(Widget? target, Vector2 point, float began)
+    {
+        if (target?.TakesPressFrom(began) != false)
+            return false;
+        if (target.WaitsForRestToChoose(began) && LooksPressable(target))
             PressHeldOff.Raise(point);
         return true;
     }

@@ -67,7 +67,12 @@ public sealed partial class BattleMainPanel
         Fight.ShowAdReviveEvent += WhileOpen<BattleAdReviveType>(OnShowAdRevivePanel);
         Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(OnWacthAdvNumChange);
         _resultPanel.Init(ShowBattleStatisticsPanel);
-        _statisticsPanel.Init(() => _showsStatistics.IsOn = false);
+        // The result shows again under a hand that may still be tapping at the statistics' backdrop, which it shares.
+        _statisticsPanel.Init(() =>
+        {
+            _showsStatistics.IsOn = false;
+            _resultPanel.Arm(ArmingSeconds);
+        });
     }
 
     private void HideWindows()
