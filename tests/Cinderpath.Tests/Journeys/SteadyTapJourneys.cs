@@ -94,6 +94,94 @@ public sealed class SteadyTapJourneys
         Assert.True(game.IsOpen(PanelType.ChapterPanel));
     }
 
+    // A won result comes up under the taps of the fight's end, and the hand taps on at what it shows. A piece of its
+    // reward and 战斗统计 ask a choice: neither opens until the hand rests, and the result says so within a second. What
+    // leaves it only goes on, and takes the taps once it has been up its time.
+    [Theory]
+    [InlineData("list_firstPassReward/0")]
+    [InlineData("btn_battleStatistics")]
+    [InlineData("closeButton")]
+    public void Taps_from_a_fight_s_end_into_a_won_result_open_nothing_of_it_until_a_rest_and_leave_by_返回(string at)
+    {
+        using var game = Journey.AtHome();
+        game.Battle.StartBattle(BattleType.Mission, 1, 1, 0, false);
+        game.ReachFight().Hero.SetUnbeatable(true);
+        while (game.Battle.InBattle)
+            game.RushStage();
+        // Above the rewards, where a tap leaves no sooner than the result's first second; and on at what it shows once
+        // it has come into place.
+        var above = new Vector2(640, 300);
+        TapOn(game, above, Pace, () => game.Shows("battleEndWindow"));
+        var shownAt = FrameClock.RealTime;
+        TapOn(game, above, Pace, until: shownAt + PressGate.LeastShown + Pace / 2);
+        var spot = Middle(game.Find<Widget>($"battleEndWindow/{at}"));
+        bool Opened() =>
+            game.Shows("battleStatisticsWindow")
+            || game.IsOpen(PanelType.ItemTipsPanel)
+            || game.IsOpen(PanelType.EquipTipsPanel);
+
+        if (at == "closeButton")
+        {
+            TapOn(game, spot, Pace, () => !game.Battle.InBattle && !game.Shows("battleEndWindow"));
+            Assert.InRange(
+                FrameClock.RealTime - shownAt,
+                BattleResultPanel.LeastSeconds,
+                BattleResultPanel.LeastSeconds + 3 * Pace
+            );
+            return;
+        }
+        var (opened, toldAt) = (false, (float?)null);
+        TapOn(
+            game,
+            spot,
+            Pace,
+            () =>
+            {
+                opened |= Opened();
+                toldAt ??= Told(game) ? FrameClock.RealTime : null;
+                return FrameClock.RealTime >= shownAt + GoesOn;
+            }
+        );
+        Assert.False(opened, $"A tap meant for the fight opened {at}.");
+        Assert.True(game.Shows("battleEndWindow"));
+        Assert.InRange(toldAt.GetValueOrDefault(float.PositiveInfinity) - shownAt, 0, 1);
+
+        game.Run(Looks).Press(spot).Release(spot).Run(1);
+        Assert.True(Opened(), $"An aimed tap after a rest did not open {at}.");
+    }
+
+    // A reward that comes up under the taps of a claim only goes on, and its pieces ask: a tap on one opens its tips
+    // only after a rest, however long the hand goes on, and the pop-up says so within a second of showing.
+    [Fact]
+    public void Taps_from_a_claim_into_its_rewards_open_none_of_their_tips_until_a_rest()
+    {
+        using var game = Journey.AtHome();
+        game.Click("btn_Calendar").Click("list_SignInReward/0").WaitFor(PanelType.ExtraRewardsPanel).Run(1);
+        var claim = Middle(game.Find<Widget>("canceBtn"));
+        TapOn(game, claim, Pace, () => game.IsOpen(PanelType.RewardsPanel));
+        var (shownAt, piece) = (FrameClock.RealTime, Middle(game.Find<Widget>("list_reward/0")));
+        Assert.True(Vector2.Distance(claim, piece) > UiStage.SameSpot, "The piece lies under the claim's own spot.");
+
+        var (opened, toldAt) = (false, (float?)null);
+        TapOn(
+            game,
+            piece,
+            Pace,
+            () =>
+            {
+                opened |= game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel);
+                toldAt ??= Told(game) ? FrameClock.RealTime : null;
+                return FrameClock.RealTime >= shownAt + GoesOn;
+            }
+        );
+        Assert.False(opened, "A tap meant for the claim opened a piece's tips.");
+        Assert.True(game.IsOpen(PanelType.RewardsPanel));
+        Assert.InRange(toldAt.GetValueOrDefault(float.PositiveInfinity) - shownAt, 0, 1);
+
+        game.Run(Looks).Press(piece).Release(piece).Run(1);
+        Assert.True(game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel));
+    }
+
     [Theory]
     [InlineData("touch")]
     [InlineData("EquipProfoundBtn")]
@@ -203,6 +291,10 @@ public sealed class SteadyTapJourneys
 
     private static void TapOn(Journey game, Vector2 spot, float pace, float until) =>
         TapOn(game, spot, pace, () => FrameClock.RealTime >= until);
+
+    /// <summary>Whether the game floats the words that say it waits for the hand to rest.</summary>
+    private static bool Told(Journey game) =>
+        game.IsOpen(PanelType.GlobalTips) && game.TextOf("FloatText/title") == Rest;
 
     private static Vector2 Middle(Widget widget) => new(widget.StageRect.MidX, widget.StageRect.MidY);
 }

@@ -25,9 +25,6 @@ public sealed class UiPackages
 
     public void Bind(string address, Func<Container> create) => _bindings[address] = create;
 
-    /// <summary>The names of the components of a package, for looking over them all; none when there is no such package.</summary>
-    public IEnumerable<string> ComponentsOf(string package) => Find(package)?.ComponentNames ?? [];
-
     /// <summary>Makes a component at once; nothing when there is no such package or component.</summary>
     public Container? Create(string package, string name)
     {
