@@ -150,6 +150,26 @@ public sealed class SteadyTapJourneys
         Assert.True(Opened(), $"An aimed tap after a rest did not open {at}.");
     }
 
+    // The cards that a first clear unlocks come up under the taps of the fight's end, and only go on: their 确定 takes
+    // the first tap once they have been up their time, and the result follows; the cards are only to be looked at.
+    [Fact]
+    public void Taps_from_a_first_clear_s_end_go_on_through_its_unlocked_cards_at_their_确定()
+    {
+        using var game = Journey.InChapter(2, player => player.SetLevel(50));
+        game.Hero.SetUnbeatable(true);
+        while (game.Battle.InBattle)
+            game.RushStage();
+        TapOn(game, new(640, 300), Pace, () => game.Shows("battleSkillUnlockWindow"));
+        var (shownAt, confirm) = (
+            FrameClock.RealTime,
+            Middle(game.Find<Widget>("battleSkillUnlockWindow/btn_confirm"))
+        );
+
+        TapOn(game, confirm, Pace, () => !game.Shows("battleSkillUnlockWindow"));
+        Assert.InRange(FrameClock.RealTime - shownAt, PressGate.LeastShown, PressGate.LeastShown + 2 * Pace);
+        Assert.True(game.Shows("battleEndWindow"));
+    }
+
     // A reward that comes up under the taps of a claim only goes on, and its pieces ask: a tap on one opens its tips
     // only after a rest, however long the hand goes on, and the pop-up says so within a second of showing.
     [Fact]
