@@ -130,24 +130,7 @@ public sealed class SteadyTapJourneys
             );
             return;
         }
-        var (opened, toldAt) = (false, (float?)null);
-        TapOn(
-            game,
-            spot,
-            Pace,
-            () =>
-            {
-                opened |= Opened();
-                toldAt ??= Told(game) ? FrameClock.RealTime : null;
-                return FrameClock.RealTime >= shownAt + GoesOn;
-            }
-        );
-        Assert.False(opened, $"A tap meant for the fight opened {at}.");
-        Assert.True(game.Shows("battleEndWindow"));
-        Assert.InRange(toldAt.GetValueOrDefault(float.PositiveInfinity) - shownAt, 0, 1);
-
-        game.Run(Looks).Press(spot).Release(spot).Run(1);
-        Assert.True(Opened(), $"An aimed tap after a rest did not open {at}.");
+        ChoiceWaitsForARest(game, spot, shownAt, Opened, stillUp: () => game.Shows("battleEndWindow"));
     }
 
     // The cards that a first clear unlocks come up under the taps of the fight's end, and only go on: their 确定 takes
@@ -182,24 +165,13 @@ public sealed class SteadyTapJourneys
         var (shownAt, piece) = (FrameClock.RealTime, Middle(game.Find<Widget>("list_reward/0")));
         Assert.True(Vector2.Distance(claim, piece) > UiStage.SameSpot, "The piece lies under the claim's own spot.");
 
-        var (opened, toldAt) = (false, (float?)null);
-        TapOn(
+        ChoiceWaitsForARest(
             game,
             piece,
-            Pace,
-            () =>
-            {
-                opened |= game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel);
-                toldAt ??= Told(game) ? FrameClock.RealTime : null;
-                return FrameClock.RealTime >= shownAt + GoesOn;
-            }
+            shownAt,
+            opened: () => game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel),
+            stillUp: () => game.IsOpen(PanelType.RewardsPanel)
         );
-        Assert.False(opened, "A tap meant for the claim opened a piece's tips.");
-        Assert.True(game.IsOpen(PanelType.RewardsPanel));
-        Assert.InRange(toldAt.GetValueOrDefault(float.PositiveInfinity) - shownAt, 0, 1);
-
-        game.Run(Looks).Press(piece).Release(piece).Run(1);
-        Assert.True(game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel));
     }
 
     [Theory]
@@ -311,6 +283,39 @@ public sealed class SteadyTapJourneys
 
     private static void TapOn(Journey game, Vector2 spot, float pace, float until) =>
         TapOn(game, spot, pace, () => FrameClock.RealTime >= until);
+
+    /// <summary>
+    /// Taps on at a choice within what showed at <paramref name="shownAt"/> for a while: it opens nothing, what holds it
+    /// stays up, and the game says within a second of the showing that it waits for the hand to rest; then, after a
+    /// rest, one aimed tap opens it.
+    /// </summary>
+    private static void ChoiceWaitsForARest(
+        Journey game,
+        Vector2 spot,
+        float shownAt,
+        Func<bool> opened,
+        Func<bool> stillUp
+    )
+    {
+        var (everOpened, toldAt) = (false, (float?)null);
+        TapOn(
+            game,
+            spot,
+            Pace,
+            () =>
+            {
+                everOpened |= opened();
+                toldAt ??= Told(game) ? FrameClock.RealTime : null;
+                return FrameClock.RealTime >= shownAt + GoesOn;
+            }
+        );
+        Assert.False(everOpened, "A tap of a hand busy with what came before opened a choice.");
+        Assert.True(stillUp());
+        Assert.InRange(toldAt.GetValueOrDefault(float.PositiveInfinity) - shownAt, 0, 1);
+
+        game.Run(Looks).Press(spot).Release(spot).Run(1);
+        Assert.True(opened(), "An aimed tap after a rest opened nothing.");
+    }
 
     /// <summary>Whether the game floats the words that say it waits for the hand to rest.</summary>
     private static bool Told(Journey game) =>
