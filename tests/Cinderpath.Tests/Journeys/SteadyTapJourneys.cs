@@ -133,6 +133,27 @@ public sealed class SteadyTapJourneys
         ChoiceWaitsForARest(game, spot, shownAt, Opened, stillUp: () => game.Shows("battleEndWindow"));
     }
 
+    // The statistics close on a tap anywhere, and the result beneath comes back as it was: a double click that closes
+    // them leaves the result up, though its backdrop leaves on a tap.
+    [Fact]
+    public void A_double_click_that_closes_a_won_result_s_statistics_leaves_the_result_up()
+    {
+        using var game = Journey.AtHome();
+        game.Battle.StartBattle(BattleType.Mission, 1, 1, 0, false);
+        game.ReachFight().Hero.SetUnbeatable(true);
+        while (game.Battle.InBattle)
+            game.RushStage();
+        game.ReachResult().WaitUntil(() => game.Shows("battleEndWindow")).Run(1.5f);
+        game.Click("battleEndWindow/btn_battleStatistics").WaitUntil(() => game.Shows("battleStatisticsWindow")).Run(1);
+
+        var beside = new Vector2(640, 60);
+        for (var click = 0; click < 2; click++)
+            game.Press(beside).Release(beside).Step(5);
+        game.Run(1);
+        Assert.False(game.Shows("battleStatisticsWindow"));
+        Assert.True(game.Shows("battleEndWindow"), "The second click left the result.");
+    }
+
     // The cards that a first clear unlocks come up under the taps of the fight's end, and only go on: their 确定 takes
     // the first tap once they have been up their time, and the result follows; the cards are only to be looked at.
     [Fact]
