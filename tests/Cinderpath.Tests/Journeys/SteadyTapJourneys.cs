@@ -224,21 +224,26 @@ public sealed class SteadyTapJourneys
     }
 
     // A double click that closes the tips of a reward's piece opens none of the pieces beneath, as in the bag: a piece is
-    // a choice, though the reward around it only goes on.
-    [Fact]
-    public void A_double_click_that_closes_the_tips_of_a_reward_s_piece_opens_none_of_the_pieces_beneath()
+    // a choice, though the reward around it only goes on; nor does it close the reward, which shows again as the tips
+    // close and takes a tap once it has been up a moment, as it did coming up.
+    [Theory]
+    [InlineData("a piece")]
+    [InlineData("the reward's backdrop")]
+    public void A_double_click_that_closes_the_tips_of_a_reward_s_piece_opens_none_of_the_pieces_beneath(string beneath)
     {
         using var game = Journey.AtHome();
         // Enough pieces that the outermost lies beside the tips, beneath their dimming, which closes them.
         RewardsManager.Instance.ShowRewards([RewardsManager.InitItemInfo(Goods.GreenSword, 9)]);
         game.WaitFor(PanelType.RewardsPanel).Run(1.5f);
-        var spot = Middle(game.Find<Widget>("list_reward/0"));
-        game.Tap(spot).WaitFor(PanelType.EquipTipsPanel).Run(1);
+        var piece = Middle(game.Find<Widget>("list_reward/0"));
+        game.Tap(piece).WaitFor(PanelType.EquipTipsPanel).Run(1);
 
+        var spot = beneath == "a piece" ? piece : new(piece.X, 60);
         for (var click = 0; click < 2; click++)
             game.Press(spot).Release(spot).Step(2);
         game.Run(0.3f);
         Assert.False(game.IsOpen(PanelType.EquipTipsPanel));
+        Assert.True(game.IsOpen(PanelType.RewardsPanel));
     }
 
     // A visitor's lines only go on, each once it has been up a moment; the choices that come up under the taps wait for

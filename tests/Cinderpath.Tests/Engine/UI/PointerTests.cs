@@ -157,7 +157,8 @@ public sealed class PointerTests : IDisposable
     // presses that follow at that spot, each within 0.3 s of the one before, reach nothing there however long they go
     // on, and once they have gone on half a second the player hears why ("hint"), unless what lies there looks as if it
     // took no press anyway; they reach what the click left where it was, what lies elsewhere, and what only goes on, but
-    // not a choice that lies within it. The times are those of the presses after the click, at the click's point unless
+    // not a choice that lies within it, and a window that only goes on only once it has been uncovered half a second, as
+    // if it came up then. The times are those of the presses after the click, at the click's point unless
     // "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
     [Theory]
     [InlineData("hidden", "0.05 0.1", "")]
@@ -175,6 +176,8 @@ public sealed class PointerTests : IDisposable
     [InlineData("notice", "0.05 0.25aside", "sound card")]
     [InlineData("notice over what goes on", "0.05", "sound claim card")]
     [InlineData("notice over a choice within what goes on", "0.05", "")]
+    [InlineData("notice over a window that goes on", "0.05 0.25 0.45", "")]
+    [InlineData("notice over a window that goes on", "0.05 0.25 0.45 0.65", "sound claim card")]
     public void The_presses_that_follow_a_click_at_once_reach_nothing_that_it_uncovered(
         string change,
         string presses,
@@ -182,8 +185,9 @@ public sealed class PointerTests : IDisposable
     )
     {
         var (claim, mask) = (screen.View.Get("claim"), screen.View.Get("mask"));
-        claim.OnlyContinues = change == "notice over what goes on";
-        screen.View.Get("card").OnlyContinues = change == "notice over a choice within what goes on";
+        claim.OnlyContinues = change is "notice over what goes on" or "notice over a window that goes on";
+        screen.View.Get("card").OnlyContinues =
+            change is "notice over a choice within what goes on" or "notice over a window that goes on";
         ((Button)screen.View.Get("card")).Reacts = change != "hidden over what looks dead";
         claim.Clicked.Add(() =>
         {

@@ -67,12 +67,7 @@ public sealed partial class BattleMainPanel
         Fight.ShowAdReviveEvent += WhileOpen<BattleAdReviveType>(OnShowAdRevivePanel);
         Manager<WacthAdvManager>().WacthAdvNumChangeEvent += WhileOpen(OnWacthAdvNumChange);
         _resultPanel.Init(ShowBattleStatisticsPanel);
-        // The result shows again under a hand that may still be tapping at the statistics' backdrop, which it shares.
-        _statisticsPanel.Init(() =>
-        {
-            _showsStatistics.IsOn = false;
-            _resultPanel.Arm(ArmingSeconds);
-        });
+        _statisticsPanel.Init(() => _showsStatistics.IsOn = false);
     }
 
     private void HideWindows()
