@@ -201,9 +201,21 @@ public sealed class SteadyTapJourneys
         using var game = Journey.WithDuellistCalling();
         var door = Middle(game.Find<Widget>("btn_Visitor"));
         TapOn(game, door, Pace, () => game.IsOpen(PanelType.VisitorPanel));
-        var (until, card) = (FrameClock.RealTime + GoesOn, false);
-        TapOn(game, door, Pace, () => (card |= game.Shows("VisitorInforView")) || FrameClock.RealTime >= until);
+        var (opened, card, toldAt) = (FrameClock.RealTime, false, float.PositiveInfinity);
+        TapOn(
+            game,
+            door,
+            Pace,
+            () =>
+            {
+                if (toldAt > FrameClock.RealTime && game.Sees(Rest))
+                    toldAt = FrameClock.RealTime;
+                return (card |= game.Shows("VisitorInforView")) || FrameClock.RealTime >= opened + GoesOn;
+            }
+        );
         Assert.False(card, "A tap meant for the door showed the visitor's card.");
+        // His portrait says that it shows his card, and so the taps it holds off are told why.
+        Assert.InRange(toldAt - opened, 0, 1);
 
         game.Run(Looks).Press(door).Release(door).Run(0.5f);
         Assert.True(game.Shows("VisitorInforView"));
