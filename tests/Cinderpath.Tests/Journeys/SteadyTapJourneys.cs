@@ -73,6 +73,26 @@ public sealed class SteadyTapJourneys
         Assert.True(game.IsOpen(PanelType.ItemTipsPanel) || game.IsOpen(PanelType.EquipTipsPanel));
     }
 
+    // What the claim's rewards uncover is the claimed row, where a tap after a rest only hears that it is claimed: the
+    // taps held off there are told nothing.
+    [Fact]
+    public void Taps_at_a_task_s_claim_take_it_once_and_say_nothing_over_the_claimed_row()
+    {
+        using var game = Journey.AtHome(player => player.Count(Feat.SignedIn));
+        game.Click("btn_task").WaitFor(PanelType.TaskPanel).Run(1);
+        var tasks = game.Manager<DailyTaskAndAchievesManager>().DailyTaskDatas;
+        var top = tasks[0];
+        var claim = Middle(game.Find<Widget>("list_DailyTasks/0/btn_getRewards"));
+
+        TapOn(game, claim, Pace, () => game.IsOpen(PanelType.RewardsPanel));
+        TapOn(game, claim, Pace, () => !game.IsOpen(PanelType.RewardsPanel));
+        var told = false;
+        var until = FrameClock.RealTime + GoesOn;
+        TapOn(game, claim, Pace, () => (told |= game.Sees(Rest)) || FrameClock.RealTime >= until);
+        Assert.Equal([top.id], tasks.Where(task => task.state == TaskState.Received).Select(task => task.id));
+        Assert.False(told, "The taps over the claimed row were told to rest.");
+    }
+
     [Theory]
     [MemberData(nameof(Paces))]
     public void Taps_through_a_won_battle_s_result_go_on_to_nothing_of_the_home_screen_it_leads_to(float pace)
@@ -287,12 +307,52 @@ public sealed class SteadyTapJourneys
         using var game = Journey.WithDuellistCalling();
         var door = Middle(game.Find<Widget>("btn_Visitor"));
         TapOn(game, door, Pace, () => game.IsOpen(PanelType.VisitorPanel));
-        var (until, card) = (FrameClock.RealTime + GoesOn, false);
-        TapOn(game, door, Pace, () => (card |= game.Shows("VisitorInforView")) || FrameClock.RealTime >= until);
+        var (opened, card, toldAt) = (FrameClock.RealTime, false, float.PositiveInfinity);
+        TapOn(
+            game,
+            door,
+            Pace,
+            () =>
+            {
+                if (toldAt > FrameClock.RealTime && game.Sees(Rest))
+                    toldAt = FrameClock.RealTime;
+                return (card |= game.Shows("VisitorInforView")) || FrameClock.RealTime >= opened + GoesOn;
+            }
+        );
         Assert.False(card, "A tap meant for the door showed the visitor's card.");
+        // His portrait says that it shows his card, and so the taps it holds off are told why.
+        Assert.InRange(toldAt - opened, 0, 1);
 
         game.Run(Looks).Press(door).Release(door).Run(0.5f);
         Assert.True(game.Shows("VisitorInforView"));
+    }
+
+    // The same of the windows of home: the tasks put their best box under the task button, and the question whether to
+    // leave the account puts its 取消 under the button that asks it. The window stays, and nothing in it answers, until
+    // the hand rests.
+    [Theory]
+    [InlineData("", "btn_task", "活跃宝箱")]
+    [InlineData("btn_roleHead", "btn_changeAccount", "")]
+    public void Taps_at_a_button_open_its_window_and_nothing_in_it(string first, string button, string beneath)
+    {
+        using var game = Journey.AtHome();
+        if (first != "")
+            game.Click(first).Run(1);
+        var pressed = game.Find<Widget>(button);
+        var spot = Middle(pressed);
+        bool Covered() => game.Ui.WidgetAt(spot)?.IsWithin(pressed) == false;
+        TapOn(game, spot, Pace, Covered);
+        var (until, reached) = (FrameClock.RealTime + GoesOn, false);
+        TapOn(
+            game,
+            spot,
+            Pace,
+            () => (reached |= !Covered() || (beneath != "" && game.Sees(beneath))) || FrameClock.RealTime >= until
+        );
+        Assert.False(reached, $"A tap meant for {button} reached the window it opened.");
+
+        game.Run(Looks).Press(spot).Release(spot).Run(1);
+        Assert.True(beneath != "" ? game.Sees(beneath) : !Covered(), "A tap after a rest is the window's.");
     }
 
     /// <summary>Taps every <paramref name="pace"/> seconds until <paramref name="done"/>, for a minute at most.</summary>
