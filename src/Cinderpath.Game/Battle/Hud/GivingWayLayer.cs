@@ -31,7 +31,7 @@ public sealed class GivingWayLayer : Container
     private readonly List<Piece> _pieces = [];
 
     /// <summary>Where each part of a body is drawn, kept from frame to frame.</summary>
-    private readonly List<SKRect> _parts = [];
+    private readonly List<SKRect> _bodyParts = [];
 
     private float _lastFrame = float.NaN;
 
@@ -120,9 +120,9 @@ public sealed class GivingWayLayer : Container
             GiveWayTo(drawn, now);
             return;
         }
-        puppet.MeasureParts(_parts);
-        for (var i = 0; i < _parts.Count; i++)
-            GiveWayTo(camera.StageBoundsOf(puppet, _parts[i]), now);
+        puppet.MeasureParts(_bodyParts);
+        for (var i = 0; i < _bodyParts.Count; i++)
+            GiveWayTo(camera.StageBoundsOf(puppet, _bodyParts[i]), now);
     }
 
     private bool Reaches(SKRect drawn)
