@@ -30,8 +30,14 @@ public sealed class GivingWayLayer : Container
 
     private readonly List<Piece> _pieces = [];
 
-    /// <summary>Where each part of a body is drawn, kept from frame to frame.</summary>
-    private readonly List<SKRect> _bodyParts = [];
+    /// <summary>
+    /// Where each part of a body is drawn, kept from frame to frame, with room made before the fight for the fighter of
+    /// the most parts, lest it grow in the middle of one.
+    /// </summary>
+    private readonly List<SKRect> _bodyParts = new(MostParts);
+
+    /// <summary>More parts than any fighter has, with his weapon and cloth.</summary>
+    private const int MostParts = 96;
 
     private float _lastFrame = float.NaN;
 
