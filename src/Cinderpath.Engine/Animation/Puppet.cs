@@ -47,16 +47,27 @@ public sealed class Puppet : Visual
     {
         get
         {
-            foreach (var (joint, pictures, _) in Parts)
-            {
-                foreach (var picture in pictures)
-                    yield return ToArt(Figure[joint]).Map(picture.Bounds);
-            }
-            foreach (var prop in Props)
-                yield return ToArt(Figure[prop.JointIndex]).Map(prop.Picture.Bounds);
-            foreach (var cloth in Cloths)
-                yield return BoundsOf(cloth);
+            var parts = new List<SKRect>();
+            MeasureParts(parts);
+            return parts;
         }
+    }
+
+    /// <summary>
+    /// The same into a list of the caller's, which is emptied first: a list kept from frame to frame makes nothing.
+    /// </summary>
+    public void MeasureParts(List<SKRect> into)
+    {
+        into.Clear();
+        foreach (var (joint, pictures, _) in Parts)
+        {
+            foreach (var picture in pictures)
+                into.Add(ToArt(Figure[joint]).Map(picture.Bounds));
+        }
+        foreach (var prop in Props)
+            into.Add(ToArt(Figure[prop.JointIndex]).Map(prop.Picture.Bounds));
+        foreach (var cloth in Cloths)
+            into.Add(BoundsOf(cloth));
     }
 
     internal List<Prop> Props { get; } = [];

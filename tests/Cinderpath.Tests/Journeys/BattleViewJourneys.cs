@@ -105,7 +105,7 @@ public sealed class BattleViewJourneys
         {
             client.Step(game.FrameLength);
             frames++;
-            if (faults.Count < 5 && (game.ControlOverFoe() ?? InFrontOfHero(game) ?? Flash(game, faces)) is { } fault)
+            if (faults.Count < 5 && (game.HudOverFoe() ?? InFrontOfHero(game) ?? Flash(game, faces)) is { } fault)
                 faults.Add(fault);
         };
         while (game.Battle.InBattle && faults.Count < 5)
@@ -114,11 +114,12 @@ public sealed class BattleViewJourneys
         Assert.InRange(frames, 600, int.MaxValue);
     }
 
-    // Away from the chapters, in the visitor's duel and a floor of the tower, fought fairly, the transformation too.
+    // Away from the chapters, in the visitor's duel and a floor of the tower, fought fairly, the transformation too: the
+    // duellist leaps and the tower's foes come under its counters.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void In_the_duel_and_the_tower_the_hero_is_drawn_in_front_with_his_rim(bool duel)
+    public void In_the_duel_and_the_tower_the_hero_is_drawn_in_front_and_no_piece_of_the_screen_hides_a_foe(bool duel)
     {
         using var game = duel ? Journey.WithDuellistCalling() : Journey.InTower(cleared: 0, level: 40);
         if (duel)
@@ -130,7 +131,7 @@ public sealed class BattleViewJourneys
         {
             client.Step(game.FrameLength);
             transformed |= game.Field.MainPlayer?.InBanKai == true;
-            if (faults.Count < 5 && InFrontOfHero(game) is { } fault)
+            if (faults.Count < 5 && (InFrontOfHero(game) ?? game.HudOverFoe()) is { } fault)
                 faults.Add(fault);
         };
         game.Hero.Energy = game.Hero.MaxEnergy;
@@ -140,24 +141,56 @@ public sealed class BattleViewJourneys
     }
 
     /// <summary>
-    /// A control that flashes whole from a glass in a frame, if one does: it gives way at once, but comes back slowly,
-    /// for a foe who steps out and in again would otherwise make it blink. Each face's opacity is kept from frame to
-    /// frame.
+    /// A piece of the screen that flashes whole from a glass in a frame, if one does: it gives way at once, but comes
+    /// back slowly, for a foe who steps out and in again would otherwise make it blink. Each glass's opacity is kept
+    /// from frame to frame; one that shows from nothing, as a boss's bar when he comes, is no flash.
     /// </summary>
     private static string? Flash(Journey game, Dictionary<string, float> faces)
     {
         // Far more than a frame of a return, far less than a return in one frame.
         const float Step = 0.15f;
         string? flash = null;
-        foreach (var control in Journey.CornerControls)
+        foreach (var glass in Journey.Glasses)
         {
-            var face = game.Ui.FindDisplayed($"{control}/face").FirstOrDefault();
+            var face = game.Ui.FindDisplayed(glass).FirstOrDefault();
             var seen = face is null ? 0 : UiStage.ShownAlpha(face);
-            if (face is not null && faces.TryGetValue(control, out var was) && was > 0 && seen - was > Step)
-                flash ??= $"{control} went from {was:0.00} to {seen:0.00} in a frame at {FrameClock.Time:0.00} s";
-            faces[control] = seen;
+            if (face is not null && faces.TryGetValue(glass, out var was) && was > 0.05f && seen - was > Step)
+                flash ??= $"{glass} went from {was:0.00} to {seen:0.00} in a frame at {FrameClock.Time:0.00} s";
+            faces[glass] = seen;
         }
         return flash;
+    }
+
+    /// <summary>
+    /// A piece at the top that stays given way, its glass faded, with nothing of the fight under it for longer than it
+    /// lingers and comes back, if one does: as the bars did for a leaper out of sight above them, whose box reached down
+    /// to what he leaves on the ground. When each last had something under it is kept from frame to frame.
+    /// </summary>
+    private static string? GivenWayForNothing(Journey game, Dictionary<string, float> lastUnder)
+    {
+        const float Lingers = 0.8f;
+        (string Piece, string Glass)[] tops =
+        [
+            ("roleInfor", "roleInfor/head"),
+            ("bossInfor", "bossInfor/head"),
+            ("list_buff", "list_buff"),
+            ("topRight", "text_chapterLevel"),
+        ];
+        var drawn = Journey.FoeCastsDrawn().Select(cast => cast.Drawn).Concat(game.FoesDrawn()).ToList();
+        foreach (var (piece, glass) in tops)
+        {
+            if (
+                game.Ui.FindDisplayed(piece).FirstOrDefault() is not { } shown
+                || game.Ui.FindDisplayed(glass).FirstOrDefault() is not { } face
+            )
+                continue;
+            var area = shown.StageRect;
+            if (drawn.Any(area.IntersectsWith) || !lastUnder.ContainsKey(piece))
+                lastUnder[piece] = FrameClock.Time;
+            if (face.Alpha < UiStage.HidingOpacity && FrameClock.Time - lastUnder[piece] > Lingers)
+                return $"{piece} gave way with nothing under it since {lastUnder[piece]:0.00} s, at {FrameClock.Time:0.00} s";
+        }
+        return null;
     }
 
     /// <summary>
@@ -504,20 +537,27 @@ public sealed class BattleViewJourneys
         }
     }
 
-    // The Crow's birds arc high and the King's meteors fall from the sky, with the hero afar so that they fly furthest:
-    // none passes under the pause button, the title or a bar at the top, which never give way.
+    // At each boss stage, with the hero afar so that darts and birds fly furthest and the leapers drop on him from out
+    // of sight: the Crow's birds arc high and the King's meteors fall from the sky, and none passes under the pause
+    // button, the title or a bar at the top; and every piece of the screen that a foe passes under gives way to him,
+    // as the leapers cross the boss's bar and the Crow flies over the card row.
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
-    public void No_warning_or_missile_of_a_boss_passes_under_the_top_of_the_battle_screen(int chapter)
+    public void At_a_boss_stage_no_warning_passes_under_the_top_of_the_screen_and_no_piece_of_it_hides_a_foe(
+        int chapter
+    )
     {
         const float Fight = 120;
         string[] tops = [.. Journey.TopBars, "text_chapterLevel", "btn_battleStop"];
         using var game = AtBossStage(chapter);
-        var boss = game.Field.FinalBoss!;
-        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
-        game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
-        var (start, casts, hidden) = (FrameClock.Time, 0, new List<string>());
+        game.StandAfarFrom(game.Field.FinalBoss!);
+        var (start, casts, hidden, frames) = (FrameClock.Time, 0, new List<string>(), 0);
+        var under = new Dictionary<string, int>();
+        var lastUnder = new Dictionary<string, float>();
         game.WaitUntil(
             () =>
             {
@@ -531,12 +571,26 @@ public sealed class BattleViewJourneys
                     if (hidden.Count < 5 && pieces.Find(piece => piece.StageRect.IntersectsWith(drawn)) is { } piece)
                         hidden.Add($"{piece.Name} over {name} at {FrameClock.Time:0.00} s");
                 }
+                if (game.HudOverFoe() is { } fault)
+                {
+                    frames++;
+                    var piece = fault[..fault.IndexOf(" over ", StringComparison.Ordinal)];
+                    under[piece] = under.GetValueOrDefault(piece) + 1;
+                    if (hidden.Count < 5)
+                        hidden.Add(fault);
+                }
+                if (hidden.Count < 5 && GivenWayForNothing(game, lastUnder) is { } needless)
+                    hidden.Add(needless);
                 return FrameClock.Time - start > Fight;
             },
             Fight + 1
         );
         Assert.True(casts > 0, "He cast nothing.");
-        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+        Assert.True(
+            hidden.Count == 0,
+            $"Hidden in {frames} frames ({string.Join(", ", under.Select(each => $"{each.Key} {each.Value}"))}), and:\n"
+                + string.Join("\n", hidden)
+        );
     }
 
     // A hero who stands afar lets a boss who strikes from a distance do so from where he first gets the chance.
@@ -559,10 +613,7 @@ public sealed class BattleViewJourneys
         var (start, blows, striking, unseen) = (FrameClock.Time, 0, true, new List<string>());
         var lastUnseen = start;
         if (heroStandsAfar)
-        {
-            var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
-            game.Hero.SetPos(new(boss.GroundPosition.X > (left + right) / 2 ? left : right, boss.GroundPosition.Y));
-        }
+            game.StandAfarFrom(boss);
         bool Watch()
         {
             if (!Shown(game, boss))

@@ -69,6 +69,17 @@ public sealed partial class Journey
         return Field.FinalBoss!;
     }
 
+    /// <summary>
+    /// Sets the hero down at the end of the ground away from the foe, so that a foe who strikes from afar does so from
+    /// furthest, his darts and birds fly furthest, and leapers drop on the hero from out of sight.
+    /// </summary>
+    public Journey StandAfarFrom(ActorState foe)
+    {
+        var (left, right) = (GameSceneManager.Instance.SceneBoundX.X, GameSceneManager.Instance.SceneBoundX.Y);
+        Hero.SetPos(new(foe.GroundPosition.X > (left + right) / 2 ? left : right, foe.GroundPosition.Y));
+        return this;
+    }
+
     /// <summary>Plays until the stage is decided, one way or the other.</summary>
     public Journey FightStage(FightingStyle style = FightingStyle.Fair) =>
         ReachFight().PlayUntil(() => !Field.IsFighting, style);

@@ -14,6 +14,22 @@ public sealed partial class Journey
         "EquipProfoundBtn",
     ];
 
+    /// <summary>
+    /// The glass of each piece of the battle screen that gives way to the fight: what fades furthest, and what would
+    /// flash if it came back at once.
+    /// </summary>
+    public static readonly string[] Glasses =
+    [
+        .. CornerControls.Select(control => $"{control}/face"),
+        "roleInfor/head",
+        "bossInfor/head",
+        "monsterInfor/head",
+        "comboTimes/track",
+        "list_buff",
+        "text_chapterLevel",
+        "btn_battleStop",
+    ];
+
     /// <summary>The buttons of the battle screen that a fighter must not stand under.</summary>
     public static readonly string[] BattleButtons = [.. CornerControls, "btn_battleStop"];
 
@@ -113,26 +129,53 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// A control in the corners that is drawn plainly over a foe, over the warning of a foe's blow (a glint, a mark) or
-    /// over his missile, if one is: one that has faded lets them show through. Sparks, dust and smoke, which warn of
-    /// nothing, may lie under it.
+    /// A piece of the battle screen that is drawn plainly over a foe, over the warning of a foe's blow (a glint, a mark)
+    /// or over his missile, if one is: one that has given way lets them show through. Sparks, dust and smoke, which warn
+    /// of nothing, may lie under it, and so may the joystick, which lies under the player's own finger.
     /// </summary>
-    public string? ControlOverFoe()
+    public string? HudOverFoe()
     {
-        if (Camera.Main is null)
+        if (Camera.Main is null || Ui.FindDisplayed("hud").FirstOrDefault() is not { } hud)
             return null;
-        var controls = CornerControls.SelectMany(Ui.FindDisplayed).Where(IsPlain).ToList();
-        if (controls.Count == 0)
+        var stick = Ui.FindDisplayed("JoyStick").FirstOrDefault();
+        var pieces = Ui
+            .Displayed.Where(piece => piece.IsWithin(hud) && (stick is null || !piece.IsWithin(stick)) && Hides(piece))
+            .ToList();
+        if (pieces.Count == 0)
             return null;
         var foes = Field
             .EnemyList.Where(foe => foe.ActorEntity?.ActorRender is { IsLive: true, Alpha: >= Faintest })
             .SelectMany(foe => PartsOf(foe).Select(part => (foe.CacheTransform.Name, Drawn: part)));
         foreach (var (name, drawn) in foes.Concat(FoeCastsDrawn()))
         {
-            if (controls.Find(control => control.StageRect.IntersectsWith(drawn)) is { } control)
-                return $"{control.Name} over {name} at {drawn} in {FrameClock.Time:0.00} s";
+            if (pieces.Find(piece => piece.StageRect.IntersectsWith(drawn)) is { } piece)
+                return $"{NameIn(hud, piece)} over {name} at {drawn} in {FrameClock.Time:0.00} s";
         }
         return null;
+    }
+
+    /// <summary>Where each part of each foe in sight is drawn.</summary>
+    public IEnumerable<SKRect> FoesDrawn() =>
+        Field
+            .EnemyList.Where(foe => foe.ActorEntity?.ActorRender is { IsLive: true, Alpha: >= Faintest })
+            .SelectMany(PartsOf);
+
+    /// <summary>
+    /// Whether a piece of the screen hides what lies under it: a plate, a picture or a bar that paints something, shown
+    /// at half or more. Words and figures without a plate, small and outlined, hide no one.
+    /// </summary>
+    private static bool Hides(Widget piece) =>
+        (piece is FilledWidget { FillAmount: > 0 } and not ImageView { Picture: null } || piece.Background is not null)
+        && UiStage.ShownAlpha(piece) >= UiStage.HidingOpacity;
+
+    /// <summary>The piece's name after that of the screen's piece that holds it, as "bossInfor/head" or "list_buff/card".</summary>
+    private static string NameIn(Widget hud, Widget piece)
+    {
+        var top = piece;
+        while (top.Parent is { } parent && parent != hud && !(parent is WidgetGroup && parent.Parent == hud))
+            top = parent;
+        var name = piece.Name is "" ? piece.GetType().Name : piece.Name;
+        return top == piece ? name : $"{top.Name}/{name}";
     }
 
     /// <summary>Where each warning of the foes' blows and each of their missiles is drawn, sparks, dust and smoke apart.</summary>

@@ -3,7 +3,8 @@ namespace Cinderpath.Dev;
 /// <summary>
 /// Where the hero and the foes meet what might cover them: a boss's entrance, the crowds of two chapters, the first
 /// moment in each chapter's opening stages that a foe comes under one of the controls in the corners, or that one gives
-/// way to him, with the controls in each of their states, and bosses who cast by a corner, with 自动 on and off.
+/// way to him, with the controls in each of their states, bosses who cast by a corner, with 自动 on and off, and the
+/// Crow's stage and the King's, where leapers, the Crow and the King pass under the bars, the title and the card row.
 /// </summary>
 public sealed class CoverTour : ScreenTour
 {
@@ -25,6 +26,8 @@ public sealed class CoverTour : ScreenTour
             ShootFoeUnderControl(chapter);
         ShootCastByCorner(chapter: 5, slot: 1, auto: true);
         ShootCastByCorner(chapter: 4, slot: 2, auto: false);
+        ShootUnderTheTop(chapter: 3);
+        ShootUnderTheTop(chapter: 6);
     }
 
     private void ShootEntrance()
@@ -59,8 +62,7 @@ public sealed class CoverTour : ScreenTour
         };
         for (var stage = 1; stage <= StagesTried && game.Battle.InBattle; stage++)
         {
-            game.ReachFight()
-                .PlayUntil(() => !game.Field.IsFighting || game.ControlOverFoe() is not null || Faded(game));
+            game.ReachFight().PlayUntil(() => !game.Field.IsFighting || game.HudOverFoe() is not null || Faded(game));
             if (game.Field.IsFighting)
             {
                 Shoot(game, $"under-control-{chapter}-{stage}");
@@ -96,6 +98,33 @@ public sealed class CoverTour : ScreenTour
         var way = auto ? "auto" : "hand";
         Shoot(game.Run(0.25f), $"cast-{chapter}-{way}-0");
         Shoot(game.Run(0.5f), $"cast-{chapter}-{way}-1");
+    }
+
+    // The hero afar at the boss's stage, so that the leapers keep their distance and drop on him from out of sight,
+    // with a card held, until a piece at the top has given way, and again a moment after.
+    private void ShootUnderTheTop(int chapter)
+    {
+        const float Longest = 120;
+        string[] tops = ["roleInfor/head", "list_buff", "bossInfor/head", "monsterInfor/head", "text_chapterLevel"];
+        using var game = Journey.InChapter(chapter, player => player.SetLevel(40));
+        game.Hero.SetUnbeatable(true);
+        var stages = game.Server.Tables.Get<ChapterLevelContainer>().GetCheckPointList(chapter)!.Count;
+        while (game.Battle.CurBattleLevelId < stages)
+            game.RushStage();
+        var boss = game.ReachFinalBoss();
+        game.PlayUntil(() => game.Shows("battleDialogueWindow"))
+            .PlayUntil(() => !game.Shows("battleDialogueWindow") && !game.Field.IsActorPaused);
+        boss.ChangeMaxAndCurHp(1e6f);
+        game.StandAfarFrom(boss);
+        var start = FrameClock.Time;
+        game.WaitUntil(
+            () =>
+                FrameClock.Time - start > Longest
+                || tops.SelectMany(game.Ui.FindDisplayed).Any(top => UiStage.ShownAlpha(top) < UiStage.HidingOpacity),
+            Longest + 1
+        );
+        Shoot(game, $"top-{chapter}-0");
+        Shoot(game.Run(0.15f), $"top-{chapter}-1");
     }
 
     private static bool Faded(Journey game) =>
