@@ -162,9 +162,13 @@ public sealed class Terminal : TextWriter
                 waitingLength = 0;
                 Monitor.PulseAll(waiting);
             }
+            // Only where it goes at once: into a pipe with room for it, which a reader that filled it itself may have
+            // taken, and nowhere that a write could hold the exit.
+            var bytes = Utf8.GetBytes(word);
+            if (descriptor is not { } pipe || RegularFile.PipeRoom(pipe) is not { } room || room < bytes.Length)
+                return false;
             try
             {
-                var bytes = Utf8.GetBytes(word);
                 stream.Write(bytes, 0, Math.Min(bytes.Length, WordRoom));
                 stream.Flush();
             }

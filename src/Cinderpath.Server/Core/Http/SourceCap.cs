@@ -21,22 +21,9 @@ internal sealed class SourceCap(
     Func<EndPoint?, IPAddress> peerAddress
 )
 {
-    /// <summary>
-    /// Connections that have given their places away and may still be sending what they last answered: past these,
-    /// the one that gave way longest ago is closed at once, so that they keep within the few that the web server
-    /// holds beyond the places.
-    /// </summary>
-    private const int ClosingAtOnce = 8;
-
-    /// <summary>How long one that gave way has to send the rest of its last answer before it is closed.</summary>
-    private static readonly TimeSpan ClosesWithin = TimeSpan.FromSeconds(5);
-
-    private const string GaveWay = "Gave its place to a newcomer.";
-
     private readonly Dictionary<IPAddress, int> bySource = [];
     private readonly Dictionary<IPAddress, int> byNetwork = [];
     private readonly List<Place> places = [];
-    private readonly List<Place> closing = [];
     private readonly Dictionary<string, Place> byId = [];
     private readonly Lock counting = new();
 
@@ -57,24 +44,14 @@ internal sealed class SourceCap(
             }
         };
 
-    /// <summary>
-    /// Marks the connection of each request as busy while it is served, so that it does not give way; one that has
-    /// given way serves no more.
-    /// </summary>
+    /// <summary>Marks the connection of each request as busy while it is served, so that it does not give way.</summary>
     public async Task Busy(HttpContext context, RequestDelegate next)
     {
         Place? place;
         lock (counting)
-        {
             place = byId.GetValueOrDefault(context.Connection.Id);
-            if (place is { Gone: true })
-            {
-                context.Abort();
-                return;
-            }
-            if (place is not null)
-                Interlocked.Increment(ref place.Requests);
-        }
+        if (place is not null)
+            Interlocked.Increment(ref place.Requests);
         try
         {
             await next(context);
@@ -88,7 +65,7 @@ internal sealed class SourceCap(
 
     private bool TryOpen(Place place)
     {
-        (Place? going, Place? cut) = (null, null);
+        Place? going = null;
         lock (counting)
         {
             if (
@@ -109,47 +86,20 @@ internal sealed class SourceCap(
                     return false;
                 place.Admitted = GivingWay.Admitted(place.Admitted, place.Network, going.Network, going.Admitted);
                 Leave(going);
-                going.Gone = true;
-                closing.Add(going);
-                if (closing.Count > ClosingAtOnce)
-                {
-                    cut = closing[0];
-                    closing.RemoveAt(0);
-                }
             }
             places.Add(place);
             byId[place.Connection.ConnectionId] = place;
             bySource[place.Source] = bySource.GetValueOrDefault(place.Source) + 1;
             byNetwork[place.Network] = byNetwork.GetValueOrDefault(place.Network) + 1;
         }
-        if (going is not null)
-            _ = CloseLater(going);
-        cut?.Connection.Abort(new ConnectionAbortedException(GaveWay));
+        going?.Connection.Abort(new ConnectionAbortedException("Gave its place to a newcomer."));
         return true;
-    }
-
-    /// <summary>
-    /// Closes a connection that has given its place away once the rest of what it last answered has had time to go
-    /// out: its request has ended, but the web server may still hold the last of the answer, which closing the
-    /// connection at once would lose for a client that reads it slowly.
-    /// </summary>
-    private async Task CloseLater(Place going)
-    {
-        await Task.Delay(ClosesWithin, time);
-        lock (counting)
-            if (!closing.Remove(going))
-                return;
-        going.Connection.Abort(new ConnectionAbortedException(GaveWay));
     }
 
     private void Close(Place place)
     {
         lock (counting)
-        {
             Leave(place);
-            byId.Remove(place.Connection.ConnectionId);
-            closing.Remove(place);
-        }
     }
 
     // Once only, whether it gave way or ended.
@@ -157,6 +107,7 @@ internal sealed class SourceCap(
     {
         if (!places.Remove(place))
             return;
+        byId.Remove(place.Connection.ConnectionId);
         Leave(bySource, place.Source);
         Leave(byNetwork, place.Network);
     }
@@ -178,8 +129,5 @@ internal sealed class SourceCap(
 
         /// <summary>Requests under way on it.</summary>
         public int Requests;
-
-        /// <summary>It has given its place to a newcomer, and is closed soon.</summary>
-        public bool Gone { get; set; }
     }
 }
