@@ -27,6 +27,9 @@ public static partial class RegularFile
     private const int TypeBits = 0xF000;
     private const int RegularType = 0x8000;
     private const int FolderType = 0x4000;
+    private const int PipeType = 0x1000;
+    private const int PipeSize = 1032;
+    private const uint UnreadBytes = 0x541B;
 
     private const int SetFlags = 4;
     private const int LockNoWait = 4;
@@ -48,6 +51,12 @@ public static partial class RegularFile
 
     [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static extern int Control(SafeFileHandle handle, int command, int value);
+
+    [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static extern int PipeControl(int descriptor, int command, int value);
+
+    [DllImport("libc", EntryPoint = "ioctl", SetLastError = true)]
+    private static extern int Unread(int descriptor, uint request, out int bytes);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(SafeFileHandle handle, int operation);

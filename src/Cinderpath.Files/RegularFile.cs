@@ -129,6 +129,23 @@ public static partial class RegularFile
     public static bool SameFile(int one, int other) =>
         OperatingSystem.IsLinux() && Identity(one) is { } first && Identity(other) == first;
 
+    /// <summary>
+    /// The bytes that a pipe behind <paramref name="descriptor"/> can still take before a write to it waits for its
+    /// reader; null where it is no pipe, or can't be asked, as anywhere but on Linux, or is smaller than the 64 KiB
+    /// of a pipe of its own, which a reader has made it.
+    /// </summary>
+    public static int? PipeRoom(int descriptor)
+    {
+        if (!OperatingSystem.IsLinux() || Status(descriptor, "", OfTheHandle, out var mode) != 0)
+            return null;
+        if ((mode & TypeBits) != PipeType)
+            return null;
+        var size = PipeControl(descriptor, PipeSize, 0);
+        if (size < 1 << 16 || Unread(descriptor, UnreadBytes, out var unread) != 0)
+            return null;
+        return Math.Max(0, size - unread);
+    }
+
     /// <summary>What a mode that is no regular file's stands for, in words.</summary>
     public static string KindOf(int mode) =>
         (mode & TypeBits) switch

@@ -77,6 +77,13 @@ public sealed record ServerOptions
     /// </summary>
     public Action<SqliteConnection, bool>? OnCommit { get; init; }
 
+    /// <summary>
+    /// Reads the address of a connection's peer as another, by which every limit of a source and a network counts it.
+    /// Only tests set it, to play peers of networks that the loopback's own addresses can't be, such as many IPv6
+    /// networks, while every byte stays on the loopback.
+    /// </summary>
+    public Func<IPAddress, IPAddress>? PeerAddress { get; init; }
+
     /// <summary>Hears of the server's own faults, on any thread. A client's mistakes are not among them.</summary>
     public Action<string> OnError { get; init; } = Terminal.Error.WriteLine;
 }

@@ -49,6 +49,38 @@ public sealed class TerminalTests
     }
 
     [Fact]
+    public void A_reader_that_comes_only_after_the_end_is_given_what_the_pipe_held_and_a_word_of_the_rest()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var pipe = new AnonymousPipeServerStream(PipeDirection.Out);
+        using var reader = new AnonymousPipeClientStream(PipeDirection.In, pipe.ClientSafePipeHandle);
+        var terminal = new Terminal(() => pipe, Descriptor(pipe.SafePipeHandle));
+        var line = new string('x', 999);
+        const int Lines = 3 * Terminal.MostWaiting / 1000;
+        var clock = Stopwatch.StartNew();
+        for (var each = 0; each < Lines; each++)
+            terminal.WriteLine($"{each} {line}");
+
+        // The process ends with far more waiting than the pipe holds, and nothing is written after.
+        Assert.False(terminal.End(Bound));
+        Assert.True(clock.Elapsed < AtOnce, $"{clock.Elapsed}");
+        terminal.WriteLine("after the end");
+
+        var text = ReadUntil(reader, "before the end.)");
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var whole = lines.TakeWhile(each => each.EndsWith(line, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(Enumerable.Range(0, whole.Length), whole.Select(each => int.Parse(each.Split(' ')[0])));
+        var word = Assert.Single(lines, each => each.StartsWith('('));
+        Assert.Equal(
+            $"({Lines - whole.Length} more were not written here, as nothing read them before the end.)",
+            word
+        );
+        Assert.EndsWith(word + "\n", text);
+        Assert.DoesNotContain("after the end", text);
+    }
+
+    [Fact]
     public void A_pipe_whose_reader_is_gone_takes_nothing_and_holds_nothing()
     {
         using var pipe = new AnonymousPipeServerStream(PipeDirection.Out);

@@ -46,7 +46,7 @@ internal sealed class AnalyticsSink(ServerOptions options)
     private async Task Receive(HttpContext context)
     {
         // Before the form is read, so that a flood costs as little as it can.
-        if (!quota.Take(context.Connection.RemoteIpAddress))
+        if (!quota.Take(Source.Peer(context.Connection.RemoteIpAddress, options)))
         {
             context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
             return;

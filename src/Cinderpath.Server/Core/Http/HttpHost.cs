@@ -50,7 +50,8 @@ internal sealed class HttpHost : IDisposable
             options.Limits.MaxHttpConnectionsPerNetwork,
             Descriptors.HttpConnectionsToSpare(options.Limits.MaxHttpConnections),
             options.Time,
-            options.Limits.WaitingPlaceKept
+            options.Limits.WaitingPlaceKept,
+            remote => Source.Peer(remote, options)
         );
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, GuestLifetime>().AddSingleton(cap);
         builder

@@ -50,7 +50,8 @@ internal sealed class ServiceFaults(ServerOptions options)
         {
             return await reading;
         }
-        catch (Exception error) when (error is IOException or InvalidDataException)
+        // A request that the web server refuses says why itself, as a body past its bound does (413).
+        catch (Exception error) when (error is (IOException or InvalidDataException) and not BadHttpRequestException)
         {
             throw new BadHttpRequestException(error.Message, StatusCodes.Status400BadRequest, error);
         }

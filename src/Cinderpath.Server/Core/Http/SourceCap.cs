@@ -11,7 +11,15 @@ namespace Cinderpath.Server;
 /// place younger than <paramref name="kept"/> may be kept; the newcomer is closed at once only when none may go. So
 /// connections spread over many networks that hold every place keep no client out.
 /// </summary>
-internal sealed class SourceCap(int perSource, int perNetwork, int most, TimeProvider time, TimeSpan kept)
+/// <param name="peerAddress">Where a connection comes from: see <see cref="Source.Peer(EndPoint?, ServerOptions)"/>.</param>
+internal sealed class SourceCap(
+    int perSource,
+    int perNetwork,
+    int most,
+    TimeProvider time,
+    TimeSpan kept,
+    Func<EndPoint?, IPAddress> peerAddress
+)
 {
     private readonly Dictionary<IPAddress, int> bySource = [];
     private readonly Dictionary<IPAddress, int> byNetwork = [];
@@ -22,7 +30,7 @@ internal sealed class SourceCap(int perSource, int perNetwork, int most, TimePro
     public ConnectionDelegate Guard(ConnectionDelegate next) =>
         async connection =>
         {
-            var from = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+            var from = peerAddress(connection.RemoteEndPoint);
             var place = new Place(connection, Source.Of(from), Source.NetworkOf(from), time.GetTimestamp());
             if (!TryOpen(place))
                 return;

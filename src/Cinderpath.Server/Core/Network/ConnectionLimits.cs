@@ -29,7 +29,7 @@ public sealed record ConnectionLimits
     public int MaxWaitingForLoginPerSource { get; init; } = 64;
 
     /// <summary>
-    /// Of those, connections from one network (a /24 on IPv4; on IPv6 the /64 of a source), for whoever holds
+    /// Of those, connections from one network (a /24 on IPv4, a /48 on IPv6), for whoever holds
     /// many addresses mostly holds them side by side: it takes four networks to fill them.
     /// </summary>
     public int MaxWaitingForLoginPerNetwork { get; init; } = 256;
@@ -59,7 +59,7 @@ public sealed record ConnectionLimits
     public int MaxHttpConnectionsPerSource { get; init; } = 16;
 
     /// <summary>
-    /// Of those, connections from one network (a /24 on IPv4; on IPv6 the /64 of a source), for whoever holds many
+    /// Of those, connections from one network (a /24 on IPv4, a /48 on IPv6), for whoever holds many
     /// addresses mostly holds them side by side: it takes eight networks to fill the HTTP services.
     /// </summary>
     public int MaxHttpConnectionsPerNetwork { get; init; } = 64;
@@ -114,7 +114,7 @@ public sealed record ConnectionLimits
     public int NewAccountsPerMinute { get; init; } = 10;
 
     /// <summary>
-    /// New accounts that one network (a /24 on IPv4; on IPv6 the /64 of a source) may make at once, and a minute
+    /// New accounts that one network (a /24 on IPv4, a /48 on IPv6) may make at once, and a minute
     /// after that: four sources' worth, as for the places that wait for a login, for whoever holds many addresses
     /// mostly holds them side by side.
     /// </summary>

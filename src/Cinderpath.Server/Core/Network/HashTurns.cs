@@ -7,7 +7,7 @@ namespace Cinderpath.Server;
 /// new accounts all while no login waits; when both wait, each has its share, and while both are below their shares,
 /// as they always are when the worker of a machine of one or two processors comes free, they take turns: so neither a
 /// burst of sign-ups nor one of logins keeps the other waiting for more than a hash. Within each, the network (a /24 on IPv4,
-/// a /64 on IPv6) with the fewest hashes under way goes first, of those the one that started one longest ago, and then
+/// a /48 on IPv6) with the fewest hashes under way goes first, of those the one that started one longest ago, and then
 /// the same among that network's addresses: so a source that sends logins without end, from one address or from all
 /// of its network's, takes only what nobody else asks for, and a login from elsewhere goes ahead of all of its
 /// backlog, also when nothing is under way because one worker is all there is. Before all that, a login that tries an

@@ -63,8 +63,9 @@ internal sealed partial class Listener
         lock (admitting)
         {
             peers.RemoveAll(peer => !peer.IsOpen);
-            if (!closed && MakeRoom(client, out var admitted))
-                peers.Add(peer = new Peer(client, limits, time, Queue, admitted));
+            var from = peerAddress(client.RemoteEndPoint);
+            if (!closed && MakeRoom(from, out var admitted))
+                peers.Add(peer = new Peer(client, from, limits, time, Queue, admitted));
         }
         if (peer is null)
             client.Dispose();
@@ -83,12 +84,11 @@ internal sealed partial class Listener
     /// and go, and however they are spread, and a burst of connections not read yet makes way for it as silent ones do.
     /// </summary>
     /// <param name="admitted">When the newcomer counts as taken in: see <see cref="Server.GivingWay.Admitted"/>.</param>
-    private bool MakeRoom(Socket client, out long admitted)
+    private bool MakeRoom(IPAddress from, out long admitted)
     {
         admitted = time.GetTimestamp();
         if (peers.Count >= limits.MaxConnections + SparedAtOnce)
             return false;
-        var from = (client.RemoteEndPoint as IPEndPoint)?.Address;
         var (source, network) = (Source.Of(from), Source.NetworkOf(from));
         var held = peers.Where(peer => !peer.IsSpared).ToList();
         var waiting = held.Where(peer => peer.Presence is null).ToList();

@@ -28,6 +28,7 @@ internal sealed partial class Listener : IDisposable
     private readonly Action<Peer, BaseNetMessage> receive;
     private readonly Action<Peer, bool> loginNotStored;
     private readonly Action<string> onError;
+    private readonly Func<EndPoint?, IPAddress> peerAddress;
     private readonly Socket socket;
     private readonly List<Peer> peers = [];
 
@@ -64,6 +65,7 @@ internal sealed partial class Listener : IDisposable
             MaxConnections = Math.Min(options.Limits.MaxConnections, Descriptors.GameConnectionsToSpare()),
         };
         onError = options.OnError;
+        peerAddress = remote => Source.Peer(remote, options);
         hashing = HashTurns.ForProcessors(options.Processors);
         workers = new(onError);
         lateLogins = new("Answering logins before their deadline", onError, time);

@@ -61,8 +61,16 @@ internal sealed partial class Peer
     // its turn and read by the accepting thread.
     private volatile bool heard;
 
+    /// <param name="from">Where it comes from (see <see cref="Source.Peer"/>).</param>
     /// <param name="admitted">When it counts as taken in (see <see cref="Admitted"/>), if not now.</param>
-    public Peer(Socket socket, ConnectionLimits limits, TimeProvider time, Action<Peer> wake, long? admitted = null)
+    public Peer(
+        Socket socket,
+        IPAddress from,
+        ConnectionLimits limits,
+        TimeProvider time,
+        Action<Peer> wake,
+        long? admitted = null
+    )
     {
         this.socket = socket;
         this.time = time;
@@ -72,7 +80,7 @@ internal sealed partial class Peer
         requests = new FloodMeter(limits.MaxRequestsPerSecond);
         logins = new FloodMeter(limits.MaxLoginsPerSecond);
         socket.NoDelay = true;
-        Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        Address = from;
         (FromSource, FromNetwork) = (Source.Of(Address), Source.NetworkOf(Address));
         Admitted = admitted ?? time.GetTimestamp();
     }

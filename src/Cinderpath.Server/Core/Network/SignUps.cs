@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Cinderpath.Server;
 
@@ -52,15 +51,10 @@ internal sealed class SignUps(TimeProvider time, ConnectionLimits limits, Action
         scope switch
         {
             SpreadQuota.Scope.Address =>
-                $"New accounts from {Named(Source.Of(from), ofNetwork: false)} are refused for now: more than {limits.NewAccountsPerMinute} a minute come from there.",
+                $"New accounts from {Source.Named(Source.Of(from), ofNetwork: false)} are refused for now: more than {limits.NewAccountsPerMinute} a minute come from there.",
             SpreadQuota.Scope.Network =>
-                $"New accounts from {Named(Source.NetworkOf(from), ofNetwork: true)} are refused for now: more than {limits.NewAccountsPerMinuteOfNetwork} a minute come from its network.",
+                $"New accounts from {Source.Named(Source.NetworkOf(from), ofNetwork: true)} are refused for now: more than {limits.NewAccountsPerMinuteOfNetwork} a minute come from its network.",
             _ =>
                 $"New accounts are refused for now: more than {limits.NewAccountsPerMinuteInAll} a minute come from all addresses, and half of them are kept for addresses that have made none lately.",
         };
-
-    private static string Named(IPAddress masked, bool ofNetwork) =>
-        masked.AddressFamily == AddressFamily.InterNetworkV6 ? $"{masked}/64"
-        : ofNetwork ? $"{masked}/24"
-        : $"{masked}";
 }
