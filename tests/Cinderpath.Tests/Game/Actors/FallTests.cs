@@ -35,6 +35,33 @@ public sealed class FallTests : IDisposable
         Assert.All(foes, foe => Assert.Equal(0, foe.ActorEntity!.EntityAnimation!.Speed));
     }
 
+    [Fact]
+    public void A_crowd_that_falls_at_once_and_goes_back_to_its_pools_allocates_next_to_nothing()
+    {
+        arena.Hero();
+        var foes = Enumerable.Range(0, Crowd + 1).Select(i => arena.Enemy(x: i % 20)).ToList();
+        void Fall(IEnumerable<ActorState> falling)
+        {
+            // They fall to their wounds, and their deaths end as their bodies' graphs would end them.
+            foreach (var foe in falling)
+                foe.Kill();
+            arena.Run(0.1f);
+            foreach (var foe in falling)
+                foe.Dead();
+            arena.Run(0.1f);
+        }
+        Fall(foes.Take(1));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fall(foes.Skip(1));
+        var each = (GC.GetAllocatedBytesForCurrentThread() - before) / Crowd;
+
+        // Noting the spent abilities of each through a query cost 256 bytes of a fall's 345.
+        Assert.InRange(each, 0, 64);
+        Assert.All(foes, foe => Assert.False(foe.CacheTransform.Active));
+        Assert.Empty(arena.Level.EnemyList);
+    }
+
     [Theory]
     [InlineData("every kill pays", 5, -1, -1, -1, 10, 40)]
     [InlineData("a chapter's budgets", -1, 100, 3, -1, 10, 20)]
