@@ -61,8 +61,9 @@ internal sealed class PointerRouter(UiStage stage)
         _pressTime = FrameClock.RealTime;
         stage.HoldArming(_pressTime);
         // A screen that is not armed yet swallows the press: it neither acts on it nor lets it through to what it covers;
-        // and so does what the click just before uncovered under the finger.
-        if (target?.TakesPressFrom(_pressTime) == false || stage.HoldsOffUncovered(target, point, _pressTime))
+        // and so do a choice within what only goes on, before the hand rests, and what the click just before uncovered
+        // under the finger.
+        if (stage.HoldsOffArmed(target, point, _pressTime) || stage.HoldsOffUncovered(target, point, _pressTime))
             target = null;
         (_pressedAt, _position, _mayClick) = (point, point, UiStage.IsEnabled(target));
         stage.Focus = _mayClick ? target as TextInput : null;

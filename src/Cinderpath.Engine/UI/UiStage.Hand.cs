@@ -72,7 +72,8 @@ public sealed partial class UiStage
     /// Whether a press that begins at this moment and point, and would reach <paramref name="target"/>, follows a click
     /// at that spot that took away what it pressed, hidden or moved, and would so reach what the change uncovered: one
     /// that begins before the hand rests, however long it goes on, as a window that asks a choice waits for it. A window
-    /// armed since the click answers for itself, and what only goes on takes the taps that go on.
+    /// armed since the click answers for itself, and what only goes on takes the taps that go on, within a window that
+    /// only goes on once the click has been made half a second.
     /// </summary>
     internal bool ReachesUncovered(Widget? target, Vector2 point, float began)
     {
@@ -97,7 +98,24 @@ public sealed partial class UiStage
             if (holder.ArmedAt >= click.Began)
                 return false;
         }
-        return !OnlyContinues(target);
+        // What only goes on takes the taps that go on, as the fight's ground does; but a window that only goes on, which
+        // the click uncovered, shows anew, and takes them as it would coming up, once it has been up its moment.
+        return !OnlyContinues(target)
+            || (began - click.Made < PressGate.LeastShown && LiesWithinWhatOnlyContinues(target!));
+    }
+
+    /// <summary>Whether the part of the widget that only goes on, its backdrop or its 确定, lies in a window that does.</summary>
+    private static bool LiesWithinWhatOnlyContinues(Widget target)
+    {
+        var part = target;
+        while (part is { OnlyContinues: false })
+            part = part.Parent;
+        for (var holder = part?.Parent; holder is not null; holder = holder.Parent)
+        {
+            if (holder.OnlyContinues)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -106,7 +124,7 @@ public sealed partial class UiStage
     /// It is what answers the press that says so, up to the first that answers clicks: a piece in a reward that only
     /// goes on is a choice of its own.
     /// </summary>
-    private static bool OnlyContinues(Widget? target)
+    public static bool OnlyContinues(Widget? target)
     {
         for (var holder = target; holder is not null; holder = holder.Parent)
         {
@@ -136,6 +154,20 @@ public sealed partial class UiStage
         if (!ReachesUncovered(target, point, began))
             return false;
         if (began - _lastClick!.Value.Made >= PressGate.LeastShown && LooksPressable(target))
+            PressHeldOff.Raise(point);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a press that begins now is swallowed by what was armed under a busy hand: a screen not yet shown its
+    /// time, or a choice within what only goes on, a reward's piece, which waits for the hand to rest as a window that
+    /// asks a choice does; and, once what holds the choice has been shown its time, says so where it looks pressable.
+    /// </summary>
+    internal bool HoldsOffArmed(Widget? target, Vector2 point, float began)
+    {
+        if (target?.TakesPressFrom(began) != false)
+            return false;
+        if (target.WaitsForRestToChoose(began) && LooksPressable(target))
             PressHeldOff.Raise(point);
         return true;
     }

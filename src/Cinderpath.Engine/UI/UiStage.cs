@@ -16,8 +16,9 @@ public sealed partial class UiStage : Module
     public UiSignal<Button> ButtonTapped { get; } = new();
 
     /// <summary>
-    /// A press at this point was swallowed for following, at a busy hand's pace, a click that uncovered what lies there;
-    /// the game says that it waits for the hand to rest.
+    /// A press at this point was swallowed for following, at a busy hand's pace, a click that uncovered what lies there,
+    /// or for asking a choice within what only goes on before the hand rested; the game says that it waits for the hand
+    /// to rest.
     /// </summary>
     public UiSignal<Vector2> PressHeldOff { get; } = new();
 

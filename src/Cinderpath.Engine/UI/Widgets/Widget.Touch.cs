@@ -20,7 +20,7 @@ public abstract partial class Widget
     public UiSignal<UiEvent> Clicked => _clicked ??= new();
 
     /// <summary>Whether a click on the widget does something of its own, as a button's does.</summary>
-    internal bool AnswersClicks => this is Button || _clicked is { HasListeners: true };
+    public bool AnswersClicks => this is Button || _clicked is { HasListeners: true };
 
     public UiSignal<UiEvent> TouchBegan => _touchBegan ??= new();
 

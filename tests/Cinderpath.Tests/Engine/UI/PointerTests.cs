@@ -116,27 +116,40 @@ public sealed class PointerTests : IDisposable
 
     // What only goes on, a line of words or a result, waits its time and no longer, however the presses go on: each
     // press below is 0.2 s after the one before, from a hand that clicked beside it as it was armed, and the first
-    // begun 0.5 s after it showed is its.
+    // begun 0.5 s after it showed is its. A choice within it, as a piece of a reward, waits for the hand to rest as a
+    // window that asks does, and says so ("hint") once the window has been up its time, unless it says that it only
+    // goes on too, as a 确定 does. After a rest, each takes the press.
     [Theory]
-    [InlineData(false, "")]
-    [InlineData(true, "sound claim card")]
+    [InlineData("asks", "its face", "")]
+    [InlineData("only continues", "its face", "sound card")]
+    [InlineData("only continues", "a choice within", "hint")]
+    [InlineData("only continues", "a closer within", "sound claim card")]
     public void An_armed_screen_that_only_continues_takes_the_first_press_begun_once_its_time_is_over(
-        bool onlyContinues,
+        string window,
+        string pressed,
         string heardAtTheThirdPress
     )
     {
         var card = screen.View.Get("card");
-        card.OnlyContinues = onlyContinues;
+        card.OnlyContinues = window == "only continues";
+        screen.View.Get("claim").OnlyContinues = pressed == "a closer within";
+        screen.Stage.PressHeldOff.Add(() => heard.Add("hint"));
+        var (x, y) = pressed == "its face" ? (250, 150) : (125, 125);
         screen.Send(Down(50, 400), Up(50, 400));
         card.Arm(0.5f);
         for (var press = 1; press <= 3; press++)
         {
             screen.Engine.Run(0.2f);
             heard.Clear();
-            screen.Click(140, 140);
+            screen.Click(x, y);
             Assert.Equal(press == 3 ? heardAtTheThirdPress : "", string.Join(' ', heard));
         }
-        Assert.Equal(!onlyContinues, card.IsHoldingOff);
+        Assert.Equal(window == "asks", card.IsHoldingOff);
+
+        screen.Engine.Run(2 * PressGate.Rest);
+        heard.Clear();
+        screen.Click(x, y);
+        Assert.Equal(pressed == "its face" ? "sound card" : "sound claim card", string.Join(' ', heard));
     }
 
     // A click that hides what it pressed, as a claim that is taken or a notice closed by a tap anywhere, uncovers what
@@ -144,7 +157,8 @@ public sealed class PointerTests : IDisposable
     // presses that follow at that spot, each within 0.3 s of the one before, reach nothing there however long they go
     // on, and once they have gone on half a second the player hears why ("hint"), unless what lies there looks as if it
     // took no press anyway; they reach what the click left where it was, what lies elsewhere, and what only goes on, but
-    // not a choice that lies within it. The times are those of the presses after the click, at the click's point unless
+    // not a choice that lies within it, and a window that only goes on only once it has been uncovered half a second, as
+    // if it came up then. The times are those of the presses after the click, at the click's point unless
     // "beside" (away from the card) or "aside" (on the card, a hand's breadth off).
     [Theory]
     [InlineData("hidden", "0.05 0.1", "")]
@@ -162,6 +176,8 @@ public sealed class PointerTests : IDisposable
     [InlineData("notice", "0.05 0.25aside", "sound card")]
     [InlineData("notice over what goes on", "0.05", "sound claim card")]
     [InlineData("notice over a choice within what goes on", "0.05", "")]
+    [InlineData("notice over a window that goes on", "0.05 0.25 0.45", "")]
+    [InlineData("notice over a window that goes on", "0.05 0.25 0.45 0.65", "sound claim card")]
     public void The_presses_that_follow_a_click_at_once_reach_nothing_that_it_uncovered(
         string change,
         string presses,
@@ -169,8 +185,9 @@ public sealed class PointerTests : IDisposable
     )
     {
         var (claim, mask) = (screen.View.Get("claim"), screen.View.Get("mask"));
-        claim.OnlyContinues = change == "notice over what goes on";
-        screen.View.Get("card").OnlyContinues = change == "notice over a choice within what goes on";
+        claim.OnlyContinues = change is "notice over what goes on" or "notice over a window that goes on";
+        screen.View.Get("card").OnlyContinues =
+            change is "notice over a choice within what goes on" or "notice over a window that goes on";
         ((Button)screen.View.Get("card")).Reacts = change != "hidden over what looks dead";
         claim.Clicked.Add(() =>
         {

@@ -2,13 +2,17 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Cinderpath.Tests;
 
 /// <summary>What the login screen makes of the answers of the server list and the notice.</summary>
 public sealed class LoginServiceTests : IDisposable
 {
-    private readonly TestEngine engine = new();
+    // The service's answers come from a web service of the test's own, served by the thread pool that the tests
+    // running beside this one keep busy: on the machine's clock a request that waited its turn for a thread ran out
+    // its time-out before it was ever served. The clock stands still, and the time-out is not what is tried here.
+    private readonly TestEngine engine = new(clock: new FakeTimeProvider());
     private readonly WebApplication service;
     private readonly string url;
     private readonly List<string> events = [];

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.WebSockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Cinderpath.Tests;
 
@@ -12,13 +13,18 @@ public sealed class WebSocketConnectTests : IDisposable
     private const byte AskForTooMuch = 2;
     private const byte AskForClose = 3;
 
-    private readonly TestEngine engine = new();
+    // The far end is a web service served by the thread pool that the tests running beside this one keep busy: on the
+    // machine's clock a handshake that waited its turn for a thread ran out the connect's time-out. The clock moves
+    // only where the time-out is what is tried.
+    private readonly FakeTimeProvider clock = new();
+    private readonly TestEngine engine;
     private readonly WebApplication server;
     private readonly WebSocketConnect connection;
     private readonly ConcurrentQueue<byte[]> bodies = [];
 
     public WebSocketConnectTests()
     {
+        engine = new(clock: clock);
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.Listen(IPAddress.Loopback, 0));
         server = builder.Build();
@@ -67,7 +73,13 @@ public sealed class WebSocketConnectTests : IDisposable
         connection.SetIpAddress(ScriptedServer.Host, silent.Port);
         connection.StartConnect();
         Assert.Equal(NetState.Connecting, connection.CurNetState);
-        ScriptedServer.Await(() => connection.CurNetState == NetState.Droped);
+        // The wait for the connection starts on a worker, at a moment the test cannot see: the clock goes on a second
+        // at a time until it has given up.
+        ScriptedServer.Await(() =>
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            return connection.CurNetState == NetState.Droped;
+        });
     }
 
     private void Connect()
