@@ -6,10 +6,10 @@ public sealed partial class ActorEffectCompent : Component
     private ActorEntity? _entity;
     private ActorState? _actor;
 
-    // Made with the body: a method named at every bind and unbind would make a new delegate each time.
-    private Callback<float, float, ActorState.HpChangeMiscType, ActorState.RestraintType> _onHealthChanged = null!;
-    private Callback _onHurt = null!;
-    private Callback<Buff, BuffUpdateType> _onBuffChanged = null!;
+    // Made once, with the first bind: a method named at every bind and unbind would make a new delegate each time.
+    private Callback<float, float, ActorState.HpChangeMiscType, ActorState.RestraintType>? _onHealthChanged;
+    private Callback? _onHurt;
+    private Callback<Buff, BuffUpdateType>? _onBuffChanged;
 
     // A carried missile joins this at every shot and leaves it when it goes back to its pool.
     private HandlerList<bool> _fxRenderVisibleChanged;
@@ -50,9 +50,9 @@ public sealed partial class ActorEffectCompent : Component
     {
         UnBindActor();
         _actor = actor;
-        actor.HealthChangedEvent += _onHealthChanged;
-        actor.Attack.HurtEvent += _onHurt;
-        actor.Attack.BuffChangedEvent += _onBuffChanged;
+        actor.HealthChangedEvent += _onHealthChanged ??= OnHealthChanged;
+        actor.Attack.HurtEvent += _onHurt ??= OnHurt;
+        actor.Attack.BuffChangedEvent += _onBuffChanged ??= OnBuffChanged;
         // An actor brings buffs along from its creation, and from its other body.
         foreach (var buff in actor.Attack.BuffList)
             OnBuffChanged(buff, BuffUpdateType.Add);
@@ -74,7 +74,6 @@ public sealed partial class ActorEffectCompent : Component
     {
         _entity = Owner.Get<ActorEntity>();
         _entity?.Direction.FacingChangedEvent += OnDirctChange;
-        (_onHealthChanged, _onHurt, _onBuffChanged) = (OnHealthChanged, OnHurt, OnBuffChanged);
         FindNodes();
     }
 

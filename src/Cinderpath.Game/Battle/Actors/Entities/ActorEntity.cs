@@ -13,7 +13,7 @@ public partial class ActorEntity : EntityBase
     /// <summary>What a hit on this character sounds like.</summary>
     public ArmorMaterial armorMaterial;
 
-    private Relays _relays = null!;
+    private Relays? _relays;
 
     public event Callback? EntityStandUpEvent;
     public event Callback<bool>? EntityInvicibleEvent;
@@ -55,7 +55,13 @@ public partial class ActorEntity : EntityBase
         footShadow ??= Owner.Find("Foot");
         rootMotion ??= Util.FindChildWithTag(Tags.RootMotion_Node_TAG, Owner);
         Direction.FacingChangedEvent += OnFaceingChanged;
-        _relays = new(
+        RememberLook();
+    }
+
+    protected override void OnBindActor()
+    {
+        var actor = Actor!;
+        var relays = _relays ??= new(
             RelayInvincible,
             RelayStandUp,
             RelayPause,
@@ -66,26 +72,20 @@ public partial class ActorEntity : EntityBase
             OnCastSkill,
             OnCastSkillFinished
         );
-        RememberLook();
-    }
-
-    protected override void OnBindActor()
-    {
-        var actor = Actor!;
         ActorEffectCompent?.BindActor(actor);
         AIState.BindActor(actor, ActorAIType.Invalid);
         _isAwaitingIdle = false;
         PlayerController()?.BindInput();
 
-        actor.InvincibleEvent += _relays.Invincible;
-        actor.StandUpEvent += _relays.StandUp;
-        actor.Special.ActorPauseEvent += _relays.Pause;
-        actor.Special.ScenePauseEvent += _relays.ScenePause;
-        actor.Attack.HurtEvent += _relays.Hurt;
-        actor.Attack.HitEvent += _relays.Hit;
-        actor.Attack.GrabOtherEvent += _relays.Grab;
-        actor.Attack.CastSkillEvent += _relays.CastSkill;
-        actor.Attack.CastSkillFinishedEvent += _relays.CastSkillFinished;
+        actor.InvincibleEvent += relays.Invincible;
+        actor.StandUpEvent += relays.StandUp;
+        actor.Special.ActorPauseEvent += relays.Pause;
+        actor.Special.ScenePauseEvent += relays.ScenePause;
+        actor.Attack.HurtEvent += relays.Hurt;
+        actor.Attack.HitEvent += relays.Hit;
+        actor.Attack.GrabOtherEvent += relays.Grab;
+        actor.Attack.CastSkillEvent += relays.CastSkill;
+        actor.Attack.CastSkillFinishedEvent += relays.CastSkillFinished;
     }
 
     protected override void OnUnBindActor()
@@ -96,15 +96,15 @@ public partial class ActorEntity : EntityBase
         _isAwaitingIdle = false;
         PlayerController()?.UnBindInput();
 
-        actor.InvincibleEvent -= _relays.Invincible;
-        actor.StandUpEvent -= _relays.StandUp;
-        actor.Special.ActorPauseEvent -= _relays.Pause;
-        actor.Special.ScenePauseEvent -= _relays.ScenePause;
-        actor.Attack.HurtEvent -= _relays.Hurt;
-        actor.Attack.HitEvent -= _relays.Hit;
-        actor.Attack.GrabOtherEvent -= _relays.Grab;
-        actor.Attack.CastSkillEvent -= _relays.CastSkill;
-        actor.Attack.CastSkillFinishedEvent -= _relays.CastSkillFinished;
+        actor.InvincibleEvent -= _relays?.Invincible;
+        actor.StandUpEvent -= _relays?.StandUp;
+        actor.Special.ActorPauseEvent -= _relays?.Pause;
+        actor.Special.ScenePauseEvent -= _relays?.ScenePause;
+        actor.Attack.HurtEvent -= _relays?.Hurt;
+        actor.Attack.HitEvent -= _relays?.Hit;
+        actor.Attack.GrabOtherEvent -= _relays?.Grab;
+        actor.Attack.CastSkillEvent -= _relays?.CastSkill;
+        actor.Attack.CastSkillFinishedEvent -= _relays?.CastSkillFinished;
 
         // The body goes back to its pool, where it must not keep striking for its last owner.
         if (actor.Entity == this)
@@ -173,8 +173,8 @@ public partial class ActorEntity : EntityBase
     private void RelayGrab() => EntityGrabOtherEvent?.Invoke();
 
     /// <summary>
-    /// What the body lends each actor it is bound to, made once with it: a method named at every bind and unbind made
-    /// a delegate each time, eighteen in a fighter's life.
+    /// What the body lends each actor it is bound to, made once: a method named at every bind and unbind made a
+    /// delegate each time, eighteen in a fighter's life.
     /// </summary>
     private sealed record Relays(
         Callback<bool> Invincible,
