@@ -2,9 +2,12 @@ using Cinderpath.Desktop;
 
 namespace Cinderpath.Dev;
 
-public sealed record FightFigures(FrameFigures Fight, FrameFigures Crowd);
+public sealed record FightFigures(FrameFigures Fight, FrameFigures Crowd, FrameFigures Fall);
 
-/// <summary>A real battle in a window, played by pointer, with its enemies kept alive so that their number holds.</summary>
+/// <summary>
+/// A real battle in a window, played by pointer, with its enemies kept alive so that their number holds; then the crowd
+/// that the bench brought burns and falls at once, with its loot.
+/// </summary>
 internal sealed class FightBench
 {
     public const int Enemies = 30;
@@ -14,7 +17,9 @@ internal sealed class FightBench
     private const int WarmUp = 600;
     private const int Frames = 1500;
     private const int CrowdFrames = 400;
+    private const int FallFrames = 420;
     private const float Hardiness = 1e6f;
+    private const int Burn = 101;
 
     /// <summary>Brawlers and chargers, and throwers for the missiles.</summary>
     private static readonly int[] Monsters = [200000001, 200000003, 200000002];
@@ -24,6 +29,11 @@ internal sealed class FightBench
 
     private readonly Journey game;
     private readonly FrameMeter meter;
+    private readonly List<ActorState> brought = [];
+    private bool falling;
+
+    /// <summary>What the next frame does first, so that the frame's figures count it.</summary>
+    private Action? inFrame;
 
     private FightBench(Journey game, GameWindow window, Speakers? speakers)
     {
@@ -37,6 +47,9 @@ internal sealed class FightBench
 
         void Think()
         {
+            var now = inFrame;
+            inFrame = null;
+            now?.Invoke();
             game.Client.Step(Journey.FrameTime);
             speakers?.Feed();
         }
@@ -51,7 +64,35 @@ internal sealed class FightBench
         var bench = new FightBench(game, window, speakers);
         foreach (var card in Cards)
             game.Hero.Attack.AddBuff(card, 1, game.Hero.Attack);
-        return new(bench.Measure(Enemies, WarmUp, Frames), bench.Measure(Crowd, CrowdFrames / 2, CrowdFrames));
+        var fight = bench.Measure(Enemies, WarmUp, Frames);
+        var crowd = bench.Measure(Crowd, CrowdFrames / 2, CrowdFrames);
+        return new(fight, crowd, bench.Fall());
+    }
+
+    /// <summary>
+    /// The foes that the bench brought, set alight in one frame with a breath of health left, all fall within a moment,
+    /// to their burns or the hero's blows, and scatter their loot, which flies to the hero; the stage's own are kept, so
+    /// that it goes on.
+    /// </summary>
+    private FrameFigures Fall()
+    {
+        Play(1);
+        meter.Reset();
+        falling = true;
+        inFrame = () =>
+        {
+            foreach (var foe in brought)
+            {
+                foe.Attack.AddBuff(Burn, 1, game.Hero.Attack);
+                foe.ChangeMaxAndCurHp(1 - foe.Health);
+            }
+        };
+        game.PlayUntil(() => meter.Frames >= FallFrames);
+        if (brought.Count(foe => foe.IsAlive) is var standing and > 0)
+            throw game.Failure($"{standing} of {brought.Count} enemies still stand.");
+        if (game.Field.DropList.Count > 0)
+            throw game.Failure($"{game.Field.DropList.Count} drops still lie on the ground.");
+        return meter.Figures();
     }
 
     private FrameFigures Measure(int enemies, int warmUp, int frames)
@@ -79,6 +120,7 @@ internal sealed class FightBench
             new Spawner { id = monster, aiType = ActorAIType.Normal }
         );
         spawner.Init();
+        spawner.OnActorSpawnedEvent += brought.Add;
         SpawnManager.Instance.PreLoadActor(
             ActorResourceManager.GetActorBaseName(spawner.TemplateName),
             () => spawner.StartSpawn(randomPos: true)
@@ -88,7 +130,10 @@ internal sealed class FightBench
 
     private void KeepAlive()
     {
-        foreach (var actor in game.Field.EnemyList.Append(game.Hero).Where(actor => actor.Health < Hardiness))
-            actor.ChangeMaxAndCurHp(Hardiness);
+        foreach (var actor in game.Field.EnemyList.Append(game.Hero))
+        {
+            if (actor.Health < Hardiness && !(falling && brought.Contains(actor)))
+                actor.ChangeMaxAndCurHp(Hardiness);
+        }
     }
 }

@@ -14,13 +14,14 @@ public sealed record FrameFigures(
     double LogicMeanCpuMs,
     double CpuMs,
     double BytesPerFrame,
+    long MostBytesInAFrame,
     int FullCollections,
     double ResidentMb
 )
 {
     public override string ToString() =>
         $"{Frames} frames, median {MedianMs:F2} ms, p99 {P99Ms:F2} ms, logic {LogicMs:F3} ms "
-        + $"({LogicCpuMs:F3} ms of its thread, {LogicMeanCpuMs:F3} on average), {CpuMs:F1} ms of all cores, {BytesPerFrame:F0} bytes a frame, {FullCollections} full collections, {ResidentMb:F0} MB resident";
+        + $"({LogicCpuMs:F3} ms of its thread, {LogicMeanCpuMs:F3} on average), {CpuMs:F1} ms of all cores, {BytesPerFrame:F0} bytes a frame (at most {MostBytesInAFrame}), {FullCollections} full collections, {ResidentMb:F0} MB resident";
 }
 
 /// <summary>Shows frames in a window and notes what each one cost.</summary>
@@ -36,6 +37,7 @@ internal sealed partial class FrameMeter(GameWindow window)
     private readonly List<double> logic = [];
     private readonly List<double> logicCpu = [];
     private long bytes;
+    private long mostBytes;
     private int collectionsBefore;
     private TimeSpan cpuBefore;
 
@@ -47,7 +49,8 @@ internal sealed partial class FrameMeter(GameWindow window)
         whole.Clear();
         logic.Clear();
         logicCpu.Clear();
-        (bytes, collectionsBefore, cpuBefore) = (0, GC.CollectionCount(2), Environment.CpuUsage.TotalTime);
+        (bytes, mostBytes) = (0, 0);
+        (collectionsBefore, cpuBefore) = (GC.CollectionCount(2), Environment.CpuUsage.TotalTime);
     }
 
     public void Frame(Action think, Action<SKCanvas> draw)
@@ -62,7 +65,8 @@ internal sealed partial class FrameMeter(GameWindow window)
         draw(window.BeginFrame());
         window.EndFrame();
         var shown = Stopwatch.GetElapsedTime(start);
-        bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var made = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        (bytes, mostBytes) = (bytes + made, Math.Max(mostBytes, made));
         logic.Add(thought.TotalMilliseconds);
         whole.Add(shown.TotalMilliseconds);
     }
@@ -77,6 +81,7 @@ internal sealed partial class FrameMeter(GameWindow window)
             logicCpu.Average(),
             (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / Frames,
             (double)bytes / Frames,
+            mostBytes,
             GC.CollectionCount(2) - collectionsBefore,
             Environment.WorkingSet / (double)(1 << 20)
         );

@@ -65,11 +65,13 @@ public sealed class BenchCommand : IDevCommand
         var fights = Enumerable.Range(0, Starts).Select(_ => RunApart<FightFigures>(Part.Fight).Result).ToList();
         var fight = fights.Select(run => run.Fight).MinBy(run => run.MedianMs)!;
         var crowd = fights.Select(run => run.Crowd).MinBy(run => run.MedianMs)!;
+        var fall = fights.Select(run => run.Fall).MinBy(run => run.MedianMs)!;
 
         Console.WriteLine($"start: first empty frame {firstFrame:F2} s, login screen {login:F2} s (best of {Starts})");
         Console.WriteLine($"floor: {floor} (best of {Starts})");
         Console.WriteLine($"{FightBench.Enemies} enemies: {fight} (best of {Starts})");
         Console.WriteLine($"{FightBench.Crowd} enemies: {crowd} (best of {Starts})");
+        Console.WriteLine($"{FightBench.Crowd} enemies falling: {fall} (best of {Starts})");
         var ratios = new Dictionary<string, double>
         {
             ["frame_to_floor"] = fight.MedianMs / floor.MedianMs,

@@ -64,9 +64,17 @@ public sealed class HandlerListTests
 
 public sealed class HandlerListPlacesTests
 {
+    private static readonly Type[] Lists =
+    [
+        typeof(HandlerList),
+        typeof(HandlerList<>),
+        typeof(HandlerList<,>),
+        typeof(HandlerList<,,,>),
+    ];
+
     private static bool IsList(Type type) =>
-        (type.IsByRef ? type.GetElementType()! : type) is { IsGenericType: true } each
-        && each.GetGenericTypeDefinition() == typeof(HandlerList<>);
+        (type.IsByRef ? type.GetElementType()! : type) is var each
+        && Lists.Contains(each.IsGenericType ? each.GetGenericTypeDefinition() : each);
 
     /// <summary>
     /// A read-only field, a property, an argument or a structure that holds one works on a copy, so that an add or a

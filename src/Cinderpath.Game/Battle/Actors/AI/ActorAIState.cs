@@ -7,6 +7,8 @@ public sealed partial class ActorAIState : Component
 
     private ActorState? _basicState;
     private TimerEvent? _timer;
+    private Callback? _playerTick;
+    private Callback? _enemyTick;
     private SceneObject? _pinnedNode;
     private ActorState? _pinTarget;
 
@@ -35,7 +37,12 @@ public sealed partial class ActorAIState : Component
         ClearTime();
     }
 
-    public void ClearTime() => TimerEventManager.Clear(ref _timer);
+    /// <summary>Stops the search; the timer is kept, for the next bind to arm again without allocating.</summary>
+    public void ClearTime()
+    {
+        if (_timer is { IsActive: true })
+            _timer.Cancel();
+    }
 
     /// <summary>Keeps a node on the target from search to search.</summary>
     public void ChangeNodeToTarget(SceneObject node, ActorState? target)
@@ -73,8 +80,17 @@ public sealed partial class ActorAIState : Component
 
     private void StartTicking()
     {
-        Callback tick = _basicState?.Camp == Camp.Player ? PlayerTick : EnemyTick;
-        _timer ??= TimerEventManager.Instance.Add(0, tick, TimerEventManager.Endless, trackInterval, TimeType.Scaled);
+        if (_timer is { IsActive: true })
+            return;
+        var tick = _basicState?.Camp == Camp.Player ? _playerTick ??= PlayerTick : _enemyTick ??= EnemyTick;
+        _timer = TimerEventManager.Instance.Rearm(
+            _timer,
+            0,
+            tick,
+            TimerEventManager.Endless,
+            trackInterval,
+            TimeType.Scaled
+        );
     }
 
     private void Pin()

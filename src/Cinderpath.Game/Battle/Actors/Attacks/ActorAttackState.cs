@@ -117,12 +117,26 @@ public sealed partial class ActorAttackState : AttackBase
     {
         // Ending them clears their marks, yet a rescue that fired is spent for the battle even when its roll failed
         // and the actor died: without this the report would hand it back for the next stage.
-        _spentSkillIds.AddRange(Spent(_passiveSkillList, skill => skill.NetSaveId()));
-        _spentBuffIds.AddRange(Spent(_buffList, buff => buff.NetSaveId()));
+        NoteSpent(_spentSkillIds, _passiveSkillList, skill => skill.NetSaveId());
+        NoteSpent(_spentBuffIds, _buffList, buff => buff.NetSaveId());
         ClearPassiveSkill();
         ClearBuff(isDying: true);
     }
 
-    private static IEnumerable<int> Spent<T>(IEnumerable<T> holders, Func<T, int> netSaveId) =>
-        holders.Select(netSaveId).Where(id => id > 0);
+    private static List<int> Spent<T>(List<T> holders, Func<T, int> netSaveId)
+    {
+        var spent = new List<int>();
+        NoteSpent(spent, holders, netSaveId);
+        return spent;
+    }
+
+    // Walked by hand, for it runs at every death, and a crowd falls at once.
+    private static void NoteSpent<T>(List<int> spent, List<T> holders, Func<T, int> netSaveId)
+    {
+        foreach (var holder in holders)
+        {
+            if (netSaveId(holder) is > 0 and var id)
+                spent.Add(id);
+        }
+    }
 }

@@ -15,12 +15,24 @@ public partial class AttackBase
         Missing,
     }
 
+    // The body and its parts join both at every bind and leave them as the fighter falls.
+    private HandlerList<AttackBase, HitType, HurtType, float> _hit;
+    private HandlerList _hurt;
+
     /// <summary>After every hit dealt: this attack, the hit's type, how it was taken and the injury.</summary>
-    public event Callback<AttackBase, HitType, HurtType, float>? HitEvent;
+    public event Callback<AttackBase, HitType, HurtType, float>? HitEvent
+    {
+        add => _hit.Add(value);
+        remove => _hit.Remove(value);
+    }
 
     /// <summary>Right after <see cref="HitEvent"/>, with the block; a tick of damage over time may have none.</summary>
     public event Callback<AttackBase, HitType, AttackBlock?>? HitExEvent;
-    public event Callback? HurtEvent;
+    public event Callback? HurtEvent
+    {
+        add => _hurt.Add(value);
+        remove => _hurt.Remove(value);
+    }
 
     /// <summary>The block of the last hit, dealt or taken.</summary>
     public AttackBlock? AttackBlock { get; private set; }
@@ -80,7 +92,7 @@ public partial class AttackBase
         _isAttackForward = isAttackForward;
         HitPosition = hitPosition;
         HurtPosition = hurtPosition;
-        HurtEvent?.Invoke();
+        _hurt.Invoke();
         return true;
     }
 
@@ -100,7 +112,7 @@ public partial class AttackBase
         _subHitSkillId = subHitSkillId;
         if (attackBlock is { isBubble: true })
             Parent?.OnHit(sufferer, attackBlock, hitType, isSubHit: true, CurHitSkillId);
-        HitEvent?.Invoke(this, hitType, sufferer.Actor.LastHurtType, SuffererHitValue);
+        _hit.Invoke(this, hitType, sufferer.Actor.LastHurtType, SuffererHitValue);
         HitExEvent?.Invoke(this, hitType, attackBlock);
     }
 }

@@ -6,6 +6,7 @@ public sealed class AttackHandler(AttackBase attacker)
     private readonly BattleLevelManager _level = BattleLevelManager.Instance;
     private readonly List<AttackInstance> _attackInstanceList = new(4);
     private readonly List<AttackCollisionDetector> _detectors = [];
+    private CollisionTrigger? _onAttack;
 
     public AttackBase Attacker => attacker;
 
@@ -17,10 +18,12 @@ public sealed class AttackHandler(AttackBase attacker)
     {
         UnBindAttackCollisions();
         _detectors.AddRange(detectors);
+        // Made once: a method named at every bind and unbind would make a new delegate each time.
+        _onAttack ??= OnAttack;
         foreach (var detector in _detectors)
         {
-            detector.onCollisionEnter += OnAttack;
-            detector.onCollisionStay += OnAttack;
+            detector.onCollisionEnter += _onAttack;
+            detector.onCollisionStay += _onAttack;
         }
     }
 
@@ -28,8 +31,8 @@ public sealed class AttackHandler(AttackBase attacker)
     {
         foreach (var detector in _detectors)
         {
-            detector.onCollisionEnter -= OnAttack;
-            detector.onCollisionStay -= OnAttack;
+            detector.onCollisionEnter -= _onAttack;
+            detector.onCollisionStay -= _onAttack;
         }
         _detectors.Clear();
     }

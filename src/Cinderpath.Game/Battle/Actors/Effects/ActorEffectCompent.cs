@@ -6,6 +6,11 @@ public sealed partial class ActorEffectCompent : Component
     private ActorEntity? _entity;
     private ActorState? _actor;
 
+    // Made once, with the first bind: a method named at every bind and unbind would make a new delegate each time.
+    private Callback<float, float, ActorState.HpChangeMiscType, ActorState.RestraintType>? _onHealthChanged;
+    private Callback? _onHurt;
+    private Callback<Buff, BuffUpdateType>? _onBuffChanged;
+
     // A carried missile joins this at every shot and leaves it when it goes back to its pool.
     private HandlerList<bool> _fxRenderVisibleChanged;
 
@@ -45,9 +50,9 @@ public sealed partial class ActorEffectCompent : Component
     {
         UnBindActor();
         _actor = actor;
-        actor.HealthChangedEvent += OnHealthChanged;
-        actor.Attack.HurtEvent += OnHurt;
-        actor.Attack.BuffChangedEvent += OnBuffChanged;
+        actor.HealthChangedEvent += _onHealthChanged ??= OnHealthChanged;
+        actor.Attack.HurtEvent += _onHurt ??= OnHurt;
+        actor.Attack.BuffChangedEvent += _onBuffChanged ??= OnBuffChanged;
         // An actor brings buffs along from its creation, and from its other body.
         foreach (var buff in actor.Attack.BuffList)
             OnBuffChanged(buff, BuffUpdateType.Add);
@@ -57,9 +62,9 @@ public sealed partial class ActorEffectCompent : Component
     {
         if (_actor is null)
             return;
-        _actor.HealthChangedEvent -= OnHealthChanged;
-        _actor.Attack.HurtEvent -= OnHurt;
-        _actor.Attack.BuffChangedEvent -= OnBuffChanged;
+        _actor.HealthChangedEvent -= _onHealthChanged;
+        _actor.Attack.HurtEvent -= _onHurt;
+        _actor.Attack.BuffChangedEvent -= _onBuffChanged;
         while (_attachEffects.Count > 0)
             Detach(_attachEffects.Count - 1);
         _actor = null;

@@ -13,6 +13,8 @@ public partial class ActorEntity : EntityBase
     /// <summary>What a hit on this character sounds like.</summary>
     public ArmorMaterial armorMaterial;
 
+    private Relays? _relays;
+
     public event Callback? EntityStandUpEvent;
     public event Callback<bool>? EntityInvicibleEvent;
     public event Callback? EntityDeadEvent;
@@ -59,20 +61,31 @@ public partial class ActorEntity : EntityBase
     protected override void OnBindActor()
     {
         var actor = Actor!;
+        var relays = _relays ??= new(
+            RelayInvincible,
+            RelayStandUp,
+            RelayPause,
+            OnScenePause,
+            RelayHurt,
+            OnHit,
+            RelayGrab,
+            OnCastSkill,
+            OnCastSkillFinished
+        );
         ActorEffectCompent?.BindActor(actor);
         AIState.BindActor(actor, ActorAIType.Invalid);
         _isAwaitingIdle = false;
         PlayerController()?.BindInput();
 
-        actor.InvincibleEvent += RelayInvincible;
-        actor.StandUpEvent += RelayStandUp;
-        actor.Special.ActorPauseEvent += RelayPause;
-        actor.Special.ScenePauseEvent += OnScenePause;
-        actor.Attack.HurtEvent += RelayHurt;
-        actor.Attack.HitEvent += OnHit;
-        actor.Attack.GrabOtherEvent += RelayGrab;
-        actor.Attack.CastSkillEvent += OnCastSkill;
-        actor.Attack.CastSkillFinishedEvent += OnCastSkillFinished;
+        actor.InvincibleEvent += relays.Invincible;
+        actor.StandUpEvent += relays.StandUp;
+        actor.Special.ActorPauseEvent += relays.Pause;
+        actor.Special.ScenePauseEvent += relays.ScenePause;
+        actor.Attack.HurtEvent += relays.Hurt;
+        actor.Attack.HitEvent += relays.Hit;
+        actor.Attack.GrabOtherEvent += relays.Grab;
+        actor.Attack.CastSkillEvent += relays.CastSkill;
+        actor.Attack.CastSkillFinishedEvent += relays.CastSkillFinished;
     }
 
     protected override void OnUnBindActor()
@@ -83,15 +96,15 @@ public partial class ActorEntity : EntityBase
         _isAwaitingIdle = false;
         PlayerController()?.UnBindInput();
 
-        actor.InvincibleEvent -= RelayInvincible;
-        actor.StandUpEvent -= RelayStandUp;
-        actor.Special.ActorPauseEvent -= RelayPause;
-        actor.Special.ScenePauseEvent -= OnScenePause;
-        actor.Attack.HurtEvent -= RelayHurt;
-        actor.Attack.HitEvent -= OnHit;
-        actor.Attack.GrabOtherEvent -= RelayGrab;
-        actor.Attack.CastSkillEvent -= OnCastSkill;
-        actor.Attack.CastSkillFinishedEvent -= OnCastSkillFinished;
+        actor.InvincibleEvent -= _relays?.Invincible;
+        actor.StandUpEvent -= _relays?.StandUp;
+        actor.Special.ActorPauseEvent -= _relays?.Pause;
+        actor.Special.ScenePauseEvent -= _relays?.ScenePause;
+        actor.Attack.HurtEvent -= _relays?.Hurt;
+        actor.Attack.HitEvent -= _relays?.Hit;
+        actor.Attack.GrabOtherEvent -= _relays?.Grab;
+        actor.Attack.CastSkillEvent -= _relays?.CastSkill;
+        actor.Attack.CastSkillFinishedEvent -= _relays?.CastSkillFinished;
 
         // The body goes back to its pool, where it must not keep striking for its last owner.
         if (actor.Entity == this)
@@ -158,4 +171,20 @@ public partial class ActorEntity : EntityBase
     private void RelayHurt() => EntityHurtEvent?.Invoke();
 
     private void RelayGrab() => EntityGrabOtherEvent?.Invoke();
+
+    /// <summary>
+    /// What the body lends each actor it is bound to, made once: a method named at every bind and unbind made a
+    /// delegate each time, eighteen in a fighter's life.
+    /// </summary>
+    private sealed record Relays(
+        Callback<bool> Invincible,
+        Callback StandUp,
+        Callback<bool> Pause,
+        Callback<bool> ScenePause,
+        Callback Hurt,
+        Callback<AttackBase, HitType, HurtType, float> Hit,
+        Callback Grab,
+        Callback<int> CastSkill,
+        Callback CastSkillFinished
+    );
 }

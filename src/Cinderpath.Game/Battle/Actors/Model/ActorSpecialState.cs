@@ -9,6 +9,12 @@ public sealed partial class ActorSpecialState(ActorState actor)
     private readonly TimeManager _clock = TimeManager.Instance;
     private float _speed = 1;
 
+    // Made once, with the first entry: a method named at each join and leave would make a new delegate every time.
+    private Callback<bool>? _onGlobalTimeStop;
+    private Callback<bool>? _onGlobalActorPause;
+    private Callback<bool, bool>? _onScenePause;
+    private Callback<float>? _onLogicTimeScaled;
+
     /// <summary>The special states that an attack block can stand for.</summary>
     [Flags]
     public enum State
@@ -51,10 +57,10 @@ public sealed partial class ActorSpecialState(ActorState actor)
     public void OnEntityEnable()
     {
         Unsubscribe();
-        _level.TimeStopEvent += OnGlobalTimeStop;
-        _level.ActorPauseEvent += OnGlobalActorPause;
-        _level.ScenePauseEvent += OnScenePause;
-        _clock.LogicTimeScaleChangeEvent += OnLogicTimeScaled;
+        _level.TimeStopEvent += _onGlobalTimeStop ??= OnGlobalTimeStop;
+        _level.ActorPauseEvent += _onGlobalActorPause ??= OnGlobalActorPause;
+        _level.ScenePauseEvent += _onScenePause ??= OnScenePause;
+        _clock.LogicTimeScaleChangeEvent += _onLogicTimeScaled ??= OnLogicTimeScaled;
         IsFreezed = IsStun = IsHold = IsTimeStoped = IsGlobalTimeStoped = IgnoreGlobalTimeStop = false;
         IsPaused = _level.IsActorPaused;
         _speed = 1;
@@ -118,9 +124,9 @@ public sealed partial class ActorSpecialState(ActorState actor)
 
     private void Unsubscribe()
     {
-        _level.TimeStopEvent -= OnGlobalTimeStop;
-        _level.ActorPauseEvent -= OnGlobalActorPause;
-        _level.ScenePauseEvent -= OnScenePause;
-        _clock.LogicTimeScaleChangeEvent -= OnLogicTimeScaled;
+        _level.TimeStopEvent -= _onGlobalTimeStop;
+        _level.ActorPauseEvent -= _onGlobalActorPause;
+        _level.ScenePauseEvent -= _onScenePause;
+        _clock.LogicTimeScaleChangeEvent -= _onLogicTimeScaled;
     }
 }

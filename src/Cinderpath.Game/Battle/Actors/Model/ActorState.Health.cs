@@ -21,8 +21,15 @@ public sealed partial class ActorState
         Restrained,
     }
 
+    // The body's parts and the small health bar join it at every bind and leave it as the fighter falls.
+    private HandlerList<float, float, HpChangeMiscType, RestraintType> _healthChanged;
+
     /// <summary>The requested amount, the actual change, and how to show it.</summary>
-    public event Callback<float, float, HpChangeMiscType, RestraintType>? HealthChangedEvent;
+    public event Callback<float, float, HpChangeMiscType, RestraintType>? HealthChangedEvent
+    {
+        add => _healthChanged.Add(value);
+        remove => _healthChanged.Remove(value);
+    }
     public event Callback? MaxHealthChangeEvent;
 
     public ShieldModify? ShieldModifyMethed { get; set; }
@@ -45,7 +52,7 @@ public sealed partial class ActorState
         if (delta < 0 && ShieldModifyMethed is not null && (delta = ShieldDamage(delta)) == 0)
         {
             LastInjury = 0;
-            HealthChangedEvent?.Invoke(0, 0, HpChangeMiscType.Absorb, type);
+            _healthChanged.Invoke(0, 0, HpChangeMiscType.Absorb, type);
             return;
         }
         var change = ShiftHealth(delta);
@@ -56,7 +63,7 @@ public sealed partial class ActorState
             isSubHit && Camp != Camp.Player ? HpChangeMiscType.Specail
             : isCritHurt ? HpChangeMiscType.CritHurt
             : HpChangeMiscType.Default;
-        HealthChangedEvent?.Invoke(delta, change, kind, type);
+        _healthChanged.Invoke(delta, change, kind, type);
     }
 
     /// <summary>Passes a loss through the shields, oldest first, and answers what is left of it.</summary>
@@ -82,7 +89,7 @@ public sealed partial class ActorState
         LastInjury = 0 - change;
         if (change == 0)
             return;
-        HealthChangedEvent?.Invoke(injury, change, HpChangeMiscType.Specail, RestraintType.None);
+        _healthChanged.Invoke(injury, change, HpChangeMiscType.Specail, RestraintType.None);
         caster?.OnHit(Attack, caster.AttackBlock, HitType.DOT, isSubHit: false, subHitSkillId: 0);
     }
 
@@ -93,7 +100,7 @@ public sealed partial class ActorState
             return;
         LastInjury = delta;
         var change = ShiftHealth(delta);
-        HealthChangedEvent?.Invoke(change, change, HpChangeMiscType.Specail, RestraintType.None);
+        _healthChanged.Invoke(change, change, HpChangeMiscType.Specail, RestraintType.None);
     }
 
     public void ModifyRecoverHealth(float delta)
@@ -105,7 +112,7 @@ public sealed partial class ActorState
         if (change == 0)
             return;
         var kind = change > 0 ? HpChangeMiscType.Recover : HpChangeMiscType.Default;
-        HealthChangedEvent?.Invoke(change, change, kind, RestraintType.None);
+        _healthChanged.Invoke(change, change, kind, RestraintType.None);
     }
 
     public void ChangeMaxAndCurHp(float value) => ResizeHealth(MaxHealth + value, Health + value);

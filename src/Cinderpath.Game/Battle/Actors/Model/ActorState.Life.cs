@@ -13,10 +13,18 @@ public sealed partial class ActorState
     private bool _isDying;
     private bool _stopUpdate;
 
+    // The level, the attack and the small health bar join it with every fighter, and leave it as he falls.
+    private HandlerList<ActorState> _dying;
+
     /// <summary>Health has reached 0; a handler that heals the actor saves it.</summary>
     public event Callback? BeforDyingEvent;
     public event Callback? ResurrectionEvent;
-    public event Callback<ActorState>? DyingEvent;
+    public event Callback<ActorState>? DyingEvent
+    {
+        add => _dying.Add(value);
+        remove => _dying.Remove(value);
+    }
+
     public event Callback<ActorState>? DeadEvent;
 
     public GetBeforDieExtendBuff? GetBeforDieExtendBuffMethed { get; set; }
@@ -37,7 +45,7 @@ public sealed partial class ActorState
             Stamina = 0;
             _attack?.ClearGrab(fly: true);
             _special?.SetPause(true);
-            DyingEvent?.Invoke(this);
+            _dying.Invoke(this);
         }
     }
 

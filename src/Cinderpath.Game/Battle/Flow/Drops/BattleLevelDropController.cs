@@ -15,6 +15,7 @@ public sealed class BattleLevelDropController
     {
         _level = level;
         level.EnemyDyingEvent += OnEnemyDying;
+        level.EnemySpawnEvent += KeepRoomForDrops;
     }
 
     public BattleLevelDropInfo DropInfo { get; private set; } = new();
@@ -23,6 +24,7 @@ public sealed class BattleLevelDropController
     {
         DropInfo = BattleLevelDropInfo.Of(stageRow);
         Clear();
+        KeepRoomForDrops(null);
     }
 
     /// <summary>Forgets what has been dropped so far.</summary>
@@ -61,13 +63,20 @@ public sealed class BattleLevelDropController
         if (!_level.IsFighting)
             return;
         if (DropInfo.EachGold >= 1)
-            DropMoreItem(enemy, Global.GOLD_ITEM_ID, RandomUtil.Range(3, 5), DropInfo.EachGold);
+            DropMoreItem(enemy, Global.GOLD_ITEM_ID, Pieces(BattleLevelDropInfo.EachGoldPieces), DropInfo.EachGold);
         else if (TryDraw(ref _goldLeft, DropInfo.goldPro, out var gold))
-            DropMoreItem(enemy, Global.GOLD_ITEM_ID, RandomUtil.Range(1, 3), gold);
+            DropMoreItem(enemy, Global.GOLD_ITEM_ID, Pieces(BattleLevelDropInfo.GoldPieces), gold);
         else if (TryDraw(ref _diamondsLeft, DropInfo.diomandPro, out var diamonds))
             DropMoreItem(enemy, Global.DIOMAND_ITEM_ID, 1, diamonds);
 
         if (TryDraw(ref _towerPointsLeft, TowerPointChance, out var points))
-            DropMoreItem(enemy, Global.TOWERINTER_ITEM_ID, RandomUtil.Range(1, 3), points);
+            DropMoreItem(enemy, Global.TOWERINTER_ITEM_ID, Pieces(BattleLevelDropInfo.TowerPointPieces), points);
     }
+
+    private static int Pieces((int Least, int Beyond) range) => RandomUtil.Range(range.Least, range.Beyond);
+
+    // The drops wait in their pool for all that the enemies on the field may scatter, made as each joins rather than in
+    // the moment that a crowd falls.
+    private void KeepRoomForDrops(ActorState? _) =>
+        _level.KeepRoomForDrops(DropInfo.MostAtOnce(_level.EnemyList.Count));
 }

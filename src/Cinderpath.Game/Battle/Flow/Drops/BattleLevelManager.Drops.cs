@@ -58,6 +58,14 @@ public sealed partial class BattleLevelManager
         DropList.Add(drop);
     }
 
+    /// <summary>Has as many drops made in advance, unless there are already.</summary>
+    public void KeepRoomForDrops(int drops)
+    {
+        var pool = ResourceManager.Instance.GetSpawnPool(ActorResourceManager.Instance.GetPoolName(DropTemplate));
+        if (pool.GetTemplatePool(DropTemplate) is { } made && made.PreloadAmount < drops)
+            made.PreloadAmount = drops;
+    }
+
     public void PickUpAllDropItems()
     {
         DropList.ForEach(drop => drop.PickUp(report: false));

@@ -6,11 +6,12 @@ public sealed partial class BattleLevelManager
     private float _timeStopTime;
     private bool _maskPanelOpen;
 
-    // Every fighter listens to both, and every effect to the time stop, a thousand of them in a crowd's fight: as
+    // Every fighter listens to all three, and every effect to the time stop, a thousand of them in a crowd's fight: as
     // delegates, each one that joins would make a new delegate, and each that leaves, as a fighter does whenever he
-    // joins again, would copy all the others.
+    // joins again or falls, would copy all the others.
     private HandlerList<bool> _actorPause;
     private HandlerList<bool> _timeStop;
+    private HandlerList<bool, bool> _scenePause;
 
     public event Callback<bool>? ActorPauseEvent
     {
@@ -19,7 +20,12 @@ public sealed partial class BattleLevelManager
     }
 
     /// <summary>Whether the scene is paused, and whether the pause window should show.</summary>
-    public event Callback<bool, bool>? ScenePauseEvent;
+    public event Callback<bool, bool>? ScenePauseEvent
+    {
+        add => _scenePause.Add(value);
+        remove => _scenePause.Remove(value);
+    }
+
     public event Callback<bool>? TimeStopEvent
     {
         add => _timeStop.Add(value);
@@ -83,7 +89,7 @@ public sealed partial class BattleLevelManager
         LogUtil.Log($"Scene Paused: {isPause}");
         TimeManager.Instance.IsStoped = isPause;
         TimeManager.Instance.IsPaused = IsScenePaused || IsActorPaused;
-        ScenePauseEvent?.Invoke(isPause, isShowPausePanel);
+        _scenePause.Invoke(isPause, isShowPausePanel);
     }
 
     /// <summary>Covers the screen for the way to the next stage.</summary>

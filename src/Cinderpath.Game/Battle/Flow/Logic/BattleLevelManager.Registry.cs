@@ -4,6 +4,10 @@ public sealed partial class BattleLevelManager
 {
     private readonly Dictionary<SceneObject, ActorState> _actorCache = [];
 
+    // Made once: a method named at each join and leave of a fighter would make a new delegate every time.
+    private Callback<ActorState>? _onEnemyDying;
+    private Callback<ActorState>? _onPlayerDying;
+
     public event Callback<ActorState>? PlayerSpawnEvent;
     public event Callback? PlayerSpawnFinishEvent;
     public event Callback<ActorState>? EnemySpawnEvent;
@@ -58,12 +62,12 @@ public sealed partial class BattleLevelManager
         else if (actor.Camp != Camp.Player)
         {
             EnemyList.Remove(actor);
-            actor.DyingEvent -= OnEnemyDying;
+            actor.DyingEvent -= _onEnemyDying;
         }
         else
         {
             PlayerList.Remove(actor);
-            actor.DyingEvent -= OnPlayerDying;
+            actor.DyingEvent -= _onPlayerDying;
         }
     }
 
@@ -122,7 +126,7 @@ public sealed partial class BattleLevelManager
     {
         MainPlayer = actor;
         PlayerList.Add(actor);
-        actor.DyingEvent += OnPlayerDying;
+        actor.DyingEvent += _onPlayerDying ??= OnPlayerDying;
         PlayerSpawnEvent?.Invoke(actor);
         GameSceneManager.Instance.CutTo(actor);
         Battle.CurAccumulatedBuffs.ForEach(GrantToMainPlayer);
@@ -140,7 +144,7 @@ public sealed partial class BattleLevelManager
             return;
         }
         EnemyList.Add(actor);
-        actor.DyingEvent += OnEnemyDying;
+        actor.DyingEvent += _onEnemyDying ??= OnEnemyDying;
         if (actor.MiscType != ActorMiscType.None)
         {
             if (BossList.Contains(actor))

@@ -22,11 +22,19 @@ public sealed class BattleMiniHpBar : Container, IPool
     /// <summary>A body fainter than this, as it fades in or while it is gone in a leap, shows no bar.</summary>
     private const float FaintestBody = 0.5f;
 
+    // Made once: a bar goes from one fighter to the next, and a method named at every bind and unbind would make a new
+    // delegate each time.
+    private readonly Callback<float, float, HpChangeMiscType, RestraintType> _onHealthChanged;
+    private readonly Callback _showHealth;
+    private readonly Callback<bool> _setHidden;
+
     private StaminaGauge _stamina = null!;
     private ActorState? _actor;
     private ActorEffectCompent? _effects;
     private SceneObject? _point;
     private bool _hidden;
+
+    public BattleMiniHpBar() => (_onHealthChanged, _showHealth, _setHidden) = (OnHealthChanged, ShowHealth, SetHidden);
 
     public void BindActor(ActorState? actor, SceneObject followPoint)
     {
@@ -34,11 +42,11 @@ public sealed class BattleMiniHpBar : Container, IPool
         if (actor is null)
             return;
         (_actor, _effects, _point) = (actor, actor.ActorEntity?.ActorEffectCompent, followPoint);
-        actor.HealthChangedEvent += OnHealthChanged;
-        actor.MaxHealthChangeEvent += ShowHealth;
+        actor.HealthChangedEvent += _onHealthChanged;
+        actor.MaxHealthChangeEvent += _showHealth;
         actor.DyingEvent += OnActorDying;
-        _effects?.ChangeFXRenderVisibleEvent += SetHidden;
-        _effects?.ChangeHpBarVisibleEvent += SetHidden;
+        _effects?.ChangeFXRenderVisibleEvent += _setHidden;
+        _effects?.ChangeHpBarVisibleEvent += _setHidden;
         _isEnemy.IsOn = actor.Camp != Camp.Player;
         _stamina.Bind(_isEnemy.IsOn ? null : actor);
         ShowHealth();
@@ -48,11 +56,11 @@ public sealed class BattleMiniHpBar : Container, IPool
 
     public void UnBindActor()
     {
-        _actor?.HealthChangedEvent -= OnHealthChanged;
-        _actor?.MaxHealthChangeEvent -= ShowHealth;
+        _actor?.HealthChangedEvent -= _onHealthChanged;
+        _actor?.MaxHealthChangeEvent -= _showHealth;
         _actor?.DyingEvent -= OnActorDying;
-        _effects?.ChangeFXRenderVisibleEvent -= SetHidden;
-        _effects?.ChangeHpBarVisibleEvent -= SetHidden;
+        _effects?.ChangeFXRenderVisibleEvent -= _setHidden;
+        _effects?.ChangeHpBarVisibleEvent -= _setHidden;
         _stamina.Bind(null);
         (_actor, _effects, _point) = (null, null, null);
     }
