@@ -23,7 +23,14 @@ internal static class Hud
     /// <summary>Real time in seconds, which a slow motion does not stretch.</summary>
     public static float RealNow => TimeManager.Instance.UnScaleTotalTime;
 
-    /// <summary>Shows "health/maximum", rounded up so that nobody lives on 0.</summary>
-    public static void WriteShare(this TextView label, float value, float max) =>
-        label.Write($"{(int)MathF.Ceiling(value)}/{(int)MathF.Ceiling(max)}");
+    /// <summary>
+    /// Shows "health/maximum" in whole points. The maximum is cut to its whole points, as the battle's statistics count
+    /// what is healed and lost, so that a revive to a full bar of 1987.2 reads 1987 on both; the health is rounded up,
+    /// so that nobody lives on 0, but never above the maximum shown.
+    /// </summary>
+    public static void WriteShare(this TextView label, float value, float max)
+    {
+        var whole = (int)max;
+        label.Write($"{Math.Min((int)MathF.Ceiling(value), whole)}/{whole}");
+    }
 }

@@ -39,6 +39,26 @@ public sealed class HudWidgetTests : IDisposable
         Assert.Equal(below, next.FillAmount > 0 ? next.Icon![^1..] : null);
     }
 
+    /// <summary>
+    /// The statistics count what is lost and healed in whole points cut down, so a revive to a full 1987.2 counts 1987:
+    /// the bar says the same of a full hero, and still shows a living one at a fraction of a point as alive.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "1987/1987")]
+    [InlineData(0.4f, "1987/1987")]
+    [InlineData(1.5f, "1986/1987")]
+    [InlineData(1986.9f, "1/1987")]
+    [InlineData(1987.2f, "0/1987")]
+    public void The_health_bar_reads_whole_points_as_the_statistics_count_them(float loss, string text)
+    {
+        var hero = _arena.Hero(arrange: (basic, _) => basic.initialHealth = basic.maxHealth = 1987.2f);
+        var gauge = Make<HpBarBloodSlider>("bloodSlider");
+        gauge.SetActor(hero, true);
+        hero.ModifySpecailDamage(-loss);
+        gauge.OnHpChanged(-loss, HpChangeMiscType.Default);
+        Assert.Equal(text, gauge.Get<TextView>("title").Text);
+    }
+
     [Fact]
     public void The_white_bar_trails_a_loss_and_the_boss_bar_goes_with_its_boss()
     {
