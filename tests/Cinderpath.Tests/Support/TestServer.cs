@@ -87,7 +87,7 @@ public sealed class TestServer : IDisposable
     {
         Server.Dispose();
         whileStopped?.Invoke();
-        Server = LocalServer.Start(Server.Options);
+        Server = StoppedSave.Restart(Server.Options);
     }
 
     public void Dispose()

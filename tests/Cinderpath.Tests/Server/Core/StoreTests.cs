@@ -19,7 +19,9 @@ public sealed class StoreTests : IDisposable
         var gold = client.Single<InitPlayerMessage>().Gold;
         client.Ask<RespGmMessage>(new ReqGmMessage { Cmd = "item 100 77" });
 
-        server.Restart(() => Assert.DoesNotContain(TestServer.Password, File.ReadAllText(Database, Encoding.Latin1)));
+        server.Restart(() =>
+            Assert.DoesNotContain(TestServer.Password, Encoding.Latin1.GetString(StoppedSave.ReadAllBytes(Database)))
+        );
 
         Assert.Equal(gold + 77, server.LogIn().Single<InitPlayerMessage>().Gold);
         Assert.Equal(gold, server.LogIn("cinder").Single<InitPlayerMessage>().Gold);
@@ -36,15 +38,15 @@ public sealed class StoreTests : IDisposable
         server.LogIn();
         server.Server.Dispose();
         if (damage == "text")
-            File.WriteAllText(Database, "This is not a database, but somebody may want it back.");
+            StoppedSave.WriteAllText(Database, "This is not a database, but somebody may want it back.");
         else if (damage == "cut short")
-            File.WriteAllBytes(Database, File.ReadAllBytes(Database)[..5000]);
+            StoppedSave.WriteAllBytes(Database, StoppedSave.ReadAllBytes(Database)[..5000]);
         else
             Execute(damage);
-        var bytes = File.ReadAllBytes(Database);
+        var bytes = StoppedSave.ReadAllBytes(Database);
 
         Assert.Contains(Database, Assert.Throws<ServerStartException>(() => server.Restart()).Message);
-        Assert.Equal(bytes, File.ReadAllBytes(Database));
+        Assert.Equal(bytes, StoppedSave.ReadAllBytes(Database));
     }
 
     [Theory]
@@ -56,14 +58,14 @@ public sealed class StoreTests : IDisposable
             server.Server.CreateAccount(name, TestServer.Password);
         server.Server.Dispose();
         var index = (long)Execute("SELECT rootpage FROM sqlite_schema WHERE name = 'sqlite_autoindex_account_1'")!;
-        var bytes = File.ReadAllBytes(Database);
+        var bytes = StoppedSave.ReadAllBytes(Database);
         var pageSize = bytes[16] << 8 | bytes[17];
         var page = new Range((int)(index - 1) * pageSize, (int)index * pageSize);
         // "cinder" becomes "cindes" in the index alone: it stays in order, so the pages look sound.
         var at = bytes.AsSpan(page).IndexOf("cinder"u8);
         Assert.InRange(at, 0, pageSize);
         bytes[page.Start.Value + at + 5]++;
-        File.WriteAllBytes(Database, bytes);
+        StoppedSave.WriteAllBytes(Database, bytes);
         Assert.Equal("ok", Execute("PRAGMA quick_check"));
         // Nor is a log that a crash left behind taken into the damaged file, nor deleted.
         if (crashed)
@@ -81,7 +83,7 @@ public sealed class StoreTests : IDisposable
                 .ToDictionary(
                     path => Path.GetFileName(path),
                     // The log's index in shared memory is made anew by whoever opens the log first.
-                    path => path.EndsWith("-shm") ? "" : Convert.ToHexString(File.ReadAllBytes(path))
+                    path => path.EndsWith("-shm") ? "" : Convert.ToHexString(StoppedSave.ReadAllBytes(path))
                 );
     }
 
@@ -254,11 +256,11 @@ public sealed class StoreTests : IDisposable
             using var command = new SqliteCommand($"PRAGMA journal_mode = WAL; {sql}", database);
             command.ExecuteNonQuery();
             foreach (var path in Directory.GetFiles(Path.GetDirectoryName(Database)!, "server.db*"))
-                files[path] = File.ReadAllBytes(path);
+                files[path] = StoppedSave.ReadAllBytes(path);
         }
         Assert.Contains($"{Database}-wal", files.Keys);
         foreach (var (path, bytes) in files)
-            File.WriteAllBytes(path, bytes);
+            StoppedSave.WriteAllBytes(path, bytes);
     }
 
     private object? Execute(string sql)
