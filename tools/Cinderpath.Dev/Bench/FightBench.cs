@@ -29,7 +29,8 @@ internal sealed class FightBench
 
     private readonly Journey game;
     private readonly FrameMeter meter;
-    private readonly List<ActorState> brought = [];
+    // Room for the whole crowd at once: a list that grew as it came would count in the crowd's figures.
+    private readonly List<ActorState> brought = new(Crowd);
     private bool falling;
 
     /// <summary>What the next frame does first, so that the frame's figures count it.</summary>
