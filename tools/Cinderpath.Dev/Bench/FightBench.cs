@@ -29,6 +29,7 @@ internal sealed class FightBench
 
     private readonly Journey game;
     private readonly FrameMeter meter;
+
     // Room for the whole crowd at once: a list that grew as it came would count in the crowd's figures.
     private readonly List<ActorState> brought = new(Crowd);
     private bool falling;
